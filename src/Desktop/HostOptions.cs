@@ -1,0 +1,57 @@
+using System.Globalization;
+
+namespace AuraDuel.Desktop;
+
+/// <summary>Command-line options of the desktop host.</summary>
+public sealed class HostOptions
+{
+    public bool Headless;
+    public int? Frames;
+    public string? ScreenshotPath;
+    public string? DataDir;
+    public int? Seed;
+    public bool Simulate;
+    public bool Demo;
+    public bool DemoUi;
+    public int SimulateFights = 10;
+    public readonly List<string> Errors = new();
+
+    public static HostOptions Parse(string[] args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = ParseInt(a, Next(), o); break;
+                case "--screenshot": o.ScreenshotPath = Next() ?? Missing(a, o); break;
+                case "--data-dir": o.DataDir = Next() ?? Missing(a, o); break;
+                case "--seed": o.Seed = ParseInt(a, Next(), o); break;
+                case "--simulate":
+                    o.Simulate = true;
+                    o.Headless = true;
+                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) { o.SimulateFights = n; i++; }
+                    break;
+                case "--demo": o.Demo = true; break;
+                case "--demo-ui": o.DemoUi = true; break;
+                default: o.Errors.Add($"Unknown option '{a}'"); break;
+            }
+        }
+        return o;
+    }
+
+    private static string? Missing(string option, HostOptions o) { o.Errors.Add($"{option} needs a value"); return null; }
+
+    private static int? ParseInt(string option, string? text, HostOptions o)
+    {
+        if (text is not null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
+        o.Errors.Add($"{option} needs a whole number");
+        return null;
+    }
+
+    public const string Usage =
+        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--demo] [--demo-ui]";
+}

@@ -1,0 +1,22 @@
+using AuraDuel.Engine;
+
+namespace AuraDuel.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = HostOptions.Parse(args);
+        if (options.Errors.Count > 0)
+        {
+            foreach (var e in options.Errors) Console.Error.WriteLine(e);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
+        if (options.DataDir is not null) Environment.SetEnvironmentVariable("AURADUEL_DATA_DIR", Path.GetFullPath(options.DataDir));
+
+        var host = new GameHost(options);
+        return host.Run();
+    }
+}

@@ -1,0 +1,16 @@
+using Raylib_cs;
+
+namespace AuraDuel.Desktop;
+
+/// <summary>Draws what the engine holds.</summary>
+public sealed class WorldRenderer : IDisposable
+{
+    public void Draw()
+    {
+        Raylib.ClearBackground(new Color(18, 20, 38, 255));
+        Raylib.DrawCircle(640, 360, 120, new Color(255, 170, 40, 255));
+        Raylib.DrawText("Aura Duel", 40, 40, 40, Color.White);
+    }
+
+    public void Dispose() { }
+}

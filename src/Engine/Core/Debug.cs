@@ -1,0 +1,31 @@
+namespace AuraDuel.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>The engine's log. Messages go to stderr (stdout stays free for tool output) and to any listener.</summary>
+public static class Debug
+{
+    /// <summary>Raised for every message; tests and the log file listen here.</summary>
+    public static event Action<LogLevel, string>? MessageLogged;
+
+    /// <summary>When false, messages only reach listeners.</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static void Log(object? message) => Write(LogLevel.Info, message);
+    public static void LogWarning(object? message) => Write(LogLevel.Warning, message);
+    public static void LogError(object? message) => Write(LogLevel.Error, message);
+    public static void LogException(Exception e) => Write(LogLevel.Error, e.ToString());
+    public static void LogFormat(string format, params object?[] args) => Write(LogLevel.Info, string.Format(format, args));
+    public static void LogErrorFormat(string format, params object?[] args) => Write(LogLevel.Error, string.Format(format, args));
+
+    private static void Write(LogLevel level, object? message)
+    {
+        string text = message?.ToString() ?? "Null";
+        if (WriteToConsole)
+        {
+            string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
+            Console.Error.WriteLine(prefix + text);
+        }
+        MessageLogged?.Invoke(level, text);
+    }
+}

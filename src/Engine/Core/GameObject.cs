@@ -1,0 +1,313 @@
+namespace AuraDuel.Engine;
+
+/// <summary>A node of the world: a name, tag, layer, active flag, a transform and components.</summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> mComponents = new(4);
+    private Transform mTransform;
+    private bool mActiveSelf = true;
+    internal Scene? mScene;
+    internal bool mIsPrefab;
+
+    public string tag = "Untagged";
+    public int layer;
+
+    public Transform transform => mTransform;
+    public Scene? scene => mScene;
+    public bool activeSelf => mActiveSelf;
+    public bool activeInHierarchy => mActiveSelf && !mDestroyed && (mTransform.parent is null || mTransform.parent.gameObject.activeInHierarchy);
+
+    /// <summary>True for template objects: they hold data and are cloned, but never run.</summary>
+    public bool IsTemplate => mIsPrefab;
+
+    internal IReadOnlyList<Component> Components => mComponents;
+
+    public GameObject() : this("GameObject") { }
+
+    public GameObject(string name) : this(name, (Transform?)null) { }
+
+    /// <summary>Creates an object whose transform is <paramref name="transformInstance"/> (for UI objects, a RectTransform).</summary>
+    public GameObject(string name, Transform? transformInstance)
+    {
+        this.name = name;
+        mIsPrefab = PrefabScope.Active;
+        mTransform = transformInstance ?? new Transform();
+        mTransform.mGameObject = this;
+        mComponents.Add(mTransform);
+        mTransform.OnAttached();
+        if (!mIsPrefab) SceneManager.ActiveSceneForNewObjects.AddRoot(this);
+    }
+
+    public GameObject(string name, params Type[] components) : this(name)
+    {
+        foreach (var t in components) AddComponent(t);
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        if (typeof(Transform).IsAssignableFrom(typeof(T)))
+        {
+            if (mTransform is T existing) return existing;
+            var replacement = new T();
+            ReplaceTransform((Transform)(Component)replacement);
+            return replacement;
+        }
+        var c = new T();
+        Attach(c, wake: true);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        if (typeof(Transform).IsAssignableFrom(type))
+        {
+            if (type.IsInstanceOfType(mTransform)) return mTransform;
+            var t = (Transform)Activator.CreateInstance(type)!;
+            ReplaceTransform(t);
+            return t;
+        }
+        var c = (Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"Cannot create {type}"));
+        Attach(c, wake: true);
+        return c;
+    }
+
+    /// <summary>Attaches a component without running Awake; used when building trees that wake together.</summary>
+    internal void AttachSilently(Component c) => Attach(c, wake: false);
+
+    private void Attach(Component c, bool wake)
+    {
+        c.mGameObject = this;
+        c.name = name;
+        mComponents.Add(c);
+        c.OnAttached();
+        if (c is Behaviour b && !mIsPrefab)
+        {
+            EngineLoop.Register(b);
+            if (wake && activeInHierarchy) EngineLoop.Wake(b);
+        }
+    }
+
+    private void ReplaceTransform(Transform replacement)
+    {
+        var old = mTransform;
+        replacement.mGameObject = this;
+        replacement.CopyFrom(old);
+        mComponents[mComponents.IndexOf(old)] = replacement;
+        mTransform = replacement;
+        replacement.OnAttached();
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        var list = mComponents;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is T t && !list[i].mDestroyed) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in mComponents) if (type.IsInstanceOfType(c) && !c.mDestroyed) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var c in mComponents) if (c is T t && !c.mDestroyed) result.Add(t);
+        return result.ToArray();
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        var children = mTransform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in mComponents) if (c is T t && !c.mDestroyed) list.Add(t);
+        foreach (var child in mTransform.ChildList) child.gameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = mTransform; t is not null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    internal void SetActiveSilently(bool value) => mActiveSelf = value;
+
+    public void SetActive(bool value)
+    {
+        if (mActiveSelf == value || mDestroyed) return;
+        bool wasActive = activeInHierarchy;
+        mActiveSelf = value;
+        bool isActive = activeInHierarchy;
+        if (mIsPrefab || wasActive == isActive) return;
+        if (isActive) PropagateActivation();
+        else PropagateDeactivation();
+    }
+
+    internal void PropagateActivation()
+    {
+        if (!activeInHierarchy) return;
+        // Copy: callbacks may add components or children.
+        var comps = mComponents.ToArray();
+        foreach (var c in comps)
+            if (c is Behaviour b && !b.mDestroyed && b.mLive)
+            {
+                if (!b.mAwoken) EngineLoop.Wake(b);
+                else if (b.enabled) EngineLoop.CallEnable(b);
+            }
+        var children = mTransform.ChildList.ToArray();
+        foreach (var child in children)
+            if (child.gameObject.mActiveSelf) child.gameObject.PropagateActivation();
+    }
+
+    internal void PropagateDeactivation()
+    {
+        var comps = mComponents.ToArray();
+        foreach (var c in comps)
+            if (c is Behaviour b) EngineLoop.CallDisable(b);
+        var children = mTransform.ChildList.ToArray();
+        foreach (var child in children)
+            if (child.gameObject.mActiveSelf) child.gameObject.PropagateDeactivation();
+    }
+
+    internal void MoveToScene(Scene target)
+    {
+        if (mScene == target) return;
+        mScene?.RemoveRoot(this);
+        target.AddRoot(this);
+    }
+
+    internal void SetSceneRecursive(Scene? s)
+    {
+        mScene = s;
+        foreach (var child in mTransform.ChildList) child.gameObject.SetSceneRecursive(s);
+    }
+
+    internal void DestroyNow()
+    {
+        if (mDestroyed) return;
+        if (!mIsPrefab && activeInHierarchy) PropagateDeactivation();
+        DestroyTree();
+        mTransform.SetParentInternal(null);
+        mScene?.RemoveRoot(this);
+        mScene = null;
+    }
+
+    private void DestroyTree()
+    {
+        foreach (var child in mTransform.ChildList.ToArray()) child.gameObject.DestroyTree();
+        foreach (var c in mComponents.ToArray())
+        {
+            if (c is Behaviour b)
+            {
+                RoutineScheduler.StopAll(b);
+                if (b.mAwoken && b.mLive) EngineLoop.SafeCall(b, static x => x.OnDestroy());
+            }
+            c.OnDetachedInternal();
+            c.mDestroyed = true;
+        }
+        mDestroyed = true;
+    }
+
+    internal void RemoveComponentNow(Component c)
+    {
+        if (c is Transform) { DestroyNow(); return; }
+        if (c is Behaviour b)
+        {
+            EngineLoop.CallDisable(b);
+            RoutineScheduler.StopAll(b);
+            if (b.mAwoken && b.mLive) EngineLoop.SafeCall(b, static x => x.OnDestroy());
+        }
+        c.OnDetachedInternal();
+        c.mDestroyed = true;
+        mComponents.Remove(c);
+    }
+
+    /// <summary>Finds an active object by name, or by path "Root/Child", in the loaded scenes.</summary>
+    public static GameObject? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.Roots)
+            {
+                if (!root.activeInHierarchy) continue;
+                if (slash < 0)
+                {
+                    var t = root.name == nameOrPath ? root.transform : root.transform.DeepFind(nameOrPath, activeOnly: true);
+                    if (t is not null) return t.gameObject;
+                }
+                else if (root.name == nameOrPath[..slash])
+                {
+                    var t = root.transform.Find(nameOrPath[(slash + 1)..]);
+                    if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
+                }
+            }
+        return null;
+    }
+
+    public static GameObject? FindWithTag(string tag)
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.Roots)
+            {
+                var found = FindTag(root, tag);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    private static GameObject? FindTag(GameObject go, string tag)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.tag == tag) return go;
+        foreach (var child in go.transform.ChildList)
+        {
+            var f = FindTag(child.gameObject, tag);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+}
+
+/// <summary>While open, new GameObjects are templates: outside every scene, never awoken, never run.</summary>
+public readonly struct PrefabScope : IDisposable
+{
+    [ThreadStatic] private static int sDepth;
+    public static bool Active => sDepth > 0;
+
+    public static PrefabScope Begin() { sDepth++; return new PrefabScope(); }
+    public void Dispose() => sDepth--;
+}

@@ -1,0 +1,50 @@
+namespace AuraDuel.Engine;
+
+/// <summary>The 32 named physics/render layers and bit masks over them.</summary>
+public struct LayerMask
+{
+    public int value;
+
+    public LayerMask(int value) { this.value = value; }
+
+    public static implicit operator int(LayerMask m) => m.value;
+    public static implicit operator LayerMask(int v) => new(v);
+
+    private static readonly string[] sNames = new string[32];
+
+    static LayerMask()
+    {
+        sNames[0] = "Default";
+        sNames[1] = "TransparentFX";
+        sNames[2] = "Ignore Raycast";
+        sNames[4] = "Water";
+        sNames[5] = "UI";
+        sNames[8] = "MAP";
+        sNames[9] = "WALL";
+        sNames[10] = "PLAYER";
+        sNames[11] = "NPC";
+        sNames[12] = "SKILL";
+        sNames[13] = "EFFECT";
+    }
+
+    public static int NameToLayer(string name)
+    {
+        for (int i = 0; i < 32; i++) if (sNames[i] == name) return i;
+        return -1;
+    }
+
+    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? sNames[layer] ?? "" : "";
+
+    public static int GetMask(params string[] names)
+    {
+        int mask = 0;
+        foreach (string n in names)
+        {
+            int l = NameToLayer(n);
+            if (l >= 0) mask |= 1 << l;
+        }
+        return mask;
+    }
+
+    public const int Everything = ~0;
+}

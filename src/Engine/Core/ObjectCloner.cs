@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Reflection;
+
+namespace AuraDuel.Engine;
+
+/// <summary>
+/// Copies an object tree. Each component is created fresh (its constructor and field initialisers run), then its
+/// configuration fields are copied: references into the copied tree point at the copies, references outside it
+/// stay, and plain data (records, lists, arrays) is copied deeply so copies never share mutable data.
+/// </summary>
+internal static class ObjectCloner
+{
+    public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, bool activate = true)
+    {
+        var go = Clone(original, parent, worldPositionStays, activate, out _);
+        return go;
+    }
+
+    public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, bool activate,
+        out Dictionary<EngineObject, EngineObject> map)
+    {
+        map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var root = CreateNodes(original, null, map);
+        foreach (var (src, dst) in map)
+            if (src is Component sc && dst is Component dc && src is not Transform) CopyConfiguration(sc, dc, map);
+        foreach (var (src, dst) in map)
+            if (src is Component sc && dst is Component dc) dc.OnCloned(sc, map);
+
+        if (parent is not null)
+        {
+            if (worldPositionStays)
+            {
+                var pos = original.transform.position;
+                root.transform.SetParentInternal(parent);
+                root.transform.position = pos;
+            }
+            else root.transform.SetParentInternal(parent);
+        }
+        root.name = original.name.EndsWith("(Clone)", StringComparison.Ordinal) ? original.name : original.name + "(Clone)";
+        if (activate) Activate(root);
+        return root;
+    }
+
+    private static GameObject CreateNodes(GameObject src, Transform? parent, Dictionary<EngineObject, EngineObject> map)
+    {
+        var srcT = src.transform;
+        Transform t = srcT.GetType() == typeof(Transform) ? new Transform() : (Transform)Activator.CreateInstance(srcT.GetType())!;
+        var go = new GameObject(src.name, t) { tag = src.tag, layer = src.layer };
+        t.CopyLocalValues(srcT);
+        if (!src.activeSelf) go.SetActiveSilently(false);
+        map[src] = go;
+        map[srcT] = t;
+        if (parent is not null) t.SetParentInternal(parent);
+
+        foreach (var c in src.Components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var copy = (Component)Activator.CreateInstance(c.GetType())!;
+            if (copy is Behaviour cb && c is Behaviour sb) cb.SetEnabledSilently(sb.enabled);
+            go.AttachSilently(copy);
+            map[c] = copy;
+        }
+        foreach (var child in srcT.ChildList) CreateNodes(child.gameObject, t, map);
+        return go;
+    }
+
+    /// <summary>Awake and OnEnable for every active behaviour of a new tree, parents first.</summary>
+    public static void Activate(GameObject root)
+    {
+        if (root.IsTemplate || !root.activeInHierarchy) return;
+        root.PropagateActivation();
+    }
+
+    public static void CopyConfiguration(object src, object dst, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var f in SerializedFields.For(src.GetType()))
+            f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map, 0));
+    }
+
+    private static object? CopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        switch (value)
+        {
+            case null: return null;
+            case string: return value;
+            case EngineObject eo: return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case Delegate: return value;
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum) return value;
+        if (depth > 16) return value;
+        if (type.IsValueType)
+        {
+            if (SerializedFields.For(type).Length == 0) return value;
+            object boxed = value;
+            foreach (var f in SerializedFields.For(type))
+                f.SetValue(boxed, CopyValue(f.GetValue(value), f.FieldType, map, depth + 1));
+            return boxed;
+        }
+        if (value is Array array)
+        {
+            var elem = type.GetElementType()!;
+            var copy = Array.CreateInstance(elem, array.Length);
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), elem, map, depth + 1), i);
+            return copy;
+        }
+        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var elem = type.GetGenericArguments()[0];
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (var item in list) copy.Add(CopyValue(item, elem, map, depth + 1));
+            return copy;
+        }
+        if (!IsPlainData(type)) return value;
+        var data = Activator.CreateInstance(type)!;
+        foreach (var f in SerializedFields.For(type))
+            f.SetValue(data, CopyValue(f.GetValue(value), f.FieldType, map, depth + 1));
+        return data;
+    }
+
+    /// <summary>Classes of the game or engine with a parameterless constructor count as copyable records.</summary>
+    private static bool IsPlainData(Type type)
+    {
+        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null) return false;
+        string? asm = type.Assembly.GetName().Name;
+        return asm is not null && asm.StartsWith("AuraDuel", StringComparison.Ordinal);
+    }
+}

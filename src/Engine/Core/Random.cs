@@ -1,0 +1,76 @@
+namespace AuraDuel.Engine;
+
+/// <summary>
+/// The engine's seedable random source (xorshift128+), identical on every platform.
+/// Integer ranges exclude the upper bound; float ranges include both ends.
+/// </summary>
+public static class Random
+{
+    private static ulong sS0 = 0x9E3779B97F4A7C15UL, sS1 = 0xBF58476D1CE4E5B9UL;
+
+    static Random() => InitState(Environment.TickCount);
+
+    public static void InitState(int seed)
+    {
+        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
+        sS0 = SplitMix(ref z);
+        sS1 = SplitMix(ref z);
+        if ((sS0 | sS1) == 0) sS1 = 1;
+    }
+
+    private static ulong SplitMix(ref ulong z)
+    {
+        z += 0x9E3779B97F4A7C15UL;
+        ulong x = z;
+        x = (x ^ (x >> 30)) * 0xBF58476D1CE4E5B9UL;
+        x = (x ^ (x >> 27)) * 0x94D049BB133111EBUL;
+        return x ^ (x >> 31);
+    }
+
+    private static ulong Next()
+    {
+        ulong s1 = sS0, s0 = sS1;
+        sS0 = s0;
+        s1 ^= s1 << 23;
+        sS1 = s1 ^ s0 ^ (s1 >> 17) ^ (s0 >> 26);
+        return sS1 + s0;
+    }
+
+    /// <summary>A float in [0, 1], both ends included.</summary>
+    public static float value => (Next() >> 40) / (float)((1UL << 24) - 1);
+
+    /// <summary>An integer in [min, max); returns min when max &lt;= min.</summary>
+    public static int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        ulong span = (ulong)((long)max - min);
+        return (int)(min + (long)(Next() % span));
+    }
+
+    /// <summary>A float in [min, max], both ends included.</summary>
+    public static float Range(float min, float max) => min + (max - min) * value;
+
+    public static Vector2 insideUnitCircle
+    {
+        get
+        {
+            while (true)
+            {
+                var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
+                if (p.LengthSquared() <= 1f) return p;
+            }
+        }
+    }
+
+    public static Vector3 insideUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (p.LengthSquared() <= 1f) return p;
+            }
+        }
+    }
+}

@@ -1,0 +1,141 @@
+namespace AuraDuel.Engine;
+
+/// <summary>An operation that completes on a later frame; routines can yield it.</summary>
+public abstract class AsyncOperation : YieldInstruction
+{
+    public bool isDone { get; protected internal set; }
+    public float progress => isDone ? 1f : 0f;
+    public event Action<AsyncOperation>? completed;
+    protected internal void Complete() { isDone = true; completed?.Invoke(this); }
+}
+
+public sealed class ResourceRequest : AsyncOperation
+{
+    public object? asset { get; internal set; }
+}
+
+/// <summary>A text file of the content folder.</summary>
+public sealed class TextAsset
+{
+    public string name { get; }
+    public string text { get; }
+    public string path { get; }
+    public byte[] bytes => System.Text.Encoding.UTF8.GetBytes(text);
+
+    public TextAsset(string name, string text, string path = "") { this.name = name; this.text = text; this.path = path; }
+    public override string ToString() => text;
+}
+
+/// <summary>
+/// Loads assets by resource path ("UI/MainMenu", "Map/3", "config_global/...") from files under the content
+/// folder. Each asset type has a loader; results are cached. A missing asset gives null and a warning.
+/// </summary>
+public static class Resources
+{
+    private static readonly Dictionary<Type, Func<string, object?>> sLoaders = new();
+    private static readonly Dictionary<(Type, string), object?> sCache = new();
+    private static readonly List<(ResourceRequest request, int frame, Func<object?> load)> sPendingAsync = new();
+
+    public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    static Resources()
+    {
+        RegisterLoader(path => LoadText(path));
+        EngineLoop.AddHook(FramePhase.EndOfFrame, CompleteAsync);
+        EngineLoop.Resetting += () => sPendingAsync.Clear();
+    }
+
+    /// <summary>Registers how assets of type <typeparamref name="T"/> are made from a resource path.</summary>
+    public static void RegisterLoader<T>(Func<string, T?> loader) where T : class
+    {
+        sLoaders[typeof(T)] = loader;
+        List<(Type, string)> stale = new();
+        foreach (var key in sCache.Keys) if (key.Item1 == typeof(T)) stale.Add(key);
+        foreach (var key in stale) sCache.Remove(key);
+    }
+
+    public static T? Load<T>(string path) where T : class
+    {
+        var key = (typeof(T), path);
+        if (sCache.TryGetValue(key, out var cached)) return cached as T;
+        if (!sLoaders.TryGetValue(typeof(T), out var loader))
+        {
+            Debug.LogError($"[Resources] No loader for {typeof(T).Name} ('{path}')");
+            return null;
+        }
+        object? asset;
+        try { asset = loader(path); }
+        catch (Exception e)
+        {
+            Debug.LogError($"[Resources] Failed to load {typeof(T).Name} '{path}': {e.Message}");
+            asset = null;
+        }
+        if (asset is null) Debug.LogWarning($"[Resources] Missing {typeof(T).Name} '{path}'");
+        sCache[key] = asset;
+        return asset as T;
+    }
+
+    /// <summary>Loads on a later frame; yield the request or read <see cref="ResourceRequest.asset"/> when done.</summary>
+    public static ResourceRequest LoadAsync<T>(string path) where T : class
+    {
+        var request = new ResourceRequest();
+        sPendingAsync.Add((request, Time.frameCount, () => Load<T>(path)));
+        return request;
+    }
+
+    private static void CompleteAsync()
+    {
+        for (int i = 0; i < sPendingAsync.Count; i++)
+        {
+            var (request, frame, load) = sPendingAsync[i];
+            if (frame >= Time.frameCount) continue;
+            sPendingAsync.RemoveAt(i--);
+            request.asset = load();
+            request.Complete();
+        }
+    }
+
+    public static void UnloadUnusedAssets() => sCache.Clear();
+
+    /// <summary>The file for a resource path with one of the given extensions, or null.</summary>
+    public static string? FindFile(string path, params string[] extensions)
+    {
+        if (!IsSafeRelativePath(path)) return null;
+        string basePath = Path.Combine(ContentRoot, path.Replace('/', Path.DirectorySeparatorChar));
+        foreach (var ext in extensions)
+        {
+            string file = basePath + ext;
+            if (File.Exists(file)) return file;
+        }
+        return null;
+    }
+
+    public static bool Exists(string path, params string[] extensions) => FindFile(path, extensions) is not null;
+
+    /// <summary>Every resource path (no extension) in a content folder, sorted.</summary>
+    public static List<string> List(string folder, string extension)
+    {
+        var result = new List<string>();
+        if (!IsSafeRelativePath(folder)) return result;
+        string dir = Path.Combine(ContentRoot, folder.Replace('/', Path.DirectorySeparatorChar));
+        if (!Directory.Exists(dir)) return result;
+        foreach (var file in Directory.GetFiles(dir, "*" + extension, SearchOption.AllDirectories))
+        {
+            string rel = Path.GetRelativePath(ContentRoot, file).Replace(Path.DirectorySeparatorChar, '/');
+            result.Add(rel[..^extension.Length]);
+        }
+        result.Sort(StringComparer.Ordinal);
+        return result;
+    }
+
+    private static TextAsset? LoadText(string path)
+    {
+        string? file = FindFile(path, ".json", ".txt", ".bytes", "");
+        if (file is null) return null;
+        return new TextAsset(Path.GetFileName(path), File.ReadAllText(file), path);
+    }
+
+    /// <summary>Resource paths stay inside the content folder.</summary>
+    private static bool IsSafeRelativePath(string path)
+        => !string.IsNullOrEmpty(path) && !Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
+}
