@@ -7,6 +7,9 @@ public static class Bootstrap
 {
     public static void BuildScene(HostOptions options)
     {
+        CrossPlatformInput.EnsureInitialised();
         Application.targetFrameRate = 30;
+        if (options.Demo) RenderDemo.Build();
+        else if (options.DemoUi) UiDemo.Build();
     }
 }

@@ -33,7 +33,11 @@ public sealed class GameHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(1280, 720, "Aura Duel");
         Raylib.SetExitKey(KeyboardKey.Null);
-        var renderer = new WorldRenderer();
+        var world = new WorldRenderer();
+        var ui = new UiRenderer();
+        var input = new DesktopInput();
+        using var audio = new DesktopAudio();
+        audio.Open();
         int frame = 0;
         int applied = 0;
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
@@ -44,10 +48,13 @@ public sealed class GameHost
             Screen.height = Raylib.GetScreenHeight();
 
             float dt = frame == 0 ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), 0.1f);
+            input.Feed();
             EngineLoop.Step(dt);
+            audio.Update();
 
             Raylib.BeginDrawing();
-            renderer.Draw();
+            world.Draw();
+            ui.Draw();
             Raylib.EndDrawing();
             frame++;
 
@@ -56,7 +63,9 @@ public sealed class GameHost
             if (last) break;
         }
         EngineLoop.SendApplicationQuit();
-        renderer.Dispose();
+        ui.Dispose();
+        world.Dispose();
+        FontLibrary.UnloadAll();
         Raylib.CloseWindow();
         return 0;
     }

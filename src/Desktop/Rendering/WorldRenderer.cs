@@ -9,7 +9,7 @@ public sealed class WorldRenderer : IDisposable
     {
         Raylib.ClearBackground(new Color(18, 20, 38, 255));
         Raylib.DrawCircle(640, 360, 120, new Color(255, 170, 40, 255));
-        Raylib.DrawText("Aura Duel", 40, 40, 40, Color.White);
+        FontLibrary.Draw("Aura Duel", new System.Numerics.Vector2(40, 40), 48, Color.White, bold: true);
     }
 
     public void Dispose() { }

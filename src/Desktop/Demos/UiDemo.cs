@@ -1,0 +1,7 @@
+namespace AuraDuel.Desktop;
+
+/// <summary>The --demo-ui screen: every widget, visible and clickable.</summary>
+public static class UiDemo
+{
+    public static void Build() { }
+}

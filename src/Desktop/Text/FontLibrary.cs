@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace AuraDuel.Desktop;
+
+/// <summary>
+/// One TrueType face, rasterised on demand at each pixel size it is drawn at (so text stays crisp at every size).
+/// The face is a system font found through fontconfig or well-known paths; Raylib's built-in font is the last resort.
+/// </summary>
+public static class FontLibrary
+{
+    private static readonly Dictionary<(bool bold, int size), Font> sFonts = new();
+    private static string? sRegularPath, sBoldPath;
+    private static bool sResolved;
+
+    private static readonly string[] sRegularCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "C:/Windows/Fonts/arial.ttf",
+    };
+
+    private static readonly string[] sBoldCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "C:/Windows/Fonts/arialbd.ttf",
+    };
+
+    /// <summary>The path of the regular face, or null when only the built-in font is available.</summary>
+    public static string? RegularPath { get { Resolve(); return sRegularPath; } }
+
+    /// <summary>The face at (about) this pixel size. Sizes are bucketed to keep the number of atlases small.</summary>
+    public static Font Get(float pixelSize, bool bold = false)
+    {
+        Resolve();
+        int size = Bucket(pixelSize);
+        if (sFonts.TryGetValue((bold, size), out var font)) return font;
+        string? path = bold ? sBoldPath ?? sRegularPath : sRegularPath;
+        font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, size, null, 0);
+        if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        sFonts[(bold, size)] = font;
+        return font;
+    }
+
+    private static int Bucket(float px)
+    {
+        int p = Math.Clamp((int)MathF.Ceiling(px), 8, 256);
+        return p <= 32 ? (p + 1) / 2 * 2 : p <= 96 ? (p + 3) / 4 * 4 : (p + 15) / 16 * 16;
+    }
+
+    public static System.Numerics.Vector2 Measure(string text, float pixelSize, bool bold = false)
+        => Raylib.MeasureTextEx(Get(pixelSize, bold), text, pixelSize, 0f);
+
+    public static void Draw(string text, System.Numerics.Vector2 position, float pixelSize, Raylib_cs.Color color, bool bold = false)
+        => Raylib.DrawTextEx(Get(pixelSize, bold), text, position, pixelSize, 0f, color);
+
+    private static void Resolve()
+    {
+        if (sResolved) return;
+        sResolved = true;
+        sRegularPath = FromFontconfig("sans-serif") ?? FirstExisting(sRegularCandidates);
+        sBoldPath = FromFontconfig("sans-serif:bold") ?? FirstExisting(sBoldCandidates);
+    }
+
+    private static string? FirstExisting(string[] paths)
+    {
+        foreach (var p in paths) if (File.Exists(p)) return p;
+        return null;
+    }
+
+    private static string? FromFontconfig(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p is null) return null;
+            string output = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(2000);
+            return output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(output) ? output : null;
+        }
+        catch (Exception) { return null; }
+    }
+
+    public static void UnloadAll()
+    {
+        foreach (var f in sFonts.Values)
+            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+        sFonts.Clear();
+    }
+}

@@ -1,0 +1,81 @@
+namespace AuraDuel.Engine;
+
+/// <summary>
+/// The touch-controls kit: named axes and buttons the game reads, fed by the on-screen controls, the keyboard
+/// and the gamepad. State is snapshotted once per frame at the start of the frame, so every reader of one
+/// frame sees the same values.
+/// </summary>
+public static class CrossPlatformInput
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string Back = "BACK";
+
+    /// <summary>The buttons the game names.</summary>
+    public static readonly string[] ButtonNames =
+        { "ATK", "KI", "TELEPORT", "ULTIMATE", "ASSIST-ULTIMATE", "BLOCK", "CHARGE", "SCREEN_TAB", Back };
+
+    private static readonly Dictionary<string, VirtualButton> sButtons = new();
+    private static readonly Dictionary<string, VirtualAxis> sAxes = new();
+    private static readonly List<VirtualButton> sButtonList = new();
+    private static readonly List<VirtualAxis> sAxisList = new();
+
+    static CrossPlatformInput()
+    {
+        foreach (var b in ButtonNames) Button(b);
+        Axis(Horizontal);
+        Axis(Vertical);
+        EngineLoop.AddHook(FramePhase.Input, Snapshot);
+        EngineLoop.Resetting += ClearAll;
+    }
+
+    /// <summary>Makes sure the static hooks exist (touching the class is enough).</summary>
+    public static void EnsureInitialised() { }
+
+    public static VirtualButton Button(string name)
+    {
+        if (!sButtons.TryGetValue(name, out var b))
+        {
+            b = new VirtualButton(name);
+            sButtons[name] = b;
+            sButtonList.Add(b);
+        }
+        return b;
+    }
+
+    public static VirtualAxis Axis(string name)
+    {
+        if (!sAxes.TryGetValue(name, out var a))
+        {
+            a = new VirtualAxis(name);
+            sAxes[name] = a;
+            sAxisList.Add(a);
+        }
+        return a;
+    }
+
+    public static float GetAxis(string name) => sAxes.TryGetValue(name, out var a) ? a.Value : 0f;
+    public static float GetAxisRaw(string name) { float v = GetAxis(name); return v > 0.01f ? 1f : v < -0.01f ? -1f : 0f; }
+    public static bool GetButton(string name) => sButtons.TryGetValue(name, out var b) && b.Held;
+    public static bool GetButtonDown(string name) => sButtons.TryGetValue(name, out var b) && b.PressedThisFrame;
+    public static bool GetButtonUp(string name) => sButtons.TryGetValue(name, out var b) && b.ReleasedThisFrame;
+
+    public static void SetButtonDown(string name, InputSource source = InputSource.Script) => Button(name).Press(source);
+    public static void SetButtonUp(string name, InputSource source = InputSource.Script) => Button(name).Release(source);
+    public static void SetAxis(string name, float value, InputSource source = InputSource.Script) => Axis(name).Set(source, value);
+
+    private static void Snapshot()
+    {
+        for (int i = 0; i < sButtonList.Count; i++) sButtonList[i].Snapshot();
+        for (int i = 0; i < sAxisList.Count; i++) sAxisList[i].Snapshot();
+        Pointer.Snapshot();
+    }
+
+    /// <summary>Releases everything (focus loss, scene changes, tests).</summary>
+    public static void ClearAll()
+    {
+        foreach (var b in sButtonList) b.Clear();
+        foreach (var a in sAxisList) a.Clear();
+        Pointer.Clear();
+    }
+}
