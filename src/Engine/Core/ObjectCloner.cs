@@ -111,6 +111,22 @@ internal static class ObjectCloner
             foreach (var item in list) copy.Add(CopyValue(item, elem, map, depth + 1));
             return copy;
         }
+        if (value is IOrderedEntries entries && type.GetConstructor(Type.EmptyTypes) is not null)
+        {
+            var copy = (IOrderedEntries)Activator.CreateInstance(type)!;
+            for (int i = 0; i < entries.Count; i++)
+                copy.SetEntry(CopyValue(entries.KeyAt(i), entries.KeyType, map, depth + 1)!,
+                    CopyValue(entries.ValueAt(i), entries.ValueType, map, depth + 1));
+            return copy;
+        }
+        if (value is IDictionary dict && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var args = type.GetGenericArguments();
+            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (DictionaryEntry e in dict)
+                copy[CopyValue(e.Key, args[0], map, depth + 1)!] = CopyValue(e.Value, args[1], map, depth + 1);
+            return copy;
+        }
         if (!IsPlainData(type)) return value;
         var data = Activator.CreateInstance(type)!;
         foreach (var f in SerializedFields.For(type))

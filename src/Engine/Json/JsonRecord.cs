@@ -1,0 +1,36 @@
+namespace AuraDuel.Engine;
+
+/// <summary>
+/// The record format of save files and content: public (and [SerializeField]) fields in declaration order,
+/// compact; reading starts from the constructor's defaults and overwrites the members present, skipping
+/// unknown ones. Malformed JSON, or a value that does not fit its member, throws <see cref="FormatException"/>.
+/// </summary>
+public static class JsonRecord
+{
+    public static string ToJson(object record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return JsonRecordWriter.Write(record);
+    }
+
+    public static T FromJson<T>(string json) where T : new()
+    {
+        object target = new T();
+        using var doc = JsonRecordReader.Parse(json);
+        return (T)JsonRecordReader.Lenient.Read(doc.RootElement, typeof(T), target, "")!;
+    }
+
+    /// <summary>Overwrites the members present in <paramref name="json"/> on an existing object.</summary>
+    public static void FromJsonOverwrite(string json, object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        using var doc = JsonRecordReader.Parse(json);
+        JsonRecordReader.Lenient.ReadInto(doc.RootElement, target, "");
+    }
+
+    public static object? FromJson(string json, Type type)
+    {
+        using var doc = JsonRecordReader.Parse(json);
+        return JsonRecordReader.Lenient.Read(doc.RootElement, type, null, "");
+    }
+}
