@@ -30,6 +30,7 @@ public static class EngineLoop
     private static readonly List<Behaviour> sLate = new();
     private static readonly List<Behaviour> sAppHooks = new();
     private static readonly List<Behaviour> sPendingStart = new();
+    private static readonly List<Behaviour> sStartBatch = new();
     private static readonly List<Action>[] sHooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
     private static readonly Dictionary<EngineObject, double> sPendingDestroy = new();
     private static readonly List<EngineObject> sDueDestroy = new();
@@ -103,10 +104,14 @@ public static class EngineLoop
         int count = sPendingStart.Count;
         if (count == 0) return;
         // Only those queued before this phase; behaviours created by a Start wait for the next frame.
-        var batch = sPendingStart.GetRange(0, count);
+        // The batch list is reused: behaviours of inactive objects stay queued, so this runs every frame.
+        var batch = sStartBatch;
+        batch.Clear();
+        for (int i = 0; i < count; i++) batch.Add(sPendingStart[i]);
         sPendingStart.RemoveRange(0, count);
-        foreach (var b in batch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var b = batch[i];
             if (b.mDestroyed) { b.mStartQueued = false; continue; }
             if (!b.isActiveAndEnabled) { sPendingStart.Add(b); continue; }
             b.mStartQueued = false;

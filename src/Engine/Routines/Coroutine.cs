@@ -11,6 +11,7 @@ public sealed class Coroutine : YieldInstruction
     private double mResumeAt;
     private int mResumeFrame;
     internal int mStartFrame;
+    private List<Coroutine>? mWaiters;
 
     public bool IsDone { get; private set; }
 
@@ -48,7 +49,18 @@ public sealed class Coroutine : YieldInstruction
             return true;
         }
         IsDone = true;
+        ResumeWaiters();
         return false;
+    }
+
+    /// <summary>Routines waiting on this one carry on in the same pass it finished in, not a frame later.</summary>
+    private void ResumeWaiters()
+    {
+        if (mWaiters is null) return;
+        var waiters = mWaiters;
+        mWaiters = null;
+        foreach (var w in waiters)
+            if (!w.IsDone && ReferenceEquals(w.mWait, this)) w.Tick();
     }
 
     private void BeginWait(object? wait)
@@ -56,6 +68,7 @@ public sealed class Coroutine : YieldInstruction
         mWait = wait;
         switch (wait)
         {
+            case Coroutine other when !other.IsDone: (other.mWaiters ??= new List<Coroutine>(1)).Add(this); break;
             case WaitForSeconds w: mResumeAt = Time.timeAsDouble + w.seconds; break;
             case WaitForSecondsRealtime w: mResumeAt = Time.unscaledTimeAsDouble + w.seconds; break;
             case WaitForFrames w: mResumeFrame = Time.frameCount + Math.Max(1, w.frames); break;
