@@ -36,6 +36,10 @@ public static class EngineLoop
     private static readonly List<EngineObject> sDueDestroy = new();
     private static double sFixedAccumulator;
     private static bool sNeedsCompaction;
+    private static bool sInStep;
+
+    /// <summary>The frame being run, or between frames the one just finished; routines count frames by it.</summary>
+    internal static int CurrentFrame => sInStep ? Time.frameCount : Time.frameCount - 1;
 
     /// <summary>Raised by <see cref="Reset"/> so subsystems can drop their static state.</summary>
     public static event Action? Resetting;
@@ -64,6 +68,7 @@ public static class EngineLoop
         Time.sDelta = scaled;
         Time.sTime += scaled;
 
+        sInStep = true;
         RunHooks(FramePhase.Input);
         RunFixedSteps(scaled);
         RunStarts();
@@ -75,6 +80,7 @@ public static class EngineLoop
         RunDestroys();
         RunHooks(FramePhase.EndOfFrame);
         Time.frameCount++;
+        sInStep = false;
     }
 
     private static void RunFixedSteps(float scaled)
@@ -256,6 +262,7 @@ public static class EngineLoop
         sPendingStart.Clear();
         sPendingDestroy.Clear();
         sFixedAccumulator = 0;
+        sInStep = false;
         Time.Reset();
         Application.Reset();
         Application.isPlaying = true;
