@@ -14,7 +14,8 @@ public static class Program
             return 2;
         }
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
-        if (options.DataDir is not null) Environment.SetEnvironmentVariable("AURADUEL_DATA_DIR", Path.GetFullPath(options.DataDir));
+        if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));
+        AppInfo.Apply();
 
         var host = new GameHost(options);
         return host.Run();

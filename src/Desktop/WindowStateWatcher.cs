@@ -3,11 +3,10 @@ using Raylib_cs;
 
 namespace AuraDuel.Desktop;
 
-/// <summary>Turns window minimise/restore and focus changes into the engine's pause and focus callbacks.</summary>
+/// <summary>Turns window minimise/restore into the engine's pause callbacks (focus changes go through DesktopInput).</summary>
 public sealed class WindowStateWatcher
 {
     private bool mMinimised;
-    private bool mFocused = true;
 
     public void Poll()
     {
@@ -16,12 +15,6 @@ public sealed class WindowStateWatcher
         {
             mMinimised = minimised;
             EngineLoop.SendApplicationPause(minimised);
-        }
-        bool focused = Raylib.IsWindowFocused();
-        if (focused != mFocused)
-        {
-            mFocused = focused;
-            EngineLoop.SendApplicationFocus(focused);
         }
     }
 }
