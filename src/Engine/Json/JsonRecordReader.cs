@@ -107,6 +107,8 @@ internal sealed class JsonRecordReader
         if (type.IsArray) return ReadArray(e, type, path, depth);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(e, type, path, depth);
         if (typeof(IOrderedEntries).IsAssignableFrom(type) || IsDictionary(type)) return ReadDictionary(e, type, existing, path, depth);
+        if (!type.IsValueType && ResolveReference is not null && e.ValueKind == JsonValueKind.String && e.GetString()!.StartsWith('@'))
+            return ReadReference(e, type, path);
         return ReadRecord(e, type, existing, path, depth);
     }
 

@@ -41,6 +41,7 @@ public static class Resources
     static Resources()
     {
         RegisterLoader(path => LoadText(path));
+        Templates.EnsureRegistered();
         EngineLoop.AddHook(FramePhase.EndOfFrame, CompleteAsync);
         EngineLoop.Resetting += () => sPendingAsync.Clear();
     }
@@ -54,26 +55,32 @@ public static class Resources
         foreach (var key in stale) sCache.Remove(key);
     }
 
-    public static T? Load<T>(string path) where T : class
+    public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    /// <summary>Loads an asset of a type known only at run time (template fields that name assets).</summary>
+    public static object? Load(string path, Type type)
     {
-        var key = (typeof(T), path);
-        if (sCache.TryGetValue(key, out var cached)) return cached as T;
-        if (!sLoaders.TryGetValue(typeof(T), out var loader))
+        var key = (type, path);
+        if (sCache.TryGetValue(key, out var cached)) return cached;
+        if (!sLoaders.TryGetValue(type, out var loader))
         {
-            Debug.LogError($"[Resources] No loader for {typeof(T).Name} ('{path}')");
+            Debug.LogError($"[Resources] No loader for {type.Name} ('{path}')");
             return null;
         }
         object? asset;
         try { asset = loader(path); }
         catch (Exception e)
         {
-            Debug.LogError($"[Resources] Failed to load {typeof(T).Name} '{path}': {e.Message}");
+            Debug.LogError($"[Resources] Failed to load {type.Name} '{path}': {e.Message}");
             asset = null;
         }
-        if (asset is null) Debug.LogWarning($"[Resources] Missing {typeof(T).Name} '{path}'");
+        if (asset is null) Debug.LogWarning($"[Resources] Missing {type.Name} '{path}'");
         sCache[key] = asset;
-        return asset as T;
+        return asset;
     }
+
+    /// <summary>True when assets of this type can be loaded.</summary>
+    public static bool HasLoader(Type type) => sLoaders.ContainsKey(type);
 
     /// <summary>Loads on a later frame; yield the request or read <see cref="ResourceRequest.asset"/> when done.</summary>
     public static ResourceRequest LoadAsync<T>(string path) where T : class

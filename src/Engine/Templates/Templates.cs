@@ -1,0 +1,69 @@
+namespace AuraDuel.Engine;
+
+/// <summary>
+/// Templates are object trees loaded with <c>Resources.Load&lt;GameObject&gt;(path)</c>: from a JSON file under
+/// the content folder, or from a builder registered in code. They are built outside every scene, never run,
+/// and are cloned live with <see cref="EngineObject.Instantiate(GameObject, Transform?, bool)"/>.
+/// </summary>
+public static class Templates
+{
+    private static readonly Dictionary<string, Func<GameObject>> sBuilders = new(StringComparer.Ordinal);
+    private static bool sRegistered;
+
+    /// <summary>Installs the GameObject loader; Resources calls this before its first load.</summary>
+    public static void EnsureRegistered()
+    {
+        if (sRegistered) return;
+        sRegistered = true;
+        Resources.RegisterLoader(Load);
+    }
+
+    /// <summary>Makes <paramref name="path"/> a template built by code (run once, on first load, as a template).</summary>
+    public static void Register(string path, Func<GameObject> build)
+    {
+        EnsureRegistered();
+        sBuilders[path] = build;
+    }
+
+    /// <summary>Every fault of the template at <paramref name="path"/>; empty when it loads cleanly.</summary>
+    public static List<string> Validate(string path)
+    {
+        var faults = new List<string>();
+        var root = Build(path, faults);
+        if (root is not null) EngineObject.DestroyImmediate(root);
+        return faults;
+    }
+
+    private static GameObject? Load(string path)
+    {
+        // A missing template is not a fault of its own: Resources reports it as missing.
+        if (!sBuilders.ContainsKey(path) && Resources.FindFile(path, ".json") is null) return null;
+        var faults = new List<string>();
+        var root = Build(path, faults);
+        foreach (var fault in faults) Debug.LogError(fault);
+        return root;
+    }
+
+    private static GameObject? Build(string path, List<string> faults)
+    {
+        if (sBuilders.TryGetValue(path, out var build))
+        {
+            try
+            {
+                using (PrefabScope.Begin()) return build();
+            }
+            catch (Exception e)
+            {
+                faults.Add($"Template '{path}': its builder failed: {e.Message}");
+                return null;
+            }
+        }
+        string? file = Resources.FindFile(path, ".json");
+        if (file is null)
+        {
+            faults.Add($"Template '{path}': no file {path}.json under the content folder");
+            return null;
+        }
+        return TemplateBuilder.Build(path, File.ReadAllText(file), faults);
+    }
+}
