@@ -59,7 +59,7 @@ public class ScreensTests : IDisposable
     {
         var menu = CanvasManager.Push("MainMenu")!;
         Assert.Same(CanvasManager.LayerRoot(eUILayer.Menu), menu.transform.parent);
-        Assert.Equal((int)eUILayer.Menu, CanvasManager.LayerRoot(eUILayer.Menu).GetSiblingIndex());
+        Assert.Equal((int)eUILayer.Menu, CanvasManager.LayerCanvas(eUILayer.Menu).transform.GetSiblingIndex());
         Assert.Same(menu, CanvasManager.GetCurrentMenu(eUILayer.AlwaysOnTop));
 
         var popup = CanvasManager.Push("Popup/A")!;
@@ -67,6 +67,62 @@ public class ScreensTests : IDisposable
         Assert.Same(popup, CanvasManager.GetCurrentMenu(eUILayer.AlwaysOnTop));
         Assert.Same(menu, CanvasManager.GetCurrentMenu(eUILayer.Menu));
         Assert.True(CanvasManager.IsPopupShown());
+    }
+
+    [Fact]
+    public void EachLayerIsItsOwnCanvasDrawnInLayerOrder()
+    {
+        var screen = CanvasManager.Push("Popup/A")!;
+        Assert.IsType<RectTransform>(screen.transform);
+        int previous = int.MinValue;
+        foreach (var layer in new[] { eUILayer.Background, eUILayer.Menu, eUILayer.Popup, eUILayer.AlwaysOnTop })
+        {
+            var canvas = CanvasManager.LayerCanvas(layer);
+            Assert.Equal(layer.ToString(), canvas.gameObject.name);
+            Assert.True(canvas.sortingOrder > previous);
+            previous = canvas.sortingOrder;
+            Assert.Same(canvas.transform, CanvasManager.LayerArea(layer).parent);
+        }
+        Assert.Same(CanvasManager.LayerArea(eUILayer.Popup), screen.transform.parent);
+    }
+
+    [Fact]
+    public void BannerStripRaisesTheBottomOfThePopupLayerOnly()
+    {
+        CanvasManager.SetAdsBannerSize(false, 70, eUILayer.Popup);
+        Canvas.UpdateAll();
+        Assert.Equal(70f, CanvasManager.LayerArea(eUILayer.Popup).WorldRect().yMin, 2);
+        Assert.Equal(0f, CanvasManager.LayerArea(eUILayer.Menu).WorldRect().yMin, 2);
+        Assert.Equal(70f, CanvasManager.AdsStrip.WorldRect().height, 2);
+
+        CanvasManager.SetAdsBannerSize(false, 0, eUILayer.Popup);
+        Canvas.UpdateAll();
+        Assert.Equal(0f, CanvasManager.LayerArea(eUILayer.Popup).WorldRect().yMin, 2);
+    }
+
+    [Fact]
+    public void LoadingOverlayCyclesItsDotsInRealTimeAndSwallowsTheBackKey()
+    {
+        var menu = (TestScreen)CanvasManager.Push("MainMenu")!;
+        CanvasManager.ShowSystemLoadingPopup(true);
+        Assert.True(CanvasManager.IsSystemLoadingScreenShowing());
+        var overlay = EngineObject.FindObjectOfType<SystemLoadingPopup>()!;
+        Time.timeScale = 0f;
+        var seen = new List<string>();
+        var back = CrossPlatformInput.Button(CrossPlatformInput.Back);
+        for (int i = 0; i < 30; i++)
+        {
+            if (i % 5 == 0) back.Press(InputSource.Keyboard); else back.Release(InputSource.Keyboard);
+            EngineLoop.Step(0.1f);
+            if (seen.Count == 0 || seen[^1] != overlay.WaitText) seen.Add(overlay.WaitText);
+        }
+        Assert.Equal(new[] { "Loading.  ", "Loading.. ", "Loading...", "Loading.  " }, seen.Take(4));
+        Assert.Equal(0, menu.SafeChoices);
+        Assert.Equal(0, CanvasManager.GetUIStackCount(eUILayer.AlwaysOnTop));
+
+        CanvasManager.ShowSystemLoadingPopup(false);
+        Assert.False(CanvasManager.IsSystemLoadingScreenShowing());
+        Time.timeScale = 1f;
     }
 
     [Fact]
