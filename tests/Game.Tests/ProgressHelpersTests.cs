@@ -71,4 +71,14 @@ public class ProgressHelpersTests : IDisposable
         for (int i = 0; i < 2; i++) EngineLoop.Step(0.1f);
         Assert.True(called);
     }
+
+    [Fact]
+    public void FullAvatarKeepsItsPivotAndAspect()
+    {
+        var image = new GameObject("portrait", new RectTransform()).AddComponent<Image>();
+        Data.GlobalInfo.AlignImageWithFullAvatar(image, new Data.AvatarSprite("avatar_full_03", 200, 400, 100, 0), 600);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0f), image.rectTransform.pivot);
+        Assert.Equal(new System.Numerics.Vector2(300f, 600f), image.rectTransform.sizeDelta);
+        Assert.Equal("avatar_full_03", image.icon);
+    }
 }
