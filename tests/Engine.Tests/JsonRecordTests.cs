@@ -132,12 +132,23 @@ public class JsonRecordTests
     [InlineData("{\"level\":\"high\"}", "field 'level': expected an integer")]
     [InlineData("{\"level\":1.5}", "field 'level': expected an integer")]
     [InlineData("{\"stages\":[{\"score\":true}]}", "field 'stages[0].score': expected a number")]
-    [InlineData("{\"items\":{\"_keys\":[\"a\"],\"_values\":[]}}", "field 'items': 1 keys but 0 values")]
     [InlineData("{\"vip\":1}", "field 'vip': expected true or false")]
     public void BadInputThrowsFormatExceptionNamingTheProblem(string json, string message)
     {
         var e = Assert.ThrowsAny<FormatException>(() => JsonRecord.FromJson<Profile>(json));
         Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("{\"_keys\":[3,1],\"_values\":[\"c\"]}", 1)]
+    [InlineData("{\"_keys\":[3],\"_values\":[\"c\",\"a\"]}", 1)]
+    [InlineData("{\"_keys\":[3,1]}", 0)]
+    [InlineData("{}", 0)]
+    public void DamagedDictionariesKeepThePairsTheyStillHave(string json, int expected)
+    {
+        var d = (Dictionary<int, string>?)JsonRecord.FromJson(json, typeof(Dictionary<int, string>));
+        Assert.Equal(expected, d!.Count);
+        if (expected > 0) Assert.Equal("c", d[3]);
     }
 
     [Fact]

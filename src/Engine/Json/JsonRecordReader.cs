@@ -229,12 +229,11 @@ internal sealed class JsonRecordReader
     private object? ReadDictionary(JsonElement e, Type type, object? existing, string path, int depth)
     {
         if (e.ValueKind == JsonValueKind.Null) return null;
-        if (e.ValueKind != JsonValueKind.Object
-            || !e.TryGetProperty("_keys", out var keys) || keys.ValueKind != JsonValueKind.Array
-            || !e.TryGetProperty("_values", out var values) || values.ValueKind != JsonValueKind.Array)
-            throw Mismatch(path, "a dictionary {\"_keys\":[...],\"_values\":[...]}", e);
-        if (keys.GetArrayLength() != values.GetArrayLength())
-            throw new JsonValueException(path, $"{keys.GetArrayLength()} keys but {values.GetArrayLength()} values");
+        if (e.ValueKind != JsonValueKind.Object) throw Mismatch(path, "a dictionary {\"_keys\":[...],\"_values\":[...]}", e);
+        // Saved dictionaries are two parallel arrays; a damaged record (one array missing or shorter) keeps
+        // the pairs it still has rather than losing the whole record.
+        bool hasKeys = e.TryGetProperty("_keys", out var keys) && keys.ValueKind == JsonValueKind.Array;
+        bool hasValues = e.TryGetProperty("_values", out var values) && values.ValueKind == JsonValueKind.Array;
 
         var target = type.IsInstanceOfType(existing) ? existing! : CreateInstance(type, path);
         Type keyType, valueType;
@@ -251,7 +250,7 @@ internal sealed class JsonRecordReader
             keyType = args[0];
             valueType = args[1];
         }
-        int n = keys.GetArrayLength();
+        int n = hasKeys && hasValues ? Math.Min(keys.GetArrayLength(), values.GetArrayLength()) : 0;
         for (int i = 0; i < n; i++)
         {
             var key = Read(keys[i], keyType, null, $"{path}._keys[{i}]", depth + 1)
