@@ -22,12 +22,9 @@ public class MainMenu : BaseUIMenu
     /// <summary>False at start; true from the first time the main menu is shown.</summary>
     public static bool HasVisitMainMenu { get; private set; }
 
-    /// <summary>Raised when the main menu opens, before anything else reacts (the audio starts the menu music).</summary>
-    public static event Action? Opened;
-
     static MainMenu()
     {
-        EngineLoop.Resetting += () => { CurrentMission = null; HasVisitMainMenu = false; Opened = null; };
+        EngineLoop.Resetting += () => { CurrentMission = null; HasVisitMainMenu = false; };
     }
 
     public static void SetNextMission(StoryModeMission? nextConfig) => CurrentMission = nextConfig;
@@ -37,6 +34,6 @@ public class MainMenu : BaseUIMenu
         bool first = !HasVisitMainMenu;
         HasVisitMainMenu = true;
         if (first && GameManager.IsInstanceValid()) GameManager.I.CheckNotificationReturn();
-        Opened?.Invoke();
+        AudioManager.I.PlayMusic(MusicIndex.MAIN);
     }
 }
