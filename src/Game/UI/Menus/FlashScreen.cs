@@ -14,10 +14,11 @@ public class FlashScreen : BaseUIMenu
     public const float SweepTime = 0.7f;
 
     public Transform? title;
-    public SpriteRenderer? glow;
-    public SpriteRenderer? sweep;
-    public TextMesh? titleText;
-    public TextMesh? subtitle;
+    public Transform? glowRoot;
+    public Image? sweep;
+    public Text? titleText;
+    public Text? titleShadow;
+    public Text? subtitle;
 
     private float mTime;
 
@@ -36,6 +37,14 @@ public class FlashScreen : BaseUIMenu
         if (mTime >= RevealTime + SweepTime && MainMenu.HasVisitMainMenu) Pop();
     }
 
+    private static void SetAlpha(Graphic? g, float alpha)
+    {
+        if (g is null) return;
+        var c = g.color;
+        c.a = alpha;
+        g.color = c;
+    }
+
     private void Pose()
     {
         float t = RevealProgress;
@@ -45,19 +54,20 @@ public class FlashScreen : BaseUIMenu
             float s = 0.6f + 0.4f * ease + 0.04f * MathF.Sin(Mathf.Clamp01(t * 1.4f) * MathF.PI);
             title.localScale = new Vector3(s, s, 1f);
         }
-        if (titleText is not null) titleText.alpha = Mathf.Clamp01(t * 2f);
-        if (glow is not null)
+        SetAlpha(titleText, Mathf.Clamp01(t * 2f));
+        SetAlpha(titleShadow, 0.55f * Mathf.Clamp01(t * 2f));
+        if (glowRoot is not null)
         {
-            glow.alpha = 0.85f * ease;
-            float g = 0.8f + 0.2f * ease;
-            glow.transform.localScale = new Vector3(g, g, 1f);
+            float g = (0.5f + 0.5f * ease) * (1f + 0.03f * MathF.Sin(mTime * 3f));
+            glowRoot.localScale = new Vector3(g, g, 1f);
         }
         if (sweep is not null)
         {
             float k = Mathf.Clamp01((mTime - RevealTime * 0.5f) / SweepTime);
-            sweep.transform.localPosition = new Vector3(-90f + 180f * k, 4f, 0f);
-            sweep.alpha = k <= 0f || k >= 1f ? 0f : 0.55f * MathF.Sin(k * MathF.PI);
+            var rt = sweep.rectTransform;
+            rt.anchoredPosition = new Vector2(-700f + 1400f * k, 40f);
+            SetAlpha(sweep, k <= 0f || k >= 1f ? 0f : 0.6f * MathF.Sin(k * MathF.PI));
         }
-        if (subtitle is not null) subtitle.alpha = Mathf.Clamp01((mTime - RevealTime * 0.7f) / 0.4f);
+        SetAlpha(subtitle, Mathf.Clamp01((mTime - RevealTime * 0.7f) / 0.4f));
     }
 }

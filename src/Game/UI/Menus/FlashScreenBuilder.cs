@@ -4,46 +4,61 @@ using Color = AuraDuel.Engine.Color;
 
 namespace AuraDuel.UI.Menus;
 
-/// <summary>Builds "FlashScreen": night-blue backdrop, aura glow, the title and its light sweep.</summary>
+/// <summary>Builds "FlashScreen": a night-blue backdrop, a warm aura behind the title, the title and its light sweep.</summary>
 public static class FlashScreenBuilder
 {
     public const string Identifier = "FlashScreen";
 
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public static GameObject Build()
     {
-        var root = new GameObject(Identifier);
+        var rect = UIFactory.CreateRect(Identifier, null);
+        rect.Stretch();
+        var root = rect.gameObject;
         var screen = root.AddComponent<FlashScreen>();
-        var t = root.transform;
 
-        var sky = ScreenArt.Shape(t, "Backdrop", SpriteShape.LinearGradient, new Vector2(260f, 130f), Vector3.Zero, Color.FromHex("#241a4a"), 20);
-        sky.useGradientMiddle = true;
-        sky.gradientMiddle = Color.FromHex("#120f2c");
-        sky.gradientEnd = Color.FromHex("#05050d");
-        sky.gradientAngle = 90f;
+        var sky = UIFactory.Stretched(rect, "Backdrop", Color.FromHex("#05050d"), ImageShape.Gradient);
+        sky.gradientColor = Color.FromHex("#2a1d58");
+        sky.raycastTarget = false;
 
-        screen.glow = ScreenArt.Shape(t, "Glow", SpriteShape.RadialGradient, new Vector2(170f, 70f), new Vector3(0f, 4f, 0f), Color.FromHex("#ffb43c"), 21);
-        screen.glow.gradientEnd = new Color(1f, 0.35f, 0.05f, 0f);
-        screen.glow.blend = RenderBlend.Additive;
+        // The aura: stacked soft discs read as a radial glow.
+        var glow = UIFactory.CreateRect("Glow", rect);
+        glow.Place(Centre, Centre, new Vector2(0f, 40f), new Vector2(1500f, 700f));
+        screen.glowRoot = glow;
+        const int discs = 14;
+        var outer = Color.FromHex("#ff5a10");
+        var inner = Color.FromHex("#ffd890");
+        for (int i = 0; i < discs; i++)
+        {
+            float k = i / (float)(discs - 1);
+            var tint = Color.Lerp(outer, inner, k).WithAlpha(0.045f + 0.03f * k);
+            var disc = UIFactory.Image(glow, "Disc" + i, Centre, Vector2.Zero, new Vector2(1500f, 700f) * (1f - 0.72f * k), tint, ImageShape.Circle);
+            disc.raycastTarget = false;
+        }
 
-        var title = new GameObject("Title");
-        title.transform.SetParent(t, false);
-        title.transform.localPosition = new Vector3(0f, 4f, 0f);
-        screen.title = title.transform;
-        var shadow = ScreenArt.Label(title.transform, "Shadow", "AURA DUEL", 190, new Vector3(0.8f, -0.8f, 0f), new Color(0f, 0f, 0f, 0.6f), 22);
-        shadow.characterSize = 1f;
-        screen.titleText = ScreenArt.Label(title.transform, "Name", "AURA DUEL", 190, Vector3.Zero, Color.FromHex("#fff3c4"), 23);
-        screen.titleText.outlineColor = Color.FromHex("#ff7a1a");
-        screen.titleText.outlineWidth = 0.06f;
+        var title = UIFactory.CreateRect("Title", rect);
+        title.Place(Centre, Centre, new Vector2(0f, 40f), new Vector2(1600f, 300f));
+        screen.title = title;
+        var shadow = UIFactory.Text(title, "Shadow", "AURA DUEL", 230f, new Color(0f, 0f, 0f, 0.55f), Centre, new Vector2(10f, -12f), new Vector2(1600f, 300f), TextAnchor.MiddleCenter, bold: true);
+        shadow.raycastTarget = false;
+        screen.titleShadow = shadow;
+        var name = UIFactory.Text(title, "Name", "AURA DUEL", 230f, Color.FromHex("#fff3c4"), Centre, Vector2.Zero, new Vector2(1600f, 300f), TextAnchor.MiddleCenter, bold: true);
+        name.outlineColor = Color.FromHex("#ff7a1a");
+        name.outlineWidth = 5f;
+        name.raycastTarget = false;
+        screen.titleText = name;
 
-        screen.sweep = ScreenArt.Shape(t, "Sweep", SpriteShape.LinearGradient, new Vector2(10f, 34f), new Vector3(-90f, 4f, 0f), new Color(1f, 1f, 1f, 0f), 24);
-        screen.sweep.useGradientMiddle = true;
-        screen.sweep.gradientMiddle = Color.white;
-        screen.sweep.gradientEnd = new Color(1f, 1f, 1f, 0f);
-        screen.sweep.gradientAngle = 0f;
-        screen.sweep.blend = RenderBlend.Additive;
-        screen.sweep.transform.localEulerZ = -14f;
+        var sweep = UIFactory.Image(rect, "Sweep", Centre, new Vector2(-700f, 40f), new Vector2(36f, 360f), new Color(1f, 1f, 1f, 0f), ImageShape.Gradient);
+        sweep.gradientHorizontal = true;
+        sweep.gradientColor = new Color(1f, 0.95f, 0.8f, 0f);
+        sweep.raycastTarget = false;
+        sweep.rectTransform.localEulerZ = -14f;
+        screen.sweep = sweep;
 
-        screen.subtitle = ScreenArt.Label(t, "Tagline", "UNLEASH YOUR KI", 40, new Vector3(0f, -22f, 0f), Color.FromHex("#9fb4ff"), 23);
+        var tagline = UIFactory.Text(rect, "Tagline", "UNLEASH YOUR KI", 54f, Color.FromHex("#9fb4ff"), Centre, new Vector2(0f, -190f), new Vector2(1200f, 80f), TextAnchor.MiddleCenter, bold: true);
+        tagline.raycastTarget = false;
+        screen.subtitle = tagline;
         return root;
     }
 }
