@@ -1,0 +1,33 @@
+using AuraDuel.Battle;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Game.Tests;
+
+/// <summary>A fresh world with a fight set up from the real battle flow, stepped at the fight's fixed 1/45 s.</summary>
+internal static class BattleFixture
+{
+    public const float Dt = 1f / 45f;
+
+    public static BattleManager StartFight(int p1 = 0, int p2 = 1, int map = 0)
+    {
+        EngineLoop.Reset();
+        AuraDuel.Engine.Random.InitState(7);
+        BattleFrame.ResetDefaults();
+        BattleFrame.P1FighterID = new[] { p1 };
+        BattleFrame.P2FighterID = new[] { p2 };
+        BattleManager.ForcedMapIndex = map;
+        var manager = BattleSceneBuilder.Build();
+        manager.StartActionPhase();
+        for (int i = 0; i < 600 && !manager.FightRunning; i++) Step();
+        Assert.True(manager.FightRunning, manager.SetupError ?? "the fight never started");
+        return manager;
+    }
+
+    public static void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) EngineLoop.Step(Dt);
+    }
+
+    public static BaseCharacter Player(this BattleManager m) => m.PlayerInfo.CurrentCharacter!;
+    public static BaseCharacter Npc(this BattleManager m) => m.NPCInfo.CurrentCharacter!;
+}
