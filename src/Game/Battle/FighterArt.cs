@@ -30,7 +30,7 @@ public static class FighterArt
         if (holder is null) return;
         var go = holder.gameObject;
         go.SetActive(false);
-        foreach (var r in go.GetComponentsInChildren<SpriteRenderer>(true)) r.sortingOrder -= orders;
+        foreach (var r in go.GetComponentsInChildren<Renderer>(true)) r.sortingOrder -= orders;
         go.SetActive(true);
     }
 }

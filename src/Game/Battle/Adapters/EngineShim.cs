@@ -1,18 +1,7 @@
 using System.Numerics;
 
-// ADAPTER: a minimal stand-in for the engine's physics queries, renderers and camera, which are landing on
-// their own branches. Only what the battle core calls is here; delete this file when they merge.
+// ADAPTER: a minimal stand-in for the engine's physics queries, which are landing on their own branch. Only what the battle core calls is here; delete this file when they merge.
 namespace AuraDuel.Engine;
-
-public struct Bounds
-{
-    public Vector3 center;
-    public Vector3 extents;
-    public Bounds(Vector3 center, Vector3 size) { this.center = center; extents = size * 0.5f; }
-    public Vector3 size { get => extents * 2f; set => extents = value * 0.5f; }
-    public Vector3 min => center - extents;
-    public Vector3 max => center + extents;
-}
 
 public abstract class Collider2D : Behaviour
 {
@@ -93,20 +82,3 @@ public static class Physics2D
     }
 }
 
-public class SpriteRenderer : Behaviour
-{
-    public Color color = Color.white;
-    public Vector2 textureOffset;
-    public Vector2 size = Vector2.One;
-    public int sortingOrder;
-    public Bounds bounds => new(transform.position, new Vector3(size * new Vector2(MathF.Abs(transform.lossyScale.X), MathF.Abs(transform.lossyScale.Y)), 0f));
-}
-
-public class Camera : Behaviour
-{
-    private static Camera? sMain;
-    public float orthographicSize = 5f;
-    public static Camera? main => sMain is not null && sMain ? sMain : null;
-    public override void OnEnable() => sMain ??= this;
-    public override void OnDisable() { if (ReferenceEquals(sMain, this)) sMain = null; }
-}

@@ -15,6 +15,6 @@ public class Parallax : Behaviour
     public override void Update()
     {
         offset.X = Time.time * speed;
-        if (mRenderer is not null) mRenderer.textureOffset = offset;
+        if (mRenderer is not null) mRenderer.material.mainTextureOffset = offset;
     }
 }
