@@ -83,7 +83,7 @@ public class BaseCharacter : Behaviour
     public float damageMultiplier { get => _damageMultiplier; set => _damageMultiplier = value; }
     public bool isDead => _isDead;
     public bool isPause => _isPause;
-    public bool isTraining => BattleFrame.CurrentMode == BattleFrame.ModeTraining;
+    public bool isTraining => BattleFrame.CurrentMode == AuraDuel.Data.GameMode.TRAINING;
 
     public int maxHP { get => _maxHP; set => _maxHP = value; }
 

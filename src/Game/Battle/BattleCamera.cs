@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using AuraDuel.Engine;
+using AuraDuel.Frame;
 
 namespace AuraDuel.Battle;
 
@@ -8,7 +9,7 @@ namespace AuraDuel.Battle;
 /// Drives the battle's orthographic camera: frames both fighters, zooms out as they part, keeps the view inside
 /// the map, runs slow motion and the overlays, and answers the screen-edge queries.
 /// </summary>
-public class BattleCamera : BattleSingleton<BattleCamera>
+public class BattleCamera : SingletonComponent<BattleCamera>
 {
     private const float MaxStepPerFrame = 5f;
     private const float SlowMotionStepPerFrame = 10f;

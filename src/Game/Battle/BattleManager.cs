@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using AuraDuel.Data;
 using AuraDuel.Engine;
+using AuraDuel.Frame;
 
 namespace AuraDuel.Battle;
 
@@ -8,7 +10,7 @@ namespace AuraDuel.Battle;
 /// Runs one fight in the battle scene: builds the sides, the map and both fighters, plays the intro, counts the
 /// fight time, raises the global damage modifier over time and records the result.
 /// </summary>
-public class BattleManager : BattleSingleton<BattleManager>
+public class BattleManager : SingletonComponent<BattleManager>
 {
     public const string PlayerTemplate = "Characters/PLAYER";
     public const string NpcTemplate = "Characters/NPC";
@@ -59,6 +61,7 @@ public class BattleManager : BattleSingleton<BattleManager>
 
     private IEnumerator CRSetup()
     {
+        yield return StartCoroutine(BattleFrame.CRLoadTables());
         BattleFrame.PushBattleHud?.Invoke();
         yield return StartCoroutine(InitBattle());
         if (SetupError is not null) yield break;
@@ -79,7 +82,7 @@ public class BattleManager : BattleSingleton<BattleManager>
         var maps = BattleFrame.MapPrefabs;
         int index;
         if (ForcedMapIndex >= 0) index = ForcedMapIndex;
-        else if (BattleFrame.CurrentMode == BattleFrame.ModeStory) index = BattleFrame.StoryMapId;
+        else if (BattleFrame.CurrentMode == GameMode.STORY) index = BattleFrame.StoryMapId;
         else index = AuraDuel.Engine.Random.Range(0, maps.Count);
         if (index < 0 || index >= maps.Count) { Fail($"Map index {index} is not a row of the battle-map table ({maps.Count} rows)"); yield break; }
         MapIndex = index;
@@ -96,7 +99,7 @@ public class BattleManager : BattleSingleton<BattleManager>
         Init2ndTime(false);
         BattleCamera.I.Init(currentMap);
 
-        if (BattleFrame.CurrentMode == BattleFrame.ModeTraining || !BattleFrame.IsDoneTutorial) x2DamageTimeCount = -1f;
+        if (BattleFrame.CurrentMode == GameMode.TRAINING || !BattleFrame.IsDoneTutorial) x2DamageTimeCount = -1f;
         else x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
     }
 
@@ -216,7 +219,7 @@ public class BattleManager : BattleSingleton<BattleManager>
         fightEnded = true;
         Result = isWin;
         if (isWin) defeatNumber++;
-        BattleFrame.RecordResult?.Invoke(isWin);
+        BattleFrame.RecordResult(isWin);
         Application.targetFrameRate = BattleFrame.MaxFPS_Menu;
     }
 

@@ -23,7 +23,9 @@ public static class BattleSceneBuilder
         battleCamera.FlashFX = Overlay("FlashFX", shake.transform, Color.white, true);
         battleCamera.BlackFX = Overlay("BlackFX", shake.transform, Color.black, false);
 
+        _ = BattleCamera.I;
         var manager = new GameObject("BattleManager").AddComponent<BattleManager>();
+        _ = BattleManager.I;
         manager.P1Indicator = Indicator("P1Indicator");
         manager.P2Indicator = Indicator("P2Indicator");
         return manager;
