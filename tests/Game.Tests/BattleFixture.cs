@@ -16,6 +16,7 @@ internal static class BattleFixture
         BattleFrame.P1FighterID = new[] { p1 };
         BattleFrame.P2FighterID = new[] { p2 };
         BattleManager.ForcedMapIndex = map;
+        AuraDuel.Data.GameData.I.IsDoneTutorial = true;
         var manager = BattleSceneBuilder.Build();
         manager.StartActionPhase();
         for (int i = 0; i < 600 && !manager.FightRunning; i++) Step();
@@ -27,6 +28,17 @@ internal static class BattleFixture
     {
         for (int i = 0; i < frames; i++) EngineLoop.Step(Dt);
     }
+
+    /// <summary>Pushes the stick through the touch-controls kit, as the on-screen stick would.</summary>
+    public static void Stick(float x, float y)
+    {
+        CrossPlatformInput.Axis(CrossPlatformInput.Horizontal).Set(InputSource.Script, x);
+        CrossPlatformInput.Axis(CrossPlatformInput.Vertical).Set(InputSource.Script, y);
+    }
+
+    /// <summary>Places a standing fighter without a physics move (so nothing re-tests it against the walls).</summary>
+    public static void Place(BaseCharacter fighter, float x) =>
+        fighter.transform.position = new System.Numerics.Vector3(x, fighter.transform.position.Y, 0f);
 
     public static BaseCharacter Player(this BattleManager m) => m.PlayerInfo.CurrentCharacter!;
     public static BaseCharacter Npc(this BattleManager m) => m.NPCInfo.CurrentCharacter!;
