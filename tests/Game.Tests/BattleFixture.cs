@@ -8,9 +8,13 @@ internal static class BattleFixture
 {
     public const float Dt = 1f / 45f;
 
-    public static BattleManager StartFight(int p1 = 0, int p2 = 1, int map = 0)
+    public static BattleManager StartFight(int p1 = 0, int p2 = 1, int map = 0, bool keepMode = false)
     {
-        EngineLoop.Reset();
+        if (!keepMode)
+        {
+            EngineLoop.Reset();
+            AuraDuel.Data.GameData.I.CurrentGameMode = AuraDuel.Data.GameMode.VERSUS;
+        }
         AuraDuel.Engine.Random.InitState(7);
         BattleFrame.ResetDefaults();
         BattleFrame.P1FighterID = new[] { p1 };
