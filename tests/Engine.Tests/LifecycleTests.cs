@@ -9,10 +9,11 @@ public class LifecycleTests
     {
         public static readonly List<string> Log = new();
         public string Id = "";
+        public Action<Probe>? OnUpdate;
         public override void Awake() => Log.Add(Id + ":Awake");
         public override void OnEnable() => Log.Add(Id + ":OnEnable");
         public override void Start() => Log.Add(Id + ":Start");
-        public override void Update() => Log.Add(Id + ":Update");
+        public override void Update() { Log.Add(Id + ":Update"); OnUpdate?.Invoke(this); }
         public override void LateUpdate() => Log.Add(Id + ":LateUpdate");
         public override void OnDisable() => Log.Add(Id + ":OnDisable");
         public override void OnDestroy() => Log.Add(Id + ":OnDestroy");
@@ -24,11 +25,17 @@ public class LifecycleTests
         Probe.Log.Clear();
     }
 
+    private static Probe Make(string id, GameObject? on = null)
+    {
+        var p = (on ?? new GameObject(id)).AddComponent<Probe>();
+        p.Id = id;
+        return p;
+    }
+
     [Fact]
     public void CallbacksRunInLifecycleOrderAndStartWaitsForTheNextFrame()
     {
-        var probe = new GameObject("a").AddComponent<Probe>();
-        probe.Id = "a";
+        var probe = Make("a");
         Assert.Equal(new[] { ":Awake", ":OnEnable" }, Probe.Log);
         Probe.Log.Clear();
 
@@ -43,21 +50,127 @@ public class LifecycleTests
         Assert.True(probe == null);
     }
 
+    [Fact]
+    public void ABehaviourCreatedDuringUpdateStartsOnTheNextFrameAndPhasesRunInCreationOrder()
+    {
+        var a = Make("a");
+        Make("b");
+        a.OnUpdate = self => { self.OnUpdate = null; Make("c"); };
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[]
+        {
+            ":Awake", ":OnEnable", ":Awake", ":OnEnable",
+            "a:Start", "b:Start", "a:Update", ":Awake", ":OnEnable", "b:Update", "a:LateUpdate", "b:LateUpdate",
+        }, Probe.Log);
+        Probe.Log.Clear();
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "c:Start", "a:Update", "b:Update", "c:Update", "a:LateUpdate", "b:LateUpdate", "c:LateUpdate" }, Probe.Log);
+    }
+
+    [Fact]
+    public void AnInactiveObjectWakesOnFirstActivationAndTogglesEnableCallbacks()
+    {
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child");
+        child.transform.SetParent(parent.transform, false);
+        Make("c", child);
+        EngineLoop.Step(0.1f);
+        Assert.Empty(Probe.Log);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c:Awake", "c:OnEnable" }, Probe.Log);
+        Probe.Log.Clear();
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "c:Start", "c:Update", "c:LateUpdate" }, Probe.Log);
+        Probe.Log.Clear();
+
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c:OnDisable", "c:OnEnable" }, Probe.Log);
+    }
+
+    [Fact]
+    public void ADisabledBehaviourAwakesButStartsOnlyOnceEnabled()
+    {
+        var go = new GameObject("g");
+        go.SetActive(false);
+        var p = Make("p", go);
+        p.enabled = false;
+        go.SetActive(true);
+        Assert.Equal(new[] { "p:Awake" }, Probe.Log);
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "p:Awake" }, Probe.Log);
+        p.enabled = true;
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "p:Awake", "p:OnEnable", "p:Start", "p:Update", "p:LateUpdate" }, Probe.Log);
+    }
+
+    [Fact]
+    public void DestroyingATreeDisablesThenDestroysEveryBehaviourOnce()
+    {
+        var root = Make("root");
+        var child = new GameObject("child");
+        child.transform.SetParent(root.transform, false);
+        Make("child", child);
+        Probe.Log.Clear();
+        EngineObject.DestroyImmediate(root.gameObject);
+        EngineObject.DestroyImmediate(root.gameObject);
+        Assert.Equal(new[] { "root:OnDisable", "child:OnDisable", "child:OnDestroy", "root:OnDestroy" }, Probe.Log);
+        Assert.True(child == null);
+    }
+
+    [Fact]
+    public void AnExceptionInOneBehaviourDoesNotStopTheFrame()
+    {
+        var bad = Make("bad");
+        Make("good");
+        bad.OnUpdate = _ => throw new InvalidOperationException("boom");
+        var errors = new List<string>();
+        void Listen(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
+        Debug.MessageLogged += Listen;
+        try { EngineLoop.Step(0.1f); }
+        finally { Debug.MessageLogged -= Listen; }
+        Assert.Contains("good:Update", Probe.Log);
+        Assert.Single(errors);
+    }
+
     private sealed class Runner : Behaviour { }
 
-    [Theory]
-    [InlineData(1f, 3)]
-    [InlineData(0.5f, 6)]
-    public void WaitForSecondsFollowsScaledTime(float scale, int expectedFrames)
+    [Fact]
+    public void ApplicationHooksReachOnlyLiveEnabledBehaviours()
     {
-        Time.timeScale = scale;
-        var runner = new GameObject("r").AddComponent<Runner>();
-        bool done = false;
-        IEnumerator Routine() { yield return new WaitForSeconds(0.3f); done = true; }
+        var a = new GameObject("a").AddComponent<Pauser>();
+        var b = new GameObject("b").AddComponent<Pauser>();
+        b.enabled = false;
+        EngineLoop.SendApplicationPause(true);
+        EngineLoop.SendApplicationQuit();
+        Assert.Equal(new[] { "pause:True", "quit" }, a.Calls);
+        Assert.Empty(b.Calls);
+    }
+
+    private sealed class Pauser : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public override void OnApplicationPause(bool paused) => Calls.Add("pause:" + paused);
+        public override void OnApplicationQuit() => Calls.Add("quit");
+    }
+
+    [Fact]
+    public void StartIsNeverCalledInsideTheCreatingCode()
+    {
+        var host = new GameObject("host").AddComponent<Runner>();
+        bool startedDuringRoutine = false;
+        IEnumerator Create()
+        {
+            var p = Make("late");
+            startedDuringRoutine = Probe.Log.Contains("late:Start");
+            yield return null;
+        }
         EngineLoop.Step(0.1f);
-        runner.StartCoroutine(Routine());
-        int frames = 0;
-        while (!done && frames < 100) { EngineLoop.Step(0.1f); frames++; }
-        Assert.Equal(expectedFrames, frames);
+        host.StartCoroutine(Create());
+        EngineLoop.Step(0.1f);
+        Assert.False(startedDuringRoutine);
+        Assert.Contains("late:Start", Probe.Log);
     }
 }

@@ -30,11 +30,16 @@ public static class EngineLoop
     private static readonly List<Behaviour> sLate = new();
     private static readonly List<Behaviour> sAppHooks = new();
     private static readonly List<Behaviour> sPendingStart = new();
+    private static readonly List<Behaviour> sStartBatch = new();
     private static readonly List<Action>[] sHooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
     private static readonly Dictionary<EngineObject, double> sPendingDestroy = new();
     private static readonly List<EngineObject> sDueDestroy = new();
     private static double sFixedAccumulator;
     private static bool sNeedsCompaction;
+    private static bool sInStep;
+
+    /// <summary>The frame being run, or between frames the one just finished; routines count frames by it.</summary>
+    internal static int CurrentFrame => sInStep ? Time.frameCount : Time.frameCount - 1;
 
     /// <summary>Raised by <see cref="Reset"/> so subsystems can drop their static state.</summary>
     public static event Action? Resetting;
@@ -63,6 +68,7 @@ public static class EngineLoop
         Time.sDelta = scaled;
         Time.sTime += scaled;
 
+        sInStep = true;
         RunHooks(FramePhase.Input);
         RunFixedSteps(scaled);
         RunStarts();
@@ -74,6 +80,7 @@ public static class EngineLoop
         RunDestroys();
         RunHooks(FramePhase.EndOfFrame);
         Time.frameCount++;
+        sInStep = false;
     }
 
     private static void RunFixedSteps(float scaled)
@@ -103,10 +110,14 @@ public static class EngineLoop
         int count = sPendingStart.Count;
         if (count == 0) return;
         // Only those queued before this phase; behaviours created by a Start wait for the next frame.
-        var batch = sPendingStart.GetRange(0, count);
+        // The batch list is reused: behaviours of inactive objects stay queued, so this runs every frame.
+        var batch = sStartBatch;
+        batch.Clear();
+        for (int i = 0; i < count; i++) batch.Add(sPendingStart[i]);
         sPendingStart.RemoveRange(0, count);
-        foreach (var b in batch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var b = batch[i];
             if (b.mDestroyed) { b.mStartQueued = false; continue; }
             if (!b.isActiveAndEnabled) { sPendingStart.Add(b); continue; }
             b.mStartQueued = false;
@@ -251,6 +262,7 @@ public static class EngineLoop
         sPendingStart.Clear();
         sPendingDestroy.Clear();
         sFixedAccumulator = 0;
+        sInStep = false;
         Time.Reset();
         Application.Reset();
         Application.isPlaying = true;

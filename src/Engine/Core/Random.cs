@@ -48,7 +48,14 @@ public static class Random
     }
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * value;
+    public static float Range(float min, float max)
+    {
+        float t = value;
+        if (t >= 1f) return max;
+        // Rounding in the lerp must never step past either end.
+        float r = min + (max - min) * t;
+        return min <= max ? Math.Clamp(r, min, max) : Math.Clamp(r, max, min);
+    }
 
     public static Vector2 insideUnitCircle
     {

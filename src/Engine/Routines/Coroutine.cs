@@ -11,6 +11,7 @@ public sealed class Coroutine : YieldInstruction
     private double mResumeAt;
     private int mResumeFrame;
     internal int mStartFrame;
+    private List<Coroutine>? mWaiters;
 
     public bool IsDone { get; private set; }
 
@@ -48,7 +49,18 @@ public sealed class Coroutine : YieldInstruction
             return true;
         }
         IsDone = true;
+        ResumeWaiters();
         return false;
+    }
+
+    /// <summary>Routines waiting on this one carry on in the same pass it finished in, not a frame later.</summary>
+    private void ResumeWaiters()
+    {
+        if (mWaiters is null) return;
+        var waiters = mWaiters;
+        mWaiters = null;
+        foreach (var w in waiters)
+            if (!w.IsDone && ReferenceEquals(w.mWait, this)) w.Tick();
     }
 
     private void BeginWait(object? wait)
@@ -56,11 +68,12 @@ public sealed class Coroutine : YieldInstruction
         mWait = wait;
         switch (wait)
         {
+            case Coroutine other when !other.IsDone: (other.mWaiters ??= new List<Coroutine>(1)).Add(this); break;
             case WaitForSeconds w: mResumeAt = Time.timeAsDouble + w.seconds; break;
             case WaitForSecondsRealtime w: mResumeAt = Time.unscaledTimeAsDouble + w.seconds; break;
-            case WaitForFrames w: mResumeFrame = Time.frameCount + Math.Max(1, w.frames); break;
+            case WaitForFrames w: mResumeFrame = EngineLoop.CurrentFrame + Math.Max(1, w.frames); break;
             case WaitForFixedUpdate: mResumeAt = Time.sFixedTime; break;
-            default: mResumeFrame = Time.frameCount + 1; break;
+            default: mResumeFrame = EngineLoop.CurrentFrame + 1; break;
         }
     }
 
@@ -68,15 +81,15 @@ public sealed class Coroutine : YieldInstruction
     {
         switch (mWait)
         {
-            case null: return Time.frameCount >= mResumeFrame;
+            case null: return EngineLoop.CurrentFrame >= mResumeFrame;
             case WaitForSeconds: return Time.timeAsDouble + 1e-7 >= mResumeAt;
             case WaitForSecondsRealtime: return Time.unscaledTimeAsDouble + 1e-7 >= mResumeAt;
-            case WaitForFrames: return Time.frameCount >= mResumeFrame;
+            case WaitForFrames: return EngineLoop.CurrentFrame >= mResumeFrame;
             case WaitForFixedUpdate: return Time.sFixedTime > mResumeAt;
             case Coroutine other: return other.IsDone;
             case CustomYieldInstruction custom: return !custom.keepWaiting;
             case AsyncOperation op: return op.isDone;
-            default: return Time.frameCount >= mResumeFrame;
+            default: return EngineLoop.CurrentFrame >= mResumeFrame;
         }
     }
 }
@@ -88,7 +101,7 @@ internal static class RoutineScheduler
 
     public static Coroutine Start(Behaviour owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine) { mStartFrame = Time.frameCount };
+        var co = new Coroutine(owner, routine) { mStartFrame = EngineLoop.CurrentFrame };
         if (owner.mDestroyed || (owner.mLive && !owner.isActiveAndEnabled))
         {
             Debug.LogWarning($"Routine not started: {owner.GetType().Name} on '{owner.name}' is inactive");
@@ -117,7 +130,7 @@ internal static class RoutineScheduler
         {
             var co = list[i];
             // A routine started this frame has already run to its first yield.
-            if (co.IsDone || co.mStartFrame == Time.frameCount) continue;
+            if (co.IsDone || co.mStartFrame == EngineLoop.CurrentFrame) continue;
             co.Tick();
         }
         list.RemoveAll(static c => c.IsDone);

@@ -1,0 +1,101 @@
+using System.Numerics;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Engine.Tests;
+
+public class InstantiateTests
+{
+    public class Tuning
+    {
+        public List<int> steps = new();
+        public string label = "";
+    }
+
+    private sealed class Rig : Behaviour
+    {
+        public static int Awakes;
+        public Transform? hand;
+        public Rig? self;
+        public GameObject? target;
+        public Tuning tuning = new();
+        public int[] combo = Array.Empty<int>();
+        public SerializableDictionary<string, GameObject?> sockets = new();
+        [SerializeField] private float mPower = 1f;
+        private int mRuntime;
+        public float Power { get => mPower; set => mPower = value; }
+        public int Runtime { get => mRuntime; set => mRuntime = value; }
+        public override void Awake() => Awakes++;
+    }
+
+    public InstantiateTests()
+    {
+        EngineLoop.Reset();
+        Rig.Awakes = 0;
+    }
+
+    [Fact]
+    public void CloneRemapsInternalReferencesDeepCopiesDataAndKeepsExternalOnes()
+    {
+        var outside = new GameObject("outside");
+        var root = new GameObject("fighter");
+        root.layer = 10;
+        root.transform.localPosition = new Vector3(3, 4, 0);
+        var hand = new GameObject("hand");
+        hand.transform.SetParent(root.transform, false);
+        hand.transform.localPosition = new Vector3(1, 0, 0);
+        var rig = root.AddComponent<Rig>();
+        rig.hand = hand.transform;
+        rig.self = rig;
+        rig.target = outside;
+        rig.tuning.steps.Add(5);
+        rig.combo = new[] { 1, 2 };
+        rig.sockets["hand"] = hand;
+        rig.Power = 9f;
+        rig.Runtime = 42;
+
+        var clone = EngineObject.Instantiate(rig);
+        Assert.Equal(2, Rig.Awakes);
+        Assert.Equal("fighter(Clone)", clone.gameObject.name);
+        var cloneHand = clone.transform.Find("hand")!;
+        Assert.Same(cloneHand, clone.hand);
+        Assert.Same(clone, clone.self);
+        Assert.Same(outside, clone.target);
+        Assert.Same(cloneHand.gameObject, clone.sockets["hand"]);
+        Assert.NotSame(rig.tuning, clone.tuning);
+        Assert.NotSame(rig.combo, clone.combo);
+        Assert.Equal(new[] { 5 }, clone.tuning.steps);
+        clone.tuning.steps.Add(6);
+        Assert.Single(rig.tuning.steps);
+        Assert.Equal(9f, clone.Power);
+        Assert.Equal(0, clone.Runtime);           // runtime state is not configuration
+        Assert.Equal(10, clone.gameObject.layer);
+        Assert.Equal(new Vector3(3, 4, 0), clone.transform.position);
+        Assert.Equal(new Vector3(4, 4, 0), cloneHand.position);
+    }
+
+    [Fact]
+    public void CloneOfAnInactiveObjectSleepsUntilActivated()
+    {
+        var go = new GameObject("idle");
+        go.SetActive(false);
+        go.AddComponent<Rig>();
+        var clone = EngineObject.Instantiate(go, new Vector3(2, 0, 0), 90f);
+        Assert.Equal(0, Rig.Awakes);
+        Assert.Equal(new Vector3(2, 0, 0), clone.transform.position);
+        Assert.Equal(90f, clone.transform.eulerZ, 3);
+        clone.SetActive(true);
+        Assert.Equal(1, Rig.Awakes);
+    }
+
+    [Fact]
+    public void CloneUnderAParentUsesLocalValues()
+    {
+        var parent = new GameObject("parent");
+        parent.transform.localPosition = new Vector3(10, 0, 0);
+        var go = new GameObject("shot");
+        go.transform.localPosition = new Vector3(1, 1, 0);
+        var clone = EngineObject.Instantiate(go, parent.transform);
+        Assert.Same(parent.transform, clone.transform.parent);
+        Assert.Equal(new Vector3(11, 1, 0), clone.transform.position);
+    }
+}

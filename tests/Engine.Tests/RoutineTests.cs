@@ -1,0 +1,154 @@
+using System.Collections;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Engine.Tests;
+
+public class RoutineTests
+{
+    private sealed class Runner : Behaviour { }
+
+    private readonly Runner mRunner;
+
+    public RoutineTests()
+    {
+        EngineLoop.Reset();
+        mRunner = new GameObject("runner").AddComponent<Runner>();
+        EngineLoop.Step(0.1f);
+    }
+
+    /// <summary>Frames stepped (0.1 s each) until <paramref name="done"/> holds, or -1 after 100.</summary>
+    private static int FramesUntil(Func<bool> done)
+    {
+        for (int frames = 1; frames <= 100; frames++)
+        {
+            EngineLoop.Step(0.1f);
+            if (done()) return frames;
+        }
+        return -1;
+    }
+
+    [Theory]
+    [InlineData(1f, false, 3)]
+    [InlineData(0.5f, false, 6)]
+    [InlineData(0f, false, -1)]
+    [InlineData(1f, true, 3)]
+    [InlineData(0.5f, true, 3)]
+    [InlineData(0f, true, 3)]
+    public void WaitsFollowScaledOrRealTime(float scale, bool realtime, int expectedFrames)
+    {
+        Time.timeScale = scale;
+        bool done = false;
+        IEnumerator Routine()
+        {
+            yield return realtime ? new WaitForSecondsRealtime(0.3f) : new WaitForSeconds(0.3f);
+            done = true;
+        }
+        mRunner.StartCoroutine(Routine());
+        Assert.Equal(expectedFrames, FramesUntil(() => done));
+    }
+
+    [Fact]
+    public void ARoutineRunsToItsFirstYieldAtOnceThenOncePerFrameAfterUpdate()
+    {
+        var log = new List<string>();
+        IEnumerator Routine()
+        {
+            log.Add("a");
+            yield return null;
+            log.Add("b:" + Time.frameCount);
+            yield return new WaitForFrames(2);
+            log.Add("c:" + Time.frameCount);
+        }
+        int frame = Time.frameCount;
+        mRunner.StartCoroutine(Routine());
+        Assert.Equal(new[] { "a" }, log);
+        for (int i = 0; i < 4; i++) EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "a", "b:" + frame, "c:" + (frame + 2) }, log);
+    }
+
+    [Fact]
+    public void NestedRoutinesCompleteBeforeTheirCallerContinues()
+    {
+        var log = new List<string>();
+        IEnumerator Inner(string id)
+        {
+            log.Add(id + "1");
+            yield return null;
+            log.Add(id + "2");
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner("i");
+            log.Add("after-iterator");
+            yield return mRunner.StartCoroutine(Inner("c"));
+            log.Add("after-routine");
+        }
+        mRunner.StartCoroutine(Outer());
+        Assert.Equal(new[] { "i1" }, log);
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "i1", "i2", "after-iterator", "c1" }, log);
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "i1", "i2", "after-iterator", "c1", "c2", "after-routine" }, log);
+    }
+
+    [Theory]
+    [InlineData("disable")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("stop")]
+    public void ARoutineStopsWithItsBehaviour(string how)
+    {
+        int ticks = 0;
+        IEnumerator Forever() { while (true) { ticks++; yield return null; } }
+        var co = mRunner.StartCoroutine(Forever());
+        EngineLoop.Step(0.1f);
+        Assert.Equal(2, ticks);
+        switch (how)
+        {
+            case "disable": mRunner.enabled = false; break;
+            case "deactivate": mRunner.gameObject.SetActive(false); break;
+            case "destroy": EngineObject.Destroy(mRunner); break;
+            case "stop": mRunner.StopCoroutine(co); break;
+        }
+        EngineLoop.Step(0.1f);
+        int after = ticks;
+        EngineLoop.Step(0.1f);
+        EngineLoop.Step(0.1f);
+        Assert.Equal(after, ticks);
+        Assert.True(co.IsDone);
+        if (how == "disable")
+        {
+            mRunner.enabled = true; // re-enabling does not revive it
+            EngineLoop.Step(0.1f);
+            Assert.Equal(after, ticks);
+        }
+    }
+
+    [Fact]
+    public void WaitUntilAndWaitWhileCheckOncePerFrame()
+    {
+        int counter = 0;
+        bool until = false, whileDone = false;
+        IEnumerator A() { yield return new WaitUntil(() => counter >= 3); until = true; }
+        IEnumerator B() { yield return new WaitWhile(() => counter < 2); whileDone = true; }
+        mRunner.StartCoroutine(A());
+        mRunner.StartCoroutine(B());
+        Assert.Equal(3, FramesUntil(() => { counter++; return whileDone; }));
+        Assert.False(until);
+        Assert.Equal(1, FramesUntil(() => { counter++; return until; }));
+    }
+
+    [Fact]
+    public void AFailingRoutineIsLoggedAndEnds()
+    {
+        var errors = new List<string>();
+        void Listen(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
+        IEnumerator Bad() { yield return null; throw new InvalidOperationException("bad step"); }
+        var co = mRunner.StartCoroutine(Bad());
+        Debug.MessageLogged += Listen;
+        try { EngineLoop.Step(0.1f); }
+        finally { Debug.MessageLogged -= Listen; }
+        Assert.True(co.IsDone);
+        Assert.Contains(errors, e => e.Contains("bad step"));
+    }
+}
