@@ -142,15 +142,30 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         try
         {
             string text = sStrictUtf8.GetString(bytes);
-            var document = JsonRecord.FromJson<LoadGameDictionary>(text);
-            if (document is null) throw new FormatException("no document");
-            return document;
+            return ToDocument(JsonRecord.FromJson<SaveDocumentArrays>(text));
         }
         catch (Exception e)
         {
             Debug.LogError($"[SaveGameManager] Cannot parse '{storedName}': {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The document read tolerantly: keys beyond the values get no text, a key given twice keeps its later
+    /// value, and a document without both arrays is empty.
+    /// </summary>
+    private static LoadGameDictionary ToDocument(SaveDocumentArrays arrays)
+    {
+        var document = new LoadGameDictionary();
+        if (arrays._keys is null || arrays._values is null) return document;
+        for (int i = 0; i < arrays._keys.Length; i++)
+        {
+            string? key = arrays._keys[i];
+            if (key is null) continue;
+            document[key] = i < arrays._values.Length ? arrays._values[i]! : null!;
+        }
+        return document;
     }
 
     public static string BackupName(string fileName) => "_" + fileName;

@@ -49,7 +49,7 @@ public sealed class GameRemoteConfig : SingletonComponent<GameRemoteConfig>, ISa
     {
         var list = mData.PrebattleAdsPercent;
         if (list is null || list.Length == 0) return 0;
-        int claims = DailyTaskManager.I.DailyRewardClaimed;
+        int claims = DailyTaskManager.I.GetDailyRewardClaimedTime();
         int index = Math.Clamp(claims, 0, list.Length - 1);
         return list[index] * 1000;
     }
