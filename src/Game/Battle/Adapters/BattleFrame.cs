@@ -3,7 +3,7 @@ using System.Globalization;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
-using AuraDuel.UI;
+using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Battle;
 

@@ -1,3 +1,5 @@
+using AuraDuel.Data;
+
 namespace AuraDuel.Battle;
 
 /// <summary>Tuning of one combo step.</summary>
