@@ -6,6 +6,10 @@ namespace AuraDuel.Desktop;
 /// <summary>Owns the window (or its absence) and drives the engine loop frame by frame.</summary>
 public sealed class GameHost
 {
+    /// <summary>Longest real frame time fed to the engine: a stall (dragging the window, a breakpoint) is not replayed.</summary>
+    public const float MaxFrameDelta = 0.1f;
+    public const int DefaultHeadlessFrames = 120;
+
     private readonly HostOptions mOptions;
 
     public GameHost(HostOptions options) { mOptions = options; }
@@ -18,10 +22,12 @@ public sealed class GameHost
 
     private int RunHeadless()
     {
-        int frames = mOptions.Frames ?? 120;
+        int frames = mOptions.Frames ?? DefaultHeadlessFrames;
         for (int i = 0; i < frames && !Application.IsQuitRequested; i++)
             EngineLoop.Step(FrameDelta());
         EngineLoop.SendApplicationQuit();
+        if (mOptions.ScreenshotPath is not null)
+            Console.WriteLine($"--screenshot needs a window: nothing was drawn in --headless mode, so '{mOptions.ScreenshotPath}' was not written.");
         return 0;
     }
 
@@ -30,24 +36,35 @@ public sealed class GameHost
     private int RunWindowed()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Aura Duel");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
+            return 1;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         var world = new WorldRenderer();
         var ui = new UiRenderer();
         var input = new DesktopInput();
         using var audio = new DesktopAudio();
         audio.Open();
+        var window = new WindowStateWatcher();
         int frame = 0;
-        int applied = 0;
+        int applied = int.MinValue;
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
-            if (Application.targetFrameRate != applied) { applied = Application.targetFrameRate; Raylib.SetTargetFPS(applied > 0 ? applied : 60); }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (Application.targetFrameRate != applied)
+            {
+                applied = Application.targetFrameRate;
+                Raylib.SetTargetFPS(applied > 0 ? applied : 60);
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            window.Poll();
             Screen.width = Raylib.GetScreenWidth();
             Screen.height = Raylib.GetScreenHeight();
 
-            float dt = frame == 0 ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), 0.1f);
+            float dt = frame == 0 ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             input.Feed();
             EngineLoop.Step(dt);
             audio.Update();
@@ -55,11 +72,14 @@ public sealed class GameHost
             Raylib.BeginDrawing();
             world.Draw();
             ui.Draw();
-            Raylib.EndDrawing();
             frame++;
-
             bool last = mOptions.Frames is int n && frame >= n;
-            if (last && mOptions.ScreenshotPath is not null) Screenshot.Save(mOptions.ScreenshotPath);
+            if (last && mOptions.ScreenshotPath is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Screenshot.Save(mOptions.ScreenshotPath);
+            }
+            Raylib.EndDrawing();
             if (last) break;
         }
         EngineLoop.SendApplicationQuit();
@@ -68,5 +88,21 @@ public sealed class GameHost
         FontLibrary.UnloadAll();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(1280, 720);
+        }
+        Screen.fullScreen = Raylib.IsWindowFullscreen();
     }
 }

@@ -1,15 +1,70 @@
+using System.Numerics;
+using AuraDuel.Engine;
 using Raylib_cs;
 
 namespace AuraDuel.Desktop;
 
-/// <summary>Draws what the engine holds.</summary>
+/// <summary>
+/// Draws every enabled renderer in sorting order through <see cref="Camera.main"/>: clears to the camera's
+/// background, maps world (y up) to screen (y down), and switches to additive blending where asked.
+/// </summary>
 public sealed class WorldRenderer : IDisposable
 {
+    private static readonly Raylib_cs.Color NoCameraBackground = new(12, 14, 24, 255);
+
     public void Draw()
     {
-        Raylib.ClearBackground(new Color(18, 20, 38, 255));
-        Raylib.DrawCircle(640, 360, 120, new Color(255, 170, 40, 255));
-        FontLibrary.Draw("Aura Duel", new System.Numerics.Vector2(40, 40), 48, Color.White, bold: true);
+        var cam = Camera.main;
+        if (cam is null)
+        {
+            Raylib.ClearBackground(NoCameraBackground);
+            return;
+        }
+        Raylib.ClearBackground(Painter.ToRaylib(cam.backgroundColor));
+        float ppu = cam.pixelsPerUnit;
+        var p = cam.transform.position;
+        var view = Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateScale(ppu, -ppu) *
+                   Matrix3x2.CreateTranslation(cam.pixelWidth * 0.5f, cam.pixelHeight * 0.5f);
+        var viewBounds = cam.ViewBounds;
+
+        BlendState.Reset();
+        Painter.Begin();
+        var list = RendererRegistry.GetSorted();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.isActiveAndEnabled || (cam.cullingMask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            if (!viewBounds.Intersects(r.bounds)) continue;
+            try { DrawOne(r, cam, view, ppu); }
+            catch (Exception e) { Debug.LogError($"Drawing '{r.name}' failed: {e.Message}"); }
+        }
+        Painter.End();
+        BlendState.End();
+    }
+
+    private static void DrawOne(AuraDuel.Engine.Renderer r, Camera cam, Matrix3x2 view, float ppu)
+    {
+        switch (r)
+        {
+            case SpriteRenderer sprite:
+                SpriteDrawer.Draw(sprite, view, ppu);
+                break;
+            case LineRenderer line:
+                BlendState.Set(line.blend);
+                LineDrawer.Draw(line, view);
+                break;
+            case ParticleSystemRenderer particles:
+                BlendState.Set(particles.blend);
+                ParticleDrawer.Draw(particles, view, ppu);
+                break;
+            case SkeletonRenderer skeleton:
+                SkeletonDrawer.Draw(skeleton, view);
+                break;
+            case TextMesh text:
+                BlendState.Set(text.blend);
+                TextMeshDrawer.Draw(text, cam);
+                break;
+        }
     }
 
     public void Dispose() { }

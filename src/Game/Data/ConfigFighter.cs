@@ -27,35 +27,41 @@ public class ConfigFighter : BNDataTable<ConfigFighterRecord>
         return Mathf.Clamp01((value - min) * 0.9f / delta + 0.1f);
     }
 
+    /// <summary>Measures every fighter and the range over them; a fighter whose definition is missing stays out of the range.</summary>
     public void UpdateGlobalStat()
     {
+        _MinHp = _MinDmg = _MinKi = 9999999;
+        _MaxHp = _MaxDmg = _MaxKi = -9999999;
         for (int p = 0; p < records.Count; p++)
         {
             var record = records[p];
-            UpdateStat(record);
+            bool measured = UpdateStat(record);
             UpdateUIInfo(record, p);
+            if (!measured) continue;
             _MinHp = Math.Min(_MinHp, record.ConfigHp); _MaxHp = Math.Max(_MaxHp, record.ConfigHp);
             _MinDmg = Math.Min(_MinDmg, record.ConfigDmg); _MaxDmg = Math.Max(_MaxDmg, record.ConfigDmg);
             _MinKi = Math.Min(_MinKi, record.ConfigKi); _MaxKi = Math.Max(_MaxKi, record.ConfigKi);
         }
+        if (_MaxHp < _MinHp) { _MinHp = _MaxHp = _MinDmg = _MaxDmg = _MinKi = _MaxKi = 0; }
         DeltaHp = _MaxHp - _MinHp;
         DeltaDmg = _MaxDmg - _MinDmg;
         DeltaKi = _MaxKi - _MinKi;
     }
 
     /// <summary>Reads hit points, damage and energy from the fighter's base definition; a missing one is logged and counts as zero.</summary>
-    private static void UpdateStat(ConfigFighterRecord record)
+    private static bool UpdateStat(ConfigFighterRecord record)
     {
         string definition = record.GetLevelData()[0].Trim();
         var stats = GlobalInfo.LoadResourceConfigData<FighterStatSummary>(string.Format(GameConfig.FIGHTER_CONFIG_PATH, definition));
         if (stats is null)
         {
             Debug.LogError($"[ConfigFighter] Fighter {record.id} ({record.name}): definition '{definition}' is missing");
-            return;
+            return false;
         }
         record.ConfigHp = (int)stats.maxHP;
         record.ConfigDmg = (int)stats.TotalDamage;
         record.ConfigKi = MathUtil.RoundHalfEven(stats.maxKI);
+        return true;
     }
 
     private static void UpdateUIInfo(ConfigFighterRecord record, int p)

@@ -9,7 +9,6 @@ namespace AuraDuel.Frame;
 /// </summary>
 public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
 {
-    public const float BackKeyRepeat = 0.15f;
     private const int LayerCount = 4;
 
     public static string DefaultDataPath { get; private set; } = "UI/";
@@ -21,7 +20,6 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
 
     private static Transform? sUIRoot;
     private static readonly Transform?[] sLayerRoots = new Transform?[LayerCount];
-    private float mLastBackeyTime = -1f;
 
     static CanvasManager()
     {
@@ -262,10 +260,8 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
         var top = GetCurrentMenuByLayer(eUILayer.Menu);
         top?.UpdateActiveTime(Time.unscaledDeltaTime);
         if (IsSystemLoadingScreenShowing()) return;
-        if (!Application.isFocused || !CrossPlatformInput.GetButtonDown("BACK")) return;
-        float now = Time.unscaledTime;
-        if (mLastBackeyTime >= now) return;
-        mLastBackeyTime = now + BackKeyRepeat;
+        // The platform's back key is already debounced by 0.15 s; a held key counts once.
+        if (!Application.isFocused || !BackKey.PressedThisFrame) return;
         GetCurrentMenu(eUILayer.AlwaysOnTop)?.HandleSafeChoice();
     }
 }

@@ -8,58 +8,21 @@ namespace AuraDuel.Frame;
 /// </summary>
 public sealed class FileSaveStorage : ISaveStorage
 {
-    public const string DataDirVariable = "AURADUEL_DATA_DIR";
-    private const string DeviceIdFile = "device_id";
-    private string mDeviceId = "";
+    private readonly string? mDeviceId;
 
     public string Folder { get; }
 
+    /// <param name="deviceId">The id that obscures the files; none uses the platform's device id.</param>
     public FileSaveStorage(string folder, string? deviceId = null)
     {
         Folder = folder.TrimEnd('/', '\\');
         if (!string.IsNullOrEmpty(deviceId)) mDeviceId = deviceId;
     }
 
-    /// <summary>The environment override, else the application's data folder, else the user's data folder.</summary>
-    public static FileSaveStorage CreateDefault()
-    {
-        string? dir = Environment.GetEnvironmentVariable(DataDirVariable);
-        if (string.IsNullOrEmpty(dir)) dir = Application.persistentDataPath;
-        if (string.IsNullOrEmpty(dir))
-        {
-            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (string.IsNullOrEmpty(xdg))
-                xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            dir = Path.Combine(xdg, "AuraDuel");
-        }
-        return new FileSaveStorage(dir);
-    }
+    /// <summary>The platform's private data folder and device id.</summary>
+    public static FileSaveStorage CreateDefault() => new(PlatformPaths.DataFolder);
 
-    /// <summary>A GUID created once and kept in the data folder; a fresh one per run when the folder is not writable.</summary>
-    public string DeviceId
-    {
-        get
-        {
-            if (mDeviceId.Length > 0) return mDeviceId;
-            string path = PathOf(DeviceIdFile);
-            try
-            {
-                if (File.Exists(path))
-                {
-                    string stored = File.ReadAllText(path).Trim();
-                    if (stored.Length > 0) return mDeviceId = stored;
-                }
-                string created = Guid.NewGuid().ToString();
-                WriteAll(DeviceIdFile, System.Text.Encoding.UTF8.GetBytes(created));
-                return mDeviceId = created;
-            }
-            catch (Exception e)
-            {
-                Debug.LogError("[FileSaveStorage] Device id not stored: " + e.Message);
-                return mDeviceId = Guid.NewGuid().ToString();
-            }
-        }
-    }
+    public string DeviceId => mDeviceId ?? DeviceIdentity.Id;
 
     public string PathOf(string fileName) => Path.Combine(Folder, fileName);
 

@@ -70,11 +70,7 @@ public static class Utility
         return slash >= 0 ? url[(slash + 1)..] : url;
     }
 
-    public static bool HasInternet()
-    {
-        try { return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(); }
-        catch (Exception) { return false; }
-    }
+    public static bool HasInternet() => NetworkReachability.IsReachable;
 
     /// <summary>Waits <paramref name="time"/> seconds of game time, then calls back; start it on a component.</summary>
     public static IEnumerator CRDelayFunction(float time, Action? callback)

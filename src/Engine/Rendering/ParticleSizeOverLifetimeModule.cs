@@ -1,0 +1,8 @@
+namespace AuraDuel.Engine;
+
+/// <summary>Multiplies each particle's start size by a curve over its life.</summary>
+public sealed class ParticleSizeOverLifetimeModule
+{
+    public bool enabled;
+    public FloatCurve size = new();
+}

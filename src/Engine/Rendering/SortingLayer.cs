@@ -1,0 +1,34 @@
+namespace AuraDuel.Engine;
+
+/// <summary>
+/// The named sorting layers, drawn in this order (back to front). Ids are stable indices into the list;
+/// a name that is not a layer falls back to "Default" with a warning logged once per name.
+/// </summary>
+public static class SortingLayer
+{
+    public const string DefaultName = "Default";
+
+    private static readonly string[] sNames = { "Background", "BG_FX", "Default", "Fighter", "Effect", "Foreground", "UIWorld" };
+    private static readonly HashSet<string> sWarned = new();
+
+    public static IReadOnlyList<string> layers => sNames;
+
+    public static int DefaultID => 2;
+
+    /// <summary>The id of a layer by name; unknown names give the default layer.</summary>
+    public static int NameToID(string? name)
+    {
+        if (name is null) return DefaultID;
+        for (int i = 0; i < sNames.Length; i++)
+            if (string.Equals(sNames[i], name, StringComparison.Ordinal)) return i;
+        if (sWarned.Add(name)) Debug.LogWarning($"Sorting layer '{name}' does not exist; using '{DefaultName}'");
+        return DefaultID;
+    }
+
+    public static string IDToName(int id) => id >= 0 && id < sNames.Length ? sNames[id] : DefaultName;
+
+    /// <summary>Drawing rank of a layer: higher is drawn later (in front).</summary>
+    public static int GetLayerValueFromID(int id) => id >= 0 && id < sNames.Length ? id : DefaultID;
+
+    public static int GetLayerValueFromName(string name) => GetLayerValueFromID(NameToID(name));
+}
