@@ -10,7 +10,7 @@ namespace AuraDuel.UI.Menus;
 public static class ChooseFighterBuilder
 {
     public const string Identifier = "ChooseFighter";
-    public const int Columns = 6;
+    public const int Columns = 8;
 
     private static readonly string[] sRouteIcons = { "gold", "diamond", "play", "trophy", "", "star", "star", "trophy", "chest", "lock", "gift" };
 
@@ -18,7 +18,7 @@ public static class ChooseFighterBuilder
     {
         var (root, menu, content) = ScreenFrame.Create<ChooseFighterMenu>(Identifier, eUILayer.Menu);
         ScreenFrame.StageBackdrop(content, Color.FromHex("#0E1A3A"), Color.FromHex("#3B2A7A"), Color.FromHex("#6FB7FF"));
-        ScreenFrame.Title(content, "CHOOSE YOUR FIGHTER", new Vector2(0.5f, 1), new Vector2(-40, -70), 80);
+        ScreenFrame.Title(content, "CHOOSE YOUR FIGHTER", new Vector2(0.5f, 1), new Vector2(-260, -70), 72);
         menu.BackButton = ScreenFrame.BackButton(content);
         CurrencyBar.Build(content);
 
@@ -38,12 +38,12 @@ public static class ChooseFighterBuilder
         menu.StateDmgText = MenuUi.Label(plate.transform, "Dmg", new Vector2(1, 0.5f), new Vector2(-60, -62), new Vector2(110, 40), "", 32);
 
         // Roster grid.
-        var gridPanel = MenuUi.Panel(content, "GridPanel", new Vector2(1, 0.5f), new Vector2(-620, 40), new Vector2(1120, 700), new Color(0.1f, 0.13f, 0.28f, 0.92f), new Color(0.05f, 0.07f, 0.16f, 0.92f), 30);
-        var grid = MenuUi.Node(content, "Grid", new Vector2(1, 0.5f), new Vector2(-620, 40), new Vector2(1050, 640));
+        var gridPanel = MenuUi.Panel(content, "GridPanel", new Vector2(1, 0.5f), new Vector2(-615, 70), new Vector2(1150, 600), new Color(0.1f, 0.13f, 0.28f, 0.92f), new Color(0.05f, 0.07f, 0.16f, 0.92f), 30);
+        var grid = MenuUi.Node(content, "Grid", new Vector2(1, 0.5f), new Vector2(-615, 70), new Vector2(1100, 540));
         var placer = grid.gameObject.AddComponent<GridPlacer>();
         placer.columns = Columns;
-        placer.cellSize = new Vector2(160, 150);
-        placer.spacing = new Vector2(18, 12);
+        placer.cellSize = new Vector2(128, 126);
+        placer.spacing = new Vector2(10, 12);
         _ = gridPanel;
         int rows = ConfigDataManager.configFighter?.records.Count ?? 0;
         var cells = new FighterChooseAvatar[Math.Max(rows, 1)];
@@ -95,14 +95,14 @@ public static class ChooseFighterBuilder
 
     private static FighterChooseAvatar BuildCell(Transform grid, int index)
     {
-        var rt = MenuUi.Node(grid, "Fighter" + index, MenuUi.Center, Vector2.Zero, new Vector2(160, 150));
+        var rt = MenuUi.Node(grid, "Fighter" + index, MenuUi.Center, Vector2.Zero, new Vector2(128, 126));
         var cell = rt.gameObject.AddComponent<FighterChooseAvatar>();
-        var border = MenuUi.Image(rt, "Border", MenuUi.Center, Vector2.Zero, new Vector2(160, 150), new Color(0, 0, 0, 0.35f), ImageShape.RoundedRect, 22);
+        var border = MenuUi.Image(rt, "Border", MenuUi.Center, Vector2.Zero, new Vector2(128, 126), new Color(0, 0, 0, 0.35f), ImageShape.RoundedRect, 22);
         border.outlineColor = MenuUi.Ink; border.outlineWidth = 6; border.raycastTarget = true;
         cell.AvatarBorder = border;
-        var bg = MenuUi.Gradient(rt, "BG", MenuUi.Center, Vector2.Zero, new Vector2(146, 136), MenuUi.Blue, MenuUi.PanelBottom, 18);
+        var bg = MenuUi.Gradient(rt, "BG", MenuUi.Center, Vector2.Zero, new Vector2(116, 114), MenuUi.Blue, MenuUi.PanelBottom, 18);
         cell.AvatarBG = bg;
-        var portrait = MenuUi.Node(rt, "Portrait", MenuUi.Center, new Vector2(0, -6), new Vector2(130, 130));
+        var portrait = MenuUi.Node(rt, "Portrait", MenuUi.Center, new Vector2(0, -4), new Vector2(110, 110));
         cell.FighterAvatar = portrait.gameObject.AddComponent<FighterPortrait>();
         var statuses = new GameObject?[12];
         for (int s = 0; s < statuses.Length; s++)
@@ -110,14 +110,14 @@ public static class ChooseFighterBuilder
             bool owned = s == statuses.Length - 1;
             string icon = owned ? "check" : s < sRouteIcons.Length ? sRouteIcons[s] : "";
             if (string.IsNullOrEmpty(icon) && !owned) { if (s == 4) icon = "clock"; else continue; }
-            var badge = MenuUi.Image(rt, "Status" + s, new Vector2(1, 1), new Vector2(-22, -22), new Vector2(44, 44), owned ? MenuUi.Green : MenuUi.Ink, ImageShape.Circle);
-            MenuUi.Icon(badge.transform, "Icon", MenuUi.Center, Vector2.Zero, 34, icon);
+            var badge = MenuUi.Image(rt, "Status" + s, new Vector2(1, 1), new Vector2(-18, -18), new Vector2(38, 38), owned ? MenuUi.Green : MenuUi.Ink, ImageShape.Circle);
+            MenuUi.Icon(badge.transform, "Icon", MenuUi.Center, Vector2.Zero, 28, icon);
             statuses[s] = badge.gameObject;
         }
         cell.CharacterStatus = statuses;
-        cell.LockIcon = MenuUi.Icon(rt, "Lock", new Vector2(0, 0), new Vector2(28, 28), 46, "lock").gameObject;
-        var trial = MenuUi.Image(rt, "Trial", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(110, 30), MenuUi.Green, ImageShape.RoundedRect, 14);
-        MenuUi.Label(trial.transform, "TrialText", MenuUi.Center, Vector2.Zero, new Vector2(106, 28), "TRY", 22);
+        cell.LockIcon = MenuUi.Icon(rt, "Lock", new Vector2(0, 0), new Vector2(24, 24), 38, "lock").gameObject;
+        var trial = MenuUi.Image(rt, "Trial", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(90, 26), MenuUi.Green, ImageShape.RoundedRect, 14);
+        MenuUi.Label(trial.transform, "TrialText", MenuUi.Center, Vector2.Zero, new Vector2(88, 24), "TRY", 20);
         cell.TrialImage = trial.gameObject;
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = border;

@@ -175,6 +175,7 @@ public class ChooseFighterMenu : BaseUIMenu
             var record = cell.FighterData!;
             bool locked = !GameData.I.IsUnlockedFighter(record.id);
             cell.TrialImage?.SetActive(locked && mFreeTryAvailable && RouteShowsTrialBadge(record.price_type));
+            cell.FighterAvatar?.SetLocked(locked);
             cell.SetColors(record.BackgroundColor, cell.transform.localScale.X > 1f ? BorderSelectedColor : BorderNormalColor);
         }
     }
