@@ -18,6 +18,7 @@ public sealed class MenuWorld : IDisposable
     {
         SaveTestWorld.LoadTables();
         DailyTaskManager.I.SetData("");
+        GameManager.I.enabled = false; // the line-up holder only; start-up is not under test here
         MenuScreens.Register();
         CanvasManager.EventOnMenuPushed += m => Pushed.Add(m.UIIdentifier);
         MenuAudio.Played += Sounds.Add;

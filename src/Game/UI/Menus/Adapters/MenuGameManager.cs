@@ -16,6 +16,24 @@ public static class MenuGameManager
     /// <summary>Set when a message dialog is dismissed with OK, No or the back key.</summary>
     public static bool IsRewardPopup { get => GameManager.IsRewardPopup; set => GameManager.IsRewardPopup = value; }
 
-    /// <summary>Starts a routine on the game manager, which outlives every screen.</summary>
-    public static Coroutine StartRoutine(IEnumerator routine) => GameManager.I.StartCoroutine(routine);
+    private static Behaviour? sFallbackHost;
+
+    /// <summary>Starts a routine on the game manager, which outlives every screen (a persistent host when it is off).</summary>
+    public static Coroutine StartRoutine(IEnumerator routine)
+    {
+        var manager = GameManager.I;
+        if (manager.isActiveAndEnabled) return manager.StartCoroutine(routine);
+        if (sFallbackHost == null)
+        {
+            var go = new GameObject("[@MenuRoutines]");
+            EngineObject.DontDestroyOnLoad(go);
+            sFallbackHost = go.AddComponent<RoutineHost>();
+        }
+        return sFallbackHost!.StartCoroutine(routine);
+    }
+
+    static MenuGameManager()
+    {
+        EngineLoop.Resetting += () => sFallbackHost = null;
+    }
 }
