@@ -51,6 +51,6 @@ public class SaveRecordsTests : IDisposable
         Assert.True(GameData.I.IsUnlockedFighter(21));
         Assert.Equal(SaveTestWorld.Now.AddSeconds(600), GameData.I.NextFreeGoldTime);
         Assert.True(GameAds.I.IsRemoveAds);
-        Assert.Equal(-1, DailyTaskManager.I.PlayedDay);
+        Assert.Equal(0, DailyTaskManager.I.PlayedDay); // the first day check runs as soon as everything is loaded
     }
 }

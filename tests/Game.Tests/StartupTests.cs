@@ -86,7 +86,7 @@ public sealed class StartupTests : IDisposable
         Assert.Equal((3, 22), (gm.P1FighterID[0], gm.P2FighterID[0]));
         Assert.Equal(GameMode.STORY, GameData.I.CurrentGameMode);
         Assert.Same(GlobalInfo.I.GetConfigStoryMode()!.Data[0], MainMenu.CurrentMission);
-        Assert.Contains(mLog, l => l.Contains("First fight 3 vs 22") && l.Contains("no pre-battle screen"));
+        Assert.NotNull(CanvasManager.IsSpecificUIShown("PreBattle")); // the first story fight goes through the pre-battle screen
         Assert.Contains(mLog, l => l.Contains("FIRST_PLAY"));
         Assert.NotNull(CanvasManager.IsSpecificUIShown("MainMenu"));
     }

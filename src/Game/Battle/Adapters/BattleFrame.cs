@@ -51,7 +51,7 @@ public static class BattleFrame
     public static bool IsDoneTutorial { get => GameData.I.IsDoneTutorial; set => GameData.I.IsDoneTutorial = value; }
     public static bool OnTutorial => AuraDuel.Tutorial.TutorialManager.IsInstanceValid() && AuraDuel.Tutorial.TutorialManager.I.OnTutorial;
     public static double x2DamageTime => AuraDuel.Services.GameRemoteConfig.I.x2DamageTime;
-    public static int StoryMapId => MainMenu.CurrentMission?.MapId ?? 0;
+    public static int StoryMapId => AuraDuel.UI.Menus.MainMenu.CurrentMission?.MapId ?? 0;
     public static bool KiBoosterEnabled => GameData.I.IsBoosterEnabled(BoosterType.KI);
     public static bool IsPopupShown() => CanvasManager.IsPopupShown();
 
