@@ -36,8 +36,10 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public static bool IsRewardPopup;
     public static bool IsTurnOnOffBlackScreenEffect;
 
-    /// <summary>True while a fight exists; the battle binds its singleton check here. No auto-save runs meanwhile.</summary>
-    public static Func<bool> IsBattleRunning = () => false;
+    /// <summary>True while a fight exists (tests replace it). No auto-save runs meanwhile.</summary>
+    public static Func<bool> IsBattleRunning = DefaultIsBattleRunning;
+
+    private static bool DefaultIsBattleRunning() => AuraDuel.Battle.BattleManager.IsInstanceValid();
 
     /// <summary>Pointer drag threshold in pixels after scaling for the screen density (read by the UI events).</summary>
     public static int DragThreshold { get; private set; } = BaseDragThreshold;
@@ -52,7 +54,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
             NeedUpdateAdThread = true;
             IsRewardPopup = false;
             IsTurnOnOffBlackScreenEffect = false;
-            IsBattleRunning = () => false;
+            IsBattleRunning = DefaultIsBattleRunning;
             DragThreshold = BaseDragThreshold;
             BannerHeight = 0f;
         };
