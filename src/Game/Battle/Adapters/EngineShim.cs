@@ -63,6 +63,40 @@ public static class Physics2D
         return best;
     }
 
+    /// <summary>Every collider the ray meets within the distance, nearest first; the count written.</summary>
+    public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, RaycastHit2D[] results, float distance, int layerMask)
+    {
+        int n = 0;
+        var d = Vector2.Normalize(direction);
+        foreach (var c in Collider2D.All)
+        {
+            if (n >= results.Length) break;
+            if (!c.isActiveAndEnabled || (layerMask & (1 << c.gameObject.layer)) == 0) continue;
+            var b = c.bounds;
+            if (!Slab(origin, d, new Vector2(b.min.X, b.min.Y), new Vector2(b.max.X, b.max.Y), out float t) || t > distance) continue;
+            int i = n++;
+            while (i > 0 && results[i - 1].distance > t) { results[i] = results[i - 1]; i--; }
+            results[i] = new RaycastHit2D { collider = c, point = origin + d * t, distance = t };
+        }
+        return n;
+    }
+
+    /// <summary>Overlap test of an axis-aligned box (distance 0): the first collider found, with the nearest point of it to the box centre.</summary>
+    public static RaycastHit2D BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, float distance, int layerMask)
+    {
+        var lo = origin - size * 0.5f;
+        var hi = origin + size * 0.5f;
+        foreach (var c in Collider2D.All)
+        {
+            if (!c.isActiveAndEnabled || (layerMask & (1 << c.gameObject.layer)) == 0) continue;
+            var b = c.bounds;
+            if (b.max.X < lo.X || b.min.X > hi.X || b.max.Y < lo.Y || b.min.Y > hi.Y) continue;
+            var p = new Vector2(Math.Clamp(origin.X, b.min.X, b.max.X), Math.Clamp(origin.Y, b.min.Y, b.max.Y));
+            return new RaycastHit2D { collider = c, point = p, distance = 0f };
+        }
+        return default;
+    }
+
     private static bool Slab(Vector2 o, Vector2 d, Vector2 min, Vector2 max, out float t)
     {
         float tmin = 0f, tmax = float.MaxValue;
