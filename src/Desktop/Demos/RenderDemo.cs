@@ -18,7 +18,8 @@ public static class RenderDemo
         cam.backgroundColor = EColor.FromHex("#0b0d1a");
 
         BuildBackdrop();
-        DemoFigure.Build(new Vector3(-38, GroundY, 0));
+        // The rigged fighter; the shape-built figure stands in if the rig content is missing.
+        if (DemoRigFighter.Build(new Vector3(-38, GroundY, 0), 20f) is null) DemoFigure.Build(new Vector3(-38, GroundY, 0));
         BuildBurst(new Vector3(52, -8, 0));
         BuildTweenedStar(new Vector3(62, 30, 0));
         BuildBeam();

@@ -57,6 +57,9 @@ public sealed class WorldRenderer : IDisposable
                 BlendState.Set(particles.blend);
                 ParticleDrawer.Draw(particles, view, ppu);
                 break;
+            case SkeletonRenderer skeleton:
+                SkeletonDrawer.Draw(skeleton, view);
+                break;
             case TextMesh text:
                 BlendState.Set(text.blend);
                 TextMeshDrawer.Draw(text, cam);

@@ -261,7 +261,7 @@ public class BaseCharacter : Behaviour
         animator.onAnimTriggerEvent = OnAnimationEvent;
         art.transform.localPosition = Vector3.Zero;
         art.transform.localScale = new Vector3(BattleFrame.CharacterScale, BattleFrame.CharacterScale, BattleFrame.CharacterScale);
-        animator.SetSkin(currentPowerData.skinConfigs);
+        animator.SetSkin(currentPowerData.skinConfigs, currentPowerData.kiColor, currentPowerData.kiColor2);
         animatorEffects = Array.Empty<SkeletonAnimatorAdapter>();
 
         var redirect = art.AddComponent<RedirectHitDataIndex>();

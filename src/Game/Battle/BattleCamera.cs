@@ -132,8 +132,9 @@ public class BattleCamera : SingletonComponent<BattleCamera>
     private static Bounds ColliderBounds(BaseCharacter c)
     {
         var cap = c.physicHandler.PhysicCollider;
-        if (cap is not null) return cap.bounds;
-        return new Bounds(c.transform.position, Vector3.Zero);
+        if (cap is null) return new Bounds(c.transform.position, Vector3.Zero);
+        var b = cap.bounds;
+        return new Bounds(new Vector3(b.center, c.transform.position.Z), new Vector3(b.size, 0f));
     }
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

@@ -4,8 +4,9 @@ namespace AuraDuel.Battle;
 
 // ADAPTER: stands in for the game's skeleton animator wrapper until it lands; it exposes the calls the fighter
 // makes (play by name or hash without restarting the same clip, normalised time, status, play speed, time
-// scale, events). Swap the fighter's animator field to the wrapper and delete this file.
-/// <summary>The fighter's animation wrapper.</summary>
+// scale, events) over the skeleton on the same object. Swap the fighter's animator field to the wrapper and
+// delete this file.
+/// <summary>The fighter's animation wrapper over its skeleton.</summary>
 public class SkeletonAnimatorAdapter : Behaviour
 {
     private static readonly Dictionary<int, string> sHashToName = new();
@@ -13,46 +14,60 @@ public class SkeletonAnimatorAdapter : Behaviour
     public Action<string, object[]>? onAnimTriggerEvent;
     public Action<string>? onAnimCompleteCallback;
 
-    private string mName = "";
-    private bool mLoop;
-    private float mTime;
+    private SkeletonAnimation? mSkeleton;
+    private bool mSubscribed;
     private float mPlaySpeed = 1f;
-    private float mTimeScale = 1f;
     private bool mDisabled;
-    private string mSkin = "";
+    private readonly object[] mEventValues = new object[3];
 
-    /// <summary>Clip lengths by name, when the rig's clips are known.</summary>
-    public Func<string, float>? ClipLength;
-
-    public string CurrentAnimationName => mName;
-    public bool CurrentLoop => mLoop;
-    public string Skin => mSkin;
+    public SkeletonAnimation? SkeletionAni => mSkeleton;
 
     public static void RegisterName(string name) => sHashToName[AnimationHash.Of(name)] = name;
 
-    static SkeletonAnimatorAdapter()
+    public override void Awake()
     {
-        foreach (var f in typeof(AnimationIndex).GetFields())
-            if (f.IsLiteral && f.GetRawConstantValue() is string s) RegisterName(s);
-        foreach (var n in new[] { "attack/punch_1", "attack/punch_2", "attack/punch_3", "attack/punch_4", "attack/punch_5",
-                     "attack/kick_1", "attack/kick_2", "attack/kick_3", "attack/kick_4", "dash_forward", "hit/hit_1", "hit/hit_2",
-                     "hit/hit_3", "hit/hit_hard_loop", "hit/hit_hard_end", "stun", "hit/stun", "skill_ultimate_echo_phase_01",
-                     "basic_attack_01", "basic_attack_02", "ultimate_skill_start", "intro", "basic_animation/guard",
-                     "basic_animation/freeze" })
-            RegisterName(n);
+        mSkeleton = GetComponent<SkeletonAnimation>();
+        if (mSkeleton is null) return;
+        foreach (var a in mSkeleton.SkeletonData.animations) RegisterName(a.Name);
+        Subscribe();
     }
+
+    private void Subscribe()
+    {
+        if (mSubscribed || mSkeleton is null) return;
+        mSubscribed = true;
+        mSkeleton.state.Event += OnSkeletonEvent;
+        mSkeleton.state.Complete += OnSkeletonComplete;
+    }
+
+    private void OnSkeletonEvent(TrackEntry entry, Event e)
+    {
+        if (onAnimTriggerEvent is null) return;
+        mEventValues[0] = e.Int;
+        mEventValues[1] = e.Float;
+        mEventValues[2] = e.String;
+        onAnimTriggerEvent(e.Name, mEventValues);
+    }
+
+    private void OnSkeletonComplete(TrackEntry entry) => onAnimCompleteCallback?.Invoke(entry.Animation.Name);
+
+    private TrackEntry? Current => mSkeleton?.state.GetCurrent(0);
+
+    public string CurrentAnimationName => Current?.Animation.Name ?? "";
 
     public float normalizedTime
     {
         get
         {
-            float len = ClipLength?.Invoke(mName) ?? 1f;
-            if (len <= 0f) return 0f;
-            return mLoop ? (mTime % len) / len : mTime / len;
+            var e = Current;
+            if (e is null) return 0f;
+            float length = e.AnimationEnd - e.AnimationStart;
+            if (length <= 0f) return 0f;
+            return e.Loop ? (e.TrackTime % length - e.AnimationStart) / length : (e.TrackTime - e.AnimationStart) / length;
         }
     }
 
-    public float GetAnimDuration(string name) => ClipLength?.Invoke(name) ?? -1f;
+    public float GetAnimDuration(string name) => mSkeleton?.SkeletonData.FindAnimation(name)?.Duration ?? -1f;
 
     public bool status
     {
@@ -63,29 +78,40 @@ public class SkeletonAnimatorAdapter : Behaviour
     public float playSpeed
     {
         get => mPlaySpeed;
-        set { mPlaySpeed = value; mTimeScale = mDisabled ? 0f : value; }
+        set
+        {
+            mPlaySpeed = value;
+            if (mSkeleton is not null) mSkeleton.timeScale = mDisabled ? 0f : value;
+        }
     }
 
-    public void SetTimeScale(float t) => mTimeScale = t;
+    public void SetTimeScale(float t)
+    {
+        if (mSkeleton is not null) mSkeleton.timeScale = t;
+    }
 
     public void Play(string name, bool loop, bool force)
     {
-        if (mName == name && mLoop == loop) return;
-        mName = name;
-        mLoop = loop;
-        mTime = 0f;
+        if (mSkeleton is null) return;
+        var current = Current;
+        if (current is not null && current.Animation.Name == name && current.Loop == loop) return;
+        if (mSkeleton.SkeletonData.FindAnimation(name) is null) mSkeleton.state.ClearTracks();
+        else mSkeleton.state.SetAnimation(0, name, loop);
     }
 
     public void Play(int hash, bool loop, bool force)
     {
         if (sHashToName.TryGetValue(hash, out var name)) Play(name, loop, force);
-        else { mName = ""; mTime = 0f; }
+        else mSkeleton?.state.ClearTracks();
     }
 
-    public void SetSkin(string skin) => mSkin = skin;
-
-    public override void Update() => mTime += Time.deltaTime * mTimeScale;
-
-    /// <summary>Raised by the rig's clip events.</summary>
-    public void RaiseEvent(string name, int i, float f, string s) => onAnimTriggerEvent?.Invoke(name, new object[] { i, f, s });
+    /// <summary>Applies the fighter's skin and its energy colours.</summary>
+    public void SetSkin(string skin, Color kiColor, Color kiColor2)
+    {
+        if (mSkeleton is null) return;
+        if (skin.Length > 0) mSkeleton.Skeleton.SetSkin(skin);
+        mSkeleton.Skeleton.SetPaletteColor("aura", kiColor);
+        mSkeleton.Skeleton.SetPaletteColor("aura2", kiColor2);
+        mSkeleton.ApplyPose();
+    }
 }
