@@ -38,6 +38,10 @@ public class FighterEffectSpam : Behaviour
     public bool isSuperForm;
     public float mLastSpawnWallFX = -1f;
 
+    /// <summary>Full-scale step puffs named by the fighter template; when set they stand in for the move and smoke slots.</summary>
+    public GameObject? moveFxPrefab;
+    public GameObject? smokeFxPrefab;
+
     /// <summary>Hit spark for hits whose record has no effect of its own.</summary>
     public GameObject? DefaultHitFx;
     public GameObject? DefaultHardHitFx;
@@ -128,6 +132,7 @@ public class FighterEffectSpam : Behaviour
 
     public GameObject? SpawnMoveFX(bool isFlip)
     {
+        if (moveFxPrefab is not null) return SpawnFullScalePuff(moveFxPrefab, moveFXPrefab.offset, isFlip);
         if (SpawnPrefab(moveFXPrefab.prefab) is not Transform t) return null;
         t.position = CalculatorSpawnPosition(moveFXPrefab.offset);
         if (isFlip) { var s = t.localScale; t.localScale = new Vector3(-s.X, s.Y, s.Z); }
@@ -136,9 +141,19 @@ public class FighterEffectSpam : Behaviour
 
     public GameObject? SpawnSmokeFX()
     {
+        if (smokeFxPrefab is not null) return SpawnFullScalePuff(smokeFxPrefab, smokeFXPrefab.offset, mOwner is not null && !mOwner.isFacingRight);
         if (smokeFXPrefab.prefab is null) return null;
         var copy = Instantiate(smokeFXPrefab.prefab);
         copy.transform.position = CalculatorSpawnPosition(smokeFXPrefab.offset);
+        return copy;
+    }
+
+    private GameObject SpawnFullScalePuff(GameObject prefab, Vector3 offset, bool flip)
+    {
+        var copy = Instantiate(prefab, CalculatorSpawnPosition(offset));
+        var sc = copy.transform.localScale;
+        copy.transform.localScale = new Vector3(flip ? -MathF.Abs(sc.X) : MathF.Abs(sc.X), sc.Y, sc.Z);
+        Destroy(copy, 0.6f);
         return copy;
     }
 
