@@ -97,6 +97,9 @@ public class BattleManager : SingletonComponent<BattleManager>
         remainFighters = BattleFrame.AvailableFighters();
         if (!CreatePlayer() || !CreateNPC()) yield break;
         Init2ndTime(false);
+        // The fighters face each other through the intro; the idle state keeps the facing from then on.
+        PlayerInfo.CurrentCharacter?.ForceFacingEnemy();
+        NPCInfo.CurrentCharacter?.ForceFacingEnemy();
         BattleCamera.I.Init(currentMap);
 
         if (BattleFrame.CurrentMode == GameMode.TRAINING || !BattleFrame.IsDoneTutorial) x2DamageTimeCount = -1f;
