@@ -57,7 +57,7 @@ public class CombatTests
 
         EngineLoop.Reset();
         GameData.I.CurrentGameMode = GameMode.STORY;
-        AuraDuel.UI.MainMenu.SetNextMission(new StoryModeMission { HPScale = 1.5f, DamageScale = 0.8f });
+        AuraDuel.UI.Menus.MainMenu.SetNextMission(new StoryModeMission { HPScale = 1.5f, DamageScale = 0.8f });
         m = BattleFixture.StartFight(keepMode: true);
         Assert.Equal(MathUtil.RoundHalfEven(1.5f * m.Npc().currentPowerData.maxHP), m.Npc().maxHP);
         Assert.Equal(0.8f, m.Npc().damageMultiplier);

@@ -41,7 +41,7 @@ public class NpcControl : BaseCharacter
         bool scaled = false;
         if (mode == GameMode.STORY)
         {
-            var mission = AuraDuel.UI.MainMenu.CurrentMission;
+            var mission = AuraDuel.UI.Menus.MainMenu.CurrentMission;
             if (mission is not null)
             {
                 _damageMultiplier = mission.DamageScale;

@@ -43,7 +43,7 @@ public class AIControl : Behaviour
 
     private static int DefaultAILevel()
     {
-        if (GameData.I.CurrentGameMode == GameMode.STORY && AuraDuel.UI.MainMenu.CurrentMission is { } mission) return mission.AILevel;
+        if (GameData.I.CurrentGameMode == GameMode.STORY && AuraDuel.UI.Menus.MainMenu.CurrentMission is { } mission) return mission.AILevel;
         var table = ConfigDataManager.configAI;
         if (table is null || table.records.Count == 0) return 0;
         return table.records[Random.Range(0, table.records.Count)].id;

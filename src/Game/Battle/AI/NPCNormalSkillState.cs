@@ -1,3 +1,4 @@
+using AuraDuel.Data;
 using AuraDuel.Engine;
 
 namespace AuraDuel.Battle;

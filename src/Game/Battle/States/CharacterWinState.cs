@@ -1,3 +1,4 @@
+using AuraDuel.Data;
 namespace AuraDuel.Battle;
 
 /// <summary>The fight is won: the fighter stops facing the opponent and stays put.</summary>
