@@ -36,5 +36,13 @@ public static class BattleTimeScale
         Apply();
     }
 
+    /// <summary>Leaving the battle: forget every request and pause, and run at normal speed.</summary>
+    public static void Reset()
+    {
+        sRequested = 1f;
+        sPauseCount = 0;
+        Apply();
+    }
+
     private static void Apply() => Time.timeScale = sPauseCount > 0 ? 0f : sRequested;
 }

@@ -13,6 +13,10 @@ public static class BattleHudBinding
     public static void Install()
     {
         BattleHudLink.Bind = BindSide;
+        BattleHudLink.ActEndFight = won => BattleMenu.Instance?.ActEndFight(won);
+        BattleHudLink.ActKO = (player, showKO) => BattleMenu.Instance?.ActKO(player, showKO);
+        BattleHudLink.OnHitCount = left => BattleMenu.Instance?.OnHitCount(left);
+        BattleHudHooks.LeaveToMainMenu = LeaveToMainMenu;
         BattleFrame.PushBattleHud = () => { CanvasManager.PopAllLayer(eUILayer.Menu); CanvasManager.Push(BattleMenu.Identifier); };
         BattleFrame.ReadyFX = callback => BattleMenu.Instance?.ReadyFX(() => { callback(); BattleMenu.Instance?.ShowPauseButton(); });
         BattleFrame.Startx2DamageNotice = () => BattleMenu.Instance?.Startx2DamageNotice();
@@ -25,6 +29,16 @@ public static class BattleHudBinding
         BattleLaunch.LoadBattleScene = LoadBattle;
         BattleLaunch.StartActionPhase = () => { if (BattleManager.IsInstanceValid()) BattleManager.I.StartActionPhase(); };
         BattleLaunch.FightStarted = () => BattleManager.IsInstanceValid() && BattleManager.I.FightStarted;
+    }
+
+    /// <summary>Closes the fight and returns to the main menu (the result popups replace this with their own routes).</summary>
+    private static void LeaveToMainMenu()
+    {
+        var battle = SceneManager.GetSceneByName("Battle");
+        if (battle is not null) SceneManager.UnloadScene(battle);
+        BattleTimeScale.Reset();
+        CanvasManager.PopAllLayer(eUILayer.Menu);
+        CanvasManager.Push(MainMenu.Identifier);
     }
 
     private static Func<bool> LoadBattle()
