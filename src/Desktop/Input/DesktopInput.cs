@@ -3,12 +3,123 @@ using Raylib_cs;
 
 namespace AuraDuel.Desktop;
 
-/// <summary>Feeds keyboard, mouse and gamepad into the engine's input before each frame.</summary>
+/// <summary>
+/// Feeds keyboard, mouse and gamepad into the engine's input before each frame. Keys are polled, and the
+/// key-press queue catches taps that begin and end between two frames. Losing focus releases everything.
+/// </summary>
 public sealed class DesktopInput
 {
+    private const float StickDeadZone = 0.2f;
+    private const int Pad = 0;
+
+    private static readonly (KeyboardKey key, string button)[] sKeyButtons =
+    {
+        (KeyboardKey.J, "ATK"),
+        (KeyboardKey.K, "KI"),
+        (KeyboardKey.L, "BLOCK"),
+        (KeyboardKey.I, "CHARGE"),
+        (KeyboardKey.U, "ULTIMATE"),
+        (KeyboardKey.O, "ASSIST-ULTIMATE"),
+        (KeyboardKey.T, "TELEPORT"),
+        (KeyboardKey.Space, "SCREEN_TAB"),
+        (KeyboardKey.Escape, CrossPlatformInput.Back),
+    };
+
+    private static readonly (GamepadButton pad, string button)[] sPadButtons =
+    {
+        (GamepadButton.RightFaceDown, "ATK"),
+        (GamepadButton.RightFaceRight, "BLOCK"),
+        (GamepadButton.RightFaceLeft, "KI"),
+        (GamepadButton.RightFaceUp, "ULTIMATE"),
+        (GamepadButton.RightTrigger1, "CHARGE"),
+        (GamepadButton.LeftTrigger1, "TELEPORT"),
+        (GamepadButton.MiddleRight, CrossPlatformInput.Back),
+    };
+
+    private readonly VirtualButton[] mKeyTargets;
+    private readonly VirtualButton[] mPadTargets;
+    private readonly VirtualAxis mHorizontal = CrossPlatformInput.Axis(CrossPlatformInput.Horizontal);
+    private readonly VirtualAxis mVertical = CrossPlatformInput.Axis(CrossPlatformInput.Vertical);
+    private bool mFocused = true;
+
+    public DesktopInput()
+    {
+        mKeyTargets = new VirtualButton[sKeyButtons.Length];
+        for (int i = 0; i < sKeyButtons.Length; i++) mKeyTargets[i] = CrossPlatformInput.Button(sKeyButtons[i].button);
+        mPadTargets = new VirtualButton[sPadButtons.Length];
+        for (int i = 0; i < sPadButtons.Length; i++) mPadTargets[i] = CrossPlatformInput.Button(sPadButtons[i].button);
+    }
+
     public void Feed()
     {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != mFocused)
+        {
+            mFocused = focused;
+            if (!focused) CrossPlatformInput.ClearAll();
+            EngineLoop.SendApplicationFocus(focused);
+        }
+        if (!focused) { DrainKeyQueue(false); return; }
+
         var m = Raylib.GetMousePosition();
         Pointer.Feed(new System.Numerics.Vector2(m.X, m.Y), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        FeedKeyboard();
+        FeedGamepad();
     }
+
+    private void FeedKeyboard()
+    {
+        DrainKeyQueue(true);
+        for (int i = 0; i < sKeyButtons.Length; i++)
+            mKeyTargets[i].Set(InputSource.Keyboard, Raylib.IsKeyDown(sKeyButtons[i].key));
+
+        float h = 0f, v = 0f;
+        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) h -= 1f;
+        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) h += 1f;
+        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) v += 1f;
+        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) v -= 1f;
+        mHorizontal.Set(InputSource.Keyboard, h);
+        mVertical.Set(InputSource.Keyboard, v);
+    }
+
+    /// <summary>A key pressed since the last frame but already up again still gives a one-frame press.</summary>
+    private void DrainKeyQueue(bool apply)
+    {
+        for (int guard = 0; guard < 32; guard++)
+        {
+            int key = Raylib.GetKeyPressed();
+            if (key == 0) return;
+            if (!apply) continue;
+            for (int i = 0; i < sKeyButtons.Length; i++)
+            {
+                if ((int)sKeyButtons[i].key != key || Raylib.IsKeyDown(sKeyButtons[i].key)) continue;
+                mKeyTargets[i].Press(InputSource.Keyboard);
+                mKeyTargets[i].Release(InputSource.Keyboard);
+            }
+        }
+    }
+
+    private void FeedGamepad()
+    {
+        if (!Raylib.IsGamepadAvailable(Pad))
+        {
+            for (int i = 0; i < mPadTargets.Length; i++) mPadTargets[i].Release(InputSource.Gamepad);
+            mHorizontal.Set(InputSource.Gamepad, 0f);
+            mVertical.Set(InputSource.Gamepad, 0f);
+            return;
+        }
+        for (int i = 0; i < sPadButtons.Length; i++)
+            mPadTargets[i].Set(InputSource.Gamepad, Raylib.IsGamepadButtonDown(Pad, sPadButtons[i].pad));
+
+        float h = DeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
+        float v = -DeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft)) h = -1f;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight)) h = 1f;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp)) v = 1f;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown)) v = -1f;
+        mHorizontal.Set(InputSource.Gamepad, h);
+        mVertical.Set(InputSource.Gamepad, v);
+    }
+
+    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
 }

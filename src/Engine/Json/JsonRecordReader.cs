@@ -191,8 +191,10 @@ internal sealed class JsonRecordReader
         catch (JsonValueException inner) when (inner.MemberPath.Length == 0) { throw new JsonValueException(path, inner.Reason); }
     }
 
-    private object ReadArray(JsonElement e, Type type, string path, int depth)
+    private object? ReadArray(JsonElement e, Type type, string path, int depth)
     {
+        // Null is what the writer emits for an unset array or list.
+        if (e.ValueKind == JsonValueKind.Null) return null;
         if (e.ValueKind != JsonValueKind.Array) throw Mismatch(path, "an array", e);
         var elem = type.GetElementType()!;
         var array = Array.CreateInstance(elem, e.GetArrayLength());
@@ -205,8 +207,10 @@ internal sealed class JsonRecordReader
         return array;
     }
 
-    private object ReadList(JsonElement e, Type type, string path, int depth)
+    private object? ReadList(JsonElement e, Type type, string path, int depth)
     {
+        // Null is what the writer emits for an unset array or list.
+        if (e.ValueKind == JsonValueKind.Null) return null;
         if (e.ValueKind != JsonValueKind.Array) throw Mismatch(path, "an array", e);
         var elem = type.GetGenericArguments()[0];
         var list = (IList)Activator.CreateInstance(type, e.GetArrayLength())!;

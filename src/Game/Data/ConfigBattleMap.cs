@@ -1,0 +1,3 @@
+namespace AuraDuel.Data;
+
+public class ConfigBattleMap : BNDataTable<ConfigBattleMapRecord> { }

@@ -1,0 +1,81 @@
+using System.Collections;
+using AuraDuel.Engine;
+using AuraDuel.Frame;
+
+namespace AuraDuel.Data;
+
+/// <summary>Loads the four data tables at start-up and derives the fighter lists from them.</summary>
+public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
+{
+    public const string BattleMapPath = "DataTable/ConfigBattleMap";
+    public const string FighterPath = "DataTable/ConfigFighter";
+    public const string AIPath = "DataTable/ConfigAI";
+    public const string DailyMissionPath = "DataTable/ConfigDailyMission";
+
+    public static ConfigBattleMap? configBattleMap;
+    public static ConfigFighter? configFighter;
+    public static ConfigAI? configAI;
+    public static ConfigDailyMission? configDailyMission;
+    public static int[] availableFighters = Array.Empty<int>();
+    public static Dictionary<CurrencyType, List<ConfigFighterRecord>> fightertypeList = new();
+
+    private bool mInitDone;
+
+    public bool InitDone => mInitDone;
+
+    static ConfigDataManager()
+    {
+        EngineLoop.Resetting += () =>
+        {
+            configBattleMap = null;
+            configFighter = null;
+            configAI = null;
+            configDailyMission = null;
+            availableFighters = Array.Empty<int>();
+            fightertypeList = new();
+        };
+    }
+
+    public void Init(Action? callBack) => StartCoroutine(CRLoad(callBack));
+
+    private IEnumerator CRLoad(Action? callBack)
+    {
+        if (mInitDone)
+        {
+            callBack?.Invoke();
+            yield break;
+        }
+        // A missing table stalls start-up, so each one names itself in the log (once) while it is awaited.
+        while ((configBattleMap = GlobalInfo.LoadResourceConfigData<ConfigBattleMap>(BattleMapPath)) is null) yield return null;
+        while ((configFighter = GlobalInfo.LoadResourceConfigData<ConfigFighter>(FighterPath)) is null) yield return null;
+        configFighter.UpdateGlobalStat();
+        fightertypeList = BuildTypeList(configFighter);
+        while ((configAI = GlobalInfo.LoadResourceConfigData<ConfigAI>(AIPath)) is null) yield return null;
+        while ((configDailyMission = GlobalInfo.LoadResourceConfigData<ConfigDailyMission>(DailyMissionPath)) is null) yield return null;
+        availableFighters = BuildAvailable(configFighter);
+        mInitDone = true;
+        callBack?.Invoke();
+        yield return null;
+    }
+
+    private static Dictionary<CurrencyType, List<ConfigFighterRecord>> BuildTypeList(ConfigFighter table)
+    {
+        var map = new Dictionary<CurrencyType, List<ConfigFighterRecord>>();
+        for (int route = 0; route <= (int)CurrencyType.DAILY_REWARD; route++) map[(CurrencyType)route] = new List<ConfigFighterRecord>();
+        foreach (var record in table.records)
+        {
+            if (!map.TryGetValue(record.price_type, out var list)) map[record.price_type] = list = new List<ConfigFighterRecord>();
+            list.Add(record);
+        }
+        foreach (var list in map.Values) list.Sort(static (a, b) => a.unlock_price.CompareTo(b.unlock_price));
+        return map;
+    }
+
+    private static int[] BuildAvailable(ConfigFighter table)
+    {
+        var ids = new List<int>();
+        foreach (var record in table.records)
+            if (record.price_type != CurrencyType.COMING_SOON) ids.Add(record.id);
+        return ids.ToArray();
+    }
+}

@@ -1,0 +1,161 @@
+using AuraDuel.Engine;
+using AuraDuel.Frame;
+
+namespace AuraDuel.Data;
+
+/// <summary>
+/// The player's progress record and every operation on it; the single place rewards are granted.
+/// Saved under "SaveGameData"; loading repairs and migrates older records.
+/// </summary>
+public sealed partial class GameData : Singleton<GameData>, ISaveData
+{
+    public const int CURRENT_SAVE_VERSION = 6;
+    public const int FreeChestCooldownTime = 86400;
+    public const int MaxAdsGift = 3;
+    public const string UnhandledCaseLog = "[ERROR] Unhandle case";
+
+    /// <summary>Adverts watched towards each fighter, by fighter id.</summary>
+    public sealed class UnlockProgress : SerializableDictionary<int, int> { }
+
+    public static event Action? EventOnSoftCurrencyChanged;
+    public static event Action? EventOnHardCurrencyChanged;
+    public static event Action? EventOnCharacterUnlocked;
+    public static event Action? EventOnCasinoSpinsUpdated;
+    public static event Action? EventOnAdsGiftClaimed;
+
+    private SaveGameData mData;
+    private readonly bool[] mBoosterStates = new bool[(int)BoosterType.NUM];
+    private bool hasParseAdsPromoDate;
+
+    public bool DataChanged { get; set; }
+
+    public DateTime NextCasinoTime { get; set; }
+    public DateTime NextFreeGoldTime { get; set; }
+    public DateTime NextFreeDiamondTime { get; set; }
+    public DateTime NextChestTime { get; set; }
+    public DateTime AdsPromoEndDate { get; set; }
+
+    /// <summary>The record itself (read-only use: operations keep the flags and events right).</summary>
+    public SaveGameData Data => mData;
+
+    public GameData()
+    {
+        // A usable fresh record even before the save file is loaded, so early readers never see none.
+        mData = new SaveGameData();
+        RepairArrays(mData);
+        ReadDates();
+    }
+
+    public object GetData() => mData;
+
+    public void OnAllDataLoaded() { }
+
+    public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData("SaveGameData", this);
+
+    /// <summary>Loads the record and repairs it: version migration, array sizes, free fighters, dates.</summary>
+    public void SetData(string data)
+    {
+        SaveGameData record;
+        if (string.IsNullOrEmpty(data)) record = new SaveGameData();
+        else
+        {
+            try { record = JsonRecord.FromJson<SaveGameData>(data); }
+            catch (Exception e)
+            {
+                Debug.LogError("[GameData] Saved progress cannot be read, starting fresh: " + e.Message);
+                record = new SaveGameData();
+            }
+        }
+        record.CharacterProgress ??= new List<CharacterSaveInfo>();
+        record.AdsUnlockProgress ??= new UnlockProgress();
+        record.PurchaseData ??= new SaveGameData.ItemPurchaseData();
+        record.PromoAdsPackProgress ??= new AdsPackProgress();
+        record.PromoAdsPackProgress.adsWatched ??= new AdsPackProgress.UnlockProgress();
+        record.NextFreeChestTime ??= "";
+        record.NextFreeGoldTime ??= "";
+        record.NextFreeDiamondTime ??= "";
+        record.NextCasinoTime ??= "";
+
+        // Profiles from before the tutorial existed skip it.
+        if (record.SAVE_VERSION < CURRENT_SAVE_VERSION)
+        {
+            record.TutorialStep = 2;
+            record.IsDoneTutorial = true;
+            record.SAVE_VERSION = CURRENT_SAVE_VERSION;
+        }
+
+        if (record.LastSelectFighters is null) record.LastSelectFighters = new[] { -1 };
+        else if (record.LastSelectFighters.Length != 1)
+        {
+            record.LastSelectFighters = Utility.ResizeArray(record.LastSelectFighters, 1, -1);
+            if (record.LastSelectFighters[0] < 0) record.LastSelectFighters[0] = 1;
+        }
+        mData = record;
+        RepairArrays(record);
+
+        var table = ConfigDataManager.configFighter;
+        if (table is not null)
+            foreach (var row in table.records)
+                if (row.price_type == CurrencyType.GOLD && row.unlock_price == 0 && !IsUnlockedFighter(row.id))
+                    UnlockFighter(row.id, FighterUnlockReason.FREE, "first_launch");
+
+        ReadDates();
+        hasParseAdsPromoDate = false;
+        mData.SAVE_VERSION = CURRENT_SAVE_VERSION;
+        DataChanged = true;
+    }
+
+    private static void RepairArrays(SaveGameData record)
+    {
+        int modes = Enum.GetNames<GameMode>().Length;
+        record.LastSelectFighters ??= new[] { -1 };
+        record.ModeDifficult = record.ModeDifficult is null
+            ? Utility.ResizeArray(Array.Empty<GameDifficult>(), modes, GameDifficult.EASY)
+            : record.ModeDifficult.Length != modes ? Utility.ResizeArray(record.ModeDifficult, modes, GameDifficult.EASY) : record.ModeDifficult;
+        record.BoosterNum = Resize(record.BoosterNum, (int)BoosterType.NUM, 0, null);
+        record.FreeChests = Resize(record.FreeChests, (int)CharacterRarity.NUM, 0, new[] { 1, 0, 0, 0 });
+
+        int missions = GlobalInfo.StoryMissionCount;
+        record.StoryModePlayTime = record.StoryModePlayTime is null
+            ? new short[missions]
+            : record.StoryModePlayTime.Length != missions ? Utility.ResizeArray(record.StoryModePlayTime, missions, (short)0) : record.StoryModePlayTime;
+        if (record.StoryModeCompleted is null)
+        {
+            record.StoryModeCompleted = new bool[missions];
+            for (int i = 0; i < missions; i++) record.StoryModeCompleted[i] = i < record.StoryModeProgress;
+        }
+        else if (record.StoryModeCompleted.Length != missions)
+            record.StoryModeCompleted = Utility.ResizeArray(record.StoryModeCompleted, missions, false);
+    }
+
+    private static int[] Resize(int[]? array, int length, int fill, int[]? fresh)
+    {
+        if (array is null) return fresh ?? new int[length];
+        return array.Length == length ? array : Utility.ResizeArray(array, length, fill);
+    }
+
+    /// <summary>Saved texts to run-time dates; a text that does not read makes the offer available at once.</summary>
+    private void ReadDates()
+    {
+        NextCasinoTime = ReadDate(ref mData.NextCasinoTime);
+        NextChestTime = ReadDate(ref mData.NextFreeChestTime);
+        NextFreeGoldTime = ReadDate(ref mData.NextFreeGoldTime);
+        NextFreeDiamondTime = ReadDate(ref mData.NextFreeDiamondTime);
+    }
+
+    private static DateTime ReadDate(ref string text)
+    {
+        if (DateText.TryRead(text, out var value)) return value;
+        value = Utility.GetCurrentTime().AddYears(-1);
+        text = DateText.Write(value);
+        return value;
+    }
+
+    /// <summary>Logs and refuses an index outside an array of the record.</summary>
+    private static bool InRange(int index, int length)
+    {
+        if (index >= 0 && index < length) return true;
+        Debug.LogError(UnhandledCaseLog);
+        return false;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using AuraDuel.Engine;
+using AuraDuel.Frame;
+using Color = AuraDuel.Engine.Color;
+
+namespace AuraDuel.Data;
+
+/// <summary>Game-wide constants, screen identifiers, the config loader and the loaded mode assets.</summary>
+public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
+{
+    public const int MaxFPS_Menu = 30;
+    public const int MaxFPS_AP = 45;
+    public const float CharacterScale = 20.0f;
+    public const float MinHitColliderX = 70.0f;
+    public const float AssistCooldownTime = 10.0f;
+    public const int SlowFXChance = 33;
+    public const string NoAdsPopupTitle = "No Reward Ads";
+    public const string NoAdsPopupDescription = "There is no reward ads available right now. Please check your internet connection or return later!";
+    public const string UIDefaultPath = "UI/";
+    public const string UIFirstMenu = "FlashScreen";
+    public const string ConfigRoot = "config_global/";
+
+    public const int MaxChar = 1;
+    public const int MaxStoryMax = 42;
+    public const int DefaultCharacter0 = 1;
+    public const int DefaultCharacter1 = 3;
+    public const int DefaultCharacter2 = 8;
+
+    public const string UIMenuMain = "MainMenu";
+    public const string UIMenuGameMode = "GameModeMenu";
+    public const string UIMenuChooseFighter = "ChooseFighter";
+    public const string UIMenuBattle = "BattleMenu";
+    public const string UIMenuPreBattle = "PreBattle";
+    public const string UIMenuShop = "ShopMenu";
+    public const string UIMenuTournament = "TournamentMenu";
+    public const string UIMenuIAPStore = "IAPStoreMenu";
+    public const string UIMenuCasino = "CasinoMenu";
+    public const string UIMenuCharacterUpgrade = "CharacterUpgradeMenu";
+    public const string UIMenuStoryMode = "StoryModeMenu";
+    public const string UIPopupPause = "Popup/PausePopup";
+    public const string UIPopupWin = "Popup/WinPopup";
+    public const string UIPopupLose = "Popup/LosePopup";
+    public const string UIPopupMessage = "Popup/MessagePopup";
+    public const string UIPopupFighterMessage = "Popup/FighterMessagePopup";
+    public const string UIPopupBuyFighter = "Popup/BuyFighterPopup";
+    public const string UIPopupSetting = "Popup/SettingPopup";
+    public const string UIPopupDailyTask = "Popup/DailyTaskPopup";
+    public const string UIPopupReward = "Popup/RewardPopup";
+    public const string UIPopupControl = "Popup/ControlPopup";
+    public const string UIPopupBooster = "Popup/BoosterPopup";
+    public const string UIPopupAdsMessage = "Popup/AdsMessagePopup";
+    public const string UIPopupRate = "Popup/RatePopup";
+    public const string UIPopupDailyGift = "Popup/DailyGiftPopup";
+    public const string UIPopupStoryLock = "Popup/StoryLockPopup";
+    public const string UIPopupAdsGift = "Popup/AdsGiftPopup";
+    public const string UIPopupAdsDiamond = "Popup/AdsDiamondPopup";
+    public const string UIPopupCasino10XSpin = "Popup/Casino10XSpinPopup";
+    public const string UIPopupSuggestCharacter = "Popup/SuggestCharacterPopup";
+    public const string UIPopupCheatNPC = "Popup/CheatNPCPopup";
+    public const string UIPopupWinStory = "Popup/WinStoryPopup";
+    public const string UIPopupCrossPromote = "Popup/CrosspromotePopup";
+    public const string UIPopupTournamentLock = "Popup/TournamentLockPopup";
+    public const string UIPopupOfferwallWarning = "Popup/OfferwallWarningPopup";
+    public const string UIPopupOfferwallClaim = "Popup/OfferwallClaimPopup";
+
+    public static Vector3 CharacterOffset = new(0f, -25f, 0f);
+    public static Vector2 CharacterJump = new(200f, 350f);
+    public static readonly string[] CharacterHitList =
+    {
+        "L fore arm bone", "L arm IK", "R fore arm bone", "R arm IK", "L calf bone", "L leg IK", "R calf bone", "R leg IK",
+    };
+    public static int PlayerMask, NPCMask, IgnoreRaycastMask;
+
+    /// <summary>Card colours by unlock route: free/casino, gold, special, adverts, pass.</summary>
+    public Color[] HeroBackgroundColor =
+    {
+        Color.FromHex("#3A7BD5"), Color.FromHex("#D89B2B"), Color.FromHex("#8E3FD1"), Color.FromHex("#2FA36B"), Color.FromHex("#C8423B"),
+    };
+    public Color TournamentWinColor = Color.FromHex("#F2C94C");
+    public Color TournamentLoseColor = Color.FromHex("#6B6B6B");
+
+    private ConfigGameMode?[] _ConfigGameMode = new ConfigGameMode?[(int)GameMode.NUM];
+    private ConfigStoryMode? _ConfigStoryMode;
+    private ConfigDailyReward? _ConfigDailyReward;
+
+    private static readonly Dictionary<(Type, string), object?> sConfigCache = new();
+    private static readonly HashSet<string> sReportedMissing = new();
+
+    static GlobalInfo()
+    {
+        EngineLoop.Resetting += () => sReportedMissing.Clear();
+    }
+
+    public override void Awake()
+    {
+        PlayerMask = 1 << LayerMask.NameToLayer("PLAYER");
+        NPCMask = 1 << LayerMask.NameToLayer("NPC");
+        IgnoreRaycastMask = 1 << LayerMask.NameToLayer("Ignore Raycast");
+    }
+
+    /// <summary>The record at "config_global/" + <paramref name="path"/>, or none; a missing or broken asset is logged once by name.</summary>
+    public static T? LoadResourceConfigData<T>(string path) where T : class, new()
+    {
+        var key = (typeof(T), path);
+        if (sConfigCache.TryGetValue(key, out var cached)) return cached as T;
+        T? result = null;
+        var text = Resources.Load<TextAsset>(ConfigRoot + path);
+        if (text is null) ReportOnce(path, "is missing");
+        else
+        {
+            try { result = JsonRecord.FromJson<T>(text.text); }
+            catch (Exception e) { ReportOnce(path, "cannot be read: " + e.Message); }
+        }
+        if (result is not null) sConfigCache[key] = result;
+        return result;
+    }
+
+    private static void ReportOnce(string path, string what)
+    {
+        if (sReportedMissing.Add(path)) Debug.LogError($"[GlobalInfo] {ConfigRoot}{path} {what}");
+    }
+
+    /// <summary>Forgets parsed config assets (tests that edit content use it).</summary>
+    internal static void ClearConfigCache() => sConfigCache.Clear();
+
+    public void LoadData()
+    {
+        _ConfigGameMode = new ConfigGameMode?[(int)GameMode.NUM];
+        _ConfigGameMode[(int)GameMode.VERSUS] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeVersus");
+        _ConfigGameMode[(int)GameMode.TOURNAMENT] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeTournament");
+        _ConfigGameMode[(int)GameMode.STORY] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeStory");
+        _ConfigStoryMode = LoadResourceConfigData<ConfigStoryMode>("GameMode/ConfigStoryMode");
+        // A missing story asset leaves an empty story instead of failing the whole load.
+        _ConfigStoryMode ??= new ConfigStoryMode();
+        _ConfigStoryMode.SetID();
+        _ConfigDailyReward = LoadResourceConfigData<ConfigDailyReward>("GameMode/ConfigDailyReward") ?? new ConfigDailyReward();
+    }
+
+    public ConfigGameMode? GetConfigGameMode(GameMode mode)
+        => (int)mode >= 0 && (int)mode < _ConfigGameMode.Length ? _ConfigGameMode[(int)mode] : null;
+
+    public ConfigStoryMode? GetConfigStoryMode() => _ConfigStoryMode;
+
+    public ConfigDailyReward? GetConfigDailyReward() => _ConfigDailyReward;
+
+    /// <summary>Number of story missions: the loaded story, or its designed size before it loads.</summary>
+    public static int StoryMissionCount
+    {
+        get
+        {
+            var story = IsInstanceValid() ? I.GetConfigStoryMode() : null;
+            return story is not null && story.Data.Length > 0 ? story.Data.Length : MaxStoryMax;
+        }
+    }
+}

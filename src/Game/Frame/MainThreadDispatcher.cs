@@ -1,0 +1,93 @@
+using System.Collections;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Frame;
+
+/// <summary>
+/// Runs work posted from other threads on the main thread, once per frame in the engine's queue phase.
+/// The queue is swapped out under the lock and run outside it, so a slow or failing action never
+/// blocks a poster and one failure does not drop the actions behind it.
+/// </summary>
+public sealed class MainThreadDispatcher : SingletonComponent<MainThreadDispatcher>
+{
+    private static readonly object sLock = new();
+    private static List<Action> sExecutionQueue = new();
+    private static List<Action> sDraining = new();
+    private static int sMainThreadId = -1;
+    private const int MaxPassesPerDrain = 64;
+
+    static MainThreadDispatcher()
+    {
+        EngineLoop.Resetting += () => { lock (sLock) sExecutionQueue.Clear(); };
+    }
+
+    /// <summary>Number of actions waiting for the next drain.</summary>
+    public static int PendingCount { get { lock (sLock) return sExecutionQueue.Count; } }
+
+    /// <summary>True on the thread that created the dispatcher (the engine's main thread).</summary>
+    public static bool IsMainThread => sMainThreadId == Environment.CurrentManagedThreadId;
+
+    /// <summary>
+    /// The dispatcher for posting. Off the main thread it never creates one: it returns the existing
+    /// dispatcher or none, and <see cref="Post(Action)"/> works either way.
+    /// </summary>
+    public static new MainThreadDispatcher? instance
+    {
+        get
+        {
+            if (sMainThreadId != -1 && !IsMainThread) return Current;
+            return SingletonComponent<MainThreadDispatcher>.instance;
+        }
+    }
+
+    public static new MainThreadDispatcher? I => instance;
+
+    /// <summary>Posts an action from any thread; it runs in the next drain even before the dispatcher exists.</summary>
+    public static void Post(Action action)
+    {
+        if (action is null) return;
+        lock (sLock) sExecutionQueue.Add(action);
+    }
+
+    /// <summary>Posts a routine from any thread; it is started on the dispatcher by the next drain.</summary>
+    public static void Post(IEnumerator routine)
+    {
+        if (routine is null) return;
+        Post(() => SingletonComponent<MainThreadDispatcher>.instance.StartCoroutine(routine));
+    }
+
+    public void Enqueue(Action action) => Post(action);
+
+    public void Enqueue(IEnumerator routine) => Post(routine);
+
+    public override void Awake()
+    {
+        if (sMainThreadId == -1) sMainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    public override void OnEnable() => EngineLoop.AddHook(FramePhase.MainThreadQueue, Drain);
+
+    public override void OnDisable() => EngineLoop.RemoveHook(FramePhase.MainThreadQueue, Drain);
+
+    /// <summary>Runs everything queued; work posted by an action runs in the same drain.</summary>
+    internal static void Drain()
+    {
+        for (int pass = 0; pass < MaxPassesPerDrain; pass++)
+        {
+            List<Action> batch;
+            lock (sLock)
+            {
+                if (sExecutionQueue.Count == 0) return;
+                batch = sExecutionQueue;
+                sExecutionQueue = sDraining;
+                sDraining = batch;
+            }
+            for (int i = 0; i < batch.Count; i++)
+            {
+                try { batch[i](); }
+                catch (Exception e) { Debug.LogError("[MainThreadDispatcher] Action failed: " + e); }
+            }
+            batch.Clear();
+        }
+    }
+}

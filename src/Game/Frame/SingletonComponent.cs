@@ -1,0 +1,43 @@
+using AuraDuel.Engine;
+
+namespace AuraDuel.Frame;
+
+/// <summary>
+/// Component singleton: found in the loaded scenes or created on first use ("[@TypeName]").
+/// A destroyed instance counts as none, so the next access finds or creates a fresh one.
+/// </summary>
+public abstract class SingletonComponent<T> : Behaviour where T : Component, new()
+{
+    private static T? sSingleton;
+
+    static SingletonComponent()
+    {
+        EngineLoop.Resetting += () => sSingleton = null;
+    }
+
+    public static T instance
+    {
+        get
+        {
+            if (sSingleton != null) return sSingleton!;
+            sSingleton = FindObjectOfType<T>();
+            if (sSingleton == null)
+            {
+                var go = new GameObject("[@" + typeof(T).Name + "]");
+                sSingleton = go.AddComponent<T>();
+            }
+            return sSingleton!;
+        }
+    }
+
+    public static T I => instance;
+
+    /// <summary>True when the instance exists and is alive; never finds or creates.</summary>
+    public static bool IsInstanceValid() => sSingleton != null;
+
+    /// <summary>The current instance without finding or creating one.</summary>
+    protected static T? Current => sSingleton != null ? sSingleton : null;
+
+    /// <summary>Editor hook: names the object after the type.</summary>
+    public void Reset() => gameObject.name = typeof(T).Name;
+}

@@ -1,0 +1,103 @@
+using AuraDuel.Engine;
+
+namespace AuraDuel.Engine.Tests.Platform;
+
+public sealed class PlatformTests : IDisposable
+{
+    private readonly string mFolder = Path.Combine(Path.GetTempPath(), "auraduel-test-" + Guid.NewGuid().ToString("N"));
+    private readonly string? mSavedEnv = Environment.GetEnvironmentVariable(PlatformPaths.DataDirVariable);
+
+    public PlatformTests()
+    {
+        EngineLoop.Reset();
+        PlatformPaths.Override(mFolder);
+    }
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(PlatformPaths.DataDirVariable, mSavedEnv);
+        EngineLoop.Reset();
+        if (Directory.Exists(mFolder)) Directory.Delete(mFolder, true);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/store?id=1", true)]
+    [InlineData("http://example.com", true)]
+    [InlineData("mailto:feedback@example.com?subject=Aura%20Duel", true)]
+    [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://example.com/a; rm -rf ~", false)]
+    [InlineData("https://example.com/$(reboot)\n", false)]
+    [InlineData("ftp://example.com/x", false)]
+    [InlineData("example.com", false)]
+    [InlineData("mailto:", false)]
+    [InlineData("--help", false)]
+    public void OnlyWebAndMailLinksReachTheOpenerAsOneArgument(string url, bool allowed)
+    {
+        var calls = new List<(string program, IReadOnlyList<string> args)>();
+        LinkOpener.Launcher = (p, a) => { calls.Add((p, a)); return true; };
+
+        Assert.Equal(allowed, LinkOpener.Open(url));
+        if (!allowed) { Assert.Empty(calls); return; }
+        var call = Assert.Single(calls);
+        Assert.Equal(url, Assert.Single(call.args));
+        Assert.NotEqual("sh", call.program);
+    }
+
+    [Fact]
+    public void DataFolderFollowsTheOverrideAndIsCreated()
+    {
+        Assert.False(Directory.Exists(mFolder));
+        Assert.Equal(Path.GetFullPath(mFolder), PlatformPaths.DataFolder);
+        Assert.True(Directory.Exists(mFolder));
+        Assert.Equal(PlatformPaths.DataFolder, Application.persistentDataPath);
+    }
+
+    [Fact]
+    public void DeviceIdPersistsAndIsRegeneratedWhenCorrupt()
+    {
+        string first = DeviceIdentity.Id;
+        Assert.True(Guid.TryParse(first, out var g) && g != Guid.Empty);
+
+        EngineLoop.Reset(); // a new run reads the stored id
+        PlatformPaths.Override(mFolder);
+        Assert.Equal(first, DeviceIdentity.Id);
+
+        File.WriteAllText(Path.Combine(mFolder, DeviceIdentity.FileName), "not a guid");
+        EngineLoop.Reset();
+        PlatformPaths.Override(mFolder);
+        string second = DeviceIdentity.Id;
+        Assert.NotEqual(first, second);
+        Assert.True(Guid.TryParse(second, out _));
+        Assert.Equal(second, File.ReadAllText(Path.Combine(mFolder, DeviceIdentity.FileName)).Trim());
+    }
+
+    [Fact]
+    public async Task HttpRefusesOtherSchemesAndOfflineOverrideWins()
+    {
+        Assert.Null(await HttpText.GetAsync("file:///etc/hostname", TimeSpan.FromSeconds(1)));
+        string? saved = Environment.GetEnvironmentVariable(NetworkReachability.OfflineVariable);
+        Environment.SetEnvironmentVariable(NetworkReachability.OfflineVariable, "1");
+        try { Assert.Equal(Reachability.NotReachable, NetworkReachability.Current); }
+        finally { Environment.SetEnvironmentVariable(NetworkReachability.OfflineVariable, saved); }
+    }
+
+    [Fact]
+    public void VideoStandInEndsAfterItsDurationInUnscaledTime()
+    {
+        var video = new GameObject("v").AddComponent<VideoStandIn>();
+        video.duration = 0.5f;
+        int ends = 0;
+        video.loopPointReached += _ => ends++;
+        EngineLoop.Step(0.1f);
+        video.Play();
+        Time.timeScale = 0f;
+        for (int i = 0; i < 4; i++) EngineLoop.Step(0.1f);
+        Assert.Equal(0, ends);
+        for (int i = 0; i < 3; i++) EngineLoop.Step(0.1f);
+        Assert.Equal(1, ends);
+        Assert.False(video.isPlaying);
+    }
+}
