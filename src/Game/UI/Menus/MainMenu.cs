@@ -2,23 +2,41 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
-/// <summary>The main menu screen. For now only the story mission being played and the first-visit flag.</summary>
+/// <summary>
+/// The main menu: the title and one entry per main action. Holds the story mission being played and the
+/// first-visit flag that start-up waits for.
+/// </summary>
 public class MainMenu : BaseUIMenu
 {
+    /// <summary>The main actions, in the order they are listed.</summary>
+    public static readonly string[] Actions = { "STORY", "VERSUS", "TOURNAMENT", "FIGHTERS", "SHOP", "SETTINGS" };
+
     /// <summary>The story mission being played or last chosen; none until one is chosen.</summary>
     public static StoryModeMission? CurrentMission { get; private set; }
+
+    /// <summary>Same as <see cref="CurrentMission"/>.</summary>
+    public static StoryModeMission? StoryMission => CurrentMission;
 
     /// <summary>False at start; true from the first time the main menu is shown.</summary>
     public static bool HasVisitMainMenu { get; private set; }
 
+    /// <summary>Raised when the main menu opens, before anything else reacts (the audio starts the menu music).</summary>
+    public static event Action? Opened;
+
     static MainMenu()
     {
-        EngineLoop.Resetting += () => { CurrentMission = null; HasVisitMainMenu = false; };
+        EngineLoop.Resetting += () => { CurrentMission = null; HasVisitMainMenu = false; Opened = null; };
     }
 
     public static void SetNextMission(StoryModeMission? nextConfig) => CurrentMission = nextConfig;
 
-    public override void OnEnable() => HasVisitMainMenu = true;
+    public override void OnEnable()
+    {
+        bool first = !HasVisitMainMenu;
+        HasVisitMainMenu = true;
+        if (first && GameManager.IsInstanceValid()) GameManager.I.CheckNotificationReturn();
+        Opened?.Invoke();
+    }
 }

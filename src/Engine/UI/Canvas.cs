@@ -1,0 +1,129 @@
+namespace AuraDuel.Engine;
+
+/// <summary>
+/// The root of a UI tree drawn over the world. Laid out in canvas units: the height is always 1080 (the reference
+/// resolution, matched on height) and the width follows the window's aspect. Canvases draw and take pointer events
+/// in <see cref="sortingOrder"/> (higher on top; equal orders keep their creation order).
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public static readonly Vector2 referenceResolution = new(1920, 1080);
+
+    private static readonly List<Canvas> sCanvases = new();
+    private static bool sOrderDirty;
+
+    public int sortingOrder;
+    public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+
+    private int mLastOrder = int.MinValue;
+    private long mCreation;
+    private static long sCreationCounter;
+
+    internal readonly List<UIDrawItem> DrawList = new();
+
+    static Canvas()
+    {
+        EngineLoop.Resetting += () => { sCanvases.Clear(); sOrderDirty = false; };
+    }
+
+    /// <summary>Active canvases, lowest sorting order first (draw order); the list is reused.</summary>
+    public static IReadOnlyList<Canvas> AllSorted
+    {
+        get
+        {
+            for (int i = 0; i < sCanvases.Count; i++)
+                if (sCanvases[i].mLastOrder != sCanvases[i].sortingOrder) { sCanvases[i].mLastOrder = sCanvases[i].sortingOrder; sOrderDirty = true; }
+            if (sOrderDirty) SortCanvases();
+            return sCanvases;
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public static float ScaleFactorFor(int screenHeight) => MathF.Max(1, screenHeight) / referenceResolution.Y;
+
+    public float scaleFactor => ScaleFactorFor(Screen.height);
+
+    /// <summary>The canvas size in canvas units (height 1080).</summary>
+    public Vector2 size => new(MathF.Max(1, Screen.width) / scaleFactor, referenceResolution.Y);
+
+    /// <summary>The canvas in window pixels.</summary>
+    public Rect pixelRect => new(0, 0, Screen.width, Screen.height);
+
+    public RectTransform rectTransform => UIComponents.EnsureRectTransform(gameObject);
+
+    /// <summary>Window pixels (origin top-left, y down) to canvas units (origin bottom-left, y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 pixels)
+    {
+        float s = scaleFactor;
+        return new Vector2(pixels.X / s, referenceResolution.Y - pixels.Y / s);
+    }
+
+    /// <summary>Canvas units to window pixels.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint)
+    {
+        float s = scaleFactor;
+        return new Vector2(canvasPoint.X * s, (referenceResolution.Y - canvasPoint.Y) * s);
+    }
+
+    internal override void OnAttached() => UIComponents.EnsureRectTransform(gameObject);
+
+    public override void OnEnable()
+    {
+        EventSystem.EnsureInitialised();
+        if (sCanvases.Contains(this)) return;
+        if (mCreation == 0) mCreation = ++sCreationCounter;
+        sCanvases.Add(this);
+        sOrderDirty = true;
+        UpdateLayout();
+    }
+
+    public override void OnDisable()
+    {
+        sCanvases.Remove(this);
+        DrawList.Clear();
+    }
+
+    public override void OnDestroy() => OnDisable();
+
+    private static void SortCanvases()
+    {
+        sOrderDirty = false;
+        // Insertion sort: stable, allocation free, and the list is almost always sorted already.
+        for (int i = 1; i < sCanvases.Count; i++)
+        {
+            var c = sCanvases[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(sCanvases[j], c) > 0) { sCanvases[j + 1] = sCanvases[j]; j--; }
+            sCanvases[j + 1] = c;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+        => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.mCreation.CompareTo(b.mCreation);
+
+    /// <summary>Sizes the root to the window, lays the tree out and rebuilds the draw list.</summary>
+    public void UpdateLayout()
+    {
+        var root = rectTransform;
+        var s = size;
+        if (root.parent is not RectTransform)
+        {
+            var half = s * 0.5f;
+            if (root.anchorMin != Vector2.Zero || root.anchorMax != Vector2.Zero || root.pivot != new Vector2(0.5f, 0.5f)
+                || root.sizeDelta != s || root.anchoredPosition != half)
+                root.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), half, s);
+        }
+        UILayoutPass.Run(root);
+        CanvasDrawListBuilder.Build(this);
+    }
+
+    /// <summary>Lays out every active canvas; the event system and the drawer call this each frame.</summary>
+    public static void UpdateAll()
+    {
+        var list = AllSorted;
+        for (int i = 0; i < list.Count; i++) list[i].UpdateLayout();
+    }
+
+    /// <summary>The draw list of the last layout: graphics in draw order with their clip and group state.</summary>
+    public IReadOnlyList<UIDrawItem> DrawItems => DrawList;
+}

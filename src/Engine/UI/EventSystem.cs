@@ -1,0 +1,189 @@
+namespace AuraDuel.Engine;
+
+/// <summary>
+/// Routes the pointer to UI each frame, right after the input snapshot: finds the topmost graphic that takes
+/// raycasts (highest canvas first, then last drawn first, inside masks and groups that block) and delivers
+/// enter/exit, down/up/click, begin/drag/end and scroll to the handlers on it or its nearest parent.
+/// A press that lands on no UI at all presses "SCREEN_TAB" until it is released.
+/// </summary>
+public static class EventSystem
+{
+    public const string ScreenTapButton = "SCREEN_TAB";
+
+    /// <summary>Pointer travel, in window pixels, before a press becomes a drag.</summary>
+    public static float dragThreshold = 10f;
+
+    private static readonly PointerEventData sData = new();
+    private static readonly List<GameObject> sHovered = new();
+    private static readonly List<GameObject> sChain = new();
+    private static GameObject? sClickTarget;
+    private static bool sPressed, sScreenTapHeld, sHaveLast;
+    private static Vector2 sLastPosition;
+
+    static EventSystem()
+    {
+        // The input kit's snapshot hook must run first, so the pointer is this frame's.
+        CrossPlatformInput.EnsureInitialised();
+        EngineLoop.AddHook(FramePhase.Input, Process);
+        EngineLoop.Resetting += Reset;
+    }
+
+    /// <summary>Makes sure the frame hook is installed (touching the class is enough).</summary>
+    public static void EnsureInitialised() { }
+
+    /// <summary>True when the pointer was over a UI graphic that takes raycasts at the last update.</summary>
+    public static bool IsPointerOverUI { get; private set; }
+
+    /// <summary>The object under the pointer at the last update.</summary>
+    public static GameObject? hoveredObject => sData.pointerEnter;
+
+    /// <summary>The object a press went to (down or click handler), while the pointer is held.</summary>
+    public static GameObject? pressedObject => sData.pointerPress;
+
+    public static PointerEventData current => sData;
+
+    /// <summary>The topmost raycast-taking graphic under a window-pixel point.</summary>
+    public static Graphic? Raycast(Vector2 screenPixels)
+    {
+        var canvases = Canvas.AllSorted;
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            var canvas = canvases[c];
+            var point = canvas.ScreenToCanvas(screenPixels);
+            var items = canvas.DrawList;
+            for (int i = items.Count - 1; i >= 0; i--)
+            {
+                var item = items[i];
+                var g = item.graphic;
+                if (!item.blocksRaycasts || !g.raycastTarget || g.IsDestroyed || !g.isActiveAndEnabled) continue;
+                if (item.clipped && !item.clip.Contains(point)) continue;
+                var rt = g.rectTransform;
+                var local3 = rt.InverseTransformPoint(new Vector3(point, 0));
+                var local = new Vector2(local3.X, local3.Y);
+                if (!rt.rect.Contains(local)) continue;
+                if (!g.IsRaycastLocationValid(local)) continue;
+                return g;
+            }
+        }
+        return null;
+    }
+
+    internal static void Process()
+    {
+        Canvas.UpdateAll();
+        var screen = Pointer.Position;
+        var pos = new Vector2(screen.X, screen.Y) / Canvas.ScaleFactorFor(Screen.height);
+        pos.Y = Canvas.referenceResolution.Y - pos.Y;
+        sData.delta = sHaveLast ? pos - sLastPosition : Vector2.Zero;
+        sLastPosition = pos;
+        sHaveLast = true;
+        sData.screenPosition = screen;
+        sData.position = pos;
+        sData.scrollDelta = Pointer.WheelDelta;
+
+        var hit = Raycast(screen);
+        IsPointerOverUI = hit is not null;
+        sData.hitGraphic = hit;
+        var hitGo = hit?.gameObject;
+        UpdateHover(hitGo);
+
+        bool pressed = Pointer.PressedThisFrame, released = Pointer.ReleasedThisFrame;
+        if (pressed && released && Pointer.Held) { Release(hitGo); Press(hitGo); }
+        else
+        {
+            if (pressed) Press(hitGo);
+            if (sPressed && Pointer.Held) Drag();
+            if (released) Release(hitGo);
+        }
+
+        if (sData.scrollDelta != 0 && hitGo is not null)
+            ExecuteEvents.ExecuteHierarchy(hitGo, sData, ExecuteEvents.scroll);
+    }
+
+    private static void UpdateHover(GameObject? hit)
+    {
+        if (hit == sData.pointerEnter && (hit is null || !hit.IsDestroyed)) return;
+        sChain.Clear();
+        for (var t = hit?.transform; t is not null; t = t.parent) sChain.Add(t.gameObject);
+        for (int i = 0; i < sHovered.Count; i++)
+            if (!sChain.Contains(sHovered[i])) ExecuteEvents.Execute(sHovered[i], sData, ExecuteEvents.pointerExit);
+        for (int i = sChain.Count - 1; i >= 0; i--)
+            if (!sHovered.Contains(sChain[i])) ExecuteEvents.Execute(sChain[i], sData, ExecuteEvents.pointerEnter);
+        sHovered.Clear();
+        sHovered.AddRange(sChain);
+        sData.pointerEnter = hit;
+    }
+
+    private static void Press(GameObject? hit)
+    {
+        sPressed = true;
+        sData.pressPosition = sData.position;
+        sData.pressScreenPosition = sData.screenPosition;
+        sData.eligibleForClick = true;
+        sData.dragging = false;
+        sData.used = false;
+        var press = ExecuteEvents.ExecuteHierarchy(hit, sData, ExecuteEvents.pointerDown);
+        sClickTarget = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        sData.pointerPress = press ?? sClickTarget;
+        sData.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
+        if (hit is null)
+        {
+            sScreenTapHeld = true;
+            CrossPlatformInput.Button(ScreenTapButton).Press(InputSource.Touch);
+        }
+    }
+
+    private static void Drag()
+    {
+        var target = sData.pointerDrag;
+        if (target is null || target.IsDestroyed) return;
+        if (!sData.dragging)
+        {
+            if (Vector2.Distance(sData.screenPosition, sData.pressScreenPosition) < dragThreshold) return;
+            sData.dragging = true;
+            sData.eligibleForClick = false;
+            if (sData.pointerPress is not null && sData.pointerPress != target)
+            {
+                ExecuteEvents.Execute(sData.pointerPress, sData, ExecuteEvents.pointerUp);
+                sData.pointerPress = null;
+            }
+            ExecuteEvents.Execute(target, sData, ExecuteEvents.beginDrag);
+        }
+        if (sData.delta != Vector2.Zero || sData.dragging) ExecuteEvents.Execute(target, sData, ExecuteEvents.drag);
+    }
+
+    private static void Release(GameObject? hit)
+    {
+        if (sScreenTapHeld)
+        {
+            sScreenTapHeld = false;
+            CrossPlatformInput.Button(ScreenTapButton).Release(InputSource.Touch);
+        }
+        if (!sPressed) return;
+        sPressed = false;
+        if (sData.pointerPress is not null) ExecuteEvents.Execute(sData.pointerPress, sData, ExecuteEvents.pointerUp);
+        if (sData.eligibleForClick && sClickTarget is not null && ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit) == sClickTarget)
+        {
+            sData.clickCount++;
+            ExecuteEvents.Execute(sClickTarget, sData, ExecuteEvents.pointerClick);
+        }
+        if (sData.dragging && sData.pointerDrag is not null) ExecuteEvents.Execute(sData.pointerDrag, sData, ExecuteEvents.endDrag);
+        sData.dragging = false;
+        sData.pointerPress = null;
+        sData.pointerDrag = null;
+        sClickTarget = null;
+    }
+
+    private static void Reset()
+    {
+        sHovered.Clear();
+        sChain.Clear();
+        sClickTarget = null;
+        sPressed = sScreenTapHeld = sHaveLast = false;
+        IsPointerOverUI = false;
+        sData.pointerEnter = sData.pointerPress = sData.pointerDrag = null;
+        sData.hitGraphic = null;
+        sData.dragging = false;
+        sData.clickCount = 0;
+    }
+}

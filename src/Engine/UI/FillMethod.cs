@@ -1,0 +1,3 @@
+namespace AuraDuel.Engine;
+
+public enum FillMethod { None, Horizontal, Vertical, Radial360 }

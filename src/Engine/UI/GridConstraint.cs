@@ -1,0 +1,3 @@
+namespace AuraDuel.Engine;
+
+public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }

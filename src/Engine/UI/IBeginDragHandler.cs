@@ -1,0 +1,6 @@
+namespace AuraDuel.Engine;
+
+public interface IBeginDragHandler : IEventSystemHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace AuraDuel.Engine;
+
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

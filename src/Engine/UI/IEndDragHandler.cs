@@ -1,0 +1,6 @@
+namespace AuraDuel.Engine;
+
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace AuraDuel.Engine;
+
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

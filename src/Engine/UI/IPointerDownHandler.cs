@@ -1,0 +1,6 @@
+namespace AuraDuel.Engine;
+
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace AuraDuel.Engine;
+
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

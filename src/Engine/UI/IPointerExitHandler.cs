@@ -1,0 +1,6 @@
+namespace AuraDuel.Engine;
+
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

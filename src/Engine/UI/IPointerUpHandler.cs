@@ -1,0 +1,6 @@
+namespace AuraDuel.Engine;
+
+public interface IPointerUpHandler : IEventSystemHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

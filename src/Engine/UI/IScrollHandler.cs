@@ -1,0 +1,6 @@
+namespace AuraDuel.Engine;
+
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,3 @@
+namespace AuraDuel.Engine;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

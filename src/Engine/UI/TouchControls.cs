@@ -1,0 +1,138 @@
+namespace AuraDuel.Engine;
+
+/// <summary>
+/// The on-screen control panel: a dynamic stick region ("DynamicRegion" with the stick "Joystick-0") and round
+/// buttons ("ATK-Button", "KI-Button", "BLOCK-Button", "CHARGE-Button", "ULTIMATE-Button",
+/// "ASSIST-ULTIMATE-Button", "TELEPORT-Button"), each shown or hidden by name. The whole panel fades in and out,
+/// and dims while idle unless <see cref="keepIdleVisible"/> is set.
+/// </summary>
+public class TouchControls : Behaviour
+{
+    public const string Region = "DynamicRegion";
+    public const string Joystick = "Joystick-0";
+
+    /// <summary>Button object names and the input buttons they press.</summary>
+    public static readonly (string objectName, string button)[] Buttons =
+    {
+        ("ATK-Button", "ATK"), ("KI-Button", "KI"), ("BLOCK-Button", "BLOCK"), ("CHARGE-Button", "CHARGE"),
+        ("ULTIMATE-Button", "ULTIMATE"), ("ASSIST-ULTIMATE-Button", "ASSIST-ULTIMATE"), ("TELEPORT-Button", "TELEPORT"),
+    };
+
+    public float idleAlpha = 0.45f;
+    public float idleDelay = 3f;
+    public bool keepIdleVisible;
+    public float fadeTime = 0.25f;
+
+    private static float sLastActivity;
+    private bool mShown = true;
+    private CanvasGroup? mGroup;
+
+    public static TouchControls? Instance { get; private set; }
+
+    public bool isShown => mShown;
+
+    public override void Awake()
+    {
+        Instance ??= this;
+        mGroup = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+    }
+
+    public override void OnDestroy() { if (Instance == this) Instance = null; }
+
+    internal static void NoteActivity() => sLastActivity = Time.unscaledTime;
+
+    /// <summary>The control object with this name, or null.</summary>
+    public GameObject? Find(string controlName) => transform.DeepFind(controlName)?.gameObject;
+
+    public void Show(string controlName) => SetVisible(controlName, true);
+    public void Hide(string controlName) => SetVisible(controlName, false);
+
+    public void SetVisible(string controlName, bool visible)
+    {
+        var go = Find(controlName);
+        if (go is null) { Debug.LogWarning($"No touch control named '{controlName}'"); return; }
+        go.SetActive(visible);
+    }
+
+    public void ShowAll(bool animated = true)
+    {
+        mShown = true;
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(true);
+        if (!animated && mGroup is not null) mGroup.alpha = 1f;
+        NoteActivity();
+    }
+
+    public void HideAll(bool animated = true)
+    {
+        mShown = false;
+        if (mGroup is not null) { mGroup.blocksRaycasts = false; if (!animated) mGroup.alpha = 0f; }
+    }
+
+    public override void Update()
+    {
+        if (mGroup is null) return;
+        bool idle = !keepIdleVisible && Time.unscaledTime - sLastActivity > idleDelay;
+        float target = !mShown ? 0f : idle ? idleAlpha : 1f;
+        mGroup.alpha = Mathf.MoveTowards(mGroup.alpha, target, Time.unscaledDeltaTime / MathF.Max(0.01f, fadeTime));
+        mGroup.blocksRaycasts = mShown;
+    }
+
+    /// <summary>Builds the panel stretched over <paramref name="parent"/>.</summary>
+    public static TouchControls Create(Transform parent)
+    {
+        var root = UIFactory.CreateRect("TouchControls", parent);
+        root.Stretch();
+        var controls = root.gameObject.AddComponent<TouchControls>();
+
+        // Stick region: the lower-left part of the screen.
+        var region = UIFactory.CreateRect(Region, root);
+        region.anchorMin = Vector2.Zero;
+        region.anchorMax = new Vector2(0.36f, 0.62f);
+        region.pivot = Vector2.Zero;
+        region.sizeDelta = Vector2.Zero;
+        region.anchoredPosition = Vector2.Zero;
+        var catcher = region.gameObject.AddComponent<Image>();
+        catcher.color = Color.clear;
+        var joy = region.gameObject.AddComponent<TouchJoystick>();
+
+        var stickImg = UIFactory.Image(region, Joystick, Vector2.Zero, new Vector2(260, 250), new Vector2(250, 250), new Color(1, 1, 1, 0.10f), ImageShape.Circle);
+        stickImg.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        stickImg.raycastTarget = false;
+        var ring = UIFactory.Stretched(stickImg.transform, "Ring", new Color(0.75f, 0.85f, 1f, 0.45f), ImageShape.Ring);
+        ring.ringThickness = 0.05f;
+        ring.raycastTarget = false;
+        var knob = UIFactory.Image(stickImg.transform, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120), new Color(0.85f, 0.9f, 1f, 0.55f), ImageShape.Circle);
+        knob.raycastTarget = false;
+        joy.stick = stickImg.rectTransform;
+        joy.knob = knob.rectTransform;
+        joy.radius = 95f;
+
+        AddButton(root, "ATK-Button", "ATK", IconLibrary.Sword, new Vector2(-230, 180), 190, Color.FromHex("#FF4F5E"));
+        AddButton(root, "KI-Button", "KI", IconLibrary.Energy, new Vector2(-430, 120), 140, Color.FromHex("#3FA9FF"));
+        AddButton(root, "BLOCK-Button", "BLOCK", IconLibrary.Shield, new Vector2(-110, 370), 130, Color.FromHex("#7C8CFF"));
+        AddButton(root, "CHARGE-Button", "CHARGE", IconLibrary.Plus, new Vector2(-300, 370), 120, Color.FromHex("#FFB23F"));
+        AddButton(root, "ULTIMATE-Button", "ULTIMATE", IconLibrary.Star, new Vector2(-560, 250), 130, Color.FromHex("#C45BFF"));
+        AddButton(root, "ASSIST-ULTIMATE-Button", "ASSIST", IconLibrary.Trophy, new Vector2(-580, 90), 110, Color.FromHex("#FF7BD5"));
+        AddButton(root, "TELEPORT-Button", "TELEPORT", IconLibrary.Arrow, new Vector2(-110, 540), 110, Color.FromHex("#3FE0C5"));
+        return controls;
+    }
+
+    private static void AddButton(RectTransform root, string objectName, string label, int icon, Vector2 fromBottomRight, float size, Color tint)
+    {
+        var face = UIFactory.Image(root, objectName, new Vector2(1, 0), fromBottomRight, new Vector2(size, size), tint.WithAlpha(0.38f), ImageShape.Circle);
+        face.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var ring = UIFactory.Stretched(face.transform, "Ring", new Color(1, 1, 1, 0.55f), ImageShape.Ring);
+        ring.ringThickness = 0.06f;
+        ring.raycastTarget = false;
+        var glyph = UIFactory.Icon(face.transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.06f), size * 0.46f);
+        glyph.color = new Color(1, 1, 1, 0.9f);
+        var text = UIFactory.Text(face.transform, "Label", label, MathF.Max(18, size * 0.13f), new Color(1, 1, 1, 0.85f),
+            new Vector2(0.5f, 0.5f), new Vector2(0, -size * 0.3f), new Vector2(size * 1.2f, size * 0.2f), TextAnchor.MiddleCenter, bold: true);
+        text.raycastTarget = false;
+        var tb = face.gameObject.AddComponent<TouchButton>();
+        string button = "ATK";
+        foreach (var (n, b) in Buttons) if (n == objectName) button = b;
+        tb.buttonName = button;
+        tb.face = face;
+    }
+}
