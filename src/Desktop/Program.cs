@@ -14,6 +14,7 @@ public static class Program
             return 2;
         }
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
+        if (options.Net is not null) AuraDuel.Services.Sdk.NetworkOverride.Apply(options.Net);
         if (options.DataDir is not null) Environment.SetEnvironmentVariable("AURADUEL_DATA_DIR", Path.GetFullPath(options.DataDir));
 
         var host = new GameHost(options);

@@ -409,11 +409,11 @@ public sealed class MediationAdapter : BaseAdsAdapter
 
     private IEnumerator CRWaitForReward(FullscreenShow show)
     {
-        float remaining = RewardWaitSeconds;
-        while (remaining > 0f)
+        // The deadline is read from the real clock, so slow frames do not stretch the second.
+        float deadline = Time.unscaledTime + RewardWaitSeconds;
+        while (Time.unscaledTime < deadline)
         {
             yield return new WaitForSecondsRealtime(RewardPollSeconds);
-            remaining -= RewardPollSeconds;
             if (show.Finished) yield break;
             if (show.Rewarded)
             {
