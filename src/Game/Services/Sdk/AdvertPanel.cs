@@ -77,7 +77,7 @@ public sealed class AdvertPanel : Behaviour
         face.cornerRadius = 24;
         face.raycastTarget = false;
 
-        mTitle = UIFactory.Text(card.transform, "Title", mTitles[whole], 54, Color.white, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(900, 80), TextAnchor.MiddleCenter, bold: true);
+        mTitle = UIFactory.Text(card.transform, "Title", mTitles[whole], 54, Color.white, new Vector2(0.5f, 1f), new Vector2(-40, -62), new Vector2(760, 80), TextAnchor.MiddleCenter, bold: true);
         mTitle.shadowOffset = new Vector2(0, -3);
 
         if (whole > 0)
@@ -100,8 +100,8 @@ public sealed class AdvertPanel : Behaviour
         string caption = whole > 0 ? "Watch to the end to earn your reward" : "Sponsored";
         mCaption = UIFactory.Text(card.transform, "Caption", caption, 34, Color.FromHex("#aab4ff"), new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1000, 50));
 
-        UIFactory.Button(card.transform, "CloseButton", "CLOSE", new Vector2(1f, 1f), new Vector2(-110, -60), new Vector2(170, 74),
-            Color.FromHex("#ff6b6b"), Color.FromHex("#b3262e"), Close, 34);
+        UIFactory.Button(card.transform, "CloseButton", "CLOSE", new Vector2(1f, 1f), new Vector2(-100, -62), new Vector2(150, 64),
+            Color.FromHex("#ff6b6b"), Color.FromHex("#b3262e"), Close, 30);
         mShownSecond = whole;
     }
 
