@@ -13,6 +13,8 @@ public sealed class HostOptions
     public bool Simulate;
     public bool Demo;
     public bool DemoUi;
+    /// <summary>Forced network reachability for the services (<c>--net offline|online</c>), or none.</summary>
+    public bool? Net;
     public int SimulateFights = 10;
     public int? P1;
     public int? P2;
@@ -58,6 +60,11 @@ public sealed class HostOptions
                 case "--input": o.InputScript = Next() ?? Missing(a, o); break;
                 case "--demo": o.Demo = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
+                case "--net":
+                    string? net = Next();
+                    if (net == "offline" || net == "online") o.Net = net == "online";
+                    else o.Errors.Add("--net needs offline or online");
+                    break;
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
             }
         }
@@ -74,5 +81,5 @@ public sealed class HostOptions
     }
 
     public const string Usage =
-        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--demo] [--demo-ui]";
+        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--demo] [--demo-ui] [--net offline|online]";
 }

@@ -16,6 +16,7 @@ public static class Program
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
         if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));
         AppInfo.Apply();
+        if (options.Net is not null) AuraDuel.Services.Sdk.NetworkOverride.Apply(options.Net);
 
         var host = new GameHost(options);
         return host.Run();

@@ -36,6 +36,17 @@ public static class FontLibrary
     /// <summary>The path of the regular face, or null when only the built-in font is available.</summary>
     public static string? RegularPath { get { Resolve(); return sRegularPath; } }
 
+    /// <summary>Printable ASCII plus the few typographic marks the game's texts use (dashes, ellipsis, bullet, ×).</summary>
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        list.AddRange(new[] { 0x00D7, 0x2013, 0x2014, 0x2022, 0x2026 });
+        return list.ToArray();
+    }
+
     /// <summary>The face at (about) this pixel size. Sizes are bucketed to keep the number of atlases small.</summary>
     public static Font Get(float pixelSize, bool bold = false)
     {
@@ -43,7 +54,7 @@ public static class FontLibrary
         int size = Bucket(pixelSize);
         if (sFonts.TryGetValue((bold, size), out var font)) return font;
         string? path = bold ? sBoldPath ?? sRegularPath : sRegularPath;
-        font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, size, null, 0);
+        font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         sFonts[(bold, size)] = font;

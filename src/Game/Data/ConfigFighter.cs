@@ -64,7 +64,7 @@ public class ConfigFighter : BNDataTable<ConfigFighterRecord>
         return true;
     }
 
-    private static void UpdateUIInfo(ConfigFighterRecord record, int p)
+    public static void UpdateUIInfo(ConfigFighterRecord record, int p)
     {
         int price = record.unlock_price * 1000;
         (int baseValue, int colour) = record.price_type switch

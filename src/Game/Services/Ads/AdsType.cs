@@ -1,0 +1,3 @@
+namespace AuraDuel.Services;
+
+public enum AdsType { Banner = 0, Interstitial = 1, RewardedVideo = 2, InterstitialRewardedVideo = 3, OfferWall = 4, NUM = 5 }

@@ -1,0 +1,102 @@
+using System.Collections;
+using AuraDuel.Data;
+using AuraDuel.Engine;
+using AuraDuel.Frame;
+
+namespace AuraDuel.Services;
+
+/// <summary>
+/// The game's advert policy: adverts always count as removed (only rewarded videos, and the fallback
+/// interstitial when switched on, are ever shown), it is safe to poll offerwall credits outside battles,
+/// and credits become a diamond claim popup.
+/// </summary>
+public sealed class GameAds : AdsManager
+{
+    public const string OfferwallClaimPopup = "Popup/OfferwallClaimPopup";
+    private static GameAds? sInstance;
+    private Coroutine? mHandleOfferwallRewardThread;
+    private int mCacheAmount;
+
+    static GameAds()
+    {
+        EngineLoop.Resetting += () => sInstance = null;
+    }
+
+    /// <summary>The scene's advert facade, created when none exists.</summary>
+    public static new GameAds I
+    {
+        get
+        {
+            if (sInstance != null) return sInstance!;
+            sInstance = FindObjectOfType<GameAds>() ?? new GameObject("[@GameAds]").AddComponent<GameAds>();
+            return sInstance;
+        }
+    }
+
+    public static new GameAds instance => I;
+
+    public static new bool IsInstanceValid() => sInstance != null;
+
+    public int CachedOfferwallAmount => mCacheAmount;
+
+    public override void Awake() => _Config ??= FrameworkGlobalConfig.GameDefault();
+
+    public override bool IsAdsRemoved() => true;
+
+    public override bool IsSafeState() => !ServiceHooks.IsBattleRunning();
+
+    public override void SetData(string data)
+    {
+        base.SetData(data);
+        mSaveData.RemoveAds = true;
+    }
+
+    public void SetMute(bool mute) { }
+
+    public override void HandleOfferwallReward()
+    {
+        var types = new List<RewardType>();
+        var amounts = new List<int>();
+        int total = 0;
+        int diamondIndex = -1;
+        foreach (var (name, count) in mSaveData.TotalOfferwallCreditRewarded ?? new OfferwallCreditRewardData())
+        {
+            if (name != "Credits" && name != "Diamonds")
+            {
+                Debug.LogError("[HandleOfferwallReward] Unhandle reward type");
+                continue;
+            }
+            if (diamondIndex < 0)
+            {
+                diamondIndex = types.Count;
+                types.Add(RewardType.DIAMOND);
+                amounts.Add(count);
+            }
+            else amounts[diamondIndex] += count;
+            total += count;
+        }
+        var popup = CanvasManager.GetMenu(OfferwallClaimPopup, false);
+        if (popup != null && popup!.gameObject.activeSelf)
+        {
+            if (total == mCacheAmount) return;
+            popup.Pop();
+        }
+        if (mHandleOfferwallRewardThread is not null) StopCoroutine(mHandleOfferwallRewardThread);
+        mHandleOfferwallRewardThread = StartCoroutine(CRGiveOfferwall(types, amounts));
+        mCacheAmount = total;
+    }
+
+    public IEnumerator CRGiveOfferwall(List<RewardType> typeList, List<int> amountList)
+    {
+        while (ServiceHooks.IsBattleRunning()) yield return null;
+        while (ServiceHooks.IsUnloadingBattle()) yield return null;
+        mHandleOfferwallRewardThread = null;
+        CanvasManager.Push(OfferwallClaimPopup, typeList.ToArray(), amountList.ToArray(), (Action)ConsumeReward);
+    }
+
+    public void ConsumeReward()
+    {
+        mCacheAmount = 0;
+        onConsumeAllOfferwallReward();
+    }
+}

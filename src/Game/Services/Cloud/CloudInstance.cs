@@ -1,0 +1,99 @@
+using AuraDuel.Engine;
+using AuraDuel.Services.Sdk;
+
+namespace AuraDuel.Services;
+
+/// <summary>
+/// The cloud SDK's one readiness check for the whole run. Services hand over a callback that runs once the
+/// SDK is ready: at once when it already is, else on the SDK's thread when the check succeeds, in
+/// registration order, each exactly once, even when a registration races the completion.
+/// </summary>
+public static class CloudInstance
+{
+    private static readonly object sLock = new();
+    private static readonly List<Action> EventOnInitSuccess = new();
+    private static object? sInstance;
+    private static bool sIsInitializing;
+    private static int sGeneration;
+
+    static CloudInstance()
+    {
+        EngineLoop.Resetting += () =>
+        {
+            lock (sLock)
+            {
+                sInstance = null;
+                sIsInitializing = false;
+                EventOnInitSuccess.Clear();
+                sGeneration++;
+            }
+        };
+    }
+
+    public static bool HasInstance { get { lock (sLock) return sInstance is not null; } }
+
+    public static void ChecAndTryInit(Action callback)
+    {
+        bool runNow = false;
+        bool start = false;
+        int generation;
+        lock (sLock)
+        {
+            generation = sGeneration;
+            if (sInstance is not null) runNow = true;
+            else
+            {
+                EventOnInitSuccess.Add(callback);
+                if (!sIsInitializing)
+                {
+                    sIsInitializing = true;
+                    start = true;
+                }
+            }
+        }
+        if (runNow) Run(callback);
+        else if (start) ServiceSdks.CloudApp.CheckAndFixDependenciesAsync(status => OnChecked(status, generation));
+    }
+
+    /// <summary>
+    /// Runs the waiting callbacks one by one and declares the SDK ready only once the list is empty, so a
+    /// callback registered meanwhile is queued behind the others rather than run out of order.
+    /// </summary>
+    private static void OnChecked(CloudDependencyStatus status, int generation)
+    {
+        if (status != CloudDependencyStatus.Available)
+        {
+            lock (sLock)
+            {
+                if (generation != sGeneration) return;
+                sIsInitializing = false;
+            }
+            Debug.LogError(string.Format("Could not resolve all cloud dependencies: {0}", status));
+            return;
+        }
+        object app = ServiceSdks.CloudApp.DefaultInstance;
+        while (true)
+        {
+            Action next;
+            lock (sLock)
+            {
+                if (generation != sGeneration) return;
+                if (EventOnInitSuccess.Count == 0)
+                {
+                    sInstance = app;
+                    sIsInitializing = false;
+                    return;
+                }
+                next = EventOnInitSuccess[0];
+                EventOnInitSuccess.RemoveAt(0);
+            }
+            Run(next);
+        }
+    }
+
+    private static void Run(Action callback)
+    {
+        try { callback(); }
+        catch (Exception e) { Debug.LogError("[CloudInstance] Ready callback failed: " + e); }
+    }
+}

@@ -1,0 +1,3 @@
+namespace AuraDuel.Services.Sdk;
+
+public enum CloudParameterKind { Text, Double, Long }

@@ -1,0 +1,3 @@
+namespace AuraDuel.Services.Sdk;
+
+public enum RemoteFetchFailureReason { Invalid, Throttled, Error }

@@ -1,0 +1,16 @@
+using System.Runtime.CompilerServices;
+
+namespace AuraDuel.Game.Tests;
+
+/// <summary>Keeps every test's data folder (and so the analytics event log) out of the user's own folder.</summary>
+internal static class AnalyticsTestFolder
+{
+    [ModuleInitializer]
+    internal static void UseTemporaryDataFolder()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(AuraDuel.Engine.PlatformPaths.DataDirVariable))) return;
+        string folder = Path.Combine(Path.GetTempPath(), "auraduel-tests-" + Environment.ProcessId);
+        Directory.CreateDirectory(folder);
+        Environment.SetEnvironmentVariable(AuraDuel.Engine.PlatformPaths.DataDirVariable, folder);
+    }
+}
