@@ -13,5 +13,6 @@ public static class MenuScreens
         ScreenRegistry.Register(BattleMenuBuilder.Identifier, BattleMenuBuilder.Build);
         Popups.DialogBuilder.Register();
         BattleHudBinding.Install();
+        ServiceWiring.Install();
     }
 }

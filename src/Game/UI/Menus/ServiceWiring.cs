@@ -1,0 +1,34 @@
+using AuraDuel.Battle;
+using AuraDuel.Progression;
+using AuraDuel.Services;
+
+namespace AuraDuel.UI.Menus;
+
+/// <summary>Answers the services' questions about the battle and the progression from the game's own objects.</summary>
+public static class ServiceWiring
+{
+    public static void Install()
+    {
+        ServiceHooks.CurrentBattle = CurrentBattle;
+        ServiceHooks.UpdateMissionProgress = (id, amount) => DailyTaskManager.I.UpdateMissionProgress(id, amount);
+    }
+
+    private static BattleReport? CurrentBattle()
+    {
+        if (!BattleManager.IsInstanceValid()) return null;
+        var b = BattleManager.I;
+        var report = new BattleReport
+        {
+            FightTime = b.FightTime,
+            CanReborn = b.CanReborn(),
+            Battle_Shot_skill = b.Battle_Shot_skill,
+            Battle_Ulti_skill = b.Battle_Ulti_skill,
+            Battle_Enemy_combo = b.Battle_Enemy_combo,
+            Battle_Enemy_shot_skill = b.Battle_Enemy_shot_skill,
+            Battle_Enemy_Ulti_skill = b.Battle_Enemy_Ulti_skill,
+            Battle_Enemy_Defend = b.Battle_Enemy_Defend,
+        };
+        Array.Copy(b.Battle_Combo, report.Battle_Combo, Math.Min(b.Battle_Combo.Length, report.Battle_Combo.Length));
+        return report;
+    }
+}
