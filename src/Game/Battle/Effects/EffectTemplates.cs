@@ -49,9 +49,9 @@ public static class EffectTemplates
         Templates.Register(ChargeAura, BuildChargeAura);
         Templates.Register(MuzzleFlash, () => BuildHitSpark("MuzzleFlash", 1.1f, 6, Color.white));
         Templates.Register(UltimateCharge, BuildUltimateCharge);
-        Templates.Register(EnergyShot, () => BuildShot("EnergyShot", 0.42f, 520f, HitDataIndexName.NORMAL_MOVE, 0f));
-        Templates.Register(SuperShot, () => BuildShot("SuperShot", 0.62f, 600f, HitDataIndexName.SUPER_ATK_1, 3f));
-        Templates.Register(UltimateShot, () => BuildShot("UltimateShot", 1.25f, 420f, HitDataIndexName.ULTIMATE_MOVE_0, 5f));
+        Templates.Register(EnergyShot, () => BuildShot("EnergyShot", 0.75f, 520f, HitDataIndexName.NORMAL_MOVE, 0f));
+        Templates.Register(SuperShot, () => BuildShot("SuperShot", 0.95f, 600f, HitDataIndexName.SUPER_ATK_1, 3f));
+        Templates.Register(UltimateShot, () => BuildShot("UltimateShot", 1.8f, 420f, HitDataIndexName.ULTIMATE_MOVE_0, 5f));
     }
 
     public static GameObject? Load(string path)
@@ -307,9 +307,12 @@ public static class EffectTemplates
     {
         var go = Root("ChargeAura");
         var control = go.AddComponent<ChargeColorControl>();
-        var shell = Sprite(go, "Shell", SpriteShape.Ellipse, new Vector2(2.2f, 3.4f), new Color(0.15f, 0.15f, 0.15f, 0.35f), glow: 1f, order: -1);
+        // The glow stands behind the fighter; only the flames and sparks rise in front of it.
+        var shell = Sprite(go, "Shell", SpriteShape.Ellipse, new Vector2(2.2f, 3.4f), new Color(0.1f, 0.1f, 0.1f, 0.22f), glow: 1f, order: -900);
+        shell.sortingLayerName = "BG_FX";
         shell.transform.localPosition = new Vector3(0f, 0.15f, 0f);
-        var core = Sprite(go, "Core", SpriteShape.RadialGradient, new Vector2(2.8f, 3.8f), new Color(0.2f, 0.2f, 0.2f, 0.45f), order: -2);
+        var core = Sprite(go, "Core", SpriteShape.RadialGradient, new Vector2(2.8f, 3.8f), new Color(0.2f, 0.2f, 0.2f, 0.45f), order: -901);
+        core.sortingLayerName = "BG_FX";
         core.gradientEnd = Color.clear;
         core.transform.localPosition = new Vector3(0f, 0.2f, 0f);
         control.Effect1 = shell;
@@ -326,8 +329,8 @@ public static class EffectTemplates
         ps.emission.rateOverTime = 60f;
         ps.main.startLifetime = new FloatRange(0.45f, 0.8f);
         ps.main.startSpeed = new FloatRange(2.5f, 4.5f);
-        ps.main.startSize = new FloatRange(0.35f, 0.7f);
-        ps.main.startColor = new ColorRange(Color.white);
+        ps.main.startSize = new FloatRange(0.3f, 0.6f);
+        ps.main.startColor = new ColorRange(new Color(1f, 1f, 1f, 0.55f));
         ps.shape.shapeType = ParticleEmitShape.Edge;
         ps.shape.radius = 0.7f;
         ps.sizeOverLifetime.enabled = true;

@@ -17,7 +17,7 @@ public class GhostEffectSkeleton : Behaviour
 
     private readonly List<GameObject> mCopies = new();
     private readonly List<int> mAges = new();
-    private readonly List<SpriteRenderer[]> mSprites = new();
+    private readonly List<Renderer[]> mSprites = new();
 
     public bool IsRunning => mActive;
     public int LiveCopies => mCopies.Count;
@@ -51,7 +51,7 @@ public class GhostEffectSkeleton : Behaviour
         copy.transform.localScale = new System.Numerics.Vector3(MathF.Abs(src.lossyScale.X) * (wx < 0f ? -1f : 1f), MathF.Abs(src.lossyScale.Y), s.Z);
         foreach (var b in copy.GetComponentsInChildren<Behaviour>(true))
             if (b is not Renderer) b.enabled = false;
-        var sprites = copy.GetComponentsInChildren<SpriteRenderer>(true);
+        var sprites = copy.GetComponentsInChildren<Renderer>(true);
         foreach (var r in sprites)
         {
             r.color = mColor;
