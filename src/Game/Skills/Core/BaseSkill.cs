@@ -1,45 +1,93 @@
+using System.Numerics;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
 
 namespace AuraDuel.Skills;
 
 /// <summary>
-/// Base of every skill object: a copy of a skill template that a fighter state spawns through the owner's
-/// effect spawner, places, aims along its right axis and starts. From then on it runs on its own frame update.
+/// Base of every skill object: binds the owner, builds the target mask, copies the running ultimate's id and
+/// gives the operations other skills and the skill states call. Each use is a fresh copy of a template.
 /// </summary>
 public class BaseSkill : Behaviour
 {
+    /// <summary>Layers the skill's casts test: its own layer and the owner's opponents.</summary>
     public LayerMask targetMask;
+    /// <summary>Read only by the hero set's stun bullet, which leaves such objects alone.</summary>
     public bool cannotBeDestroyed;
+    /// <summary>Id of the ultimate use that started the skill (0 outside an ultimate); echoed in every report.</summary>
     public int skillId;
+    /// <summary>The fighter that fired the skill; borrowed.</summary>
     public BaseCharacter? owner;
+
+    /// <summary>Cast results of this skill; one buffer per object so nested casts never share one.</summary>
+    protected readonly RaycastHit2D[] mHits = new RaycastHit2D[16];
 
     public bool IsStarted { get; set; }
 
     public override void OnEnable() => IsStarted = false;
 
-    /// <summary>Binds the skill to its owner: it tests its own layer and the owner's opponents.</summary>
+    /// <summary>Binds the skill to its owner and starts it. Overrides call this first.</summary>
     public virtual void StartSkill(BaseCharacter owner)
     {
         this.owner = owner;
-        targetMask = new LayerMask((1 << gameObject.layer) | owner.opMask.value);
+        int layer = gameObject.layer;
+        targetMask = (layer is >= 0 and < 32 ? 1 << layer : 0) | owner.opMask.value;
         IsStarted = true;
-        if (owner.currentState is CharacterUltimateSkillState ultimate && owner.stateID == StateID.UltimateSkillStateID)
+        if (owner.currentState is CharacterUltimateSkillState ultimate && ultimate.ID == StateID.UltimateSkillStateID)
             skillId = ultimate.SkillId;
+        GetComponent<EnergyColorTint>()?.Apply(owner);
     }
 
+    /// <summary>Super skills deal the two given slots instead of their ultimate records.</summary>
     public virtual void SetHitDataIndex(HitDataIndexName hitNormalIndex, HitDataIndexName hitHardIndex) { }
+
+    /// <summary>Beam struggle: the owner's tap pushes.</summary>
     public virtual void OwnerPushSpeed(float speed) { }
+
+    /// <summary>Beam struggle: the other beam pushes back this frame.</summary>
     public virtual void OppenentPushSpeed(float speed) { }
+
+    /// <summary>Beam struggle: whether an opponent stands ahead of the beam.</summary>
     public virtual bool CanHitOppenent() => false;
+
+    /// <summary>Called by a skill that touched this object as a "KI_BLAST"; shots remove themselves here.</summary>
     public virtual void GetDestroy() { }
 
+    /// <summary>Binds the owner without starting (a delayed start follows).</summary>
     public void ForceOwner(BaseCharacter owner) => this.owner = owner;
 
-    /// <summary>Sends a report to the owner's current state.</summary>
-    protected void Report(bool isEndSkill, bool isHitSuperSkill, bool isLosehitFight)
+    /// <summary>True once started with a live owner: the per-frame steps run only then.</summary>
+    protected bool IsRunning => IsStarted && owner != null;
+
+    /// <summary>The owner's opponent side's current fighter.</summary>
+    protected BaseCharacter? Opponent => owner is null ? null : owner._opponent?.CurrentCharacter;
+
+    /// <summary>Sends a report to the owner's current state, whatever state that is.</summary>
+    protected void Report(bool isEndSkill, bool isHitSuperSkill, bool isLosehitFight) =>
+        SkillReports.Send(owner, skillId, isEndSkill, isHitSuperSkill, isLosehitFight);
+
+    /// <summary>Sends a report only while the owner is in its ultimate state.</summary>
+    protected void ReportToUltimate(bool isEndSkill, bool isHitSuperSkill, bool isLosehitFight) =>
+        SkillReports.SendToUltimate(owner, skillId, isEndSkill, isHitSuperSkill, isLosehitFight);
+
+    /// <summary>A box overlap of the collider's world bounds on the target mask; results in <see cref="mHits"/>.</summary>
+    protected int OverlapBounds(Collider2D? collider, float angle)
     {
-        if (owner is null || !owner || owner.currentState is null) return;
-        owner.currentState.ReloadState(new SuperSkillReloadParam(skillId, isEndSkill, isHitSuperSkill, isLosehitFight));
+        if (collider is null) return 0;
+        var b = collider.bounds;
+        return Physics2D.BoxCastNonAlloc(b.center, b.size, angle, Vector2.Zero, mHits, 0f, targetMask);
     }
+
+    /// <summary>True when the hit is this skill's own object.</summary>
+    protected bool IsSelf(in RaycastHit2D hit) => hit.collider is not null && ReferenceEquals(hit.collider.transform, transform);
+
+    /// <summary>The fighter behind a hurt box, or null when the collider is no hurt box.</summary>
+    protected static BaseCharacter? HurtBoxOwner(Collider2D? c)
+    {
+        if (c is null) return null;
+        var area = c.GetComponent<HitboxArea>();
+        return area is null ? null : area.parent;
+    }
+
+    protected static bool HasHurtBox(Collider2D? c) => c is not null && c.GetComponent<HitboxArea>() is not null;
 }

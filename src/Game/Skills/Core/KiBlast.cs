@@ -6,13 +6,13 @@ using AuraDuel.Engine;
 namespace AuraDuel.Skills;
 
 /// <summary>
-/// The energy shot: flies straight along its right axis, stops at the first collider in its path and deals its
-/// hit there. Tagged "KI_BLAST", it can be shot down by other skills. The template picks the hit slot, so the
-/// same shot serves the normal skill, and in bigger templates the super skill and the ultimate.
+/// The normal-skill energy shot: flies straight along its aim and ends at the first collider in its path,
+/// dealing its hit to a hurt box. Tagged "KI_BLAST", it can be shot down by other skills. The template may pick
+/// another hit slot, shake or sound, so the same shot also serves as a super or ultimate shot.
 /// </summary>
 public class KiBlast : BaseSkill
 {
-    public const string BlastTag = "KI_BLAST";
+    public const string BlastTag = SkillTags.KiBlast;
 
     public float moveSpeed = 500f;
     public float lifeTime = 5f;
@@ -23,7 +23,6 @@ public class KiBlast : BaseSkill
     public SoundIndex hitSound = SoundIndex.HIT_NORMAL_SKILL;
     public HitData? hitData;
 
-    private readonly RaycastHit2D[] mHits = new RaycastHit2D[8];
     private bool mDone;
 
     public override void StartSkill(BaseCharacter owner)
@@ -31,7 +30,8 @@ public class KiBlast : BaseSkill
         base.StartSkill(owner);
         hitData = owner.GetHitData(hitSlot);
         if (hitData is null) Debug.LogError("[KiBlast] Owner has no hit record for " + hitSlot);
-        ChargeColorControl.TintAll(gameObject, owner.currentPowerData.kiColor, owner.currentPowerData.kiColor2);
+        if (owner.levelPowerInfo.Length > 0)
+            ChargeColorControl.TintAll(gameObject, owner.currentPowerData.kiColor, owner.currentPowerData.kiColor2);
         Destroy(gameObject, lifeTime);
     }
 
@@ -43,57 +43,49 @@ public class KiBlast : BaseSkill
 
     public override void Update()
     {
-        if (!IsStarted || mDone) return;
-        var r = transform.right;
-        var m = new Vector2(r.X, r.Y) * (moveSpeed * Time.deltaTime);
-        CheckHit(m);
-        if (mDone) return;
+        if (!IsRunning || mDone) return;
+        var m = SkillFx.Aim(transform) * (moveSpeed * Time.deltaTime);
+        if (CheckHit(m)) return;
         transform.position += new Vector3(m, 0f);
     }
 
-    public void CheckHit(Vector2 m)
+    /// <summary>Casts along this frame's move from the shot's position; true when the shot ended.</summary>
+    public bool CheckHit(Vector2 m)
     {
         float len = m.Length();
-        if (len <= 0f) return;
+        if (len <= 0f) return false;
         var p = transform.position;
-        int n = Physics2D.RaycastNonAlloc(new Vector2(p.X, p.Y), m / len, mHits, len, targetMask.value);
+        int n = Physics2D.RaycastNonAlloc(new Vector2(p.X, p.Y), m / len, mHits, len, targetMask);
         for (int i = 0; i < n; i++)
         {
-            var c = mHits[i].collider;
-            if (c is null || ReferenceEquals(c.transform, transform)) continue;
-            if (c.gameObject.CompareTag(BlastTag)) c.GetComponent<BaseSkill>()?.GetDestroy();
-            else if (c.GetComponent<HitboxArea>() is { parent: BaseCharacter victim } && hitData is not null)
+            var hit = mHits[i];
+            var c = hit.collider;
+            if (c is null || IsSelf(hit)) continue;
+            if (c.CompareTag(SkillTags.KiBlast)) c.GetComponent<BaseSkill>()?.GetDestroy();
+            else if (HurtBoxOwner(c) is BaseCharacter victim && hitData is not null)
             {
                 victim.OnGetHit(hitData, p);
-                if (shakeAmplitude > 0f && BattleCamera.IsInstanceValid()) BattleCamera.I.Shake(shakeAmplitude, 0.3f);
+                if (shakeAmplitude > 0f) SkillFx.Shake(shakeAmplitude, 0.3f);
             }
-            End(new Vector3(mHits[i].point, 0f));
-            return;
+            End(new Vector3(hit.point, 0f));
+            return true;
         }
+        return false;
     }
 
     private void End(Vector3 contact)
     {
         mDone = true;
-        var spawner = owner?.effectSpam;
-        if (spawner is not null)
-        {
-            if (spawner.SpawnPrefab(hitData?.hitFx ?? spawner.DefaultHitFx) is Transform fx) fx.position = contact;
-            owner!.audioHandle?.PlaySound(hitSound);
-            spawner.DespawnPrefab(transform);
-        }
-        else Destroy(gameObject);
+        SkillFx.SpawnAt(owner, hitData?.hitFx ?? owner?.effectSpam?.DefaultHitFx, contact);
+        SkillFx.Play(owner, hitSound);
+        SkillFx.Despawn(gameObject);
     }
 
     public override void GetDestroy()
     {
         if (mDone) return;
         mDone = true;
-        if (owner?.effectSpam is FighterEffectSpam s)
-        {
-            if (s.SpawnPrefab(s.DefaultHitFx) is Transform fx) fx.position = transform.position;
-            s.DespawnPrefab(transform);
-        }
-        else Destroy(gameObject);
+        SkillFx.SpawnAt(owner, owner?.effectSpam?.DefaultHitFx, transform.position);
+        SkillFx.Despawn(gameObject);
     }
 }

@@ -1,0 +1,25 @@
+using System.Collections;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Skills;
+
+/// <summary>Keeps its owner unhittable for a while: body collider off, wait, on again. Never removes itself.</summary>
+public class AutoDisableBodyCollider : BaseSkill
+{
+    public float timeToEnableBodyCollider;
+
+    public override void Start()
+    {
+        if (owner != null) StartCoroutine(Toggle());
+    }
+
+    private IEnumerator Toggle()
+    {
+        var body = owner!.bodyCollider;
+        if (body is null) yield break;
+        body.enabled = false;
+        if (timeToEnableBodyCollider > 0f) yield return new WaitForSeconds(timeToEnableBodyCollider);
+        else yield return null;
+        body.enabled = true;
+    }
+}
