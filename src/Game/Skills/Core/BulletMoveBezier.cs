@@ -80,7 +80,7 @@ public class BulletMoveBezier : BaseSkill
     public override void Update()
     {
         if (!IsRunning || !isMove) return;
-        if (isScale) Grow();
+        if (isScale) isScale = SkillFx.Grow(transform, maxScaleRandom, scaleSpeed);
         V2Pos2 = Target();
         float t = journeyLength > 1e-4f ? (Time.time - startTime) * moveSpeed / journeyLength : 1f;
         var before = transform.position;
@@ -88,17 +88,6 @@ public class BulletMoveBezier : BaseSkill
         transform.position = new Vector3(next.X, next.Y, before.Z);
         SkillFx.SetRight(transform, new Vector2(next.X - before.X, next.Y - before.Y));
         CheckHit();
-    }
-
-    private void Grow()
-    {
-        var s = transform.localScale;
-        if (maxScaleRandom > s.X)
-        {
-            float g = scaleSpeed * Time.deltaTime;
-            transform.localScale = new Vector3(s.X + g, s.Y + g, s.Z + g);
-        }
-        else isScale = false;
     }
 
     public void CheckHit()

@@ -51,20 +51,9 @@ public class BulletMoveForward : BaseSkill
     public override void Update()
     {
         if (!IsRunning || !isMove) return;
-        if (isScale) Grow();
+        if (isScale) isScale = SkillFx.Grow(transform, maxScale, scaleSpeed);
         transform.position += new Vector3(SkillFx.Aim(transform) * (Time.deltaTime * currentMoveBullet), 0f);
         CheckHit();
-    }
-
-    private void Grow()
-    {
-        var s = transform.localScale;
-        if (maxScale > s.X)
-        {
-            float g = scaleSpeed * Time.deltaTime;
-            transform.localScale = new Vector3(s.X + g, s.Y + g, s.Z + g);
-        }
-        else isScale = false;
     }
 
     public void CheckHit()

@@ -8,6 +8,16 @@ namespace AuraDuel.Skills;
 /// <summary>The effects, shakes, sounds and geometry every skill uses, through the owner's spawner and the battle camera.</summary>
 public static class SkillFx
 {
+    /// <summary>Grows a bullet evenly until its x scale reaches <paramref name="maxScale"/>; false once it has.</summary>
+    public static bool Grow(Transform t, float maxScale, float speed)
+    {
+        var s = t.localScale;
+        if (maxScale <= s.X) return false;
+        float g = speed * Time.deltaTime;
+        t.localScale = new Vector3(s.X + g, s.Y + g, s.Z + g);
+        return true;
+    }
+
     /// <summary>Display scale of effect and skill copies (the fighters' scale).</summary>
     public const float CopyScale = 20f;
 
