@@ -10,7 +10,12 @@ public class ContentTests : IDisposable
     private readonly SaveTestWorld mWorld = new();
     private readonly List<string> mFaults = new();
 
-    public ContentTests() => SaveTestWorld.LoadTables();
+    public ContentTests()
+    {
+        // Read the shipped files, not rows another test retuned in place through remote settings.
+        GlobalInfo.ClearConfigCache();
+        SaveTestWorld.LoadTables();
+    }
 
     public void Dispose() => mWorld.Dispose();
 

@@ -1,3 +1,4 @@
+using AuraDuel.Frame;
 using AuraDuel.Data;
 using System.Numerics;
 using AuraDuel.Engine;
@@ -15,8 +16,8 @@ public class BaseCharacter : Behaviour
     public BattleInformation BattleInfo = null!;
     public BattleInformation _opponent = null!;
     public LayerMask opMask;
-    public SkeletonAnimatorAdapter? animator;
-    public SkeletonAnimatorAdapter[] animatorEffects = Array.Empty<SkeletonAnimatorAdapter>();
+    public AFSkeletonAnimator? animator;
+    public AFSkeletonAnimator[] animatorEffects = Array.Empty<AFSkeletonAnimator>();
     public FighterEffectSpam? effectSpam;
     public AudioHandle? audioHandle;
     public FighterPhysicController physicHandler = null!;
@@ -71,7 +72,7 @@ public class BaseCharacter : Behaviour
 
     public BaseCharacter? Opponent => _opponent?.CurrentCharacter;
     public bool IsAssist => BattleInfo is null || !ReferenceEquals(BattleInfo.CurrentCharacter, this);
-    public SkeletonAnimatorAdapter? Animator => animator;
+    public AFSkeletonAnimator? Animator => animator;
     public Transform? AnimatorTransform => animator is not null ? animator.transform : null;
     public float AnimatorNormalizedTime => animator is not null ? animator.normalizedTime : 0f;
     public CharacterInfo currentPowerData => levelPowerInfo[currentPowerLevel];
@@ -258,12 +259,12 @@ public class BaseCharacter : Behaviour
         holder.transform.localEulerZ = 0f;
 
         var art = FighterArt.Create(path, holder.transform, currentPowerData);
-        animator = art.GetComponent<SkeletonAnimatorAdapter>() ?? art.AddComponent<SkeletonAnimatorAdapter>();
+        animator = art.GetComponent<AFSkeletonAnimator>() ?? art.AddComponent<AFSkeletonAnimator>();
         animator.onAnimTriggerEvent = OnAnimationEvent;
         art.transform.localPosition = Vector3.Zero;
         art.transform.localScale = new Vector3(BattleFrame.CharacterScale, BattleFrame.CharacterScale, BattleFrame.CharacterScale);
         animator.SetSkin(currentPowerData.skinConfigs, currentPowerData.kiColor, currentPowerData.kiColor2);
-        animatorEffects = Array.Empty<SkeletonAnimatorAdapter>();
+        animatorEffects = Array.Empty<AFSkeletonAnimator>();
 
         var redirect = art.AddComponent<RedirectHitDataIndex>();
         redirect.mCallback = SetHitDataIndex;

@@ -15,7 +15,7 @@ public static class AnimationWait
         if (entry is null || entry.Loop) return true;
         float t = fighter.AnimatorNormalizedTime;
         if (strictly ? t > 1f : t >= 1f) return true;
-        float length = a.GetAnimDuration(a.CurrentAnimationName);
+        float length = a.ClipDuration(a.CurrentAnimationName);
         return length < 0f || runTime > length + endTime;
     }
 

@@ -32,6 +32,22 @@ public class AFSkeletonAnimator : AFBaseAnimator
 
     public override void OnDestroy() => Unsubscribe();
 
+    /// <summary>Name of the clip on track 0, or "" when nothing plays.</summary>
+    public string CurrentAnimationName => mAnimator?.state.GetCurrent(0)?.Animation.Name ?? "";
+
+    /// <summary>Length of a clip of the rig in seconds, or -1 when the rig has no such clip.</summary>
+    public float ClipDuration(string animationName) => mAnimator?.SkeletonData.FindAnimation(animationName)?.Duration ?? -1f;
+
+    /// <summary>Applies a skin and the fighter's two energy colours to the rig's "aura" palette keys.</summary>
+    public void SetSkin(string skin, Color kiColor, Color kiColor2)
+    {
+        if (mAnimator is null) return;
+        if (skin.Length > 0) mAnimator.Skeleton.SetSkin(skin);
+        mAnimator.Skeleton.SetPaletteColor("aura", kiColor);
+        mAnimator.Skeleton.SetPaletteColor("aura2", kiColor2);
+        mAnimator.ApplyPose();
+    }
+
     /// <summary>Binds another skeletal component (for a rig added after this animator), rebuilding the name table.</summary>
     public void SetSkeletonAnimation(SkeletonAnimation? skeletonAnimation)
     {

@@ -28,7 +28,7 @@ public class DashAndHitSkillControl : BaseSkill
     public Vector3 moveDirection;
     public readonly List<GameObject> bulletList = new();
 
-    private SkeletonAnimatorAdapter? mHooked;
+    private AFSkeletonAnimator? mHooked;
 
     public override void StartSkill(BaseCharacter owner)
     {

@@ -27,7 +27,7 @@ public class RunAndHitSkillControl : BaseSkill
     public Vector3 moveDirection;
     public readonly List<GameObject> bulletList = new();
 
-    private SkeletonAnimatorAdapter? mHooked;
+    private AFSkeletonAnimator? mHooked;
 
     public override void StartSkill(BaseCharacter owner)
     {
