@@ -20,6 +20,17 @@ public static class JsonRecord
         return (T)JsonRecordReader.Lenient.Read(doc.RootElement, typeof(T), target, "")!;
     }
 
+    /// <summary>
+    /// Reads a record whose object-reference members (templates) are written as "@Path" strings, resolved by
+    /// <paramref name="resolve"/> (given the text and the member's type).
+    /// </summary>
+    public static T FromJson<T>(string json, Func<string, Type, object?> resolve) where T : new()
+    {
+        var reader = new JsonRecordReader { ResolveReference = resolve };
+        using var doc = JsonRecordReader.Parse(json);
+        return (T)reader.Read(doc.RootElement, typeof(T), new T(), "")!;
+    }
+
     /// <summary>Overwrites the members present in <paramref name="json"/> on an existing object.</summary>
     public static void FromJsonOverwrite(string json, object target)
     {

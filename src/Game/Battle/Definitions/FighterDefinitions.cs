@@ -23,6 +23,17 @@ public static class FighterDefinitions
 
     private static bool sRegistered;
 
+    /// <summary>Skill and effect templates in a definition are named as "@Skills/..." and loaded by path.</summary>
+    private static object? ResolveTemplate(string text, Type type)
+    {
+        if (!text.StartsWith('@') || !typeof(EngineObject).IsAssignableFrom(type))
+            throw new JsonValueException("", $"expected a \"@Template/Path\" reference, got \"{text}\"");
+        var template = Resources.Load<GameObject>(text[1..]) ?? throw new JsonValueException("", $"template '{text}' could not be loaded");
+        if (type.IsInstanceOfType(template)) return template;
+        if (type.IsInstanceOfType(template.transform)) return template.transform;
+        return template.GetComponent(type) ?? throw new JsonValueException("", $"template '{text}' has no {type.Name}");
+    }
+
     /// <summary>Lets <c>Resources.Load&lt;CharacterInfo&gt;</c> read definitions (shared, read-only uses such as the fighter table).</summary>
     public static void EnsureRegistered()
     {
@@ -34,7 +45,7 @@ public static class FighterDefinitions
     /// <summary>A fresh definition from its JSON text.</summary>
     public static CharacterInfo Parse(string json, string source)
     {
-        try { return JsonRecord.FromJson<CharacterInfo>(json); }
+        try { return JsonRecord.FromJson<CharacterInfo>(json, ResolveTemplate); }
         catch (FormatException e) { throw new FormatException($"Fighter definition '{source}': {e.Message}", e); }
     }
 

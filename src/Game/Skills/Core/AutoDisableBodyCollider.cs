@@ -1,34 +1,36 @@
 using System.Collections;
-using AuraDuel.Battle;
 using AuraDuel.Engine;
 
 namespace AuraDuel.Skills;
 
-/// <summary>Keeps its owner untouchable for a while: the body collider goes off, and on again after the set time.</summary>
+/// <summary>Keeps its owner unhittable for a while: body collider off, wait, on again. Never removes itself.</summary>
 public class AutoDisableBodyCollider : BaseSkill
 {
     public float timeToEnableBodyCollider;
 
-    private bool mDisabled;
+    private Collider2D? mDisabledBody;
 
     public override void Start()
     {
-        if (owner != null) StartCoroutine(CRDisableBody());
+        if (owner != null) StartCoroutine(Toggle());
     }
 
-    private IEnumerator CRDisableBody()
+    private IEnumerator Toggle()
     {
-        OwnerSkillKit.SetBodyCollider(owner, false);
-        mDisabled = true;
-        yield return new WaitForSeconds(timeToEnableBodyCollider);
-        OwnerSkillKit.SetBodyCollider(owner, true);
-        mDisabled = false;
+        var body = owner!.bodyCollider;
+        if (body is null) yield break;
+        body.enabled = false;
+        mDisabledBody = body;
+        if (timeToEnableBodyCollider > 0f) yield return new WaitForSeconds(timeToEnableBodyCollider);
+        else yield return null;
+        body.enabled = true;
+        mDisabledBody = null;
     }
 
-    // Removed before the time ran out: the owner must not stay untouchable.
+    // Removed before the time ran out: the owner must not stay unhittable.
     public override void OnDestroy()
     {
-        if (mDisabled) OwnerSkillKit.SetBodyCollider(owner, true);
-        mDisabled = false;
+        if (mDisabledBody is not null && mDisabledBody != null) mDisabledBody.enabled = true;
+        mDisabledBody = null;
     }
 }

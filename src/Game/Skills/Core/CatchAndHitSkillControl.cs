@@ -138,18 +138,18 @@ public class CatchAndHitSkillControl : BaseSkill
 
     private void PullStep(BaseCharacter o)
     {
-        var r = DashCore.Step(o, moveDirection, DetectOffset, DashSpeed, DashTime, mTimer, BrokenAtFirst, hitNormal,
+        var r = DashStepCore.Step(o, moveDirection, DetectOffset, DashSpeed, DashTime, mTimer, BrokenAtFirst, hitNormal,
             Opponent, -1f, out var victim, out var p);
-        if (r == DashResult.Blocked)
+        if (r == DashOutcome.Blocked)
         {
             OnMiss();
             return;
         }
-        if (r == DashResult.Connected) Connect(o, victim, p);
+        if (r == DashOutcome.Connected) Connect(o, victim, p);
         else
         {
             if (currentObject != null) EngineObject.Destroy(currentObject, HookLinger);
-            if (r == DashResult.Missed) OnMiss();
+            if (r == DashOutcome.Missed) OnMiss();
         }
         mTimer += Time.deltaTime;
     }

@@ -4,59 +4,70 @@ using AuraDuel.Engine;
 
 namespace AuraDuel.Skills;
 
-/// <summary>What one frame of a dash came to.</summary>
-internal enum DashResult
-{
-    /// <summary>Nothing ahead yet; the dash goes on.</summary>
-    Running,
-    /// <summary>Out of time or at the view's edge; the dash timer still runs this frame.</summary>
-    Missed,
-    /// <summary>The victim took the first hit but is in no hit state; the frame ends here.</summary>
-    Blocked,
-    /// <summary>The first hit landed and the victim reels.</summary>
-    Connected,
-}
+/// <summary>The outcome of one dash step.</summary>
+public enum DashStepResult { Moving, Missed, Connected }
 
 /// <summary>
-/// The dash-detect-connect step shared by the run-and-teleport and rope controllers: a ray of the detection
-/// length ahead of the owner on its opponents' layers, the first hit (made broken when asked), the hit-state
-/// test, the move and the view-edge test.
+/// The dash, detect and connect step shared by the owner-moving controllers: a ray ahead on the opponent's
+/// layers; a hurt box takes the first hit; the dash connects when the victim is then in a hit state, and misses
+/// on time out, at the view's edge, or when the victim is in no hit state.
 /// </summary>
-internal static class DashCore
+public static class DashCore
 {
-    /// <param name="mover">The fighter moved while nothing is ahead (the owner, or the opponent pulled in).</param>
-    /// <param name="moveSign">+1 moves the mover along the dash direction, −1 against it.</param>
-    public static DashResult Step(BaseCharacter owner, Vector3 moveDirection, float detectOffset, float dashSpeed,
-        float dashTime, float timer, bool brokenAtFirst, HitData? hitNormal, BaseCharacter? mover, float moveSign,
-        out BaseCharacter? victim, out Vector3 point)
+    /// <summary>Inward margin from the view's edges at which a dash counts as missed.</summary>
+    public const float ViewMargin = 20f;
+
+    private static readonly RaycastHit2D[] sHit = new RaycastHit2D[1];
+
+    /// <summary>The dash direction: towards the opponent, or the owner's facing when they stand at the same x.</summary>
+    public static Vector3 DirectionOf(BaseCharacter owner)
+    {
+        var d = owner.GetOpDirection();
+        if (d.X == 0f) d = SkillFx.Facing(owner);
+        return new Vector3(MathF.Sign(d.X), 0f, 0f);
+    }
+
+    /// <summary>
+    /// One dash frame. <paramref name="timer"/> is the seconds spent dashing before this frame; it grows here.
+    /// The first hit's record is made broken on the owner's own (per-fight) hit table when asked.
+    /// </summary>
+    public static DashStepResult Step(BaseCharacter owner, Vector3 moveDirection, float detectOffset, float dashSpeed,
+        float dashTime, bool brokenAtFirst, HitData? hitNormal, ref float timer, out BaseCharacter? victim, out Vector3 contact)
     {
         victim = null;
-        point = Vector3.Zero;
-        if (dashTime > 0f && timer >= dashTime) return DashResult.Missed;
+        contact = Vector3.Zero;
+        var result = StepCore(owner, moveDirection, detectOffset, dashSpeed, dashTime, brokenAtFirst, hitNormal, timer, ref victim, ref contact);
+        timer += Time.deltaTime;
+        return result;
+    }
 
+    private static DashStepResult StepCore(BaseCharacter owner, Vector3 moveDirection, float detectOffset, float dashSpeed,
+        float dashTime, bool brokenAtFirst, HitData? hitNormal, float timer, ref BaseCharacter? victim, ref Vector3 contact)
+    {
+        if (dashTime > 0f && timer >= dashTime) return DashStepResult.Missed;
         var p = owner.transform.position;
-        var dir = new Vector2(moveDirection.X, moveDirection.Y);
-        var hit = dir.LengthSquared() > 0f
-            ? Physics2D.Raycast(new Vector2(p.X, p.Y), dir, detectOffset, owner.opMask)
-            : default;
-        if (hit.collider is not null)
+        int n = Physics2D.RaycastNonAlloc(new Vector2(p.X, p.Y), new Vector2(moveDirection.X, moveDirection.Y), sHit, detectOffset, owner.opMask.value);
+        if (n > 0 && sHit[0].collider is Collider2D c)
         {
             victim = owner._opponent?.CurrentCharacter;
-            point = new Vector3(hit.point, 0f);
-            var area = hit.collider.GetComponent<HitboxArea>();
-            if (area is not null && area.parent is BaseCharacter struck)
+            contact = new Vector3(sHit[0].point, 0f);
+            var area = c.GetComponent<HitboxArea>();
+            if (area is not null && area.parent is not null)
             {
-                victim = struck;
+                victim = area.parent;
                 if (hitNormal is not null)
                 {
                     if (brokenAtFirst && hitNormal.hitType == HitType.Normal) hitNormal.hitType = HitType.Broken;
-                    struck.OnGetHit(hitNormal, point);
+                    victim.OnGetHit(hitNormal, contact);
                 }
             }
-            return SkillReports.InHitState(victim) ? DashResult.Connected : DashResult.Blocked;
+            return SkillReports.InHitState(victim) ? DashStepResult.Connected : DashStepResult.Missed;
         }
-
-        mover?.physicHandler.Move(moveSign * moveDirection.X * dashSpeed * Time.deltaTime, 0f);
-        return OwnerSkillKit.NearViewEdge(owner, moveDirection.X) ? DashResult.Missed : DashResult.Running;
+        owner.physicHandler.Move(moveDirection.X * dashSpeed * Time.deltaTime, 0f);
+        if (!SkillFx.ViewEdges(out float left, out float right)) return DashStepResult.Moving;
+        float x = owner.transform.position.X;
+        if (moveDirection.X > 0f && x > right - ViewMargin) return DashStepResult.Missed;
+        if (moveDirection.X < 0f && x < left + ViewMargin) return DashStepResult.Missed;
+        return DashStepResult.Moving;
     }
 }

@@ -85,15 +85,15 @@ public class RunAndTeleportSkillControl : BaseSkill
 
     private void DashStep(BaseCharacter o)
     {
-        var r = DashCore.Step(o, moveDirection, DetectOffset, DashSpeed, DashTime, mTimer, BrokenAtFirst, hitNormal, o, 1f,
+        var r = DashStepCore.Step(o, moveDirection, DetectOffset, DashSpeed, DashTime, mTimer, BrokenAtFirst, hitNormal, o, 1f,
             out var victim, out var p);
-        if (r == DashResult.Blocked)
+        if (r == DashOutcome.Blocked)
         {
             OnMiss();
             return;
         }
-        if (r == DashResult.Missed) OnMiss();
-        else if (r == DashResult.Connected) Connect(victim, p);
+        if (r == DashOutcome.Missed) OnMiss();
+        else if (r == DashOutcome.Connected) Connect(victim, p);
         mTimer += Time.deltaTime;
     }
 

@@ -111,6 +111,14 @@ public static class SkillFx
         return new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 
+    /// <summary>Moves from a point towards a target by at most a step.</summary>
+    public static Vector2 MoveTowards(Vector2 from, Vector2 to, float step)
+    {
+        var d = to - from;
+        float len = d.Length();
+        return len <= step || len < 1e-6f ? to : from + d / len * step;
+    }
+
     /// <summary>Owner's facing as a horizontal unit vector.</summary>
     public static Vector2 Facing(BaseCharacter? owner) => owner is not null && !owner.isFacingRight ? -Vector2.UnitX : Vector2.UnitX;
 

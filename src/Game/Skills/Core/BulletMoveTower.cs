@@ -1,0 +1,160 @@
+using System.Collections;
+using System.Numerics;
+using AuraDuel.Battle;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Skills;
+
+/// <summary>
+/// An animated bullet that moves at constant speed towards the opponent's body (chasing, turned along its
+/// motion, or to a destination point) and deals one hit, or spaced normal hits closed by a big hit.
+/// </summary>
+public class BulletMoveTower : BaseSkill
+{
+    public Transform? thisTrans;
+    public Collider2D? collider2D;
+    public string animLoop = "";
+    public string animFinish = "";
+    public int numHit;
+    public int hitTime;
+    public float moveSpeed;
+    public float timeToHit;
+    public float lastHitTime = 0.5f;
+    public float valueToEndPoint;
+    public bool isBigHit, isHitBroken, isAnimCharger, isMoveAcross, isMultiHit, isHitMove;
+    public bool isMoveOneTime = true;
+    public bool isMove;
+    public bool isOneHit = true;
+    public HitData? hitBroken, hitNormal, hitHard;
+    public Vector3 targetpos;
+    /// <summary>A bullet that never reaches its victim (an untouchable opponent) is removed after this many seconds.</summary>
+    public float maxLifeTime = 8f;
+
+    private SkeletonAnimation? mSkeleton;
+
+    public override void Awake()
+    {
+        thisTrans = transform;
+        collider2D = GetComponent<Collider2D>();
+        mSkeleton = GetComponent<SkeletonAnimation>();
+    }
+
+    public override void StartSkill(BaseCharacter owner)
+    {
+        base.StartSkill(owner);
+        hitHard = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
+        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
+        hitBroken = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_2);
+        if (isAnimCharger) StartCoroutine(PlayAnim());
+        else isMove = true;
+        SkillFx.Play(owner, SoundIndex.START_SKILL);
+        Destroy(gameObject, maxLifeTime);
+    }
+
+    public IEnumerator PlayAnim()
+    {
+        float wait = SkillAnim.Remaining(mSkeleton);
+        if (wait > 0f) yield return new WaitForSeconds(wait);
+        SkillAnim.Play(mSkeleton, animLoop, true);
+        isMove = true;
+    }
+
+    public IEnumerator PlayAnimFinish()
+    {
+        float d = SkillAnim.Play(mSkeleton, animFinish, false);
+        if (d > 0f) yield return new WaitForSeconds(d);
+        gameObject.SetActive(false);
+        Destroy(gameObject, 0.5f);
+    }
+
+    public override void Update()
+    {
+        if (!IsRunning || !isMove) return;
+        var op = Opponent;
+        var p = transform.position;
+        var here = new Vector2(p.X, p.Y);
+        if (isMoveAcross)
+        {
+            if (!isHitMove && op != null) targetpos = new Vector3(SkillFx.BodyCentre(op!), 0f);
+            var next = SkillFx.MoveTowards(here, new Vector2(targetpos.X, targetpos.Y), Time.deltaTime * moveSpeed);
+            transform.position = new Vector3(next, p.Z);
+        }
+        else if (op != null)
+        {
+            var next = SkillFx.MoveTowards(here, SkillFx.BodyCentre(op!), Time.deltaTime * moveSpeed);
+            transform.position = new Vector3(next, p.Z);
+            SkillFx.SetRight(transform, next - here);
+        }
+        CheckHit();
+    }
+
+    public void CheckHit()
+    {
+        if (owner!.bodyTrans is null) return;
+        int n = OverlapBounds(collider2D, owner.bodyTrans.eulerZ);
+        for (int i = 0; i < n && isOneHit; i++)
+        {
+            var hit = mHits[i];
+            if (hit.collider is null || IsSelf(hit) || !HasHurtBox(hit.collider)) continue;
+            var point = new Vector3(hit.point, 0f);
+            if (isMultiHit) MultiHit(point);
+            else SingleHit(HurtBoxOwner(hit.collider), point);
+        }
+    }
+
+    private void MultiHit(Vector3 point)
+    {
+        var op = Opponent;
+        if (hitTime < numHit)
+        {
+            if (isMoveOneTime)
+            {
+                isHitMove = true;
+                targetpos.Y -= valueToEndPoint;
+                moveSpeed /= 6f;
+                bool ownerLeft = op == null || SkillFx.BodyPosition(owner!).X < SkillFx.BodyPosition(op!).X;
+                targetpos.X += ownerLeft ? valueToEndPoint : -valueToEndPoint;
+                isMoveOneTime = false;
+            }
+            if (Time.time - lastHitTime > timeToHit)
+            {
+                hitTime++;
+                lastHitTime = Time.time;
+                if (op != null && hitNormal is not null) op!.OnGetHit(hitNormal, point);
+                SkillFx.SpawnAt(owner, hitNormal?.hitFx, point);
+                SkillFx.Shake(3f, 0.3f);
+                SkillFx.Play(owner, SoundIndex.HIT_SKILL);
+            }
+            return;
+        }
+        if (op != null && hitHard is not null) op!.OnGetHit(hitHard, point);
+        SkillFx.SpawnAt(owner, hitHard?.hitFx, point);
+        SkillFx.Shake(5f, 0.5f);
+        SkillFx.Play(owner, SoundIndex.HIT_SKILL_FINAL);
+        isOneHit = false;
+        if (isMoveAcross) Destroy(gameObject, 5f);
+        else StartCoroutine(PlayAnimFinish());
+    }
+
+    private void SingleHit(BaseCharacter? victim, Vector3 point)
+    {
+        isMove = false;
+        HitData? record;
+        if (isBigHit)
+        {
+            record = hitHard;
+            SkillFx.Shake(5f, 0.5f);
+            SkillFx.Play(owner, SoundIndex.HIT_SKILL_FINAL);
+        }
+        else
+        {
+            record = isHitBroken ? hitBroken : hitNormal;
+            SkillFx.Shake(3f, 0.3f);
+            SkillFx.Play(owner, SoundIndex.HIT_SKILL);
+        }
+        if (victim != null && record is not null) victim!.OnGetHit(record, point);
+        if (!isMoveAcross) StartCoroutine(PlayAnimFinish());
+        else Destroy(gameObject, 5f);
+        isOneHit = false;
+    }
+}
