@@ -9,6 +9,15 @@ public class SkillFollowTarget : Behaviour
     public Transform? target;
     public Vector3 followOffset;
 
+    /// <summary>Starts an effect's skill with the owner and keeps it on the target; multi-hit skills follow by themselves.</summary>
+    public static void StartAndFollow(Transform effect, AuraDuel.Battle.BaseCharacter owner, Transform target)
+    {
+        var skill = effect.GetComponent<BaseSkill>();
+        skill?.StartSkill(owner);
+        if (skill is DelayMultiHitSkill multi) multi.FollowHitTarget(target);
+        else Follow(effect.gameObject, target);
+    }
+
     public static SkillFollowTarget Follow(GameObject effect, Transform target)
     {
         var f = effect.GetComponent<SkillFollowTarget>() ?? effect.AddComponent<SkillFollowTarget>();

@@ -86,8 +86,7 @@ public class TimeBreakControl : BaseSkill
             if (!SkillReports.InHitState(victim)) return;
             var fx = SkillFx.SpawnAt(o, NormalHitEffect, victim.transform.position);
             if (fx is null) return;
-            fx.GetComponent<BaseSkill>()?.StartSkill(o);
-            SkillFollowTarget.Follow(fx.gameObject, victim.transform);
+            SkillFollowTarget.StartAndFollow(fx, o, victim.transform);
             return;
         }
         if (hitData is null) return;

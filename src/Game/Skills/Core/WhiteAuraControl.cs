@@ -113,8 +113,7 @@ public class WhiteAuraControl : BaseSkill
         op.PlayCustomAnimation(CustomHurtAnimation, false, false);
         var fx = SkillFx.SpawnAt(o, HitEffect, new Vector3(SkillFx.BodyCentre(op), 0f));
         if (fx is null) return;
-        fx.GetComponent<BaseSkill>()?.StartSkill(o);
-        SkillFollowTarget.Follow(fx.gameObject, op.transform);
+        SkillFollowTarget.StartAndFollow(fx, o, op.transform);
     }
 
     private void FireBeam(BaseCharacter o)
