@@ -52,7 +52,7 @@ public class CatchAndHitSkillControl : BaseSkill
 
     public override void Awake()
     {
-        if (gameObject.IsTemplate) return;
+        if (gameObject.IsTemplate || sLive.Contains(this)) return;
         sLive.Add(this);
         I = this;
     }
@@ -198,6 +198,13 @@ public class CatchAndHitSkillControl : BaseSkill
         mHandlerAdded = false;
         OwnerSkillKit.SetBodyCollider(owner, true);
         sLive.Remove(this);
-        if (ReferenceEquals(I, this)) I = sLive.Count > 0 ? sLive[^1] : null;
+        if (ReferenceEquals(I, this)) I = Newest();
+    }
+
+    private static CatchAndHitSkillControl? Newest()
+    {
+        for (int i = sLive.Count - 1; i >= 0; i--)
+            if (sLive[i] != null) return sLive[i];
+        return null;
     }
 }

@@ -30,7 +30,7 @@ public class ReedRope : BaseSkill
 
     public override void Awake()
     {
-        if (gameObject.IsTemplate) return;
+        if (gameObject.IsTemplate || sLive.Contains(this)) return;
         sLive.Add(this);
         I = this;
     }
@@ -88,6 +88,13 @@ public class ReedRope : BaseSkill
     public override void OnDestroy()
     {
         sLive.Remove(this);
-        if (ReferenceEquals(I, this)) I = sLive.Count > 0 ? sLive[^1] : null;
+        if (ReferenceEquals(I, this)) I = Newest();
+    }
+
+    private static ReedRope? Newest()
+    {
+        for (int i = sLive.Count - 1; i >= 0; i--)
+            if (sLive[i] != null) return sLive[i];
+        return null;
     }
 }
