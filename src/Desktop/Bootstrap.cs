@@ -17,7 +17,12 @@ public static class Bootstrap
             Application.Quit();
             return;
         }
-        if (options.Fight is var (p1, p2, map)) { FightPreview.Start(p1, p2, map); return; }
+        if (options.Fight is var (p1, p2, map))
+        {
+            if (options.InputScript is string script) InputScript.Install(script);
+            FightPreview.Start(p1, p2, map);
+            return;
+        }
         if (options.Demo) RenderDemo.Build();
         else if (options.DemoUi) UiDemo.Build();
     }

@@ -117,4 +117,22 @@ public class BattleStateMachineTests
         p.idleState.CheckNextState();
         Assert.Equal(StateID.NormalSkillStateID, p.stateID);
     }
+
+    [Fact]
+    public void GetUpAfterAKnockDownPlaysBeforeTheIdleLoop()
+    {
+        var m = BattleFixture.StartFight();
+        var p = m.Player();
+        var idle = (CharacterIdleState)p.idleState;
+        p.ChangeState(p.hitHardState);
+        idle.isRecoveringFromKnockingDown = true;
+        p.ChangeState(idle);
+        Assert.Equal(AnimationIndex.GET_UP_NAME, p.animator!.CurrentAnimationName);
+        BattleFixture.Step(10);
+        Assert.Equal(AnimationIndex.GET_UP_NAME, p.animator.CurrentAnimationName);
+        BattleFixture.Step(30);
+        Assert.Equal(AnimationIndex.IDLE_NAME, p.animator.CurrentAnimationName);
+        p.ChangeState(p.moveState);
+        Assert.False(idle.isRecoveringFromKnockingDown);
+    }
 }

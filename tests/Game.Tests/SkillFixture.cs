@@ -32,6 +32,9 @@ internal sealed class SkillTestFighter : BaseCharacter
         opMask = 1 << opLayer;
         _bodyTrans = transform.Find("BODY")!;
         _bodyCollider = _bodyTrans.GetComponent<Collider2D>();
+        var spawn = new GameObject("SpawnPoint");
+        spawn.transform.SetParent(_bodyTrans, false);
+        tmpTrans = spawn.transform;
         isFacingRight = left;
         _isPause = true; // the fixture drives the fighter; its own frame step stays out of the way
         levelPowerInfo = new[] { SkillWorld.Definition() };

@@ -90,6 +90,29 @@ public class TablesTests : IDisposable
     }
 
     [Fact]
+    public void MissingTableIsNamedOnceWhileStartUpWaits()
+    {
+        string root = Resources.ContentRoot;
+        try
+        {
+            Resources.ContentRoot = mWorld.Folder;
+            Resources.UnloadUnusedAssets();
+            GlobalInfo.ClearConfigCache();
+            bool done = false;
+            ConfigDataManager.I.Init(() => done = true);
+            for (int i = 0; i < 5; i++) EngineLoop.Step(0.02f);
+            Assert.False(done);
+            Assert.Single(mWorld.Errors, e => e.Contains("config_global/DataTable/ConfigBattleMap"));
+        }
+        finally
+        {
+            Resources.ContentRoot = root;
+            Resources.UnloadUnusedAssets();
+            GlobalInfo.ClearConfigCache();
+        }
+    }
+
+    [Fact]
     public void AiRowsGroupByDifficulty()
     {
         SaveTestWorld.LoadTables();

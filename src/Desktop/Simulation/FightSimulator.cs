@@ -47,6 +47,9 @@ public static class FightSimulator
         Application.targetFrameRate = GlobalInfo.MaxFPS_AP;
         GameData.I.CurrentGameMode = GameMode.VERSUS;
         GameData.I.IsDoneTutorial = true;
+        // AI against AI, past the first-match handicap.
+        PlayerControl.AutoPilot = true;
+        while (GameData.I.GetMatchCount() < 2) GameData.I.StartBattle();
 
         int roster = BattleFrame.AvailableFighters().Count;
         int id1 = p1 ?? BattleFrame.AvailableFighters()[AuraDuel.Engine.Random.Range(0, roster)];

@@ -1,3 +1,5 @@
+using AuraDuel.Engine;
+
 namespace AuraDuel.Battle;
 
 /// <summary>The animation names states and skills play, and their hashes, computed once.</summary>

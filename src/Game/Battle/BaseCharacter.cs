@@ -366,21 +366,30 @@ public class BaseCharacter : Behaviour
 
     public HitData? GetHitData(HitDataIndexName slot) => currentPowerData.GetHitData(slot);
 
-    public virtual void SetHitDataIndex(HitDataIndexName slot) => currentHitDataIndex = slot;
+    public virtual void SetHitDataIndex(HitDataIndexName slot) => HitResolver.SetHitDataIndex(this, slot);
 
-    public virtual void OnAnimationEvent(string name, object[] values) =>
+    /// <summary>Animation events seen so far; states compare it to know whether a clip delivered its strike.</summary>
+    public int animationEventCount;
+
+    public virtual void OnAnimationEvent(string name, object[] values)
+    {
+        animationEventCount++;
         SetHitDataIndex(stateID == StateID.CounterStateID ? HitDataIndexName.COUNTER_ATK : HitDataIndexName.ATK_COMBO_1);
+    }
 
-    public virtual void OnGetHit(HitData hit, Vector3 position) { }
+    public virtual void OnGetHit(HitData hit, Vector3 position) => HitResolver.OnGetHit(this, hit, position);
+    public virtual void OnGetNormalHit(HitData hit, Vector3 position) => HitResolver.OnGetNormalHit(this, hit, position);
+    public virtual void OnGetHardHit(HitData hit, Vector3 position) => HitResolver.OnGetHardHit(this, hit, position);
+    public virtual void OnGetBrokenHit(HitData hit, Vector3 position) => HitResolver.OnGetBrokenHit(this, hit, position);
 
     public virtual void OnGetDame(int dame)
     {
         float m = Opponent is BaseCharacter op ? op._damageMultiplier : 1f;
         float g = BattleManager.IsInstanceValid() ? BattleManager.I.GlobalDamageModifier : 1f;
-        HP = _hp - MathUtil.RoundHalfEven(m * dame * g);
+        HP = _hp - HitResolver.Damage(m, dame, g);
     }
 
-    public virtual void hitOpponent(Vector3 position) { }
+    public virtual void hitOpponent(Vector3 position) => HitResolver.HitOpponent(this, position);
 
     public virtual void OnDead()
     {

@@ -148,7 +148,7 @@ public class BattleCamera : SingletonComponent<BattleCamera>
     {
         mSlowMotionFXTimer = duration;
         mOnSlowMotionFX = true;
-        Time.timeScale = 0.2f;
+        BattleTimeScale.Set(0.2f);
         if (forcePosition && mMainCamera is not null && P1 is BaseCharacter p1)
         {
             mMainCamera.orthographicSize = mFocusCameraSize;
@@ -173,7 +173,7 @@ public class BattleCamera : SingletonComponent<BattleCamera>
         mSlowMotionFXTimer -= step;
         if (mSlowMotionFXTimer < 0f)
         {
-            Time.timeScale = 1f;
+            BattleTimeScale.Set(1f);
             mOnSlowMotionFX = false;
         }
     }
@@ -194,10 +194,10 @@ public class BattleCamera : SingletonComponent<BattleCamera>
         while (t < time)
         {
             t += Time.unscaledDeltaTime;
-            Time.timeScale = Mathf.Lerp(from, to, t / time);
+            BattleTimeScale.Set(Mathf.Lerp(from, to, t / time));
             yield return null;
         }
-        Time.timeScale = to;
+        BattleTimeScale.Set(to);
     }
 
     public void FlashEffect()

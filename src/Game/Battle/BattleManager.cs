@@ -82,7 +82,7 @@ public class BattleManager : SingletonComponent<BattleManager>
         var maps = BattleFrame.MapPrefabs;
         int index;
         if (ForcedMapIndex >= 0) index = ForcedMapIndex;
-        else if (BattleFrame.CurrentMode == GameMode.STORY) index = BattleFrame.StoryMapId;
+        else if (BattleFrame.CurrentMode == GameMode.STORY) index = StoryMapIndex(BattleFrame.StoryMapId, maps.Count);
         else index = AuraDuel.Engine.Random.Range(0, maps.Count);
         if (index < 0 || index >= maps.Count) { Fail($"Map index {index} is not a row of the battle-map table ({maps.Count} rows)"); yield break; }
         MapIndex = index;
@@ -97,10 +97,27 @@ public class BattleManager : SingletonComponent<BattleManager>
         remainFighters = BattleFrame.AvailableFighters();
         if (!CreatePlayer() || !CreateNPC()) yield break;
         Init2ndTime(false);
+        // The fighters face each other through the intro; the idle state keeps the facing from then on.
+        PlayerInfo.CurrentCharacter?.ForceFacingEnemy();
+        NPCInfo.CurrentCharacter?.ForceFacingEnemy();
         BattleCamera.I.Init(currentMap);
 
         if (BattleFrame.CurrentMode == GameMode.TRAINING || !BattleFrame.IsDoneTutorial) x2DamageTimeCount = -1f;
         else x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
+    }
+
+    /// <summary>The battle-map row whose id is the mission's map id; an unknown id falls back to the first map.</summary>
+    public static int StoryMapIndex(int mapId, int mapCount)
+    {
+        var table = ConfigDataManager.configBattleMap;
+        if (table is not null)
+        {
+            for (int i = 0; i < table.records.Count; i++)
+                if (table.records[i].id == mapId) return i;
+        }
+        else if (mapId >= 0 && mapId < mapCount) return mapId;
+        Debug.LogWarning($"[Battle] Story map id {mapId} has no battle-map row; using the first map");
+        return 0;
     }
 
     private void Fail(string message)
@@ -269,7 +286,10 @@ public class BattleManager : SingletonComponent<BattleManager>
         {
             var pp = player.transform.position;
             float ox = npc.transform.position.X;
-            player.physicHandler.Teleport(ox > 0f ? ox - 150f : ox + 150f, pp.Y);
+            float x = ox > 0f ? ox - 150f : ox + 150f;
+            // The revive stands the player inside the map, away from the opponent but never past a wall.
+            if (currentMap is not null) x = Math.Clamp(x, currentMap.left + 15f, currentMap.right - 15f);
+            player.physicHandler.Teleport(x, pp.Y);
         }
         BattleCamera.I.ResetShow();
         Result = null;
@@ -279,6 +299,7 @@ public class BattleManager : SingletonComponent<BattleManager>
     public void OnPause()
     {
         BattleFrame.VolumeUpMusic?.Invoke(0.1f);
+        BattleTimeScale.Pause();
         PlayerInfo.AllPause();
         NPCInfo.AllPause();
     }
@@ -286,6 +307,7 @@ public class BattleManager : SingletonComponent<BattleManager>
     public void OnResume()
     {
         BattleFrame.VolumeUpMusic?.Invoke(1f);
+        BattleTimeScale.Resume();
         PlayerInfo.AllResume();
         NPCInfo.AllResume();
     }

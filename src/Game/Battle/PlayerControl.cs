@@ -1,14 +1,67 @@
+using AuraDuel.Data;
 using AuraDuel.Engine;
 
 namespace AuraDuel.Battle;
 
-/// <summary>The player's fighter: touch input; its fall ends the fight as lost.</summary>
+/// <summary>
+/// The player's fighter: touch input, boosters on its hit points and energy, a haptic pulse when struck; its
+/// fall records the loss first and then lets the opponent celebrate.
+/// </summary>
 public class PlayerControl : BaseCharacter
 {
+    public const float HpBoost = 1.5f;
+
+    /// <summary>Set by the headless simulator: the player's fighter is driven by the opponent AI instead of the controls.</summary>
+    public static bool AutoPilot;
+
+    static PlayerControl() => EngineLoop.Resetting += () => AutoPilot = false;
+
     public override void InitFighter(int id, BattleInformation ourInfo, BattleInformation enemyInfo, CharacterInfo[] levels)
     {
+        if (AutoPilot)
+        {
+            var ai = GetComponent<AIControl>() ?? gameObject.AddComponent<AIControl>();
+            ai.InitData(this);
+        }
         base.InitFighter(id, ourInfo, enemyInfo, levels);
-        inputCtr = new PlayerInputManager { Owner = this };
+        inputCtr = AutoPilot ? new Controller() : new PlayerInputManager { Owner = this };
+        FighterExtras.Attach(this);
+    }
+
+    protected override void MakeFSM()
+    {
+        if (!AutoPilot) { base.MakeFSM(); return; }
+        OpponentStateSet.Build(this);
+        LoadLevelPower();
+        currentState = new NullState(this);
+    }
+
+    protected override void LoadLevelPower()
+    {
+        base.LoadLevelPower();
+        if (GameData.I.IsBoosterEnabled(BoosterType.HP))
+        {
+            maxHP = MathUtil.RoundHalfEven(maxHP * HpBoost);
+            HP = maxHP;
+        }
+        if (GameData.I.IsBoosterEnabled(BoosterType.KI)) KI = maxKI;
+    }
+
+    public override bool PowerUpLevel()
+    {
+        bool raised = base.PowerUpLevel();
+        if (raised && GameData.I.IsBoosterEnabled(BoosterType.HP))
+        {
+            int unscaled = currentPowerData.maxHP;
+            maxHP = MathUtil.RoundHalfEven(unscaled * HpBoost + (unscaled - previousPowerData.maxHP) * 0.5f);
+        }
+        return raised;
+    }
+
+    public override void OnGetHit(HitData hit, System.Numerics.Vector3 position)
+    {
+        base.OnGetHit(hit, position);
+        if (hit.hitDirection != HitDirection.None && GameData.I.GetVibrationStatus()) Haptics.Vibrate("light-impact");
     }
 
     protected override void ChangeAnimationController(string path)
@@ -20,17 +73,24 @@ public class PlayerControl : BaseCharacter
     public override void OnDead()
     {
         if (_isDead) return;
-        if (Opponent is BaseCharacter op && op.HP < 1) return;
+        var op = Opponent;
+        if (op is not null && op.HP < 1) return;
+        GetComponent<AIControl>()?.CancelPending();
         ChangeState(deadState);
         if (BattleInfo.AliveCount() <= 1)
         {
             if (BattleManager.IsInstanceValid()) BattleManager.I.BattleEnd(false);
-            Opponent?.OnWin();
+            BattleHudLink.ActEndFight?.Invoke(false);
+            op?.OnWin();
             base.OnDead();
+            BattleHudLink.ActKO?.Invoke(true, true);
             return;
         }
         base.OnDead();
-        Opponent?.ChangeState(Opponent.idleState);
+        op?.ChangeState(op.idleState);
+        BattleHudLink.ActKO?.Invoke(true, false);
+        var side = BattleInfo;
+        FighterExtras.Delay(1f, side.SwitchCharacterDelay);
     }
 
     public override void OnWin()

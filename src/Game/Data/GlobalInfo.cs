@@ -143,6 +143,16 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
 
     public ConfigDailyReward? GetConfigDailyReward() => _ConfigDailyReward;
 
+    /// <summary>Shows a full portrait so the sprite's own pivot sits at the image's anchor; height <paramref name="size"/>, aspect kept.</summary>
+    public static void AlignImageWithFullAvatar(Image image, AvatarSprite sprite, float size)
+    {
+        image.icon = sprite.Icon;
+        var rect = image.rectTransform;
+        rect.pivot = new Vector2(sprite.PivotX / sprite.Width, sprite.PivotY / sprite.Height);
+        rect.anchoredPosition = Vector2.Zero;
+        rect.sizeDelta = new Vector2(sprite.Width / sprite.Height * size, size);
+    }
+
     /// <summary>Number of story missions: the loaded story, or its designed size before it loads.</summary>
     public static int StoryMissionCount
     {

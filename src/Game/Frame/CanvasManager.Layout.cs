@@ -1,28 +1,164 @@
+using System.Numerics;
 using AuraDuel.Engine;
+using Color = AuraDuel.Engine.Color;
 
 namespace AuraDuel.Frame;
 
+/// <summary>
+/// Layout of the screen stack: "UI" holds one canvas per layer (child index = layer value, sorting order rising
+/// with the layer), each with a full-screen area the screens go in; "Ads" is the banner strip's canvas; the
+/// loading overlay has a canvas above everything. Canvases are siblings, never nested, so each draws once.
+/// </summary>
 public sealed partial class CanvasManager
 {
-    private static GameObject? sSystemLoadingPopup;
+    public const int BaseSortingOrder = 100;
+    public const int SortingStep = 10;
 
-    /// <summary>"UI" with one container per layer (in layer order) and the "Ads" strip beside it.</summary>
+    private static Canvas? sUICanvas;
+    private static readonly RectTransform?[] sLayerAreas = new RectTransform?[LayerCount];
+    private static readonly Canvas?[] sLayerCanvases = new Canvas?[LayerCount];
+    private static RectTransform? sAdsRectTrans;
+    private static GameObject? sSystemLoadingPopup;
+    private static object? sRenderCamera;
+
+    /// <summary>The menu layer's canvas; every layer shares its scale, so screens convert sizes with it.</summary>
+    public static Canvas? UICanvas => sUICanvas;
+
+    /// <summary>Canvas height in canvas units over 1080.</summary>
+    public static float ScreenScale => Canvas.referenceResolution.Y / 1080f;
+
+    public static object? RenderCamera => sRenderCamera;
+
+    public static Canvas LayerCanvas(eUILayer layer)
+    {
+        _ = I;
+        return sLayerCanvases[(int)layer]!;
+    }
+
     private void BuildLayout()
     {
         var ui = new GameObject("UI");
         ui.transform.SetParent(transform, false);
         sUIRoot = ui.transform;
-        var ads = new GameObject("Ads");
-        ads.transform.SetParent(transform, false);
         OpenedUIStack.Clear();
         for (int layer = 0; layer < LayerCount; layer++)
         {
-            var container = new GameObject(((eUILayer)layer).ToString());
-            container.transform.SetParent(ui.transform, false);
-            sLayerRoots[layer] = container.transform;
+            string name = ((eUILayer)layer).ToString();
+            var canvasObject = new GameObject(name, new RectTransform());
+            canvasObject.transform.SetParent(ui.transform, false);
+            var canvas = canvasObject.AddComponent<Canvas>();
+            canvas.sortingOrder = BaseSortingOrder + layer * SortingStep;
+            var area = new GameObject(name + "Area", new RectTransform());
+            area.transform.SetParent(canvasObject.transform, false);
+            var areaRect = (RectTransform)area.transform;
+            areaRect.Stretch();
+            sLayerCanvases[layer] = canvas;
+            sLayerAreas[layer] = areaRect;
+            sLayerRoots[layer] = areaRect;
             OpenedUIStack.Add(new List<BaseUIMenu>());
         }
+        sUICanvas = sLayerCanvases[(int)eUILayer.Menu];
+
+        var ads = new GameObject("Ads", new RectTransform());
+        ads.transform.SetParent(transform, false);
+        ads.AddComponent<Canvas>().sortingOrder = BaseSortingOrder + LayerCount * SortingStep;
+        var strip = new GameObject("AdsStrip", new RectTransform());
+        strip.transform.SetParent(ads.transform, false);
+        sAdsRectTrans = (RectTransform)strip.transform;
+        sAdsRectTrans.Stretch(0, 0, 0, Canvas.referenceResolution.Y);
+    }
+
+    /// <summary>Shrinks every layer by <paramref name="height"/> at the top or bottom; the strip covers what was freed.</summary>
+    public static void SetAdsBannerSize(bool top, float height)
+    {
+        _ = I;
+        for (int layer = 0; layer < LayerCount; layer++) ShrinkArea(sLayerAreas[layer]!, top, height);
+        PlaceStrip(top, height);
+    }
+
+    /// <summary>Shrinks only <paramref name="layer"/>'s area; the advert banner uses the popup layer.</summary>
+    public static void SetAdsBannerSize(bool top, float height, eUILayer layer)
+    {
+        _ = I;
+        ShrinkArea(sLayerAreas[(int)layer]!, top, height);
+        PlaceStrip(top, height);
+    }
+
+    public static void SetAdsBannerSizeByRatio(bool top, float ratioByWidth)
+    {
+        _ = I;
+        float width = LayerCanvas(eUILayer.Menu).size.X;
+        SetAdsBannerSize(top, MathF.Ceiling(width * ratioByWidth));
+    }
+
+    private static void ShrinkArea(RectTransform area, bool top, float height)
+        => area.Stretch(0, top ? 0 : height, 0, top ? height : 0);
+
+    private static void PlaceStrip(bool top, float height)
+    {
+        float remaining = Canvas.referenceResolution.Y - height;
+        if (top) sAdsRectTrans!.Stretch(0, remaining, 0, 0);
+        else sAdsRectTrans!.Stretch(0, 0, 0, remaining);
+    }
+
+    /// <summary>The area a layer's screens are laid out in (shrunk by the banner strip).</summary>
+    public static RectTransform LayerArea(eUILayer layer)
+    {
+        _ = I;
+        return sLayerAreas[(int)layer]!;
+    }
+
+    public static RectTransform AdsStrip
+    {
+        get { _ = I; return sAdsRectTrans!; }
+    }
+
+    public static void SetBannerBackgroundColor(Color color)
+    {
+        var image = BannerImage();
+        image.color = color;
+    }
+
+    public static void SetBannerBackgroundSprite(string icon)
+    {
+        var image = BannerImage();
+        image.icon = icon;
+    }
+
+    private static Image BannerImage()
+    {
+        var strip = AdsStrip.gameObject;
+        return strip.GetComponent<Image>() ?? strip.AddComponent<Image>();
+    }
+
+    /// <summary>The camera the UI is shown with; the battle switches it when its scene loads and unloads.</summary>
+    public static void SetRenderCamera(object? camera) => sRenderCamera = camera;
+
+    public static void ShowSystemLoadingPopup(bool show)
+    {
+        var manager = I;
+        if (sSystemLoadingPopup == null)
+        {
+            var overlay = new GameObject("SystemLoadingPopup", new RectTransform());
+            overlay.transform.SetParent(manager.transform, false);
+            overlay.AddComponent<Canvas>().sortingOrder = BaseSortingOrder + (LayerCount + 1) * SortingStep;
+            var body = new GameObject("Overlay", new RectTransform());
+            body.transform.SetParent(overlay.transform, false);
+            ((RectTransform)body.transform).Stretch();
+            body.AddComponent<SystemLoadingPopup>();
+            sSystemLoadingPopup = overlay;
+        }
+        sSystemLoadingPopup!.SetActive(show);
     }
 
     public static bool IsSystemLoadingScreenShowing() => sSystemLoadingPopup != null && sSystemLoadingPopup!.activeSelf;
+
+    private static void ClearLayout()
+    {
+        sUICanvas = null;
+        sAdsRectTrans = null;
+        sRenderCamera = null;
+        Array.Clear(sLayerAreas);
+        Array.Clear(sLayerCanvases);
+    }
 }

@@ -33,6 +33,7 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
         sUIRoot = null;
         Array.Clear(sLayerRoots);
         sSystemLoadingPopup = null;
+        ClearLayout();
     }
 
     public override void Awake()
@@ -127,6 +128,8 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
             DestroyImmediate(go);
             return null;
         }
+        // Screens built without a rectangle fill their layer.
+        if (go.transform is not RectTransform) go.AddComponent<RectTransform>().Stretch();
         go.transform.SetParent(LayerRoot(menu.UILayer), false);
         menu.UIIdentifier = identifier;
         go.SetActive(false);

@@ -1,13 +1,265 @@
+using System.Collections;
+using AuraDuel.Data;
 using AuraDuel.Engine;
+using Random = AuraDuel.Engine.Random;
 
 namespace AuraDuel.Battle;
 
-/// <summary>The opponent's brain. Until its decisions are written the opponent idles.</summary>
+/// <summary>
+/// The opponent's brain: one tuning row of the AI table and a current task. Idle picks and carries out tasks
+/// after a random think delay, move approaches, and every action asks at its end whether to go on. Every
+/// decision is a chance test against a percentage of the row and a distance test against its ranges. It drives
+/// whichever fighter it sits on, so the simulator can put one on the player's side too.
+/// </summary>
 public class AIControl : Behaviour
 {
-    protected NpcControl? mOwner;
+    /// <summary>Picks the AI row id for a fight; the line-up's owner sets it, the default draws from the table.</summary>
+    public static Func<int>? AILevelPicker;
 
-    public NpcControl? Owner => mOwner;
+    static AIControl() => EngineLoop.Resetting += () => AILevelPicker = null;
 
-    public virtual void InitData(NpcControl owner) => mOwner = owner;
+    protected BaseCharacter? _parent;
+    protected Transform? _mTrans;
+    public ConfigAIRecord aiParam = new();
+    public TaskIndex currentTask;
+    public bool isChangingState;
+    private Coroutine? mPending;
+    public float mDelayThink = -1f;
+
+    public BaseCharacter? Owner => _parent;
+
+    public void InitData(BaseCharacter owner)
+    {
+        _mTrans = transform;
+        _parent = owner;
+        currentTask = TaskIndex.None;
+        int id = (AILevelPicker ?? DefaultAILevel)();
+        var row = ConfigDataManager.configAI?.GetRecord(id);
+        if (row is null) Debug.LogWarning("[AIControl] No AI row " + id + "; using default tuning");
+        aiParam = row ?? DefaultRow();
+        mDelayThink = -1f;
+        isChangingState = false;
+    }
+
+    private static int DefaultAILevel()
+    {
+        if (GameData.I.CurrentGameMode == GameMode.STORY && AuraDuel.UI.MainMenu.CurrentMission is { } mission) return mission.AILevel;
+        var table = ConfigDataManager.configAI;
+        if (table is null || table.records.Count == 0) return 0;
+        return table.records[Random.Range(0, table.records.Count)].id;
+    }
+
+    private static ConfigAIRecord DefaultRow() => new()
+    {
+        melee_range = 60f, strong_atk_range = 160f, melee_rate = 45, atk_combo_rate = 60, atk_strong_rate = 15,
+        counter_block_rate = 20, stop_atk_rate = 25, block_counter_rate = 30, normal_skill_rate = 25,
+        super_skill_rate = 10, transorm_rate = 5, action_delay = 0.3f, think_delay = 0.6f,
+    };
+
+    // ---- tests of chance and distance ----
+
+    /// <summary>A roll of <paramref name="rate"/> %: a draw in [0, 10000) taken modulo 100 below the rate.</summary>
+    public static bool Chance(int rate) => Random.Range(0, 10000) % 100 < rate;
+
+    public float GetOpDistance()
+    {
+        var op = _parent?.Opponent;
+        if (op is null || _mTrans is null) return float.MaxValue;
+        return System.Numerics.Vector3.Distance(_mTrans.position, op.transform.position);
+    }
+
+    private bool Blocked => BattleFrame.OnTutorial || isChangingState;
+
+    // ---- primitives ----
+
+    public void ForceExecuteState(BasicState state) => _parent?.ChangeState(state);
+
+    public Coroutine? ExecuteState(BasicState state, float delay)
+    {
+        CancelPending();
+        mPending = StartCoroutine(CRExecute(state, delay));
+        return mPending;
+    }
+
+    private IEnumerator CRExecute(BasicState state, float delay)
+    {
+        isChangingState = true;
+        yield return new WaitForSeconds(delay);
+        isChangingState = false;
+        mPending = null;
+        _parent?.ChangeState(state);
+    }
+
+    /// <summary>Drops a delayed decision: a struck or fallen fighter must not be pulled out of its reaction into an attack.</summary>
+    public void CancelPending()
+    {
+        if (mPending is not null) StopCoroutine(mPending);
+        mPending = null;
+        isChangingState = false;
+    }
+
+    public void ForceChangeTask(TaskIndex task)
+    {
+        currentTask = task;
+        if (_parent is not null) _parent.ChangeState(_parent.idleState);
+    }
+
+    public void EndCurrentTask()
+    {
+        currentTask = TaskIndex.None;
+        if (_parent is not null) _parent.ChangeState(_parent.idleState);
+    }
+
+    public void CompleteTask() => currentTask = TaskIndex.None;
+
+    public TaskIndex ChooseMeleeTask()
+    {
+        int n = Random.Range(0, 10000) % 100;
+        if (n < aiParam.atk_combo_rate) return TaskIndex.WantToAtk;
+        if (n < aiParam.atk_combo_rate + aiParam.atk_strong_rate) return TaskIndex.WantToStrongAtk;
+        return TaskIndex.WantToCounter;
+    }
+
+    /// <summary>
+    /// The next task. Powering up is only chosen when this fighter has a higher level to reach: the task does
+    /// nothing but spend a think delay, so choosing it with no level to gain would stall the fighter for good.
+    /// </summary>
+    public void GetNewTask()
+    {
+        if (_parent is null) return;
+        float d = GetOpDistance();
+        if (_parent.IsMaxKi() && !_parent.isMaxPowerLevel)
+        {
+            if (Chance(aiParam.transorm_rate)) { currentTask = TaskIndex.WantToTransform; return; }
+            if (_parent.Opponent is { isMaxPowerLevel: true }) { currentTask = TaskIndex.WantToTransform; return; }
+        }
+        if (Chance(aiParam.melee_rate)) { currentTask = ChooseMeleeTask(); return; }
+        if (d <= aiParam.melee_range) { currentTask = TaskIndex.None; return; }
+        if (Chance(aiParam.normal_skill_rate)) { currentTask = TaskIndex.WantToNormalMove; return; }
+        if (Chance(aiParam.super_skill_rate)) { currentTask = TaskIndex.WantToUltimateMove; return; }
+        currentTask = TaskIndex.None;
+    }
+
+    // ---- thinking ----
+
+    public void IdleStateThinking()
+    {
+        if (_parent is null || BattleFrame.OnTutorial || _parent.isTraining || isChangingState) return;
+        var op = _parent.Opponent;
+        if (op is null || op.isDead) { _parent.ChangeState(_parent.winState); return; }
+        if (currentTask == TaskIndex.None)
+        {
+            if (mDelayThink <= 0f) mDelayThink = Random.Range(aiParam.think_delay * 0.3f, aiParam.think_delay);
+            GetNewTask();
+            return;
+        }
+        mDelayThink -= Time.deltaTime;
+        if (mDelayThink > 0f) return;
+        float d = GetOpDistance();
+        var p = _parent;
+        switch (currentTask)
+        {
+            case TaskIndex.WantToAtk:
+                if (d >= aiParam.melee_range) ForceExecuteState(p.moveState);
+                else Act(p.atkComboState[0], aiParam.action_delay);
+                break;
+            case TaskIndex.WantToStrongAtk:
+                if (d >= aiParam.strong_atk_range) ForceExecuteState(p.moveState);
+                else if (aiParam.action_delay > 0f) ExecuteState(p.superSkillState, aiParam.action_delay);
+                else ForceExecuteState(p.atkComboState[0]);
+                break;
+            case TaskIndex.WantToCounter:
+                if (d >= aiParam.melee_range) ForceExecuteState(p.moveState);
+                else Act(p.counterState, aiParam.action_delay);
+                break;
+            case TaskIndex.WantToUltimateMove:
+                if (p.ultimateSkillState.CanEnterState())
+                {
+                    ForceExecuteState(p.ultimateSkillState);
+                    p.BattleInfo.AssistPerson();
+                }
+                else ForceExecuteState(p.atkComboState[0]);
+                break;
+            case TaskIndex.WantToTransform:
+            case TaskIndex.WantToChargeEnergy:
+                currentTask = TaskIndex.None;
+                break;
+            case TaskIndex.WantToNormalMove:
+                ForceExecuteState(p.normalSkillState.CanEnterState() ? p.normalSkillState : p.atkComboState[0]);
+                break;
+        }
+    }
+
+    private void Act(BasicState state, float delay)
+    {
+        if (delay > 0f) ExecuteState(state, delay);
+        else ForceExecuteState(state);
+    }
+
+    public void MoveStateThinking()
+    {
+        if (_parent is null || Blocked || _parent.moveState is not NPCMoveState move) return;
+        float d = GetOpDistance();
+        if (d < aiParam.melee_range)
+        {
+            move.moveDirection = System.Numerics.Vector2.Zero;
+            if (currentTask == TaskIndex.WantToCounter) ForceExecuteState(_parent.counterState);
+            else if (currentTask == TaskIndex.WantToAtk) ForceExecuteState(_parent.atkComboState[0]);
+            else EndCurrentTask();
+        }
+        else if (d < aiParam.strong_atk_range && currentTask == TaskIndex.WantToStrongAtk)
+        {
+            move.moveDirection = System.Numerics.Vector2.Zero;
+            ForceExecuteState(_parent.atkComboState[0]);
+        }
+        else move.moveDirection = _parent.GetOpDirection();
+    }
+
+    public bool AtkComboThinking(int step, bool hitLanded, bool hitBlocked)
+    {
+        if (_parent is null || Blocked) return false;
+        if (step >= 3) { currentTask = TaskIndex.None; return false; }
+        var next = _parent.atkComboState[step + 1];
+        if (hitLanded) ForceExecuteState(next);
+        else if (hitBlocked)
+        {
+            if (Chance(aiParam.counter_block_rate)) ForceChangeTask(TaskIndex.WantToStrongAtk);
+            else ExecuteState(next, 0.05f);
+        }
+        else if (Chance(aiParam.stop_atk_rate)) EndCurrentTask();
+        else ExecuteState(next, 0.1f);
+        return true;
+    }
+
+    public void BlockStateThinking()
+    {
+        if (BattleFrame.OnTutorial) return;
+        if (GetOpDistance() < aiParam.melee_range && Chance(aiParam.block_counter_rate)) ForceChangeTask(ChooseMeleeTask());
+    }
+
+    public void CounterThinging()
+    {
+        if (BattleFrame.OnTutorial) return;
+        if (GetOpDistance() < aiParam.melee_range) ForceChangeTask(TaskIndex.WantToAtk);
+        else EndCurrentTask();
+    }
+
+    public void NormalMoveThinging()
+    {
+        if (_parent is null) return;
+        if (_parent.normalSkillState.CanEnterState() && Random.Range(0, 10000) % 100 <= 59 && !BattleFrame.OnTutorial
+            && _parent.normalSkillState is NPCNormalSkillState shot)
+            shot.ResetSkill();
+        else EndCurrentTask();
+    }
+
+    public void StrongAtkThinging()
+    {
+        if (BattleFrame.OnTutorial) return;
+        EndCurrentTask();
+    }
+
+    public bool DashAtkThinging() => false;
+
+    public void ChargeEnergyStateThinking(bool poolFull) => EndCurrentTask();
 }

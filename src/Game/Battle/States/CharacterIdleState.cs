@@ -16,7 +16,9 @@ public class CharacterIdleState : BasicState
     {
         if (isRecoveringFromKnockingDown)
         {
-            recoveryTimer = 0f;
+            // The get-up holds the idle loop back for its own length, so it is seen rather than replaced at once.
+            float length = _parent.animator?.GetAnimDuration(AnimationIndex.GET_UP_NAME) ?? 0f;
+            recoveryTimer = length > 0f ? length : 0f;
             _parent.PlayAnimation(AnimationIndex.GET_UP_NAME, false, false);
         }
         ExcuseState();

@@ -1,13 +1,75 @@
+using System.Numerics;
+using AuraDuel.Engine;
+using AuraDuel.Skills;
+
 namespace AuraDuel.Battle;
 
-/// <summary>Super skill, fired by the opponent AI only.</summary>
-public class CharacterSuperSkillState : PlaceholderState
+/// <summary>The super skill (reached only by the AI): spawns its skill objects at their times, aimed where the opponent stood at entry.</summary>
+public class CharacterSuperSkillState : BasicState
 {
-    protected SuperMoveData? _data;
+    protected SuperMoveData stateData = new();
+    protected bool[] isSpawnProjectile = Array.Empty<bool>();
+    protected Vector3 atkDirection;
+    protected BaseSkill? mSuperSkill;
 
-    public CharacterSuperSkillState(BaseCharacter parent) : base(parent, StateID.SuperSkillStateID) { }
+    public CharacterSuperSkillState(BaseCharacter parent) : base(parent) { _stateID = StateID.SuperSkillStateID; }
 
-    protected override string? EntryAnimation => AnimationIndex.SUPER_ATK_NAME;
+    public BaseSkill? SuperSkill => mSuperSkill;
 
-    public override void LoadData() => _data = _parent.currentPowerData.superMoveData;
+    public override void LoadData()
+    {
+        stateData = _parent.currentPowerData.superMoveData ?? new SuperMoveData();
+        isSpawnProjectile = new bool[stateData.Projectiles.Length];
+    }
+
+    public override void EnterState()
+    {
+        _parent.audioHandle?.StopSound(SoundIndex.WALK);
+        RemoveSkill();
+        _runStateTime = 0f;
+        Array.Clear(isSpawnProjectile);
+        var d = _parent.GetOpDirection();
+        atkDirection = new Vector3(d, 0f);
+        _parent.ForceFacingEnemy();
+        _parent.PlayAnimation(AnimationIndex.SUPER_ATK, false, false);
+    }
+
+    public override void ExcuseState()
+    {
+        var list = stateData.Projectiles;
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (isSpawnProjectile[i] || _runStateTime <= list[i].timeCreate) continue;
+            var prefab = StateSpawn.ProjectileOrDefault(list[i].prefab, EffectTemplates.SuperShot);
+            var copy = StateSpawn.Place(_parent, prefab, list[i].offset, new Vector2(atkDirection.X, atkDirection.Y));
+            isSpawnProjectile[i] = true;
+            mSuperSkill = copy?.GetComponent<BaseSkill>();
+            _parent.audioHandle?.PlaySound(SoundIndex.FINAL_SKILL_LAUNCH);
+            mSuperSkill?.StartSkill(_parent);
+            mSuperSkill?.SetHitDataIndex(HitDataIndexName.SUPER_ATK_PUSH, HitDataIndexName.SUPER_ATK_2);
+        }
+        _runStateTime += Time.deltaTime;
+    }
+
+    public override void ReloadState(ReloadStateParam? reloadData)
+    {
+        if (reloadData is not SuperSkillReloadParam { isEndSkill: true }) return;
+        _parent.ChangeState(_parent.idleState);
+        OnEndReport();
+    }
+
+    protected virtual void OnEndReport() { }
+
+    public override void CheckNextState()
+    {
+        if (_runStateTime > stateData.EndTime) _parent.ChangeState(_parent.idleState);
+    }
+
+    public override void ExitState() => RemoveSkill();
+
+    private void RemoveSkill()
+    {
+        if (mSuperSkill is not null && mSuperSkill) _parent.effectSpam?.DespawnPrefab(mSuperSkill.transform);
+        mSuperSkill = null;
+    }
 }

@@ -25,15 +25,18 @@ public class Firework : BaseSkill
     public Collider2D? hitCollider;
     public bool isEndSkill;
 
-    /// <summary>The moment the current volley leaves its hop points (game time, shared by every rocket).</summary>
-    public static float sSyncTime;
+    /// <summary>No volley is open yet: far enough back that the first rocket of a run always opens one.</summary>
+    public const float NoVolley = -1000f;
+
+    /// <summary>The moment the current volley leaves its hop points (game time, shared by every rocket, kept for the run).</summary>
+    public static float sSyncTime = NoVolley;
 
     private float mRatio;
     private Vector3 mMiddle;
     private Vector2 mScatter;
     private Tween? mTween;
 
-    static Firework() => EngineLoop.Resetting += () => sSyncTime = 0f;
+    static Firework() => EngineLoop.Resetting += () => sSyncTime = NoVolley;
 
     public override void Awake() => hitCollider = GetComponent<Collider2D>();
 

@@ -67,11 +67,11 @@ public class KiBeamNew : BaseSkill
     public void ResetSkill()
     {
         // A left aim is mirrored instead of turned, so the pieces keep their upright look.
-        if (SkillFx.Aim(transform).X == -1f)
+        if (SkillFx.Aim(transform).X < -0.9999f)
         {
             transform.eulerZ = 0f;
             var s = transform.localScale;
-            transform.localScale = new Vector3(-s.X, s.Y, s.Z);
+            transform.localScale = new Vector3(-s.X, MathF.Abs(s.Y), s.Z);
         }
         moveDirection = transform.localScale.X > 0f ? 1f : -1f;
         if (startPoint is not null) startPoint.localPosition = Vector3.Zero;

@@ -14,6 +14,7 @@ public static class SkillFx
     public static Transform? Spawn(BaseCharacter? owner, GameObject? prefab)
     {
         if (prefab is null) return null;
+        if (owner != null && owner!.effectSpam is FighterEffectSpam spawner) return spawner.SpawnPrefab(prefab);
         var copy = EngineObject.Instantiate(prefab, (Transform?)null);
         var t = copy.transform;
         t.localScale *= CopyScale;
@@ -28,10 +29,12 @@ public static class SkillFx
         return t;
     }
 
-    /// <summary>Removes a spawned object at once.</summary>
+    /// <summary>Removes a spawned object at once (it stops drawing and testing this frame).</summary>
     public static void Despawn(GameObject? go)
     {
-        if (go != null) EngineObject.Destroy(go);
+        if (go == null) return;
+        go!.SetActive(false);
+        EngineObject.Destroy(go);
     }
 
     public static void Shake(float amplitude, float duration)

@@ -1,0 +1,72 @@
+namespace AuraDuel.Engine;
+
+/// <summary>Plays a clip, plus any number of overlapping one-shots, with volume, pitch, loop and mute.</summary>
+public sealed class AudioSource : Behaviour
+{
+    public AudioClip? clip;
+    public float volume = 1f;
+    public float pitch = 1f;
+    public bool loop;
+    public bool mute;
+    public bool playOnAwake = true;
+
+    private AudioVoice? mVoice;
+    private readonly List<AudioVoice> mOneShots = new();
+
+    public bool isPlaying => mVoice is { Finished: false, Paused: false };
+
+    /// <summary>Playback position in seconds of the main clip; setting it seeks when playing.</summary>
+    public float time
+    {
+        get => mVoice is { Finished: false } v ? v.Time : 0f;
+        set { if (mVoice is { Finished: false } v) v.Time = Math.Clamp(value, 0f, v.Clip.length); }
+    }
+
+    public override void OnEnable()
+    {
+        if (playOnAwake && clip is not null && mVoice is null) Play();
+    }
+
+    public override void OnDisable() => StopAllVoices();
+
+    public override void OnDestroy() => StopAllVoices();
+
+    public void Play()
+    {
+        if (mVoice is not null) AudioSystem.Stop(mVoice);
+        mVoice = null;
+        if (clip is null || !isActiveAndEnabled) return;
+        mVoice = AudioSystem.Start(this, clip, loop, oneShot: false, volumeScale: 1f);
+    }
+
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot is null || !isActiveAndEnabled) return;
+        mOneShots.RemoveAll(static v => v.Finished);
+        mOneShots.Add(AudioSystem.Start(this, oneShot, loop: false, oneShot: true, volumeScale: Math.Max(0f, volumeScale)));
+    }
+
+    public void Stop()
+    {
+        if (mVoice is not null) AudioSystem.Stop(mVoice);
+        mVoice = null;
+    }
+
+    public void Pause() { if (mVoice is not null) AudioSystem.SetPaused(mVoice, true); }
+
+    public void UnPause() { if (mVoice is not null) AudioSystem.SetPaused(mVoice, false); }
+
+    /// <summary>Fades the volume; replaces any fade already running on this source.</summary>
+    public Tween FadeTo(float target, float seconds)
+    {
+        Tweener.Kill(this);
+        return this.DoFade(target, seconds);
+    }
+
+    private void StopAllVoices()
+    {
+        Stop();
+        foreach (var v in mOneShots) AudioSystem.Stop(v);
+        mOneShots.Clear();
+    }
+}

@@ -1,0 +1,97 @@
+namespace AuraDuel.Engine;
+
+/// <summary>Keeps the live voices, advances them in real time at the end of each frame and drives the backend.</summary>
+public static class AudioSystem
+{
+    private static readonly List<AudioVoice> sVoices = new();
+    private static IAudioBackend sBackend = new SilentAudioBackend();
+    private static bool sListenerPaused;
+
+    static AudioSystem()
+    {
+        EngineLoop.AddHook(FramePhase.EndOfFrame, Tick);
+        EngineLoop.Resetting += () =>
+        {
+            foreach (var v in sVoices) sBackend.Stop(v);
+            sVoices.Clear();
+            sListenerPaused = false;
+        };
+    }
+
+    public static IAudioBackend Backend
+    {
+        get => sBackend;
+        set
+        {
+            foreach (var v in sVoices) sBackend.Stop(v);
+            sBackend = value ?? new SilentAudioBackend();
+            foreach (var v in sVoices) sBackend.Start(v);
+        }
+    }
+
+    public static IReadOnlyList<AudioVoice> Voices => sVoices;
+
+    internal static AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
+    {
+        var voice = new AudioVoice(source, clip, loop, oneShot, volumeScale);
+        Refresh(voice);
+        sVoices.Add(voice);
+        sBackend.Start(voice);
+        return voice;
+    }
+
+    internal static void Stop(AudioVoice voice)
+    {
+        if (voice.Finished) return;
+        voice.Finished = true;
+        sBackend.Stop(voice);
+    }
+
+    internal static void SetPaused(AudioVoice voice, bool paused)
+    {
+        if (voice.Finished || voice.Paused == paused) return;
+        voice.Paused = paused;
+        sBackend.SetPaused(voice, paused || AudioListener.pause);
+    }
+
+    private static void Refresh(AudioVoice v)
+    {
+        var s = v.Source;
+        v.EffectiveVolume = s.mute ? 0f : Math.Clamp(s.volume, 0f, 1f) * v.VolumeScale * AudioListener.volume;
+        v.Pitch = Math.Clamp(s.pitch, 0.05f, 3f);
+        if (!v.IsOneShot) v.Loop = s.loop;
+    }
+
+    private static void Tick()
+    {
+        float dt = Time.unscaledDeltaTime;
+        bool listenerPaused = AudioListener.pause;
+        bool pauseChanged = listenerPaused != sListenerPaused;
+        sListenerPaused = listenerPaused;
+        for (int i = 0; i < sVoices.Count; i++)
+        {
+            var v = sVoices[i];
+            if (v.Finished) continue;
+            if (v.Source.IsDestroyed) { Stop(v); continue; }
+            if (pauseChanged && !v.Paused) sBackend.SetPaused(v, listenerPaused);
+            if (v.Paused || listenerPaused) continue;
+            Refresh(v);
+            v.Time += dt * v.Pitch;
+            float length = v.Clip.length;
+            if (v.Time >= length)
+            {
+                if (v.Loop && length > 0f)
+                {
+                    v.Time %= length;
+                    sBackend.Looped(v);
+                }
+                else { v.Time = length; Stop(v); continue; }
+            }
+            sBackend.Update(v);
+        }
+        int write = 0;
+        for (int read = 0; read < sVoices.Count; read++)
+            if (!sVoices[read].Finished) sVoices[write++] = sVoices[read];
+        if (write < sVoices.Count) sVoices.RemoveRange(write, sVoices.Count - write);
+    }
+}

@@ -1,0 +1,65 @@
+namespace AuraDuel.Engine;
+
+/// <summary>
+/// Named sound makers, generated on first use and cached. The stock presets are registered under
+/// "punch", "heavy_hit", "whoosh", "energy_charge_loop", "beam", "explosion", "ui_click", "ui_confirm",
+/// "coin", "ko_boom", "countdown_beep", "jump", "land", "teleport_blip", "music_menu" and "music_battle";
+/// the game registers its own slot names on top.
+/// </summary>
+public static class SynthLibrary
+{
+    private static readonly Dictionary<string, Func<AudioClip>> sMakers = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, AudioClip> sCache = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly object sLock = new();
+
+    static SynthLibrary()
+    {
+        Preset("punch", SoundPresets.Punch);
+        Preset("heavy_hit", SoundPresets.HeavyHit);
+        Preset("whoosh", SoundPresets.Whoosh);
+        Preset("energy_charge_loop", SoundPresets.EnergyChargeLoop);
+        Preset("beam", SoundPresets.Beam);
+        Preset("explosion", SoundPresets.Explosion);
+        Preset("ui_click", SoundPresets.UiClick);
+        Preset("ui_confirm", SoundPresets.UiConfirm);
+        Preset("coin", SoundPresets.Coin);
+        Preset("ko_boom", SoundPresets.KoBoom);
+        Preset("countdown_beep", SoundPresets.CountdownBeep);
+        Preset("jump", SoundPresets.Jump);
+        Preset("land", SoundPresets.Land);
+        Preset("teleport_blip", SoundPresets.TeleportBlip);
+        Register("music_menu", MusicSynth.Menu);
+        Register("music_battle", MusicSynth.Battle);
+    }
+
+    private static void Preset(string name, Func<float[]> make) => Register(name, () => SoundSynth.ToClip(name, make()));
+
+    /// <summary>Registers (or replaces) the maker for <paramref name="name"/>.</summary>
+    public static void Register(string name, Func<AudioClip> make)
+    {
+        lock (sLock)
+        {
+            sMakers[name] = make;
+            sCache.Remove(name);
+        }
+    }
+
+    /// <summary>Registers <paramref name="name"/> as another name of an existing sound.</summary>
+    public static void Alias(string name, string existing) => Register(name, () => Get(existing) ?? SoundSynth.ToClip(name, new float[1]));
+
+    public static bool Has(string name) { lock (sLock) return sMakers.ContainsKey(name); }
+
+    /// <summary>The sound for <paramref name="name"/>, made now if needed; null when nothing is registered.</summary>
+    public static AudioClip? Get(string name)
+    {
+        Func<AudioClip>? make;
+        lock (sLock)
+        {
+            if (sCache.TryGetValue(name, out var cached)) return cached;
+            if (!sMakers.TryGetValue(name, out make)) return null;
+        }
+        var clip = make();
+        lock (sLock) sCache[name] = clip;
+        return clip;
+    }
+}

@@ -1,0 +1,10 @@
+namespace AuraDuel.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+    Noise,
+}

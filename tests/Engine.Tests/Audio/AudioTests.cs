@@ -1,0 +1,103 @@
+using AuraDuel.Engine;
+
+namespace AuraDuel.Engine.Tests.Audio;
+
+public class AudioTests
+{
+    private const float Dt = 0.05f;
+
+    public AudioTests()
+    {
+        EngineLoop.Reset();
+        AudioSystem.Backend = new SilentAudioBackend();
+    }
+
+    private static AudioSource NewSource(float clipSeconds, bool loop = false)
+    {
+        var source = new GameObject("s").AddComponent<AudioSource>();
+        source.clip = SoundSynth.ToClip("c", new float[(int)(clipSeconds * SoundSynth.SampleRate)]);
+        source.loop = loop;
+        return source;
+    }
+
+    private static void Run(float seconds) { for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++) EngineLoop.Step(Dt); }
+
+    [Fact]
+    public void PlaybackEndsAtTheClipLengthUnlessLoopingAndPauseHoldsTime()
+    {
+        var once = NewSource(0.5f);
+        var looped = NewSource(0.5f, loop: true);
+        once.Play();
+        looped.Play();
+        Run(0.3f);
+        Assert.True(once.isPlaying);
+        once.Pause();
+        Run(1f);
+        Assert.Equal(0.3f, once.time, 3);
+        once.UnPause();
+        Run(0.3f);
+        Assert.False(once.isPlaying);
+        Assert.True(looped.isPlaying);
+        Assert.InRange(looped.time, 0f, 0.5f);
+    }
+
+    [Fact]
+    public void FadeRunsInGameTimeAndFadeToReplacesTheRunningFade()
+    {
+        var s = NewSource(5f);
+        s.Play();
+        s.DoFade(0f, 1f);
+        Run(0.5f);
+        Assert.Equal(0.5f, s.volume, 2);
+        s.FadeTo(1f, 0.5f).OnComplete(s.Stop);
+        Run(0.6f);
+        Assert.Equal(1f, s.volume, 3);
+        Assert.False(s.isPlaying);
+    }
+
+    [Fact]
+    public void VoicesGetListenerVolumeAndMuteAndDieWithTheirSource()
+    {
+        var s = NewSource(5f);
+        s.volume = 0.5f;
+        s.Play();
+        s.PlayOneShot(SynthLibrary.Get("explosion"), 0.5f);
+        AudioListener.volume = 0.5f;
+        EngineLoop.Step(Dt);
+        Assert.Equal(new[] { 0.25f, 0.125f }, AudioSystem.Voices.Select(v => v.EffectiveVolume));
+        s.mute = true;
+        EngineLoop.Step(Dt);
+        Assert.All(AudioSystem.Voices, v => Assert.Equal(0f, v.EffectiveVolume));
+        EngineObject.Destroy(s.gameObject);
+        EngineLoop.Step(Dt);
+        Assert.Empty(AudioSystem.Voices);
+    }
+
+    [Fact]
+    public void WavRoundTripsAndUnknownPathsFallBackToSynthesisedClips()
+    {
+        var clip = SoundSynth.ToClip("x", new[] { 0f, 0.5f, -0.5f, 1f, -1f });
+        var back = WavCodec.Decode("x", WavCodec.Encode(clip))!;
+        Assert.Equal(clip.frequency, back.frequency);
+        for (int i = 0; i < clip.data.Length; i++) Assert.Equal(clip.data[i], back.data[i], 3);
+        Assert.Null(WavCodec.Decode("bad", new byte[] { 1, 2, 3 }));
+
+        SynthLibrary.Register("HIT_1", () => SoundSynth.ToClip("HIT_1", SoundPresets.Punch()));
+        var loaded = Resources.Load<AudioClip>("Sounds/HIT_1");
+        Assert.NotNull(loaded);
+        Assert.Same(loaded, SynthLibrary.Get("HIT_1"));
+    }
+
+    [Fact]
+    public void EveryPresetIsAudibleBoundedAndShort()
+    {
+        foreach (var name in new[] { "punch", "heavy_hit", "whoosh", "energy_charge_loop", "beam", "explosion", "ui_click",
+                     "ui_confirm", "coin", "ko_boom", "countdown_beep", "jump", "land", "teleport_blip", "music_menu" })
+        {
+            var clip = SynthLibrary.Get(name)!;
+            float peak = clip.data.Max(MathF.Abs);
+            Assert.InRange(peak, 0.3f, 1f);
+            Assert.InRange(clip.length, 0.03f, 12f);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using AuraDuel.Battle;
+using AuraDuel.Data;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Game.Tests;
+
+[Collection("Engine")]
+public class AiTests
+{
+    [Fact]
+    public void ChanceTestDrawsModuloAHundredAgainstTheRate()
+    {
+        EngineLoop.Reset();
+        AuraDuel.Engine.Random.InitState(3);
+        int passes = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            Assert.False(AIControl.Chance(0));
+            Assert.True(AIControl.Chance(100));
+            if (AIControl.Chance(30)) passes++;
+        }
+        Assert.InRange(passes, 2000 * 0.3 - 90, 2000 * 0.3 + 90);
+    }
+
+    [Fact]
+    public void ThinkDelayIsDrawnBetweenAThirdAndAllOfTheRowsDelay()
+    {
+        var m = BattleFixture.StartFight();
+        var ai = ((NpcControl)m.Npc()).aiControl!;
+        ai.aiParam.think_delay = 1f;
+        for (int i = 0; i < 20; i++)
+        {
+            ai.currentTask = TaskIndex.None;
+            ai.mDelayThink = 0f;
+            ai.IdleStateThinking();
+            Assert.InRange(ai.mDelayThink, 0.3f, 1f);
+        }
+
+        // A zero delay acts on the task in the very next frame.
+        ai.aiParam.think_delay = 0f;
+        ai.aiParam.action_delay = 0f;
+        ai.aiParam.melee_rate = 100;
+        ai.aiParam.atk_combo_rate = 100;
+        ai.aiParam.melee_range = 1000f;
+        ai.currentTask = TaskIndex.None;
+        ai.mDelayThink = 0f;
+        m.Npc().ChangeState(m.Npc().idleState);
+        ai.IdleStateThinking();
+        Assert.Equal(TaskIndex.WantToAtk, ai.currentTask);
+        ai.IdleStateThinking();
+        Assert.Equal(StateID.AtkComboStateID, m.Npc().stateID);
+    }
+
+    [Fact]
+    public void NoPowerUpTaskWhenThereIsNoLevelToGain()
+    {
+        var m = BattleFixture.StartFight();
+        var npc = m.Npc();
+        var ai = ((NpcControl)npc).aiControl!;
+        npc.KI = npc.maxKI;
+        ai.aiParam.transorm_rate = 100;
+        ai.aiParam.melee_rate = 0;
+        ai.aiParam.normal_skill_rate = 0;
+        ai.aiParam.super_skill_rate = 0;
+        ai.aiParam.melee_range = 0f;
+        Assert.True(npc.isMaxPowerLevel);
+        ai.GetNewTask();
+        Assert.NotEqual(TaskIndex.WantToTransform, ai.currentTask);
+    }
+
+    [Fact]
+    public void AHitCancelsAPendingDelayedDecision()
+    {
+        var m = BattleFixture.StartFight();
+        var npc = m.Npc();
+        var ai = ((NpcControl)npc).aiControl!;
+        ai.ExecuteState(npc.atkComboState[0], 0.2f);
+        Assert.True(ai.isChangingState);
+        npc.OnGetHit(new HitData { hitType = HitType.Normal, dame = 1, stunTime = 1f, hitDirection = HitDirection.None }, npc.transform.position);
+        Assert.False(ai.isChangingState);
+        BattleFixture.Step(15);
+        Assert.Equal(StateID.HitNormalStateID, npc.stateID);
+    }
+
+    [Fact]
+    public void OpponentWinsWhenThePlayerHasFallen()
+    {
+        var m = BattleFixture.StartFight();
+        m.Player().HP = 0;
+        Assert.IsType<CharacterWinState>(m.Npc().currentState);
+        Assert.False(m.Result);
+    }
+}

@@ -1,0 +1,32 @@
+using AuraDuel.Battle;
+using AuraDuel.Engine;
+using AuraDuel.Skills;
+
+namespace AuraDuel.Game.Tests;
+
+/// <summary>The fighters' own skills in a real fight: the ultimate state spawns the beam, which hits and ends the ultimate.</summary>
+[Collection("Engine")]
+public class SkillFightTests
+{
+    [Fact]
+    public void APlayersBeamUltimateHitsTheOpponentAndEndsTheState()
+    {
+        var m = BattleFixture.StartFight(0, 1);
+        var p = m.Player();
+        var npc = m.Npc();
+        int hp = npc.HP;
+        p.KI = p.maxKI;
+        p.ChangeState(p.ultimateSkillState);
+        KiBeam? beam = null;
+        for (int i = 0; i < 200 && beam is null; i++)
+        {
+            BattleFixture.Step();
+            beam = EngineObject.FindObjectOfType<KiBeam>();
+        }
+        Assert.NotNull(beam);
+        Assert.Equal(((CharacterUltimateSkillState)p.ultimateSkillState).SkillId, beam!.skillId);
+        for (int i = 0; i < 300 && p.stateID == StateID.UltimateSkillStateID; i++) BattleFixture.Step();
+        Assert.True(npc.HP < hp, "the beam never reached the opponent");
+        Assert.NotEqual(StateID.UltimateSkillStateID, p.stateID);
+    }
+}
