@@ -8,6 +8,8 @@ public class AutoDisableBodyCollider : BaseSkill
 {
     public float timeToEnableBodyCollider;
 
+    private Collider2D? mDisabledBody;
+
     public override void Start()
     {
         if (owner != null) StartCoroutine(Toggle());
@@ -18,8 +20,17 @@ public class AutoDisableBodyCollider : BaseSkill
         var body = owner!.bodyCollider;
         if (body is null) yield break;
         body.enabled = false;
+        mDisabledBody = body;
         if (timeToEnableBodyCollider > 0f) yield return new WaitForSeconds(timeToEnableBodyCollider);
         else yield return null;
         body.enabled = true;
+        mDisabledBody = null;
+    }
+
+    // Removed before the time ran out: the owner must not stay unhittable.
+    public override void OnDestroy()
+    {
+        if (mDisabledBody is not null && mDisabledBody != null) mDisabledBody.enabled = true;
+        mDisabledBody = null;
     }
 }

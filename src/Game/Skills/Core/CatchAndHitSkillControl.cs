@@ -1,0 +1,210 @@
+using System.Collections;
+using System.Numerics;
+using AuraDuel.Battle;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Skills;
+
+/// <summary>
+/// The rope catch: the owner throws a hook on a rope; once the throw has played, the opponent is dragged in
+/// until the owner's detection ray finds it, then the first hit, the strike and the delayed damage follow.
+/// The hook and the rope each hold the controller that serves their owner, so two fighters' catches never mix.
+/// </summary>
+public class CatchAndHitSkillControl : BaseSkill
+{
+    /// <summary>How long the hook may stay once the pull has begun.</summary>
+    public const float HookLinger = 3.5f;
+
+    private static readonly List<CatchAndHitSkillControl> sLive = new();
+
+    /// <summary>The most recently created controller still alive, or null.</summary>
+    public static CatchAndHitSkillControl? I { get; private set; }
+
+    public GameObject? bulletObject;
+    public GameObject? currentObject;
+    public string PrepareAnim = "";
+    public string DashAnim = "";
+    public string SkillAnim = "";
+    public float DetectOffset;
+    public float DashSpeed = 250f;
+    public float DashTime = -1f;
+    public float timeToSpawn;
+    public float amplitude, duration;
+    public bool BrokenAtFirst = true;
+    public bool isReedRopeReturn;
+    public bool isStand;
+    public Projectile DamageObject = new();
+    public Projectile[] AdditionNormalDamageObject = Array.Empty<Projectile>();
+    public Vector3 pointSpawnBullet;
+    public float mTimer;
+    public HitData? hitNormal, hitHard;
+    public int currentStep;
+    public Vector3 moveDirection;
+    public readonly List<GameObject> bulletList = new();
+
+    /// <summary>The rope that follows this controller's flags, once it has bound itself.</summary>
+    public ReedRope? rope;
+
+    private bool mHandlerAdded;
+    private SkeletonAnimatorAdapter? mAnimator;
+
+    static CatchAndHitSkillControl() => EngineLoop.Resetting += () => { sLive.Clear(); I = null; };
+
+    public override void Awake()
+    {
+        if (gameObject.IsTemplate || sLive.Contains(this)) return;
+        sLive.Add(this);
+        I = this;
+    }
+
+    /// <summary>The newest live controller started by <paramref name="owner"/>, or null.</summary>
+    public static CatchAndHitSkillControl? ForOwner(BaseCharacter? owner)
+    {
+        if (owner == null) return null;
+        for (int i = sLive.Count - 1; i >= 0; i--)
+            if (sLive[i] != null && ReferenceEquals(sLive[i].owner, owner)) return sLive[i];
+        return null;
+    }
+
+    public bool GetIsReedRopeReturn() => isReedRopeReturn;
+    public bool GetIsStand() => isStand;
+    public void SetIsStand(bool value) => isStand = value;
+
+    public override void StartSkill(BaseCharacter owner)
+    {
+        base.StartSkill(owner);
+        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
+        hitHard = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
+        OwnerSkillKit.SetBodyCollider(owner, false);
+        currentStep = 0;
+        if (PrepareAnim.Length > 0)
+        {
+            currentStep = -1;
+            isReedRopeReturn = false;
+            isStand = false;
+            owner.PlayAnimation(PrepareAnim, false, false);
+            StartCoroutine(DelaySpawnBullet());
+            mAnimator = owner.animator;
+            if (mAnimator is not null)
+            {
+                mAnimator.onAnimCompleteCallback += OnAnimComplete;
+                mHandlerAdded = true;
+            }
+        }
+        moveDirection = OwnerSkillKit.OpDirection(owner);
+    }
+
+    public override void SetHitDataIndex(HitDataIndexName hitNormalIndex, HitDataIndexName hitHardIndex)
+    {
+        if (owner == null) return;
+        hitNormal = owner.GetHitData(hitNormalIndex);
+        hitHard = owner.GetHitData(hitHardIndex);
+    }
+
+    /// <summary>Throws the hook from the controller's spot (mirrored by its facing) into the owner's body.</summary>
+    public IEnumerator DelaySpawnBullet()
+    {
+        yield return new WaitForSeconds(timeToSpawn);
+        var o = owner;
+        if (bulletObject is null || o == null) yield break;
+        var at = transform.position + new Vector3(transform.right.X * pointSpawnBullet.X, pointSpawnBullet.Y, pointSpawnBullet.Z);
+        var copy = EngineObject.Instantiate(bulletObject, at, 0f, o.bodyTrans);
+        currentObject = copy;
+        copy.transform.localScale = new Vector3(SkillFx.CopyScale, SkillFx.CopyScale, SkillFx.CopyScale);
+        var hook = copy.GetComponent<ReedCatchSkill>();
+        if (hook is not null)
+        {
+            hook.controller = this;
+            hook.StartSkill(o);
+        }
+    }
+
+    public void OnAnimComplete(string completedAnimationName)
+    {
+        if (completedAnimationName != PrepareAnim || currentStep != -1) return;
+        currentStep = 0;
+        owner?.PlayAnimation(DashAnim, true, false);
+        isReedRopeReturn = true;
+        isStand = false;
+    }
+
+    public override void Update()
+    {
+        if (!IsRunning) return;
+        var o = owner!;
+        if (currentStep == 0) PullStep(o);
+        else if (currentStep == 1 && o.AnimatorNormalizedTime >= 1f) ReportToUltimate(true, false, false);
+    }
+
+    private void PullStep(BaseCharacter o)
+    {
+        var r = DashStepCore.Step(o, moveDirection, DetectOffset, DashSpeed, DashTime, mTimer, BrokenAtFirst, hitNormal,
+            Opponent, -1f, out var victim, out var p);
+        if (r == DashOutcome.Blocked)
+        {
+            OnMiss();
+            return;
+        }
+        if (r == DashOutcome.Connected) Connect(o, victim, p);
+        else
+        {
+            if (currentObject != null) EngineObject.Destroy(currentObject, HookLinger);
+            if (r == DashOutcome.Missed) OnMiss();
+        }
+        mTimer += Time.deltaTime;
+    }
+
+    private void Connect(BaseCharacter o, BaseCharacter? victim, Vector3 p)
+    {
+        OwnerSkillKit.SetBodyCollider(o, true);
+        var myRope = rope ?? ReedRope.ForOwner(o);
+        if (myRope != null) EngineObject.Destroy(myRope.gameObject);
+        if (currentObject != null) EngineObject.Destroy(currentObject);
+        currentStep = 1;
+        o.PlayAnimation(SkillAnim, false, false);
+        StartCoroutine(OwnerSkillKit.After(DamageObject.timeCreate, () =>
+        {
+            if (DamageObject.prefab is not null) SpawnProjectile(DamageObject);
+            else if (victim != null && !victim!.isDead && hitHard is not null)
+            {
+                victim.OnGetHit(hitHard, p);
+                SkillFx.Shake(amplitude, duration);
+            }
+        }));
+        for (int i = 0; i < AdditionNormalDamageObject.Length; i++)
+        {
+            var extra = AdditionNormalDamageObject[i];
+            StartCoroutine(OwnerSkillKit.After(extra.timeCreate, () =>
+            {
+                if (extra.prefab is not null) SpawnProjectile(extra);
+                else if (victim != null && !victim!.isDead && hitNormal is not null) victim.OnGetHit(hitNormal, p);
+            }));
+        }
+    }
+
+    public void OnMiss() => ReportToUltimate(true, false, true);
+
+    public void SpawnProjectile(Projectile bullet)
+    {
+        if (owner == null) return;
+        var skill = OwnerSkillKit.SpawnProjectile(owner, bullet, bulletList);
+        if (skill is not null && hitNormal is not null && hitHard is not null) skill.SetHitDataIndex(hitNormal.index, hitHard.index);
+    }
+
+    public override void OnDestroy()
+    {
+        OwnerSkillKit.DestroyAll(bulletList);
+        if (mHandlerAdded && mAnimator is not null) mAnimator.onAnimCompleteCallback -= OnAnimComplete;
+        mHandlerAdded = false;
+        OwnerSkillKit.SetBodyCollider(owner, true);
+        sLive.Remove(this);
+        if (ReferenceEquals(I, this)) I = Newest();
+    }
+
+    private static CatchAndHitSkillControl? Newest()
+    {
+        for (int i = sLive.Count - 1; i >= 0; i--)
+            if (sLive[i] != null) return sLive[i];
+        return null;
+    }
+}

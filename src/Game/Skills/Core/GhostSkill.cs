@@ -1,0 +1,83 @@
+using System.Numerics;
+using AuraDuel.Battle;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Skills;
+
+/// <summary>A phantom aimed once at the opponent: it flies until it strikes a fighter and ends the owner's ultimate.</summary>
+public class GhostSkill : BaseSkill
+{
+    public float moveSpeed = 1f;
+    public Vector3 targetOffset;
+
+    public HitData? hitData;
+    public Vector3 moveDirection;
+    public bool isEndSkill;
+    protected Collider2D? hitCollider;
+    public float currentSpeed;
+
+    public override void Awake() => hitCollider = GetComponent<Collider2D>();
+
+    public override void StartSkill(BaseCharacter owner)
+    {
+        base.StartSkill(owner);
+        hitData = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
+        var target = Opponent is BaseCharacter op ? op.transform.position + targetOffset : transform.position + transform.right;
+        moveDirection = OwnerSkillKit.FlatNormal(target - transform.position);
+        currentSpeed = moveSpeed;
+    }
+
+    public override void Update()
+    {
+        if (!IsRunning) return;
+        if (Move()) return;
+        if (!isEndSkill) CheckHit();
+    }
+
+    /// <summary>Flies on; true when it left the view and was removed.</summary>
+    public bool Move()
+    {
+        transform.position += moveDirection * (currentSpeed * Time.deltaTime);
+        if (!OwnerSkillKit.OutOfView(hitCollider)) return false;
+        EngineObject.Destroy(gameObject);
+        if (!isEndSkill) ForceEndSKill();
+        return true;
+    }
+
+    public void CheckHit()
+    {
+        int n = OverlapBounds(hitCollider, hitCollider is not null ? hitCollider.transform.eulerZ : 0f);
+        for (int i = 0; i < n; i++)
+        {
+            var hit = mHits[i];
+            var c = hit.collider;
+            if (c is null || IsSelf(hit)) continue;
+            var point = new Vector3(hit.point, 0f);
+            if (c.CompareTag(SkillTags.KiBlast))
+            {
+                c.GetComponent<BaseSkill>()?.GetDestroy();
+                continue;
+            }
+            if (c.CompareTag(SkillTags.KiBeam) && c.GetComponent<BaseSkill>() is not null)
+            {
+                SkillFx.SpawnAt(owner, hitData?.hitFx, point);
+                ForceEndSKill();
+                EngineObject.Destroy(gameObject);
+                return;
+            }
+            if (HurtBoxOwner(c) is not BaseCharacter victim || hitData is null) continue;
+            victim.OnGetHit(hitData, point);
+            SkillFx.Shake(1.5f, 0.5f);
+            SkillFx.SpawnAt(owner, hitData.hitFx, point);
+            SkillFx.Play(owner, SoundIndex.HIT_SKILL_FINAL);
+            if (!isEndSkill) ForceEndSKill();
+            EngineObject.Destroy(gameObject);
+        }
+    }
+
+    public void ForceEndSKill()
+    {
+        isEndSkill = true;
+        ReportToUltimate(true, false, false);
+    }
+}

@@ -1,0 +1,74 @@
+using AuraDuel.Battle;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Skills;
+
+/// <summary>
+/// Fires a timed list of sub-skills from the owner while the owner cannot be touched: its body collider is off
+/// for as long as the controller exists. Sub-skills waiting for a delayed start keep turning with the owner.
+/// </summary>
+public class ImmuteSkillControl : BaseSkill
+{
+    public Projectile[] BulletConfig = Array.Empty<Projectile>();
+
+    public float currentTime;
+    public bool[] bulletSpammed = Array.Empty<bool>();
+    public readonly List<GameObject> destroyList = new();
+    public readonly List<BaseSkill> bulletList = new();
+
+    public override void Awake() => bulletSpammed = new bool[BulletConfig.Length];
+
+    public override void StartSkill(BaseCharacter owner)
+    {
+        base.StartSkill(owner);
+        OwnerSkillKit.SetBodyCollider(owner, false);
+    }
+
+    public override void Update()
+    {
+        currentTime += Time.deltaTime;
+        if (!IsRunning) return;
+        for (int i = 0; i < BulletConfig.Length; i++)
+        {
+            if (bulletSpammed[i] || currentTime < BulletConfig[i].timeCreate) continue;
+            bulletSpammed[i] = true;
+            SpawnProjectile(BulletConfig[i]);
+        }
+        var o = owner!;
+        o.UpdateFacingEnemy();
+        var right = o.GetOpDirection();
+        for (int i = 0; i < bulletList.Count; i++)
+        {
+            var b = bulletList[i];
+            if (b != null && !b.IsStarted) SkillFx.SetRight(b.transform, right);
+        }
+    }
+
+    /// <summary>One sub-skill at the owner's spawn point for its offset, started at once or after its delay.</summary>
+    public void SpawnProjectile(Projectile bullet)
+    {
+        var o = owner;
+        if (o == null) return;
+        var t = SkillFx.Spawn(o, bullet.prefab);
+        if (t is null) return;
+        SkillFx.SetRight(t, o.GetOpDirection());
+        t.position = o.CalculatorSpawnPosition(bullet.offset);
+        if (!bullet.isAutoDestroy) destroyList.Add(t.gameObject);
+        var skill = t.GetComponent<BaseSkill>();
+        if (skill is null) return;
+        bulletList.Add(skill);
+        if (bullet.startDelay > 0f)
+        {
+            skill.ForceOwner(o);
+            // The delayed start runs on the sub-skill itself, so it dies with it.
+            skill.StartCoroutine(OwnerSkillKit.After(bullet.startDelay, () => { if (o != null) skill.StartSkill(o); }));
+        }
+        else skill.StartSkill(o);
+    }
+
+    public override void OnDestroy()
+    {
+        OwnerSkillKit.SetBodyCollider(owner, true);
+        OwnerSkillKit.DestroyAll(destroyList);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using AuraDuel.Battle;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Skills;
+
+/// <summary>The rope's hook: flies level at the opponent, latches on the first hurt box with a broken hit and tells its controller.</summary>
+public class ReedCatchSkill : BaseSkill
+{
+    public float moveSpeed;
+    public float amplitude, duration;
+    public bool isMove;
+    public Collider2D? collider2D;
+    public HitData? hitNormal;
+
+    /// <summary>The controller that threw this hook; null for a hook placed by itself.</summary>
+    public CatchAndHitSkillControl? controller;
+
+    public override void Awake() => collider2D = GetComponent<Collider2D>();
+
+    public override void StartSkill(BaseCharacter owner)
+    {
+        base.StartSkill(owner);
+        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
+        isMove = true;
+    }
+
+    public override void Update()
+    {
+        if (owner == null || !isMove || !IsStarted) return;
+        var op = Opponent;
+        float sign = op is not null && owner.bodyTrans.position.X > op.bodyTrans.position.X ? -1f : 1f;
+        var r = transform.right;
+        transform.position += new Vector3(r.X, r.Y, 0f) * (sign * moveSpeed * Time.deltaTime);
+        CheckHit();
+    }
+
+    public void CheckHit()
+    {
+        int n = OverlapBounds(collider2D, collider2D is not null ? collider2D.transform.eulerZ : 0f);
+        for (int i = 0; i < n; i++)
+        {
+            var hit = mHits[i];
+            var c = hit.collider;
+            if (c is null || IsSelf(hit)) continue;
+            var area = c.GetComponent<HitboxArea>();
+            if (area is null || area.parent is not BaseCharacter victim) continue;
+            if (hitNormal is not null)
+            {
+                if (hitNormal.hitType == HitType.Normal) hitNormal.hitType = HitType.Broken;
+                victim.OnGetHit(hitNormal, new Vector3(hit.point, 0f));
+            }
+            isMove = false;
+            transform.SetParent(c.transform, false);
+            var h = c.transform.position;
+            transform.position = new Vector3(h.X, 0f, h.Z);
+            if (controller != null) controller!.SetIsStand(true);
+            SkillFx.Shake(amplitude, duration);
+            SkillFx.Play(owner, SoundIndex.HIT_SKILL);
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Numerics;
+using AuraDuel.Battle;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Skills;
+
+/// <summary>
+/// The owner runs at the opponent, strikes when it reaches a hurt box, blinks to a set spot beside the opponent
+/// at the end of the strike and finishes with a final animation; the end report follows 0.3 s after it.
+/// </summary>
+public class RunAndTeleportSkillControl : BaseSkill
+{
+    /// <summary>Pause after the final animation before the end report.</summary>
+    public const float FinalHold = 0.3f;
+
+    public SkeletonAnimation? skeletonAnimation;
+    public string PrepareAnim = "";
+    public string DashAnim = "";
+    public string SkillAnim = "";
+    public string SkillAnimFinal = "";
+    public float DetectOffset;
+    public float DashSpeed = 250f;
+    public float DashTime = -1f;
+    public float amplitudeNormalHit, amplitudeBigHit, durationNormalHit, durationBigHit;
+    public float mTimer;
+    public bool BrokenAtFirst = true;
+    public bool isEnemyMoveToPlayer;
+    public Projectile DamageObject = new();
+    public Projectile[] AdditionNormalDamageObject = Array.Empty<Projectile>();
+    public HitData? hitNormal, hitHard;
+    public int currentStep;
+    public Vector3 moveDirection;
+    public Vector3 TargetPosition;
+    public readonly List<GameObject> bulletList = new();
+
+    private bool mHandlerAdded;
+    private bool mFinalRunning;
+    private SkeletonAnimatorAdapter? mAnimator;
+
+    public override void StartSkill(BaseCharacter owner)
+    {
+        base.StartSkill(owner);
+        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
+        hitHard = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
+        skeletonAnimation ??= OwnerSkillKit.Skeleton(owner);
+        currentStep = 0;
+        if (PrepareAnim.Length == 0) owner.PlayAnimation(DashAnim, true, false);
+        else
+        {
+            currentStep = -1;
+            owner.PlayAnimation(PrepareAnim, false, false);
+            mAnimator = owner.animator;
+            if (mAnimator is not null)
+            {
+                mAnimator.onAnimCompleteCallback += OnAnimComplete;
+                mHandlerAdded = true;
+            }
+        }
+        moveDirection = OwnerSkillKit.OpDirection(owner);
+    }
+
+    public override void SetHitDataIndex(HitDataIndexName hitNormalIndex, HitDataIndexName hitHardIndex)
+    {
+        if (owner == null) return;
+        hitNormal = owner.GetHitData(hitNormalIndex);
+        hitHard = owner.GetHitData(hitHardIndex);
+    }
+
+    public void OnAnimComplete(string completedAnimationName)
+    {
+        if (completedAnimationName != PrepareAnim || currentStep != -1) return;
+        currentStep = 0;
+        if (!isEnemyMoveToPlayer) owner?.PlayAnimation(DashAnim, true, false);
+    }
+
+    public override void Update()
+    {
+        if (!IsRunning) return;
+        var o = owner!;
+        if (currentStep == 0) DashStep(o);
+        // One final routine at a time: the test holds on every frame after the strike, and each routine reports.
+        else if (currentStep == 1 && !mFinalRunning && o.AnimatorNormalizedTime >= 1f) StartCoroutine(PlayAnimSkillFinal());
+    }
+
+    private void DashStep(BaseCharacter o)
+    {
+        var r = DashStepCore.Step(o, moveDirection, DetectOffset, DashSpeed, DashTime, mTimer, BrokenAtFirst, hitNormal, o, 1f,
+            out var victim, out var p);
+        if (r == DashOutcome.Blocked)
+        {
+            OnMiss();
+            return;
+        }
+        if (r == DashOutcome.Missed) OnMiss();
+        else if (r == DashOutcome.Connected) Connect(victim, p);
+        mTimer += Time.deltaTime;
+    }
+
+    private void Connect(BaseCharacter? victim, Vector3 p)
+    {
+        currentStep = 1;
+        StartCoroutine(PlayAnimSkill());
+        StartCoroutine(OwnerSkillKit.After(DamageObject.timeCreate, () =>
+        {
+            if (DamageObject.prefab is not null) SpawnProjectile(DamageObject);
+            else OwnHit(victim, hitHard, p, amplitudeBigHit, durationBigHit);
+        }));
+        for (int i = 0; i < AdditionNormalDamageObject.Length; i++)
+        {
+            var extra = AdditionNormalDamageObject[i];
+            StartCoroutine(OwnerSkillKit.After(extra.timeCreate, () =>
+            {
+                if (extra.prefab is not null) SpawnProjectile(extra);
+                else OwnHit(victim, hitNormal, p, amplitudeNormalHit, durationNormalHit);
+            }));
+        }
+    }
+
+    private static void OwnHit(BaseCharacter? victim, HitData? record, Vector3 p, float amplitude, float duration)
+    {
+        if (victim == null || victim!.isDead || record is null) return;
+        victim.OnGetHit(record, p);
+        SkillFx.Shake(amplitude, duration);
+    }
+
+    /// <summary>The strike, then the blink to the landing spot at the strike's end.</summary>
+    public IEnumerator PlayAnimSkill()
+    {
+        owner?.PlayAnimation(SkillAnim, false, false);
+        yield return new WaitForSeconds(CurrentEnd());
+        var o = owner;
+        if (o == null || Opponent is not BaseCharacter op) yield break;
+        float d = o.GetOpDirection().X;
+        if (op.transform.position.X == o.transform.position.X) d = 0f;
+        var t = op.transform.position + TargetPosition * d;
+        o.physicHandler.Teleport(t.X, t.Y);
+    }
+
+    /// <summary>The final animation; the end report 0.3 s after it has played through.</summary>
+    public IEnumerator PlayAnimSkillFinal()
+    {
+        mFinalRunning = true;
+        owner?.PlayAnimation(SkillAnimFinal, false, false);
+        yield return new WaitForSeconds(CurrentEnd() + FinalHold);
+        mFinalRunning = false;
+        ReportToUltimate(true, false, false);
+    }
+
+    /// <summary>End time of the animation now on track 0, in seconds of animation time.</summary>
+    private float CurrentEnd()
+    {
+        var e = skeletonAnimation?.state.GetCurrent(0);
+        return e is null ? 0f : e.AnimationEnd;
+    }
+
+    public void OnMiss() => ReportToUltimate(true, false, true);
+
+    public void SpawnProjectile(Projectile bullet)
+    {
+        if (owner == null) return;
+        var skill = OwnerSkillKit.SpawnProjectile(owner, bullet, bulletList);
+        if (skill is not null && hitNormal is not null && hitHard is not null) skill.SetHitDataIndex(hitNormal.index, hitHard.index);
+    }
+
+    public override void OnDestroy()
+    {
+        OwnerSkillKit.DestroyAll(bulletList);
+        if (mHandlerAdded && mAnimator is not null) mAnimator.onAnimCompleteCallback -= OnAnimComplete;
+        mHandlerAdded = false;
+    }
+}
