@@ -1,3 +1,4 @@
+using AuraDuel.Frame;
 using System.Numerics;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
@@ -195,7 +196,7 @@ public class Skill2ControllerTests
     private static TeleportSkillPhase Phase(string anim, float tx, float ty, bool vanish = false) =>
         new() { SkillAnimation = anim, TargetPosition = new Vector3(tx, ty, 0f), NeedTeleportIn = vanish };
 
-    private static (SkillWorld w, TeleportSkillControl s, SkeletonAnimatorAdapter art) Teleporter(float victimX, params TeleportSkillPhase[] phases)
+    private static (SkillWorld w, TeleportSkillControl s, AFSkeletonAnimator art) Teleporter(float victimX, params TeleportSkillPhase[] phases)
     {
         var w = new SkillWorld(0f, victimX);
         Skill2Kit.Mover(w.Owner);

@@ -1,3 +1,4 @@
+using AuraDuel.Frame;
 using System.Numerics;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
@@ -18,14 +19,14 @@ internal static class Skill2Kit
     }
 
     /// <summary>Gives the fighter the game's fighter rig under its body, played through the animation wrapper.</summary>
-    public static SkeletonAnimatorAdapter Art(BaseCharacter f)
+    public static AFSkeletonAnimator Art(BaseCharacter f)
     {
         var art = new GameObject("Art");
         art.transform.SetParent(f.bodyTrans, false);
         var sk = art.AddComponent<SkeletonAnimation>();
         sk.skeletonDataPath = "Rigs/fighter";
         sk.initialAnimation = "idle/idle";
-        var a = art.AddComponent<SkeletonAnimatorAdapter>();
+        var a = art.AddComponent<AFSkeletonAnimator>();
         sk.Awake();
         a.Awake();
         f.animator = a;

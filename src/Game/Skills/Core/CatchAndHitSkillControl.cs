@@ -1,3 +1,4 @@
+using AuraDuel.Frame;
 using System.Collections;
 using System.Numerics;
 using AuraDuel.Battle;
@@ -46,7 +47,7 @@ public class CatchAndHitSkillControl : BaseSkill
     public ReedRope? rope;
 
     private bool mHandlerAdded;
-    private SkeletonAnimatorAdapter? mAnimator;
+    private AFSkeletonAnimator? mAnimator;
 
     static CatchAndHitSkillControl() => EngineLoop.Resetting += () => { sLive.Clear(); I = null; };
 

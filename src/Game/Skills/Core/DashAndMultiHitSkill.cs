@@ -1,3 +1,5 @@
+using AuraDuel.Data;
+using AuraDuel.Frame;
 using System.Numerics;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
@@ -280,7 +282,7 @@ public class DashAndMultiHitSkill : BaseSkill
 
     private void SetOwnerSpeed(float speed)
     {
-        if (owner?.animator is SkeletonAnimatorAdapter a) a.playSpeed = speed;
+        if (owner?.animator is AFSkeletonAnimator a) a.playSpeed = speed;
     }
 
     /// <summary>The ending: the dash effect goes, the owner's animation runs again and an ultimate owner stands idle.</summary>

@@ -1,3 +1,4 @@
+using AuraDuel.Data;
 using System.Numerics;
 using AuraDuel.Battle;
 using AuraDuel.Engine;

@@ -1,3 +1,4 @@
+using AuraDuel.Frame;
 using System.Collections;
 using System.Numerics;
 using AuraDuel.Battle;
@@ -36,7 +37,7 @@ public class RunAndTeleportSkillControl : BaseSkill
 
     private bool mHandlerAdded;
     private bool mFinalRunning;
-    private SkeletonAnimatorAdapter? mAnimator;
+    private AFSkeletonAnimator? mAnimator;
 
     public override void StartSkill(BaseCharacter owner)
     {

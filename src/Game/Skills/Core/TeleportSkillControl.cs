@@ -1,3 +1,5 @@
+using AuraDuel.Data;
+using AuraDuel.Frame;
 using System.Collections;
 using System.Numerics;
 using AuraDuel.Battle;
@@ -29,7 +31,7 @@ public class TeleportSkillControl : BaseSkill
     public HitData? hitNormal;
     public readonly List<GameObject> mBulletList = new();
 
-    private SkeletonAnimatorAdapter? mAnimator;
+    private AFSkeletonAnimator? mAnimator;
     private bool mHandlerAdded;
     private float mSavedTimeScale = 1f;
     private bool mTimeScaleSaved;
@@ -112,7 +114,7 @@ public class TeleportSkillControl : BaseSkill
             mVanishing = vanish;
             PlayOnce(o, vanish);
             // A vanishing clip the rig lacks never completes: land at once instead of standing forever.
-            if (mAnimator is not null && mAnimator.GetAnimDuration(vanish) < 0f) Land(o, phase);
+            if (mAnimator is not null && mAnimator.ClipDuration(vanish) < 0f) Land(o, phase);
         }
         else
         {

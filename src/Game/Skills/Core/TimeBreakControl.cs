@@ -1,3 +1,4 @@
+using AuraDuel.Data;
 using System.Collections;
 using System.Numerics;
 using AuraDuel.Battle;
