@@ -1,8 +1,169 @@
+using System.Numerics;
+using AuraDuel.Engine;
+using Raylib_cs;
+using Image = AuraDuel.Engine.Image;
+using Text = AuraDuel.Engine.Text;
+using EColor = AuraDuel.Engine.Color;
+using RColor = Raylib_cs.Color;
+
 namespace AuraDuel.Desktop;
 
-/// <summary>Draws the engine's UI canvases over the world.</summary>
+/// <summary>
+/// Draws the engine's UI canvases over the world: canvases in sorting order, graphics in hierarchy order, each
+/// drawn in its own rotated frame, clipped by masks through scissor rectangles and faded by canvas groups.
+/// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    public void Draw() { }
+    private readonly Vector3[] mCorners = new Vector3[4];
+    private Rectangle mScissor;
+    private bool mScissorOn;
+
+    public UiRenderer()
+    {
+        TextMeasure.Measurer = new FontTextMeasurer();
+    }
+
+    public void Draw()
+    {
+        Canvas.UpdateAll();
+        var canvases = Canvas.AllSorted;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            var items = canvas.DrawItems;
+            for (int i = 0; i < items.Count; i++) DrawItem(canvas, items[i]);
+        }
+        SetScissor(false, default);
+    }
+
     public void Dispose() { }
+
+    private void DrawItem(Canvas canvas, UIDrawItem item)
+    {
+        var g = item.graphic;
+        if (g.IsDestroyed || !g.isActiveAndEnabled) return;
+        float alpha = item.alpha;
+        if (alpha <= 0.001f) return;
+        float s = canvas.scaleFactor;
+
+        if (item.clipped)
+        {
+            var clip = item.clip;
+            var px = new Rectangle(clip.xMin * s, (Engine.Canvas.referenceResolution.Y - clip.yMax) * s, clip.width * s, clip.height * s);
+            if (px.Width < 0.5f || px.Height < 0.5f) return;
+            SetScissor(true, px);
+        }
+        else SetScissor(false, default);
+
+        var rt = g.rectTransform;
+        var local = g is Image img ? img.DrawRect() : rt.rect;
+        var m = rt.WorldMatrix;
+        var p0 = canvas.CanvasToScreen(Vector2.Transform(new Vector2(local.xMin, local.yMin), m));
+        var p1 = canvas.CanvasToScreen(Vector2.Transform(new Vector2(local.xMin, local.yMax), m));
+        var p3 = canvas.CanvasToScreen(Vector2.Transform(new Vector2(local.xMax, local.yMin), m));
+        float w = Vector2.Distance(p0, p3), h = Vector2.Distance(p0, p1);
+        if (w < 0.01f || h < 0.01f) return;
+        var centre = (p1 + p3) * 0.5f;
+        float angle = MathF.Atan2(p3.Y - p0.Y, p3.X - p0.X) * 180f / MathF.PI;
+        bool rotated = MathF.Abs(angle) > 0.01f;
+        float unitPx = local.width > 0 ? w / local.width : s;
+        var box = new Rectangle(-w / 2, -h / 2, w, h);
+
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(centre.X, centre.Y, 0);
+            Rlgl.Rotatef(angle, 0, 0, 1);
+        }
+        else box = new Rectangle(centre.X - w / 2, centre.Y - h / 2, w, h);
+
+        switch (g)
+        {
+            case Image image: UiImageDrawer.Draw(image, box, unitPx, alpha, rotated, this); break;
+            case Text text: UiTextDrawer.Draw(text, box, unitPx, alpha); break;
+            case HoleMask hole: DrawHole(hole, box, local, alpha); break;
+        }
+
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    /// <summary>The current item's scissor intersected with <paramref name="extra"/> (window pixels); used by bar fills.</summary>
+    internal void PushClip(Rectangle extra)
+    {
+        var r = mScissorOn ? Intersect(mScissor, extra) : extra;
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    internal void PopClip()
+    {
+        if (mScissorOn) Raylib.BeginScissorMode((int)MathF.Floor(mScissor.X), (int)MathF.Floor(mScissor.Y), (int)MathF.Ceiling(mScissor.Width), (int)MathF.Ceiling(mScissor.Height));
+        else Raylib.EndScissorMode();
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    private void SetScissor(bool on, Rectangle r)
+    {
+        if (on == mScissorOn && (!on || (r.X == mScissor.X && r.Y == mScissor.Y && r.Width == mScissor.Width && r.Height == mScissor.Height))) return;
+        mScissorOn = on;
+        mScissor = r;
+        if (on) Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        else Raylib.EndScissorMode();
+    }
+
+    private static void DrawHole(HoleMask hole, Rectangle box, Engine.Rect local, float alpha)
+    {
+        var col = ToRaylib(hole.drawColor, alpha, hole.isGrey);
+        var hr = hole.HoleLocal();
+        float sx = box.Width / local.width, sy = box.Height / local.height;
+        float hx0 = box.X + Math.Clamp(hr.xMin - local.xMin, 0, local.width) * sx;
+        float hx1 = box.X + Math.Clamp(hr.xMax - local.xMin, 0, local.width) * sx;
+        float hy0 = box.Y + Math.Clamp(local.yMax - hr.yMax, 0, local.height) * sy;
+        float hy1 = box.Y + Math.Clamp(local.yMax - hr.yMin, 0, local.height) * sy;
+        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, hy0 - box.Y), col);
+        Raylib.DrawRectangleRec(new Rectangle(box.X, hy1, box.Width, box.Y + box.Height - hy1), col);
+        Raylib.DrawRectangleRec(new Rectangle(box.X, hy0, hx0 - box.X, hy1 - hy0), col);
+        Raylib.DrawRectangleRec(new Rectangle(hx1, hy0, box.X + box.Width - hx1, hy1 - hy0), col);
+        if (!hole.circle) return;
+        // Fill between the round hole and its bounding box.
+        var c = new Vector2((hx0 + hx1) / 2, (hy0 + hy1) / 2);
+        float rx = (hx1 - hx0) / 2, ry = (hy1 - hy0) / 2;
+        const int steps = 64;
+        for (int i = 0; i < steps; i++)
+        {
+            float a0 = i * MathF.Tau / steps, a1 = (i + 1) * MathF.Tau / steps;
+            var e0 = c + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry);
+            var e1 = c + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry);
+            var b0 = SquarePoint(c, rx, ry, a0);
+            var b1 = SquarePoint(c, rx, ry, a1);
+            UiShapes.Triangle(e0, b0, b1, col);
+            UiShapes.Triangle(e0, b1, e1, col);
+        }
+    }
+
+    private static Vector2 SquarePoint(Vector2 c, float rx, float ry, float a)
+    {
+        var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        float t = 1f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        return c + new Vector2(d.X * t * rx, d.Y * t * ry);
+    }
+
+    /// <summary>Engine colour (channels may exceed 1 after a tint) to a clamped Raylib colour.</summary>
+    internal static RColor ToRaylib(EColor c, float alpha, bool grey)
+    {
+        float r = c.r, g = c.g, b = c.b;
+        if (grey)
+        {
+            float l = 0.3f * r + 0.59f * g + 0.11f * b;
+            r = g = b = l * 0.85f;
+        }
+        return new RColor(B(r), B(g), B(b), B(c.a * alpha));
+    }
+
+    private static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

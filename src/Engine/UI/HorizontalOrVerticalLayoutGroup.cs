@@ -15,10 +15,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var children = LayoutChildren(rt);
         int main = MainAxis, cross = 1 - main;
         float sumMain = 0, maxCross = 0;
+        bool controlMain = main == 0 ? childControlWidth : childControlHeight;
+        bool controlCross = cross == 0 ? childControlWidth : childControlHeight;
         for (int i = 0; i < children.Count; i++)
         {
-            sumMain += PreferredSize(children[i], main);
-            maxCross = MathF.Max(maxCross, PreferredSize(children[i], cross));
+            sumMain += controlMain ? PreferredSize(children[i], main) : Current(children[i], main);
+            maxCross = MathF.Max(maxCross, controlCross ? PreferredSize(children[i], cross) : Current(children[i], cross));
         }
         if (children.Count > 1) sumMain += spacing * (children.Count - 1);
         var pad = new Vector2(padding.horizontal, padding.vertical);

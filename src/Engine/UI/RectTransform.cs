@@ -35,7 +35,7 @@ public class RectTransform : Transform
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 offsetMin
     {
-        get { var r = rect; return mAnchoredPosition - new Vector2(r.width * mPivot.X, r.height * mPivot.Y); }
+        get { Sync(); return mAnchoredPosition - mSizeDelta * mPivot; }
         set
         {
             Vector2 offset = value - offsetMin;
@@ -48,7 +48,7 @@ public class RectTransform : Transform
     /// <summary>The upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 offsetMax
     {
-        get { var r = rect; return mAnchoredPosition + new Vector2(r.width * (1 - mPivot.X), r.height * (1 - mPivot.Y)); }
+        get { Sync(); return mAnchoredPosition + mSizeDelta * (Vector2.One - mPivot); }
         set
         {
             Vector2 offset = value - offsetMax;
@@ -140,6 +140,12 @@ public class RectTransform : Transform
     private void Sync()
     {
         if (mApplying) return;
+        if (Adopt()) ApplyTree();
+    }
+
+    /// <summary>Takes outside changes into the anchored position; true when the parent changed.</summary>
+    private bool Adopt()
+    {
         var local = new Vector2(localPosition.X, localPosition.Y);
         if (parent != mWrittenParent)
         {
@@ -147,13 +153,14 @@ public class RectTransform : Transform
             // otherwise the element keeps its anchored values under the new parent.
             mWrittenParent = parent;
             if (local != mWrittenLocal) mAnchoredPosition = local - AnchorReference(ParentRect());
-            ApplyTree();
+            return true;
         }
-        else if (local != mWrittenLocal)
+        if (local != mWrittenLocal)
         {
             mAnchoredPosition += local - mWrittenLocal;
             mWrittenLocal = local;
         }
+        return false;
     }
 
     private Vector2 AnchorReference(Rect parentRect)
@@ -179,6 +186,7 @@ public class RectTransform : Transform
     internal void ApplySelf()
     {
         if (mApplying) return;
+        Adopt();
         mApplying = true;
         try
         {

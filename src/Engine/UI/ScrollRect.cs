@@ -96,7 +96,8 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         if (content is null) return;
         mVelocity = Vector2.Zero;
         mDragging = true;
-        mPointerStart = LocalPointer(e.position);
+        // From the press point, so the content stays under the finger once the drag threshold is passed.
+        mPointerStart = LocalPointer(e.pressPosition);
         mContentStart = content.anchoredPosition;
         mPrevPosition = mContentStart;
     }

@@ -95,7 +95,7 @@ public class TouchControls : Behaviour
         catcher.color = Color.clear;
         var joy = region.gameObject.AddComponent<TouchJoystick>();
 
-        var stickImg = UIFactory.Image(region, Joystick, Vector2.Zero, new Vector2(260, 250), new Vector2(250, 250), new Color(1, 1, 1, 0.10f), ImageShape.Circle);
+        var stickImg = UIFactory.Image(region, Joystick, Vector2.Zero, new Vector2(230, 200), new Vector2(230, 230), new Color(1, 1, 1, 0.10f), ImageShape.Circle);
         stickImg.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         stickImg.raycastTarget = false;
         var ring = UIFactory.Stretched(stickImg.transform, "Ring", new Color(0.75f, 0.85f, 1f, 0.45f), ImageShape.Ring);
@@ -105,15 +105,15 @@ public class TouchControls : Behaviour
         knob.raycastTarget = false;
         joy.stick = stickImg.rectTransform;
         joy.knob = knob.rectTransform;
-        joy.radius = 95f;
+        joy.radius = 90f;
 
-        AddButton(root, "ATK-Button", "ATK", IconLibrary.Sword, new Vector2(-230, 180), 190, Color.FromHex("#FF4F5E"));
-        AddButton(root, "KI-Button", "KI", IconLibrary.Energy, new Vector2(-430, 120), 140, Color.FromHex("#3FA9FF"));
-        AddButton(root, "BLOCK-Button", "BLOCK", IconLibrary.Shield, new Vector2(-110, 370), 130, Color.FromHex("#7C8CFF"));
-        AddButton(root, "CHARGE-Button", "CHARGE", IconLibrary.Plus, new Vector2(-300, 370), 120, Color.FromHex("#FFB23F"));
-        AddButton(root, "ULTIMATE-Button", "ULTIMATE", IconLibrary.Star, new Vector2(-560, 250), 130, Color.FromHex("#C45BFF"));
-        AddButton(root, "ASSIST-ULTIMATE-Button", "ASSIST", IconLibrary.Trophy, new Vector2(-580, 90), 110, Color.FromHex("#FF7BD5"));
-        AddButton(root, "TELEPORT-Button", "TELEPORT", IconLibrary.Arrow, new Vector2(-110, 540), 110, Color.FromHex("#3FE0C5"));
+        AddButton(root, "ATK-Button", "ATK", IconLibrary.Sword, new Vector2(-200, 170), 190, Color.FromHex("#FF4F5E"));
+        AddButton(root, "BLOCK-Button", "BLOCK", IconLibrary.Shield, new Vector2(-70, 300), 110, Color.FromHex("#7C8CFF"));
+        AddButton(root, "ULTIMATE-Button", "ULTIMATE", IconLibrary.Star, new Vector2(-330, 330), 110, Color.FromHex("#C45BFF"));
+        AddButton(root, "KI-Button", "KI", IconLibrary.Energy, new Vector2(-420, 120), 130, Color.FromHex("#3FA9FF"));
+        AddButton(root, "CHARGE-Button", "CHARGE", IconLibrary.Plus, new Vector2(-470, 270), 100, Color.FromHex("#FFB23F"));
+        AddButton(root, "ASSIST-ULTIMATE-Button", "ASSIST", IconLibrary.Trophy, new Vector2(-620, 80), 100, Color.FromHex("#FF7BD5"));
+        AddButton(root, "TELEPORT-Button", "TELEPORT", IconLibrary.Arrow, new Vector2(-620, 220), 90, Color.FromHex("#3FE0C5"));
         return controls;
     }
 

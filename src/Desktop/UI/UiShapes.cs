@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace AuraDuel.Desktop;
+
+/// <summary>Filled shapes in window pixels, for the UI drawer: triangles in either winding, fans, strokes, rounded gradients.</summary>
+internal static class UiShapes
+{
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) Raylib.DrawTriangle(a, c, b, color);
+        else Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    /// <summary>A fan from points[0] over the rest, mapped from a unit box into <paramref name="box"/>.</summary>
+    public static void Fan(ReadOnlySpan<Vector2> unit, Rectangle box, Color color)
+    {
+        if (unit.Length < 3) return;
+        var c = Map(unit[0], box);
+        var prev = Map(unit[1], box);
+        for (int i = 2; i < unit.Length; i++)
+        {
+            var p = Map(unit[i], box);
+            Triangle(c, prev, p, color);
+            prev = p;
+        }
+    }
+
+    public static Vector2 Map(Vector2 unit, Rectangle box) => new(box.X + unit.X * box.Width, box.Y + unit.Y * box.Height);
+
+    public static void Stroke(ReadOnlySpan<Vector2> unit, Rectangle box, float width, Color color)
+    {
+        float w = width * MathF.Min(box.Width, box.Height);
+        for (int i = 0; i + 1 < unit.Length; i++)
+        {
+            var a = Map(unit[i], box);
+            var b = Map(unit[i + 1], box);
+            Raylib.DrawLineEx(a, b, w, color);
+            Raylib.DrawCircleV(a, w * 0.5f, color);
+        }
+        if (unit.Length > 0) Raylib.DrawCircleV(Map(unit[^1], box), w * 0.5f, color);
+    }
+
+    public static float Roundness(Rectangle r, float radiusPx)
+    {
+        float side = MathF.Min(r.Width, r.Height);
+        return side <= 0 ? 0 : Math.Clamp(radiusPx * 2 / side, 0, 1);
+    }
+
+    public static void RoundedRect(Rectangle r, float radiusPx, Color color)
+    {
+        if (radiusPx <= 0.5f) Raylib.DrawRectangleRec(r, color);
+        else Raylib.DrawRectangleRounded(r, Roundness(r, radiusPx), 12, color);
+    }
+
+    public static void RoundedOutline(Rectangle r, float radiusPx, float thickness, Color color)
+    {
+        if (thickness <= 0 || color.A == 0) return;
+        var inner = new Rectangle(r.X + thickness * 0.5f, r.Y + thickness * 0.5f, r.Width - thickness, r.Height - thickness);
+        if (radiusPx <= 0.5f) Raylib.DrawRectangleLinesEx(r, thickness, color);
+        else Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0, radiusPx - thickness * 0.5f)), 12, thickness, color);
+    }
+
+    /// <summary>A two-colour gradient, rounded by drawing horizontal (or vertical) strips inset at the corners.</summary>
+    public static void Gradient(Rectangle r, float radiusPx, Color from, Color to, bool horizontal)
+    {
+        float rad = MathF.Min(radiusPx, MathF.Min(r.Width, r.Height) * 0.5f);
+        if (rad <= 0.5f)
+        {
+            if (horizontal) Raylib.DrawRectangleGradientH((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), from, to);
+            else Raylib.DrawRectangleGradientEx(r, from, to, to, from);
+            return;
+        }
+        float length = horizontal ? r.Width : r.Height;
+        int strips = Math.Max(2, (int)MathF.Ceiling(rad / 1.5f));
+        // Rounded ends as strips, the straight middle as one gradient quad.
+        float step = rad / strips;
+        for (int end = 0; end < 2; end++)
+            for (int i = 0; i < strips; i++)
+            {
+                float d0 = i * step, d1 = (i + 1) * step;
+                float mid = (d0 + d1) * 0.5f;
+                float dy = rad - mid;
+                float inset = rad - MathF.Sqrt(MathF.Max(0, rad * rad - dy * dy));
+                float t0 = end == 0 ? d0 : length - d1, t1 = end == 0 ? d1 : length - d0;
+                var c0 = Lerp(from, to, t0 / length);
+                var c1 = Lerp(from, to, t1 / length);
+                if (horizontal)
+                    Raylib.DrawRectangleGradientEx(new Rectangle(r.X + t0, r.Y + inset, t1 - t0 + 0.5f, r.Height - inset * 2), c0, c0, c1, c1);
+                else
+                    Raylib.DrawRectangleGradientEx(new Rectangle(r.X + inset, r.Y + t0, r.Width - inset * 2, t1 - t0 + 0.5f), c0, c1, c1, c0);
+            }
+        var a = Lerp(from, to, rad / length);
+        var b = Lerp(from, to, 1 - rad / length);
+        if (horizontal) Raylib.DrawRectangleGradientEx(new Rectangle(r.X + rad, r.Y, r.Width - rad * 2, r.Height), a, a, b, b);
+        else Raylib.DrawRectangleGradientEx(new Rectangle(r.X, r.Y + rad, r.Width, r.Height - rad * 2), a, b, b, a);
+    }
+
+    public static Color Lerp(Color a, Color b, float t)
+    {
+        t = Math.Clamp(t, 0, 1);
+        return new Color((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+    }
+
+    /// <summary>A radial wedge of a rectangle: from the centre, sweeping <paramref name="sweepDeg"/> from <paramref name="startDeg"/> (screen angles).</summary>
+    public static void RadialRect(Rectangle r, float startDeg, float sweepDeg, Color color)
+    {
+        var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweepDeg) / 6));
+        Vector2 prev = EdgePoint(r, c, startDeg);
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = EdgePoint(r, c, startDeg + sweepDeg * i / steps);
+            Triangle(c, prev, p, color);
+            prev = p;
+        }
+    }
+
+    private static Vector2 EdgePoint(Rectangle r, Vector2 c, float deg)
+    {
+        float a = deg * MathF.PI / 180f;
+        var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        float tx = MathF.Abs(d.X) > 1e-5f ? (r.Width / 2) / MathF.Abs(d.X) : float.MaxValue;
+        float ty = MathF.Abs(d.Y) > 1e-5f ? (r.Height / 2) / MathF.Abs(d.Y) : float.MaxValue;
+        return c + d * MathF.Min(tx, ty);
+    }
+}
