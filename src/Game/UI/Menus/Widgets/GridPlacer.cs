@@ -1,0 +1,25 @@
+using System.Numerics;
+using AuraDuel.Engine;
+
+namespace AuraDuel.UI;
+
+/// <summary>Places the active children in a grid by sibling order (row by row from the top left).</summary>
+public class GridPlacer : Behaviour
+{
+    public int columns = 6;
+    public Vector2 cellSize = new(150, 150);
+    public Vector2 spacing = new(14, 14);
+
+    public void Place()
+    {
+        int index = 0;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            if (transform.GetChild(i) is not RectTransform child || !child.gameObject.activeSelf) continue;
+            int col = index % columns, row = index / columns;
+            child.Place(new Vector2(0, 1), new Vector2(0.5f, 0.5f),
+                new Vector2(cellSize.X * 0.5f + col * (cellSize.X + spacing.X), -cellSize.Y * 0.5f - row * (cellSize.Y + spacing.Y)), cellSize);
+            index++;
+        }
+    }
+}
