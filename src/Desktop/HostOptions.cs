@@ -14,6 +14,12 @@ public sealed class HostOptions
     public bool Demo;
     public bool DemoUi;
     public int SimulateFights = 10;
+    public int? P1;
+    public int? P2;
+    public int? Map;
+    public float? MaxSeconds;
+    /// <summary>Dev option: start a fight directly (P1, P2, map index) until the menus exist.</summary>
+    public (int P1, int P2, int Map)? Fight;
     public readonly List<string> Errors = new();
 
     public static HostOptions Parse(string[] args)
@@ -35,6 +41,18 @@ public sealed class HostOptions
                     o.Headless = true;
                     if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) { o.SimulateFights = n; i++; }
                     break;
+                case "--fights": o.SimulateFights = ParseInt(a, Next(), o) ?? o.SimulateFights; break;
+                case "--p1": o.P1 = ParseInt(a, Next(), o); break;
+                case "--p2": o.P2 = ParseInt(a, Next(), o); break;
+                case "--map": o.Map = ParseInt(a, Next(), o); break;
+                case "--max-seconds":
+                    if (Next() is string secs && float.TryParse(secs, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s > 0f) o.MaxSeconds = s;
+                    else o.Errors.Add("--max-seconds needs a positive number");
+                    break;
+                case "--fight":
+                    int? f1 = ParseInt(a, Next(), o), f2 = ParseInt(a, Next(), o), fm = ParseInt(a, Next(), o);
+                    if (f1 is int x1 && f2 is int x2 && fm is int xm) o.Fight = (x1, x2, xm);
+                    break;
                 case "--demo": o.Demo = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
@@ -53,5 +71,5 @@ public sealed class HostOptions
     }
 
     public const string Usage =
-        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--demo] [--demo-ui]";
+        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--demo] [--demo-ui]";
 }

@@ -1,0 +1,19 @@
+using AuraDuel.Battle;
+using AuraDuel.Data;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Desktop;
+
+/// <summary>Dev start-up: a fight between two fighters on a map, straight from the battle set-up.</summary>
+public static class FightPreview
+{
+    public static void Start(int p1, int p2, int map)
+    {
+        GameData.I.CurrentGameMode = GameMode.VERSUS;
+        GameData.I.IsDoneTutorial = true;
+        BattleFrame.P1FighterID = new[] { p1 };
+        BattleFrame.P2FighterID = new[] { p2 };
+        BattleManager.ForcedMapIndex = map;
+        BattleSceneBuilder.Build().StartActionPhase();
+    }
+}

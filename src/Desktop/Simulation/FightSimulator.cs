@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using AuraDuel.Battle;
+using AuraDuel.Data;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Desktop;
+
+/// <summary>
+/// Runs fights of the battle core headless, from the real battle set-up, at the fight's fixed 1/45 s step and
+/// as fast as the machine allows; prints one JSON line per fight and a summary line. It doubles as the
+/// benchmark. The same seed gives the same fight lines.
+/// </summary>
+public static class FightSimulator
+{
+    public const float FrameTime = 1f / GlobalInfo.MaxFPS_AP;
+    private const int SetupFrameLimit = 45 * 30;
+
+    public readonly record struct FightResult(int P1, int P2, int Map, int Seed, string Winner, float Seconds, int Frames, int P1Hp, int P2Hp);
+
+    public static int Run(HostOptions options, TextWriter output)
+    {
+        int fights = Math.Max(1, options.SimulateFights);
+        int baseSeed = options.Seed ?? 1;
+        float maxSeconds = options.MaxSeconds ?? 120f;
+        long totalFrames = 0;
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < fights; i++)
+        {
+            var result = RunFight(baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out int frames);
+            totalFrames += frames;
+            if (result is null) return 1;
+            output.WriteLine(Format(result.Value));
+        }
+        double wall = Math.Max(clock.Elapsed.TotalSeconds, 1e-6);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"summary\":true,\"fights\":{fights},\"frames\":{totalFrames},\"wall_seconds\":{wall:0.###},\"frames_per_second\":{totalFrames / wall:0}}}"));
+        return 0;
+    }
+
+    /// <summary>One fight from a fresh world; null when the set-up failed (the fault is logged).</summary>
+    public static FightResult? RunFight(int seed, int? p1, int? p2, int? map, float maxSeconds, out int frames)
+    {
+        EngineLoop.Reset();
+        AuraDuel.Engine.Random.InitState(seed);
+        Application.targetFrameRate = GlobalInfo.MaxFPS_AP;
+        GameData.I.CurrentGameMode = GameMode.VERSUS;
+        GameData.I.IsDoneTutorial = true;
+
+        int roster = BattleFrame.AvailableFighters().Count;
+        int id1 = p1 ?? BattleFrame.AvailableFighters()[AuraDuel.Engine.Random.Range(0, roster)];
+        int id2 = p2 ?? BattleFrame.AvailableFighters()[AuraDuel.Engine.Random.Range(0, roster)];
+        BattleFrame.P1FighterID = new[] { id1 };
+        BattleFrame.P2FighterID = new[] { id2 };
+        BattleManager.ForcedMapIndex = map ?? -1;
+
+        var manager = BattleSceneBuilder.Build();
+        manager.StartActionPhase();
+        frames = 0;
+        while (!manager.FightRunning && frames < SetupFrameLimit && manager.SetupError is null) { EngineLoop.Step(FrameTime); frames++; }
+        if (!manager.FightRunning)
+        {
+            AuraDuel.Engine.Debug.LogError("[Simulate] " + (manager.SetupError ?? "the fight did not start"));
+            return null;
+        }
+        while (manager.Result is null && manager.FightTime < maxSeconds) { EngineLoop.Step(FrameTime); frames++; }
+
+        var player = manager.PlayerInfo.CurrentCharacter!;
+        var npc = manager.NPCInfo.CurrentCharacter!;
+        string winner = manager.Result switch { true => "p1", false => "p2", _ => "none" };
+        var result = new FightResult(id1, id2, manager.MapIndex, seed, winner, manager.FightTime, frames, player.HP, npc.HP);
+        EngineLoop.Reset();
+        return result;
+    }
+
+    public static string Format(FightResult r)
+    {
+        var sb = new StringBuilder(160);
+        sb.Append(CultureInfo.InvariantCulture, $"{{\"p1\":{r.P1},\"p2\":{r.P2},\"map\":{r.Map},\"seed\":{r.Seed},\"winner\":\"{r.Winner}\",");
+        sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.###},\"frames\":{r.Frames},\"p1_hp\":{r.P1Hp},\"p2_hp\":{r.P2Hp}}}");
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using AuraDuel.Data;
+using AuraDuel.Engine;
+using AuraDuel.Frame;
+using AuraDuel.UI;
+
+namespace AuraDuel.Battle;
+
+// ADAPTER: the battle's one view of the application frame. Members whose owner has landed forward to it; the
+// line-up (GameManager) and the HUD hooks (battle HUD) stay here until those land, then each becomes a one-line
+// call to its owner.
+/// <summary>The battle's view of the application frame.</summary>
+public static class BattleFrame
+{
+    /// <summary>The fight's line-up: one fighter id per side slot, -1 for an empty slot (GameManager's).</summary>
+    public static int[] P1FighterID = { 0 };
+    public static int[] P2FighterID = { 1 };
+
+    /// <summary>The HUD hooks; unset until the battle HUD lands.</summary>
+    public static Action? PushBattleHud;
+    public static Action<Action>? ReadyFX;
+    public const float ReadyFxLength = 1.5f;
+    public static Action? Startx2DamageNotice;
+    public static Action<float>? VolumeUpMusic;
+
+    public const float CharacterScale = GlobalInfo.CharacterScale;
+    public static System.Numerics.Vector3 CharacterOffset => GlobalInfo.CharacterOffset;
+    public static System.Numerics.Vector2 CharacterJump => GlobalInfo.CharacterJump;
+    public const int MaxFPS_Menu = GlobalInfo.MaxFPS_Menu;
+    public const int MaxFPS_AP = GlobalInfo.MaxFPS_AP;
+
+    /// <summary>Fallback map names, used only when the battle-map table is not loaded.</summary>
+    private static readonly string[] sFallbackMaps =
+        { "BambooGrove", "SkyTemple", "LavaCanyon", "FrozenPeak", "NeonHarbor", "DesertRuins", "StormPlateau", "VoidArena" };
+    private const int FallbackRosterSize = 31;
+
+    static BattleFrame() { EngineLoop.Resetting += ResetDefaults; }
+
+    public static void ResetDefaults()
+    {
+        P1FighterID = new[] { 0 };
+        P2FighterID = new[] { 1 };
+        PushBattleHud = null;
+        ReadyFX = null;
+        Startx2DamageNotice = null;
+        VolumeUpMusic = null;
+    }
+
+    public static GameMode CurrentMode => GameData.I.CurrentGameMode;
+    public static bool IsDoneTutorial { get => GameData.I.IsDoneTutorial; set => GameData.I.IsDoneTutorial = value; }
+    public static bool OnTutorial => AuraDuel.Tutorial.TutorialManager.IsInstanceValid() && AuraDuel.Tutorial.TutorialManager.I.OnTutorial;
+    public static double x2DamageTime => AuraDuel.Services.GameRemoteConfig.I.x2DamageTime;
+    public static int StoryMapId => MainMenu.CurrentMission?.MapId ?? 0;
+    public static bool KiBoosterEnabled => GameData.I.IsBoosterEnabled(BoosterType.KI);
+    public static bool IsPopupShown() => CanvasManager.IsPopupShown();
+
+    public static void RecordResult(bool isWin)
+    {
+        if (isWin) GameData.I.WinBattle();
+        else GameData.I.LoseBattle();
+    }
+
+    /// <summary>Loads the data tables when their files exist (a content-less test world skips them).</summary>
+    public static IEnumerator CRLoadTables()
+    {
+        if (Resources.FindFile("config_global/" + ConfigDataManager.BattleMapPath, ".json") is null) yield break;
+        var tables = ConfigDataManager.I;
+        tables.Init(null);
+        while (!tables.InitDone) yield return null;
+    }
+
+    /// <summary>Ids of the fighters the table offers, in table order.</summary>
+    public static List<int> AvailableFighters()
+    {
+        var ids = new List<int>(FallbackRosterSize);
+        if (ConfigDataManager.availableFighters.Length > 0) ids.AddRange(ConfigDataManager.availableFighters);
+        else for (int i = 0; i < FallbackRosterSize; i++) ids.Add(i);
+        return ids;
+    }
+
+    /// <summary>The fighter's comma-separated list of definition names, one per power level.</summary>
+    public static string? LevelData(int fighterId)
+    {
+        var table = ConfigDataManager.configFighter;
+        if (table is not null) return table.GetRecord(fighterId)?.level_data;
+        return fighterId is >= 0 and < FallbackRosterSize ? fighterId.ToString(CultureInfo.InvariantCulture) : null;
+    }
+
+    /// <summary>Map template names in table order.</summary>
+    public static IReadOnlyList<string> MapPrefabs
+    {
+        get
+        {
+            var table = ConfigDataManager.configBattleMap;
+            if (table is null || table.records.Count == 0) return sFallbackMaps;
+            var names = new string[table.records.Count];
+            for (int i = 0; i < names.Length; i++) names[i] = table.records[i].prefab;
+            return names;
+        }
+    }
+}

@@ -1,0 +1,295 @@
+using System.Collections;
+using System.Numerics;
+using AuraDuel.Data;
+using AuraDuel.Engine;
+using AuraDuel.Frame;
+
+namespace AuraDuel.Battle;
+
+/// <summary>
+/// Runs one fight in the battle scene: builds the sides, the map and both fighters, plays the intro, counts the
+/// fight time, raises the global damage modifier over time and records the result.
+/// </summary>
+public class BattleManager : SingletonComponent<BattleManager>
+{
+    public const string PlayerTemplate = "Characters/PLAYER";
+    public const string NpcTemplate = "Characters/NPC";
+    public const string MapTemplateFormat = "Map/{0}";
+
+    public bool FightStarted { get; private set; }
+    public CharacterIndicator? P1Indicator, P2Indicator;
+    public BattleInformation PlayerInfo = null!;
+    public BattleInformation NPCInfo = null!;
+    public bool fightEnded;
+    public MapInfo? currentMap;
+    public List<int> remainFighters = new();
+    public int defeatNumber;
+    public float x2DamageTimeCount = -1f;
+    protected float _GlobalDamageModifier = 1f;
+    protected float mFightTime;
+    public int[] Battle_Combo = new int[4];
+    public int Battle_Shot_skill, Battle_Ulti_skill;
+    public int Battle_Enemy_combo;
+    public int Battle_Enemy_shot_skill, Battle_Enemy_Ulti_skill;
+    public int Battle_Enemy_Defend;
+    public bool IsReborned;
+
+    /// <summary>Index of the battle-map row of this fight.</summary>
+    public int MapIndex { get; private set; } = -1;
+    /// <summary>Set once the intro has handed both fighters to their idle states.</summary>
+    public bool FightRunning { get; private set; }
+    /// <summary>Faults found while setting up (missing template, bad definition); the fight does not start when set.</summary>
+    public string? SetupError { get; private set; }
+    /// <summary>The map choice to use instead of the random draw (dev options and the simulator); -1 draws.</summary>
+    public static int ForcedMapIndex = -1;
+
+    public float FightTime => mFightTime;
+    public float GlobalDamageModifier => _GlobalDamageModifier;
+
+    static BattleManager()
+    {
+        FighterDefinitions.EnsureRegistered();
+        EngineLoop.Resetting += () => ForcedMapIndex = -1;
+    }
+
+    public void StartActionPhase()
+    {
+        FightStarted = false;
+        mFightTime = 0f;
+        StartCoroutine(CRSetup());
+    }
+
+    private IEnumerator CRSetup()
+    {
+        yield return StartCoroutine(BattleFrame.CRLoadTables());
+        BattleFrame.PushBattleHud?.Invoke();
+        yield return StartCoroutine(InitBattle());
+        if (SetupError is not null) yield break;
+        yield return null;
+        yield return new WaitForSeconds(0.1f);
+        StartCoroutine(StartFight());
+    }
+
+    public IEnumerator InitBattle()
+    {
+        PlayerInfo = new BattleInformation();
+        PlayerInfo.SetSide(true);
+        NPCInfo = new BattleInformation();
+        NPCInfo.SetSide(false);
+        defeatNumber = 0;
+        IsReborned = false;
+
+        var maps = BattleFrame.MapPrefabs;
+        int index;
+        if (ForcedMapIndex >= 0) index = ForcedMapIndex;
+        else if (BattleFrame.CurrentMode == GameMode.STORY) index = BattleFrame.StoryMapId;
+        else index = AuraDuel.Engine.Random.Range(0, maps.Count);
+        if (index < 0 || index >= maps.Count) { Fail($"Map index {index} is not a row of the battle-map table ({maps.Count} rows)"); yield break; }
+        MapIndex = index;
+        string mapPath = string.Format(System.Globalization.CultureInfo.InvariantCulture, MapTemplateFormat, maps[index]);
+        var mapTemplate = Resources.Load<GameObject>(mapPath);
+        var mapInfo = mapTemplate?.GetComponent<MapInfo>();
+        if (mapTemplate is null || mapInfo is null) { Fail($"Map template '{mapPath}' is missing or has no MapInfo"); yield break; }
+        currentMap = Instantiate(mapTemplate, Vector3.Zero).GetComponent<MapInfo>();
+        currentMap!.Build();
+        yield return null;
+
+        remainFighters = BattleFrame.AvailableFighters();
+        if (!CreatePlayer() || !CreateNPC()) yield break;
+        Init2ndTime(false);
+        BattleCamera.I.Init(currentMap);
+
+        if (BattleFrame.CurrentMode == GameMode.TRAINING || !BattleFrame.IsDoneTutorial) x2DamageTimeCount = -1f;
+        else x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
+    }
+
+    private void Fail(string message)
+    {
+        SetupError = message;
+        Debug.LogError("[Battle] " + message);
+    }
+
+    public bool CreatePlayer() => CreateSide(PlayerInfo, NPCInfo, BattleFrame.P1FighterID, PlayerTemplate, currentMap?.p1SpawmPoint);
+    public bool CreateNPC() => CreateSide(NPCInfo, PlayerInfo, BattleFrame.P2FighterID, NpcTemplate, currentMap?.p2SpawmPoint);
+
+    private bool CreateSide(BattleInformation side, BattleInformation other, int[] ids, string templatePath, Transform? spawn)
+    {
+        side.Reset();
+        var template = Resources.Load<GameObject>(templatePath);
+        if (template is null) { Fail($"Fighter template '{templatePath}' is missing"); return false; }
+        foreach (int id in ids)
+        {
+            if (id < 0) continue;
+            remainFighters.Remove(id);
+            var levels = FighterDefinitions.LoadLevels(id, out string? fault);
+            if (levels is null) { Fail(fault ?? $"Fighter {id} has no definitions"); return false; }
+            var copy = Instantiate(template);
+            var fighter = copy.GetComponent<BaseCharacter>();
+            if (fighter is null) { Destroy(copy); Fail($"Fighter template '{templatePath}' has no fighter component"); return false; }
+            side.CharacterList.Add(fighter);
+            fighter.InitFighter(id, side, other, levels);
+            var p = spawn is not null ? spawn.position : Vector3.Zero;
+            copy.transform.position = new Vector3(p.X, p.Y, 0f);
+        }
+        for (int i = 1; i < side.CharacterList.Count; i++) side.CharacterList[i].HideCharacter();
+        side.UpdateCharacterUI?.Invoke(side.CharacterList.ToArray(), side.CurrentCharacterIndex);
+        return true;
+    }
+
+    public void Init2ndTime(bool reinit)
+    {
+        bool mirror = false;
+        foreach (var a in PlayerInfo.CharacterList)
+            foreach (var b in NPCInfo.CharacterList)
+                if (a.CharacterId == b.CharacterId) mirror = true;
+        if (mirror)
+        {
+            PlayerInfo.SetIndicator(P1Indicator);
+            NPCInfo.SetIndicator(P2Indicator);
+        }
+        if (!reinit) FillPool(PlayerInfo, BattleFrame.KiBoosterEnabled);
+        FillPool(NPCInfo, false);
+    }
+
+    private static void FillPool(BattleInformation side, bool full)
+    {
+        float max = 50f;
+        foreach (var c in side.CharacterList) max += MathUtil.RoundHalfEven(c.currentPowerData.maxKI);
+        side.TotalMaxKi = max;
+        if (side.CurrentCharacter is not BaseCharacter active) return;
+        active.KI = MathF.Floor(max / 2f);
+        if (full) active.KI = max;
+    }
+
+    public IEnumerator StartFight()
+    {
+        fightEnded = false;
+        Application.targetFrameRate = BattleFrame.MaxFPS_AP;
+        FightStarted = true;
+        var p1 = PlayerInfo.CurrentCharacter;
+        var p2 = NPCInfo.CurrentCharacter;
+        p1?.PlayAnimation(AnimationIndex.PREPARE, false, false);
+        p2?.PlayAnimation(AnimationIndex.PREPARE, false, false);
+        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(1f);
+        p1?.PlayAnimation(AnimationIndex.INTRO, false, false);
+        p2?.PlayAnimation(AnimationIndex.INTRO, false, false);
+        if (BattleFrame.ReadyFX is not null) BattleFrame.ReadyFX(StartFightCallback);
+        else
+        {
+            yield return new WaitForSeconds(BattleFrame.ReadyFxLength - 0.5f);
+            StartFightCallback();
+        }
+    }
+
+    public void StartFightCallback()
+    {
+        if (!BattleFrame.IsDoneTutorial) BattleFrame.IsDoneTutorial = true;
+        PlayerInfo.CurrentCharacter?.StartFight();
+        NPCInfo.CurrentCharacter?.StartFight();
+        FightRunning = true;
+    }
+
+    public void OnDoneTutorial() => StartCoroutine(StartFight());
+
+    public void Replay() => Debug.LogError("TODO Replay");
+
+    public override void Update()
+    {
+        if (!FightStarted || BattleFrame.IsPopupShown()) return;
+        float dt = Time.deltaTime;
+        mFightTime += dt;
+        if (x2DamageTimeCount > 0f)
+        {
+            x2DamageTimeCount -= dt;
+            if (x2DamageTimeCount <= 0f && !fightEnded)
+            {
+                BattleFrame.Startx2DamageNotice?.Invoke();
+                _GlobalDamageModifier += 1f;
+                x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
+            }
+        }
+    }
+
+    /// <summary>Result of the fight: true when the player won; null while undecided.</summary>
+    public bool? Result { get; private set; }
+
+    public void BattleEnd(bool isWin)
+    {
+        fightEnded = true;
+        Result = isWin;
+        if (isWin) defeatNumber++;
+        BattleFrame.RecordResult(isWin);
+        Application.targetFrameRate = BattleFrame.MaxFPS_Menu;
+    }
+
+    public bool CheckEndSurvivalMode() => BattleFrame.AvailableFighters().Count - remainFighters.Count > 3;
+
+    public void ShowNewEnemy()
+    {
+        defeatNumber++;
+        StartCoroutine(CRNewEnemy());
+    }
+
+    private IEnumerator CRNewEnemy()
+    {
+        yield return new WaitForSeconds(1f);
+        var old = NPCInfo.CharacterList.ToArray();
+        if (remainFighters.Count == 0) { BattleEnd(true); yield break; }
+        int pick = AuraDuel.Engine.Random.Range(0, remainFighters.Count);
+        BattleFrame.P2FighterID = new[] { remainFighters[pick] };
+        remainFighters.RemoveAt(pick);
+        if (!CreateNPC()) yield break;
+        Init2ndTime(true);
+        var npc = NPCInfo.CurrentCharacter;
+        var player = PlayerInfo.CurrentCharacter;
+        if (npc is not null && player is not null)
+        {
+            var cam = BattleCamera.I;
+            float camX = cam.transform.position.X;
+            var pp = player.transform.position;
+            float x = camX > pp.X ? camX + cam.GetRight() - 15f : camX + cam.GetLeft() + 15f;
+            npc.physicHandler.Teleport(x, pp.Y);
+            npc.StartFight();
+        }
+        yield return new WaitForSeconds(3f);
+        foreach (var o in old) if (o) Destroy(o.gameObject);
+    }
+
+    public bool CanReborn() => !IsReborned;
+
+    public void Reborn()
+    {
+        if (IsReborned) return;
+        IsReborned = true;
+        PlayerInfo.AllReborn();
+        var player = PlayerInfo.CurrentCharacter;
+        var npc = NPCInfo.CurrentCharacter;
+        if (player is not null && npc is not null)
+        {
+            var pp = player.transform.position;
+            float ox = npc.transform.position.X;
+            player.physicHandler.Teleport(ox > 0f ? ox - 150f : ox + 150f, pp.Y);
+        }
+        BattleCamera.I.ResetShow();
+        Result = null;
+        StartCoroutine(StartFight());
+    }
+
+    public void OnPause()
+    {
+        BattleFrame.VolumeUpMusic?.Invoke(0.1f);
+        PlayerInfo.AllPause();
+        NPCInfo.AllPause();
+    }
+
+    public void OnResume()
+    {
+        BattleFrame.VolumeUpMusic?.Invoke(1f);
+        PlayerInfo.AllResume();
+        NPCInfo.AllResume();
+    }
+
+    public int GetDefeatNumber() => defeatNumber;
+    public int RemainFighter() => remainFighters.Count;
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Battle;
+
+/// <summary>
+/// Loads fighter definitions. Every fight gets fresh copies, parsed from the asset text, so what one fighter or
+/// one fight changes in its records never reaches the other fighter or the next fight. A definition that would
+/// break a fight (no hit points, a missing art template, a missing hit slot its moves use) is reported with the
+/// fighter and field named instead of failing mid-fight.
+/// </summary>
+public static class FighterDefinitions
+{
+    public const string Folder = "config_global/CharacterInfo/";
+
+    /// <summary>Hit slots every fighter's moves reach in a fight.</summary>
+    public static readonly HitDataIndexName[] RequiredSlots =
+    {
+        HitDataIndexName.ATK_COMBO_1, HitDataIndexName.ATK_COMBO_2, HitDataIndexName.ATK_COMBO_3, HitDataIndexName.ATK_COMBO_4,
+        HitDataIndexName.NORMAL_MOVE, HitDataIndexName.ULTIMATE_MOVE_0, HitDataIndexName.SUPER_ATK_1, HitDataIndexName.COUNTER,
+        HitDataIndexName.COUNTER_ATK,
+    };
+
+    private static bool sRegistered;
+
+    /// <summary>Lets <c>Resources.Load&lt;CharacterInfo&gt;</c> read definitions (shared, read-only uses such as the fighter table).</summary>
+    public static void EnsureRegistered()
+    {
+        if (sRegistered) return;
+        sRegistered = true;
+        Resources.RegisterLoader(path => Resources.Load<TextAsset>(path) is TextAsset t ? Parse(t.text, path) : null);
+    }
+
+    /// <summary>A fresh definition from its JSON text.</summary>
+    public static CharacterInfo Parse(string json, string source)
+    {
+        try { return JsonRecord.FromJson<CharacterInfo>(json); }
+        catch (FormatException e) { throw new FormatException($"Fighter definition '{source}': {e.Message}", e); }
+    }
+
+    /// <summary>The names listed in a table row's <c>level_data</c>, trimmed, empty entries skipped.</summary>
+    public static List<string> SplitLevelData(string levelData)
+    {
+        var names = new List<string>();
+        foreach (var part in levelData.Split(','))
+        {
+            var name = part.Trim();
+            if (name.Length > 0) names.Add(name);
+        }
+        return names;
+    }
+
+    /// <summary>Fresh copies of every power level of the fighter, or null with the fault named.</summary>
+    public static CharacterInfo[]? LoadLevels(int fighterId, out string? fault)
+    {
+        fault = null;
+        string? levelData = BattleFrame.LevelData(fighterId);
+        if (string.IsNullOrWhiteSpace(levelData)) { fault = $"Fighter {fighterId}: no level_data in the fighter table"; return null; }
+        var names = SplitLevelData(levelData);
+        if (names.Count == 0) { fault = $"Fighter {fighterId}: level_data '{levelData}' names no definition"; return null; }
+        var levels = new CharacterInfo[names.Count];
+        for (int i = 0; i < names.Count; i++)
+        {
+            string path = Folder + names[i];
+            var text = Resources.Load<TextAsset>(path);
+            if (text is null) { fault = $"Fighter {fighterId}: level_data entry '{names[i]}' has no definition at {path}"; return null; }
+            try { levels[i] = Parse(text.text, path); }
+            catch (FormatException e) { fault = $"Fighter {fighterId}: {e.Message}"; return null; }
+            var faults = Validate(levels[i]);
+            if (faults.Count > 0) { fault = $"Fighter {fighterId} ({path}): {string.Join("; ", faults)}"; return null; }
+        }
+        return levels;
+    }
+
+    /// <summary>Every fault of a definition that would break a fight, each naming its field.</summary>
+    public static List<string> Validate(CharacterInfo d)
+    {
+        var faults = new List<string>();
+        if (d.maxHP <= 0) faults.Add($"maxHP is {d.maxHP.ToString(CultureInfo.InvariantCulture)} (must be above 0)");
+        if (d.maxKI < 0f) faults.Add("maxKI is negative");
+        if (d.moveSpd.X <= 0f) faults.Add("moveSpd.x must be above 0");
+        if (string.IsNullOrWhiteSpace(d.animatorController)) faults.Add("animatorController is empty");
+        else if (!TemplateExists(d.animatorController)) faults.Add($"animatorController '{d.animatorController}' names no template");
+        if (d.atkData.Length < 4) faults.Add($"atkData has {d.atkData.Length} steps (needs 4)");
+        if (d.ComboAtkAnim.Length < 4) faults.Add($"ComboAtkAnim has {d.ComboAtkAnim.Length} names (needs 4)");
+        foreach (var slot in RequiredSlots)
+            if (d.GetHitData(slot) is null) faults.Add($"hitDataList has no {slot} record");
+        return faults;
+    }
+
+    /// <summary>Art templates load lazily; a template counts as present when its file or builder exists.</summary>
+    public static Func<string, bool> TemplateExists = path => Resources.FindFile(path, ".json") is not null || Resources.Load<GameObject>(path) is not null;
+}
