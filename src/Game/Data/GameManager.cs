@@ -1,0 +1,265 @@
+using System.Collections;
+using AuraDuel.Engine;
+using AuraDuel.Frame;
+using AuraDuel.Progression;
+using AuraDuel.Services;
+using AuraDuel.UI.Menus;
+using Random = AuraDuel.Engine.Random;
+
+namespace AuraDuel.Data;
+
+/// <summary>
+/// Starts the application (screens, tables, mode assets, save records, main menu, first fight), holds the next
+/// fight's line-up, auto-saves outside fights and saves once per interruption.
+/// </summary>
+public sealed class GameManager : SingletonComponent<GameManager>
+{
+    public const float AutoSaveInterval = 5f;
+    public const float MainMenuDelay = 0.5f;
+    public const double NewSessionAfterSeconds = 900.0;
+    public const int FirstPlayP1 = 3;
+    public const int FirstPlayP2 = 22;
+    public const int BaseDragThreshold = 10;
+
+    /// <summary>The camera of the UI canvas; read by the pre-battle loader and the leave-battle routines.</summary>
+    public Camera? UICamera;
+    public int[] P1FighterID = { -1 };
+    public int[] P2FighterID = { -1 };
+
+    private bool mInited;
+    private bool mSaveInInterrupt;
+    private double mLastInterruptTime = -1.0;
+    private BaseUIMenu? mFirstMenu;
+
+    public static bool IsInited { get; private set; }
+    public static bool NeedUpdateAdThread = true;
+    public static bool IsRewardPopup;
+    public static bool IsTurnOnOffBlackScreenEffect;
+
+    /// <summary>True while a fight exists; the battle binds its singleton check here. No auto-save runs meanwhile.</summary>
+    public static Func<bool> IsBattleRunning = () => false;
+
+    /// <summary>Pointer drag threshold in pixels after scaling for the screen density (read by the UI events).</summary>
+    public static int DragThreshold { get; private set; } = BaseDragThreshold;
+    /// <summary>Height of the advert strip at the bottom of the popup layer (0 when no banner).</summary>
+    public static float BannerHeight { get; private set; }
+
+    static GameManager()
+    {
+        EngineLoop.Resetting += () =>
+        {
+            IsInited = false;
+            NeedUpdateAdThread = true;
+            IsRewardPopup = false;
+            IsTurnOnOffBlackScreenEffect = false;
+            IsBattleRunning = () => false;
+            DragThreshold = BaseDragThreshold;
+            BannerHeight = 0f;
+        };
+    }
+
+    public bool Inited => mInited;
+    public BaseUIMenu? FirstMenu => mFirstMenu;
+
+    public override void Awake() => StartupScreens.Register();
+
+    public override void Start()
+    {
+        P1FighterID = new[] { -1 };
+        P2FighterID = new[] { -1 };
+        StartCoroutine(CRThreadLoading());
+    }
+
+    private IEnumerator CRThreadLoading()
+    {
+        // Warm the resource cache for screens that come from files; code-built ones have nothing to load.
+        if (!ScreenRegistry.IsRegistered(GlobalInfo.UIFirstMenu))
+        {
+            var flash = Resources.LoadAsync<GameObject>(GlobalInfo.UIDefaultPath + GlobalInfo.UIFirstMenu);
+            while (!flash.isDone) yield return null;
+        }
+        else yield return null;
+        if (!ScreenRegistry.IsRegistered(GlobalInfo.UIMenuMain))
+        {
+            var menu = Resources.LoadAsync<GameObject>(GlobalInfo.UIDefaultPath + GlobalInfo.UIMenuMain);
+            while (!menu.isDone) yield return null;
+        }
+        else yield return null;
+        mFirstMenu = CanvasManager.Init(GlobalInfo.UIDefaultPath, GlobalInfo.UIFirstMenu);
+        ConfigDataManager.I.Init(OnTablesLoaded);
+    }
+
+    private void OnTablesLoaded()
+    {
+        GlobalInfo.I.LoadData();
+        AdsManager.EventOnBannerAdsChanged -= OnBannerChanged;
+        AdsManager.EventOnBannerAdsChanged += OnBannerChanged;
+
+        GameAds.I.RegisterSaveData();
+        TournamentManager.I.RegisterSaveData();
+        DailyTaskManager.I.RegisterSaveData();
+        GameTracking.I.RegisterSaveData();
+        GameData.I.RegisterSaveData();
+        GameRemoteConfig.I.RegisterSaveData();
+        SaveGameManager.I.Load(true, true, true);
+
+        _ = GameAds.I;
+        StartCoroutine(Utility.CRDelayFunction(MainMenuDelay, () => CanvasManager.Push(GlobalInfo.UIMenuMain)));
+
+        var last = GameData.I.LastSelectFighter;
+        if (last.Length == 0 || last[0] < 0) StartCoroutine(CRFirstPlay());
+        else
+        {
+            if (mFirstMenu != null) mFirstMenu!.Pop();
+            UpdateAdThread();
+        }
+        SetupSystem();
+        StartCoroutine(CRAutoSave());
+        IsInited = true;
+    }
+
+    public void SetupSystem()
+    {
+        if (mInited) return;
+        DragThreshold = ScaleDragThreshold(BaseDragThreshold, Screen.dpi);
+        Application.targetFrameRate = GlobalInfo.MaxFPS_Menu;
+        mInited = true;
+    }
+
+    /// <summary>The drag threshold scaled by density / 80 (halves to even), never below one pixel, so a
+    /// low-density screen still tells a tap from a drag.</summary>
+    public static int ScaleDragThreshold(int baseThreshold, float dpi)
+    {
+        int factor = (int)MathUtil.RoundHalfEven(dpi / 80f);
+        return Math.Max(1, baseThreshold * factor);
+    }
+
+    private IEnumerator CRFirstPlay()
+    {
+        while (!MainMenu.HasVisitMainMenu) yield return null;
+        StartCoroutine(CRTrackFirstPlay());
+
+        var story = GlobalInfo.I.GetConfigStoryMode();
+        if (story is not null && story.Data.Length > 0) MainMenu.SetNextMission(story.Data[0]);
+        else Debug.LogError("[GameManager] No story mission for the first fight");
+        P1FighterID[0] = FirstPlayP1;
+        P2FighterID[0] = FirstPlayP2;
+        GameData.I.CurrentGameMode = GameMode.STORY;
+        GameData.I.DataChanged = true;
+
+        if (ScreenExists(GlobalInfo.UIMenuPreBattle)) CanvasManager.Push(GlobalInfo.UIMenuPreBattle);
+        else Debug.Log($"[GameManager] First fight {FirstPlayP1} vs {FirstPlayP2} on mission 0: no pre-battle screen yet, staying on the main menu");
+    }
+
+    private static bool ScreenExists(string identifier)
+        => ScreenRegistry.IsRegistered(identifier) || Resources.FindFile(CanvasManager.DefaultDataPath + identifier, ".json") is not null;
+
+    private static IEnumerator CRTrackFirstPlay()
+    {
+        while (!CloudInstance.HasInstance) yield return null;
+        GameTracking.FirstPlay();
+        GameTracking.EnterPolicy();
+    }
+
+    private IEnumerator CRAutoSave()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(AutoSaveInterval);
+            while (!MainMenu.HasVisitMainMenu || IsBattleRunning()) yield return null;
+            SaveGameManager.I.Save(true, true, true);
+        }
+    }
+
+    public override void OnApplicationPause(bool pause)
+    {
+        if (pause)
+        {
+            if (!mInited) return;
+            SaveOncePerInterruption();
+            mLastInterruptTime = Utility.GetCurrentTimeSecond();
+            return;
+        }
+        mSaveInInterrupt = false;
+        if (mInited && MainMenu.HasVisitMainMenu && mLastInterruptTime > 0
+            && Utility.GetCurrentTimeSecond() - mLastInterruptTime > NewSessionAfterSeconds)
+            GameTracking.TrackGameSession();
+    }
+
+    public override void OnApplicationFocus(bool focus)
+    {
+        if (focus) { mSaveInInterrupt = false; return; }
+        if (mInited) SaveOncePerInterruption();
+    }
+
+    public override void OnApplicationQuit() => SaveOncePerInterruption();
+
+    private void SaveOncePerInterruption()
+    {
+        if (mSaveInInterrupt) return;
+        mSaveInInterrupt = true;
+        SaveGameManager.I.Save(true, false, false);
+    }
+
+    /// <summary>An AI row id for the next opponent: the mode's difficulty, or the story mission's AI level.
+    /// With no row of that level (or no mission in story) it logs and takes the first row.</summary>
+    public int RandomAILevel()
+    {
+        var table = ConfigDataManager.configAI;
+        if (table is null || table.records.Count == 0)
+        {
+            Debug.LogError("[GameManager] AI table is empty");
+            return 0;
+        }
+        var mode = GameData.I.CurrentGameMode;
+        int difficulty = (int)GameData.I.GetDifficulty(mode);
+        if (mode == GameMode.STORY)
+        {
+            var mission = MainMenu.CurrentMission;
+            if (mission is null)
+            {
+                Debug.LogError("[GameManager] Story fight without a current mission");
+                var story = GlobalInfo.IsInstanceValid() ? GlobalInfo.I.GetConfigStoryMode() : null;
+                mission = story is not null && story.Data.Length > 0 ? story.Data[0] : null;
+            }
+            if (mission is not null) difficulty = mission.AILevel;
+        }
+        var rows = table.GetAiLevel(difficulty);
+        if (rows.Count == 0)
+        {
+            Debug.LogError($"[GameManager] No AI row of level {difficulty}");
+            return table.records[0].id;
+        }
+        return rows[Random.Range(0, rows.Count)].id;
+    }
+
+    /// <summary>A random fighter other than <paramref name="p1"/>; with none left it logs and takes the first fighter.</summary>
+    public int RandomFighter(bool allowLocked, int p1)
+    {
+        var list = new List<int>(allowLocked ? ConfigDataManager.availableFighters : GameData.I.GetUnlockedFighters());
+        list.Remove(p1);
+        if (list.Count > 0) return list[Random.Range(0, list.Count)];
+        Debug.LogError("[GameManager] No fighter to pick from");
+        var fighters = ConfigDataManager.configFighter;
+        return fighters is not null && fighters.records.Count > 0 ? fighters.records[0].id : 0;
+    }
+
+    public void UpdateAdThread()
+    {
+        if (!NeedUpdateAdThread) return;
+        NeedUpdateAdThread = false;
+        GameAds.I.UpdateAdThread();
+    }
+
+    public static bool CanShowInterstitial()
+        => !GameRemoteConfig.I.RemoveInterstitial && GameData.I.GetMatchCount() > 1;
+
+    public void OnBannerChanged(bool show) => BannerHeight = show ? 70f : 0f;
+
+    public void CheckNotificationReturn() { }
+    public void InitNotificationData() { }
+    public void StartLocalNotification() { }
+    public void StopLocalNotification() { }
+
+    public static T[] ResizeArray<T>(T[] input, int length, T defaultValue) => Utility.ResizeArray(input, length, defaultValue);
+}

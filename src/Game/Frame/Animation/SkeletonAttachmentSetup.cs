@@ -1,0 +1,11 @@
+using AuraDuel.Engine;
+
+namespace AuraDuel.Frame;
+
+/// <summary>Sets its skeleton's attachments once at start from "prefix/slot/attachment" entries.</summary>
+public class SkeletonAttachmentSetup : Behaviour
+{
+    public string[] AttachmentConfigs = Array.Empty<string>();
+
+    public override void Start() => AFSkeletonAnimator.SetupAttachments(gameObject, AttachmentConfigs);
+}

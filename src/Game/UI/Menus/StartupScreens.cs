@@ -1,0 +1,13 @@
+using AuraDuel.Frame;
+
+namespace AuraDuel.UI.Menus;
+
+/// <summary>Registers the code-built screens start-up opens, unless another builder already took the identifier.</summary>
+public static class StartupScreens
+{
+    public static void Register()
+    {
+        if (!ScreenRegistry.IsRegistered(FlashScreenBuilder.Identifier)) ScreenRegistry.Register(FlashScreenBuilder.Identifier, FlashScreenBuilder.Build);
+        if (!ScreenRegistry.IsRegistered(MainMenuBuilder.Identifier)) ScreenRegistry.Register(MainMenuBuilder.Identifier, MainMenuBuilder.Build);
+    }
+}
