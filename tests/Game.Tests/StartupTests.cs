@@ -253,3 +253,27 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(!GameRemoteConfig.I.RemoveInterstitial, GameManager.CanShowInterstitial());
     }
 }
+
+public sealed class StartupHelperTests
+{
+    [Theory]
+    [InlineData(-5f, "00:00:00")]
+    [InlineData(0f, "00:00:00")]
+    [InlineData(59.2f, "00:01:00")]
+    [InlineData(3661f, "01:01:01")]
+    public void TimeFormatNeverShowsANegativeTime(float seconds, string expected) => Assert.Equal(expected, Utility.TimeFormat(seconds));
+
+    [Theory]
+    [InlineData("1.2.3", 123)]
+    [InlineData("1.0.0-beta", 100)]
+    [InlineData("2.x.5", 205)]
+    public void VersionNumberToleratesNonNumericParts(string version, int expected)
+    {
+        EngineLoop.Reset();
+        string saved = Application.version;
+        Application.version = version;
+        Utility.ResetCaches();
+        try { Assert.Equal(expected, Utility.GetVersionNumber()); }
+        finally { Application.version = saved; Utility.ResetCaches(); }
+    }
+}

@@ -102,6 +102,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
         GameData.I.RegisterSaveData();
         GameRemoteConfig.I.RegisterSaveData();
         SaveGameManager.I.Load(true, true, true);
+        if (AudioManager.IsInstanceValid()) AudioManager.I.ApplySavedVolumes();
+        else _ = AudioManager.I;
 
         _ = GameAds.I;
         StartCoroutine(Utility.CRDelayFunction(MainMenuDelay, () => CanvasManager.Push(GlobalInfo.UIMenuMain)));

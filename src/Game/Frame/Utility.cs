@@ -22,10 +22,11 @@ public static class Utility
     /// <summary>Seconds since 0001-01-01 UTC, with fraction.</summary>
     public static double GetCurrentTimeSecond() => GetCurrentTime().Ticks / (double)TimeSpan.TicksPerSecond;
 
-    /// <summary>Countdown text "hh:mm:ss"; seconds are rounded up first, hours may exceed two digits.</summary>
+    /// <summary>Countdown text "hh:mm:ss"; seconds are rounded up first, hours may exceed two digits; a time
+    /// already past (negative) shows 00:00:00.</summary>
     public static string TimeFormat(float time)
     {
-        int s = (int)MathF.Ceiling(time);
+        int s = time > 0f ? (int)MathF.Ceiling(time) : 0;
         int hours = s / 3600;
         int minutes = (s - 3600 * hours) / 60;
         int seconds = s - 3600 * hours - 60 * minutes;
@@ -54,11 +55,19 @@ public static class Utility
         int number = 0, weight = 1;
         for (int i = parts.Length - 1; i >= 0; i--)
         {
-            number += int.Parse(parts[i], CultureInfo.InvariantCulture) * weight;
+            number += LeadingNumber(parts[i]) * weight;
             weight *= 10;
         }
         sVersionNumber = number;
         return sVersionNumber;
+    }
+
+    /// <summary>The digits a version part starts with ("0-beta" gives 0); no digits give 0.</summary>
+    private static int LeadingNumber(string part)
+    {
+        int n = 0, i = 0;
+        while (i < part.Length && char.IsAsciiDigit(part[i]) && n < 100_000_000) n = n * 10 + (part[i++] - '0');
+        return n;
     }
 
     public static string? GetUrlFilename(string? url)
