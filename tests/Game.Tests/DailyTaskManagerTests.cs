@@ -1,7 +1,7 @@
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Progression;
-using AuraDuel.UI;
+using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Game.Tests;
 

@@ -210,9 +210,9 @@ public static class UiDemo
         head.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         UIFactory.Label(head.transform, "Title", "REWARD", 48, Color.FromHex("#3A1A00"), TextAnchor.MiddleCenter, bold: true);
         UIFactory.Icon(box.transform, "Chest", IconLibrary.Chest, new Vector2(0.5f, 0.5f), new Vector2(0, 60), 160);
-        UIFactory.Text(box.transform, "Amount", "You got <color=#FFC93C><b>500</b></color> <sprite=4>", 40, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(560, 60));
+        UIFactory.Text(box.transform, "Amount", "You got <color=#FFC93C><b>500</b></color> <sprite=4>", 40, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(560, 60));
         var layerGo = layer.gameObject;
-        UIFactory.Button(box.transform, "Claim", "CLAIM", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(260, 86),
+        UIFactory.Button(box.transform, "Claim", "CLAIM", new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(260, 86),
             Color.FromHex("#39D98A"), Color.FromHex("#138A52"), () => layerGo.SetActive(false));
         var close = UIFactory.Image(box.transform, "Close", new Vector2(1, 1), new Vector2(-10, -10), new Vector2(70, 70), Color.FromHex("#FF4F5E"), ImageShape.Circle);
         close.outlineColor = Color.white; close.outlineWidth = 3;

@@ -3,7 +3,7 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Services;
-using AuraDuel.UI;
+using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Progression;
 
@@ -155,6 +155,9 @@ public sealed partial class DailyTaskManager : SingletonComponent<DailyTaskManag
     public bool CanFreeTry() => (long)mData.FreeTryUsed < MenuRemoteSettings.MaxTrialPerDay;
 
     public int GetDailyRewardClaimedTime() => mData.DailyRewardClaimedTime;
+
+    /// <summary>Sets the day counter directly (tests and tools; the daily check owns it in play).</summary>
+    internal void SetPlayedDayForTests(int day) => mData.PlayedDate = day;
 
     private static ConfigDailyMission? MissionTable() => ConfigDataManager.configDailyMission;
 

@@ -8,6 +8,6 @@ public static class StartupScreens
     public static void Register()
     {
         if (!ScreenRegistry.IsRegistered(FlashScreenBuilder.Identifier)) ScreenRegistry.Register(FlashScreenBuilder.Identifier, FlashScreenBuilder.Build);
-        if (!ScreenRegistry.IsRegistered(MainMenuBuilder.Identifier)) ScreenRegistry.Register(MainMenuBuilder.Identifier, MainMenuBuilder.Build);
+        if (!ScreenRegistry.IsRegistered(MainMenuBuilder.Identifier)) MenuScreens.Register();
     }
 }

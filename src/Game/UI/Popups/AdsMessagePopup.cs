@@ -3,7 +3,10 @@ using System.Numerics;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 
-namespace AuraDuel.UI;
+using AuraDuel.UI.Menus;
+using MenuSound = AuraDuel.UI.Menus.MenuSound;
+
+namespace AuraDuel.UI.Popups;
 
 /// <summary>
 /// An offer to watch a rewarded video: [title, text, action of No, action of Yes], then <see cref="SetReward"/>.
@@ -34,7 +37,7 @@ public class AdsMessagePopup : MenuPopupBase
 
     private void Bind()
     {
-        if (mBound) return;
+        if (mBound || (ButtonNo is null && ButtonYes is null)) return;
         mBound = true;
         ButtonNo?.onClick.AddListener(OnNo);
         ButtonYes?.onClick.AddListener(OnYes);
@@ -74,7 +77,7 @@ public class AdsMessagePopup : MenuPopupBase
         yield return new WaitForSeconds(delay);
         for (float t = 0; t < duration; t += Time.deltaTime)
         {
-            float s = Easing.BackOut(t / duration);
+            float s = Menus.Easing.BackOut(t / duration);
             target.localScale = new Vector3(s, s, 1);
             yield return null;
         }

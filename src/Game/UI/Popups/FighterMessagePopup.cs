@@ -1,6 +1,8 @@
 using AuraDuel.Data;
 
-namespace AuraDuel.UI;
+using AuraDuel.UI.Menus;
+
+namespace AuraDuel.UI.Popups;
 
 /// <summary>The message dialog with a fighter's full portrait beside the text.</summary>
 public class FighterMessagePopup : MessagePopup

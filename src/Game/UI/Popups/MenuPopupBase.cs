@@ -1,6 +1,8 @@
 using AuraDuel.Frame;
 
-namespace AuraDuel.UI;
+using AuraDuel.UI.Menus;
+
+namespace AuraDuel.UI.Popups;
 
 /// <summary>A popup-layer screen that knows whether it is really open, so a close runs its action only once.</summary>
 public abstract class MenuPopupBase : BaseUIMenu

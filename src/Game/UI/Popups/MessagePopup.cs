@@ -1,6 +1,8 @@
 using AuraDuel.Engine;
 
-namespace AuraDuel.UI;
+using AuraDuel.UI.Menus;
+
+namespace AuraDuel.UI.Popups;
 
 /// <summary>
 /// The message dialog: a title and a text with one OK button (3 parameters) or No and Yes (4 parameters).
@@ -24,7 +26,7 @@ public class MessagePopup : MenuPopupBase
 
     private void Bind()
     {
-        if (mBound) return;
+        if (mBound || (ButtonOk is null && ButtonNo is null && ButtonYes is null)) return;
         mBound = true;
         ButtonOk?.onClick.AddListener(OnNo);
         ButtonNo?.onClick.AddListener(OnNo);

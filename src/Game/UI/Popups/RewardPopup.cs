@@ -1,7 +1,10 @@
 using AuraDuel.Data;
 using AuraDuel.Engine;
 
-namespace AuraDuel.UI;
+using AuraDuel.UI.Menus;
+using MenuSound = AuraDuel.UI.Menus.MenuSound;
+
+namespace AuraDuel.UI.Popups;
 
 /// <summary>
 /// Shows a reward just received: [type, amount or fighter id, action on close]. It grants nothing; closing runs
@@ -32,7 +35,7 @@ public class RewardPopup : MenuPopupBase
 
     private void Bind()
     {
-        if (mBound) return;
+        if (mBound || CloseButton is null) return;
         mBound = true;
         CloseButton?.onClick.AddListener(Pop);
     }

@@ -1,4 +1,4 @@
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 // ADAPTER: rewarded videos for the screens. The advert facade has no rewarded-video calls yet; until it does,
 // a source set here answers (the simulated network, or a test). With none set no video is ever available.

@@ -1,4 +1,4 @@
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 // ADAPTER: the screens' one door to the audio manager. Until it lands the sound is only reported through
 // Played; then Play forwards to the audio manager's menu sounds.

@@ -1,4 +1,4 @@
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 // ADAPTER: remote settings the screens and the daily record read that the remote configuration does not
 // carry yet; their defaults are the game's. Forward to the remote configuration once it has them.

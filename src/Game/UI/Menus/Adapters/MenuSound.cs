@@ -1,4 +1,4 @@
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>The menu sounds the screens play (the audio manager's menu sound names).</summary>
 public enum MenuSound

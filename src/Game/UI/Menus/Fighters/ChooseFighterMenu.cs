@@ -7,7 +7,7 @@ using AuraDuel.Frame;
 using AuraDuel.Progression;
 using Color = AuraDuel.Engine.Color;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>
 /// Fighter selection: the roster grid, the focused fighter large with its ratings, and Fight, FreeTry or the
@@ -63,7 +63,7 @@ public class ChooseFighterMenu : BaseUIMenu
 
     private void Bind()
     {
-        if (mBound || Table is null) return;
+        if (mBound || Table is null || Fighter.Length == 0) return;
         mBound = true;
         for (int i = 0; i < Fighter.Length; i++)
         {

@@ -4,7 +4,7 @@ using AuraDuel.Engine;
 using AuraDuel.Frame;
 using Color = AuraDuel.Engine.Color;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>An avatar cell of the selection grid: portrait, route badge, lock and trial marks.</summary>
 public class FighterChooseAvatar : BaseUIComp

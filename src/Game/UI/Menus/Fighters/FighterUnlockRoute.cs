@@ -4,7 +4,7 @@ using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Services;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>What a locked fighter's buy button shows and does for its unlock route, on the selection screen or a shop card.</summary>
 public static class FighterUnlockRoute

@@ -6,7 +6,7 @@ using AuraDuel.Progression;
 using AuraDuel.Services;
 using AuraDuel.Tutorial;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>
 /// The hub of the menu scene: story mission spots over the map, the buttons to every mode and service, and a
@@ -49,9 +49,15 @@ public class MainMenu : BaseUIMenu
     /// <summary>Completed popup sequences of this run.</summary>
     public int VisitCount => mVisitCount;
 
+    /// <summary>Raised when the main menu opens, before anything else reacts (the audio starts the menu music).</summary>
+    public static event Action? Opened;
+
+    /// <summary>Same as <see cref="CurrentMission"/>.</summary>
+    public static StoryModeMission? StoryMission => CurrentMission;
+
     static MainMenu()
     {
-        EngineLoop.Resetting += () => { CurrentMission = null; HasVisitMainMenu = false; ShowTournamentUnlocked = false; };
+        EngineLoop.Resetting += () => { CurrentMission = null; HasVisitMainMenu = false; ShowTournamentUnlocked = false; Opened = null; };
     }
 
     public static void SetNextMission(StoryModeMission? nextConfig) => CurrentMission = nextConfig;
@@ -60,7 +66,7 @@ public class MainMenu : BaseUIMenu
 
     private void Bind()
     {
-        if (mBound) return;
+        if (mBound || StartButton is null) return;
         mBound = true;
         StartButton?.onClick.AddListener(() => { MenuAudio.PlaySound(MenuSound.CLICK); EnterStory(); });
         ModesButton?.onClick.AddListener(OnModesClicked);
@@ -86,8 +92,10 @@ public class MainMenu : BaseUIMenu
         if (!HasVisitMainMenu)
         {
             HasVisitMainMenu = true;
+            if (GameManager.IsInstanceValid()) GameManager.I.CheckNotificationReturn();
             StartCoroutine(Utility.CRDelayFunction(0.1f, GameTracking.TrackGameSession));
         }
+        Opened?.Invoke();
     }
 
     public override void OnDisable()

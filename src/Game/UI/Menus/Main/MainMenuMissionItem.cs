@@ -4,7 +4,7 @@ using AuraDuel.Engine;
 using AuraDuel.Frame;
 using Random = AuraDuel.Engine.Random;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>One story mission spot of the main menu map: level, difficulty badge and the opponent's face.</summary>
 public class MainMenuMissionItem : BaseUIComp

@@ -4,7 +4,7 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>The top bar's gold and diamond balances; follows the currency events while shown.</summary>
 public class CurrencyBar : BaseUIComp

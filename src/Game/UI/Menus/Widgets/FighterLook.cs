@@ -1,7 +1,7 @@
 using AuraDuel.Engine;
 using Color = AuraDuel.Engine.Color;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>A fighter's portrait palette, stable per fighter id: skin, hair, outfit, headband and aura.</summary>
 public readonly struct FighterLook

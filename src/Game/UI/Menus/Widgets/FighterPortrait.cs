@@ -3,7 +3,7 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using Color = AuraDuel.Engine.Color;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>
 /// A fighter drawn in UI space from the fighter's palette: head and shoulders for small avatars, a standing

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AuraDuel.Engine;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>Places the active children in a grid by sibling order (row by row from the top left).</summary>
 public class GridPlacer : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using AuraDuel.Engine;
 using Color = AuraDuel.Engine.Color;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>
 /// The building blocks every screen builder uses, so all screens share one look: panels, chunky rounded buttons

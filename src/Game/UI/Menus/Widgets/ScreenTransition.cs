@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using AuraDuel.Engine;
 
-namespace AuraDuel.UI;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>The screens' entrance: the content group fades in while it settles from a slight zoom (real time).</summary>
 public static class ScreenTransition
@@ -21,7 +21,7 @@ public static class ScreenTransition
     {
         for (float t = 0; t < Duration; t += Time.unscaledDeltaTime)
         {
-            float k = Easing.QuadOut(t / Duration);
+            float k = AuraDuel.UI.Menus.Easing.QuadOut(t / Duration);
             group.alpha = k;
             float s = 1.06f - 0.06f * k;
             content.localScale = new Vector3(s, s, 1);

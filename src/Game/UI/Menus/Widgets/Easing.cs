@@ -1,4 +1,6 @@
-namespace AuraDuel.UI;
+
+
+namespace AuraDuel.UI.Menus;
 
 /// <summary>The few ease curves the screens animate with.</summary>
 public static class Easing

@@ -1,0 +1,60 @@
+using System.Numerics;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Engine.Tests;
+
+public class UiTouchControlsTests
+{
+    [Fact]
+    public void StickAndButtonsFeedTheInputKitAndAPressElsewhereTapsTheScreen()
+    {
+        var canvas = UiTestWorld.Fresh(1280, 720);
+        var controls = TouchControls.Create(canvas.transform);
+        foreach (var name in new[] { "DynamicRegion", "Joystick-0", "ATK-Button", "KI-Button", "BLOCK-Button", "CHARGE-Button", "ULTIMATE-Button", "ASSIST-ULTIMATE-Button", "TELEPORT-Button" })
+            Assert.NotNull(controls.Find(name));
+        UiTestWorld.Frame();
+
+        // Stick: press in the region and drag right and up.
+        UiTestWorld.Press(canvas, 200, 200);
+        UiTestWorld.Move(canvas, 245, 200);
+        UiTestWorld.Frame();
+        Assert.Equal(0.5f, CrossPlatformInput.GetAxis("Horizontal"), 2);
+        Assert.Equal(0f, CrossPlatformInput.GetAxis("Vertical"), 2);
+        // Beyond the stick's reach the value stays on the unit circle.
+        UiTestWorld.Move(canvas, 200, 500);
+        UiTestWorld.Frame();
+        Assert.Equal(1f, CrossPlatformInput.GetAxis("Vertical"), 2);
+        UiTestWorld.Release(canvas, 200, 500);
+        UiTestWorld.Frame();
+        Assert.Equal(0f, CrossPlatformInput.GetAxis("Horizontal"));
+
+        // ATK button: held while pressed (seen from the next frame's snapshot).
+        var atk = (RectTransform)controls.Find("ATK-Button")!.transform;
+        var c = atk.WorldRect().center;
+        UiTestWorld.Press(canvas, c.X, c.Y);
+        UiTestWorld.Frame();
+        Assert.True(CrossPlatformInput.GetButton("ATK"));
+        UiTestWorld.Release(canvas, c.X, c.Y);
+        UiTestWorld.Frame();
+        Assert.False(CrossPlatformInput.GetButton("ATK"));
+        Assert.False(CrossPlatformInput.GetButton("SCREEN_TAB"));
+
+        // Hidden by name: the press goes through to the screen.
+        controls.Hide("ATK-Button");
+        UiTestWorld.Press(canvas, c.X, c.Y);
+        UiTestWorld.Frame();
+        Assert.False(CrossPlatformInput.GetButton("ATK"));
+        Assert.True(CrossPlatformInput.GetButton("SCREEN_TAB"));
+        UiTestWorld.Release(canvas, c.X, c.Y);
+        UiTestWorld.Frame();
+        Assert.False(CrossPlatformInput.GetButton("SCREEN_TAB"));
+
+        // A press on another UI element that takes it is no screen tap.
+        var panel = UIFactory.Image(canvas.transform, "Panel", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(300, 100), Color.white);
+        var pc = panel.rectTransform.WorldRect().center;
+        UiTestWorld.Press(canvas, pc.X, pc.Y);
+        UiTestWorld.Frame();
+        Assert.False(CrossPlatformInput.GetButton("SCREEN_TAB"));
+        UiTestWorld.Release(canvas, pc.X, pc.Y);
+    }
+}
