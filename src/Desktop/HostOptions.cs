@@ -13,6 +13,8 @@ public sealed class HostOptions
     public bool Simulate;
     public bool Demo;
     public bool DemoUi;
+    /// <summary>Developer view of one popup over the battle HUD ("win", "winstory", "lose", "pause", "control", "suggest").</summary>
+    public string? DemoPopup;
     public int SimulateFights = 10;
     public int? P1;
     public int? P2;
@@ -55,6 +57,7 @@ public sealed class HostOptions
                     break;
                 case "--demo": o.Demo = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
+                case "--demo-popup": o.DemoPopup = Next() ?? Missing(a, o); break;
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
             }
         }
@@ -71,5 +74,5 @@ public sealed class HostOptions
     }
 
     public const string Usage =
-        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--demo] [--demo-ui]";
+        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--demo] [--demo-ui] [--demo-popup NAME]";
 }

@@ -12,5 +12,6 @@ public static class MenuScreens
         ScreenRegistry.Register(PreBattleBuilder.Identifier, PreBattleBuilder.Build);
         ScreenRegistry.Register(BattleMenuBuilder.Identifier, BattleMenuBuilder.Build);
         Popups.DialogBuilder.Register();
+        Popups.PopupScreens.Register();
     }
 }

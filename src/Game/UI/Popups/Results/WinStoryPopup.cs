@@ -383,6 +383,8 @@ public class WinStoryPopup : MenuPopupBase
 
     private void SetAlpha(float alpha)
     {
+        var reveal = GetComponent<PopupReveal>();
+        if (reveal is not null) reveal.BlockerAlpha = alpha;
         if (Background is null) return;
         var c = Background.color;
         Background.color = new Color(c.r, c.g, c.b, alpha);
