@@ -114,6 +114,7 @@ public sealed class TournamentTests : IDisposable
         int gold = GameData.I.GetSoftCurrency(), diamonds = GameData.I.GetHardCurrency();
         bool called = false;
         Assert.True(mTournament.ClaimReward(() => called = true));
+        CanvasManager.IsSpecificUIShown("Popup/RewardPopup")?.HandleSafeChoice();
         Assert.True(called);
         Assert.False(mTournament.IsInTournament());
         switch (type)

@@ -187,6 +187,7 @@ public static class PopupScreens
             var card = MenuUi.Image(w, "PromoItem" + i, MenuUi.Center, new Vector2((i - 1) * 420, -30), new Vector2(360, 520), MenuUi.Blue, ImageShape.RoundedRect, 30);
             card.outlineColor = MenuUi.Ink; card.outlineWidth = 5;
             var item = card.gameObject.AddComponent<SuggestFighterCard>();
+            menu.PromoItem[i] = item;
             item.Background = card;
             var p = MenuUi.Node(card.transform, "Portrait", MenuUi.Center, new Vector2(0, 40), new Vector2(300, 380));
             item.Portrait = p.gameObject.AddComponent<FighterPortrait>();

@@ -29,6 +29,7 @@ public class RewardPile : Behaviour
         for (int band = 0; band < Bands; band++)
         {
             var group = MenuUi.Node(root, "Band" + band, MenuUi.Center, Vector2.Zero, new Vector2(size, size));
+            pile.BandObjects[band] = group.gameObject;
             int count = band + 1;
             float unit = size * (band == 0 ? 0.8f : 0.58f);
             if (band == Bands - 1)
@@ -36,7 +37,7 @@ public class RewardPile : Behaviour
             for (int i = 0; i < count && band < Bands - 1; i++)
             {
                 float angle = count == 1 ? 0 : (i / (float)(count - 1) - 0.5f) * 1.2f;
-                var p = new Vector2(MathF.Sin(angle) * size * 0.26f, -MathF.Abs(angle) * size * 0.12f + (count == 1 ? 0 : size * 0.04f));
+                var p = new Vector2((i - (count - 1) * 0.5f) * unit * 0.55f, -MathF.Abs(angle) * size * 0.12f + (count == 1 ? 0 : size * 0.04f));
                 MenuUi.Icon(group, "Icon" + i, MenuUi.Center, p, unit, icon);
             }
             if (band == Bands - 1)
