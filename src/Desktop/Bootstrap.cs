@@ -25,17 +25,23 @@ public static class Bootstrap
         }
         if (options.Demo) RenderDemo.Build();
         else if (options.DemoUi) UiDemo.Build();
+        else if (options.DemoPopup is string popup) { StartCamera(); AuraDuel.UI.Popups.PopupShowcase.Build(popup); }
         else if (!options.Simulate) StartGame();
     }
 
     /// <summary>The game itself: the UI camera and the start-up manager, which opens the flash screen.</summary>
     private static void StartGame()
     {
+        AuraDuel.Data.GameManager.I.UICamera = StartCamera();
+    }
+
+    private static Camera StartCamera()
+    {
         var camGo = new GameObject("UICamera") { tag = Camera.MainCameraTag };
         camGo.transform.position = new System.Numerics.Vector3(0f, 0f, -10f);
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = 54f;
         cam.backgroundColor = AuraDuel.Engine.Color.FromHex("#05050d");
-        AuraDuel.Data.GameManager.I.UICamera = cam;
+        return cam;
     }
 }

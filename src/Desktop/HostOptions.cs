@@ -15,6 +15,8 @@ public sealed class HostOptions
     public bool DemoUi;
     /// <summary>Forced network reachability for the services (<c>--net offline|online</c>), or none.</summary>
     public bool? Net;
+    /// <summary>Developer view of one popup over the battle HUD ("win", "winstory", "lose", "pause", "control", "suggest").</summary>
+    public string? DemoPopup;
     public int SimulateFights = 10;
     public int? P1;
     public int? P2;
@@ -65,6 +67,7 @@ public sealed class HostOptions
                     if (net == "offline" || net == "online") o.Net = net == "online";
                     else o.Errors.Add("--net needs offline or online");
                     break;
+                case "--demo-popup": o.DemoPopup = Next() ?? Missing(a, o); break;
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
             }
         }
@@ -81,5 +84,5 @@ public sealed class HostOptions
     }
 
     public const string Usage =
-        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--demo] [--demo-ui] [--net offline|online]";
+        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--demo] [--demo-ui] [--net offline|online] [--demo-popup NAME]";
 }

@@ -50,7 +50,7 @@ public class ContentTests : IDisposable
                 i++;
             }
         }
-        foreach (var mode in new[] { "ModeVersus", "ModeTournament", "ModeStory" })
+        foreach (var mode in new[] { "ModeVersus", "ModeTournament", "ModeStory", "ModeSurvival", "ModeTraining" })
         {
             var asset = GlobalInfo.LoadResourceConfigData<ConfigGameMode>("GameMode/" + mode);
             Check(asset is not null, mode, "missing");

@@ -313,7 +313,7 @@ public sealed class HudTests : IDisposable
     [InlineData(GameMode.STORY, true, "Popup/WinStoryPopup")]
     [InlineData(GameMode.VERSUS, true, "Popup/WinPopup")]
     [InlineData(GameMode.VERSUS, false, "Popup/LosePopup")]
-    public void EndSequenceChoosesTheResultPopupAndReturnsToTheMenu(GameMode mode, bool win, string popup)
+    public void EndSequenceChoosesAndPushesTheResultPopup(GameMode mode, bool win, string popup)
     {
         GameData.I.CurrentGameMode = mode;
         mHud.ReadyFX(mHud.ShowPauseButton);
@@ -322,16 +322,16 @@ public sealed class HudTests : IDisposable
         Assert.False(mHud.PauseButton!.gameObject.activeSelf);
         MenuWorld.Step(5f);
         Assert.Equal(popup, mHud.LastResultPopup);
-        Assert.Contains("MainMenu", mWorld.Pushed);
+        Assert.Contains(popup, mWorld.Pushed);
     }
 
     [Fact]
     public void BackKeyPausesOnlyWhileThePauseButtonShows()
     {
         mHud.HandleSafeChoice();
-        Assert.DoesNotContain(mWorld.Save.Errors, e => e.Contains("PausePopup"));
+        Assert.DoesNotContain("Popup/PausePopup", mWorld.Pushed);
         mHud.ShowPauseButton();
         mHud.HandleSafeChoice();
-        Assert.Contains(mWorld.Save.Errors, e => e.Contains("'Popup/PausePopup' has no template"));
+        Assert.Contains("Popup/PausePopup", mWorld.Pushed);
     }
 }

@@ -129,6 +129,8 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
         _ConfigGameMode[(int)GameMode.VERSUS] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeVersus");
         _ConfigGameMode[(int)GameMode.TOURNAMENT] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeTournament");
         _ConfigGameMode[(int)GameMode.STORY] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeStory");
+        _ConfigGameMode[(int)GameMode.SURVIVAL] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeSurvival");
+        _ConfigGameMode[(int)GameMode.TRAINING] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeTraining");
         _ConfigStoryMode = LoadResourceConfigData<ConfigStoryMode>("GameMode/ConfigStoryMode");
         // A missing story asset leaves an empty story instead of failing the whole load.
         _ConfigStoryMode ??= new ConfigStoryMode();

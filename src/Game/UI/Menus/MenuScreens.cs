@@ -14,5 +14,6 @@ public static class MenuScreens
         Popups.DialogBuilder.Register();
         BattleHudBinding.Install();
         ServiceWiring.Install();
+        Popups.PopupScreens.Register();
     }
 }

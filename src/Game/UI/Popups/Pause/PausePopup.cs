@@ -1,0 +1,157 @@
+using System.Collections;
+using AuraDuel.Data;
+using AuraDuel.Engine;
+using AuraDuel.Frame;
+using AuraDuel.Progression;
+using AuraDuel.UI.Menus;
+
+namespace AuraDuel.UI.Popups;
+
+/// <summary>
+/// Freezes the fight: resume, music, sound and vibration settings, the controls help and the exit. Holds the
+/// single guard of the four leave-battle routes.
+/// </summary>
+public class PausePopup : MenuPopupBase
+{
+    public const string Identifier = GlobalInfo.UIPopupPause;
+    public const string QuitTournamentTitle = "Quit Tournament";
+    public const string QuitTournamentText = "You will lose if you quit now. Are you sure?";
+
+    /// <summary>Set while a leave-battle route runs; only one return to the menus at a time.</summary>
+    public static bool sIsUnloadScene;
+
+    public Button? ButtonResume, ButtonExit, ButtonHelp;
+    public Scrollbar? musicScrollBar, soundScrollBar, vibrationBar;
+    public Image? musicFillBar, soundFillBar, vibrationFillBar;
+
+    private bool mBound;
+
+    static PausePopup()
+    {
+        EngineLoop.Resetting += () => sIsUnloadScene = false;
+    }
+
+    public override void Awake() => Bind();
+
+    private void Bind()
+    {
+        if (mBound) return;
+        mBound = true;
+        ButtonResume?.onClick.AddListener(Resume);
+        ButtonHelp?.onClick.AddListener(() => { MenuAudio.PlaySound(MenuSoundIndex.CLICK); CanvasManager.Push(GlobalInfo.UIPopupControl); });
+        ButtonExit?.onClick.AddListener(Exit);
+        musicScrollBar?.onValueChanged.AddListener(OnMusicChanged);
+        soundScrollBar?.onValueChanged.AddListener(OnSoundChanged);
+        vibrationBar?.onValueChanged.AddListener(OnVibrationChanged);
+        bool vibration = GameData.I.GetVibrationStatus();
+        vibrationBar?.SetValueWithoutNotify(vibration ? 1f : 0f);
+        SetFill(vibrationFillBar, vibration ? 1f : 0f);
+    }
+
+    public override void Init(object?[] initParams)
+    {
+        base.Init(initParams);
+        Bind();
+        musicScrollBar?.SetValueWithoutNotify(GameData.I.GetMusicVolume());
+        soundScrollBar?.SetValueWithoutNotify(GameData.I.GetSoundVolume());
+        SetFill(musicFillBar, GameData.I.GetMusicVolume());
+        SetFill(soundFillBar, GameData.I.GetSoundVolume());
+        Time.timeScale = 0f;
+    }
+
+    public override void HandleSafeChoice()
+    {
+        if (sIsUnloadScene) return;
+        ButtonResume?.onClick.Invoke();
+    }
+
+    private void Resume()
+    {
+        MenuAudio.PlaySound(MenuSoundIndex.BACK);
+        Time.timeScale = 1f;
+        Pop();
+        FightView.OnResume();
+    }
+
+    private void OnMusicChanged(float v)
+    {
+        GameData.I.SetMusicVolume(v);
+        if (AudioManager.IsInstanceValid()) AudioManager.I.UpdateMusicVolume();
+        SetFill(musicFillBar, GameData.I.GetMusicVolume());
+    }
+
+    private void OnSoundChanged(float v)
+    {
+        GameData.I.SetSoundVolume(v);
+        if (AudioManager.IsInstanceValid()) AudioManager.I.UpdateSoundVolume();
+        SetFill(soundFillBar, GameData.I.GetSoundVolume());
+    }
+
+    private void OnVibrationChanged(float v)
+    {
+        bool on = v >= 0.5f;
+        vibrationBar?.SetValueWithoutNotify(on ? 1f : 0f);
+        SetFill(vibrationFillBar, on ? 1f : 0f);
+        GameData.I.SetVibrationStatus(on);
+    }
+
+    public void Exit()
+    {
+        MenuAudio.PlaySound(MenuSoundIndex.CLICK);
+        if (GameData.I.GetMatchCount() == 1)
+        {
+            PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuMain));
+            GameData.I.CurrentGameMode = GameMode.STORY;
+            return;
+        }
+        var mode = GameData.I.CurrentGameMode;
+        if (mode == GameMode.TOURNAMENT)
+        {
+            CanvasManager.Push(GlobalInfo.UIPopupMessage, QuitTournamentTitle, QuitTournamentText, null, (Action)QuitTournament);
+            return;
+        }
+        PopupServices.StartRoutine(CRUnloadBattleScene(mode == GameMode.STORY ? GlobalInfo.UIMenuMain : GlobalInfo.UIMenuChooseFighter));
+    }
+
+    private void QuitTournament()
+    {
+        if (sIsUnloadScene) return;
+        TournamentManager.I.OnMatchResult(false);
+        PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuTournament));
+    }
+
+    /// <summary>The pause exit route (runs on the game manager).</summary>
+    public IEnumerator CRUnloadBattleScene(string menu)
+    {
+        if (sIsUnloadScene) yield break;
+        Application.targetFrameRate = LeaveBattle.MenuFrameRate;
+        sIsUnloadScene = true;
+        try
+        {
+            PopupServices.ReportEndOfPlay("exit");
+            Time.timeScale = 1f;
+            yield return LeaveBattle.CRUnload();
+            LeaveBattle.RestoreMenuScene();
+            CanvasManager.PopAllLayer(eUILayer.Menu);
+            CanvasManager.PopAllLayer(eUILayer.Popup);
+            PopupServices.StartUpAdThread();
+            yield return null;
+            InterstitialRequest? request = null;
+            if (PopupServices.CanShowInterstitial()) request = LeaveBattle.RequestFrozenInterstitial(UIIdentifier);
+            yield return LeaveBattle.CRWaitAfterAdvert(request);
+            PopupServices.ShowBanner();
+            LeaveBattle.OpenDestination(menu);
+            if (GameManager.IsInstanceValid()) CanvasManager.SetRenderCamera(GameManager.I.UICamera);
+        }
+        finally
+        {
+            sIsUnloadScene = false;
+            if (Time.timeScale == 0f) Time.timeScale = 1f;
+        }
+    }
+
+    private static void SetFill(Image? image, float fill)
+    {
+        if (image is not null) image.fillAmount = fill;
+    }
+}
