@@ -40,6 +40,7 @@ public class CombatTests
     public void FirstMatchHandicapAndStoryScalesShapeTheOpponent()
     {
         EngineLoop.Reset();
+        AuraDuel.Frame.Singleton<GameData>.Recreate(); // the handicap counts matches, so start from none
         GameData.I.CurrentGameMode = GameMode.VERSUS;
         GameData.I.StartBattle();
         var m = BattleFixture.StartFight(keepMode: true);
@@ -48,6 +49,7 @@ public class CombatTests
         Assert.Equal(0.2f, m.Npc().damageMultiplier);
 
         EngineLoop.Reset();
+        AuraDuel.Frame.Singleton<GameData>.Recreate(); // the handicap counts matches, so start from none
         GameData.I.CurrentGameMode = GameMode.VERSUS;
         GameData.I.StartBattle();
         GameData.I.StartBattle();
@@ -56,6 +58,7 @@ public class CombatTests
         Assert.Equal(1f, m.Npc().damageMultiplier);
 
         EngineLoop.Reset();
+        AuraDuel.Frame.Singleton<GameData>.Recreate(); // the handicap counts matches, so start from none
         GameData.I.CurrentGameMode = GameMode.STORY;
         AuraDuel.UI.Menus.MainMenu.SetNextMission(new StoryModeMission { HPScale = 1.5f, DamageScale = 0.8f });
         m = BattleFixture.StartFight(keepMode: true);
