@@ -20,6 +20,8 @@ public sealed class HostOptions
     public float? MaxSeconds;
     /// <summary>Dev option: start a fight directly (P1, P2, map index) until the menus exist.</summary>
     public (int P1, int P2, int Map)? Fight;
+    /// <summary>Dev option: open this screen in place of the main menu once it is shown.</summary>
+    public string? Screen;
     public readonly List<string> Errors = new();
 
     public static HostOptions Parse(string[] args)
@@ -53,6 +55,7 @@ public sealed class HostOptions
                     int? f1 = ParseInt(a, Next(), o), f2 = ParseInt(a, Next(), o), fm = ParseInt(a, Next(), o);
                     if (f1 is int x1 && f2 is int x2 && fm is int xm) o.Fight = (x1, x2, xm);
                     break;
+                case "--screen": o.Screen = Next() ?? Missing(a, o); break;
                 case "--demo": o.Demo = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
@@ -71,5 +74,5 @@ public sealed class HostOptions
     }
 
     public const string Usage =
-        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--demo] [--demo-ui]";
+        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--screen ID] [--demo] [--demo-ui]";
 }
