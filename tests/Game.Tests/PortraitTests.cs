@@ -49,7 +49,6 @@ public sealed class PortraitTests : IDisposable
         Assert.Equal(SkeletonGraphicFraming.FullBody, full.Figure!.framing);
         var bust = head.Figure.FramingBox;
         var body = full.Figure.FramingBox;
-        System.Console.WriteLine($"bust {bust.xMin} {bust.yMin} {bust.xMax} {bust.yMax} body {body.xMin} {body.yMin} {body.xMax} {body.yMax}");
         // The bust starts above the hips and ends at the top of the hair; the body reaches the feet.
         Assert.InRange(body.yMin, -0.2f, 0.05f);
         Assert.InRange(body.height, 2.2f, 3f);

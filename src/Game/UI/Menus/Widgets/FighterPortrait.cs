@@ -72,14 +72,16 @@ public class FighterPortrait : Behaviour
         var head = figure.Skeleton.FindBone("head");
         var rt = (RectTransform)mHalo!.transform;
         var box = ((RectTransform)transform).rect;
-        float side = MathF.Min(box.width, box.height) * 0.82f;
+        float side = MathF.Min(box.width, box.height) * 0.74f;
         var centre = Vector2.Zero;
         if (head is not null)
         {
             var tip = Vector2.Transform(new Vector2(head.Data.length * 0.5f, 0f), figure.BoneMatrices[head.Index] * figure.RigToRect);
             centre = tip - ((RectTransform)figure.transform).rect.center;
         }
-        rt.anchoredPosition = centre;
+        // Kept inside the portrait so it never spills over the frame around it.
+        float room = MathF.Max(0f, MathF.Min(box.width, box.height) * 0.5f - side * 0.5f);
+        rt.anchoredPosition = new Vector2(Math.Clamp(centre.X, -room, room), Math.Clamp(centre.Y, -room, room));
         rt.sizeDelta = new Vector2(side, side);
     }
 
@@ -87,6 +89,10 @@ public class FighterPortrait : Behaviour
     {
         if (mFigure is not null && mHalo is not null) return;
         var rt = (RectTransform)transform;
+        // A copied portrait brings its parts along; reuse them rather than stacking a second figure.
+        mHalo = rt.Find("Halo")?.GetComponent<Image>();
+        mFigure = rt.Find("Figure")?.GetComponent<SkeletonGraphic>();
+        if (mFigure is not null && mHalo is not null) return;
         mHalo = MenuUi.Image(rt, "Halo", MenuUi.Center, Vector2.Zero, new Vector2(100, 100), Color.white, ImageShape.Circle);
         mHalo.raycastTarget = false;
         var figureRt = MenuUi.Fill(rt, "Figure");
