@@ -26,12 +26,13 @@ public static class Bootstrap
         if (options.Demo) RenderDemo.Build();
         else if (options.DemoUi) UiDemo.Build();
         else if (options.DemoPopup is string popup) { StartCamera(); AuraDuel.UI.Popups.PopupShowcase.Build(popup); }
-        else if (!options.Simulate) StartGame();
+        else if (!options.Simulate) StartGame(options.Screen);
     }
 
     /// <summary>The game itself: the UI camera and the start-up manager, which opens the flash screen.</summary>
-    private static void StartGame()
+    private static void StartGame(string? screen)
     {
+        if (!string.IsNullOrEmpty(screen)) new GameObject("DevScreenOpener").AddComponent<DevScreenOpener>().screen = screen;
         AuraDuel.Data.GameManager.I.UICamera = StartCamera();
     }
 
@@ -43,5 +44,20 @@ public static class Bootstrap
         cam.orthographicSize = 54f;
         cam.backgroundColor = AuraDuel.Engine.Color.FromHex("#05050d");
         return cam;
+    }
+
+    /// <summary>Swaps the main menu for the screen named by <c>--screen</c> the first time the menu shows.</summary>
+    private sealed class DevScreenOpener : Behaviour
+    {
+        public string screen = "";
+
+        public override void Update()
+        {
+            var main = AuraDuel.Frame.CanvasManager.IsSpecificUIShown(AuraDuel.Data.GlobalInfo.UIMenuMain);
+            if (main is null) return;
+            AuraDuel.Frame.CanvasManager.Push(screen);
+            main.Pop();
+            Destroy(gameObject);
+        }
     }
 }

@@ -26,6 +26,8 @@ public sealed class HostOptions
     public (int P1, int P2, int Map)? Fight;
     /// <summary>Dev option: a scripted input for the fight start (see InputScript).</summary>
     public string? InputScript;
+    /// <summary>Dev option: open this screen in place of the main menu once it is shown.</summary>
+    public string? Screen;
     public readonly List<string> Errors = new();
 
     public static HostOptions Parse(string[] args)
@@ -60,6 +62,7 @@ public sealed class HostOptions
                     if (f1 is int x1 && f2 is int x2 && fm is int xm) o.Fight = (x1, x2, xm);
                     break;
                 case "--input": o.InputScript = Next() ?? Missing(a, o); break;
+                case "--screen": o.Screen = Next() ?? Missing(a, o); break;
                 case "--demo": o.Demo = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
                 case "--net":
@@ -84,5 +87,5 @@ public sealed class HostOptions
     }
 
     public const string Usage =
-        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--demo] [--demo-ui] [--net offline|online] [--demo-popup NAME]";
+        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--screen ID] [--demo] [--demo-ui] [--net offline|online] [--demo-popup NAME]";
 }

@@ -1,155 +1,28 @@
 using System.Numerics;
 using AuraDuel.Engine;
-using EColor = AuraDuel.Engine.Color;
 
 namespace AuraDuel.Desktop;
 
-/// <summary>
-/// Draws a skeleton's slots back to front as clean stylised shapes: a gradient fill along the shape,
-/// a darker outline, and a soft highlight on limbs and round parts.
-/// </summary>
+/// <summary>Draws a world skeleton renderer: its bones are objects, seen through the camera's view.</summary>
 public static class SkeletonDrawer
 {
-    private static readonly Vector2[] sLoop = new Vector2[160];
-    private static readonly Vector2[] sInner = new Vector2[160];
-    private static readonly EColor[] sColors = new EColor[160];
-
     public static void Draw(SkeletonRenderer r, Matrix3x2 view)
     {
         var anim = r.skeletonAnimation;
         if (anim is null || !anim.IsInitialized) return;
-        var skeleton = anim.Skeleton;
-        var tint = Multiply(skeleton.Color, r.finalColor);
-        var order = skeleton.DrawOrder;
-        for (int i = 0; i < order.Count; i++)
+        SkeletonShapes.Draw(anim.Skeleton, r.finalColor, r.blend == RenderBlend.Additive, false, new WorldBones(view));
+    }
+
+    private readonly struct WorldBones : IBoneToScreen
+    {
+        private readonly Matrix3x2 mView;
+        public WorldBones(Matrix3x2 view) { mView = view; }
+
+        public bool TryGetBoneToScreen(Bone bone, out Matrix3x2 boneToScreen)
         {
-            var slot = order[i];
-            var att = slot.Attachment;
-            var bone = slot.Bone.Transform;
-            if (att is null || att.kind == AttachmentKind.None || bone is null) continue;
-            skeleton.ResolveFill(att, out var fill, out var fill2);
-            var slotTint = Multiply(slot.Color, tint);
-            fill = Multiply(fill, slotTint);
-            fill2 = Multiply(fill2, slotTint);
-            if (fill.a <= 0.002f && fill2.a <= 0.002f) continue;
-
-            Painter.Transform = Matrix3x2.CreateRotation(att.rotation * MathF.PI / 180f) *
-                                Matrix3x2.CreateTranslation(att.x, att.y) * bone.WorldMatrix * view;
-            BlendState.Set(att.additive || r.blend == RenderBlend.Additive ? RenderBlend.Additive : RenderBlend.Normal);
-            int n = BuildLoop(att, out float halfLength, out bool rounded);
-            if (n < 3) continue;
-            var loop = new ReadOnlySpan<Vector2>(sLoop, 0, n);
-
-            // Gradient from the near to the far end of the shape (+x), or bottom to top for round shapes.
-            bool alongX = att.kind is AttachmentKind.Capsule or AttachmentKind.Box or AttachmentKind.RoundedBox;
-            var centre = Vector2.Zero;
-            for (int k = 0; k < n; k++)
-            {
-                float t = alongX
-                    ? (halfLength > 0f ? (sLoop[k].X / halfLength + 1f) * 0.5f : 0.5f)
-                    : (MaxAbsY(loop) > 0f ? (sLoop[k].Y / MaxAbsY(loop) + 1f) * 0.5f : 0.5f);
-                sColors[k] = EColor.Lerp(fill, fill2, t);
-                centre += sLoop[k];
-            }
-            centre /= n;
-            Painter.Fan(centre, EColor.Lerp(fill, fill2, 0.5f), loop, new ReadOnlySpan<EColor>(sColors, 0, n));
-
-            if (rounded && !att.additive && fill.a > 0.5f) Highlight(loop, centre, fill.a);
-            if (att.outlineWidth > 0f)
-            {
-                var o = Multiply(att.outline, new EColor(1f, 1f, 1f, slotTint.a));
-                Painter.Stroke(loop, att.outlineWidth, o);
-            }
+            var t = bone.Transform;
+            boneToScreen = t is null ? default : t.WorldMatrix * mView;
+            return t is not null;
         }
     }
-
-    private static float MaxAbsY(ReadOnlySpan<Vector2> loop)
-    {
-        float m = 0f;
-        foreach (var p in loop) m = MathF.Max(m, MathF.Abs(p.Y));
-        return m;
-    }
-
-    /// <summary>A soft light band on the upper side of the shape.</summary>
-    private static void Highlight(ReadOnlySpan<Vector2> loop, Vector2 centre, float alpha)
-    {
-        float maxY = MaxAbsY(loop);
-        var shift = new Vector2(0f, maxY * 0.28f);
-        for (int k = 0; k < loop.Length; k++) sInner[k] = centre + shift + (loop[k] - centre) * new Vector2(0.78f, 0.42f);
-        var inner = new ReadOnlySpan<Vector2>(sInner, 0, loop.Length);
-        Painter.Fan(centre + shift, new EColor(1f, 1f, 1f, 0.2f * alpha), inner, new EColor(1f, 1f, 1f, 0f));
-    }
-
-    private static int BuildLoop(Attachment a, out float halfLength, out bool rounded)
-    {
-        rounded = true;
-        halfLength = a.width * 0.5f;
-        switch (a.kind)
-        {
-            case AttachmentKind.Capsule:
-            {
-                float r1 = a.height * 0.5f;
-                float r2 = a.endHeight > 0f ? a.endHeight * 0.5f : r1;
-                float left = -halfLength + r1, right = halfLength - r2;
-                if (right < left) right = left;
-                int n = Arc(0, new Vector2(right, 0f), r2, r2, -90f, 90f, 16);
-                return Arc(n, new Vector2(left, 0f), r1, r1, 90f, 270f, 16);
-            }
-            case AttachmentKind.Ellipse:
-                return Arc(0, Vector2.Zero, a.width * 0.5f, a.height * 0.5f, 0f, 360f, 40, closed: false);
-            case AttachmentKind.Circle:
-            {
-                float rad = a.radius > 0f ? a.radius : a.width * 0.5f;
-                halfLength = rad;
-                return Arc(0, Vector2.Zero, rad, rad, 0f, 360f, 40, closed: false);
-            }
-            case AttachmentKind.RoundedBox:
-            {
-                float hx = a.width * 0.5f, hy = a.height * 0.5f;
-                float rad = Math.Clamp(a.cornerRadius, 0f, MathF.Min(hx, hy));
-                int n = Arc(0, new Vector2(hx - rad, hy - rad), rad, rad, 0f, 90f, 6);
-                n = Arc(n, new Vector2(-hx + rad, hy - rad), rad, rad, 90f, 180f, 6);
-                n = Arc(n, new Vector2(-hx + rad, -hy + rad), rad, rad, 180f, 270f, 6);
-                return Arc(n, new Vector2(hx - rad, -hy + rad), rad, rad, 270f, 360f, 6);
-            }
-            case AttachmentKind.Box:
-            {
-                rounded = false;
-                float hx = a.width * 0.5f, hy = a.height * 0.5f;
-                sLoop[0] = new Vector2(hx, hy);
-                sLoop[1] = new Vector2(-hx, hy);
-                sLoop[2] = new Vector2(-hx, -hy);
-                sLoop[3] = new Vector2(hx, -hy);
-                return 4;
-            }
-            case AttachmentKind.Polygon:
-            {
-                rounded = false;
-                int n = Math.Min(a.points.Count, sLoop.Length);
-                float maxX = 0f;
-                for (int i = 0; i < n; i++)
-                {
-                    sLoop[i] = a.points[i];
-                    maxX = MathF.Max(maxX, MathF.Abs(a.points[i].X));
-                }
-                halfLength = maxX;
-                return n;
-            }
-            default:
-                return 0;
-        }
-    }
-
-    private static int Arc(int n, Vector2 c, float rx, float ry, float fromDeg, float toDeg, int segments, bool closed = true)
-    {
-        int last = closed ? segments : segments - 1;
-        for (int i = 0; i <= last && n < sLoop.Length; i++)
-        {
-            float a = (fromDeg + (toDeg - fromDeg) * i / segments) * MathF.PI / 180f;
-            sLoop[n++] = c + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
-        }
-        return n;
-    }
-
-    private static EColor Multiply(EColor a, EColor b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 }

@@ -55,6 +55,9 @@ public sealed class UiRenderer : IDisposable
         }
         else SetScissor(false, default);
 
+        // Skeletons carry their own rig-to-screen transform, rotation included.
+        if (g is SkeletonGraphic skeleton) { UiSkeletonDrawer.Draw(skeleton, canvas, alpha, this); return; }
+
         var rt = g.rectTransform;
         var local = g is Image img ? img.DrawRect() : rt.rect;
         var m = rt.WorldMatrix;

@@ -1,0 +1,62 @@
+using System.Numerics;
+using AuraDuel.Engine;
+using Raylib_cs;
+
+namespace AuraDuel.Desktop;
+
+/// <summary>
+/// Draws a <see cref="SkeletonGraphic"/> in the UI pass with the same shapes as fighters in the world: canvas
+/// scale, the item's mask scissor (narrowed to the graphic's rectangle when it crops), its group alpha and grey look.
+/// </summary>
+internal static class UiSkeletonDrawer
+{
+    public static void Draw(SkeletonGraphic graphic, Engine.Canvas canvas, float alpha, UiRenderer renderer)
+    {
+        if (!graphic.IsValid) return;
+        var tint = graphic.drawColor;
+        tint.a *= alpha;
+        if (tint.a <= 0.002f) return;
+
+        float s = canvas.scaleFactor;
+        var canvasToScreen = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0f, Engine.Canvas.referenceResolution.Y * s);
+        var rectToScreen = graphic.rectTransform.WorldMatrix * canvasToScreen;
+        var rigToScreen = graphic.RigToRect * rectToScreen;
+
+        bool clip = graphic.clipToRect;
+        if (clip) renderer.PushClip(ScreenBounds(graphic.rectTransform.rect, rectToScreen));
+        Painter.Begin();
+        SkeletonShapes.Draw(graphic.Skeleton, tint, false, graphic.isGrey, new GraphicBones(graphic, rigToScreen));
+        Painter.End();
+        BlendState.End();
+        if (clip) renderer.PopClip();
+    }
+
+    private static Rectangle ScreenBounds(Engine.Rect r, Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+        var c = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        var d = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+    }
+
+    private readonly struct GraphicBones : IBoneToScreen
+    {
+        private readonly SkeletonGraphic mGraphic;
+        private readonly Matrix3x2 mRigToScreen;
+
+        public GraphicBones(SkeletonGraphic graphic, Matrix3x2 rigToScreen)
+        {
+            mGraphic = graphic;
+            mRigToScreen = rigToScreen;
+        }
+
+        public bool TryGetBoneToScreen(Bone bone, out Matrix3x2 boneToScreen)
+        {
+            boneToScreen = mGraphic.BoneMatrices[bone.Index] * mRigToScreen;
+            return true;
+        }
+    }
+}
