@@ -19,28 +19,47 @@ public static class FightSimulator
 
     public readonly record struct FightResult(int P1, int P2, int Map, int Seed, string Winner, float Seconds, int Frames, int P1Hp, int P2Hp);
 
+    /// <summary>What the fight frames (after set-up) cost: frames stepped, bytes allocated on this thread, step time.</summary>
+    public struct FightCost
+    {
+        public long Frames;
+        public long AllocatedBytes;
+        public long StepTicks;
+    }
+
     public static int Run(HostOptions options, TextWriter output)
     {
         int fights = Math.Max(1, options.SimulateFights);
         int baseSeed = options.Seed ?? 1;
         float maxSeconds = options.MaxSeconds ?? 120f;
         long totalFrames = 0;
+        var cost = new FightCost();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < fights; i++)
         {
-            var result = RunFight(baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out int frames);
+            var result = RunFight(baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out int frames, ref cost);
             totalFrames += frames;
             if (result is null) return 1;
             output.WriteLine(Format(result.Value));
         }
         double wall = Math.Max(clock.Elapsed.TotalSeconds, 1e-6);
+        // The fight-only figures leave out building the scene and loading content, so they track the per-frame paths.
+        double stepSeconds = Math.Max((double)cost.StepTicks / Stopwatch.Frequency, 1e-6);
+        double fightFrames = Math.Max(cost.Frames, 1);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":true,\"fights\":{fights},\"frames\":{totalFrames},\"wall_seconds\":{wall:0.###},\"frames_per_second\":{totalFrames / wall:0}}}"));
+            $"{{\"summary\":true,\"fights\":{fights},\"frames\":{totalFrames},\"wall_seconds\":{wall:0.###},\"frames_per_second\":{totalFrames / wall:0},\"fight_frames_per_second\":{cost.Frames / stepSeconds:0},\"alloc_bytes_per_frame\":{cost.AllocatedBytes / fightFrames:0.#}}}"));
         return 0;
     }
 
     /// <summary>One fight from a fresh world; null when the set-up failed (the fault is logged).</summary>
     public static FightResult? RunFight(int seed, int? p1, int? p2, int? map, float maxSeconds, out int frames)
+    {
+        var cost = new FightCost();
+        return RunFight(seed, p1, p2, map, maxSeconds, out frames, ref cost);
+    }
+
+    /// <summary>One fight, adding the cost of its fight frames to <paramref name="cost"/>.</summary>
+    public static FightResult? RunFight(int seed, int? p1, int? p2, int? map, float maxSeconds, out int frames, ref FightCost cost)
     {
         EngineLoop.Reset();
         AuraDuel.Engine.Random.InitState(seed);
@@ -67,7 +86,13 @@ public static class FightSimulator
             AuraDuel.Engine.Debug.LogError("[Simulate] " + (manager.SetupError ?? "the fight did not start"));
             return null;
         }
+        int fightStart = frames;
+        long allocStart = GC.GetAllocatedBytesForCurrentThread();
+        long tickStart = Stopwatch.GetTimestamp();
         while (manager.Result is null && manager.FightTime < maxSeconds) { EngineLoop.Step(FrameTime); frames++; }
+        cost.StepTicks += Stopwatch.GetTimestamp() - tickStart;
+        cost.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        cost.Frames += frames - fightStart;
 
         var player = manager.PlayerInfo.CurrentCharacter!;
         var npc = manager.NPCInfo.CurrentCharacter!;
