@@ -178,14 +178,31 @@ public sealed class SkeletonAnimation : Behaviour
             copy.AnimationEnd = from.AnimationEnd;
             copy.Alpha = from.Alpha;
         }
-        mSkeleton!.SetSkin(src.mSkeleton.Skin);
-        mSkeleton.Color = src.mSkeleton.Color;
+        CopySkinAndSlots(src.mSkeleton);
+    }
+
+    /// <summary>
+    /// Shows what <paramref name="source"/> shows now (skin, tints, attachments) on this already built copy of the
+    /// same rig, without allocating; false (nothing changed) when the two do not share rig data. Bone objects are
+    /// the caller's to pose. Lets effects that keep frozen copies reuse them.
+    /// </summary>
+    public bool CopySkinAndSlotsFrom(SkeletonAnimation source)
+    {
+        if (mSkeleton is null || source.mSkeleton is null || !ReferenceEquals(mData, source.mData)) return false;
+        CopySkinAndSlots(source.mSkeleton);
+        return true;
+    }
+
+    private void CopySkinAndSlots(Skeleton from)
+    {
+        mSkeleton!.SetSkin(from.Skin);
+        mSkeleton.Color = from.Color;
         for (int i = 0; i < mSkeleton.Slots.Count; i++)
         {
-            var from = src.mSkeleton.Slots[i];
+            var slot = from.Slots[i];
             var to = mSkeleton.Slots[i];
-            to.Color = from.Color;
-            to.SetAttachment(from.AttachmentName);
+            to.Color = slot.Color;
+            to.SetAttachment(slot.AttachmentName);
         }
     }
 }
