@@ -2,9 +2,9 @@ namespace AuraDuel.Engine;
 
 /// <summary>
 /// Simulates particles every Update with the frame time × <see cref="ParticleMainModule.simulationSpeed"/>
-/// (scaled time unless <see cref="ParticleMainModule.useUnscaledTime"/>). Live particles sit in a
-/// preallocated array of <see cref="ParticleMainModule.maxParticles"/>, kept in emission order, so a frame
-/// allocates nothing. Drawn by the <see cref="ParticleSystemRenderer"/> on the same object (added when missing).
+/// (scaled time unless <see cref="ParticleMainModule.useUnscaledTime"/>). Live particles sit in an array kept in
+/// emission order that grows by doubling up to <see cref="ParticleMainModule.maxParticles"/> (most effects never
+/// come near their cap), so a steady frame allocates nothing. Drawn by the <see cref="ParticleSystemRenderer"/> on the same object (added when missing).
 /// Particles already alive keep moving after Stop; only emission stops.
 /// </summary>
 public class ParticleSystem : Behaviour
@@ -24,6 +24,7 @@ public class ParticleSystem : Behaviour
 
     private Particle[] mParticles = Array.Empty<Particle>();
     private int mCount;
+    private int mCapacity;
     private uint mRandom;
     private float mTime;
     private float mDelayLeft;
@@ -117,7 +118,7 @@ public class ParticleSystem : Behaviour
     public void Emit(int count)
     {
         EnsureCapacity();
-        for (int i = 0; i < count && mCount < mParticles.Length; i++) EmitOne();
+        for (int i = 0; i < count && mCount < mCapacity; i++) EmitOne();
         if (count > 0) RefreshBounds();
     }
 
@@ -125,7 +126,8 @@ public class ParticleSystem : Behaviour
     public void Emit(Vector3 position, Vector3 velocity, float size, float lifetime, Color color)
     {
         EnsureCapacity();
-        if (mCount >= mParticles.Length || lifetime <= 0f) return;
+        if (mCount >= mCapacity || lifetime <= 0f) return;
+        Grow(mCount + 1);
         mParticles[mCount++] = new Particle
         {
             position = position, velocity = velocity, startSize = size, startColor = color,
@@ -146,7 +148,8 @@ public class ParticleSystem : Behaviour
     public void SetParticles(Particle[] buffer, int count)
     {
         EnsureCapacity();
-        int n = Math.Min(Math.Min(count, buffer.Length), mParticles.Length);
+        int n = Math.Min(Math.Min(count, buffer.Length), mCapacity);
+        Grow(n);
         mCount = 0;
         for (int i = 0; i < n; i++)
             if (buffer[i].remainingLifetime > DeadEpsilon) mParticles[mCount++] = buffer[i];
@@ -236,9 +239,21 @@ public class ParticleSystem : Behaviour
     private void EnsureCapacity()
     {
         int max = Math.Max(0, main.maxParticles);
-        if (mParticles.Length == max) return;
-        var next = new Particle[max];
+        if (mCapacity == max) return;
+        mCapacity = max;
         mCount = Math.Min(mCount, max);
+        if (mParticles.Length <= max) return;
+        var next = new Particle[max];
+        Array.Copy(mParticles, next, mCount);
+        mParticles = next;
+    }
+
+    /// <summary>Makes room for <paramref name="needed"/> particles (never past the cap).</summary>
+    private void Grow(int needed)
+    {
+        if (needed <= mParticles.Length) return;
+        int size = Math.Min(mCapacity, Math.Max(needed, Math.Max(16, mParticles.Length * 2)));
+        var next = new Particle[size];
         Array.Copy(mParticles, next, mCount);
         mParticles = next;
     }
@@ -320,7 +335,7 @@ public class ParticleSystem : Behaviour
         if (whole > 0)
         {
             mRateAccumulator -= whole;
-            for (int i = 0; i < whole && mCount < mParticles.Length; i++) EmitOne();
+            for (int i = 0; i < whole && mCount < mCapacity; i++) EmitOne();
         }
         var bursts = emission.bursts;
         if (bursts is null) return;
@@ -332,14 +347,15 @@ public class ParticleSystem : Behaviour
                 float t = bursts[b].time + c * MathF.Max(0f, bursts[b].repeatInterval);
                 bool after = includeStart ? t >= from : t > from;
                 if (!after || t >= to) continue;
-                for (int i = 0; i < bursts[b].count && mCount < mParticles.Length; i++) EmitOne();
+                for (int i = 0; i < bursts[b].count && mCount < mCapacity; i++) EmitOne();
             }
         }
     }
 
     private void EmitOne()
     {
-        if (mCount >= mParticles.Length) return;
+        if (mCount >= mCapacity) return;
+        Grow(mCount + 1);
         SampleShape(out var pos, out var dir);
         float speed = main.startSpeed.Lerp(NextFloat());
         var p = new Particle
