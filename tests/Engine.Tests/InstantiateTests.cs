@@ -27,6 +27,24 @@ public class InstantiateTests
         public override void Awake() => Awakes++;
     }
 
+    private class TunedBase : Behaviour
+    {
+        [SerializeField] private float mReach = 1f;
+        public float Reach { get => mReach; set => mReach = value; }
+    }
+
+    private sealed class Tuned : TunedBase
+    {
+        public Vector3 offset;
+        public Color tint = Color.white;
+        public RenderBlend blend;
+        public string label = "";
+        public int? limit;
+        public GameObject? target;
+        private int mRuntime;
+        public int Runtime { get => mRuntime; set => mRuntime = value; }
+    }
+
     public InstantiateTests()
     {
         EngineLoop.Reset();
@@ -71,6 +89,34 @@ public class InstantiateTests
         Assert.Equal(10, clone.gameObject.layer);
         Assert.Equal(new Vector3(3, 4, 0), clone.transform.position);
         Assert.Equal(new Vector3(4, 4, 0), cloneHand.position);
+    }
+
+    [Fact]
+    public void RepeatedClonesOfATypeCopyEveryConfigurationFieldEachTime()
+    {
+        // Plain fields switch to a compiled copier after the first few clones of a type; every clone must agree.
+        var outside = new GameObject("outside");
+        var src = new GameObject("tuned").AddComponent<Tuned>();
+        for (int i = 0; i < 6; i++)
+        {
+            src.Reach = i + 0.5f;
+            src.offset = new Vector3(i, -i, 2);
+            src.tint = new Color(0.1f * i, 0.2f, 0.3f, 1f);
+            src.blend = i % 2 == 0 ? RenderBlend.Additive : RenderBlend.Normal;
+            src.label = "t" + i;
+            src.limit = i == 3 ? null : i;
+            src.target = outside;
+            src.Runtime = 99;
+            var clone = EngineObject.Instantiate(src);
+            Assert.Equal(src.Reach, clone.Reach);
+            Assert.Equal(src.offset, clone.offset);
+            Assert.Equal(src.tint, clone.tint);
+            Assert.Equal(src.blend, clone.blend);
+            Assert.Equal(src.label, clone.label);
+            Assert.Equal(src.limit, clone.limit);
+            Assert.Same(outside, clone.target);
+            Assert.Equal(0, clone.Runtime);
+        }
     }
 
     [Fact]

@@ -72,9 +72,13 @@ internal static class ObjectCloner
     }
 
     public static void CopyConfiguration(object src, object dst, Dictionary<EngineObject, EngineObject> map)
+        => CopyFields(CopyPlan.For(src.GetType()), src, dst, map, 0);
+
+    private static void CopyFields(CopyPlan plan, object src, object dst, Dictionary<EngineObject, EngineObject> map, int depth)
     {
-        foreach (var f in SerializedFields.For(src.GetType()))
-            f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map, 0));
+        plan.CopyPlainFields(src, dst);
+        foreach (var f in plan.Deep)
+            f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map, depth));
     }
 
     private static object? CopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, int depth)
@@ -91,7 +95,7 @@ internal static class ObjectCloner
         if (depth > 16) return value;
         if (type.IsValueType)
         {
-            if (SerializedFields.For(type).Length == 0) return value;
+            if (SerializedFields.For(type).Length == 0 || CopyPlan.IsPlainValue(type)) return value;
             object boxed = value;
             foreach (var f in SerializedFields.For(type))
                 f.SetValue(boxed, CopyValue(f.GetValue(value), f.FieldType, map, depth + 1));
@@ -111,7 +115,8 @@ internal static class ObjectCloner
             foreach (var item in list) copy.Add(CopyValue(item, elem, map, depth + 1));
             return copy;
         }
-        if (value is IOrderedEntries entries && type.GetConstructor(Type.EmptyTypes) is not null)
+        var plan = CopyPlan.For(type);
+        if (value is IOrderedEntries entries && plan.HasDefaultConstructor)
         {
             var copy = (IOrderedEntries)Activator.CreateInstance(type)!;
             for (int i = 0; i < entries.Count; i++)
@@ -127,18 +132,10 @@ internal static class ObjectCloner
                 copy[CopyValue(e.Key, args[0], map, depth + 1)!] = CopyValue(e.Value, args[1], map, depth + 1);
             return copy;
         }
-        if (!IsPlainData(type)) return value;
+        // Classes of the game or engine with a parameterless constructor count as copyable records.
+        if (!plan.IsPlainData) return value;
         var data = Activator.CreateInstance(type)!;
-        foreach (var f in SerializedFields.For(type))
-            f.SetValue(data, CopyValue(f.GetValue(value), f.FieldType, map, depth + 1));
+        CopyFields(plan, value, data, map, depth + 1);
         return data;
-    }
-
-    /// <summary>Classes of the game or engine with a parameterless constructor count as copyable records.</summary>
-    private static bool IsPlainData(Type type)
-    {
-        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null) return false;
-        string? asm = type.Assembly.GetName().Name;
-        return asm is not null && asm.StartsWith("AuraDuel", StringComparison.Ordinal);
     }
 }

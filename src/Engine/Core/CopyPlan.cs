@@ -1,0 +1,94 @@
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace AuraDuel.Engine;
+
+/// <summary>
+/// How the cloner copies one type's configuration fields. Fields of plain value (numbers, enums, strings and
+/// structs holding no references) are copied by one compiled delegate, so copying never boxes them; the rest
+/// (references, lists, records) keep the per-field reflection path that remaps and deep-copies them.
+/// </summary>
+internal sealed class CopyPlan
+{
+    // Types copied only once or twice (templates at load) are not worth compiling a delegate for.
+    private const int CompileAfterUses = 2;
+
+    private static readonly Dictionary<Type, CopyPlan> sPlans = new();
+    private static readonly Dictionary<Type, bool> sPlainValue = new();
+
+    private readonly Type mType;
+    private readonly FieldInfo[] mPlain;
+    private Action<object, object>? mCopyPlain;
+    private int mUses;
+
+    /// <summary>Fields that need remapping or deep copying, in declaration order.</summary>
+    public FieldInfo[] Deep { get; }
+
+    /// <summary>A class of the game or engine with a parameterless constructor: copied as a record.</summary>
+    public bool IsPlainData { get; }
+
+    /// <summary>Has a parameterless constructor.</summary>
+    public bool HasDefaultConstructor { get; }
+
+    private CopyPlan(Type type)
+    {
+        mType = type;
+        var fields = SerializedFields.For(type);
+        mPlain = fields.Where(f => IsPlainValue(f.FieldType)).ToArray();
+        Deep = fields.Where(f => !IsPlainValue(f.FieldType)).ToArray();
+        HasDefaultConstructor = type.GetConstructor(Type.EmptyTypes) is not null;
+        string? asm = type.Assembly.GetName().Name;
+        IsPlainData = !type.IsAbstract && HasDefaultConstructor && asm is not null && asm.StartsWith("AuraDuel", StringComparison.Ordinal);
+    }
+
+    public static CopyPlan For(Type type)
+    {
+        lock (sPlans)
+        {
+            if (!sPlans.TryGetValue(type, out var plan)) sPlans[type] = plan = new CopyPlan(type);
+            return plan;
+        }
+    }
+
+    /// <summary>Copies the plain-value fields of <paramref name="src"/> onto <paramref name="dst"/> (same type).</summary>
+    public void CopyPlainFields(object src, object dst)
+    {
+        if (mPlain.Length == 0) return;
+        if (mCopyPlain is not null) { mCopyPlain(src, dst); return; }
+        if (++mUses > CompileAfterUses && !mType.IsValueType) mCopyPlain = Compile();
+        foreach (var f in mPlain) f.SetValue(dst, f.GetValue(src));
+    }
+
+    private Action<object, object> Compile()
+    {
+        var src = Expression.Parameter(typeof(object), "src");
+        var dst = Expression.Parameter(typeof(object), "dst");
+        var typedSrc = Expression.Variable(mType, "s");
+        var typedDst = Expression.Variable(mType, "d");
+        var body = new List<Expression>(mPlain.Length + 2)
+        {
+            Expression.Assign(typedSrc, Expression.Convert(src, mType)),
+            Expression.Assign(typedDst, Expression.Convert(dst, mType)),
+        };
+        foreach (var f in mPlain)
+            body.Add(Expression.Assign(Expression.Field(typedDst, f), Expression.Field(typedSrc, f)));
+        var block = Expression.Block(new[] { typedSrc, typedDst }, body);
+        return Expression.Lambda<Action<object, object>>(block, src, dst).Compile();
+    }
+
+    /// <summary>True for values a copy can share as they are: primitives, enums, strings, structs without references.</summary>
+    public static bool IsPlainValue(Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum || type == typeof(string)) return true;
+        if (!type.IsValueType || type.IsByRefLike) return false;
+        lock (sPlainValue)
+        {
+            if (sPlainValue.TryGetValue(type, out bool cached)) return cached;
+            sPlainValue[type] = false; // a struct cannot contain itself; guards odd recursion
+            bool plain = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                .All(f => f.FieldType != type && IsPlainValue(f.FieldType));
+            sPlainValue[type] = plain;
+            return plain;
+        }
+    }
+}
