@@ -181,26 +181,30 @@ public sealed class GameObject : EngineObject
     {
         if (!activeInHierarchy) return;
         // Copy: callbacks may add components or children.
-        var comps = mComponents.ToArray();
-        foreach (var c in comps)
-            if (c is Behaviour b && !b.mDestroyed && b.mLive)
+        var comps = ListSnapshot.Rent(mComponents, out int compCount);
+        for (int i = 0; i < compCount; i++)
+            if (comps[i] is Behaviour b && !b.mDestroyed && b.mLive)
             {
                 if (!b.mAwoken) EngineLoop.Wake(b);
                 else if (b.enabled) EngineLoop.CallEnable(b);
             }
-        var children = mTransform.ChildList.ToArray();
-        foreach (var child in children)
-            if (child.gameObject.mActiveSelf) child.gameObject.PropagateActivation();
+        ListSnapshot.Return(comps, compCount);
+        var children = ListSnapshot.Rent(mTransform.ChildList, out int childCount);
+        for (int i = 0; i < childCount; i++)
+            if (children[i].gameObject.mActiveSelf) children[i].gameObject.PropagateActivation();
+        ListSnapshot.Return(children, childCount);
     }
 
     internal void PropagateDeactivation()
     {
-        var comps = mComponents.ToArray();
-        foreach (var c in comps)
-            if (c is Behaviour b) EngineLoop.CallDisable(b);
-        var children = mTransform.ChildList.ToArray();
-        foreach (var child in children)
-            if (child.gameObject.mActiveSelf) child.gameObject.PropagateDeactivation();
+        var comps = ListSnapshot.Rent(mComponents, out int compCount);
+        for (int i = 0; i < compCount; i++)
+            if (comps[i] is Behaviour b) EngineLoop.CallDisable(b);
+        ListSnapshot.Return(comps, compCount);
+        var children = ListSnapshot.Rent(mTransform.ChildList, out int childCount);
+        for (int i = 0; i < childCount; i++)
+            if (children[i].gameObject.mActiveSelf) children[i].gameObject.PropagateDeactivation();
+        ListSnapshot.Return(children, childCount);
     }
 
     internal void MoveToScene(Scene target)
@@ -228,9 +232,13 @@ public sealed class GameObject : EngineObject
 
     private void DestroyTree()
     {
-        foreach (var child in mTransform.ChildList.ToArray()) child.gameObject.DestroyTree();
-        foreach (var c in mComponents.ToArray())
+        var children = ListSnapshot.Rent(mTransform.ChildList, out int childCount);
+        for (int i = 0; i < childCount; i++) children[i].gameObject.DestroyTree();
+        ListSnapshot.Return(children, childCount);
+        var comps = ListSnapshot.Rent(mComponents, out int compCount);
+        for (int i = 0; i < compCount; i++)
         {
+            var c = comps[i];
             if (c is Behaviour b)
             {
                 RoutineScheduler.StopAll(b);
@@ -239,6 +247,7 @@ public sealed class GameObject : EngineObject
             c.OnDetachedInternal();
             c.mDestroyed = true;
         }
+        ListSnapshot.Return(comps, compCount);
         mDestroyed = true;
     }
 

@@ -52,8 +52,10 @@ internal static class ObjectCloner
         map[srcT] = t;
         if (parent is not null) t.SetParentInternal(parent);
 
-        foreach (var c in src.Components)
+        var components = src.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Transform || c.IsDestroyed) continue;
             var copy = (Component)Activator.CreateInstance(c.GetType())!;
             if (copy is Behaviour cb && c is Behaviour sb) cb.SetEnabledSilently(sb.enabled);
