@@ -121,9 +121,9 @@ public sealed class GameObject : EngineObject
 
     public T[] GetComponents<T>() where T : class
     {
-        var result = new List<T>();
-        foreach (var c in mComponents) if (c is T t && !c.mDestroyed) result.Add(t);
-        return result.ToArray();
+        var list = ScratchList<T>.Take();
+        foreach (var c in mComponents) if (c is T t && !c.mDestroyed) list.Add(t);
+        return ScratchList<T>.ToArrayAndClear(list);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -142,9 +142,28 @@ public sealed class GameObject : EngineObject
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
-        var list = new List<T>();
+        var list = ScratchList<T>.Take();
         CollectInChildren(list, includeInactive);
-        return list.ToArray();
+        return ScratchList<T>.ToArrayAndClear(list);
+    }
+
+    /// <summary>Adds this object's and its children's components of type T to <paramref name="results"/> (not cleared first).</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+        => CollectInChildren(results, includeInactive);
+
+    /// <summary>One reusable list per type for collecting results: the collectors call no user code, so it is never shared.</summary>
+    private static class ScratchList<T>
+    {
+        [ThreadStatic] private static List<T>? sList;
+
+        public static List<T> Take() => sList ??= new List<T>();
+
+        public static T[] ToArrayAndClear(List<T> list)
+        {
+            var result = list.Count == 0 ? Array.Empty<T>() : list.ToArray();
+            list.Clear();
+            return result;
+        }
     }
 
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
