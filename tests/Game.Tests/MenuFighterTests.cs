@@ -411,3 +411,40 @@ public sealed class HudControlsTests : IDisposable
         Assert.Equal("11/100", mHud.P1KiText.text);
     }
 }
+
+public sealed class HudControlsFightTests : IDisposable
+{
+    private readonly MenuWorld mWorld = new();
+    public void Dispose() => mWorld.Dispose();
+
+    [Fact]
+    public void ClickingTheOnScreenButtonsDrivesThePlayer()
+    {
+        Screen.width = 1920; Screen.height = 1080;
+        GameData.I.CurrentGameMode = GameMode.VERSUS;
+        GameData.I.IsDoneTutorial = true;
+        MenuGameManager.P1FighterID[0] = 0;
+        MenuGameManager.P2FighterID[0] = 1;
+        BattleFrame.P1FighterID = new[] { 0 };
+        BattleFrame.P2FighterID = new[] { 1 };
+        BattleManager.ForcedMapIndex = 0;
+        var manager = BattleSceneBuilder.Build();
+        manager.StartActionPhase();
+        for (int i = 0; i < 400 && !manager.FightRunning; i++) BattleFixture.Step();
+        BattleFixture.Step(2);
+        var hud = BattleMenu.Instance!;
+        Assert.True(hud.TouchControlPanel!.isShown);
+
+        var player = manager.PlayerInfo.CurrentCharacter!;
+        var button = hud.TouchControlPanel.Find("ATK-Button")!.GetComponent<RectTransform>()!;
+        var centre = button.WorldRect().center;
+        var canvas = button.GetComponentInParent<Canvas>()!;
+        Pointer.Feed(canvas.CanvasToScreen(centre), true, 0);
+        BattleFixture.Step(2);
+        Assert.True(CrossPlatformInput.Button("ATK").Held);
+        Assert.False(CrossPlatformInput.Button("SCREEN_TAB").Held); // a press on a control is not a screen tap
+        Pointer.Feed(canvas.CanvasToScreen(centre), false, 0);
+        BattleFixture.Step();
+        Assert.Equal(StateID.AtkComboStateID, player.stateID);
+    }
+}
