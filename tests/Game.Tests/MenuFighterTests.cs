@@ -284,8 +284,11 @@ public sealed class HudTests : IDisposable
     public void HitCounterCountsWithinTwoSecondsAndHides()
     {
         var counter = mHud.HitCounts[0]!;
+        Assert.False(counter.transform.parent!.gameObject.activeSelf);  // hidden until the first hit
         mHud.OnHitCount(true);
         Assert.Equal(1, counter.mCurrentHit);
+        Assert.True(counter.transform.parent!.gameObject.activeSelf);   // the fight's first hit shows
+        Assert.Equal("1", counter.NUMBER_01!.text);
         MenuWorld.Step(1.5f);
         mHud.OnHitCount(true);
         Assert.Equal(2, counter.mCurrentHit);

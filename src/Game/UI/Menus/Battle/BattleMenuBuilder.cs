@@ -92,7 +92,8 @@ public static class BattleMenuBuilder
         effect.NUMBER_01 = MenuUi.Label(body, "Number01", MenuUi.Center, new Vector2(0, 20), new Vector2(260, 140), "", 120, TextAnchor.MiddleCenter, true, Color.FromHex("#FFD23F"));
         effect.NUMBER_02 = MenuUi.Label(body, "Number02", MenuUi.Center, new Vector2(0, 20), new Vector2(260, 140), "", 120, TextAnchor.MiddleCenter, true, Color.FromHex("#FFD23F"));
         effect.hitText = MenuUi.Label(body, "HitText", MenuUi.Center, new Vector2(0, -70), new Vector2(260, 60), "HIT", 50);
-        holder.gameObject.SetActive(false);
+        // Left active: the counter's first enable comes with the HUD and hides it with its starting values. Built
+        // hidden, that first enable would come with the fight's first hit and swallow it.
         return effect;
     }
 
