@@ -64,7 +64,8 @@ public sealed class GameHost
             Screen.width = Raylib.GetScreenWidth();
             Screen.height = Raylib.GetScreenHeight();
 
-            float dt = frame == 0 ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            // A scripted input replays on fixed steps, so the same script gives the same frames every run.
+            float dt = frame == 0 || mOptions.InputScript is not null ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             input.Feed();
             EngineLoop.Step(dt);
             audio.Update();

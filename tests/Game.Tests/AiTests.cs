@@ -90,4 +90,33 @@ public class AiTests
         Assert.IsType<CharacterWinState>(m.Npc().currentState);
         Assert.False(m.Result);
     }
+
+    /// <summary>
+    /// Every row starts its melee inside the attack's reach: the strike box's front edge plus the target's body
+    /// half-width, with the first combo step's short lunge. HARD closes in tighter than EASY.
+    /// </summary>
+    [Fact]
+    public void MeleeRangesOfTheTableLieWithinTheAttacksReach()
+    {
+        var m = BattleFixture.StartFight();
+        var npc = m.Npc();
+        var box = npc.transform.DeepFind("ATK_COLLIDER")!;
+        box.gameObject.SetActive(true);
+        var strike = box.GetComponent<BoxCollider2D>()!.bounds;
+        var body = m.Player().transform.DeepFind("BODY")!.GetComponent<CapsuleCollider2D>()!.bounds;
+        float x = npc.transform.position.X;
+        float front = MathF.Max(MathF.Abs(strike.max.X - x), MathF.Abs(strike.min.X - x));
+        const float Lunge = 10f;
+        float reach = front + body.extents.X + Lunge;
+
+        var ai = ConfigDataManager.configAI!;
+        foreach (var row in ai.records)
+        {
+            Assert.True(row.melee_range <= reach, $"AI row {row.id}: melee_range {row.melee_range} is out of reach ({reach})");
+            Assert.True(row.melee_range > body.size.X, $"AI row {row.id}: melee_range {row.melee_range} walks into the body");
+        }
+        float easiest = ai.GetAiLevel(GameDifficult.EASY).Min(r => r.melee_range);
+        float hardest = ai.GetAiLevel(GameDifficult.HARD).Max(r => r.melee_range);
+        Assert.True(hardest < easiest, "HARD must close in tighter than EASY");
+    }
 }

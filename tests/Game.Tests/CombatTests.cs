@@ -37,6 +37,19 @@ public class CombatTests
     }
 
     [Fact]
+    public void AFatalHitStopsHitPointsAtZeroAndEndsTheFight()
+    {
+        var m = BattleFixture.StartFight();
+        var npc = m.Npc();
+        npc.OnGetDame(npc.HP + 500);
+        Assert.Equal(0, npc.HP);
+        Assert.True(npc.isDead);
+        Assert.True(m.Result);
+        npc.OnGetDame(50);                    // a late hit on the fallen fighter
+        Assert.Equal(0, npc.HP);
+    }
+
+    [Fact]
     public void FirstMatchHandicapAndStoryScalesShapeTheOpponent()
     {
         EngineLoop.Reset();

@@ -1,3 +1,4 @@
+using AuraDuel.Battle;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -283,8 +284,11 @@ public sealed class HudTests : IDisposable
     public void HitCounterCountsWithinTwoSecondsAndHides()
     {
         var counter = mHud.HitCounts[0]!;
+        Assert.False(counter.transform.parent!.gameObject.activeSelf);  // hidden until the first hit
         mHud.OnHitCount(true);
         Assert.Equal(1, counter.mCurrentHit);
+        Assert.True(counter.transform.parent!.gameObject.activeSelf);   // the fight's first hit shows
+        Assert.Equal("1", counter.NUMBER_01!.text);
         MenuWorld.Step(1.5f);
         mHud.OnHitCount(true);
         Assert.Equal(2, counter.mCurrentHit);
@@ -333,5 +337,117 @@ public sealed class HudTests : IDisposable
         mHud.ShowPauseButton();
         mHud.HandleSafeChoice();
         Assert.Contains("Popup/PausePopup", mWorld.Pushed);
+    }
+}
+
+public sealed class HudControlsTests : IDisposable
+{
+    private readonly MenuWorld mWorld = new();
+    private readonly BattleMenu mHud;
+
+    public HudControlsTests()
+    {
+        MenuGameManager.P1FighterID[0] = 1;
+        MenuGameManager.P2FighterID[0] = 2;
+        mHud = (BattleMenu)CanvasManager.Push(BattleMenu.Identifier)!;
+    }
+
+    public void Dispose() => mWorld.Dispose();
+
+    private TouchControls Panel => mHud.TouchControlPanel!;
+    private bool Visible(string name) => Panel.Find(name)!.activeSelf;
+
+    [Fact]
+    public void ControlsComeUpAfterTheIntroWithoutTheUnusedOnesAndGoAtTheEnd()
+    {
+        BattleFrame.ReadyFX!(() => { });
+        MenuWorld.Step(0.5f);
+        Assert.False(Panel.isShown);                  // not during the intro
+        MenuWorld.Step(1f);
+        Assert.True(Panel.isShown);
+        foreach (var name in new[] { "DynamicRegion", "ATK-Button", "KI-Button", "BLOCK-Button", "CHARGE-Button", "ULTIMATE-Button" })
+            Assert.True(Visible(name), name);
+        Assert.False(Visible("TELEPORT-Button"));
+        Assert.False(Visible("ASSIST-ULTIMATE-Button"));
+
+        mHud.ActEndFight(true);
+        Assert.False(Panel.isShown);
+        MenuWorld.Step(0.5f);
+        Assert.Equal(0f, Panel.GetComponent<CanvasGroup>()!.alpha);
+        Assert.False(Panel.GetComponent<CanvasGroup>()!.blocksRaycasts);
+    }
+
+    [Fact]
+    public void ReviveBringsTheControlsBack()
+    {
+        mHud.OnFightStart();
+        BattleHudHooks.HideTouchControls!();
+        Assert.False(Panel.isShown);
+        BattleFrame.ShowTouchControls!();
+        Assert.True(Panel.isShown);
+        Assert.False(Visible("TELEPORT-Button"));
+    }
+
+    [Theory]
+    [InlineData(20f, 50f, false, 0.4f)]
+    [InlineData(50f, 50f, true, 1f)]
+    [InlineData(-5f, 50f, false, 0f)]
+    [InlineData(0f, 0f, true, 1f)]       // a free ultimate is always ready
+    public void UltimateButtonShowsWhetherTheEnergyCoversItsCost(float ki, float cost, bool ready, float progress)
+    {
+        mHud.SetUltimateEnergy(ki, cost);
+        var gauge = mHud.UltimateGauge!;
+        Assert.Equal(ready, gauge.IsReady);
+        Assert.Equal(progress, gauge.gauge!.fillAmount, 3);
+        Assert.Equal(!ready, gauge.face!.useGrey);
+    }
+
+    [Fact]
+    public void EnergyTextIsRebuiltOnlyWhenTheShownNumbersChange()
+    {
+        mHud.SetKIP1(10.2f, 100f);
+        var first = mHud.P1KiText!.text;
+        mHud.SetKIP1(10.7f, 100f);
+        Assert.Same(first, mHud.P1KiText.text);
+        Assert.Equal(0.107f, mHud.P1KIBar!.fillAmount, 3);
+        mHud.SetKIP1(11f, 100f);
+        Assert.Equal("11/100", mHud.P1KiText.text);
+    }
+}
+
+public sealed class HudControlsFightTests : IDisposable
+{
+    private readonly MenuWorld mWorld = new();
+    public void Dispose() => mWorld.Dispose();
+
+    [Fact]
+    public void ClickingTheOnScreenButtonsDrivesThePlayer()
+    {
+        Screen.width = 1920; Screen.height = 1080;
+        GameData.I.CurrentGameMode = GameMode.VERSUS;
+        GameData.I.IsDoneTutorial = true;
+        MenuGameManager.P1FighterID[0] = 0;
+        MenuGameManager.P2FighterID[0] = 1;
+        BattleFrame.P1FighterID = new[] { 0 };
+        BattleFrame.P2FighterID = new[] { 1 };
+        BattleManager.ForcedMapIndex = 0;
+        var manager = BattleSceneBuilder.Build();
+        manager.StartActionPhase();
+        for (int i = 0; i < 400 && !manager.FightRunning; i++) BattleFixture.Step();
+        BattleFixture.Step(2);
+        var hud = BattleMenu.Instance!;
+        Assert.True(hud.TouchControlPanel!.isShown);
+
+        var player = manager.PlayerInfo.CurrentCharacter!;
+        var button = hud.TouchControlPanel.Find("ATK-Button")!.GetComponent<RectTransform>()!;
+        var centre = button.WorldRect().center;
+        var canvas = button.GetComponentInParent<Canvas>()!;
+        Pointer.Feed(canvas.CanvasToScreen(centre), true, 0);
+        BattleFixture.Step(2);
+        Assert.True(CrossPlatformInput.Button("ATK").Held);
+        Assert.False(CrossPlatformInput.Button("SCREEN_TAB").Held); // a press on a control is not a screen tap
+        Pointer.Feed(canvas.CanvasToScreen(centre), false, 0);
+        BattleFixture.Step();
+        Assert.Equal(StateID.AtkComboStateID, player.stateID);
     }
 }

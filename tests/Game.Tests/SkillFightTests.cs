@@ -15,6 +15,12 @@ public class SkillFightTests
         var p = m.Player();
         var npc = m.Npc();
         int hp = npc.HP;
+        // An opponent that stands still: the AI now walks in and fights, and a strike would break the wind-up.
+        var ai = ((NpcControl)npc).aiControl!;
+        ai.aiParam = new AuraDuel.Data.ConfigAIRecord();
+        ai.CancelPending();
+        ai.currentTask = TaskIndex.None;
+        npc.ChangeState(npc.idleState);
         p.KI = p.maxKI;
         p.ChangeState(p.ultimateSkillState);
         KiBeam? beam = null;

@@ -14,6 +14,13 @@ public static class FightPreview
         BattleFrame.P1FighterID = new[] { p1 };
         BattleFrame.P2FighterID = new[] { p2 };
         BattleManager.ForcedMapIndex = map;
+        // The HUD and its controls, so the preview plays like the real fight. The game manager only holds the
+        // line-up here: its start-up would open the flash screen over the fight.
+        var manager = GameManager.I;
+        manager.enabled = false;
+        manager.P1FighterID = new[] { p1 };
+        manager.P2FighterID = new[] { p2 };
+        AuraDuel.UI.Menus.StartupScreens.Register();
         BattleSceneBuilder.Build().StartActionPhase();
     }
 }

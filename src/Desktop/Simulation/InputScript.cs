@@ -6,7 +6,8 @@ namespace AuraDuel.Desktop;
 /// <summary>
 /// Dev option: plays a fixed input script frame by frame, for screenshots of set moves. Entries are
 /// comma-separated, frames counted from the start of the fight: "F:NAME" taps a button at frame F, "F-G:NAME" holds it from F to G; NAME is a touch
-/// button ("ATK", "KI", "BLOCK", "CHARGE", "ULTIMATE") or LEFT, RIGHT, UP, DOWN for the stick.
+/// button ("ATK", "KI", "BLOCK", "CHARGE", "ULTIMATE") or LEFT, RIGHT, UP, DOWN for the stick; "F:KIFULL" fills
+/// the player's energy, "F:NPCIDLE" leaves the opponent standing.
 /// </summary>
 public sealed class InputScript : Behaviour
 {
@@ -37,6 +38,7 @@ public sealed class InputScript : Behaviour
         // Frames count from the moment the fight hands the fighters to their states.
         if (!AuraDuel.Battle.BattleManager.IsInstanceValid() || !AuraDuel.Battle.BattleManager.I.FightRunning) return;
         mFrame++;
+        if (mFrame == 1) Debug.Log($"[InputScript] fight frame 1 is host frame {Time.frameCount}");
         float x = 0f, y = 0f;
         foreach (var e in mEntries)
         {
@@ -47,6 +49,19 @@ public sealed class InputScript : Behaviour
                 case "RIGHT": if (on) x = 1f; break;
                 case "UP": if (on) y = 1f; break;
                 case "DOWN": if (on) y = -1f; break;
+                case "KIFULL":
+                    // Dev shortcut for screenshots of the ultimate: the player's energy pool filled.
+                    if (mFrame == e.From && AuraDuel.Battle.BattleManager.I.PlayerInfo.CurrentCharacter is { } p) p.KI = p.maxKI;
+                    break;
+                case "NPCIDLE":
+                    // Dev shortcut: the opponent stands still from this frame on (screenshots of long moves).
+                    if (mFrame == e.From && AuraDuel.Battle.BattleManager.I.NPCInfo.CurrentCharacter is AuraDuel.Battle.NpcControl { aiControl: { } ai })
+                    {
+                        ai.aiParam = new AuraDuel.Data.ConfigAIRecord();
+                        ai.CancelPending();
+                        ai.currentTask = AuraDuel.Battle.TaskIndex.None;
+                    }
+                    break;
                 default:
                     if (mFrame == e.From) CrossPlatformInput.Button(e.Name).Press(InputSource.Script);
                     else if (mFrame == e.To) CrossPlatformInput.Button(e.Name).Release(InputSource.Script);

@@ -94,7 +94,8 @@ public class BaseCharacter : Behaviour
         get => _hp;
         set
         {
-            _hp = value;
+            // Overkill damage stops at 0: nothing reads how far below zero a fatal hit went.
+            _hp = Math.Max(0, value);
             if (value <= 0)
             {
                 if (isTraining || BattleFrame.OnTutorial) _hp = _maxHP;

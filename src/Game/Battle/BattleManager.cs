@@ -278,6 +278,7 @@ public class BattleManager : SingletonComponent<BattleManager>
     public void Reborn()
     {
         if (IsReborned) return;
+        BattleFrame.ShowTouchControls?.Invoke();
         IsReborned = true;
         PlayerInfo.AllReborn();
         var player = PlayerInfo.CurrentCharacter;

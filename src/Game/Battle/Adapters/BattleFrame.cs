@@ -22,6 +22,8 @@ public static class BattleFrame
     public static Action<Action>? ReadyFX;
     public const float ReadyFxLength = 1.5f;
     public static Action? Startx2DamageNotice;
+    /// <summary>Brings the on-screen controls back (the revive).</summary>
+    public static Action? ShowTouchControls;
     public static Action<float>? VolumeUpMusic;
 
     public const float CharacterScale = GlobalInfo.CharacterScale;
@@ -44,6 +46,7 @@ public static class BattleFrame
         PushBattleHud = null;
         ReadyFX = null;
         Startx2DamageNotice = null;
+        ShowTouchControls = null;
         VolumeUpMusic = null;
     }
 

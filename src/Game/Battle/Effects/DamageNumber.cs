@@ -8,7 +8,8 @@ public class DamageNumber : Behaviour
 {
     public TextMesh? label;
     public float life = 0.8f;
-    public float rise = 28f;
+    // A short rise keeps the number over the fighter's head, clear of the HUD bars at close zoom.
+    public float rise = 12f;
 
     private float mTime;
     private Vector3 mStart;

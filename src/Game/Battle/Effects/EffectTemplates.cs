@@ -282,7 +282,7 @@ public static class EffectTemplates
         var go = Root("DamageText");
         var text = go.AddComponent<TextMesh>();
         text.fontSize = 30;
-        text.characterSize = 0.05f;
+        text.characterSize = 0.1f; // about a third of a fighter's head: readable at every camera zoom
         text.bold = true;
         text.color = Color.white;
         text.outlineColor = new Color(0.1f, 0.05f, 0.1f, 1f);

@@ -16,9 +16,11 @@ public static class BattleHudBinding
         BattleHudLink.ActEndFight = won => BattleMenu.Instance?.ActEndFight(won);
         BattleHudLink.ActKO = (player, showKO) => BattleMenu.Instance?.ActKO(player, showKO);
         BattleHudLink.OnHitCount = left => BattleMenu.Instance?.OnHitCount(left);
+        BattleHudHooks.HideTouchControls = () => BattleMenu.Instance?.HideTouchControls();
+        BattleFrame.ShowTouchControls = () => BattleMenu.Instance?.ShowTouchControls();
         BattleHudHooks.LeaveToMainMenu = LeaveToMainMenu;
         BattleFrame.PushBattleHud = () => { CanvasManager.PopAllLayer(eUILayer.Menu); CanvasManager.Push(BattleMenu.Identifier); };
-        BattleFrame.ReadyFX = callback => BattleMenu.Instance?.ReadyFX(() => { callback(); BattleMenu.Instance?.ShowPauseButton(); });
+        BattleFrame.ReadyFX = callback => BattleMenu.Instance?.ReadyFX(() => { callback(); BattleMenu.Instance?.OnFightStart(); });
         BattleFrame.Startx2DamageNotice = () => BattleMenu.Instance?.Startx2DamageNotice();
         BattleHudHooks.ShowOnlyP1 = () => { if (BattleCamera.IsInstanceValid()) BattleCamera.I.ShowOnlyP1(); };
         BattleHudHooks.ShowOnlyP2 = () => { if (BattleCamera.IsInstanceValid()) BattleCamera.I.ShowOnlyP2(); };
@@ -54,14 +56,26 @@ public static class BattleHudBinding
     private static void BindSide(BattleInformation side, bool left)
     {
         side.UpdateHP = f => { var hud = BattleMenu.Instance; if (hud is null) return; if (left) hud.SetHPP1(f); else hud.SetHPP2(f); };
-        side.UpdateKI = (ki, max) => { var hud = BattleMenu.Instance; if (hud is null) return; if (left) hud.SetKIP1(ki, max); else hud.SetKIP2(ki, max); };
+        side.UpdateKI = (ki, max) =>
+        {
+            var hud = BattleMenu.Instance;
+            if (hud is null) return;
+            if (!left) { hud.SetKIP2(ki, max); return; }
+            hud.SetKIP1(ki, max);
+            var fighter = side.CurrentCharacter;
+            if (fighter is not null) hud.SetUltimateEnergy(ki, fighter.currentPowerData.ultimateMoveData.kiCost);
+        };
         side.UpdateCharacterUI = (fighters, index) =>
         {
             var hud = BattleMenu.Instance;
             if (hud is null || index < 0 || index >= fighters.Length) return;
             var f = fighters[index];
             float hp = f.maxHP > 0 ? Math.Clamp((float)f.HP / f.maxHP, 0f, 1f) : 0f;
-            if (left) hud.ChangeCharacterP1(f.CharacterId, hp, side.TotalKI, side.TotalMaxKi);
+            if (left)
+            {
+                hud.ChangeCharacterP1(f.CharacterId, hp, side.TotalKI, side.TotalMaxKi);
+                hud.SetUltimateEnergy(side.TotalKI, f.currentPowerData.ultimateMoveData.kiCost);
+            }
             else hud.ChangeCharacterP2(f.CharacterId, hp, side.TotalKI, side.TotalMaxKi);
         };
         side.FlashKiBar = () => { var hud = BattleMenu.Instance; if (left) hud?.EnergyBarFlashP1(); else hud?.EnergyBarFlashP2(); };

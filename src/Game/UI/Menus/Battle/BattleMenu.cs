@@ -31,6 +31,13 @@ public class BattleMenu : BaseUIMenu
     public HudBanner? VFX_Fight, VFX_KO, VFX_Win, VFX_Lose, x2DamageNotice;
     public HitCountEffect?[] HitCounts = Array.Empty<HitCountEffect?>();
     public GameObject?[] HPThunder = Array.Empty<GameObject?>();
+    /// <summary>The on-screen stick and buttons; hidden until the intro ends, hidden again when the fight ends.</summary>
+    public TouchControls? TouchControlPanel;
+    /// <summary>The ultimate button's energy gauge: lit once the side's energy covers the ultimate.</summary>
+    public UltimateButtonGauge? UltimateGauge;
+
+    /// <summary>Controls no fighter can use here: no fighter dashes, teleports or calls an assist.</summary>
+    public static readonly string[] UnusedControls = { "TELEPORT-Button", "ASSIST-ULTIMATE-Button" };
 
     public float mLastTimeP1, mLastTimeP2;
     private Coroutine? mBlinkP1, mBlinkP2, mNoticeRoutine;
@@ -87,6 +94,8 @@ public class BattleMenu : BaseUIMenu
         MenuUi.Show(PauseButton, false);
         foreach (var b in ChangeCharacterButton) MenuUi.Show(b, true);
         mLastTimeP1 = mLastTimeP2 = 0;
+        mKiTextP1.Reset(); mKiTextP2.Reset();
+        TouchControlPanel?.HideAll(false);
     }
 
     public override void Init(object?[] initParams)
@@ -112,6 +121,24 @@ public class BattleMenu : BaseUIMenu
 
     /// <summary>Shows the pause button (the battle core's fight-start callback).</summary>
     public void ShowPauseButton() => MenuUi.Show(PauseButton, true);
+
+    /// <summary>The end of the intro: the pause button and the controls the player can use come up.</summary>
+    public void OnFightStart()
+    {
+        ShowPauseButton();
+        ShowTouchControls();
+    }
+
+    /// <summary>Brings the controls up with their appear animation, leaving out the ones no fighter uses.</summary>
+    public void ShowTouchControls()
+    {
+        if (TouchControlPanel is null) return;
+        TouchControlPanel.ShowAll(true);
+        foreach (var name in UnusedControls) TouchControlPanel.Hide(name);
+    }
+
+    /// <summary>Takes every control away with the hide animation (the fight is over).</summary>
+    public void HideTouchControls() => TouchControlPanel?.HideAll(true);
 
     private static Image? First(Image?[] images) => images.Length > 0 ? images[0] : null;
     private static void SetFill(Image? image, float fill) { if (image is not null) image.fillAmount = fill; }
@@ -142,14 +169,36 @@ public class BattleMenu : BaseUIMenu
         if (lastTime < 0 && bar is not null && trail is not null) trail.fillAmount = MathF.Max(bar.fillAmount, trail.fillAmount - TrailStep);
     }
 
-    public void SetKIP1(float ki, float maxki) => SetKI(P1KiText, P1KIBar, ki, maxki);
-    public void SetKIP2(float ki, float maxki) => SetKI(P2KiText, P2KIBar, ki, maxki);
+    public void SetKIP1(float ki, float maxki) => SetKI(P1KiText, P1KIBar, ref mKiTextP1, ki, maxki);
+    public void SetKIP2(float ki, float maxki) => SetKI(P2KiText, P2KIBar, ref mKiTextP2, ki, maxki);
 
-    /// <summary>"ki/max" truncated; a maximum of 0 shows an empty bar.</summary>
-    public static void SetKI(Text? text, Image? bar, float ki, float maxki)
+    /// <summary>The player's energy against the cost of its ultimate (lights the ultimate button).</summary>
+    public void SetUltimateEnergy(float ki, float cost) => UltimateGauge?.Set(ki, cost);
+
+    /// <summary>"ki/max" truncated; a maximum of 0 shows an empty bar. Charging changes energy every frame, so
+    /// the text is rebuilt only when one of the shown whole numbers changes.</summary>
+    private static void SetKI(Text? text, Image? bar, ref KiTextCache shown, float ki, float maxki)
     {
-        if (text is not null) text.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)ki, (int)maxki);
+        if (text is not null && shown.Update((int)ki, (int)maxki))
+            text.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)ki, (int)maxki);
         if (bar is not null) bar.fillAmount = maxki > 0 ? MathF.Max(ki / maxki, 0f) : 0f;
+    }
+
+    private KiTextCache mKiTextP1, mKiTextP2;
+
+    private struct KiTextCache
+    {
+        private int mKi, mMax;
+        private bool mValid;
+
+        public void Reset() => mValid = false;
+
+        public bool Update(int ki, int max)
+        {
+            if (mValid && ki == mKi && max == mMax) return false;
+            mValid = true; mKi = ki; mMax = max;
+            return true;
+        }
     }
 
     /// <summary>Whole side refresh: name, portrait, bars without trail animation, energy.</summary>

@@ -13,6 +13,10 @@ public static class BattleMenuBuilder
     public static GameObject Build()
     {
         var (root, menu, content) = ScreenFrame.Create<BattleMenu>(Identifier, eUILayer.Menu);
+        // First child, so the bars, counters and banners draw over the controls.
+        menu.TouchControlPanel = TouchControls.Create(content);
+        menu.UltimateGauge = Gauge(menu.TouchControlPanel);
+        menu.TouchControlPanel.HideAll(false);
         Side(content, menu, true);
         Side(content, menu, false);
         menu.PauseButton = MenuUi.Button(content, "PauseButton", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(96, 96), MenuUi.Grey, "II", null, 44);
@@ -61,6 +65,25 @@ public static class BattleMenuBuilder
         menu.HPThunder = list.ToArray();
     }
 
+    /// <summary>A ring around the ultimate button that fills with the energy its ultimate needs.</summary>
+    private static UltimateButtonGauge? Gauge(TouchControls panel)
+    {
+        var button = panel.Find("ULTIMATE-Button");
+        if (button is null) return null;
+        var ring = UIFactory.Stretched(button.transform, "EnergyGauge", Color.white, ImageShape.Ring, -14, -14, -14, -14);
+        ring.ringThickness = 0.1f;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = FillOrigin.RadialTop;
+        ring.raycastTarget = false;
+        ring.transform.SetSiblingIndex(0);
+        var gauge = ring.gameObject.AddComponent<UltimateButtonGauge>();
+        gauge.gauge = ring;
+        gauge.face = button.GetComponent<Image>();
+        gauge.icon = button.transform.Find("Icon")?.GetComponent<Image>();
+        gauge.Set(0f, 1f);
+        return gauge;
+    }
+
     private static HitCountEffect Counter(RectTransform content, bool left)
     {
         var holder = MenuUi.Node(content, left ? "HitCountLeft" : "HitCountRight", new Vector2(left ? 0 : 1, 0.62f), new Vector2(left ? 200 : -200, 0), new Vector2(300, 200));
@@ -69,7 +92,8 @@ public static class BattleMenuBuilder
         effect.NUMBER_01 = MenuUi.Label(body, "Number01", MenuUi.Center, new Vector2(0, 20), new Vector2(260, 140), "", 120, TextAnchor.MiddleCenter, true, Color.FromHex("#FFD23F"));
         effect.NUMBER_02 = MenuUi.Label(body, "Number02", MenuUi.Center, new Vector2(0, 20), new Vector2(260, 140), "", 120, TextAnchor.MiddleCenter, true, Color.FromHex("#FFD23F"));
         effect.hitText = MenuUi.Label(body, "HitText", MenuUi.Center, new Vector2(0, -70), new Vector2(260, 60), "HIT", 50);
-        holder.gameObject.SetActive(false);
+        // Left active: the counter's first enable comes with the HUD and hides it with its starting values. Built
+        // hidden, that first enable would come with the fight's first hit and swallow it.
         return effect;
     }
 
