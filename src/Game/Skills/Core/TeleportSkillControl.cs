@@ -83,6 +83,8 @@ public class TeleportSkillControl : BaseSkill
         if (isSpawnOneHit && bulletHit is not null && Opponent is BaseCharacter op)
         {
             currentBulletHit = EngineObject.Instantiate(bulletHit, op.transform);
+            // Skill copies are drawn at the fighters' scale like every other spawned skill.
+            currentBulletHit.transform.localScale *= SkillFx.CopyScale;
             isSpawnOneHit = false;
         }
         BeginPhases();
