@@ -15,7 +15,7 @@ public class JsonRecordTests
 
     public class Profile
     {
-        public string name = "Goku";
+        public string name = "Taro";
         public int level = 3;
         public Rank rank = Rank.Silver;
         public bool vip;
@@ -77,7 +77,7 @@ public class JsonRecordTests
     {
         var p = JsonRecord.FromJson<Profile>("{\"level\":5,\"future\":{\"a\":[1,2]},\"stages\":[{\"id\":2}]}");
         Assert.Equal(5, p.level);
-        Assert.Equal("Goku", p.name);
+        Assert.Equal("Taro", p.name);
         Assert.Equal(Rank.Silver, p.rank);
         Assert.Equal(0.8f, p.Volume);
         Assert.Equal(new[] { 1, 2 }, p.slots);

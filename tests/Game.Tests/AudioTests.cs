@@ -20,7 +20,7 @@ public sealed class AudioTests : IDisposable
 
     private static AudioHandle Fighter(params SoundData[] sounds)
     {
-        var go = new GameObject("Goku");
+        var go = new GameObject("Taro");
         var handle = go.AddComponent<AudioHandle>();
         handle.InitAudio(sounds);
         return handle;
@@ -109,7 +109,7 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(0.5f, handle.sounds[0].soundData.volume); // the definition's volume is replaced
         handle.StopSound(SoundIndex.HIT_1);
         Assert.False(handle.sounds[0].source!.isPlaying);
-        Assert.Equal("Goku_sound_2", handle.sounds[2].source!.gameObject.name);
+        Assert.Equal("Taro_sound_2", handle.sounds[2].source!.gameObject.name);
 
         var source = handle.sounds[2].source!;
         EngineObject.Destroy(handle.gameObject);
