@@ -11,6 +11,8 @@ public static class ServiceWiring
     {
         ServiceHooks.CurrentBattle = CurrentBattle;
         ServiceHooks.UpdateMissionProgress = (id, amount) => DailyTaskManager.I.UpdateMissionProgress(id, amount);
+        ServiceHooks.LastStoryMissionStars = () => Popups.WinStoryPopup.MissionStar;
+        ServiceHooks.IsUnloadingBattle = () => Popups.PausePopup.sIsUnloadScene;
     }
 
     private static BattleReport? CurrentBattle()

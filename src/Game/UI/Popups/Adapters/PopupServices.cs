@@ -6,10 +6,11 @@ using AuraDuel.UI.Menus;
 
 namespace AuraDuel.UI.Popups;
 
-// ADAPTER: the popups' one door to the adverts, the analytics and the long-lived routine host. Rewarded videos go
-// through the menus' video source, interstitials through the advert facade; the end-of-play reports are sent
-// here until the analytics layer carries them.
-/// <summary>Adverts, reports and the routine host used by the result, pause and suggestion popups.</summary>
+/// <summary>
+/// The popups' one door to the adverts, the analytics and the long-lived routine host: rewarded videos go through
+/// the menus' video source, interstitials through the advert facade, end-of-play reports through the game's
+/// analytics events. Tests replace the delegates.
+/// </summary>
 public static class PopupServices
 {
     public const string EndOfPlayEvent = "END_PLAY";
@@ -62,20 +63,11 @@ public static class PopupServices
 
     private static void SendEndOfPlay(string result)
     {
-        var mode = GameData.I.CurrentGameMode;
-        var mission = MainMenu.CurrentMission;
-        var p1 = GameManager.IsInstanceValid() ? GameManager.I.P1FighterID : Array.Empty<int>();
-        var parameters = new Dictionary<string, object>
+        switch (result)
         {
-            ["result"] = result,
-            ["mode"] = mode.ToString(),
-            ["time"] = (int)FightView.FightTime(),
-            ["difficulty"] = GameData.I.GetDifficulty(mode).ToString(),
-            ["stage"] = mode == GameMode.STORY && mission is not null ? mission.MissionID : -1,
-            ["reborn"] = FightView.IsReborned(),
-            ["character"] = p1.Length > 0 ? p1[0] : -1,
-        };
-        if (result == "win") parameters["star"] = WinStoryPopup.MissionStar;
-        TrackingManager.Send(EndOfPlayEvent, parameters);
+            case "win": GameTracking.TrackWinMode(); break;
+            case "lose": GameTracking.TrackLoseMode(); break;
+            default: GameTracking.TrackExitMode(); break;
+        }
     }
 }
