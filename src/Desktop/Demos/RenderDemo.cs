@@ -140,10 +140,10 @@ public static class RenderDemo
         star.outlineWidth = 0.6f;
         star.glow = 0.7f;
         star.glowColor = EColor.FromHex("#ffb020");
-        var tween = star.gameObject.AddComponent<DemoTween>();
-        tween.from = at;
-        tween.to = at + new Vector3(-22, -6, 0);
-        tween.duration = 1.6f;
+        var t = star.transform;
+        t.DoMove(at + new Vector3(-22, -6, 0), 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        t.DoRotateZ(360f, 4f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        t.DoScale(1.25f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static void BuildBeam()

@@ -7,17 +7,18 @@ using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Battle;
 
-// ADAPTER: the battle's one view of the application frame. Members whose owner has landed forward to it; the
-// line-up (GameManager) and the HUD hooks (battle HUD) stay here until those land, then each becomes a one-line
-// call to its owner.
-/// <summary>The battle's view of the application frame.</summary>
+/// <summary>
+/// The battle's one view of the application frame: progress, tables, settings and the screen stack forward to
+/// their owners; the line-up is copied in by the launch, and the HUD binds its hooks when it loads, so the battle
+/// runs headless (the simulator, tests) with no menus at all.
+/// </summary>
 public static class BattleFrame
 {
     /// <summary>The fight's line-up: one fighter id per side slot, -1 for an empty slot (GameManager's).</summary>
     public static int[] P1FighterID = { 0 };
     public static int[] P2FighterID = { 1 };
 
-    /// <summary>The HUD hooks; unset until the battle HUD lands.</summary>
+    /// <summary>The HUD hooks; unset when the fight runs without menus.</summary>
     public static Action? PushBattleHud;
     public static Action<Action>? ReadyFX;
     public const float ReadyFxLength = 1.5f;

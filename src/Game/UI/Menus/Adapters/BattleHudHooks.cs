@@ -1,7 +1,7 @@
 namespace AuraDuel.UI.Menus;
 
-// ADAPTER: what the HUD's sequences ask of the battle core (camera framing, slow motion, the fight-start
-// callback, pausing, the survival tally, leaving the battle). The battle core sets these when its scene is built.
+// What the HUD's sequences ask of the battle core (camera framing, slow motion, pausing, the survival tally,
+// leaving the battle); bound by BattleHudBinding, replaced in tests.
 /// <summary>Battle-core calls the HUD makes.</summary>
 public static class BattleHudHooks
 {

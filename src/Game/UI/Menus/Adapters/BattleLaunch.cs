@@ -1,7 +1,7 @@
 namespace AuraDuel.UI.Menus;
 
-// ADAPTER: the pre-battle screen's view of the battle core: load the battle scene, start the fight set-up and
-// read whether the fight has started. The battle core sets these when its scene builder is present.
+// The pre-battle screen's view of the battle core: load the battle scene, start the fight set-up and read
+// whether the fight has started; bound by BattleHudBinding, replaced in tests.
 /// <summary>Hooks through which the pre-battle screen launches a fight.</summary>
 public static class BattleLaunch
 {

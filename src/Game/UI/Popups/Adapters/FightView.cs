@@ -2,8 +2,8 @@ using AuraDuel.Battle;
 
 namespace AuraDuel.UI.Popups;
 
-// ADAPTER: the result and pause popups' one view of the fight in progress. Each member forwards to the battle
-// manager; tests and tools may set their own answers.
+// The result and pause popups' one view of the fight in progress. Each member forwards to the battle manager;
+// tests and tools may set their own answers.
 /// <summary>What the popups read from, and ask of, the fight in progress.</summary>
 public static class FightView
 {
