@@ -157,11 +157,15 @@ public sealed class LeaveBattleTests : IDisposable
     public void PauseExitGoesToTheModesMenu(GameMode mode, string destination)
     {
         GameData.I.CurrentGameMode = mode;
+        Battle.BattleTimeScale.Pause(); // the HUD's pause button holds the fight's clock
         mWorld.Push<PausePopup>(PausePopup.Identifier).Exit();
         Assert.Equal(1f, Time.timeScale);
         mWorld.StepSeconds(0.5f);
         Assert.True(PopupWorld.IsOpen(destination));
         Assert.False(CanvasManager.IsPopupShown());
+        // The next fight's first slow motion runs instead of freezing under a stale pause.
+        Battle.BattleTimeScale.Set(0.2f);
+        Assert.Equal(0.2f, Time.timeScale);
     }
 
     [Fact]

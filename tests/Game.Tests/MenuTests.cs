@@ -151,12 +151,13 @@ public sealed class MenuMainTests : IDisposable
     }
 
     [Fact]
-    public void ModesButtonLeadsToTheGameModeMenu()
+    public void ModesButtonLeadsToTheGameModeMenuAndAMissingOneKeepsTheMainMenuUp()
     {
         var menu = OpenMain();
         menu.ModesButton!.onClick.Invoke();
         Assert.Contains(mWorld.Save.Errors, e => e.Contains("'GameModeMenu' has no template"));
-        Assert.Null(CanvasManager.IsSpecificUIShown(MainMenu.Identifier));
+        // Closing the main menu for a screen that never opened would leave an empty, dead screen.
+        Assert.NotNull(CanvasManager.IsSpecificUIShown(MainMenu.Identifier));
     }
 
     [Fact]

@@ -137,6 +137,18 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void WorkerThreadPostsReachTheMainThreadOnceTheGameHasStarted()
+    {
+        Boot();
+        bool ran = false;
+        var worker = new Thread(() => MainThreadDispatcher.Post(() => ran = true));
+        worker.Start();
+        worker.Join();
+        EngineLoop.Step(Dt);
+        Assert.True(ran, "advert and remote-config callbacks would never run");
+    }
+
+    [Fact]
     public void AutoSaveRunsEveryFiveSecondsOnlyWithChangesAndNeverDuringAFight()
     {
         Boot();

@@ -63,7 +63,13 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public bool Inited => mInited;
     public BaseUIMenu? FirstMenu => mFirstMenu;
 
-    public override void Awake() => StartupScreens.Register();
+    public override void Awake()
+    {
+        // The advert and remote-configuration SDKs post their callbacks from worker threads, which never create
+        // the dispatcher; it must exist before the first post or nothing drains.
+        _ = MainThreadDispatcher.I;
+        StartupScreens.Register();
+    }
 
     public override void Start()
     {

@@ -29,6 +29,17 @@ public abstract class BaseUIMenu : BaseUIComp
 
     public virtual void Pop() => CanvasManager.PopSelf(this, false);
 
+    /// <summary>
+    /// Opens another screen and closes this one, but only when the other one opened: a screen that is missing or
+    /// fails to build must not leave the player on an empty layer.
+    /// </summary>
+    protected bool OpenInstead(string identifier, params object?[] initParams)
+    {
+        if (CanvasManager.Push(identifier, initParams) is null) return false;
+        Pop();
+        return true;
+    }
+
     /// <summary>The device back key reached this screen.</summary>
     public virtual void HandleSafeChoice() { }
 }

@@ -290,11 +290,7 @@ public class ChooseFighterMenu : BaseUIMenu
             CanvasManager.Push(GlobalInfo.UIPopupBuyFighter, record.id);
             return;
         }
-        CanvasManager.Push(GlobalInfo.UIPopupMessage, "", "You can unlock this character in Shop.\nWant to go there?", null, (Action)(() =>
-        {
-            CanvasManager.Push(GlobalInfo.UIMenuShop);
-            Pop();
-        }));
+        CanvasManager.Push(GlobalInfo.UIPopupMessage, "", "You can unlock this character in Shop.\nWant to go there?", null, (Action)(() => OpenInstead(GlobalInfo.UIMenuShop)));
     }
 
     public void OnFreeTryClicked()
@@ -374,22 +370,19 @@ public class ChooseFighterMenu : BaseUIMenu
         var mode = GameData.I.CurrentGameMode;
         if (mode == GameMode.TOURNAMENT)
         {
-            CanvasManager.Push(GlobalInfo.UIMenuTournament);
-            Pop();
+            OpenInstead(GlobalInfo.UIMenuTournament);
             return;
         }
         var mission = MainMenu.CurrentMission;
         MenuGameManager.P2FighterID[0] = mode == GameMode.STORY && mission is not null && mission.CharacterIds.Length > 0
             ? mission.CharacterIds[0]
             : mSelectedId[1];
-        CanvasManager.Push(GlobalInfo.UIMenuPreBattle);
-        Pop();
+        OpenInstead(GlobalInfo.UIMenuPreBattle);
     }
 
     private void OnBackClicked()
     {
         MenuAudio.PlaySound(MenuSoundIndex.BACK);
-        CanvasManager.Push(MainMenu.Identifier);
-        Pop();
+        OpenInstead(MainMenu.Identifier);
     }
 }

@@ -194,8 +194,7 @@ public class MainMenu : BaseUIMenu
         CurrentMission = spot.SpotCurrentMission;
         if (CurrentMission is null) return;
         GameData.I.CurrentGameMode = GameMode.STORY;
-        CanvasManager.Push(GlobalInfo.UIMenuChooseFighter);
-        Pop();
+        OpenInstead(GlobalInfo.UIMenuChooseFighter);
     }
 
     // ---- buttons ----
@@ -203,8 +202,7 @@ public class MainMenu : BaseUIMenu
     private void OnModesClicked()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        CanvasManager.Push(GlobalInfo.UIMenuGameMode);
-        Pop();
+        OpenInstead(GlobalInfo.UIMenuGameMode);
     }
 
     private void OnTournamentClicked()
@@ -217,15 +215,13 @@ public class MainMenu : BaseUIMenu
         }
         GameData.I.CurrentGameMode = GameMode.TOURNAMENT;
         GameData.I.SetDifficulty(GameMode.TOURNAMENT, GameDifficult.MEDIUM);
-        CanvasManager.Push(GlobalInfo.UIMenuChooseFighter);
-        Pop();
+        OpenInstead(GlobalInfo.UIMenuChooseFighter);
     }
 
     private void OpenShop(string tab)
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        CanvasManager.Push(GlobalInfo.UIMenuShop, tab, 0.0f);
-        Pop();
+        OpenInstead(GlobalInfo.UIMenuShop, tab, 0.0f);
     }
 
     private static void Open(string identifier)

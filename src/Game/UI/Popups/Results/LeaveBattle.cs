@@ -32,6 +32,9 @@ public static class LeaveBattle
     public static IEnumerator CRUnload()
     {
         if (UnloadBattleScene()) BattleUnloaded?.Invoke();
+        // The fight's pause and slow-motion requests end with it; a pause left counted would freeze the next
+        // fight at its first slow motion.
+        Battle.BattleTimeScale.Reset();
         yield return null;
     }
 
