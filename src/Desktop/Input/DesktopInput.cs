@@ -62,7 +62,11 @@ public sealed class DesktopInput
         if (!focused) { DrainKeyQueue(false); return; }
 
         var m = Raylib.GetMousePosition();
-        Pointer.Feed(new System.Numerics.Vector2(m.X, m.Y), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        var position = new System.Numerics.Vector2(m.X, m.Y);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click shorter than a frame is down and up again before we poll: feed both edges so it still counts.
+        if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left)) Pointer.Feed(position, true, 0f);
+        Pointer.Feed(position, down, Raylib.GetMouseWheelMove());
         FeedKeyboard();
         FeedGamepad();
     }
