@@ -96,7 +96,7 @@ public static class DailyPopupBuilder
         var cell = holder.gameObject.AddComponent<DailyGiftItem>();
         cell.mRectTransform = holder;
         cell.bigScale = new Vector2(1.1f, 1.1f);
-        cell.glowImg = MenuUi.Image(holder, "Glow", MenuUi.Center, Vector2.Zero, size + new Vector2(26, 26), MenuUi.Gold.WithAlpha(0.45f), ImageShape.RoundedRect, 34);
+        cell.glowImg = MenuUi.Image(holder, "Glow", MenuUi.Center, Vector2.Zero, size + new Vector2(30, 30), MenuUi.Gold.WithAlpha(0.85f), ImageShape.RoundedRect, 34);
         cell.Background = MenuUi.Gradient(holder, "Background", MenuUi.Center, Vector2.Zero, size,
             weekEnd ? Color.FromHex("#7A4DE0") : Color.FromHex("#3C4D93"), weekEnd ? Color.FromHex("#3B1F80") : Color.FromHex("#1F2957"), 26);
         cell.Background.outlineColor = MenuUi.Ink; cell.Background.outlineWidth = 5;

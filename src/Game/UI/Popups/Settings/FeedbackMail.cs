@@ -22,7 +22,15 @@ public static class FeedbackMail
 
     /// <summary>"mailto:" link; query escaping writes blanks as "+", which mail apps would keep, so they become %20.</summary>
     public static string Link(string address, string subject, string body)
-        => "mailto:" + HttpUtility.UrlEncode(address) + "?subject=" + Escape(subject) + "&body=" + Escape(body);
+        => "mailto:" + EscapeAddress(address) + "?subject=" + Escape(subject) + "&body=" + Escape(body);
+
+    /// <summary>Escapes the two sides of the address but keeps its "@", without which no opener takes the link.</summary>
+    private static string EscapeAddress(string address)
+    {
+        int at = address.LastIndexOf('@');
+        if (at < 0) return HttpUtility.UrlEncode(address);
+        return HttpUtility.UrlEncode(address[..at]) + "@" + HttpUtility.UrlEncode(address[(at + 1)..]);
+    }
 
     private static string Escape(string text) => HttpUtility.UrlEncode(text).Replace("+", "%20");
 
