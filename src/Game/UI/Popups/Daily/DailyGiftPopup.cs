@@ -35,6 +35,7 @@ public class DailyGiftPopup : MenuPopupBase
     private bool mBound, mSubscribed;
     private Coroutine? mFallback;
     private GameObject? mCountdownRow;
+    private int mShownSeconds = -1;
 
     public override void Awake() => Bind();
 
@@ -179,7 +180,13 @@ public class DailyGiftPopup : MenuPopupBase
     {
         if (mCountdownRow is null || !mCountdownRow.activeInHierarchy || !DailyTaskManager.IsInstanceValid()) return;
         double r = DailyTaskManager.I.NextResetRemainSeconds();
-        if (CountdownText is not null) CountdownText.text = Utility.TimeFormat((float)r);
+        // The text only changes once a second; format it then, not every frame.
+        int shown = r > 0 ? (int)Math.Ceiling(r) : 0;
+        if (CountdownText is not null && shown != mShownSeconds)
+        {
+            mShownSeconds = shown;
+            CountdownText.text = Utility.TimeFormat((float)r);
+        }
         if (r > 3600 && lastFrameIsNear0) DailyTaskManager.I.CheckReset();
         lastFrameIsNear0 = r < 1;
     }

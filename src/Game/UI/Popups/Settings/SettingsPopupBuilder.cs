@@ -26,11 +26,11 @@ public static class SettingsPopupBuilder
 
     public static GameObject BuildRate()
     {
-        var (root, menu, window) = PopupKit.Create<RatePopup>("RatePopup", new Vector2(1000, 640), "ENJOYING THE FIGHT?", MenuUi.Orange);
+        var (root, menu, window) = PopupKit.Create<RatePopup>("RatePopup", new Vector2(1000, 640), "RATE US!", MenuUi.Orange);
         var w = window.transform;
         var stars = PopupKit.Stars(w, new Vector2(0, 150));
         stars.Show(3);
-        MenuUi.Label(w, "Text", MenuUi.Center, new Vector2(0, -20), new Vector2(860, 110), "Rate us five stars and help the duel grow!", 40, TextAnchor.MiddleCenter, false);
+        MenuUi.Label(w, "Text", MenuUi.Center, new Vector2(0, -20), new Vector2(860, 110), "Enjoying the fight? Rate us five stars and help the duel grow!", 40, TextAnchor.MiddleCenter, false);
         menu.ButtonNo = MenuUi.Button(w, "ButtonNo", new Vector2(0.5f, 0), new Vector2(-210, 100), new Vector2(320, 110), MenuUi.Grey, "Later", null, 40);
         menu.ButtonYes = MenuUi.Button(w, "ButtonYes", new Vector2(0.5f, 0), new Vector2(190, 100), new Vector2(400, 120), MenuUi.Green, "Rate now", "star", 44);
         menu.ButtonNo2 = MenuUi.Button(w, "ButtonNo2", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(96, 96), MenuUi.Red, "", "close");
