@@ -1,0 +1,70 @@
+using System.Collections;
+using AuraDuel.Data;
+using AuraDuel.Engine;
+using AuraDuel.Services;
+
+namespace AuraDuel.UI.Popups;
+
+/// <summary>
+/// The privacy notice with one OK button. Its opening and closing reach analytics once the back-end is ready,
+/// from routines on the long-lived host, so they outlive the popup.
+/// </summary>
+public class PolicyPopup : MenuPopupBase
+{
+    public const string Identifier = "Popup/PolicyPopup";
+
+    /// <summary>False from an opening until the notice is closed.</summary>
+    public static bool IsClosedPolicyPopup = true;
+
+    /// <summary>Whether the analytics back-end is ready; tests replace it.</summary>
+    public static Func<bool> AnalyticsReady = () => CloudInstance.HasInstance;
+
+    public Button? ButtonOk;
+    public Button? PolicyLinkButton, TermsLinkButton;
+    private bool mBound;
+
+    static PolicyPopup()
+    {
+        EngineLoop.Resetting += () => { IsClosedPolicyPopup = true; AnalyticsReady = () => CloudInstance.HasInstance; };
+    }
+
+    public override void Awake() => Bind();
+
+    private void Bind()
+    {
+        if (mBound) return;
+        mBound = true;
+        ButtonOk?.onClick.AddListener(Pop);
+        PolicyLinkButton?.onClick.AddListener(() => LinkOpener.Open(LinkSettings.PrivacyPolicy));
+        TermsLinkButton?.onClick.AddListener(() => LinkOpener.Open(LinkSettings.TermsOfUse));
+    }
+
+    public override void Init(object?[] initParams)
+    {
+        base.Init(initParams);
+        Bind();
+        IsClosedPolicyPopup = false;
+        PopupServices.StartRoutine(CRTrackEnterPolicy());
+    }
+
+    public override void HandleSafeChoice() => Pop();
+
+    public override void Pop()
+    {
+        if (!CloseSelf()) return;
+        IsClosedPolicyPopup = true;
+        PopupServices.StartRoutine(CRTrackExitPolicy());
+    }
+
+    private static IEnumerator CRTrackEnterPolicy()
+    {
+        while (!AnalyticsReady()) yield return null;
+        GameTracking.EnterPolicy();
+    }
+
+    private static IEnumerator CRTrackExitPolicy()
+    {
+        while (!AnalyticsReady()) yield return null;
+        GameTracking.ExitPolicy();
+    }
+}
