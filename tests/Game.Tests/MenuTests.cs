@@ -155,7 +155,7 @@ public sealed class MenuMainTests : IDisposable
     {
         var menu = OpenMain();
         menu.ModesButton!.onClick.Invoke();
-        Assert.Contains(mWorld.Save.Errors, e => e.Contains("'GameModeMenu' has no template"));
+        Assert.NotNull(CanvasManager.IsSpecificUIShown(GameModeMenu.Identifier));
         Assert.Null(CanvasManager.IsSpecificUIShown(MainMenu.Identifier));
     }
 

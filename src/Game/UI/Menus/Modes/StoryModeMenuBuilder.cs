@@ -34,6 +34,9 @@ public static class StoryModeMenuBuilder
         Color.FromHex("#D0503A"), Color.FromHex("#7F8CEB"), Color.FromHex("#7A5FA8"), Color.FromHex("#C97BD6"),
     };
 
+    // Trees on each land, clear of its six nodes' winding path.
+    private static readonly (float x, float y)[] Decor = { (-620, 250), (-320, -240), (20, -250), (380, 200), (640, 230) };
+
     public static Vector2 NodePosition(int i) => new(FirstX + i * StepX, Wave * MathF.Sin(i * MathF.PI / 3f) - 30f);
 
     public static GameObject Build()
@@ -108,10 +111,9 @@ public static class StoryModeMenuBuilder
             land.outlineColor = new Color(1, 1, 1, 0.35f);
             land.outlineWidth = 8;
             var top = MenuUi.Image(land.transform, "Ground", MenuUi.Center, new Vector2(0, 14), new Vector2(StepX * 6, 660), look.ground, ImageShape.RoundedRect, 170);
-            for (int d = 0; d < 5; d++)
+            for (int d = 0; d < Decor.Length; d++)
             {
-                float dx = -600 + d * 300 + (d % 2) * 60;
-                float dy = d % 2 == 0 ? 230 : -250;
+                var (dx, dy) = Decor[d];
                 var tree = MenuUi.Image(top.transform, "Decor" + d, MenuUi.Center, new Vector2(dx, dy), new Vector2(110, 110), Color.Lerp(look.accent, Color.black, 0.2f), ImageShape.Circle);
                 MenuUi.Image(tree.transform, "Top", MenuUi.Center, new Vector2(-14, 16), new Vector2(64, 64), Color.Lerp(look.ground, Color.white, 0.25f), ImageShape.Circle);
             }
