@@ -212,10 +212,10 @@ public class StoryModeMenu : BaseUIMenu
         }
     }
 
+    /// <summary>The slot already shows the reward's icon, so gold and diamonds read as a plain amount.</summary>
     private static string RewardLabel(RewardData reward) => reward._Type switch
     {
         RewardType.CHARACTER => FighterName(reward.OriginAmount),
-        RewardType.GOLD or RewardType.DIAMOND => MenuUi.AmountText(reward.CurrentAmount, reward._Type),
         _ => "x" + reward.CurrentAmount.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 
