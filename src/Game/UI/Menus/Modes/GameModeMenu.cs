@@ -32,6 +32,8 @@ public class GameModeMenu : BaseUIMenu
     public Text? ModeName;
     public Text? ModeDescription;
     public Image? ModeIcon;
+    /// <summary>The ring behind the mode's icon, in the mode's colour.</summary>
+    public Image? ModeEmblem;
     public Text? ModeRewardText;
     public Image? ModeRewardImage;
     public Text? ModeFighterRewardText;
@@ -98,7 +100,8 @@ public class GameModeMenu : BaseUIMenu
         OnSelectDifficult(mCurrentDifficult[(int)newMode]);
         if (ModeName is not null) ModeName.text = newMode + " MODE";
         if (ModeDescription is not null) ModeDescription.text = ConfigOf(newMode)?.Description ?? "";
-        if (ModeIcon is not null) { ModeIcon.icon = ModeLook.IconOf(newMode); }
+        if (ModeIcon is not null) ModeIcon.icon = ModeLook.IconOf(newMode);
+        if (ModeEmblem is not null) ModeEmblem.color = Engine.Color.Lerp(ModeLook.ColorOf(newMode), Engine.Color.black, 0.55f);
     }
 
     public void OnSelectDifficult(GameDifficult d)
@@ -124,7 +127,7 @@ public class GameModeMenu : BaseUIMenu
             {
                 MenuUi.Show(ModeFighterRewardText, true);
                 MenuUi.Show(ModeRewardText, false);
-                if (ModeFighterRewardText is not null) ModeFighterRewardText.text = "Win to unlock <color=orange>" + fighter.name + "</color>";
+                if (ModeFighterRewardText is not null) ModeFighterRewardText.text = "Unlock <color=orange>" + fighter.name + "</color>";
                 MenuUi.Show(ModeRewardImage, false);
             }
             else

@@ -80,6 +80,7 @@ public static class GameModeMenuBuilder
         var emblem = MenuUi.Image(p, "Emblem", new Vector2(0, 1), new Vector2(150, -150), new Vector2(200, 200), Color.FromHex("#0E1330"), ImageShape.Circle);
         emblem.outlineColor = MenuUi.Gold;
         emblem.outlineWidth = 8;
+        menu.ModeEmblem = emblem;
         MenuUi.Image(emblem.transform, "Glow", MenuUi.Center, Vector2.Zero, new Vector2(170, 170), new Color(1f, 0.79f, 0.24f, 0.16f), ImageShape.Circle);
         menu.ModeIcon = MenuUi.Icon(emblem.transform, "Icon", MenuUi.Center, Vector2.Zero, 130, "star");
 
@@ -112,7 +113,7 @@ public static class GameModeMenuBuilder
         MenuUi.Label(rewardLine.transform, "Caption", new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(180, 50), "REWARD", 30, TextAnchor.MiddleLeft, true, MenuUi.Gold);
         menu.ModeRewardImage = MenuUi.Icon(rewardLine.transform, "RewardImage", new Vector2(0, 0.5f), new Vector2(250, 0), 66, "gold");
         menu.ModeRewardText = MenuUi.Label(rewardLine.transform, "RewardText", new Vector2(0, 0.5f), new Vector2(390, 0), new Vector2(200, 60), "", 44, TextAnchor.MiddleLeft);
-        menu.ModeFighterRewardText = MenuUi.Label(rewardLine.transform, "FighterReward", new Vector2(0, 0.5f), new Vector2(330, 0), new Vector2(420, 60), "", 30, TextAnchor.MiddleLeft);
+        menu.ModeFighterRewardText = MenuUi.Label(rewardLine.transform, "FighterReward", new Vector2(0, 0.5f), new Vector2(350, 0), new Vector2(290, 80), "", 28, TextAnchor.MiddleLeft);
 
         menu.NextButton = MenuUi.Button(p, "NextButton", new Vector2(1, 0), new Vector2(-220, 150), new Vector2(340, 150), MenuUi.Green, "NEXT", "play", 56);
     }

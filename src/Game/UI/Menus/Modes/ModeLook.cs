@@ -33,7 +33,7 @@ public static class ModeLook
         GameMode.STORY => "42 missions",
         GameMode.VERSUS => "One on one",
         GameMode.SURVIVAL => "Last one standing",
-        GameMode.TOURNAMENT => "Eight fighters, one cup",
+        GameMode.TOURNAMENT => "Four wins to the crown",
         GameMode.TRAINING => "Practise freely",
         _ => "",
     };
