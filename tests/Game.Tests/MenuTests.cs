@@ -155,8 +155,12 @@ public sealed class MenuMainTests : IDisposable
     {
         var menu = OpenMain();
         menu.ModesButton!.onClick.Invoke();
-        Assert.Contains(mWorld.Save.Errors, e => e.Contains("'GameModeMenu' has no template"));
-        // Closing the main menu for a screen that never opened would leave an empty, dead screen.
+        Assert.NotNull(CanvasManager.IsSpecificUIShown(GameModeMenu.Identifier));
+        Assert.Null(CanvasManager.IsSpecificUIShown(MainMenu.Identifier));
+
+        // A screen whose template is missing (the shop is not built yet) leaves the main menu up, not a dead end.
+        var again = OpenMain();
+        again.ShopButton!.onClick.Invoke();
         Assert.NotNull(CanvasManager.IsSpecificUIShown(MainMenu.Identifier));
     }
 

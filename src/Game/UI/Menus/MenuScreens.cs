@@ -16,5 +16,6 @@ public static class MenuScreens
         ServiceWiring.Install();
         Popups.PopupScreens.Register();
         Popups.DailySetScreens.Register();
+        ModeScreens.Register();
     }
 }
