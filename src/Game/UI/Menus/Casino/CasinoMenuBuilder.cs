@@ -16,7 +16,8 @@ public static class CasinoMenuBuilder
     {
         var (root, menu, content) = ScreenFrame.Create<CasinoMenu>(CasinoMenu.Identifier, eUILayer.Menu);
         ScreenFrame.StageBackdrop(content, Color.FromHex("#2B0F3F"), Color.FromHex("#8A1F4F"), Color.FromHex("#FFCF5A"));
-        ScreenFrame.Title(content, "LUCKY WHEEL", new Vector2(0.5f, 1), new Vector2(0, -70), 84);
+        var title = ScreenFrame.Title(content, "LUCKY WHEEL", new Vector2(0, 1), new Vector2(560, -66), 76);
+        title.rectTransform.sizeDelta = new Vector2(760, 110);
         menu.BackButton = ScreenFrame.BackButton(content);
         CurrencyBar.Build(content);
 
@@ -151,36 +152,35 @@ public static class CasinoMenuBuilder
         band.outlineColor = MenuUi.Ink; band.outlineWidth = 4;
         MenuUi.Label(band.transform, "Text", MenuUi.Center, Vector2.Zero, new Vector2(340, 70), "SPIN REWARD", 40);
 
-        var hero = MenuUi.Node(b, "CharacterRegion", MenuUi.Center, new Vector2(0, 90), new Vector2(380, 380));
+        var hero = MenuUi.Node(b, "CharacterRegion", MenuUi.Center, new Vector2(0, 130), new Vector2(380, 360));
         PopupKit.Glow(hero, new Vector2(0, 10), 340, color: Color.FromHex("#B14DFF"));
         var portrait = MenuUi.Node(hero, "RewardCharacter", MenuUi.Center, new Vector2(0, 0), new Vector2(260, 340));
         menu.rewardCharacterImage = portrait.gameObject.AddComponent<FighterPortrait>();
-        menu.StatHpBar = MenuUi.Bar(hero, "HpBar", new Vector2(0.5f, 0), new Vector2(30, -30), new Vector2(250, 30), MenuUi.Green);
-        MenuUi.Icon(hero, "HpIcon", new Vector2(0.5f, 0), new Vector2(-130, -30), 44, "heart");
-        menu.StateHpText = MenuUi.Label(hero, "HpText", new Vector2(0.5f, 0), new Vector2(30, -30), new Vector2(250, 30), "", 26);
-        menu.StatDmgBar = MenuUi.Bar(hero, "DmgBar", new Vector2(0.5f, 0), new Vector2(30, -76), new Vector2(250, 30), MenuUi.Red);
-        MenuUi.Icon(hero, "DmgIcon", new Vector2(0.5f, 0), new Vector2(-130, -76), 44, "sword");
-        menu.StateDmgText = MenuUi.Label(hero, "DmgText", new Vector2(0.5f, 0), new Vector2(30, -76), new Vector2(250, 30), "", 26);
+        menu.StatHpBar = MenuUi.Bar(hero, "HpBar", new Vector2(0.5f, 0), new Vector2(30, -22), new Vector2(250, 30), MenuUi.Green);
+        MenuUi.Icon(hero, "HpIcon", new Vector2(0.5f, 0), new Vector2(-130, -22), 44, "heart");
+        menu.StateHpText = MenuUi.Label(hero, "HpText", new Vector2(0.5f, 0), new Vector2(30, -22), new Vector2(250, 30), "", 26);
+        menu.StatDmgBar = MenuUi.Bar(hero, "DmgBar", new Vector2(0.5f, 0), new Vector2(30, -64), new Vector2(250, 30), MenuUi.Red);
+        MenuUi.Icon(hero, "DmgIcon", new Vector2(0.5f, 0), new Vector2(-130, -64), 44, "sword");
+        menu.StateDmgText = MenuUi.Label(hero, "DmgText", new Vector2(0.5f, 0), new Vector2(30, -64), new Vector2(250, 30), "", 26);
         menu.characterRewardRegion = hero.gameObject;
 
-        var gems = MenuUi.Node(b, "GemRegion", MenuUi.Center, new Vector2(0, 90), new Vector2(380, 380));
+        var gems = MenuUi.Node(b, "GemRegion", MenuUi.Center, new Vector2(0, 130), new Vector2(380, 360));
         PopupKit.Glow(gems, Vector2.Zero, 320, MenuUi.Blue);
         MenuUi.Icon(gems, "Diamond", MenuUi.Center, new Vector2(0, 20), 200, "diamond");
         MenuUi.Label(gems, "Amount", MenuUi.Center, new Vector2(0, -120), new Vector2(300, 70), "x50", 60);
         menu.gemRewardRegion = gems.gameObject;
         gems.gameObject.SetActive(false);
 
-        var additional = MenuUi.Label(b, "Additional", MenuUi.Center, new Vector2(0, -170), new Vector2(380, 50), "Spin to unlock!", 30, TextAnchor.MiddleCenter, false);
+        var additional = MenuUi.Label(b, "Additional", MenuUi.Center, new Vector2(0, -158), new Vector2(380, 44), "Spin to unlock!", 30, TextAnchor.MiddleCenter, false);
         menu.additionalTxtTrF = additional.gameObject;
-        var counter = MenuUi.Image(b, "Counter", MenuUi.Center, new Vector2(0, -226), new Vector2(300, 64), MenuUi.Ink, ImageShape.RoundedRect, 28);
+        var counter = MenuUi.Image(b, "Counter", MenuUi.Center, new Vector2(0, -214), new Vector2(300, 64), MenuUi.Ink, ImageShape.RoundedRect, 28);
         menu.totalSpinText = MenuUi.Label(counter.transform, "TotalSpin", MenuUi.Center, Vector2.Zero, new Vector2(290, 60), "", 40);
         menu.totalSpinText.color = MenuUi.Gold;
-        var claim = MenuUi.Label(b, "ClaimText", MenuUi.Center, new Vector2(0, -180), new Vector2(380, 60), "READY TO CLAIM!", 38);
+        var claim = MenuUi.Label(b, "ClaimText", MenuUi.Center, new Vector2(0, -170), new Vector2(380, 60), "READY TO CLAIM!", 38);
         claim.color = MenuUi.Gold;
         menu.claimTextTrF = claim.gameObject;
         claim.gameObject.SetActive(false);
         menu.specialRewardButton = MenuUi.Button(b, "SpecialRewardButton", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(280, 96), MenuUi.Green, "CLAIM", "gift", 40);
-        menu.specialRewardButton.transform.localPosition += new Vector3(0, -10, 0);
     }
 
     private static void BuildButtons(Transform content, CasinoMenu menu)
