@@ -133,6 +133,53 @@ public sealed class CasinoTests : IDisposable
     }
 
     [Fact]
+    public void AgainOnThePopupStartsANewTenSpinOverTheTurningWheelAndBackClosesIt()
+    {
+        GameData.I.AddHardCurrency(80, "test");
+        var menu = Open();
+        menu.HardCurrencyButton!.onClick.Invoke();
+        MenuWorld.Step(3.1f);
+        var popup = (Casino10XSpinPopup)CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup)!;
+        float angle = menu.RotateObject!.localEulerZ;
+        popup.ButtonYes!.onClick.Invoke(); // the first wheel is still turning
+        Assert.True(menu.IsSpinning);
+        Assert.Equal(0, GameData.I.GetHardCurrency());
+        Assert.Equal(20, GameData.I.CasinoSpinTime);
+        MenuWorld.Step(5.6f);
+        Assert.Equal(menu.TargetSlot, CasinoWheelMath.SlotUnderPointer(menu.RotateObject.localEulerZ));
+        Assert.NotEqual(angle, menu.RotateObject.localEulerZ);
+
+        popup = (Casino10XSpinPopup)CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup)!;
+        mWorld.Sounds.Clear();
+        popup.HandleSafeChoice();
+        Assert.False(PopupWorld.IsOpen(Casino10XSpinPopup.Identifier));
+        Assert.Equal(new[] { MenuSoundIndex.BACK }, mWorld.Sounds);
+    }
+
+    [Fact]
+    public void HidingTheCasinoMidSpinStillGrantsWhatWasPaidFor()
+    {
+        CasinoMenu.UpdatePercentage(new[] { 0, 0, 0, 100000, 0, 0, 0, 0 }); // 50 gold
+        GameData.I.AddSoftCurrency(CasinoMenu.CasinoSpinCost, "test");
+        GameData.I.AddHardCurrency(CasinoMenu.CasinoSpin10XCost, "test");
+        var menu = Open();
+        menu.SoftCurrencyButton!.onClick.Invoke();
+        Assert.Equal(0, GameData.I.GetSoftCurrency());
+        MenuWorld.Step(1f);
+        menu.gameObject.SetActive(false);
+        Assert.Equal(50, GameData.I.GetSoftCurrency());
+        Assert.False(menu.IsSpinning);
+
+        menu.gameObject.SetActive(true);
+        menu.HardCurrencyButton!.onClick.Invoke();
+        MenuWorld.Step(1f);
+        menu.gameObject.SetActive(false);
+        Assert.Equal(50 + 10 * 50, GameData.I.GetSoftCurrency());
+        MenuWorld.Step(3f);
+        Assert.Equal(50 + 10 * 50, GameData.I.GetSoftCurrency());
+    }
+
+    [Fact]
     public void VideoSpinNeedsAVideoAndTheDoublingPaysTheMultipliedWin()
     {
         var menu = Open();

@@ -60,6 +60,8 @@ public partial class CasinoMenu : BaseUIMenu
     private SpinType mLastSpinType;
     private int mShownSpinCount = -1;
     private int mShownCountdown = -1;
+    private int mPendingSlot = -1;
+    private int[]? mPendingTen;
     private readonly Action<bool> mOnAdsChanged;
 
     public CasinoMenu() { mOnAdsChanged = UpdateButtons; }
@@ -104,8 +106,12 @@ public partial class CasinoMenu : BaseUIMenu
     {
         AdsManager.EventOnRewardAdsChanged -= mOnAdsChanged;
         StopAllCoroutines();
-        // A spin cut short by closing the screen must not leave the wheel locked for the next opening.
+        // Hidden by another screen in mid-spin: the wheel stops, and what was paid for is still granted.
         if (mSpinTween is not null) { mSpinTween.Kill(); mSpinTween = null; }
+        if (mPendingTen is not null) GrantTen(mPendingTen);
+        if (mPendingSlot >= 0) ChoseNormalReward(CurrentTable[mPendingSlot].type, CurrentTable[mPendingSlot].amount);
+        mPendingTen = null;
+        mPendingSlot = -1;
         mIsSpinning = false;
     }
 
@@ -245,7 +251,7 @@ public partial class CasinoMenu : BaseUIMenu
     private void OnSpinVideo(bool success)
     {
         // A video that ends after the player has left, or over a running spin, pays nothing twice.
-        if (!success || mIsSpinning || this == null) return;
+        if (this == null || !success || mIsSpinning) return;
         RequestSpin(SpinType.VideoSpin, -1, false);
         GameData.I.AddCasinoSpinTime(1);
     }
@@ -257,6 +263,7 @@ public partial class CasinoMenu : BaseUIMenu
         if (!GameData.I.UseHardCurrency(CasinoSpin10XCost, "spin10x")) return;
         var ids = Spin10X();
         RequestSpin(SpinType.DiamondSpin, ids[0], true);
+        mPendingTen = ids;
         StartCoroutine(Utility.CRDelayFunction(FakeSpinHandOver, () => HandOverTen(ids)));
         DailyTaskManager.I.UpdateMissionProgress(4, 10);
         GameData.I.AddCasinoSpinTime(10);
@@ -264,6 +271,15 @@ public partial class CasinoMenu : BaseUIMenu
 
     private void HandOverTen(int[] ids)
     {
+        var results = GrantTen(ids);
+        CanvasManager.Push(Casino10XSpinPopup.Identifier, this, results);
+        mIsSpinning = false;
+    }
+
+    /// <summary>Grants the ten draws in order, each read from its slot as it stands after the draws before it.</summary>
+    private CasinoRewardConfig[] GrantTen(int[] ids)
+    {
+        mPendingTen = null;
         var results = new CasinoRewardConfig[ids.Length];
         for (int i = 0; i < ids.Length; i++)
         {
@@ -275,8 +291,7 @@ public partial class CasinoMenu : BaseUIMenu
             DailyTaskManager.I.CasinoSpinPerDay += 1;
             GameTracking.TrackCasino(mLastSpinType, DailyTaskManager.I.CasinoSpinPerDay, result.type.ToString(), result.amount);
         }
-        CanvasManager.Push(Casino10XSpinPopup.Identifier, this, results);
-        mIsSpinning = false;
+        return results;
     }
 
     /// <summary>A click of the ten-spin button, for the ten-spin popup's "again".</summary>
@@ -299,6 +314,7 @@ public partial class CasinoMenu : BaseUIMenu
         float duration = spinType == SpinType.VideoSpin ? 7.5f : 5.5f;
         var ease = CasinoWheelMath.SpinEase(Random.Range(0, CasinoWheelMath.SpinEaseCount));
 
+        mPendingSlot = fakeSpin ? -1 : k;
         if (!fakeSpin)
         {
             DailyTaskManager.I.UpdateMissionProgress(4, 1);
@@ -324,6 +340,7 @@ public partial class CasinoMenu : BaseUIMenu
     public IEnumerator CRGetReward(RewardType type, int amount)
     {
         yield return new WaitForSeconds(0.2f);
+        mPendingSlot = -1;
         if (type == RewardType.CHARACTER || type == RewardType.CUSTOM)
         {
             GameData.I.ClaimReward(type, amount, SpinTypeToTrackingType(mLastSpinType), Identifier, true, null);
