@@ -346,7 +346,7 @@ public partial class CasinoMenu : BaseUIMenu
             GameData.I.ClaimReward(type, amount, SpinTypeToTrackingType(mLastSpinType), Identifier, true, null);
             UpdateReward();
         }
-        else if (MenuAds.IsRewardAvailable(""))
+        else if (IsAnyRewardAvailable())
         {
             long multiplier = GameRemoteConfig.I.CasinoAdsMultiplier;
             var popup = CanvasManager.Push(GlobalInfo.UIPopupAdsMessage, "ADS",
@@ -362,6 +362,9 @@ public partial class CasinoMenu : BaseUIMenu
         UpdateButtons(false);
         mIsSpinning = false;
     }
+
+    /// <summary>The doubling offer asks without a location, so no readiness report is sent for it.</summary>
+    private static bool IsAnyRewardAvailable() => MenuAds.IsAvailable?.Invoke("") ?? AdsManager.I.IsRewardAvailable(null, null, false);
 
     public void ChoseNormalReward(RewardType type, int amount)
         => GameData.I.ClaimReward(type, amount, SpinTypeToTrackingType(mLastSpinType), Identifier, true, null);
