@@ -17,5 +17,6 @@ public static class MenuScreens
         Popups.PopupScreens.Register();
         Popups.DailySetScreens.Register();
         ModeScreens.Register();
+        CasinoScreens.Register();
     }
 }

@@ -1,0 +1,127 @@
+using AuraDuel.Data;
+using AuraDuel.Engine;
+using Random = AuraDuel.Engine.Random;
+
+namespace AuraDuel.UI.Menus;
+
+public partial class CasinoMenu
+{
+    /// <summary>One wheel slot: what it grants and its weight out of <see cref="TotalChance"/>.</summary>
+    public sealed class CasinoRewardConfig
+    {
+        public RewardType type;
+        public int originAmount;
+        public int chance;
+
+        public CasinoRewardConfig() { }
+
+        public CasinoRewardConfig(RewardType type, int amount, int chance)
+        {
+            this.type = type;
+            originAmount = amount;
+            this.chance = chance;
+        }
+
+        /// <summary>The amount granted and shown: gold or diamonds, or the fighter id.</summary>
+        public int amount => originAmount;
+
+        /// <summary>Turns the slot into another reward; its weight stays.</summary>
+        public void ChangeReward(RewardType newType, int newAmount)
+        {
+            type = newType;
+            originAmount = newAmount;
+        }
+    }
+
+    public enum SpinType { FreeSpin = 0, DiamondSpin = 1, VideoSpin = 2, GoldSpin = 3 }
+
+    public const int CasinoSpinCost = 30;
+    public const int CasinoSpin10XCost = 40;
+    public const int TotalChance = 100000;
+    public const int FreeCooldownTime = 14400;
+    public const int REQUIREDSPIN = 150;
+    public const int RewardCharacterID = 14;
+    public const int SlotCount = 8;
+
+    /// <summary>The wheel while a fighter or the remove-adverts slot is left. Replacements write into it for the run.</summary>
+    public static CasinoRewardConfig[] sCharacterCasino = BuildCharacterTable();
+
+    /// <summary>The currency-only wheel; slot i also replaces slot i of the fighter wheel.</summary>
+    public static CasinoRewardConfig[] sCurrencyCasino = BuildCurrencyTable();
+
+    /// <summary>The table in use; unset until a casino screen is created.</summary>
+    public static CasinoRewardConfig[]? sCurrentRewards;
+
+    static CasinoMenu()
+    {
+        EngineLoop.Resetting += () =>
+        {
+            sCharacterCasino = BuildCharacterTable();
+            sCurrencyCasino = BuildCurrencyTable();
+            sCurrentRewards = null;
+        };
+    }
+
+    private static CasinoRewardConfig[] BuildCharacterTable() => new[]
+    {
+        new CasinoRewardConfig(RewardType.DIAMOND, 15, 8000),
+        new CasinoRewardConfig(RewardType.GOLD, 20, 25000),
+        new CasinoRewardConfig(RewardType.CUSTOM, 1, 0),
+        new CasinoRewardConfig(RewardType.GOLD, 50, 20000),
+        new CasinoRewardConfig(RewardType.CHARACTER, 15, 100),
+        new CasinoRewardConfig(RewardType.DIAMOND, 5, 11400),
+        new CasinoRewardConfig(RewardType.CHARACTER, 20, 500),
+        new CasinoRewardConfig(RewardType.GOLD, 10, 35000),
+    };
+
+    private static CasinoRewardConfig[] BuildCurrencyTable() => new[]
+    {
+        new CasinoRewardConfig(RewardType.DIAMOND, 15, 8000),
+        new CasinoRewardConfig(RewardType.GOLD, 20, 25000),
+        new CasinoRewardConfig(RewardType.DIAMOND, 50, 50),
+        new CasinoRewardConfig(RewardType.GOLD, 50, 20000),
+        new CasinoRewardConfig(RewardType.DIAMOND, 20, 100),
+        new CasinoRewardConfig(RewardType.DIAMOND, 5, 11400),
+        new CasinoRewardConfig(RewardType.GOLD, 80, 450),
+        new CasinoRewardConfig(RewardType.GOLD, 10, 35000),
+    };
+
+    private static CasinoRewardConfig[] CurrentTable => sCurrentRewards ?? sCharacterCasino;
+
+    /// <summary>Remote retuning of the fighter wheel's weights; the currency wheel is never retuned.</summary>
+    public static void UpdatePercentage(int[] newRates)
+    {
+        for (int i = 0; i < newRates.Length && i < sCharacterCasino.Length; i++) sCharacterCasino[i].chance = newRates[i];
+    }
+
+    /// <summary>Weighted draw of a slot of the table in use.</summary>
+    public static int RandomReward() => PickSlot(CurrentTable, Random.Range(0, TotalChance));
+
+    /// <summary>The slot a value r in [0, TotalChance) falls on; past the end, the last slot.</summary>
+    public static int PickSlot(CasinoRewardConfig[] table, int r)
+    {
+        for (int i = 0; i < table.Length; i++)
+        {
+            if (r < table[i].chance) return i;
+            r -= table[i].chance;
+        }
+        return table.Length > 0 ? table.Length - 1 : 0;
+    }
+
+    /// <summary>Ten independent draws, in draw order.</summary>
+    public static int[] Spin10X()
+    {
+        var ids = new int[10];
+        for (int i = 0; i < ids.Length; i++) ids[i] = RandomReward();
+        return ids;
+    }
+
+    public static string SpinTypeToTrackingType(SpinType spinType) => spinType switch
+    {
+        SpinType.FreeSpin => "casino_free",
+        SpinType.DiamondSpin => "casino_diamond",
+        SpinType.VideoSpin => "casino_ads",
+        SpinType.GoldSpin => "casino_coin",
+        _ => "casino_unknown",
+    };
+}
