@@ -15,5 +15,6 @@ public static class MenuScreens
         BattleHudBinding.Install();
         ServiceWiring.Install();
         Popups.PopupScreens.Register();
+        TournamentScreens.Register();
     }
 }
