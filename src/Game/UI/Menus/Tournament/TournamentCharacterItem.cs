@@ -71,7 +71,7 @@ public class TournamentCharacterItem : BaseUIComp
             for (int c = node.childCount - 1; c >= 0; c--)
             {
                 var child = node.GetChild(c);
-                if (child.name != MatchStatusIconName || child.GetComponent<Image>() is not { } icon) continue;
+                if (child.gameObject.name != MatchStatusIconName || child.GetComponent<Image>() is not { } icon) continue;
                 current.Add(icon);
                 segments.Add(current);
                 current = new List<Image>();

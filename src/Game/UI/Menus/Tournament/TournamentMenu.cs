@@ -2,6 +2,7 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Progression;
+using Color = AuraDuel.Engine.Color;
 
 namespace AuraDuel.UI.Menus;
 
@@ -85,9 +86,26 @@ public class TournamentMenu : BaseUIMenu
             item.WinCount = CountWins(rounds, entrants[k]);
             item.UpdateUI();
         }
+        HighlightPlayerPath();
         ShowChampion(manager.GetWinTournamentCharacter()[0]);
         PlacePlayerTag();
     }
+
+    /// <summary>
+    /// The player's card is drawn once more over the shared lines so its own nodes read true, and the way it has
+    /// come so far stands out in the player colour.
+    /// </summary>
+    private void HighlightPlayerPath()
+    {
+        var item = FighterItems.Length > 0 ? FighterItems[0] : null;
+        if (item is null || TournamentManager.I.GetPlayerIds() is not { Length: > 0 }) return;
+        item.UpdateUI();
+        var path = item.LinkLine;
+        for (int i = 0; i < path.Count && i <= item.WinCount; i++)
+            for (int k = 0; k < path[i].Count - 1; k++) path[i][k].color = PlayerPathColor;
+    }
+
+    public static readonly Color PlayerPathColor = Color.FromHex("#7FE3FF");
 
     /// <summary>Rounds won by a fighter id: its appearances in rounds 1 to 4 (the same fighter twice shares the count).</summary>
     public static int CountWins(TournamentManager.TournamentRoundResult[] rounds, int id)
