@@ -169,7 +169,7 @@ public sealed class MenuMainTests : IDisposable
     {
         var menu = OpenMain();
         menu.TounamentButton!.onClick.Invoke();
-        Assert.Contains(mWorld.Save.Errors, e => e.Contains("'Popup/TournamentLockPopup' has no template"));
+        Assert.NotNull(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupTournamentLock));
         Assert.Equal(GameMode.STORY, GameData.I.CurrentGameMode);
         Assert.NotNull(CanvasManager.IsSpecificUIShown(MainMenu.Identifier));
     }

@@ -18,5 +18,6 @@ public static class MenuScreens
         Popups.DailySetScreens.Register();
         ModeScreens.Register();
         CasinoScreens.Register();
+        TournamentScreens.Register();
     }
 }

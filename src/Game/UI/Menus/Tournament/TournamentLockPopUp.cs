@@ -1,0 +1,32 @@
+using AuraDuel.Engine;
+using AuraDuel.Data;
+using AuraDuel.Frame;
+
+namespace AuraDuel.UI.Menus;
+
+/// <summary>"Popup/TournamentLockPopup": the notice that the tournament opens after story mission 5.</summary>
+public class TournamentLockPopUp : BaseUIMenu
+{
+    public const string Identifier = "Popup/TournamentLockPopup";
+
+    public Button? ButtonNo;
+    private bool mBound;
+
+    public TournamentLockPopUp() { _UILayer = eUILayer.Popup; }
+
+    public override void Awake()
+    {
+        if (mBound) return;
+        mBound = true;
+        ButtonNo?.onClick.AddListener(Pop);
+    }
+
+    public override void Pop()
+    {
+        MenuAudio.PlaySound(MenuSoundIndex.BACK);
+        base.Pop();
+    }
+
+    // The device back key leaves the notice up on purpose.
+    public override void HandleSafeChoice() { }
+}
