@@ -95,6 +95,7 @@ public sealed class ShopTests : IDisposable
         paid.BuyButton[(int)CurrencyType.GOLD]!.onClick.Invoke();
         Assert.True(GameData.I.IsUnlockedFighter(0));
         Assert.True(paid.UnlockedObject!.activeSelf);
+        Assert.Equal("OWNED", paid.UnlockedObject.GetComponentInChildren<Text>()!.text); // the template's fixed labels survive cloning
         Assert.False(paid.BuyButton[(int)CurrencyType.GOLD]!.gameObject.activeSelf);
         Assert.Contains(GlobalInfo.UIPopupReward, mWorld.Pushed);
 

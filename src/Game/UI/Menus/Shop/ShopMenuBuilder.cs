@@ -111,17 +111,17 @@ public static class ShopMenuBuilder
         var bg = MenuUi.Gradient(rt, "Background", MenuUi.Center, Vector2.Zero, sCardSize, Color.Lerp(MenuUi.PanelTop, Color.white, 0.1f), MenuUi.PanelBottom, 30);
         bg.outlineColor = MenuUi.Ink; bg.outlineWidth = 5;
         card.BackgroundImage = bg;
-        MenuUi.Image(rt, "Glow", MenuUi.Center, new Vector2(0, 60), new Vector2(280, 280), new Color(1, 1, 1, 0.12f), ImageShape.Circle);
+        MenuUi.Image(rt, "Glow", MenuUi.Center, new Vector2(0, 70), new Vector2(260, 260), new Color(1, 1, 1, 0.12f), ImageShape.Circle);
         card.CharacterName = MenuUi.Label(rt, "Name", new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(310, 60), "", 38);
-        var portrait = MenuUi.Node(rt, "Portrait", MenuUi.Center, new Vector2(0, 50), new Vector2(300, 320));
+        var portrait = MenuUi.Node(rt, "Portrait", MenuUi.Center, new Vector2(0, 70), new Vector2(290, 300));
         card.CharacterImage = portrait.gameObject.AddComponent<FighterPortrait>();
 
-        MenuUi.Icon(rt, "HpIcon", MenuUi.Center, new Vector2(-130, -152), 36, "heart");
-        card.StatHpBar = MenuUi.Bar(rt, "HpBar", MenuUi.Center, new Vector2(-10, -152), new Vector2(180, 26), MenuUi.Green);
-        card.StateHpText = MenuUi.Label(rt, "Hp", MenuUi.Center, new Vector2(118, -152), new Vector2(70, 34), "", 26);
-        MenuUi.Icon(rt, "DmgIcon", MenuUi.Center, new Vector2(-130, -192), 36, "sword");
-        card.StatDmgBar = MenuUi.Bar(rt, "DmgBar", MenuUi.Center, new Vector2(-10, -192), new Vector2(180, 26), MenuUi.Red);
-        card.StateDmgText = MenuUi.Label(rt, "Dmg", MenuUi.Center, new Vector2(118, -192), new Vector2(70, 34), "", 26);
+        MenuUi.Icon(rt, "HpIcon", MenuUi.Center, new Vector2(-130, -112), 36, "heart");
+        card.StatHpBar = MenuUi.Bar(rt, "HpBar", MenuUi.Center, new Vector2(-10, -112), new Vector2(180, 26), MenuUi.Green);
+        card.StateHpText = MenuUi.Label(rt, "Hp", MenuUi.Center, new Vector2(118, -112), new Vector2(70, 34), "", 26);
+        MenuUi.Icon(rt, "DmgIcon", MenuUi.Center, new Vector2(-130, -150), 36, "sword");
+        card.StatDmgBar = MenuUi.Bar(rt, "DmgBar", MenuUi.Center, new Vector2(-10, -150), new Vector2(180, 26), MenuUi.Red);
+        card.StateDmgText = MenuUi.Label(rt, "Dmg", MenuUi.Center, new Vector2(118, -150), new Vector2(70, 34), "", 26);
 
         int routes = (int)CurrencyType.NUM;
         card.BuyButton = new Button?[routes];
@@ -151,7 +151,7 @@ public static class ShopMenuBuilder
         var owned = MenuUi.Image(rt, "Owned", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(250, 76), new Color(0.05f, 0.25f, 0.1f, 0.85f), ImageShape.RoundedRect, 38);
         owned.outlineColor = MenuUi.Green; owned.outlineWidth = 4;
         MenuUi.Icon(owned.transform, "Check", new Vector2(0, 0.5f), new Vector2(44, 0), 46, "check");
-        MenuUi.Label(owned.transform, "Text", MenuUi.Center, new Vector2(22, 0), new Vector2(170, 60), "OWNED", 32, TextAnchor.MiddleCenter, true, MenuUi.Green);
+        MenuUi.Label(owned.transform, "Text", MenuUi.Center, new Vector2(22, 0), new Vector2(170, 60), "OWNED", 34);
         card.UnlockedObject = owned.gameObject;
         return card;
     }
@@ -205,7 +205,8 @@ public static class ShopMenuBuilder
     private static IAPStoreOfferwall BuildOfferwall(RectTransform shelf, int index)
     {
         var panel = CardPanel(shelf, "Offerwall", Slot(index), MenuUi.Blue);
-        var item = panel.gameObject.AddComponent<IAPStoreOfferwall>();
+        // On the panel's root, so that hiding the entry hides its shadow too.
+        var item = panel.transform.parent!.gameObject.AddComponent<IAPStoreOfferwall>();
         MenuUi.Label(panel.transform, "Heading", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(310, 60), "MORE DIAMONDS", 34, TextAnchor.MiddleCenter, true, MenuUi.Gold);
         PopupGlow(panel.transform);
         MenuUi.Icon(panel.transform, "Icon", MenuUi.Center, new Vector2(0, 60), 170, "chest");
