@@ -6,7 +6,8 @@ namespace AuraDuel.Engine;
 /// </summary>
 public class Text : Graphic
 {
-    private string mText = "";
+    // Serialized so that a cloned label keeps its text.
+    [SerializeField] private string mText = "";
 
     public float fontSize = 36f;
     public FontStyle fontStyle = FontStyle.Normal;

@@ -19,5 +19,6 @@ public static class MenuScreens
         ModeScreens.Register();
         CasinoScreens.Register();
         TournamentScreens.Register();
+        ShopScreens.Register();
     }
 }

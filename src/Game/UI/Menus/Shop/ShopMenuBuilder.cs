@@ -1,0 +1,232 @@
+using System.Numerics;
+using AuraDuel.Data;
+using AuraDuel.Engine;
+using AuraDuel.Frame;
+using Color = AuraDuel.Engine.Color;
+
+namespace AuraDuel.UI.Menus;
+
+/// <summary>Builds "ShopMenu": title and tab bar on top, one horizontally scrolling shelf per tab.</summary>
+public static class ShopMenuBuilder
+{
+    private static readonly string[] sTabNames = { "HEROES", "COINS", "DIAMONDS", "PACKS" };
+    private static readonly string[] sTabIcons = { "sword", "gold", "diamond", "chest" };
+    private static readonly string[] sRouteIcons = { "gold", "diamond", "play", "trophy", "", "star", "star", "trophy", "chest", "lock", "gift" };
+    private static readonly Vector2 sCardSize = new(340, 600);
+
+    public static GameObject Build()
+    {
+        var (root, menu, content) = ScreenFrame.Create<ShopMenu>(ShopMenu.Identifier, eUILayer.Menu);
+        ScreenFrame.StageBackdrop(content, Color.FromHex("#0F2A4F"), Color.FromHex("#1F5F8A"), Color.FromHex("#7FE3FF"));
+        menu.tittleStr = ScreenFrame.Title(content, "Heroes", new Vector2(0.5f, 1), new Vector2(0, -66), 76);
+        menu.tittleStr.rectTransform.sizeDelta = new Vector2(700, 110);
+        menu.BackButton = ScreenFrame.BackButton(content);
+        CurrencyBar.Build(content);
+        menu.ShopItemBackgrounds = new[] { MenuUi.Green, MenuUi.Blue, MenuUi.Orange, MenuUi.Purple };
+
+        BuildTabs(content, menu);
+        int tabs = (int)eShopMenuType.NUM;
+        menu.TabContent = new GameObject?[tabs];
+        menu.TabScroll = new ScrollRect?[tabs];
+        var shelves = new RectTransform[tabs];
+        for (int i = 0; i < tabs; i++)
+        {
+            var (page, shelf, scroll) = BuildShelf(content, "Tab" + (eShopMenuType)i);
+            menu.TabContent[i] = page.gameObject;
+            menu.TabScroll[i] = scroll;
+            shelves[i] = shelf;
+        }
+        menu.ShopCharacterItemPrefab = BuildCard(shelves[0]);
+        BuildMoneyShelf(shelves[1], menu, RewardType.GOLD, 0);
+        BuildMoneyShelf(shelves[2], menu, RewardType.DIAMOND, 1);
+        menu.OfferwallItem = BuildOfferwall(shelves[2], 2);
+        BuildPacks(shelves[3]);
+        return root;
+    }
+
+    private static void BuildTabs(Transform content, ShopMenu menu)
+    {
+        int tabs = (int)eShopMenuType.NUM;
+        var bar = MenuUi.Node(content, "TabBar", new Vector2(0.5f, 1), new Vector2(0, -185), new Vector2(4 * 300, 100));
+        menu.TabButton = new Button?[tabs];
+        menu.ImageTabButton = new GameObject?[2 * tabs];
+        for (int i = 0; i < tabs; i++)
+        {
+            var node = MenuUi.Node(bar, "TabButton" + i, MenuUi.Center, new Vector2(-450 + i * 300, 0), new Vector2(280, 90));
+            var off = MenuUi.Gradient(node, "Off", MenuUi.Center, Vector2.Zero, new Vector2(280, 84), Color.Lerp(MenuUi.Grey, Color.white, 0.15f), MenuUi.PanelBottom, 26);
+            off.outlineColor = MenuUi.Ink; off.outlineWidth = 5; off.raycastTarget = true;
+            var on = MenuUi.Gradient(node, "On", MenuUi.Center, new Vector2(0, 4), new Vector2(290, 94), Color.Lerp(MenuUi.Orange, Color.white, 0.3f), Color.Lerp(MenuUi.Orange, Color.black, 0.3f), 28);
+            on.outlineColor = MenuUi.Ink; on.outlineWidth = 5; on.raycastTarget = true;
+            MenuUi.Icon(node, "Icon", new Vector2(0, 0.5f), new Vector2(48, 2), 56, sTabIcons[i]);
+            MenuUi.Label(node, "Label", MenuUi.Center, new Vector2(28, 2), new Vector2(200, 80), sTabNames[i], 36);
+            var button = node.gameObject.AddComponent<Button>();
+            button.targetGraphic = off;
+            button.pressScale = 0.94f;
+            menu.TabButton[i] = button;
+            menu.ImageTabButton[2 * i] = off.gameObject;
+            menu.ImageTabButton[2 * i + 1] = on.gameObject;
+        }
+    }
+
+    /// <summary>A tab page: a rounded tray holding a masked, horizontally scrolling shelf.</summary>
+    private static (RectTransform page, RectTransform shelf, ScrollRect scroll) BuildShelf(Transform content, string name)
+    {
+        var page = MenuUi.Fill(content, name);
+        page.Stretch(40, 40, 40, 250);
+        var tray = page.gameObject.AddComponent<Image>();
+        tray.shape = ImageShape.RoundedRect;
+        tray.cornerRadius = 32;
+        tray.color = new Color(0.02f, 0.04f, 0.1f, 0.55f);
+        tray.outlineColor = MenuUi.Ink;
+        tray.outlineWidth = 5;
+        tray.raycastTarget = true;
+        var view = MenuUi.Fill(page, "Viewport");
+        view.Stretch(12, 12, 12, 12);
+        view.gameObject.AddComponent<RectMask2D>();
+        var shelf = UIFactory.CreateRect("Shelf", view);
+        shelf.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1600, sCardSize.Y + 40));
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = shelf;
+        scroll.viewport = view;
+        scroll.horizontal = true;
+        scroll.vertical = false;
+        scroll.movementType = ScrollMovementType.Clamped;
+        return (page, shelf, scroll);
+    }
+
+    private static Vector2 Slot(int index) => new(40 + ShopMenu.CardStep * 0.5f + index * ShopMenu.CardStep, 0);
+
+    private static Image CardPanel(Transform shelf, string name, Vector2 position, Color face)
+    {
+        var panel = MenuUi.Panel(shelf, name, new Vector2(0, 0.5f), position, sCardSize, Color.Lerp(face, Color.white, 0.12f), Color.Lerp(face, Color.black, 0.5f), 30);
+        return panel;
+    }
+
+    private static ShopCharacterItem BuildCard(RectTransform shelf)
+    {
+        var rt = MenuUi.Node(shelf, "CardTemplate", new Vector2(0, 0.5f), Slot(0), sCardSize);
+        var card = rt.gameObject.AddComponent<ShopCharacterItem>();
+        var shadow = MenuUi.Image(rt, "Shadow", MenuUi.Center, new Vector2(0, -8), sCardSize, new Color(0, 0, 0, 0.45f), ImageShape.RoundedRect, 30);
+        _ = shadow;
+        var bg = MenuUi.Gradient(rt, "Background", MenuUi.Center, Vector2.Zero, sCardSize, Color.Lerp(MenuUi.PanelTop, Color.white, 0.1f), MenuUi.PanelBottom, 30);
+        bg.outlineColor = MenuUi.Ink; bg.outlineWidth = 5;
+        card.BackgroundImage = bg;
+        MenuUi.Image(rt, "Glow", MenuUi.Center, new Vector2(0, 70), new Vector2(260, 260), new Color(1, 1, 1, 0.12f), ImageShape.Circle);
+        card.CharacterName = MenuUi.Label(rt, "Name", new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(310, 60), "", 38);
+        var portrait = MenuUi.Node(rt, "Portrait", MenuUi.Center, new Vector2(0, 70), new Vector2(290, 300));
+        card.CharacterImage = portrait.gameObject.AddComponent<FighterPortrait>();
+
+        MenuUi.Icon(rt, "HpIcon", MenuUi.Center, new Vector2(-130, -112), 36, "heart");
+        card.StatHpBar = MenuUi.Bar(rt, "HpBar", MenuUi.Center, new Vector2(-10, -112), new Vector2(180, 26), MenuUi.Green);
+        card.StateHpText = MenuUi.Label(rt, "Hp", MenuUi.Center, new Vector2(118, -112), new Vector2(70, 34), "", 26);
+        MenuUi.Icon(rt, "DmgIcon", MenuUi.Center, new Vector2(-130, -150), 36, "sword");
+        card.StatDmgBar = MenuUi.Bar(rt, "DmgBar", MenuUi.Center, new Vector2(-10, -150), new Vector2(180, 26), MenuUi.Red);
+        card.StateDmgText = MenuUi.Label(rt, "Dmg", MenuUi.Center, new Vector2(118, -150), new Vector2(70, 34), "", 26);
+
+        int routes = (int)CurrencyType.NUM;
+        card.BuyButton = new Button?[routes];
+        card.PriceText = new Text?[routes];
+        for (int r = 0; r < routes; r++)
+        {
+            var route = (CurrencyType)r;
+            var face = route switch
+            {
+                CurrencyType.DIAMOND => MenuUi.Purple,
+                CurrencyType.ADS => MenuUi.Green,
+                CurrencyType.GOLD => MenuUi.Orange,
+                CurrencyType.BATTLE_PASS or CurrencyType.COMING_SOON => MenuUi.Grey,
+                _ => MenuUi.Blue,
+            };
+            string label = route switch
+            {
+                CurrencyType.BATTLE_PASS or CurrencyType.COMING_SOON => "SOON",
+                CurrencyType.TOURNAMENT => "TOURNEY",
+                _ => "UNLOCK",
+            };
+            string? icon = r < sRouteIcons.Length && sRouteIcons[r].Length > 0 ? sRouteIcons[r] : null;
+            var b = MenuUi.Button(rt, "Buy" + route, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(290, 92), face, label, icon, 30);
+            card.BuyButton[r] = b;
+            card.PriceText[r] = MenuUi.LabelOf(b);
+        }
+        var owned = MenuUi.Image(rt, "Owned", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(250, 76), new Color(0.05f, 0.25f, 0.1f, 0.85f), ImageShape.RoundedRect, 38);
+        owned.outlineColor = MenuUi.Green; owned.outlineWidth = 4;
+        MenuUi.Icon(owned.transform, "Check", new Vector2(0, 0.5f), new Vector2(44, 0), 46, "check");
+        MenuUi.Label(owned.transform, "Text", MenuUi.Center, new Vector2(22, 0), new Vector2(170, 60), "OWNED", 34);
+        card.UnlockedObject = owned.gameObject;
+        return card;
+    }
+
+    private static void Heading(Transform panel, string text, string icon, float amountSize, out Text amount)
+    {
+        MenuUi.Label(panel, "Heading", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(310, 60), text, 34, TextAnchor.MiddleCenter, true, MenuUi.Gold);
+        PopupGlow(panel);
+        MenuUi.Icon(panel, "Icon", MenuUi.Center, new Vector2(0, 60), amountSize, icon);
+        amount = MenuUi.Label(panel, "Amount", MenuUi.Center, new Vector2(0, -90), new Vector2(300, 80), "", 60);
+    }
+
+    private static void PopupGlow(Transform panel)
+        => MenuUi.Image(panel, "Glow", MenuUi.Center, new Vector2(0, 60), new Vector2(250, 250), new Color(1, 1, 0.8f, 0.14f), ImageShape.Circle);
+
+    private static void BuildMoneyShelf(RectTransform shelf, ShopMenu menu, RewardType type, int tabIndex)
+    {
+        string icon = type == RewardType.DIAMOND ? "diamond" : "gold";
+        var color = type == RewardType.DIAMOND ? MenuUi.Purple : MenuUi.Orange;
+
+        var freePanel = CardPanel(shelf, "FreeItem", Slot(0), color);
+        var free = freePanel.gameObject.AddComponent<IAPStoreFreeItem>();
+        free.FreeRewardType = type;
+        Heading(freePanel.transform, "FREE GIFT", icon, 170, out var freeAmount);
+        free.RewardAmount = freeAmount;
+        MenuUi.Label(freePanel.transform, "Note", MenuUi.Center, new Vector2(0, -150), new Vector2(300, 40), "every 10 hours", 26, TextAnchor.MiddleCenter, false);
+        free.PackButton = MenuUi.Button(freePanel.transform, "ClaimButton", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(290, 92), MenuUi.Green, "CLAIM", "gift", 34);
+        free.ButtonText = MenuUi.LabelOf(free.PackButton);
+
+        var adsPanel = CardPanel(shelf, "AdsItem", Slot(1), color);
+        var ads = adsPanel.gameObject.AddComponent<IAPStoreAdsItem>();
+        ads.AdsRewardType = type;
+        Heading(adsPanel.transform, "FREE VIDEO", icon, 170, out var adsAmount);
+        ads.RewardAmount = adsAmount;
+        var bonus = MenuUi.Image(adsPanel.transform, "FirstTimeBonus", new Vector2(1, 1), new Vector2(-70, -110), new Vector2(150, 100), MenuUi.Red, ImageShape.RoundedRect, 24);
+        bonus.outlineColor = MenuUi.Ink; bonus.outlineWidth = 4;
+        bonus.transform.localEulerZ = -12;
+        MenuUi.Label(bonus.transform, "Caption", MenuUi.Center, new Vector2(0, 22), new Vector2(140, 36), "FIRST TIME", 22);
+        ads.FirstTimeBonus_Amount = MenuUi.Label(bonus.transform, "Amount", MenuUi.Center, new Vector2(0, -16), new Vector2(140, 44), "", 38, TextAnchor.MiddleCenter, true, MenuUi.Gold);
+        ads.FirstTimeBonus_Text = bonus.gameObject;
+        ads.PackButton = MenuUi.Button(adsPanel.transform, "WatchButton", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(290, 92), MenuUi.Blue, "WATCH VIDEO", "play", 30);
+        ads.ButtonText = MenuUi.LabelOf(ads.PackButton);
+
+        var list = new List<IAPStoreAdsItem?>(menu.MoneyAdsPack) { ads };
+        menu.MoneyAdsPack = list.ToArray();
+        var frees = new List<IAPStoreFreeItem?>(menu.MoneyFreePack) { free };
+        menu.MoneyFreePack = frees.ToArray();
+        shelf.sizeDelta = new Vector2(80 + 2 * ShopMenu.CardStep + (tabIndex == 1 ? ShopMenu.CardStep : 0), shelf.sizeDelta.Y);
+    }
+
+    private static IAPStoreOfferwall BuildOfferwall(RectTransform shelf, int index)
+    {
+        var panel = CardPanel(shelf, "Offerwall", Slot(index), MenuUi.Blue);
+        // On the panel's root, so that hiding the entry hides its shadow too.
+        var item = panel.transform.parent!.gameObject.AddComponent<IAPStoreOfferwall>();
+        MenuUi.Label(panel.transform, "Heading", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(310, 60), "MORE DIAMONDS", 34, TextAnchor.MiddleCenter, true, MenuUi.Gold);
+        PopupGlow(panel.transform);
+        MenuUi.Icon(panel.transform, "Icon", MenuUi.Center, new Vector2(0, 60), 170, "chest");
+        MenuUi.Label(panel.transform, "Note", MenuUi.Center, new Vector2(0, -110), new Vector2(300, 90), "Complete offers\nto earn diamonds", 28, TextAnchor.MiddleCenter, false);
+        item.ButtonGo = MenuUi.Button(panel.transform, "GoButton", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(290, 92), MenuUi.Green, "GO", "diamond", 36);
+        return item;
+    }
+
+    /// <summary>Pack cards are not in the game yet: the shelf shows placeholders.</summary>
+    private static void BuildPacks(RectTransform shelf)
+    {
+        string[] icons = { "chest", "gift", "trophy" };
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var panel = CardPanel(shelf, "PackSoon" + i, Slot(i), MenuUi.Grey);
+            PopupGlow(panel.transform);
+            var icon = MenuUi.Icon(panel.transform, "Icon", MenuUi.Center, new Vector2(0, 60), 180, icons[i]);
+            icon.material = UIMaterial.Grey;
+            MenuUi.Label(panel.transform, "Soon", MenuUi.Center, new Vector2(0, -120), new Vector2(300, 70), "COMING SOON", 40, TextAnchor.MiddleCenter, true, MenuUi.Gold);
+        }
+        shelf.sizeDelta = new Vector2(80 + icons.Length * ShopMenu.CardStep, shelf.sizeDelta.Y);
+    }
+}
