@@ -290,7 +290,14 @@ public class ChooseFighterMenu : BaseUIMenu
             CanvasManager.Push(GlobalInfo.UIPopupBuyFighter, record.id);
             return;
         }
-        CanvasManager.Push(GlobalInfo.UIPopupMessage, "", "You can unlock this character in Shop.\nWant to go there?", null, (Action)(() => OpenInstead(GlobalInfo.UIMenuShop)));
+        CanvasManager.Push(GlobalInfo.UIPopupMessage, "", "You can unlock this character in Shop.\nWant to go there?", null, (Action)OpenShopFromSelection);
+    }
+
+    /// <summary>Opens the shop so that its Back returns here.</summary>
+    private void OpenShopFromSelection()
+    {
+        OpenInstead(GlobalInfo.UIMenuShop);
+        (CanvasManager.IsSpecificUIShown(GlobalInfo.UIMenuShop) as ShopMenu)?.SetBackMenu(Identifier);
     }
 
     public void OnFreeTryClicked()
