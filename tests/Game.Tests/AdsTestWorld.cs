@@ -80,11 +80,11 @@ public sealed class AdsTestWorld : IDisposable
     public readonly GameAds Ads;
     public readonly List<string> Events = new();
 
-    public AdsTestWorld(bool interstitialFallback = false, Action<GameAds>? configure = null)
+    public AdsTestWorld(bool interstitialFallback = false, Action<GameAds>? configure = null, IAdMediationSdk? network = null)
     {
         EngineLoop.Reset();
         Debug.WriteToConsole = false;
-        ServiceSdks.Ads = Sdk;
+        ServiceSdks.Ads = network ?? Sdk;
         NetworkOverride.Apply(true);
         _ = MainThreadDispatcher.I;
         TrackingManager.EventSent += (name, _) => Events.Add(name);
