@@ -23,10 +23,16 @@ public sealed class Canvas : Behaviour
 
     static Canvas()
     {
-        EngineLoop.Resetting += () => { sCanvases.Clear(); sOrderDirty = false; };
+        EngineLoop.Resetting += () => { sCanvases.Clear(); sRoots.Clear(); sOrderDirty = false; };
     }
 
-    /// <summary>Active canvases, lowest sorting order first (draw order); the list is reused.</summary>
+    private static readonly List<Canvas> sRoots = new();
+
+    /// <summary>
+    /// Active root canvases, lowest sorting order first (draw order); the list is reused. A canvas inside another
+    /// canvas is drawn, laid out and hit-tested as part of its parent, in sibling order, so it never draws twice
+    /// and a screen brought to the front of its layer really is in front.
+    /// </summary>
     public static IReadOnlyList<Canvas> AllSorted
     {
         get
@@ -34,7 +40,24 @@ public sealed class Canvas : Behaviour
             for (int i = 0; i < sCanvases.Count; i++)
                 if (sCanvases[i].mLastOrder != sCanvases[i].sortingOrder) { sCanvases[i].mLastOrder = sCanvases[i].sortingOrder; sOrderDirty = true; }
             if (sOrderDirty) SortCanvases();
-            return sCanvases;
+            sRoots.Clear();
+            for (int i = 0; i < sCanvases.Count; i++)
+                if (!sCanvases[i].IsNested) sRoots.Add(sCanvases[i]);
+            return sRoots;
+        }
+    }
+
+    /// <summary>True when an enabled canvas sits above this one in the hierarchy.</summary>
+    public bool IsNested
+    {
+        get
+        {
+            for (var t = transform.parent; t is not null; t = t.parent)
+            {
+                var c = t.gameObject.GetComponent<Canvas>();
+                if (c is not null && c.enabled) return true;
+            }
+            return false;
         }
     }
 
