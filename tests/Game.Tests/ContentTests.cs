@@ -10,12 +10,7 @@ public class ContentTests : IDisposable
     private readonly SaveTestWorld mWorld = new();
     private readonly List<string> mFaults = new();
 
-    public ContentTests()
-    {
-        // Read the shipped files, not rows another test retuned in place through remote settings.
-        GlobalInfo.ClearConfigCache();
-        SaveTestWorld.LoadTables();
-    }
+    public ContentTests() => SaveTestWorld.LoadTables();
 
     public void Dispose() => mWorld.Dispose();
 

@@ -35,6 +35,8 @@ public sealed class SaveTestWorld : IDisposable
     /// <summary>Loads the four data tables and the mode assets from the content folder.</summary>
     public static void LoadTables()
     {
+        // Read the shipped files, not rows an earlier test retuned in place (remote prices, shop re-sorts).
+        GlobalInfo.ClearConfigCache();
         bool done = false;
         ConfigDataManager.I.Init(() => done = true);
         for (int i = 0; i < 10 && !done; i++) EngineLoop.Step(0.02f);

@@ -77,13 +77,22 @@ public sealed class ShopTests : IDisposable
 
         // A remote price update re-orders and relabels the cached cards in place.
         var row = paid.Config!;
-        row.unlock_price = 0;
-        row.SortPriority = int.MinValue;
-        shop.RefreshHeroPrice();
-        Assert.Same(paid, shop.ShopItems[0]);
-        Assert.Equal(0, paid.transform.GetSiblingIndex());
-        Assert.Equal("x0", paid.PriceText[(int)CurrencyType.GOLD]!.text);
-        Assert.Equal(Color.Lerp(shop.ShopItemBackgrounds[0], Color.white, 0.12f).r, paid.BackgroundImage!.color.r, 3);
+        (int price, int priority) = (row.unlock_price, row.SortPriority);
+        try
+        {
+            row.unlock_price = 0;
+            row.SortPriority = int.MinValue;
+            shop.RefreshHeroPrice();
+            Assert.Same(paid, shop.ShopItems[0]);
+            Assert.Equal(0, paid.transform.GetSiblingIndex());
+            Assert.Equal("x0", paid.PriceText[(int)CurrencyType.GOLD]!.text);
+            Assert.Equal(Color.Lerp(shop.ShopItemBackgrounds[0], Color.white, 0.12f).r, paid.BackgroundImage!.color.r, 3);
+        }
+        finally
+        {
+            // The row belongs to the loaded table that later tests read too.
+            (row.unlock_price, row.SortPriority) = (price, priority);
+        }
     }
 
     [Fact]
