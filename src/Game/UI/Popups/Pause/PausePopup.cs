@@ -73,26 +73,15 @@ public class PausePopup : MenuPopupBase
         FightView.OnResume();
     }
 
-    private void OnMusicChanged(float v)
-    {
-        GameData.I.SetMusicVolume(v);
-        if (AudioManager.IsInstanceValid()) AudioManager.I.UpdateMusicVolume();
-        SetFill(musicFillBar, GameData.I.GetMusicVolume());
-    }
+    private void OnMusicChanged(float v) => SetFill(musicFillBar, AudioSettingsRules.SetMusic(v));
 
-    private void OnSoundChanged(float v)
-    {
-        GameData.I.SetSoundVolume(v);
-        if (AudioManager.IsInstanceValid()) AudioManager.I.UpdateSoundVolume();
-        SetFill(soundFillBar, GameData.I.GetSoundVolume());
-    }
+    private void OnSoundChanged(float v) => SetFill(soundFillBar, AudioSettingsRules.SetSound(v));
 
     private void OnVibrationChanged(float v)
     {
-        bool on = v >= 0.5f;
+        bool on = AudioSettingsRules.SetVibration(v);
         vibrationBar?.SetValueWithoutNotify(on ? 1f : 0f);
         SetFill(vibrationFillBar, on ? 1f : 0f);
-        GameData.I.SetVibrationStatus(on);
     }
 
     public void Exit()
