@@ -11,10 +11,18 @@ public static class Bootstrap
         Application.targetFrameRate = 30;
         if (options.Simulate)
         {
-            int code = FightSimulator.Run(options, Console.Out);
+            int code = options.Benchmark ? SimulationBenchmark.Run(options, Console.Out) : FightSimulator.Run(options, Console.Out);
             Console.Out.Flush();
             if (code != 0) Environment.Exit(code);
             Application.Quit();
+            return;
+        }
+        if (options.BenchScreen == "fight")
+        {
+            // AI against AI, so the fight keeps moving for as long as it is timed.
+            AuraDuel.Battle.PlayerControl.AutoPilot = true;
+            var (b1, b2, bm) = options.Fight ?? (1, 2, 0);
+            FightPreview.Start(b1, b2, bm);
             return;
         }
         if (options.Fight is var (p1, p2, map))
@@ -26,7 +34,7 @@ public static class Bootstrap
         if (options.Demo) RenderDemo.Build();
         else if (options.DemoUi) UiDemo.Build();
         else if (options.DemoPopup is string popup) { StartCamera(); AuraDuel.UI.Popups.PopupShowcase.Build(popup); }
-        else if (!options.Simulate) StartGame(options.Screen);
+        else if (!options.Simulate) StartGame(options.BenchScreen is string bench ? ScreenBenchmark.ScreenIdentifier(bench) : options.Screen);
     }
 
     /// <summary>The game itself: the UI camera and the start-up manager, which opens the flash screen.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using AuraDuel.Engine;
 using Raylib_cs;
 
@@ -35,14 +36,19 @@ public sealed class GameHost
 
     private int RunWindowed()
     {
+        var bench = mOptions.BenchScreen is string name ? new ScreenBenchmark(name, mOptions.Frames ?? ScreenBenchmark.DefaultFrames) : null;
+        bool msaa = MsaaChoice.Decide(mOptions.Msaa);
+        var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (bench is null ? ConfigFlags.VSyncHint : 0);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "Aura Duel");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
             return 1;
         }
+        string renderer = GlRendererName.Current();
+        MsaaChoice.Remember(renderer);
         Raylib.SetExitKey(KeyboardKey.Null);
         var world = new WorldRenderer();
         var ui = new UiRenderer();
@@ -54,10 +60,12 @@ public sealed class GameHost
         int applied = int.MinValue;
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
+            long start = Stopwatch.GetTimestamp();
             if (Application.targetFrameRate != applied)
             {
                 applied = Application.targetFrameRate;
-                Raylib.SetTargetFPS(applied > 0 ? applied : 60);
+                // A benchmark runs uncapped; its game time still advances one target frame per frame.
+                Raylib.SetTargetFPS(bench is not null ? 0 : applied > 0 ? applied : 60);
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             window.Poll();
@@ -65,24 +73,30 @@ public sealed class GameHost
             Screen.height = Raylib.GetScreenHeight();
 
             // A scripted input replays on fixed steps, so the same script gives the same frames every run.
-            float dt = frame == 0 || mOptions.InputScript is not null ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            bool fixedStep = frame == 0 || mOptions.InputScript is not null || bench is not null;
+            float dt = fixedStep ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             input.Feed();
             EngineLoop.Step(dt);
             audio.Update();
+            long afterLogic = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             world.Draw();
+            long afterWorld = Stopwatch.GetTimestamp();
             ui.Draw();
             frame++;
-            bool last = mOptions.Frames is int n && frame >= n;
+            bool last = bench is not null ? bench.Done : mOptions.Frames is int n && frame >= n;
             if (last && mOptions.ScreenshotPath is not null)
             {
                 Rlgl.DrawRenderBatchActive();
                 Screenshot.Save(mOptions.ScreenshotPath);
             }
+            long afterUi = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            bench?.FrameEnded(start, afterLogic, afterWorld, afterUi, Stopwatch.GetTimestamp());
             if (last) break;
         }
+        bench?.Report(Console.Out, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer, msaa);
         EngineLoop.SendApplicationQuit();
         ui.Dispose();
         world.Dispose();
