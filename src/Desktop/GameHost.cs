@@ -61,11 +61,14 @@ public sealed class GameHost
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
-            if (Application.targetFrameRate != applied)
+            // A benchmark starts like a normal run, then goes uncapped once its screen is up; its game time still
+            // advances one target frame per frame.
+            bool uncapped = bench is not null && bench.Running;
+            int wanted = uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+            if (wanted != applied)
             {
-                applied = Application.targetFrameRate;
-                // A benchmark runs uncapped; its game time still advances one target frame per frame.
-                Raylib.SetTargetFPS(bench is not null ? 0 : applied > 0 ? applied : 60);
+                applied = wanted;
+                Raylib.SetTargetFPS(wanted);
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             window.Poll();
@@ -73,7 +76,7 @@ public sealed class GameHost
             Screen.height = Raylib.GetScreenHeight();
 
             // A scripted input replays on fixed steps, so the same script gives the same frames every run.
-            bool fixedStep = frame == 0 || mOptions.InputScript is not null || bench is not null;
+            bool fixedStep = frame == 0 || mOptions.InputScript is not null || uncapped;
             float dt = fixedStep ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             input.Feed();
             EngineLoop.Step(dt);

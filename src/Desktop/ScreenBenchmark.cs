@@ -23,6 +23,7 @@ public sealed class ScreenBenchmark
     private int mSettled = -1;
     private int mMeasured;
     private long mLast;
+    private double mShownAfterStart = -1;
 
     public ScreenBenchmark(string screen, int frames)
     {
@@ -46,13 +47,19 @@ public sealed class ScreenBenchmark
 
     public bool Done => mMeasured >= mFrames;
 
+    /// <summary>True once the screen is up: from then on the host runs uncapped. Until then it starts as a player sees it.</summary>
+    public bool Running => mSettled >= 0;
+
     /// <summary>Called once a frame has been presented, with the stamps taken between its parts.</summary>
     public void FrameEnded(long start, long afterLogic, long afterWorld, long afterUi, long end)
     {
         if (Done) return;
         if (mSettled < 0)
         {
-            if (IsReady()) mSettled = 0;
+            if (!IsReady()) return;
+            mSettled = 0;
+            // The first drawn frame of the screen, counted from the process start (runtime start-up included).
+            mShownAfterStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             return;
         }
         if (mSettled < SettleFrames) { mSettled++; mLast = end; return; }
@@ -87,7 +94,7 @@ public sealed class ScreenBenchmark
         output.WriteLine(string.Create(inv,
             $"  {1000.0 * mMeasured / sum:0.0} fps, frame median {Percentile(mTotal, 0.5):0.00} ms, p95 {Percentile(mTotal, 0.95):0.00} ms"));
         output.WriteLine(string.Create(inv,
-            $"  medians: logic {Percentile(mLogic, 0.5):0.00} ms, world {Percentile(mWorld, 0.5):0.00} ms, UI {Percentile(mUi, 0.5):0.00} ms, present {Percentile(mPresent, 0.5):0.00} ms"));
+            $"  shown {mShownAfterStart:0.000} s after the process started; medians: logic {Percentile(mLogic, 0.5):0.00} ms, world {Percentile(mWorld, 0.5):0.00} ms, UI {Percentile(mUi, 0.5):0.00} ms, present {Percentile(mPresent, 0.5):0.00} ms"));
     }
 
     private double Percentile(double[] values, double p)
