@@ -104,6 +104,7 @@ public sealed class GameHost
         ui.Dispose();
         world.Dispose();
         FontLibrary.UnloadAll();
+        TriangleBatch.Unload();
         Raylib.CloseWindow();
         return 0;
     }
