@@ -214,27 +214,15 @@ public static class Painter
 
     public static void Disc(Vector2 center, float radius, EColor color, int segments) => Disc(center, radius, Pack(color), segments);
 
-    private static void Disc(Vector2 center, float radius, uint c, int segments)
-    {
-        var unit = UnitCircle(segments);
-        var sc = Vector2.Transform(center, Transform);
-        var prev = Vector2.Transform(center + unit[0] * radius, Transform);
-        for (int i = 1; i <= unit.Length; i++)
-        {
-            var next = Vector2.Transform(center + unit[i == unit.Length ? 0 : i] * radius, Transform);
-            TriangleBatch.Reserve(3);
-            TriangleBatch.Add(sc, c);
-            TriangleBatch.Add(prev, c);
-            TriangleBatch.Add(next, c);
-            prev = next;
-        }
-    }
+    private static void Disc(Vector2 center, float radius, uint c, int segments) => RadialDisc(center, new Vector2(radius), c, c, segments);
 
     /// <summary>A disc whose colour runs from the centre to the rim (soft glows, radial fills).</summary>
     public static void RadialDisc(Vector2 center, Vector2 radii, EColor centerColor, EColor rimColor, int segments)
+        => RadialDisc(center, radii, Pack(centerColor), Pack(rimColor), segments);
+
+    private static void RadialDisc(Vector2 center, Vector2 radii, uint cc, uint rc, int segments)
     {
         var unit = UnitCircle(segments);
-        uint cc = Pack(centerColor), rc = Pack(rimColor);
         var sc = Vector2.Transform(center, Transform);
         var prev = Vector2.Transform(center + unit[0] * radii, Transform);
         for (int i = 1; i <= unit.Length; i++)

@@ -166,8 +166,8 @@ public static class SpriteDrawer
         Span<float> t1 = stackalloc float[8];
         Span<Vector2> p2 = stackalloc Vector2[8];
         Span<float> t2 = stackalloc float[8];
-        int n = ClipAbove(corners, cornerT, 4, lo, p1, t1);
-        n = ClipBelow(p1, t1, n, hi, p2, t2);
+        int n = Clip(corners, cornerT, 4, lo, 1f, p1, t1);
+        n = Clip(p1, t1, n, hi, -1f, p2, t2);
         if (n < 3) return;
         Span<EColor> colors = stackalloc EColor[8];
         var centre = Vector2.Zero;
@@ -182,33 +182,14 @@ public static class SpriteDrawer
         Painter.Fan(centre, GradientAt(r, Math.Clamp(tc / n - wrap, 0f, 1f), a, m, b), p2[..n], colors[..n]);
     }
 
-    /// <summary>Keeps the part of a convex polygon where t ≥ limit.</summary>
-    private static int ClipAbove(ReadOnlySpan<Vector2> p, ReadOnlySpan<float> t, int n, float limit, Span<Vector2> outP, Span<float> outT)
+    /// <summary>Keeps the part of a convex polygon where t ≥ limit (<paramref name="sign"/> 1) or t ≤ limit (sign -1).</summary>
+    private static int Clip(ReadOnlySpan<Vector2> p, ReadOnlySpan<float> t, int n, float limit, float sign, Span<Vector2> outP, Span<float> outT)
     {
         int k = 0;
         for (int i = 0; i < n; i++)
         {
             int j = i + 1 == n ? 0 : i + 1;
-            bool inI = t[i] >= limit, inJ = t[j] >= limit;
-            if (inI) { outP[k] = p[i]; outT[k++] = t[i]; }
-            if (inI != inJ)
-            {
-                float f = (limit - t[i]) / (t[j] - t[i]);
-                outP[k] = Vector2.Lerp(p[i], p[j], f);
-                outT[k++] = limit;
-            }
-        }
-        return k;
-    }
-
-    /// <summary>Keeps the part of a convex polygon where t ≤ limit.</summary>
-    private static int ClipBelow(ReadOnlySpan<Vector2> p, ReadOnlySpan<float> t, int n, float limit, Span<Vector2> outP, Span<float> outT)
-    {
-        int k = 0;
-        for (int i = 0; i < n; i++)
-        {
-            int j = i + 1 == n ? 0 : i + 1;
-            bool inI = t[i] <= limit, inJ = t[j] <= limit;
+            bool inI = (t[i] - limit) * sign >= 0f, inJ = (t[j] - limit) * sign >= 0f;
             if (inI) { outP[k] = p[i]; outT[k++] = t[i]; }
             if (inI != inJ)
             {
