@@ -39,6 +39,7 @@ public sealed class GameHost
         var bench = mOptions.BenchScreen is string name ? new ScreenBenchmark(name, mOptions.Frames ?? ScreenBenchmark.DefaultFrames) : null;
         bool msaa = MsaaChoice.Decide(mOptions.Msaa);
         var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (bench is null ? ConfigFlags.VSyncHint : 0);
+        SoundWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "Aura Duel");
