@@ -103,12 +103,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         AdsManager.EventOnBannerAdsChanged -= OnBannerChanged;
         AdsManager.EventOnBannerAdsChanged += OnBannerChanged;
 
-        GameAds.I.RegisterSaveData();
-        TournamentManager.I.RegisterSaveData();
-        DailyTaskManager.I.RegisterSaveData();
-        GameTracking.I.RegisterSaveData();
-        GameData.I.RegisterSaveData();
-        GameRemoteConfig.I.RegisterSaveData();
+        RegisterSaveRecords();
         SaveGameManager.I.Load(true, true, true);
         if (AudioManager.IsInstanceValid()) AudioManager.I.ApplySavedVolumes();
         else _ = AudioManager.I;
@@ -126,6 +121,17 @@ public sealed class GameManager : SingletonComponent<GameManager>
         SetupSystem();
         StartCoroutine(CRAutoSave());
         IsInited = true;
+    }
+
+    /// <summary>Every save record, in the order they stand in the save file and receive their data.</summary>
+    public static void RegisterSaveRecords()
+    {
+        GameAds.I.RegisterSaveData();
+        TournamentManager.I.RegisterSaveData();
+        DailyTaskManager.I.RegisterSaveData();
+        GameTracking.I.RegisterSaveData();
+        GameData.I.RegisterSaveData();
+        GameRemoteConfig.I.RegisterSaveData();
     }
 
     public void SetupSystem()
