@@ -9,14 +9,15 @@ public static class Program
         var options = HostOptions.Parse(args);
         if (options.Errors.Count > 0)
         {
-            foreach (var e in options.Errors) Console.Error.WriteLine(e);
-            Console.Error.WriteLine(HostOptions.Usage);
-            return 2;
+            // One line: the first problem. The options are listed in the README.
+            Console.Error.WriteLine(options.Errors[0]);
+            return LaunchCheck.ExitBadOptions;
         }
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
         if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));
         AppInfo.Apply();
         if (options.Net is not null) AuraDuel.Services.Sdk.NetworkOverride.Apply(options.Net);
+        if (LaunchCheck.Run(options, Console.Error) is int stop) return stop;
 
         var host = new GameHost(options);
         return host.Run();

@@ -75,6 +75,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         P1FighterID = new[] { -1 };
         P2FighterID = new[] { -1 };
+        // The game still runs without a usable data folder; the player is told that nothing will be kept.
+        if (DataFolderCheck.Problem is string problem) SaveProblemBanner.Show(problem);
         StartCoroutine(CRThreadLoading());
     }
 
@@ -100,6 +102,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     private void OnTablesLoaded()
     {
         GlobalInfo.I.LoadData();
+        // Broken content stops here, before any save is read or written; the loading screen shows the fault.
+        if (StartupFailure.Message is not null) return;
         AdsManager.EventOnBannerAdsChanged -= OnBannerChanged;
         AdsManager.EventOnBannerAdsChanged += OnBannerChanged;
 

@@ -66,13 +66,17 @@ public static class BattleFrame
     }
 
     /// <summary>Loads the data tables when their files exist (a content-less test world skips them).</summary>
+    /// <summary>Loads the data tables; a table that is missing or broken ends the wait with its fault, so a fight
+    /// never runs on stand-in maps or fighters.</summary>
     public static IEnumerator CRLoadTables()
     {
-        if (Resources.FindFile("config_global/" + ConfigDataManager.BattleMapPath, ".json") is null) yield break;
         var tables = ConfigDataManager.I;
         tables.Init(null);
-        while (!tables.InitDone) yield return null;
+        while (!tables.InitDone && StartupFailure.Message is null) yield return null;
     }
+
+    /// <summary>Why the tables did not load, or none once they have.</summary>
+    public static string? TablesFault => ConfigDataManager.I.InitDone ? null : StartupFailure.Message ?? "the data tables did not load";
 
     /// <summary>Ids of the fighters the table offers, in table order.</summary>
     public static List<int> AvailableFighters()
