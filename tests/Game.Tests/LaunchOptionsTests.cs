@@ -94,8 +94,16 @@ public class LaunchOptionsTests : IDisposable
         var problem = Assert.Single(mWorld.Errors);
         Assert.Contains($"Progress cannot be saved: the data folder '{folder}' cannot be written", problem);
 
-        // With a window the game starts anyway and tells the player instead.
+        // With a window the game starts anyway and tells the player, holding game time until it is read.
         EngineLoop.Reset();
         Assert.Null(LaunchCheck.Run(HostOptions.Parse(Args("--frames 5")), mError));
+        _ = AuraDuel.Data.GameManager.I;
+        EngineLoop.Step(1f / 30f);
+        var notice = Assert.IsType<AuraDuel.UI.Menus.SaveProblemNotice>(AuraDuel.UI.Menus.SaveProblemNotice.Current);
+        Assert.Contains($"The data folder '{folder}' cannot be written", notice.detail!.text);
+        Assert.Equal(0f, Time.timeScale);
+        notice.Close();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Null(AuraDuel.UI.Menus.SaveProblemNotice.Current);
     }
 }

@@ -76,7 +76,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         P1FighterID = new[] { -1 };
         P2FighterID = new[] { -1 };
         // The game still runs without a usable data folder; the player is told that nothing will be kept.
-        if (DataFolderCheck.Problem is string problem) SaveProblemBanner.Show(problem);
+        if (DataFolderCheck.Reason is string reason) SaveProblemNotice.Show(reason);
         StartCoroutine(CRThreadLoading());
     }
 

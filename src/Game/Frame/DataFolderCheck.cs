@@ -13,20 +13,25 @@ public static class DataFolderCheck
 
     static DataFolderCheck() => EngineLoop.Resetting += () => { sChecked = false; sProblem = null; };
 
+    public const string Headline = "Progress cannot be saved";
+
     /// <summary>One line naming the folder and why it cannot be used; none when it can.</summary>
-    public static string? Problem
+    public static string? Problem => Reason is string reason ? $"{Headline}: {reason}" : null;
+
+    /// <summary>Which folder cannot be used and why ("the data folder '…' cannot be written (…)"); none when it can.</summary>
+    public static string? Reason
     {
         get
         {
             if (sChecked) return sProblem;
             sChecked = true;
             sProblem = Probe(SaveStorage.Current.Folder);
-            if (sProblem is not null) Debug.LogError("[Save] " + sProblem);
+            if (sProblem is not null) Debug.LogError($"[Save] {Headline}: {sProblem}");
             return sProblem;
         }
     }
 
-    /// <summary>Tries to create the folder and a file in it; the reason it fails, or none.</summary>
+    /// <summary>Tries to create the folder and a file in it; why it fails, or none.</summary>
     public static string? Probe(string folder)
     {
         string probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
@@ -39,7 +44,7 @@ public static class DataFolderCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return $"Progress cannot be saved: the data folder '{folder}' cannot be written ({e.Message})";
+            return $"the data folder '{folder}' cannot be written ({e.Message.TrimEnd('.')})";
         }
     }
 }

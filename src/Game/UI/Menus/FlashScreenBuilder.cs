@@ -63,26 +63,20 @@ public static class FlashScreenBuilder
         return root;
     }
 
-    /// <summary>The card that replaces the tagline when start-up cannot go on: what is wrong and a way out.</summary>
+    /// <summary>The card that replaces the tagline when start-up cannot go on: what is wrong and a way out. It
+    /// spans the screen's width (with margins), so a long file name wraps instead of running off a narrow window.</summary>
     private static void BuildFaultPanel(RectTransform rect, FlashScreen screen)
     {
-        var card = UIFactory.Panel(rect, "FaultPanel", Centre, new Vector2(0f, -300f), new Vector2(1500f, 400f),
-            Color.FromHex("#1a0d18").WithAlpha(0.94f), Color.FromHex("#ff6a4a"), 32f, 4f);
-        card.raycastTarget = true;
-        var heading = UIFactory.Text(card.transform, "Heading", "THE GAME CANNOT START", 56f, Color.FromHex("#ffd0a0"), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1400f, 80f), TextAnchor.MiddleCenter, bold: true);
-        heading.raycastTarget = false;
-        var message = UIFactory.Text(card.transform, "Message", "", 34f, Color.FromHex("#f4e6ff"), Centre, new Vector2(0f, 10f), new Vector2(1380f, 150f), TextAnchor.MiddleCenter);
-        message.horizontalOverflow = HorizontalWrapMode.Wrap;
-        message.resizeTextForBestFit = true;
-        message.resizeTextMinSize = 20f;
-        message.resizeTextMaxSize = 34f;
-        message.raycastTarget = false;
-        var hint = UIFactory.Text(card.transform, "Hint", "Reinstall the game to restore its files. Your saved progress is not touched.", 28f, Color.FromHex("#b9a8d8"), new Vector2(0.5f, 0f), new Vector2(-130f, 70f), new Vector2(1100f, 50f), TextAnchor.MiddleCenter);
-        hint.raycastTarget = false;
-        UIFactory.Button(card.transform, "Quit", "QUIT", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(220f, 84f),
+        var area = CardText.Card(rect, "FaultPanel", 0.05f, 0.95f, 400f, -300f, Color.FromHex("#1a0d18").WithAlpha(0.94f), Color.FromHex("#ff6a4a"));
+        CardText.Band(area, "Heading", "THE GAME CANNOT START", 56f, Color.FromHex("#ffd0a0"), 40f, -30f, -110f, true);
+        var message = CardText.Band(area, "Message", "", 34f, Color.FromHex("#f4e6ff"), 40f, -120f, -270f, false);
+        var hint = CardText.Band(area, "Hint", "Reinstall the game to restore its files. Your saved progress is not touched.", 28f, Color.FromHex("#b9a8d8"), 40f, -280f, -370f, false);
+        hint.rectTransform.offsetMax = new Vector2(-300f, hint.rectTransform.offsetMax.Y);
+        hint.alignment = TextAnchor.MiddleLeft;
+        UIFactory.Button(area, "Quit", "QUIT", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(220f, 84f),
             Color.FromHex("#ff8a4a"), Color.FromHex("#b8321a"), Application.Quit, 40f);
-        screen.faultPanel = card.gameObject;
+        screen.faultPanel = area.gameObject;
         screen.faultText = message;
-        card.gameObject.SetActive(false);
+        area.gameObject.SetActive(false);
     }
 }
