@@ -113,14 +113,15 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             string name = BackupName(fileName);
             return backup = storage.Exists(name) ? ReadStored(name) : null;
         }
-        if (!mainPresent && Backup() is not null) Debug.LogWarning($"[SaveGameManager] '{fileName}' is missing; loading its backup");
+        if (main is null && Backup() is not null)
+            Debug.LogWarning($"[SaveGameManager] '{fileName}' is {(mainPresent ? "damaged" : "missing")}; loading its backup");
 
         foreach (var (key, component) in components)
         {
             string? mainText = null;
             // A main file that reads but lacks a record (an older version's file) is not damaged by that alone.
             bool expected = main is null ? mainPresent : main.Records.TryGetValue(key, out mainText);
-            var source = LoadRecord(fileName, key, component, mainText, mainPresent, () => BackupText(Backup(), key));
+            var source = LoadRecord(fileName, key, component, mainText, main is not null, () => BackupText(Backup(), key));
             if (mainPresent && source != RecordSource.Main && (expected || source == RecordSource.Backup)) damaged = true;
         }
         if (damaged) mDamagedMain.Add(fileName);
@@ -133,7 +134,8 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
     private enum ReadResult { NotRead, Failed, Repaired, Clean }
 
-    private RecordSource LoadRecord(string fileName, string key, ISaveData component, string? mainText, bool mainPresent, Func<string?> backupText)
+    /// <param name="fromReadableMain">The main file was read, so taking this record from the backup is worth a line.</param>
+    private RecordSource LoadRecord(string fileName, string key, ISaveData component, string? mainText, bool fromReadableMain, Func<string?> backupText)
     {
         var fromMain = HasText(mainText) ? Apply(fileName, key, component, mainText!) : ReadResult.NotRead;
         if (fromMain == ReadResult.Clean) return RecordSource.Main;
@@ -142,7 +144,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         var fromBackup = HasText(backup) && backup != mainText ? Apply(fileName, key, component, backup!) : ReadResult.NotRead;
         if (fromBackup == ReadResult.Clean)
         {
-            if (mainPresent)
+            if (fromReadableMain)
                 Debug.LogWarning($"[SaveGameManager] Record '{key}' is damaged in '{fileName}'; loaded its copy from the backup");
             return RecordSource.Backup;
         }
