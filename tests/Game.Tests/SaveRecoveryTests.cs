@@ -274,5 +274,14 @@ public class SaveRecoveryTests : IDisposable
         AutoSave();
         StartRun();
         Assert.Equal(1235, GameData.I.GetSoftCurrency());
+
+        // A folder where the backup goes: the backup cannot be refreshed, but the save itself is still written.
+        File.Delete(mWorld.PathOf(Backup));
+        Directory.CreateDirectory(mWorld.PathOf(Backup));
+        GameData.I.AddSoftCurrency(1, "test");
+        AutoSave();
+        Assert.Contains(mWarnings, w => w.Contains("Cannot refresh the backup"));
+        StartRun();
+        Assert.Equal(1236, GameData.I.GetSoftCurrency());
     }
 }
