@@ -434,7 +434,8 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
     private static Dictionary<string, int> DefaultPackPrices()
     {
         var prices = new Dictionary<string, int>();
-        foreach (var pack in AdsPackCatalogue.Packs) prices[pack.packName] = pack.defaultPrice;
+        foreach (var pack in PackCatalogue.Packs)
+            if (pack.defaultAdsPrice > 0) prices[pack.packName] = pack.defaultAdsPrice;
         return prices;
     }
 }

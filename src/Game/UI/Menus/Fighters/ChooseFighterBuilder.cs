@@ -20,7 +20,7 @@ public static class ChooseFighterBuilder
         ScreenFrame.StageBackdrop(content, Color.FromHex("#0E1A3A"), Color.FromHex("#3B2A7A"), Color.FromHex("#6FB7FF"));
         ScreenFrame.Title(content, "CHOOSE YOUR FIGHTER", new Vector2(0.5f, 1), new Vector2(-260, -70), 72);
         menu.BackButton = ScreenFrame.BackButton(content);
-        CurrencyBar.Build(content);
+        TopBar.Build(content);
 
         // Focused fighter on a spotlight.
         var stage = MenuUi.Node(content, "P1", new Vector2(0, 0.5f), new Vector2(420, -20), new Vector2(700, 820));
