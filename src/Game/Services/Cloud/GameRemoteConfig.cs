@@ -94,9 +94,9 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
 
     public void OnAllDataLoaded()
     {
-        bool applied = false;
-        Guard("saved ads pack", () => applied = UpdateAdsPackData(mSaveData.AdsPackRemoteData));
-        if (applied) GameData.I.RecheckAdPack();
+        Guard("saved ads pack", () => UpdateAdsPackData(mSaveData.AdsPackRemoteData));
+        // The promotion's window is checked with the saved settings, or with the shipped ones when none were saved.
+        GameData.I.RecheckAdPack();
     }
 
     public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData("remote_config", this);

@@ -69,7 +69,8 @@ public static class ChooseFighterBuilder
             menu.BuyButton[r] = b;
             menu.PriceText[r] = MenuUi.LabelOf(b);
         }
-        menu.UnlockInfoButton = MenuUi.Button(content, "UnlockInfo", lower, new Vector2(-620, 110), new Vector2(90, 90), MenuUi.Grey, "", "lock");
+        // Beside the big portrait, where it is never covered by the booster strip.
+        menu.UnlockInfoButton = MenuUi.Button(content, "UnlockInfo", Vector2.Zero, new Vector2(640, 470), new Vector2(90, 90), MenuUi.Grey, "", "lock");
 
         // Boosters.
         var boosterPanel = MenuUi.Panel(content, "BoosterPanel", new Vector2(0, 0), new Vector2(1060, 110), new Vector2(560, 150), MenuUi.PanelTop, MenuUi.PanelBottom, 24);
