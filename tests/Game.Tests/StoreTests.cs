@@ -133,6 +133,19 @@ public sealed class StoreScreenTests : IDisposable
     }
 
     [Fact]
+    public void PackStoreHostsItsCardsAndItsBackLeadsToTheShop()
+    {
+        var store = (IAPStoreMenu)CanvasManager.Push(IAPStoreMenu.Identifier)!;
+        Assert.Equal(IAPStoreMenu.DurablePacks, store.DurableItems.Select(c => c.PackName));
+        Assert.All(store.DurableItems, c => Assert.Same(store, c.ParentMenu));
+        Assert.All(store.AdsItems, a => Assert.Equal(IAPStoreMenu.Identifier, a.ParentLocation));
+        Assert.Equal(2, store.AdsItems.Count);
+        store.HandleSafeChoice();
+        Assert.True(IsOpen(ShopMenu.Identifier));
+        Assert.False(IsOpen(IAPStoreMenu.Identifier));
+    }
+
+    [Fact]
     public void APackEarnedWithVideosIsGrantedOnceThenShownOwnedAndGrey()
     {
         var locations = new List<string>();
@@ -216,7 +229,7 @@ public sealed class StoreScreenTests : IDisposable
     public void PackPopupWithoutThePromotionSellsAtTheStorePrice()
     {
         var popup = (IAPPackPopup)CanvasManager.Push(IAPPackPopup.Identifier, "legendpack", "MainMenu")!;
-        Assert.Equal("Crimson Legend Pack", popup.TitleText!.text);
+        Assert.Equal("Crimson Pack", popup.TitleText!.text);
         Assert.False(popup.ButtonAds!.gameObject.activeSelf);
         Assert.True(popup.ButtonBuy!.gameObject.activeSelf);
         Assert.Equal("$9.99", popup.BuyPriceText!.text);
