@@ -139,6 +139,18 @@ public class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void ACleanProfileLoadsWithoutARepairAndKeepsRotating()
+    {
+        WriteMainAndBackup();
+        mWarnings.Clear();
+        StartRun();
+        Assert.Empty(mWarnings);
+        AutoSave();
+        Assert.Empty(Directory.GetFiles(mWorld.Folder, "*.damaged-*"));
+        Assert.Contains("1300", mWorld.ReadDecoded(Backup));
+    }
+
+    [Fact]
     public void OnlyTheDamagedRecordComesFromTheBackup()
     {
         WriteMainAndBackup();
