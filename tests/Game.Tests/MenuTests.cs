@@ -64,6 +64,22 @@ public sealed class MenuDialogTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Popup/TournamentLockPopup")]
+    [InlineData("Popup/DailyGiftPopup")]
+    [InlineData(DialogBuilder.AdsMessageId)]
+    public void EscClosesNoticesAndOffersThatHaveACloseButton(string id)
+    {
+        int declined = 0;
+        var popup = id == DialogBuilder.AdsMessageId
+            ? CanvasManager.Push(id, "ADS", "Double it?", (Action)(() => declined++), (Action)(() => declined += 100))!
+            : CanvasManager.Push(id)!;
+        popup.HandleSafeChoice();
+        Assert.Null(CanvasManager.IsSpecificUIShown(id));
+        Assert.Equal(MenuSoundIndex.BACK, mWorld.Sounds[^1]);
+        if (id == DialogBuilder.AdsMessageId) Assert.Equal(1, declined); // the offer's decline pays the plain reward
+    }
+
+    [Theory]
     [InlineData(RewardType.GOLD, 20, 0)] [InlineData(RewardType.GOLD, 21, 1)] [InlineData(RewardType.GOLD, 80, 1)]
     [InlineData(RewardType.GOLD, 81, 2)] [InlineData(RewardType.GOLD, 250, 2)] [InlineData(RewardType.GOLD, 251, 3)]
     [InlineData(RewardType.DIAMOND, 10, 0)] [InlineData(RewardType.DIAMOND, 11, 1)] [InlineData(RewardType.DIAMOND, 30, 1)]
