@@ -166,6 +166,41 @@ public sealed class MenuMainTests : IDisposable
         Assert.All(menu.missionSpot, s => Assert.NotNull(s.SpotCurrentMission));
     }
 
+    [Theory]
+    [InlineData(1)] [InlineData(7)] [InlineData(42)] [InlineData(1234)]
+    public void SpotsLandAtRandomButStayOnTheirPanelAndClearOfEachOther(int seed)
+    {
+        AuraDuel.Engine.Random.InitState(seed);
+        var menu = OpenMain();
+        var seen = new HashSet<System.Numerics.Vector2>();
+        for (int visit = 0; visit < 6; visit++)
+        {
+            Canvas.UpdateAll();
+            var area = ((RectTransform)menu.missionSpot[0].transform.parent!).WorldRect();
+            var rects = menu.missionSpot.Select(s => Footprint(s)).ToArray();
+            foreach (var r in rects)
+                Assert.True(r.xMin >= area.xMin - 0.01f && r.xMax <= area.xMax + 0.01f && r.yMin >= area.yMin - 0.01f && r.yMax <= area.yMax + 0.01f, "a spot leaves its panel");
+            for (int a = 0; a < rects.Length; a++)
+                for (int b = a + 1; b < rects.Length; b++)
+                    Assert.False(rects[a].Overlaps(rects[b]), $"spots {a} and {b} overlap at visit {visit}");
+            foreach (var s in menu.missionSpot) seen.Add(((RectTransform)s.transform).anchorMin);
+            // Win the lowest shown mission, so the next visit moves one spot.
+            var won = menu.missionSpot.Select(s => s.SpotCurrentMission!).OrderBy(m => m.MissionID).First();
+            GameData.I.SetStoryMissionComplete(won.MissionID);
+            menu.CompleteMission(won.MissionID);
+            menu.Pop();
+            OpenMain();
+        }
+        Assert.True(seen.Count > 6, "spots take new random places");
+    }
+
+    private static Rect Footprint(MainMenuMissionItem spot)
+    {
+        var centre = ((RectTransform)spot.transform).WorldRect().center;
+        var size = spot.Footprint();
+        return new Rect(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
+    }
+
     [Fact]
     public void ModesButtonLeadsToTheGameModeMenuAndAMissingOneKeepsTheMainMenuUp()
     {
