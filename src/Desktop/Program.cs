@@ -4,6 +4,8 @@ namespace AuraDuel.Desktop;
 
 public static class Program
 {
+    public const string LogFileName = "auraduel";
+
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args);
@@ -18,6 +20,8 @@ public static class Program
         AppInfo.Apply();
         if (options.Net is not null) AuraDuel.Services.Sdk.NetworkOverride.Apply(options.Net);
 
+        // The game keeps its log in the data folder; the simulator's output is its own.
+        using var log = options.Simulate ? null : new RollingLogFile(PlatformPaths.DataFolder, LogFileName);
         var host = new GameHost(options);
         return host.Run();
     }
