@@ -194,6 +194,38 @@ public sealed class MenuMainTests : IDisposable
         Assert.True(seen.Count > 6, "spots take new random places");
     }
 
+    [Theory]
+    [InlineData(2560, 1080)] [InlineData(1280, 500)] [InlineData(800, 600)] [InlineData(800, 720)]
+    public void BackdropFillsTheWindowAndTheHubStaysInsideIt(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        try { CheckHubLayout(width, height); }
+        finally { Screen.width = 1280; Screen.height = 720; }
+    }
+
+    private static void CheckHubLayout(int width, int height)
+    {
+        var menu = OpenMain();
+        MenuWorld.Step(1f); // past the screen's slide-in
+        Canvas.UpdateAll();
+        var canvas = CanvasManager.UICanvas!.size;
+        foreach (var band in new[] { "Content/Backdrop", "Content/Backdrop/Floor", "Content/Backdrop/Ridge" })
+        {
+            var r = ((RectTransform)menu.transform.Find(band)!).WorldRect();
+            Assert.True(r.xMin <= 0.01f && r.xMax >= canvas.X - 0.01f, $"{band} leaves side bars at {width}x{height}");
+        }
+        var map = ((RectTransform)menu.missionSpot[0].transform.parent!.parent!).WorldRect();
+        foreach (var button in new[] { menu.StartButton!, menu.TounamentButton!, menu.ShopButton!, menu.CasinoButton!, menu.DailyTask! })
+        {
+            var r = ((RectTransform)button.transform).WorldRect();
+            Assert.True(r.xMin >= 0 && r.xMax <= canvas.X && r.yMin >= 0 && r.yMax <= canvas.Y, $"{button.gameObject.name} is off screen");
+            Assert.False(r.Overlaps(map), $"{button.gameObject.name} covers the story panel at {width}x{height}");
+        }
+        var bar = ((RectTransform)menu.TopBar!.transform).WorldRect();
+        Assert.False(bar.Overlaps(((RectTransform)menu.transform.Find("Content/Title")!).WorldRect()), "the currency bar covers the title");
+    }
+
     private static Rect Footprint(MainMenuMissionItem spot)
     {
         var centre = ((RectTransform)spot.transform).WorldRect().center;
