@@ -62,6 +62,9 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     public const string UIPopupTournamentLock = "Popup/TournamentLockPopup";
     public const string UIPopupOfferwallWarning = "Popup/OfferwallWarningPopup";
     public const string UIPopupOfferwallClaim = "Popup/OfferwallClaimPopup";
+    public const string UIPopupIAPPack = "Popup/IAPPackPopup";
+    public const string UIPopupGoldIAP = "Popup/GoldIAPPopup";
+    public const string UIPopupDiamondIAP = "Popup/DiamondIAPPopup";
 
     public static Vector3 CharacterOffset = new(0f, -25f, 0f);
     public static Vector2 CharacterJump = new(200f, 350f);
