@@ -50,7 +50,7 @@ public sealed class GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         var world = new WorldRenderer();
         var ui = new UiRenderer();
-        var input = new DesktopInput();
+        using var input = new DesktopInput();
         using var audio = new DesktopAudio();
         audio.Open();
         var window = new WindowStateWatcher();

@@ -4,6 +4,8 @@ namespace AuraDuel.Desktop;
 
 public static class Program
 {
+    public const string LogFileName = "auraduel";
+
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args);
@@ -19,6 +21,8 @@ public static class Program
         if (options.Net is not null) AuraDuel.Services.Sdk.NetworkOverride.Apply(options.Net);
         if (LaunchCheck.Run(options, Console.Error) is int stop) return stop;
 
+        // The game keeps its log in the data folder; the simulator's output is its own.
+        using var log = options.Simulate ? null : new RollingLogFile(PlatformPaths.DataFolder, LogFileName);
         var host = new GameHost(options);
         return host.Run();
     }
