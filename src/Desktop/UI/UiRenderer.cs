@@ -59,7 +59,7 @@ public sealed class UiRenderer : IDisposable
         if (item.clipped)
         {
             var clip = item.clip;
-            clipPx = new Rectangle(clip.xMin * s, (Engine.Canvas.referenceResolution.Y - clip.yMax) * s, clip.width * s, clip.height * s);
+            clipPx = new Rectangle(clip.xMin * s, (canvas.size.Y - clip.yMax) * s, clip.width * s, clip.height * s);
             if (clipPx.Width < 0.5f || clipPx.Height < 0.5f) return;
             visible = Intersect(visible, clipPx);
         }
