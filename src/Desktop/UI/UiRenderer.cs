@@ -28,6 +28,7 @@ public sealed class UiRenderer : IDisposable
     public void Draw()
     {
         Canvas.UpdateAll();
+        Canvas.KeepLayoutForNextFrame();
         var canvases = Canvas.AllSorted;
         for (int c = 0; c < canvases.Count; c++)
         {
