@@ -25,6 +25,8 @@ public static class FightSimulator
         public long Frames;
         public long AllocatedBytes;
         public long StepTicks;
+        /// <summary>Fight frames that allocated nothing at all (no spawn, no hit, no new effect).</summary>
+        public long QuietFrames;
     }
 
     public static int Run(HostOptions options, TextWriter output)
@@ -89,7 +91,15 @@ public static class FightSimulator
         int fightStart = frames;
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         long tickStart = Stopwatch.GetTimestamp();
-        while (manager.Result is null && manager.FightTime < maxSeconds) { EngineLoop.Step(FrameTime); frames++; }
+        long lastAlloc = allocStart;
+        while (manager.Result is null && manager.FightTime < maxSeconds)
+        {
+            EngineLoop.Step(FrameTime);
+            frames++;
+            long alloc = GC.GetAllocatedBytesForCurrentThread();
+            if (alloc == lastAlloc) cost.QuietFrames++;
+            lastAlloc = alloc;
+        }
         cost.StepTicks += Stopwatch.GetTimestamp() - tickStart;
         cost.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocStart;
         cost.Frames += frames - fightStart;

@@ -36,6 +36,7 @@ public static class SimulationBenchmark
             warm.Frames += one.Frames;
             warm.StepTicks += one.StepTicks;
             warm.AllocatedBytes += one.AllocatedBytes;
+            warm.QuietFrames += one.QuietFrames;
         }
         Array.Sort(perFrameMicros);
         double warmMedian = perFrameMicros[warmCount / 2];
@@ -45,7 +46,7 @@ public static class SimulationBenchmark
         output.WriteLine(string.Create(inv,
             $"  all fights (JIT included): {cold.Frames / Seconds(cold.StepTicks):0} fight frames/s, {(double)cold.AllocatedBytes / Math.Max(1, cold.Frames):0.0} bytes allocated/frame, {coldWall:0.00} s wall"));
         output.WriteLine(string.Create(inv,
-            $"  warm fight frame (median of {warmCount} fights): {warmMedian:0.00} µs, {1e6 / warmMedian:0} frames/s, {1e6 / warmMedian * FightSimulator.FrameTime:0}x real time, {(double)warm.AllocatedBytes / Math.Max(1, warm.Frames):0.0} bytes allocated/frame"));
+            $"  warm fight frame (median of {warmCount} fights): {warmMedian:0.00} µs, {1e6 / warmMedian:0} frames/s, {1e6 / warmMedian * FightSimulator.FrameTime:0}x real time, {(double)warm.AllocatedBytes / Math.Max(1, warm.Frames):0.0} bytes allocated/frame, {100.0 * warm.QuietFrames / Math.Max(1, warm.Frames):0.0}% of frames allocate nothing"));
         return 0;
     }
 
