@@ -95,9 +95,28 @@ public sealed partial class GameData
     }
 
     public int GetStoryModeProgress() => mData.StoryModeProgress;
-    public void SetStoryModeProgress(int newProgress) { }
-    public void SetStoryMissionRank(int missionId, int newRank) { }
-    public int GetStoryMissionRank(int missionId) => 0;
+
+    /// <summary>Progress is the highest won mission + 1: it only moves forward and never past the last mission.</summary>
+    public void SetStoryModeProgress(int newProgress)
+    {
+        int progress = Math.Clamp(newProgress, 0, mData.StoryModeCompleted.Length);
+        if (progress <= mData.StoryModeProgress) return;
+        mData.StoryModeProgress = progress;
+        DataChanged = true;
+    }
+
+    /// <summary>Keeps the best star count won on the mission.</summary>
+    public void SetStoryMissionRank(int missionId, int newRank)
+    {
+        if (!InRange(missionId, mData.StoryMissionRanks.Length)) return;
+        int rank = Math.Clamp(newRank, 0, MaxStoryMissionRank);
+        if (rank <= mData.StoryMissionRanks[missionId]) return;
+        mData.StoryMissionRanks[missionId] = rank;
+        DataChanged = true;
+    }
+
+    public int GetStoryMissionRank(int missionId)
+        => missionId >= 0 && missionId < mData.StoryMissionRanks.Length ? mData.StoryMissionRanks[missionId] : 0;
 
     public int GetStoryMissionPlayTime(int missionId)
         => InRange(missionId, mData.StoryModePlayTime.Length) ? mData.StoryModePlayTime[missionId] : 0;

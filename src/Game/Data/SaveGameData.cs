@@ -50,4 +50,6 @@ public class SaveGameData
     public bool LocalPushHeroClaimed;
     public bool rewardCollected;
     public AdsPackProgress PromoAdsPackProgress = new();
+    /// <summary>Best star count won on each story mission (0 to 3), one entry per mission.</summary>
+    public int[] StoryMissionRanks = null!;
 }

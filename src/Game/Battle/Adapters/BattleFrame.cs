@@ -56,6 +56,10 @@ public static class BattleFrame
     public static bool OnTutorial => AuraDuel.Tutorial.TutorialManager.IsInstanceValid() && AuraDuel.Tutorial.TutorialManager.I.OnTutorial;
     public static double x2DamageTime => AuraDuel.Services.GameRemoteConfig.I.x2DamageTime;
     public static int StoryMapId => AuraDuel.UI.Menus.MainMenu.CurrentMission?.MapId ?? 0;
+    /// <summary>The AI row of the next opponent, for the current mode's difficulty or story mission.</summary>
+    public static int RandomAILevel()
+        => GameManager.IsInstanceValid() ? GameManager.I.RandomAILevel()
+            : GameManager.RandomAILevel(CurrentMode, GameData.I.GetDifficulty(CurrentMode), AuraDuel.UI.Menus.MainMenu.CurrentMission);
     public static bool KiBoosterEnabled => GameData.I.IsBoosterEnabled(BoosterType.KI);
     public static bool IsPopupShown() => CanvasManager.IsPopupShown();
 
