@@ -377,6 +377,7 @@ public class ChooseFighterMenu : BaseUIMenu
         var mode = GameData.I.CurrentGameMode;
         if (mode == GameMode.TOURNAMENT)
         {
+            TournamentManager.I.EnterTournament((int[])MenuGameManager.P1FighterID.Clone());
             OpenInstead(GlobalInfo.UIMenuTournament);
             return;
         }

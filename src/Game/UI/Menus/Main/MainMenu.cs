@@ -215,7 +215,7 @@ public class MainMenu : BaseUIMenu
         }
         GameData.I.CurrentGameMode = GameMode.TOURNAMENT;
         GameData.I.SetDifficulty(GameMode.TOURNAMENT, GameDifficult.MEDIUM);
-        OpenInstead(GlobalInfo.UIMenuChooseFighter);
+        OpenInstead(TournamentManager.I.IsInTournament() ? GlobalInfo.UIMenuTournament : GlobalInfo.UIMenuChooseFighter);
     }
 
     private void OpenShop(string tab)
