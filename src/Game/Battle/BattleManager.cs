@@ -254,7 +254,7 @@ public class BattleManager : SingletonComponent<BattleManager>
         var old = NPCInfo.CharacterList.ToArray();
         if (remainFighters.Count == 0) { BattleEnd(true); yield break; }
         int pick = AuraDuel.Engine.Random.Range(0, remainFighters.Count);
-        BattleFrame.P2FighterID = new[] { remainFighters[pick] };
+        BattleFrame.SetOpponentLineUp(new[] { remainFighters[pick] });
         remainFighters.RemoveAt(pick);
         if (!CreateNPC()) yield break;
         Init2ndTime(true);
@@ -267,6 +267,7 @@ public class BattleManager : SingletonComponent<BattleManager>
             var pp = player.transform.position;
             float x = camX > pp.X ? camX + cam.GetRight() - 15f : camX + cam.GetLeft() + 15f;
             npc.physicHandler.Teleport(x, pp.Y);
+            BattleHudLink.UpdateNewNPC?.Invoke();
             npc.StartFight();
         }
         yield return new WaitForSeconds(3f);

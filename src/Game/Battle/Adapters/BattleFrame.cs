@@ -51,6 +51,13 @@ public static class BattleFrame
         VolumeUpMusic = null;
     }
 
+    /// <summary>The opponent's side changed mid-fight (survival): the fight and the game manager's line-up both follow it.</summary>
+    public static void SetOpponentLineUp(int[] ids)
+    {
+        P2FighterID = ids;
+        if (GameManager.IsInstanceValid()) GameManager.I.P2FighterID = (int[])ids.Clone();
+    }
+
     public static GameMode CurrentMode => GameData.I.CurrentGameMode;
     public static bool IsDoneTutorial { get => GameData.I.IsDoneTutorial; set => GameData.I.IsDoneTutorial = value; }
     public static bool OnTutorial => AuraDuel.Tutorial.TutorialManager.IsInstanceValid() && AuraDuel.Tutorial.TutorialManager.I.OnTutorial;

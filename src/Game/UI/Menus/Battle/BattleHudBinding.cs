@@ -16,6 +16,7 @@ public static class BattleHudBinding
         BattleHudLink.ActEndFight = won => BattleMenu.Instance?.ActEndFight(won);
         BattleHudLink.ActKO = (player, showKO) => BattleMenu.Instance?.ActKO(player, showKO);
         BattleHudLink.OnHitCount = left => BattleMenu.Instance?.OnHitCount(left);
+        BattleHudLink.UpdateNewNPC = () => BattleMenu.Instance?.UpdateNewNPC();
         BattleHudHooks.HideTouchControls = () => BattleMenu.Instance?.HideTouchControls();
         BattleFrame.ShowTouchControls = () => BattleMenu.Instance?.ShowTouchControls();
         BattleHudHooks.LeaveToMainMenu = LeaveToMainMenu;

@@ -1,0 +1,48 @@
+using AuraDuel.Battle;
+using AuraDuel.Data;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Game.Tests;
+
+public sealed class SurvivalTests : IDisposable
+{
+    private readonly SaveTestWorld mWorld = new();
+
+    public SurvivalTests()
+    {
+        SaveTestWorld.LoadTables();
+        GameManager.I.enabled = false; // the line-up holder only
+        GameData.I.CurrentGameMode = GameMode.SURVIVAL;
+    }
+
+    public void Dispose() => mWorld.Dispose();
+
+    [Fact]
+    public void TheNextOpponentEntersTwoSecondsAfterAKnockOutAndTheLineUpFollowsIt()
+    {
+        GameManager.I.P2FighterID = new[] { 1 };
+        var fight = BattleFixture.StartFight(keepMode: true);
+        var shown = new List<int>();
+        BattleHudLink.UpdateNewNPC = () => shown.Add(GameManager.I.P2FighterID[0]);
+        var first = fight.Npc();
+
+        for (int opponent = 1; opponent <= 2; opponent++)
+        {
+            fight.Npc().HP = 0;
+            BattleFixture.Step(40); // under a second: the beaten opponent is still the one on show
+            Assert.Equal(opponent - 1, fight.GetDefeatNumber());
+            BattleFixture.Step(15);
+            Assert.Equal(opponent, fight.GetDefeatNumber());
+            Assert.Equal(opponent - 1, shown.Count);
+            BattleFixture.Step(50); // a second later the next one has come in
+            Assert.Equal(opponent, shown.Count);
+            var next = fight.Npc();
+            Assert.False(next.isDead);
+            Assert.Equal(next.CharacterId, BattleFrame.P2FighterID[0]);
+            Assert.Equal(next.CharacterId, GameManager.I.P2FighterID[0]);
+            Assert.Equal(next.CharacterId, shown[^1]);
+            Assert.Null(fight.Result);
+        }
+        Assert.NotEqual(first.CharacterId, fight.Npc().CharacterId);
+    }
+}
