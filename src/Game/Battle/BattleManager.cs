@@ -42,6 +42,8 @@ public class BattleManager : SingletonComponent<BattleManager>
     public string? SetupError { get; private set; }
     /// <summary>The map choice to use instead of the random draw (dev options and the simulator); -1 draws.</summary>
     public static int ForcedMapIndex = -1;
+    public const string PreBattleAdLocation = "PreBattle";
+    public const float PreBattleAdTimeout = 5f;
 
     public float FightTime => mFightTime;
     public float GlobalDamageModifier => _GlobalDamageModifier;
@@ -66,8 +68,25 @@ public class BattleManager : SingletonComponent<BattleManager>
         yield return StartCoroutine(InitBattle());
         if (SetupError is not null) yield break;
         yield return null;
+        yield return StartCoroutine(CRPreBattleInterstitial());
         yield return new WaitForSeconds(0.1f);
         StartCoroutine(StartFight());
+    }
+
+    /// <summary>
+    /// The game clock stands still while a pre-battle advert is up, so the fight cannot start under it; an
+    /// advert that never answers lets go after a few real seconds.
+    /// </summary>
+    private static IEnumerator CRPreBattleInterstitial()
+    {
+        if (!BattleFrame.PreBattleInterstitialDue()) yield break;
+        bool released = false;
+        void Release() { if (released) return; released = true; BattleTimeScale.Resume(); }
+        BattleTimeScale.Pause();
+        BattleFrame.ShowInterstitial!(_ => Release(), PreBattleAdLocation);
+        float deadline = Time.unscaledTime + PreBattleAdTimeout;
+        while (!released && Time.unscaledTime < deadline) yield return null;
+        Release();
     }
 
     public IEnumerator InitBattle()
@@ -103,7 +122,11 @@ public class BattleManager : SingletonComponent<BattleManager>
         BattleCamera.I.Init(currentMap);
 
         if (BattleFrame.CurrentMode == GameMode.TRAINING || !BattleFrame.IsDoneTutorial) x2DamageTimeCount = -1f;
-        else x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
+        else
+        {
+            x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
+            if (BattleFrame.MatchCount == 2) BattleFrame.TrackComeBack?.Invoke();
+        }
     }
 
     /// <summary>The battle-map row whose id is the mission's map id; an unknown id falls back to the first map.</summary>

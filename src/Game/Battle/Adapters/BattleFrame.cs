@@ -26,6 +26,10 @@ public static class BattleFrame
     /// <summary>Brings the on-screen controls back (the revive).</summary>
     public static Action? ShowTouchControls;
     public static Action<float>? VolumeUpMusic;
+    /// <summary>Shows an interstitial (callback, location), calling back either way; unset without menus.</summary>
+    public static Func<Action<bool>?, string, bool>? ShowInterstitial;
+    /// <summary>Reports the player's second fight to the tutorial's analytics; unset without menus.</summary>
+    public static Action? TrackComeBack;
 
     public const float CharacterScale = GlobalInfo.CharacterScale;
     public static System.Numerics.Vector3 CharacterOffset => GlobalInfo.CharacterOffset;
@@ -49,6 +53,8 @@ public static class BattleFrame
         Startx2DamageNotice = null;
         ShowTouchControls = null;
         VolumeUpMusic = null;
+        ShowInterstitial = null;
+        TrackComeBack = null;
     }
 
     /// <summary>The opponent's side changed mid-fight (survival): the fight and the game manager's line-up both follow it.</summary>
@@ -67,6 +73,16 @@ public static class BattleFrame
     public static int RandomAILevel()
         => GameManager.IsInstanceValid() ? GameManager.I.RandomAILevel()
             : GameManager.RandomAILevel(CurrentMode, GameData.I.GetDifficulty(CurrentMode), AuraDuel.UI.Menus.MainMenu.CurrentMission);
+    /// <summary>The remote switch is on, the draw out of 100000 falls under the rate, and interstitials may show.</summary>
+    public static bool PreBattleInterstitialDue()
+    {
+        if (ShowInterstitial is null) return false;
+        var config = AuraDuel.Services.GameRemoteConfig.I;
+        return config.PreBattleAdsFeature && AuraDuel.Engine.Random.Range(0, 100000) < config.GetPrebattleAdsRate()
+            && GameManager.CanShowInterstitial();
+    }
+
+    public static int MatchCount => GameData.I.GetMatchCount();
     public static bool KiBoosterEnabled => GameData.I.IsBoosterEnabled(BoosterType.KI);
     public static bool IsPopupShown() => CanvasManager.IsPopupShown();
 

@@ -151,6 +151,14 @@ public class ChooseFighterMenu : BaseUIMenu
         (transform.Find("Content/Grid") as RectTransform)?.GetComponent<GridPlacer>()?.Place();
     }
 
+    /// <summary>New fighter prices or routes arrived: the grid re-reads every cell and re-sorts.</summary>
+    public void RefreshHeroPrice()
+    {
+        Refresh();
+        for (int i = 0; i < RowCount; i++) Fighter[i].UpdateStatus();
+        SortUI();
+    }
+
     /// <summary>The cells in display order (sibling order), for tests and tools.</summary>
     public List<int> DisplayOrder()
     {
