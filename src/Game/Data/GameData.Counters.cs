@@ -69,6 +69,29 @@ public sealed partial class GameData
         DataChanged = true;
     }
 
+    /// <summary>The casino win held from its draw until it is paid; saved, so quitting mid-spin loses nothing.</summary>
+    public RewardData? PendingCasinoWin => mData.CasinoPendingWin;
+
+    public RewardData HoldCasinoWin(RewardType type, int amount, string reason)
+    {
+        var win = new RewardData(type, amount);
+        mData.CasinoPendingWin = win;
+        mData.CasinoPendingReason = reason;
+        DataChanged = true;
+        return win;
+    }
+
+    /// <summary>Releases the held win for payment, once: false when <paramref name="win"/> is no longer the one held.</summary>
+    public bool TakeCasinoWin(RewardData win, out string reason)
+    {
+        reason = mData.CasinoPendingReason;
+        if (!ReferenceEquals(mData.CasinoPendingWin, win)) return false;
+        mData.CasinoPendingWin = null;
+        mData.CasinoPendingReason = "";
+        DataChanged = true;
+        return true;
+    }
+
     public int CasinoClaimTime => mData.CasinoClaimTime;
     public void AddCasinoClaimTime(int amount) { mData.CasinoClaimTime = SafeMath.SaturatingAdd(mData.CasinoClaimTime, amount); DataChanged = true; }
 
