@@ -29,11 +29,21 @@ public static class Bootstrap
         else if (!options.Simulate) StartGame(options.Screen);
     }
 
-    /// <summary>The game itself: the UI camera and the start-up manager, which opens the flash screen.</summary>
+    /// <summary>
+    /// The start scene: the UI camera and the region gate. The game itself (the start-up manager, which opens the
+    /// flash screen) replaces the gate only when the gate lets it start.
+    /// </summary>
     private static void StartGame(string? screen)
     {
-        if (!string.IsNullOrEmpty(screen)) new GameObject("DevScreenOpener").AddComponent<DevScreenOpener>().screen = screen;
-        AuraDuel.Data.GameManager.I.UICamera = StartCamera();
+        var camera = StartCamera();
+        var gate = new GameObject("RegionGate");
+        AuraDuel.Frame.APlayerFilter.LoadGameScene = () =>
+        {
+            EngineObject.Destroy(gate);
+            if (!string.IsNullOrEmpty(screen)) new GameObject("DevScreenOpener").AddComponent<DevScreenOpener>().screen = screen;
+            AuraDuel.Data.GameManager.I.UICamera = camera;
+        };
+        gate.AddComponent<AuraDuel.Frame.APlayerFilter>();
     }
 
     private static Camera StartCamera()
