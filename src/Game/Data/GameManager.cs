@@ -44,6 +44,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// <summary>Pointer drag threshold in pixels after scaling for the screen density (read by the UI events).</summary>
     public static int DragThreshold { get; private set; } = BaseDragThreshold;
     /// <summary>Height of the advert strip at the bottom of the popup layer (0 when no banner).</summary>
+    public const float BannerStripHeight = 70f;
     public static float BannerHeight { get; private set; }
 
     static GameManager()
@@ -271,7 +272,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public static bool CanShowInterstitial()
         => !GameRemoteConfig.I.RemoveInterstitial && GameData.I.GetMatchCount() > 1;
 
-    public void OnBannerChanged(bool show) => BannerHeight = show ? 70f : 0f;
+    /// <summary>The banner strip at the bottom of the popup layer follows the advert banner.</summary>
+    public void OnBannerChanged(bool show)
+    {
+        BannerHeight = show ? BannerStripHeight : 0f;
+        CanvasManager.SetAdsBannerSize(false, BannerHeight, eUILayer.Popup);
+    }
 
     public void CheckNotificationReturn() { }
     public void InitNotificationData() { }
