@@ -46,3 +46,42 @@ public sealed class SurvivalTests : IDisposable
         Assert.NotEqual(first.CharacterId, fight.Npc().CharacterId);
     }
 }
+
+public sealed class ReplayTests : IDisposable
+{
+    private readonly SaveTestWorld mWorld = new();
+
+    public ReplayTests()
+    {
+        SaveTestWorld.LoadTables();
+        GameData.I.CurrentGameMode = GameMode.SURVIVAL;
+    }
+
+    public void Dispose() => mWorld.Dispose();
+
+    [Fact]
+    public void ReplayStartsTheSameFightAgainWithFreshFightersOnTheSameMap()
+    {
+        var fight = BattleFixture.StartFight(p1: 3, p2: 5, map: 2, keepMode: true);
+        var oldPlayer = fight.Player();
+        var oldNpc = fight.Npc();
+        oldNpc.HP = 0; // survival brings another opponent: the replay still starts against the first
+        BattleFixture.Step(120);
+        Assert.NotEqual(5, BattleFrame.P2FighterID[0]);
+        BattleManager.ForcedMapIndex = -1;
+        float time = fight.FightTime;
+        Assert.True(time > 0f);
+
+        fight.Replay();
+        for (int i = 0; i < 600 && !fight.FightRunning; i++) BattleFixture.Step();
+        Assert.True(fight.FightRunning);
+        Assert.True(oldPlayer.IsDestroyed, "player"); Assert.True(oldNpc.IsDestroyed, "npc");
+        Assert.Equal((3, 5), (fight.Player().CharacterId, fight.Npc().CharacterId));
+        Assert.Equal(fight.Npc().maxHP, fight.Npc().HP);
+        Assert.Equal(2, fight.MapIndex);
+        Assert.Equal(0, fight.GetDefeatNumber());
+        Assert.Null(fight.Result);
+        Assert.True(fight.FightTime < time);
+        Assert.Single(EngineObject.FindObjectsOfType<MapInfo>());
+    }
+}

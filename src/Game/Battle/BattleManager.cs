@@ -33,6 +33,9 @@ public class BattleManager : SingletonComponent<BattleManager>
     public int Battle_Enemy_shot_skill, Battle_Enemy_Ulti_skill;
     public int Battle_Enemy_Defend;
     public bool IsReborned;
+    /// <summary>The line-up the fight started with (survival changes the opponent's as it goes).</summary>
+    private int[]? mStartP1, mStartP2;
+    private int mReplayMapIndex = -1;
 
     /// <summary>Index of the battle-map row of this fight.</summary>
     public int MapIndex { get; private set; } = -1;
@@ -100,7 +103,8 @@ public class BattleManager : SingletonComponent<BattleManager>
 
         var maps = BattleFrame.MapPrefabs;
         int index;
-        if (ForcedMapIndex >= 0) index = ForcedMapIndex;
+        if (mReplayMapIndex >= 0) { index = mReplayMapIndex; mReplayMapIndex = -1; }
+        else if (ForcedMapIndex >= 0) index = ForcedMapIndex;
         else if (BattleFrame.CurrentMode == GameMode.STORY) index = StoryMapIndex(BattleFrame.StoryMapId, maps.Count);
         else index = AuraDuel.Engine.Random.Range(0, maps.Count);
         if (index < 0 || index >= maps.Count) { Fail($"Map index {index} is not a row of the battle-map table ({maps.Count} rows)"); yield break; }
@@ -114,6 +118,8 @@ public class BattleManager : SingletonComponent<BattleManager>
         yield return null;
 
         remainFighters = BattleFrame.AvailableFighters();
+        mStartP1 = (int[])BattleFrame.P1FighterID.Clone();
+        mStartP2 = (int[])BattleFrame.P2FighterID.Clone();
         if (!CreatePlayer() || !CreateNPC()) yield break;
         Init2ndTime(false);
         // The fighters face each other through the intro; the idle state keeps the facing from then on.
@@ -232,7 +238,47 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     public void OnDoneTutorial() => StartCoroutine(StartFight());
 
-    public void Replay() => Debug.LogError("TODO Replay");
+    /// <summary>
+    /// Plays the same fight again from its intro: the line-up and map it started with, fresh fighters, clock,
+    /// damage modifier and counters. What the last fight left in the scene (fighters, skills, map) is removed.
+    /// </summary>
+    public void Replay()
+    {
+        if (PlayerInfo is null || NPCInfo is null || mStartP1 is null || mStartP2 is null)
+        {
+            Debug.LogWarning("[Battle] There is no fight to play again");
+            return;
+        }
+        StopAllCoroutines();
+        BattleTimeScale.Reset();
+        foreach (var skill in FindObjectsOfType<AuraDuel.Skills.BaseSkill>(true)) Destroy(skill.gameObject);
+        // Every fighter goes, the beaten survival opponents whose removal was still pending too.
+        foreach (var fighter in FindObjectsOfType<BaseCharacter>(true)) Destroy(fighter.gameObject);
+        if (currentMap) Destroy(currentMap!.gameObject);
+        currentMap = null;
+        BattleFrame.P1FighterID = (int[])mStartP1.Clone();
+        BattleFrame.SetOpponentLineUp((int[])mStartP2.Clone());
+        mReplayMapIndex = MapIndex;
+        fightEnded = false;
+        Result = null;
+        FightStarted = false;
+        FightRunning = false;
+        mFightTime = 0f;
+        _GlobalDamageModifier = 1f;
+        Array.Clear(Battle_Combo);
+        Battle_Shot_skill = Battle_Ulti_skill = Battle_Enemy_combo = Battle_Enemy_shot_skill = Battle_Enemy_Ulti_skill = Battle_Enemy_Defend = 0;
+        StartCoroutine(CRReplay());
+    }
+
+    private IEnumerator CRReplay()
+    {
+        yield return null; // the last fight's objects are gone at the end of the frame before
+        yield return StartCoroutine(InitBattle());
+        if (SetupError is not null) yield break;
+        BattleFrame.ShowTouchControls?.Invoke();
+        yield return null;
+        StartCoroutine(StartFight());
+    }
 
     public override void Update()
     {
