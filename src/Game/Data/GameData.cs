@@ -124,7 +124,7 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
         record.StoryMissionRanks = Resize(record.StoryMissionRanks, missions, 0, null);
         // Records written before progress was kept still know which missions were won.
         int highestWon = Array.LastIndexOf(record.StoryModeCompleted, true);
-        record.StoryModeProgress = Math.Clamp(Math.Max(record.StoryModeProgress, highestWon + 1), 0, missions);
+        record.StoryModeProgress = Math.Max(record.StoryModeProgress, highestWon + 1); // the range repair clamps it
     }
 
     private static int[] Resize(int[]? array, int length, int fill, int[]? fresh)
