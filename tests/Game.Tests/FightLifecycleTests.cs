@@ -85,3 +85,69 @@ public sealed class ReplayTests : IDisposable
         Assert.Single(EngineObject.FindObjectsOfType<MapInfo>());
     }
 }
+
+public sealed class PreBattleAdvertTests : IDisposable
+{
+    private readonly SaveTestWorld mWorld = new();
+
+    public PreBattleAdvertTests()
+    {
+        SaveTestWorld.LoadTables();
+        GameData.I.CurrentGameMode = GameMode.VERSUS;
+        GameData.I.IsDoneTutorial = true;
+    }
+
+    public void Dispose() => mWorld.Dispose();
+
+    /// <summary>Sets a fight up as the launch does, with the menus' advert and tracking hooks in place.</summary>
+    private BattleManager SetUp(List<string> calls)
+    {
+        AuraDuel.Engine.Random.InitState(7);
+        BattleFrame.ResetDefaults();
+        BattleFrame.P1FighterID = new[] { 0 };
+        BattleFrame.P2FighterID = new[] { 1 };
+        BattleFrame.ShowInterstitial = (callback, location) =>
+        {
+            calls.Add("ad:" + location);
+            mPending = callback;
+            return true;
+        };
+        BattleFrame.TrackComeBack = () => calls.Add("comeback");
+        var manager = BattleSceneBuilder.Build();
+        manager.StartActionPhase();
+        return manager;
+    }
+
+    private Action<bool>? mPending;
+
+    [Fact]
+    public void TheFightWaitsForTheAdvertDueByTheRemoteRateAndTheSecondFightCountsAsAComeBack()
+    {
+        Assert.True(AuraDuel.Services.GameRemoteConfig.I.ApplyPreadsRate("100")); // every draw falls under the rate
+        GameData.I.StartBattle();
+        GameData.I.StartBattle(); // interstitials wait for the second fight
+        var calls = new List<string>();
+        var fight = SetUp(calls);
+        BattleFixture.Step(200);
+        Assert.Equal(new[] { "comeback", "ad:PreBattle" }, calls);
+        Assert.False(fight.FightRunning);
+        Assert.Equal(0f, Time.timeScale);
+
+        mPending!(true);
+        for (int i = 0; i < 300 && !fight.FightRunning; i++) BattleFixture.Step();
+        Assert.True(fight.FightRunning);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void NoAdvertOnTheFirstFight()
+    {
+        Assert.True(AuraDuel.Services.GameRemoteConfig.I.ApplyPreadsRate("100"));
+        GameData.I.StartBattle();
+        var calls = new List<string>();
+        var fight = SetUp(calls);
+        for (int i = 0; i < 600 && !fight.FightRunning; i++) BattleFixture.Step();
+        Assert.True(fight.FightRunning);
+        Assert.Empty(calls);
+    }
+}
