@@ -103,7 +103,11 @@ public class BattleManager : SingletonComponent<BattleManager>
         BattleCamera.I.Init(currentMap);
 
         if (BattleFrame.CurrentMode == GameMode.TRAINING || !BattleFrame.IsDoneTutorial) x2DamageTimeCount = -1f;
-        else x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
+        else
+        {
+            x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
+            if (BattleFrame.MatchCount == 2) BattleTutorialLink.ComeBack?.Invoke();
+        }
     }
 
     /// <summary>The battle-map row whose id is the mission's map id; an unknown id falls back to the first map.</summary>
@@ -201,7 +205,14 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     public void StartFightCallback()
     {
-        if (!BattleFrame.IsDoneTutorial) BattleFrame.IsDoneTutorial = true;
+        if (!BattleFrame.IsDoneTutorial)
+        {
+            // Saved before the lesson starts, so a run killed half-way through never replays it.
+            BattleFrame.IsDoneTutorial = true;
+            BattleFrame.SaveNow();
+            if (PlayerInfo.CurrentCharacter is PlayerControl player && NPCInfo.CurrentCharacter is NpcControl npc)
+                BattleTutorialLink.BeginLesson?.Invoke(player, npc);
+        }
         PlayerInfo.CurrentCharacter?.StartFight();
         NPCInfo.CurrentCharacter?.StartFight();
         FightRunning = true;

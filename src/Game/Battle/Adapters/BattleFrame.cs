@@ -53,7 +53,11 @@ public static class BattleFrame
 
     public static GameMode CurrentMode => GameData.I.CurrentGameMode;
     public static bool IsDoneTutorial { get => GameData.I.IsDoneTutorial; set => GameData.I.IsDoneTutorial = value; }
-    public static bool OnTutorial => AuraDuel.Tutorial.TutorialManager.IsInstanceValid() && AuraDuel.Tutorial.TutorialManager.I.OnTutorial;
+    public static bool OnTutorial => BattleTutorialLink.OnTutorial;
+    public static int MatchCount => GameData.I.GetMatchCount();
+
+    /// <summary>Writes every save record at once (the first fight's tutorial flag must survive a crash).</summary>
+    public static void SaveNow() => SaveGameManager.I.Save(true, true, true);
     public static double x2DamageTime => AuraDuel.Services.GameRemoteConfig.I.x2DamageTime;
     public static int StoryMapId => AuraDuel.UI.Menus.MainMenu.CurrentMission?.MapId ?? 0;
     public static bool KiBoosterEnabled => GameData.I.IsBoosterEnabled(BoosterType.KI);
