@@ -15,7 +15,7 @@ public sealed class TutorialLessonTests : IDisposable
     public void Dispose() => mWorld.Dispose();
 
     private static TutorialManager Tutorial => TutorialWorld.Tutorial;
-    private static TutorialCanvas Overlay => Tutorial.mTutorialCanvas!;
+    private static TutorialCanvas Overlay => TutorialWorld.Overlay;
 
     private static MessagePopup TopMessage()
         => Assert.IsType<MessagePopup>(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupMessage), exactMatch: false);

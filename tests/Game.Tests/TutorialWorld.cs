@@ -33,6 +33,7 @@ public sealed class TutorialWorld : IDisposable
     private void OnEvent(string name, IReadOnlyDictionary<string, object> args) => Events.Add((name, args));
 
     public static TutorialManager Tutorial => TutorialManager.I;
+    public static TutorialCanvas Overlay => TutorialManager.I.mTutorialCanvas!;
 
     public void Step(int frames = 1)
     {
@@ -54,6 +55,31 @@ public sealed class TutorialWorld : IDisposable
     {
         _ = GameManager.I;
         StepUntil(() => TutorialManager.IsInstanceValid() && Tutorial.IsLessonActive, 20f, "the first fight's lesson");
+    }
+
+    /// <summary>Closes the game as a crash would (nothing more is written) and starts it again on the same folder.</summary>
+    public void Restart()
+    {
+        EngineLoop.Reset();
+        Singleton<SaveGameManager>.Recreate();
+        Singleton<GameData>.Recreate();
+        GlobalInfo.ClearConfigCache();
+        CrossPlatformInput.ClearAll();
+        UI.Menus.MenuScreens.Register();
+        TrackingManager.EventSent += OnEvent;
+        _ = GameManager.I;
+        StepUntil(() => GameManager.IsInited, 10f, "start-up");
+    }
+
+    /// <summary>A player who has fought the first fight (lesson done) and comes back: the main menu with no tutorial run yet.</summary>
+    public void BootReturningPlayer()
+    {
+        _ = GameManager.I;
+        StepUntil(() => GameManager.IsInited, 10f, "start-up");
+        GameData.I.SetLastSelectFighter(new[] { 3 });
+        GameData.I.IsDoneTutorial = true;
+        SaveGameManager.I.Save(true, true, true);
+        Restart();
     }
 
     public static BattleManager Battle => BattleManager.I;

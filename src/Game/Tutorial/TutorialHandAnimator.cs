@@ -27,7 +27,7 @@ public sealed class TutorialHandAnimator : Behaviour
 
     public void SetInteger(string name, int value)
     {
-        if (name != StateIndex) return;
+        if (name != StateIndex || value == mState) return;
         mState = value;
         mStartTime = Time.unscaledTime;
     }

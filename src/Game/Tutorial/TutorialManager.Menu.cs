@@ -62,11 +62,16 @@ public sealed partial class TutorialManager
                     yield return null;
                 }
                 if (button is null) { FinishUITutorial(step); yield break; }
-                PointAtButton(button);
+                var at = PointAtButton(button, true);
                 button.StartTutorial();
                 // A button that goes away before it is pressed (its screen closed) is searched for again, so a
                 // missing button can never hold the menus behind the overlay.
-                while (!button.Clicked && button && button.isActiveAndEnabled) yield return null;
+                while (!button.Clicked && button && button.isActiveAndEnabled)
+                {
+                    // The window follows a button that is still sliding in with its screen.
+                    if (Vector2.DistanceSquared(Centre(button), at) > 0.25f) at = PointAtButton(button, false);
+                    yield return null;
+                }
                 pressed = button.Clicked;
                 if (!pressed) failures++;
             }
@@ -99,10 +104,13 @@ public sealed partial class TutorialManager
         return null;
     }
 
-    private void PointAtButton(TutorialButton button)
+    private Vector2 PointAtButton(TutorialButton button, bool zoomFX)
     {
-        if (mTutorialCanvas is null || button.transform is not RectTransform rt) return;
-        var centre = rt.WorldRect().center;
-        mTutorialCanvas.SetMask(0, centre, rt.rect.size * ButtonWindowScale, true, centre, eTutorialInputType.Touch, 1f);
+        var centre = Centre(button);
+        if (mTutorialCanvas is null || button.transform is not RectTransform rt) return centre;
+        mTutorialCanvas.SetMask(0, centre, rt.rect.size * ButtonWindowScale, zoomFX, centre, eTutorialInputType.Touch, 1f);
+        return centre;
     }
+
+    private static Vector2 Centre(TutorialButton button) => button.transform is RectTransform rt ? rt.WorldRect().center : Vector2.Zero;
 }
