@@ -157,11 +157,13 @@ public sealed class TutorialCanvas : BaseUIComp
             {
                 hand.gameObject.SetActive(true);
                 PlaceAtWorld(hand, handPos);
-                hand.GetComponentInChildren<TutorialHandAnimator>()?.SetInteger(TutorialHandAnimator.StateIndex, (int)inputType);
+                var animator = hand.GetComponentInChildren<TutorialHandAnimator>();
+                animator?.SetInteger(TutorialHandAnimator.StateIndex, (int)inputType);
+                // The glove reaches in from the middle of the screen, so it never hangs off an edge.
+                animator?.ReachFrom(-hand.anchoredPosition);
             }
         }
         MC?.SetAsLastSibling();
-        SkipButton?.transform.SetAsLastSibling();
     }
 
     /// <summary>Four strips around the hole: full height right and left of it, hole wide below and above it.</summary>

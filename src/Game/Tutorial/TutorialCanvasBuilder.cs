@@ -49,8 +49,10 @@ public static class TutorialCanvasBuilder
         overlay.Mask = new Image?[] { Window(holder, "Mask0", MenuUi.Gold, 7f, 26f), Window(holder, "Mask1", new Color(1, 1, 1, 0.32f), 4f, 40f) };
         overlay.HandHolder = new RectTransform?[] { Hand(holder, "HandHolder0"), Hand(holder, "HandHolder1") };
 
-        BuildMessageBox(holder, overlay);
-        overlay.SkipButton = MenuUi.Button(holder, "SkipButton", new Vector2(1, 1), new Vector2(-150, -300), new Vector2(230, 84), MenuUi.Grey, "SKIP", "arrow", 36);
+        var box = BuildMessageBox(holder, overlay);
+        // The skip button rides on the message box's corner: it goes wherever the instruction goes, and the
+        // instruction is never placed over the control being taught.
+        overlay.SkipButton = MenuUi.Button(box, "SkipButton", new Vector2(1, 0), new Vector2(-105, -12), new Vector2(190, 70), MenuUi.Grey, "SKIP", "arrow", 32);
         overlay.Bind();
         return overlay;
     }
@@ -80,7 +82,6 @@ public static class TutorialCanvasBuilder
         ripple.ringThickness = 0.14f;
         var hand = MenuUi.Node(holder, "Hand", MenuUi.Center, Vector2.Zero, Vector2.Zero);
         var glove = MenuUi.Node(hand, "Glove", MenuUi.Center, Vector2.Zero, Vector2.Zero);
-        glove.localEulerZ = 18f;
         Part(glove, "Finger", new Vector2(0, -48), new Vector2(34, 104), 17);
         Part(glove, "Palm", new Vector2(22, -132), new Vector2(104, 96), 34);
         for (int i = 0; i < 3; i++) Part(glove, "Knuckle" + i, new Vector2(36 + i * 24, -92 + i * 2), new Vector2(30, 46), 15);
@@ -91,6 +92,8 @@ public static class TutorialCanvasBuilder
         var animator = hand.gameObject.AddComponent<TutorialHandAnimator>();
         animator.hand = hand;
         animator.ripple = ripple;
+        animator.glove = glove;
+        animator.ReachFrom(new Vector2(0, -1));
         holder.gameObject.SetActive(false);
         return holder;
     }
@@ -103,7 +106,7 @@ public static class TutorialCanvasBuilder
         return part;
     }
 
-    private static void BuildMessageBox(Transform holder, TutorialCanvas overlay)
+    private static Transform BuildMessageBox(Transform holder, TutorialCanvas overlay)
     {
         // MC is the anchor point the tutorials place; the box hangs below it, so a message placed at the top edge
         // sits just under the top of the screen.
@@ -123,5 +126,6 @@ public static class TutorialCanvasBuilder
         overlay.TutorialProgressText = progress;
         overlay.MC = mc;
         mc.gameObject.SetActive(false);
+        return box.transform;
     }
 }

@@ -19,6 +19,11 @@ public sealed class TutorialHandAnimator : Behaviour
     public RectTransform? hand;
     /// <summary>The ring that spreads where the finger presses.</summary>
     public Image? ripple;
+    /// <summary>The drawing, turned so that the arm comes from where the glove reaches in.</summary>
+    public RectTransform? glove;
+    public float gloveTilt = 18f;
+
+    private Vector2 mLift = new(0, 1);
 
     private int mState;
     private float mStartTime;
@@ -30,6 +35,14 @@ public sealed class TutorialHandAnimator : Behaviour
         if (name != StateIndex || value == mState) return;
         mState = value;
         mStartTime = Time.unscaledTime;
+    }
+
+    /// <summary>Turns the glove so the arm lies towards <paramref name="direction"/> from the fingertip.</summary>
+    public void ReachFrom(Vector2 direction)
+    {
+        if (direction.LengthSquared() < 1f) return;
+        mLift = Vector2.Normalize(direction);
+        if (glove is not null) glove.localEulerZ = MathF.Atan2(mLift.Y, mLift.X) * 180f / MathF.PI + 90f + gloveTilt;
     }
 
     public override void OnEnable() => mStartTime = Time.unscaledTime;
@@ -65,7 +78,7 @@ public sealed class TutorialHandAnimator : Behaviour
                 break;
             }
         }
-        hand.anchoredPosition = offset + new Vector2(0, 26f * (1f - press));
+        hand.anchoredPosition = offset + mLift * (26f * (1f - press));
         float s = 1f - 0.12f * press;
         hand.localScale = new Vector3(s, s, 1f);
         if (ripple is null) return;

@@ -230,7 +230,7 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
     {
         reset();
         mTutorialStep = step;
-        Debug.Log("[Tutorial] step " + step);
+        Debug.Log($"[Tutorial] step {step} at frame {Time.frameCount}");
         StartCoroutine(routine);
     }
 
@@ -322,6 +322,7 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
     {
         if (!mLessonActive || mClosing) return;
         mClosing = true;
+        Debug.Log($"[Tutorial] lesson ends at frame {Time.frameCount}");
         StopAllCoroutines();
         mTutorialStep = eTutorialStep.None;
         ShowProgress(false);
