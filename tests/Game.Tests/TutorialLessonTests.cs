@@ -165,6 +165,22 @@ public sealed class TutorialLessonTests : IDisposable
         Assert.True(TutorialWorld.Battle.Result);
     }
 
+    [Theory]
+    [InlineData(GameMode.VERSUS, 2, true)]
+    [InlineData(GameMode.VERSUS, 3, false)]
+    [InlineData(GameMode.TRAINING, 2, false)]
+    public void OnlyTheSecondMatchEverOutsideTrainingReportsTheComeBack(GameMode mode, int matches, bool reported)
+    {
+        EngineLoop.Reset();
+        TutorialSetup.Install();
+        var steps = new List<string>();
+        Services.TrackingManager.EventSent += (name, args) => { if (name == TutorialManager.StepEvent) steps.Add((string)args["step"]); };
+        GameData.I.CurrentGameMode = mode;
+        while (GameData.I.GetMatchCount() < matches) GameData.I.StartBattle();
+        BattleFixture.StartFight(keepMode: true);
+        Assert.Equal(reported, steps.Contains("Comeback"));
+    }
+
     /// <summary>Does the lesson's steps with keys until the given one is up.</summary>
     private void PlayUntil(eTutorialStep target)
     {

@@ -77,6 +77,12 @@ public sealed class TutorialCanvas : BaseUIComp
         MenuShow(SkipButton, true);
     }
 
+    /// <summary>Takes the overlay's size again (the window was resized).</summary>
+    public void RefreshSize() => mCanvasSize = Holder.rect.size;
+
+    /// <summary>The rectangle the overlay lays out in.</summary>
+    public RectTransform HolderRect => Holder;
+
     public void ShowFadeBG()
     {
         if (FadeBG is null) return;

@@ -62,16 +62,11 @@ public sealed partial class TutorialManager
                     yield return null;
                 }
                 if (button is null) { FinishUITutorial(step); yield break; }
-                var at = PointAtButton(button, true);
+                if (button.transform is RectTransform rt) Frame(rt, rt, eTutorialInputType.Touch, ButtonWindowScale, false, true);
                 button.StartTutorial();
                 // A button that goes away before it is pressed (its screen closed) is searched for again, so a
                 // missing button can never hold the menus behind the overlay.
-                while (!button.Clicked && button && button.isActiveAndEnabled)
-                {
-                    // The window follows a button that is still sliding in with its screen.
-                    if (Vector2.DistanceSquared(Centre(button), at) > 0.25f) at = PointAtButton(button, false);
-                    yield return null;
-                }
+                while (!button.Clicked && button && button.isActiveAndEnabled) yield return null;
                 pressed = button.Clicked;
                 if (!pressed) failures++;
             }
@@ -83,7 +78,7 @@ public sealed partial class TutorialManager
     private void FinishUITutorial(eTutorialUIStep step)
     {
         OnTutorial = false;
-        mTutorialCanvas?.HideTutorial();
+        HideOverlay();
         GameData.I.CompleteTutorial((int)step, false);
     }
 
@@ -92,7 +87,7 @@ public sealed partial class TutorialManager
     {
         StopAllCoroutines();
         OnTutorial = false;
-        mTutorialCanvas?.HideTutorial();
+        HideOverlay();
         GameData.I.CompleteTutorial((int)mTutorialUIStep, true);
     }
 
@@ -104,13 +99,4 @@ public sealed partial class TutorialManager
         return null;
     }
 
-    private Vector2 PointAtButton(TutorialButton button, bool zoomFX)
-    {
-        var centre = Centre(button);
-        if (mTutorialCanvas is null || button.transform is not RectTransform rt) return centre;
-        mTutorialCanvas.SetMask(0, centre, rt.rect.size * ButtonWindowScale, zoomFX, centre, eTutorialInputType.Touch, 1f);
-        return centre;
-    }
-
-    private static Vector2 Centre(TutorialButton button) => button.transform is RectTransform rt ? rt.WorldRect().center : Vector2.Zero;
 }

@@ -121,6 +121,7 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
     {
         if (mLessonActive && !FightAlive()) { AbortLesson(); return; }
         if (!OnTutorial) return;
+        FollowFramed();
         float dt = Time.deltaTime;
         switch (mTutorialStep)
         {
@@ -272,17 +273,47 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
     /// <summary>Window 0 over the control with the hand on it; window 1 over the middle of the fight.</summary>
     private void PointAt(GameObject? control, GameObject? handAt, eTutorialInputType gesture)
     {
+        if (control?.transform is not RectTransform rt) { mFramed = null; return; }
+        Frame(rt, handAt?.transform as RectTransform ?? rt, gesture, 1f, true, true);
+    }
+
+    /// <summary>Lays the windows out over <paramref name="target"/> and remembers it, so they can follow it.</summary>
+    private void Frame(RectTransform target, RectTransform hand, eTutorialInputType gesture, float sizeScale, bool secondWindow, bool zoomFX)
+    {
         var canvas = mTutorialCanvas;
         if (canvas is null) return;
-        if (control?.transform is RectTransform rt)
-        {
-            var hand = handAt?.transform as RectTransform ?? rt;
-            canvas.SetMask(0, rt.WorldRect().center, rt.rect.size, true, hand.WorldRect().center, gesture, 1f);
-        }
+        canvas.RefreshSize();
+        mFramed = target;
+        mFramedHand = hand;
+        mFramedGesture = gesture;
+        mFramedSizeScale = sizeScale;
+        mFramedSecondWindow = secondWindow;
+        mFramedRect = target.WorldRect();
+        mFramedCanvas = canvas.TutorialCanvasSize;
+        canvas.SetMask(0, mFramedRect.center, target.rect.size * sizeScale, zoomFX, hand.WorldRect().center, gesture, 1f);
+        if (!secondWindow) return;
         var size = canvas.TutorialCanvasSize;
-        var centre = (canvas.TutorialUIHolder ?? (RectTransform)canvas.transform).WorldRect().center + new Vector2(-57, -20);
+        var centre = canvas.HolderRect.WorldRect().center + new Vector2(-57, -20);
         canvas.SetMask(1, centre, size * 0.6f, false, Vector2.Zero, eTutorialInputType.None, 1f);
     }
+
+    /// <summary>The windows keep up with an element that slides in with its screen, or with a resized window.</summary>
+    private void FollowFramed()
+    {
+        var target = mFramed;
+        if (target is null || !target || !target.gameObject.activeInHierarchy || mTutorialCanvas is null) return;
+        var rect = target.WorldRect();
+        var canvasSize = mTutorialCanvas.HolderRect.rect.size;
+        if (rect.center == mFramedRect.center && rect.size == mFramedRect.size && canvasSize == mFramedCanvas) return;
+        Frame(target, mFramedHand is not null && mFramedHand ? mFramedHand : target, mFramedGesture, mFramedSizeScale, mFramedSecondWindow, false);
+    }
+
+    private RectTransform? mFramed, mFramedHand;
+    private eTutorialInputType mFramedGesture;
+    private float mFramedSizeScale = 1f;
+    private bool mFramedSecondWindow;
+    private Rect mFramedRect;
+    private Vector2 mFramedCanvas;
 
     private void ShowProgress(bool on)
     {
@@ -326,7 +357,7 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
         StopAllCoroutines();
         mTutorialStep = eTutorialStep.None;
         ShowProgress(false);
-        mTutorialCanvas?.HideTutorial();
+        HideOverlay();
         if (mPlayer is not null && mPlayer) mPlayer.ChangeState(new NullState(mPlayer));
         if (mNPC is not null && mNPC) mNPC.ChangeState(new NullState(mNPC));
         CanvasManager.Push(GlobalInfo.UIPopupMessage, DoneTitle, DoneText, (Action)DoneTutorial);
@@ -367,10 +398,16 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
         mTutorialStep = eTutorialStep.None;
         OnTutorial = false;
         ShowProgress(false);
-        mTutorialCanvas?.HideTutorial();
+        HideOverlay();
         mPlayer = null;
         mNPC = null;
         mTouchControlPanel = null;
+    }
+
+    private void HideOverlay()
+    {
+        mFramed = null;
+        mTutorialCanvas?.HideTutorial();
     }
 
     private void ShowEveryControl()
