@@ -33,6 +33,9 @@ public sealed class TutorialCanvas : BaseUIComp
     public Button? SkipButton;
     public RectTransform? TutorialUIHolder;
     private Vector2 mCanvasSize;
+    private Vector2 mMessagePosition = new(0.25f, 1f);
+    /// <summary>Space kept between the message box and the overlay's sides.</summary>
+    public const float MessageMargin = 24f;
 
     /// <summary>Blocker tint while no dim layer is up (the fight stays readable through it).</summary>
     public Color BlockerTint = new(0.02f, 0.03f, 0.08f, 0.45f);
@@ -77,8 +80,29 @@ public sealed class TutorialCanvas : BaseUIComp
         MenuShow(SkipButton, true);
     }
 
-    /// <summary>Takes the overlay's size again (the window was resized).</summary>
-    public void RefreshSize() => mCanvasSize = Holder.rect.size;
+    /// <summary>Takes the overlay's size again (the window was resized) and keeps the message box on screen.</summary>
+    public void RefreshSize()
+    {
+        mCanvasSize = Holder.rect.size;
+        PlaceMessage();
+    }
+
+    /// <summary>The message box at its fraction of the overlay, narrowed and pushed inside on a narrow window.</summary>
+    private void PlaceMessage()
+    {
+        if (MC is null) return;
+        // The position is a fraction of the overlay from its lower-left corner; local positions count from its centre.
+        var local = new Vector2((mMessagePosition.X - 0.5f) * mCanvasSize.X, (mMessagePosition.Y - 0.5f) * mCanvasSize.Y);
+        if (MC.childCount > 0 && MC.GetChild(0) is RectTransform box)
+        {
+            float width = box.rect.width;
+            float fit = width > 0 ? MathF.Min(1f, (mCanvasSize.X - 2 * MessageMargin) / width) : 1f;
+            box.localScale = new Vector3(fit, fit, 1f);
+            float half = mCanvasSize.X / 2 - MessageMargin - width * fit / 2;
+            local.X = Math.Clamp(local.X, -MathF.Max(0, half), MathF.Max(0, half));
+        }
+        MC.anchoredPosition = local;
+    }
 
     /// <summary>The rectangle the overlay lays out in.</summary>
     public RectTransform HolderRect => Holder;
@@ -125,8 +149,8 @@ public sealed class TutorialCanvas : BaseUIComp
         Tweener.Kill(MC);
         if (zoomFX)
         {
-            // pos is a fraction of the overlay from its lower-left corner; local positions count from its centre.
-            MC.anchoredPosition = new Vector2((pos.X - 0.5f) * mCanvasSize.X, (pos.Y - 0.5f) * mCanvasSize.Y);
+            mMessagePosition = pos;
+            PlaceMessage();
             MC.localScale = new Vector3(0.5f, 0.5f, 1f);
             MC.DoScale(1f, PopTime).SetEase(Ease.OutBack).SetTarget(MC);
         }

@@ -52,7 +52,7 @@ public static class TutorialCanvasBuilder
         var box = BuildMessageBox(holder, overlay);
         // The skip button rides on the message box's corner: it goes wherever the instruction goes, and the
         // instruction is never placed over the control being taught.
-        overlay.SkipButton = MenuUi.Button(box, "SkipButton", new Vector2(1, 0), new Vector2(-105, -12), new Vector2(190, 70), MenuUi.Grey, "SKIP", "arrow", 32);
+        overlay.SkipButton = MenuUi.Button(box, "SkipButton", new Vector2(1, 0), new Vector2(-110, 46), new Vector2(180, 62), MenuUi.Grey, "SKIP", "arrow", 30);
         overlay.Bind();
         return overlay;
     }
