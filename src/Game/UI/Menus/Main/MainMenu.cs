@@ -40,7 +40,7 @@ public class MainMenu : BaseUIMenu
     public Button? OfferwallButton;
     public Button? SettingButton;
     public MainMenuMissionItem[] missionSpot = Array.Empty<MainMenuMissionItem>();
-    public CurrencyBar? TopBar;
+    public TopBar? TopBar;
 
     private int mVisitCount;
     /// <summary>The popup sequence of this visit was held back by the tutorials and runs once they are done.</summary>
@@ -140,7 +140,11 @@ public class MainMenu : BaseUIMenu
     private static bool OnTutorial() => TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial;
 
     /// <summary>The promotion button follows the best offer of the moment (offers come with their own screens).</summary>
-    public void UpdatePromoBonus() => TopBar?.Refresh();
+    public void UpdatePromoBonus()
+    {
+        TopBar?.UpdateSoftCurrency();
+        TopBar?.UpdateHardCurrency();
+    }
 
     // ---- story spots ----
 
@@ -244,7 +248,8 @@ public class MainMenu : BaseUIMenu
     private void OnOfferwallClicked()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        CanvasManager.Push(GlobalInfo.UIPopupMessage, "More Diamond", "Currently there is no offer to earn diamond, please come back later.", null);
+        if (Services.AdsManager.I.IsOfferWallAvailable(Identifier, null)) CanvasManager.Push(GlobalInfo.UIPopupOfferwallWarning, Identifier);
+        else CanvasManager.Push(GlobalInfo.UIPopupMessage, "More Diamond", "Currently there is no offer to earn diamond, please come back later.", null);
     }
 
     public override void HandleSafeChoice()
@@ -283,11 +288,11 @@ public class MainMenu : BaseUIMenu
         {
             var packs = new List<string>();
             foreach (var pack in sPromotePacks)
-                if (AdsPackCatalogue.Find(pack) is AdsPackDefinition known && !AdsPackCatalogue.IsOwned(known, GameData.I)) packs.Add(pack);
+                if (PackCatalogue.IsOffered(pack)) packs.Add(pack);
             if (packs.Count > 0)
             {
                 string chosen = packs[Engine.Random.Range(0, packs.Count)];
-                StartCoroutine(Utility.CRDelayFunction(0.001f, () => CanvasManager.Push("Popup/IAPPackPopup", chosen, Identifier)));
+                StartCoroutine(Utility.CRDelayFunction(0.001f, () => CanvasManager.Push(GlobalInfo.UIPopupIAPPack, chosen, Identifier)));
             }
         }
         mVisitCount += 1;
