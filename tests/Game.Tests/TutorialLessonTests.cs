@@ -122,6 +122,43 @@ public sealed class TutorialLessonTests : IDisposable
     }
 
     [Fact]
+    public void AFighterShortOfEnergyForTheUltimateIsTaughtToChargeFirst()
+    {
+        mWorld.BootToLesson();
+        PlayUntil(eTutorialStep.KI);
+        TutorialWorld.Player.BattleInfo.TotalKI = 5f;   // a fighter that starts low
+        mWorld.Tap("KI", 4);
+        mWorld.StepUntil(() => Tutorial.CurrentStep is eTutorialStep.Charge or eTutorialStep.SuperKI, 5f, "the step after KI");
+        Assert.Equal(eTutorialStep.Charge, Tutorial.CurrentStep);
+        Assert.True(BattleMenu.Instance!.TouchControlPanel!.Find("CHARGE-Button")!.activeSelf);
+        mWorld.Hold("CHARGE", 1.2f);
+        mWorld.WaitForStep(eTutorialStep.SuperKI);
+        Assert.True(TutorialWorld.Player.ultimateSkillState.CanEnterState());
+        Assert.Equal(new[] { "0", "1", "2", "4", "3" }, mWorld.Steps());
+    }
+
+    [Fact]
+    public void AnUltimateThatNeverComesEndsTheLessonAfterTheTimeOut()
+    {
+        mWorld.BootToLesson();
+        PlayUntil(eTutorialStep.SuperKI);
+        mWorld.StepSeconds(TutorialManager.SuperKITimeout - 1f);
+        Assert.Equal(eTutorialStep.SuperKI, Tutorial.CurrentStep);
+        mWorld.StepSeconds(1.5f);
+        Assert.Equal("DONE TUTORIAL!", TopMessage().PopupTitleText!.text);
+        Assert.DoesNotContain("5", mWorld.Steps());
+    }
+
+    [Fact]
+    public void TheBackKeyDuringTheLessonOpensNoPause()
+    {
+        mWorld.BootToLesson();
+        mWorld.Back();
+        Assert.False(CanvasManager.IsPopupShown());
+        Assert.Equal(eTutorialStep.Move, Tutorial.CurrentStep);
+    }
+
+    [Fact]
     public void DuringTheBlockStepTheIdleOpponentShootsEveryInterval()
     {
         mWorld.BootToLesson();
