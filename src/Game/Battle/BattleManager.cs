@@ -247,7 +247,6 @@ public class BattleManager : SingletonComponent<BattleManager>
     {
         fightEnded = true;
         Result = isWin;
-        Debug.Log($"[Battle] fight over after {mFightTime:0.0} s: {(isWin ? "won" : "lost")}");
         if (isWin) defeatNumber++;
         BattleFrame.RecordResult(isWin);
         Application.targetFrameRate = BattleFrame.MaxFPS_Menu;
