@@ -14,7 +14,7 @@ public static class TutorialCanvasBuilder
 {
     /// <summary>Above the always-on-top layer, below the advert strip.</summary>
     public const int SortingOrder = CanvasManager.BaseSortingOrder + 3 * CanvasManager.SortingStep + 5;
-    /// <summary>The instruction is laid out small and scaled up, so the messages' own size tags read as emphasis.</summary>
+    /// <summary>How much the instruction's runs are scaled up from the messages' own sizes at most.</summary>
     public const float TextScale = 2.3f;
     public const float MessageFontSize = 16f;
 
@@ -114,14 +114,17 @@ public static class TutorialCanvasBuilder
         var box = MenuUi.Panel(mc, "Box", MenuUi.Center, new Vector2(0, -295), new Vector2(780, 230), MenuUi.PanelTop, MenuUi.PanelBottom, 30);
         box.outlineColor = MenuUi.Gold;
         box.raycastTarget = false;
-        var content = MenuUi.Node(box.transform, "Content", MenuUi.Center, Vector2.Zero, new Vector2(780 / TextScale, 230 / TextScale));
-        content.localScale = new Vector3(TextScale, TextScale, 1f);
-        var text = MenuUi.Label(content, "TutorialText", MenuUi.Center, new Vector2(0, 10), new Vector2(320, 66), "", MessageFontSize, TextAnchor.MiddleCenter, false);
+        // The messages' own size tags are written for a small base size: the label keeps that base and scales every
+        // run up together (a fixed best fit), so the emphasised words stay a little larger than the rest.
+        var text = MenuUi.Label(box.transform, "TutorialText", MenuUi.Center, new Vector2(0, 22), new Vector2(730, 150), "", MessageFontSize, TextAnchor.MiddleCenter, false);
         text.outlineWidth = 0f;
         text.lineSpacing = 1.05f;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = MessageFontSize * 1.6f;
+        text.resizeTextMaxSize = MessageFontSize * TextScale;
         overlay.TutorialText = text;
-        var progress = MenuUi.Label(content, "TutorialProgressText", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(320, 20), "", 14f, TextAnchor.MiddleCenter, true, MenuUi.Gold);
-        progress.outlineWidth = 1f;
+        var progress = MenuUi.Label(box.transform, "TutorialProgressText", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(500, 44), "", 32f, TextAnchor.MiddleCenter, true, MenuUi.Gold);
+        progress.outlineWidth = 2f;
         progress.shadowOffset = Vector2.Zero;
         overlay.TutorialProgressText = progress;
         overlay.MC = mc;
