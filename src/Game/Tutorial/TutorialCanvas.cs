@@ -125,7 +125,8 @@ public sealed class TutorialCanvas : BaseUIComp
         {
             Tweener.Kill(FadeBG);
             var bg = FadeBG;
-            Tweener.ToAlpha(() => bg.color, c => bg.color = c, 0f, FadeOutTime).SetTarget(bg);
+            // The hole stays over the button until the dim has faded, so the button never flashes dark.
+            Tweener.ToAlpha(() => bg.color, c => bg.color = c, 0f, FadeOutTime).SetTarget(bg).OnComplete(() => bg.target = null);
         }
         if (MC is not null && MC.gameObject.activeSelf)
         {
@@ -138,7 +139,6 @@ public sealed class TutorialCanvas : BaseUIComp
         foreach (var hand in HandHolder) MenuShow(hand, false);
         MenuShow(TutorialProgressText, false);
         MenuShow(SkipButton, false);
-        if (FadeBG is not null) FadeBG.target = null;
     }
 
     public void SetMessage(bool isShow, string message, Vector2 pos, bool zoomFX)
