@@ -17,9 +17,10 @@ public static class Bootstrap
             Application.Quit();
             return;
         }
+        // A scripted input plays in any fight, the preview's or the game's own (its first fight, for one).
+        if (options.InputScript is string script) InputScript.Install(script);
         if (options.Fight is var (p1, p2, map))
         {
-            if (options.InputScript is string script) InputScript.Install(script);
             FightPreview.Start(p1, p2, map);
             return;
         }

@@ -87,7 +87,9 @@ public sealed class HostOptions
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
             }
         }
-        if (o.InputScript is not null && o.Fight is null) o.Errors.Add("--input needs --fight P1 P2 MAP: the script plays in that fight");
+        // The script plays in the game's own fights (the first-fight lesson, say) or in the --fight preview.
+        if (o.InputScript is not null && (o.Simulate || o.Demo || o.DemoUi || o.DemoPopup is not null))
+            o.Errors.Add("--input plays in a fight of the window: not with --simulate or a demo");
         return o;
     }
 

@@ -112,7 +112,7 @@ public sealed class PreBattleAdvertTests : IDisposable
             mPending = callback;
             return true;
         };
-        BattleFrame.TrackComeBack = () => calls.Add("comeback");
+        BattleTutorialLink.ComeBack = () => calls.Add("comeback");
         var manager = BattleSceneBuilder.Build();
         manager.StartActionPhase();
         return manager;

@@ -39,7 +39,7 @@ public class LaunchOptionsTests : IDisposable
         { "--data-dir", "--data-dir needs a value" },
         { "--data-dir |", "--data-dir needs a folder, not an empty name" },
         { "--data-dir |  ", "--data-dir needs a folder, not an empty name" },
-        { "--input 30:ATK", "--input needs --fight P1 P2 MAP: the script plays in that fight" },
+        { "--simulate --input 30:ATK", "--input plays in a fight of the window: not with --simulate or a demo" },
         { "--fight 1 2 0 --input 30:JUMP", "--input: '30:JUMP': unknown name 'JUMP'" },
         { "--fight 1 2 0 --input 60-30:ATK", "--input: '60-30:ATK': the range must end after it starts" },
         { "--fight 1 2 0 --input -5:ATK", "--input: '-5:ATK' is not FRAME:NAME or FROM-TO:NAME" },

@@ -132,7 +132,7 @@ public class BattleManager : SingletonComponent<BattleManager>
         else
         {
             x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
-            if (BattleFrame.MatchCount == 2) BattleFrame.TrackComeBack?.Invoke();
+            if (BattleFrame.MatchCount == 2) BattleTutorialLink.ComeBack?.Invoke();
         }
     }
 
@@ -231,7 +231,14 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     public void StartFightCallback()
     {
-        if (!BattleFrame.IsDoneTutorial) BattleFrame.IsDoneTutorial = true;
+        if (!BattleFrame.IsDoneTutorial)
+        {
+            // Saved before the lesson starts, so a run killed half-way through never replays it.
+            BattleFrame.IsDoneTutorial = true;
+            BattleFrame.SaveNow();
+            if (PlayerInfo.CurrentCharacter is PlayerControl player && NPCInfo.CurrentCharacter is NpcControl npc)
+                BattleTutorialLink.BeginLesson?.Invoke(player, npc);
+        }
         PlayerInfo.CurrentCharacter?.StartFight();
         NPCInfo.CurrentCharacter?.StartFight();
         FightRunning = true;

@@ -28,8 +28,6 @@ public static class BattleFrame
     public static Action<float>? VolumeUpMusic;
     /// <summary>Shows an interstitial (callback, location), calling back either way; unset without menus.</summary>
     public static Func<Action<bool>?, string, bool>? ShowInterstitial;
-    /// <summary>Reports the player's second fight to the tutorial's analytics; unset without menus.</summary>
-    public static Action? TrackComeBack;
 
     public const float CharacterScale = GlobalInfo.CharacterScale;
     public static System.Numerics.Vector3 CharacterOffset => GlobalInfo.CharacterOffset;
@@ -51,7 +49,6 @@ public static class BattleFrame
         ShowTouchControls = null;
         VolumeUpMusic = null;
         ShowInterstitial = null;
-        TrackComeBack = null;
     }
 
     /// <summary>The opponent's side changed mid-fight (survival): the fight and the game manager's line-up both follow it.</summary>
@@ -63,7 +60,11 @@ public static class BattleFrame
 
     public static GameMode CurrentMode => GameData.I.CurrentGameMode;
     public static bool IsDoneTutorial { get => GameData.I.IsDoneTutorial; set => GameData.I.IsDoneTutorial = value; }
-    public static bool OnTutorial => AuraDuel.Tutorial.TutorialManager.IsInstanceValid() && AuraDuel.Tutorial.TutorialManager.I.OnTutorial;
+    public static bool OnTutorial => BattleTutorialLink.OnTutorial;
+    public static int MatchCount => GameData.I.GetMatchCount();
+
+    /// <summary>Writes every save record at once (the first fight's tutorial flag must survive a crash).</summary>
+    public static void SaveNow() => SaveGameManager.I.Save(true, true, true);
     public static double x2DamageTime => AuraDuel.Services.GameRemoteConfig.I.x2DamageTime;
     public static int StoryMapId => AuraDuel.UI.Menus.MainMenu.CurrentMission?.MapId ?? 0;
     /// <summary>The AI row of the next opponent, for the current mode's difficulty or story mission.</summary>
@@ -79,7 +80,6 @@ public static class BattleFrame
             && GameManager.CanShowInterstitial();
     }
 
-    public static int MatchCount => GameData.I.GetMatchCount();
     public static bool KiBoosterEnabled => GameData.I.IsBoosterEnabled(BoosterType.KI);
     public static bool IsPopupShown() => CanvasManager.IsPopupShown();
 

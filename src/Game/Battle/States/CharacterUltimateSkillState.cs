@@ -64,7 +64,7 @@ public class CharacterUltimateSkillState : BasicState
             isSpawnProjectile[0] = true;
             _parent.StartCoroutine(CRSpawnOrb(delay));
         }
-        if (BattleFrame.OnTutorial) AuraDuel.Tutorial.TutorialManager.I.SetPlaySuperKI();
+        if (BattleFrame.OnTutorial) BattleTutorialLink.PlaySuperKI?.Invoke();
         if (_parent is PlayerControl && BattleManager.IsInstanceValid()) BattleManager.I.Battle_Ulti_skill++;
     }
 

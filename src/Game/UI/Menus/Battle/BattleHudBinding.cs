@@ -30,7 +30,6 @@ public static class BattleHudBinding
         BattleHudHooks.IsReborned = () => BattleManager.IsInstanceValid() && BattleManager.I.IsReborned;
         BattleHudHooks.DefeatNumber = () => BattleManager.IsInstanceValid() ? BattleManager.I.GetDefeatNumber() : 0;
         BattleFrame.ShowInterstitial = (callback, location) => Services.GameAds.I.ShowInterstitial(callback, location, null);
-        BattleFrame.TrackComeBack = () => Tutorial.TutorialManager.I.TrackComeBack();
         BattleLaunch.LoadBattleScene = LoadBattle;
         BattleLaunch.StartActionPhase = () => { if (BattleManager.IsInstanceValid()) BattleManager.I.StartActionPhase(); };
         BattleLaunch.FightStarted = () => BattleManager.IsInstanceValid() && BattleManager.I.FightStarted;
