@@ -44,7 +44,8 @@ public class WindingMissile2 : BaseSkill
         if (gap <= 90f) speed = speed * 3f * 0.25f;
         if (gap <= 50f) speed = speed * 3f / 5f;
         float distance = target is not null ? Vector3.Distance(transform.position, target.position) : 0f;
-        duration = distance / speed;
+        // No speed means no flight: it lands at once instead of dividing by zero.
+        duration = speed > SkillMath.Epsilon ? distance / speed : 0f;
         int r = AuraDuel.Engine.Random.Range(1, 10);
         float midX = (tx + ox) / 2f;
         if (r <= 6 || isNuke || arcUpOnly)
@@ -78,7 +79,7 @@ public class WindingMissile2 : BaseSkill
         }
         var aim = new Vector2(t.X + randomTargetPoint.X, targetTheGround ? 0f : t.Y + randomTargetPoint.Y);
         // A flight of no time (start on the target, or no speed) is already over rather than NaN.
-        float k = SafeMath.Ratio(currentDuration, duration);
+        float k = SkillMath.Ratio(currentDuration, duration);
         var p = BezierMove.CalculateQuadraticBezierPoint(k, new Vector2(startPos.X, startPos.Y), new Vector2(controlPoint.X, controlPoint.Y), aim);
         transform.position = new Vector3(p.X, p.Y, 0f);
         currentDuration += Time.deltaTime;

@@ -150,7 +150,7 @@ public class CryoSkillControl : BaseSkillwBulletCanStun, IHeroControl
             o.PlayAnimation(animJump, false, false);
         }
         // A jump of no time is over at once (the curve's end) rather than NaN.
-        t += SafeMath.Ratio(Time.deltaTime, originalJumpTimer);
+        t += SkillMath.Ratio(Time.deltaTime, originalJumpTimer);
         if (finalHitTimer > 0f)
         {
             var to = op.transform.position;

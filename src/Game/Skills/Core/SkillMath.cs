@@ -1,7 +1,7 @@
 namespace AuraDuel.Skills;
 
 /// <summary>Guards for the arithmetic skills do on tuning values that may be 0 or too short in a template.</summary>
-public static class SafeMath
+public static class SkillMath
 {
     /// <summary>Below this a divisor counts as zero.</summary>
     public const float Epsilon = 1e-5f;
