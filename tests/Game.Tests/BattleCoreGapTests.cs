@@ -76,5 +76,14 @@ public class BattleCoreGapTests
         Assert.Equal(expected, SkillMath.Ratio(part, whole), 5);
 
     [Fact]
+    public void ShortArraysAndNegativeWidthsReadSafely()
+    {
+        Assert.Equal(0f, SkillMath.NonNegative(-0.5f));
+        Assert.Equal(2f, SkillMath.At(new[] { 1f, 2f }, 1, -1f));
+        Assert.Equal(-1f, SkillMath.At(new[] { 1f }, 3, -1f));
+        Assert.Equal(-1f, SkillMath.At<float>(null, 0, -1f));
+    }
+
+    [Fact]
     public void RealMoneyIsRouteFour() => Assert.Equal(CurrencyType.REAL_MONEY, Enum.Parse<CurrencyType>("REAL_MONEY"));
 }

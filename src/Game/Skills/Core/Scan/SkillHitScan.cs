@@ -36,10 +36,13 @@ public static class SkillHitScan
     }
 
     /// <summary>What one hit of a cast is to <paramref name="skill"/>.</summary>
-    public static ScanHit Classify(BaseSkill skill, in RaycastHit2D hit)
+    public static ScanHit Classify(BaseSkill skill, in RaycastHit2D hit) => Classify(skill.transform, hit);
+
+    /// <summary>What one hit of a cast is to the object <paramref name="self"/> that cast it (null: no object of its own).</summary>
+    public static ScanHit Classify(Transform? self, in RaycastHit2D hit)
     {
         var c = hit.collider;
-        if (c is null || ReferenceEquals(c.transform, skill.transform)) return new ScanHit(ScanHitKind.Self, c, hit.point, null, null);
+        if (c is null || (self is not null && ReferenceEquals(c.transform, self))) return new ScanHit(ScanHitKind.Self, c, hit.point, null, null);
         if (c.CompareTag(SkillTags.KiBlast)) return new ScanHit(ScanHitKind.Blast, c, hit.point, null, c.GetComponent<BaseSkill>());
         if (c.CompareTag(SkillTags.KiBeam)) return new ScanHit(ScanHitKind.Beam, c, hit.point, null, c.GetComponent<BaseSkill>());
         var area = c.GetComponent<HitboxArea>();
