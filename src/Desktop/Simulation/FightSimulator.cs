@@ -102,7 +102,7 @@ public static class FightSimulator
         cost.Frames += frames - fightStart;
         // Two more frames let the end of the fight take effect (skills switched off, removals done) before the check.
         for (int i = 0; i < 2; i++) EngineLoop.Step(FrameTime);
-        watchdog.MarkEnd(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter);
+        watchdog.MarkEnd(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, manager.Result switch { true => 1, false => 2, _ => 0 });
 
         var player = manager.PlayerInfo.CurrentCharacter!;
         var npc = manager.NPCInfo.CurrentCharacter!;

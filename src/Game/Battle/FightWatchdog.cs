@@ -28,11 +28,15 @@ public sealed class FightWatchdog
         Observe(1, p2, dt);
     }
 
-    /// <summary>The state once the fight is over (call once, after its end has taken effect).</summary>
-    public void MarkEnd(BaseCharacter? p1, BaseCharacter? p2)
+    /// <summary>
+    /// The state once the fight is over (call once, after its end has taken effect). The winner's pose is frozen
+    /// on purpose (play speed 0), so its play speed is not read; <paramref name="winner"/> is 1 or 2, 0 for none.
+    /// </summary>
+    public void MarkEnd(BaseCharacter? p1, BaseCharacter? p2, int winner)
     {
         Mark(0, p1);
         Mark(1, p2);
+        if (winner is 1 or 2) mAtEnd[winner - 1, (int)Condition.PlaySpeed] = false;
     }
 
     private void Observe(int side, BaseCharacter? f, float dt)
@@ -61,8 +65,7 @@ public sealed class FightWatchdog
             Condition.Parked => f.nullState is not null && ReferenceEquals(f.currentState, f.nullState),
             Condition.Floating => f.frozenMidAir || (f.physicHandler is not null && f.physicHandler.IsAirMovement),
             Condition.Untouchable => f.bodyCollider is not null && !f.bodyCollider.enabled,
-            // The winner's pose is frozen on purpose.
-            Condition.PlaySpeed => f.animator is not null && MathF.Abs(f.animator.playSpeed - 1f) > 1e-4f && !ReferenceEquals(f.currentState, f.winState),
+            Condition.PlaySpeed => f.animator is not null && MathF.Abs(f.animator.playSpeed - 1f) > 1e-4f,
             _ => false,
         };
     }
