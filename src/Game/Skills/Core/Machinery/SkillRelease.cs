@@ -43,8 +43,12 @@ public sealed class SkillRelease
     public void Park(BaseCharacter? victim)
     {
         if (victim == null || victim.isDead || Done) return;
-        if (!ReferenceEquals(victim.currentState, victim.nullState)) victim.ChangeState(victim.nullState);
         mParked = victim;
+        if (!ReferenceEquals(victim.currentState, victim.nullState)) victim.ChangeState(victim.nullState);
+        // Leaving its own ultimate can end this skill too (two holds in a mirror match): then let go at once.
+        if (!Done) return;
+        mParked = victim;
+        FreeParked();
     }
 
     /// <summary>Whether this release holds <paramref name="victim"/> as parked.</summary>
