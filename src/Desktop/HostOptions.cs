@@ -107,11 +107,20 @@ public sealed class HostOptions
             ?? Fighter("--fight", Fight?.P1) ?? Fighter("--fight", Fight?.P2) ?? MapRow("--fight", Fight?.Map);
     }
 
+    /// <summary>The ids as runs: "ids 0 to 30, 61 to 63"; single ids stand alone.</summary>
     private static string Describe(IReadOnlyCollection<int> ids)
     {
         if (ids.Count == 0) return "the fighter table is empty";
-        int min = ids.Min(), max = ids.Max();
-        return max - min + 1 == ids.Count ? $"ids {min} to {max}" : "ids " + string.Join(", ", ids.Order());
+        var runs = new List<string>();
+        var sorted = ids.Distinct().Order().ToList();
+        for (int i = 0; i < sorted.Count;)
+        {
+            int j = i;
+            while (j + 1 < sorted.Count && sorted[j + 1] == sorted[j] + 1) j++;
+            runs.Add(i == j ? sorted[i].ToString(CultureInfo.InvariantCulture) : $"{sorted[i]} to {sorted[j]}");
+            i = j + 1;
+        }
+        return "ids " + string.Join(", ", runs);
     }
 
     private static string? Missing(string option, HostOptions o) { o.Errors.Add($"{option} needs a value"); return null; }

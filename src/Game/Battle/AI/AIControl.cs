@@ -204,7 +204,7 @@ public class AIControl : Behaviour
             move.moveDirection = System.Numerics.Vector2.Zero;
             ForceExecuteState(_parent.atkComboState[0]);
         }
-        else move.moveDirection = _parent.GetOpDirection();
+        else move.moveDirection = _parent.GetOpDirectionOrFacing();
     }
 
     public bool AtkComboThinking(int step, bool hitLanded, bool hitBlocked)

@@ -25,6 +25,9 @@ public class CharacterUltimateSkillState : BasicState
 
     /// <summary>Id of the running ultimate use; skills started in it echo it in their reports.</summary>
     public int SkillId { get; protected set; }
+    /// <summary>Ultimates this fighter started (entries of the state) and finished (exits) in the fight so far.</summary>
+    public int StartedCount { get; private set; }
+    public int FinishedCount { get; private set; }
     public bool HitUltimateSkill => hitUltimateSkill;
     public float KiCost => stateData.kiCost;
     public IReadOnlyList<Transform> PrepareFx => prepareFxSpawn;
@@ -42,11 +45,12 @@ public class CharacterUltimateSkillState : BasicState
     {
         _parent.audioHandle?.StopSound(SoundIndex.WALK);
         SkillId = AuraDuel.Engine.Random.Range(int.MinValue, int.MaxValue);
+        StartedCount++;
         _parent.ForceFacingEnemy();
         if (!_parent.IsAssist) _parent.KI -= stateData.kiCost;
         _parent.audioHandle?.PlaySound(SoundIndex.FINAL_SKILL_CHARGE);
         _parent.PlayAnimation(stateData.SkillAnimation, false, false);
-        var d = _parent.GetOpDirection();
+        var d = _parent.GetOpDirectionOrFacing();
         atkDirection = new Vector3(d, 0f);
         _runStateTime = 0f;
         spawnPrepareFxIndex = spawnAuraFxIndex = 0;
@@ -175,6 +179,7 @@ public class CharacterUltimateSkillState : BasicState
 
     public override void ExitState()
     {
+        FinishedCount++;
         if (BattleCamera.IsInstanceValid()) BattleCamera.I.EndBlackFX(0.3f);
         ClearList(auraFxSpawn);
         ClearList(prepareFxSpawn);
