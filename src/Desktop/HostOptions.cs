@@ -18,6 +18,8 @@ public sealed class HostOptions
     /// <summary>Developer view of one popup over the battle HUD ("win", "winstory", "lose", "pause", "control", "suggest").</summary>
     public string? DemoPopup;
     public int SimulateFights = 10;
+    /// <summary>Fights the simulator runs at once, each in its own world on its own thread.</summary>
+    public int SimulateJobs = 1;
     public int? P1;
     public int? P2;
     public int? Map;
@@ -50,6 +52,13 @@ public sealed class HostOptions
                     if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) { o.SimulateFights = n; i++; }
                     break;
                 case "--fights": o.SimulateFights = ParseInt(a, Next(), o) ?? o.SimulateFights; break;
+                case "--jobs":
+                    if (ParseInt(a, Next(), o) is int jobs)
+                    {
+                        if (jobs >= 1) o.SimulateJobs = jobs;
+                        else o.Errors.Add("--jobs needs a whole number of at least 1");
+                    }
+                    break;
                 case "--p1": o.P1 = ParseInt(a, Next(), o); break;
                 case "--p2": o.P2 = ParseInt(a, Next(), o); break;
                 case "--map": o.Map = ParseInt(a, Next(), o); break;
@@ -87,5 +96,5 @@ public sealed class HostOptions
     }
 
     public const string Usage =
-        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--screen ID] [--demo] [--demo-ui] [--net offline|online] [--demo-popup NAME]";
+        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--jobs N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--screen ID] [--demo] [--demo-ui] [--net offline|online] [--demo-popup NAME]";
 }

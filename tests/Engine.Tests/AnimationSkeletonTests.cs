@@ -5,7 +5,7 @@ namespace AuraDuel.Engine.Tests;
 
 public class AnimationSkeletonTests
 {
-    public AnimationSkeletonTests() => EngineLoop.Reset();
+    public AnimationSkeletonTests() => EngineWorld.EnterNew();
 
     private sealed class LatePoseProbe : Behaviour
     {

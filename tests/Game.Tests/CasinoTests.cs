@@ -141,9 +141,10 @@ public sealed class CasinoTests : IDisposable
         MenuWorld.Step(3.1f);
         var popup = (Casino10XSpinPopup)CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup)!;
         float angle = menu.RotateObject!.localEulerZ;
+        int diamonds = GameData.I.GetHardCurrency(); // what is left after the first ten-spin, with what it won
         popup.ButtonYes!.onClick.Invoke(); // the first wheel is still turning
         Assert.True(menu.IsSpinning);
-        Assert.Equal(0, GameData.I.GetHardCurrency());
+        Assert.Equal(diamonds - CasinoMenu.CasinoSpin10XCost, GameData.I.GetHardCurrency());
         Assert.Equal(20, GameData.I.CasinoSpinTime);
         MenuWorld.Step(5.6f);
         Assert.Equal(menu.TargetSlot, CasinoWheelMath.SlotUnderPointer(menu.RotateObject.localEulerZ));

@@ -8,7 +8,7 @@ public class GhostEffectTests
     [Fact]
     public void AfterImagesReuseFadedCopiesPosedLikeTheRigAtEachSpawn()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var (rig, skeleton, _) = AnimatorFixture.Fighter();
         rig.AddComponent<SkeletonRenderer>();
         var ghost = new GameObject("holder").AddComponent<GhostEffectSkeleton>();

@@ -62,7 +62,7 @@ public sealed class RegionGateTests : IDisposable
 
     public RegionGateTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Debug.WriteToConsole = false;
         RegionGateEnvironment.Current = mDevice;
         APlayerFilter.LoadGameScene = () => mLoads++;

@@ -38,7 +38,7 @@ internal sealed class CopyPlan
         Deep = fields.Where(f => !IsPlainValue(f.FieldType)).ToArray();
         HasDefaultConstructor = type.GetConstructor(Type.EmptyTypes) is not null;
         string? asm = type.Assembly.GetName().Name;
-        IsPlainData = !type.IsAbstract && HasDefaultConstructor && asm is not null && asm.StartsWith("AuraDuel", StringComparison.Ordinal);
+        IsPlainData = !type.IsAbstract && HasDefaultConstructor && ProductIdentity.OwnsAssembly(asm);
     }
 
     public static CopyPlan For(Type type)

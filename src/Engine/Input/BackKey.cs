@@ -6,19 +6,21 @@ namespace AuraDuel.Engine;
 /// </summary>
 public static class BackKey
 {
-    public static float DebounceSeconds { get; set; } = 0.15f;
-
-    private static double sLastAccepted = double.NegativeInfinity;
-    private static int sEvaluatedFrame = -1;
-    private static bool sPressed;
-
-    static BackKey() => EngineLoop.Resetting += () =>
+    private sealed class State
     {
-        sLastAccepted = double.NegativeInfinity;
-        sEvaluatedFrame = -1;
-        sPressed = false;
-        DebounceSeconds = 0.15f;
-    };
+        public float DebounceSeconds = 0.15f;
+        public double LastAccepted = double.NegativeInfinity;
+        public int EvaluatedFrame = -1;
+        public bool Pressed;
+    }
+
+    private static State W => EngineWorld.Current.Services.Get<State>();
+
+    public static float DebounceSeconds { get => W.DebounceSeconds; set => W.DebounceSeconds = value; }
+
+    private static ref double sLastAccepted => ref W.LastAccepted;
+    private static ref int sEvaluatedFrame => ref W.EvaluatedFrame;
+    private static ref bool sPressed => ref W.Pressed;
 
     /// <summary>True on the one frame a debounced back press arrives; every reader of that frame agrees.</summary>
     public static bool PressedThisFrame

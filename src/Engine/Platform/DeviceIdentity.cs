@@ -4,11 +4,17 @@ namespace AuraDuel.Engine;
 public static class DeviceIdentity
 {
     public const string FileName = "device_id";
-    private static string? sId;
+    private sealed class State { public string? Id; }
 
-    static DeviceIdentity() => EngineLoop.Resetting += () => sId = null;
-
-    public static string Id => sId ??= LoadOrCreate();
+    /// <summary>The id, read (or made) once per world.</summary>
+    public static string Id
+    {
+        get
+        {
+            var state = EngineWorld.Current.Services.Get<State>();
+            return state.Id ??= LoadOrCreate();
+        }
+    }
 
     private static string LoadOrCreate()
     {

@@ -8,10 +8,14 @@ namespace AuraDuel.Engine;
 /// </summary>
 public static class LinkOpener
 {
-    /// <summary>Starts the opener with its arguments; tests replace it. Returns false when it could not start.</summary>
-    public static Func<string, IReadOnlyList<string>, bool> Launcher { get; set; } = StartProcess;
+    private sealed class State { public Func<string, IReadOnlyList<string>, bool> Launcher = StartProcess; }
 
-    static LinkOpener() => EngineLoop.Resetting += () => Launcher = StartProcess;
+    /// <summary>Starts the opener with its arguments; tests replace it (per world). Returns false when it could not start.</summary>
+    public static Func<string, IReadOnlyList<string>, bool> Launcher
+    {
+        get => EngineWorld.Current.Services.Get<State>().Launcher;
+        set => EngineWorld.Current.Services.Get<State>().Launcher = value;
+    }
 
     public static bool IsAllowed(string? url)
     {

@@ -9,24 +9,19 @@ public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 referenceResolution = new(1920, 1080);
 
-    private static readonly List<Canvas> sCanvases = new();
-    private static bool sOrderDirty;
+    private static List<Canvas> sCanvases => EngineWorld.Current.Renderers.Canvases;
+    private static ref bool sOrderDirty => ref EngineWorld.Current.Renderers.CanvasOrderDirty;
 
     public int sortingOrder;
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
     private int mLastOrder = int.MinValue;
     private long mCreation;
-    private static long sCreationCounter;
+    private static ref long sCreationCounter => ref EngineWorld.Current.Renderers.CanvasCreationCounter;
 
     internal readonly List<UIDrawItem> DrawList = new();
 
-    static Canvas()
-    {
-        EngineLoop.Resetting += () => { sCanvases.Clear(); sRoots.Clear(); sOrderDirty = false; };
-    }
-
-    private static readonly List<Canvas> sRoots = new();
+    private static List<Canvas> sRoots => EngineWorld.Current.Renderers.Roots;
 
     /// <summary>
     /// Active root canvases, lowest sorting order first (draw order); the list is reused. A canvas inside another

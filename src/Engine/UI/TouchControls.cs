@@ -23,11 +23,18 @@ public class TouchControls : Behaviour
     public bool keepIdleVisible;
     public float fadeTime = 0.25f;
 
-    private static float sLastActivity;
+    private sealed class State
+    {
+        public float LastActivity;
+        public TouchControls? Instance;
+    }
+
+    private static State W => EngineWorld.Current.Services.Get<State>();
+    private static ref float sLastActivity => ref W.LastActivity;
     private bool mShown = true;
     private CanvasGroup? mGroup;
 
-    public static TouchControls? Instance { get; private set; }
+    public static TouchControls? Instance { get => W.Instance; private set => W.Instance = value; }
 
     public bool isShown => mShown;
 

@@ -11,15 +11,20 @@ namespace AuraDuel.Frame;
 public sealed class MainThreadDispatcher : SingletonComponent<MainThreadDispatcher>
 {
     private static readonly object sLock = new();
-    private static List<Action> sExecutionQueue = new();
-    private static List<Action> sDraining = new();
-    private static int sMainThreadId = -1;
-    private const int MaxPassesPerDrain = 64;
-
-    static MainThreadDispatcher()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () => { lock (sLock) sExecutionQueue.Clear(); };
+        public List<Action> sExecutionQueue = new();
+        public List<Action> sDraining = new();
+        public int sMainThreadId = -1;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref List<Action> sExecutionQueue => ref S.sExecutionQueue;
+    private static ref List<Action> sDraining => ref S.sDraining;
+    private static ref int sMainThreadId => ref S.sMainThreadId;
+    private const int MaxPassesPerDrain = 64;
 
     /// <summary>Number of actions waiting for the next drain.</summary>
     public static int PendingCount { get { lock (sLock) return sExecutionQueue.Count; } }

@@ -5,18 +5,15 @@ namespace AuraDuel.Engine.Tests.Platform;
 public sealed class PlatformTests : IDisposable
 {
     private readonly string mFolder = Path.Combine(Path.GetTempPath(), "auraduel-test-" + Guid.NewGuid().ToString("N"));
-    private readonly string? mSavedEnv = Environment.GetEnvironmentVariable(PlatformPaths.DataDirVariable);
 
     public PlatformTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         PlatformPaths.Override(mFolder);
     }
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable(PlatformPaths.DataDirVariable, mSavedEnv);
-        EngineLoop.Reset();
         if (Directory.Exists(mFolder)) Directory.Delete(mFolder, true);
     }
 
@@ -61,12 +58,12 @@ public sealed class PlatformTests : IDisposable
         string first = DeviceIdentity.Id;
         Assert.True(Guid.TryParse(first, out var g) && g != Guid.Empty);
 
-        EngineLoop.Reset(); // a new run reads the stored id
+        EngineWorld.EnterNew(); // a new run reads the stored id
         PlatformPaths.Override(mFolder);
         Assert.Equal(first, DeviceIdentity.Id);
 
         File.WriteAllText(Path.Combine(mFolder, DeviceIdentity.FileName), "not a guid");
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         PlatformPaths.Override(mFolder);
         string second = DeviceIdentity.Id;
         Assert.NotEqual(first, second);

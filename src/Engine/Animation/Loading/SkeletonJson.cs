@@ -10,27 +10,25 @@ namespace AuraDuel.Engine;
 /// </summary>
 public static class SkeletonJson
 {
-    private static bool sRegistered;
+    private static readonly RunOnce sRegistration = new();
 
     /// <summary>Makes <c>Resources.Load&lt;SkeletonData&gt;(path)</c> read rig files.</summary>
-    public static void EnsureRegistered()
+    public static void EnsureRegistered() => sRegistration.Run(() =>
     {
-        if (sRegistered) return;
-        sRegistered = true;
         Resources.RegisterLoader(LoadFromResources);
-    }
+    });
 
     /// <summary>Loads the rig at a resource path, with the clip files it lists; null when the file is missing.</summary>
     public static SkeletonData? LoadFromResources(string path)
     {
         string? file = Resources.FindFile(path, ".json");
         if (file is null) return null;
-        var data = Parse(File.ReadAllText(file), path, out var clipFiles);
+        var data = Parse(FileText.Read(file), path, out var clipFiles);
         foreach (var clipPath in clipFiles)
         {
             string? clipFile = Resources.FindFile(clipPath, ".json")
                 ?? throw new FormatException($"rig '{path}': clip file '{clipPath}' not found");
-            ReadClipFile(data, File.ReadAllText(clipFile), clipPath);
+            ReadClipFile(data, FileText.Read(clipFile), clipPath);
         }
         data.Prepare();
         return data;

@@ -16,7 +16,7 @@ public static class GameSounds
 
     private static readonly string[] sMenuNames = BuildMenuNames();
     private static readonly string[] sFighterNames = BuildFighterNames();
-    private static bool sRegistered;
+    private static readonly RunOnce sRegistration = new();
 
     public static string MenuSoundName(MenuSoundIndex index) => index == MenuSoundIndex.None ? "" : sMenuNames[(int)index];
     public static string MusicName(MusicIndex index) => index == MusicIndex.MAIN ? MusicMenu : "";
@@ -57,10 +57,8 @@ public static class GameSounds
         return list;
     }
 
-    public static void EnsureRegistered()
+    public static void EnsureRegistered() => sRegistration.Run(() =>
     {
-        if (sRegistered) return;
-        sRegistered = true;
         Menu(MenuSoundIndex.BACK, () => Normalize(Mix((Tone(Waveform.Triangle, 880f, 520f, 0.09f, Envelope.Pluck(0.08f)), 0f), (Tone(Waveform.Sine, 520f, 400f, 0.08f, Envelope.Pluck(0.07f), 0.6f), 0.05f))));
         Menu(MenuSoundIndex.FIGHT, Fight);
         Menu(MenuSoundIndex.READY, () => Normalize(Mix((SoundPresets.CountdownBeep(), 0f), (Tone(Waveform.Square, 660f, 660f, 0.16f, Envelope.Pluck(0.15f), 0.3f), 0.18f))));
@@ -103,7 +101,7 @@ public static class GameSounds
         Fighter(SoundIndex.GET_OVER_HERE, () => Normalize(Mix((SoundPresets.Whoosh(), 0f), (Tone(Waveform.Saw, 300f, 120f, 0.4f, Envelope.Pluck(0.35f), 0.4f), 0.1f))));
         Fighter(SoundIndex.AIM, () => Normalize(Tone(Waveform.Sine, 1200f, 1800f, 0.15f, Envelope.Pluck(0.14f), 0.5f)));
         Fighter(SoundIndex.AIM2, () => Normalize(Tone(Waveform.Sine, 1800f, 1200f, 0.15f, Envelope.Pluck(0.14f), 0.5f)));
-    }
+    });
 
     private static void Menu(MenuSoundIndex index, Func<float[]> make) => Register(MenuSoundName(index), make);
     private static void Fighter(SoundIndex index, Func<float[]> make) => Register(FighterSoundName(index), make);

@@ -11,24 +11,21 @@ namespace AuraDuel.Services;
 public static class CloudInstance
 {
     private static readonly object sLock = new();
-    private static readonly List<Action> EventOnInitSuccess = new();
-    private static object? sInstance;
-    private static bool sIsInitializing;
-    private static int sGeneration;
-
-    static CloudInstance()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () =>
-        {
-            lock (sLock)
-            {
-                sInstance = null;
-                sIsInitializing = false;
-                EventOnInitSuccess.Clear();
-                sGeneration++;
-            }
-        };
+        public readonly List<Action> EventOnInitSuccess = new();
+        public object? sInstance;
+        public bool sIsInitializing;
+        public int sGeneration;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static List<Action> EventOnInitSuccess => S.EventOnInitSuccess;
+    private static ref object? sInstance => ref S.sInstance;
+    private static ref bool sIsInitializing => ref S.sIsInitializing;
+    private static ref int sGeneration => ref S.sGeneration;
 
     public static bool HasInstance { get { lock (sLock) return sInstance is not null; } }
 

@@ -8,8 +8,16 @@ namespace AuraDuel.Services.Sdk;
 /// </summary>
 public static class NetworkOverride
 {
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public bool? Forced;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>Forced reachability, or none to ask the engine.</summary>
-    public static bool? Forced { get; private set; }
+    public static bool? Forced { get => S.Forced; private set => S.Forced = value; }
 
     /// <summary>Forces the answer; offline is also handed to the engine so every other check agrees.</summary>
     public static void Apply(bool? online)

@@ -8,17 +8,25 @@ namespace AuraDuel.Services.Sdk;
 /// </summary>
 public static class ServiceSdks
 {
-    public static IAdMediationSdk Ads = new SimulatedAdNetwork();
-    public static IAppEventsSdk AppEvents = new LocalAppEventsSdk();
-    public static ICloudAnalyticsSdk CloudAnalytics = new LocalCloudAnalyticsSdk();
-    public static ICloudApp CloudApp = new LocalCloudApp();
-    public static IRemoteConfigSdk RemoteConfig = new FileRemoteConfigSdk();
-    public static IMessagingSdk Messaging = new LocalMessagingSdk();
-
-    static ServiceSdks()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += Reset;
+        public IAdMediationSdk Ads = new SimulatedAdNetwork();
+        public IAppEventsSdk AppEvents = new LocalAppEventsSdk();
+        public ICloudAnalyticsSdk CloudAnalytics = new LocalCloudAnalyticsSdk();
+        public ICloudApp CloudApp = new LocalCloudApp();
+        public IRemoteConfigSdk RemoteConfig = new FileRemoteConfigSdk();
+        public IMessagingSdk Messaging = new LocalMessagingSdk();
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static ref IAdMediationSdk Ads => ref S.Ads;
+    public static ref IAppEventsSdk AppEvents => ref S.AppEvents;
+    public static ref ICloudAnalyticsSdk CloudAnalytics => ref S.CloudAnalytics;
+    public static ref ICloudApp CloudApp => ref S.CloudApp;
+    public static ref IRemoteConfigSdk RemoteConfig => ref S.RemoteConfig;
+    public static ref IMessagingSdk Messaging => ref S.Messaging;
 
     public static void Reset()
     {

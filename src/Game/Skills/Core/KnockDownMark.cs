@@ -9,7 +9,7 @@ namespace AuraDuel.Skills;
 /// </summary>
 internal static class KnockDownMark
 {
-    private static readonly Dictionary<Type, PropertyInfo?> sSetters = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, PropertyInfo?> sSetters = new();
 
     public static void Mark(BaseCharacter? fighter)
     {

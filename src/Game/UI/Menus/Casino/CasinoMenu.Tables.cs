@@ -44,23 +44,23 @@ public partial class CasinoMenu
     public const int SlotCount = 8;
 
     /// <summary>The wheel while a fighter or the remove-adverts slot is left. Replacements write into it for the run.</summary>
-    public static CasinoRewardConfig[] sCharacterCasino = BuildCharacterTable();
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public CasinoRewardConfig[] sCharacterCasino = BuildCharacterTable();
+        public CasinoRewardConfig[] sCurrencyCasino = BuildCurrencyTable();
+        public CasinoRewardConfig[]? sCurrentRewards;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static ref CasinoRewardConfig[] sCharacterCasino => ref S.sCharacterCasino;
 
     /// <summary>The currency-only wheel; slot i also replaces slot i of the fighter wheel.</summary>
-    public static CasinoRewardConfig[] sCurrencyCasino = BuildCurrencyTable();
+    public static ref CasinoRewardConfig[] sCurrencyCasino => ref S.sCurrencyCasino;
 
     /// <summary>The table in use; unset until a casino screen is created.</summary>
-    public static CasinoRewardConfig[]? sCurrentRewards;
-
-    static CasinoMenu()
-    {
-        EngineLoop.Resetting += () =>
-        {
-            sCharacterCasino = BuildCharacterTable();
-            sCurrencyCasino = BuildCurrencyTable();
-            sCurrentRewards = null;
-        };
-    }
+    public static ref CasinoRewardConfig[]? sCurrentRewards => ref S.sCurrentRewards;
 
     private static CasinoRewardConfig[] BuildCharacterTable() => new[]
     {

@@ -1,0 +1,28 @@
+using System.Runtime.CompilerServices;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Frame;
+
+/// <summary>
+/// Tells the engine what game it runs: the name, store id, data folder and its environment variable, and the
+/// assemblies that hold the game's components. It runs when the game assembly loads, so the host, the tests
+/// and the simulator all see the same identity before their first world.
+/// </summary>
+public static class GameIdentity
+{
+    public const string ProductName = "Aura Duel";
+    public const string BundleId = "com.auraduel.game";
+    public const string DataFolderName = "AuraDuel";
+    public const string DataDirVariable = "AURADUEL_DATA_DIR";
+    /// <summary>Assemblies whose names start so (the game, its tests) may hold template components.</summary>
+    public const string AssemblyPrefix = "AuraDuel";
+
+#pragma warning disable CA2255
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    public static void Apply()
+    {
+        ProductIdentity.Describe(ProductName, BundleId, DataFolderName, DataDirVariable);
+        ProductIdentity.AddComponentAssemblies(AssemblyPrefix);
+    }
+}
