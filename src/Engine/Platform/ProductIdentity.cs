@@ -2,7 +2,7 @@ namespace AuraDuel.Engine;
 
 /// <summary>
 /// What the engine knows of the product it runs: its display name, bundle id, data folder and environment
-/// variable, and the assemblies whose types templates may name. The game passes these in once at load, the
+/// variable, its screen-tap input button, and the assemblies whose types templates may name. The game passes these in once at load, the
 /// same for every world; the engine itself names no game.
 /// </summary>
 public static class ProductIdentity
@@ -21,6 +21,9 @@ public static class ProductIdentity
 
     /// <summary>The environment variable that points the data folder elsewhere.</summary>
     public static string DataDirVariable { get; private set; } = "GAME_DATA_DIR";
+
+    /// <summary>The input button a press on no UI at all holds (a tap on the screen).</summary>
+    public static string ScreenTapButton { get; set; } = "ScreenTap";
 
     /// <summary>Name prefixes of the assemblies searched for component types and copied as plain data.</summary>
     public static IReadOnlyList<string> ComponentAssemblyPrefixes => Volatile.Read(ref sComponentPrefixes);

@@ -4,11 +4,12 @@ namespace AuraDuel.Engine;
 /// Routes the pointer to UI each frame, right after the input snapshot: finds the topmost graphic that takes
 /// raycasts (highest canvas first, then last drawn first, inside masks and groups that block) and delivers
 /// enter/exit, down/up/click, begin/drag/end and scroll to the handlers on it or its nearest parent.
-/// A press that lands on no UI at all presses "SCREEN_TAB" until it is released.
+/// A press that lands on no UI at all presses the game's screen-tap button until it is released.
 /// </summary>
 public static class EventSystem
 {
-    public const string ScreenTapButton = "SCREEN_TAB";
+    /// <summary>The input button a press on no UI holds; the game names it (<see cref="ProductIdentity"/>).</summary>
+    public static string ScreenTapButton => ProductIdentity.ScreenTapButton;
 
     private static EventSystemState W => EngineWorld.Current.Events;
 

@@ -6,7 +6,7 @@ namespace AuraDuel.Battle;
 public class PlayerInputManager : Controller
 {
     private const string Atk = "ATK", Ki = "KI", Teleport = "TELEPORT", Ultimate = "ULTIMATE",
-        AssistUltimate = "ASSIST-ULTIMATE", Block = "BLOCK", Charge = "CHARGE", ScreenTab = "SCREEN_TAB";
+        AssistUltimate = "ASSIST-ULTIMATE", Block = "BLOCK", Charge = "CHARGE", ScreenTab = AuraDuel.Frame.GameIdentity.ScreenTapButton;
 
     private readonly VirtualAxis mHorizontal = CrossPlatformInput.Axis(CrossPlatformInput.Horizontal);
     private readonly VirtualAxis mVertical = CrossPlatformInput.Axis(CrossPlatformInput.Vertical);
