@@ -40,6 +40,7 @@ public class BattleManager : SingletonComponent<BattleManager>
     public bool FightRunning { get; private set; }
     /// <summary>Faults found while setting up (missing template, bad definition); the fight does not start when set.</summary>
     public string? SetupError { get; private set; }
+
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {

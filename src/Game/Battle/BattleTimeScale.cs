@@ -12,14 +12,14 @@ public static class BattleTimeScale
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public float sRequested = 1f;
-        public int sPauseCount;
+        public float Requested = 1f;
+        public int PauseCount;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref float sRequested => ref S.sRequested;
-    private static ref int sPauseCount => ref S.sPauseCount;
+    private static ref float sRequested => ref S.Requested;
+    private static ref int sPauseCount => ref S.PauseCount;
 
     public static bool IsPaused => sPauseCount > 0;
     public static float Requested => sRequested;

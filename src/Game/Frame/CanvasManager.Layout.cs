@@ -17,22 +17,22 @@ public sealed partial class CanvasManager
     /// <summary>The layout's objects in the current world.</summary>
     private sealed class LayoutPerWorld
     {
-        public Canvas? sUICanvas;
-        public readonly RectTransform?[] sLayerAreas = new RectTransform?[LayerCount];
-        public readonly Canvas?[] sLayerCanvases = new Canvas?[LayerCount];
-        public RectTransform? sAdsRectTrans;
-        public GameObject? sSystemLoadingPopup;
-        public object? sRenderCamera;
+        public Canvas? UICanvas;
+        public readonly RectTransform?[] LayerAreas = new RectTransform?[LayerCount];
+        public readonly Canvas?[] LayerCanvases = new Canvas?[LayerCount];
+        public RectTransform? AdsRectTrans;
+        public GameObject? SystemLoadingPopup;
+        public object? RenderCamera;
     }
 
     private static LayoutPerWorld L => EngineWorld.Current.Services.Get<LayoutPerWorld>();
 
-    private static ref Canvas? sUICanvas => ref L.sUICanvas;
-    private static RectTransform?[] sLayerAreas => L.sLayerAreas;
-    private static Canvas?[] sLayerCanvases => L.sLayerCanvases;
-    private static ref RectTransform? sAdsRectTrans => ref L.sAdsRectTrans;
-    private static ref GameObject? sSystemLoadingPopup => ref L.sSystemLoadingPopup;
-    private static ref object? sRenderCamera => ref L.sRenderCamera;
+    private static ref Canvas? sUICanvas => ref L.UICanvas;
+    private static RectTransform?[] sLayerAreas => L.LayerAreas;
+    private static Canvas?[] sLayerCanvases => L.LayerCanvases;
+    private static ref RectTransform? sAdsRectTrans => ref L.AdsRectTrans;
+    private static ref GameObject? sSystemLoadingPopup => ref L.SystemLoadingPopup;
+    private static ref object? sRenderCamera => ref L.RenderCamera;
 
     /// <summary>The menu layer's canvas; every layer shares its scale, so screens convert sizes with it.</summary>
     public static Canvas? UICanvas => sUICanvas;

@@ -19,8 +19,8 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
         public readonly List<List<BaseUIMenu>> OpenedUIStack = new();
         public Action<BaseUIMenu>? EventOnMenuPushed;
         public Action<BaseUIMenu>? EventOnMenuPopped;
-        public Transform? sUIRoot;
-        public readonly Transform?[] sLayerRoots = new Transform?[LayerCount];
+        public Transform? UIRoot;
+        public readonly Transform?[] LayerRoots = new Transform?[LayerCount];
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
@@ -32,8 +32,8 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
     public static event Action<BaseUIMenu>? EventOnMenuPushed { add => S.EventOnMenuPushed += value; remove => S.EventOnMenuPushed -= value; }
     public static event Action<BaseUIMenu>? EventOnMenuPopped { add => S.EventOnMenuPopped += value; remove => S.EventOnMenuPopped -= value; }
 
-    private static ref Transform? sUIRoot => ref S.sUIRoot;
-    private static Transform?[] sLayerRoots => S.sLayerRoots;
+    private static ref Transform? sUIRoot => ref S.UIRoot;
+    private static Transform?[] sLayerRoots => S.LayerRoots;
 
     private static void ClearState()
     {

@@ -11,19 +11,20 @@ namespace AuraDuel.Frame;
 public sealed class MainThreadDispatcher : SingletonComponent<MainThreadDispatcher>
 {
     private static readonly object sLock = new();
+
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public List<Action> sExecutionQueue = new();
-        public List<Action> sDraining = new();
-        public int sMainThreadId = -1;
+        public List<Action> ExecutionQueue = new();
+        public List<Action> Draining = new();
+        public int MainThreadId = -1;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref List<Action> sExecutionQueue => ref S.sExecutionQueue;
-    private static ref List<Action> sDraining => ref S.sDraining;
-    private static ref int sMainThreadId => ref S.sMainThreadId;
+    private static ref List<Action> sExecutionQueue => ref S.ExecutionQueue;
+    private static ref List<Action> sDraining => ref S.Draining;
+    private static ref int sMainThreadId => ref S.MainThreadId;
     private const int MaxPassesPerDrain = 64;
 
     /// <summary>Number of actions waiting for the next drain.</summary>

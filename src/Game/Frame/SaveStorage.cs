@@ -8,12 +8,12 @@ public static class SaveStorage
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public ISaveStorage? sCurrent;
+        public ISaveStorage? Current;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref ISaveStorage? sCurrent => ref S.sCurrent;
+    private static ref ISaveStorage? sCurrent => ref S.Current;
 
     public static ISaveStorage Current
     {

@@ -11,12 +11,12 @@ public static class ScreenRegistry
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public readonly Dictionary<string, Func<GameObject>> sBuilders = new();
+        public readonly Dictionary<string, Func<GameObject>> Builders = new();
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static Dictionary<string, Func<GameObject>> sBuilders => S.sBuilders;
+    private static Dictionary<string, Func<GameObject>> sBuilders => S.Builders;
 
     public static void Register(string identifier, Func<GameObject> builder) => sBuilders[identifier] = builder;
 

@@ -10,18 +10,18 @@ public static class Utility
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public int sVersionNumber = -1;
-        public string sDeviceUDID = "";
-        public string sSavePath = "";
-        public Func<DateTime>? sClock;
+        public int VersionNumber = -1;
+        public string DeviceUDID = "";
+        public string SavePath = "";
+        public Func<DateTime>? Clock;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref int sVersionNumber => ref S.sVersionNumber;
-    private static ref string sDeviceUDID => ref S.sDeviceUDID;
-    private static ref string sSavePath => ref S.sSavePath;
-    private static ref Func<DateTime>? sClock => ref S.sClock;
+    private static ref int sVersionNumber => ref S.VersionNumber;
+    private static ref string sDeviceUDID => ref S.DeviceUDID;
+    private static ref string sSavePath => ref S.SavePath;
+    private static ref Func<DateTime>? sClock => ref S.Clock;
 
     /// <summary>Replaces the clock (UTC) for tests and tools; none restores the system clock.</summary>
     public static void SetClock(Func<DateTime>? utcClock) => sClock = utcClock;

@@ -13,15 +13,16 @@ namespace AuraDuel.Services;
 public sealed class GameAds : AdsManager
 {
     public const string OfferwallClaimPopup = "Popup/OfferwallClaimPopup";
+
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public GameAds? sInstance;
+        public GameAds? Instance;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref GameAds? sInstance => ref S.sInstance;
+    private static ref GameAds? sInstance => ref S.Instance;
     private Coroutine? mHandleOfferwallRewardThread;
     private int mCacheAmount;
 

@@ -24,12 +24,12 @@ public sealed class GameTracking : TrackingManager, ISaveData
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public GameTracking? sInstance;
+        public GameTracking? Instance;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref GameTracking? sInstance => ref S.sInstance;
+    private static ref GameTracking? sInstance => ref S.Instance;
     private TrackingSaveData mSaveData = new();
 
     /// <summary>The game's analytics component: the scene's when there is one, else a new one.</summary>

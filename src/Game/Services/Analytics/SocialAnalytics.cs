@@ -9,12 +9,12 @@ public sealed class SocialAnalytics : IAnalytic
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public volatile string? sExperimentId;
+        public volatile string? ExperimentId;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static string? sExperimentId { get => S.sExperimentId; set => S.sExperimentId = value; }
+    private static string? sExperimentId { get => S.ExperimentId; set => S.ExperimentId = value; }
     private readonly IAppEventsSdk mSdk = ServiceSdks.AppEvents;
     private volatile bool mInitSuccess;
 

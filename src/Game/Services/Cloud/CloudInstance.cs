@@ -11,21 +11,22 @@ namespace AuraDuel.Services;
 public static class CloudInstance
 {
     private static readonly object sLock = new();
+
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
         public readonly List<Action> EventOnInitSuccess = new();
-        public object? sInstance;
-        public bool sIsInitializing;
-        public int sGeneration;
+        public object? Instance;
+        public bool IsInitializing;
+        public int Generation;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
     private static List<Action> EventOnInitSuccess => S.EventOnInitSuccess;
-    private static ref object? sInstance => ref S.sInstance;
-    private static ref bool sIsInitializing => ref S.sIsInitializing;
-    private static ref int sGeneration => ref S.sGeneration;
+    private static ref object? sInstance => ref S.Instance;
+    private static ref bool sIsInitializing => ref S.IsInitializing;
+    private static ref int sGeneration => ref S.Generation;
 
     public static bool HasInstance { get { lock (sLock) return sInstance is not null; } }
 

@@ -9,14 +9,14 @@ public sealed class CloudMessaging : Behaviour
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public volatile string? sToken;
+        public volatile string? Token;
         public Action<string>? EventOnTokenReceived;
         public Action<IReadOnlyDictionary<string, string>>? EventOnMessageReceived;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static string? sToken { get => S.sToken; set => S.sToken = value; }
+    private static string? sToken { get => S.Token; set => S.Token = value; }
 
     public static string? CloudMessagingToken => sToken;
     public static event Action<string>? EventOnTokenReceived { add => S.EventOnTokenReceived += value; remove => S.EventOnTokenReceived -= value; }

@@ -35,12 +35,12 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public GameRemoteConfig? sInstance;
+        public GameRemoteConfig? Instance;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref GameRemoteConfig? sInstance => ref S.sInstance;
+    private static ref GameRemoteConfig? sInstance => ref S.Instance;
     private RemoteConfigSaveData mSaveData = new();
     private List<int> mPrebattleAdsRate = new() { 0, 0, 50 };
     private float mInactiveTimeCount = -1f;

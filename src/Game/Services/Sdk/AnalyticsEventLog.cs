@@ -17,15 +17,16 @@ public static class AnalyticsEventLog
     public const string FileName = "events.jsonl";
     private const string Salt = "aura-duel/analytics/v1:";
     private static readonly object sLock = new();
+
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public string? sPathOverride;
+        public string? PathOverride;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref string? sPathOverride => ref S.sPathOverride;
+    private static ref string? sPathOverride => ref S.PathOverride;
 
     /// <summary>The log file: in the data folder unless a test points it elsewhere.</summary>
     public static string Path

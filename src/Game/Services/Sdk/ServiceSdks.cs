@@ -3,8 +3,8 @@ using AuraDuel.Engine;
 namespace AuraDuel.Services.Sdk;
 
 /// <summary>
-/// The SDK instances the services talk to: local stand-ins unless a test installs its own. A fresh world
-/// (engine reset) gets fresh stand-ins.
+/// The SDK instances the services talk to: local stand-ins unless a test installs its own. Each engine world
+/// gets its own stand-ins.
 /// </summary>
 public static class ServiceSdks
 {
@@ -27,16 +27,6 @@ public static class ServiceSdks
     public static ref ICloudApp CloudApp => ref S.CloudApp;
     public static ref IRemoteConfigSdk RemoteConfig => ref S.RemoteConfig;
     public static ref IMessagingSdk Messaging => ref S.Messaging;
-
-    public static void Reset()
-    {
-        Ads = new SimulatedAdNetwork();
-        AppEvents = new LocalAppEventsSdk();
-        CloudAnalytics = new LocalCloudAnalyticsSdk();
-        CloudApp = new LocalCloudApp();
-        RemoteConfig = new FileRemoteConfigSdk();
-        Messaging = new LocalMessagingSdk();
-    }
 
     /// <summary>The simulated network when the stand-in is in use.</summary>
     public static SimulatedAdNetwork? SimulatedAds => Ads as SimulatedAdNetwork;

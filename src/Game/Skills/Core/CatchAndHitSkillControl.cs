@@ -19,13 +19,13 @@ public class CatchAndHitSkillControl : BaseSkill
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public readonly List<CatchAndHitSkillControl> sLive = new();
+        public readonly List<CatchAndHitSkillControl> Live = new();
         public CatchAndHitSkillControl? I;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static List<CatchAndHitSkillControl> sLive => S.sLive;
+    private static List<CatchAndHitSkillControl> sLive => S.Live;
 
     /// <summary>The most recently created controller still alive, or null.</summary>
     public static CatchAndHitSkillControl? I { get => S.I; private set => S.I = value; }

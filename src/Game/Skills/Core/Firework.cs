@@ -31,13 +31,13 @@ public class Firework : BaseSkill
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public float sSyncTime = NoVolley;
+        public float SyncTime = NoVolley;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
     /// <summary>The moment the current volley leaves its hop points (game time, shared by every rocket, kept for the run).</summary>
-    public static ref float sSyncTime => ref S.sSyncTime;
+    public static ref float sSyncTime => ref S.SyncTime;
 
     private float mRatio;
     private Vector3 mMiddle;

@@ -16,13 +16,13 @@ public class ReedRope : BaseSkill
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public readonly List<ReedRope> sLive = new();
+        public readonly List<ReedRope> Live = new();
         public ReedRope? I;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static List<ReedRope> sLive => S.sLive;
+    private static List<ReedRope> sLive => S.Live;
 
     /// <summary>The most recently created rope still alive, or null.</summary>
     public static ReedRope? I { get => S.I; private set => S.I = value; }

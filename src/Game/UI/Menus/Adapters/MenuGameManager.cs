@@ -19,12 +19,12 @@ public static class MenuGameManager
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public Behaviour? sFallbackHost;
+        public Behaviour? FallbackHost;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref Behaviour? sFallbackHost => ref S.sFallbackHost;
+    private static ref Behaviour? sFallbackHost => ref S.FallbackHost;
 
     /// <summary>Starts a routine on the game manager, which outlives every screen (a persistent host when it is off).</summary>
     public static Coroutine StartRoutine(IEnumerator routine)

@@ -9,16 +9,16 @@ public static class MenuRemoteSettings
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public long? sMaxTrialPerDay;
-        public bool? sAdsTextFree;
-        public bool? sOfferwallFeature;
+        public long? MaxTrialPerDay;
+        public bool? AdsTextFree;
+        public bool? OfferwallFeature;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref long? sMaxTrialPerDay => ref S.sMaxTrialPerDay;
-    private static ref bool? sAdsTextFree => ref S.sAdsTextFree;
-    private static ref bool? sOfferwallFeature => ref S.sOfferwallFeature;
+    private static ref long? sMaxTrialPerDay => ref S.MaxTrialPerDay;
+    private static ref bool? sAdsTextFree => ref S.AdsTextFree;
+    private static ref bool? sOfferwallFeature => ref S.OfferwallFeature;
 
     /// <summary>Free fighter trials per UTC day ("max_trial").</summary>
     public static long MaxTrialPerDay

@@ -47,20 +47,20 @@ public partial class CasinoMenu
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public CasinoRewardConfig[] sCharacterCasino = BuildCharacterTable();
-        public CasinoRewardConfig[] sCurrencyCasino = BuildCurrencyTable();
-        public CasinoRewardConfig[]? sCurrentRewards;
+        public CasinoRewardConfig[] CharacterCasino = BuildCharacterTable();
+        public CasinoRewardConfig[] CurrencyCasino = BuildCurrencyTable();
+        public CasinoRewardConfig[]? CurrentRewards;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    public static ref CasinoRewardConfig[] sCharacterCasino => ref S.sCharacterCasino;
+    public static ref CasinoRewardConfig[] sCharacterCasino => ref S.CharacterCasino;
 
     /// <summary>The currency-only wheel; slot i also replaces slot i of the fighter wheel.</summary>
-    public static ref CasinoRewardConfig[] sCurrencyCasino => ref S.sCurrencyCasino;
+    public static ref CasinoRewardConfig[] sCurrencyCasino => ref S.CurrencyCasino;
 
     /// <summary>The table in use; unset until a casino screen is created.</summary>
-    public static ref CasinoRewardConfig[]? sCurrentRewards => ref S.sCurrentRewards;
+    public static ref CasinoRewardConfig[]? sCurrentRewards => ref S.CurrentRewards;
 
     private static CasinoRewardConfig[] BuildCharacterTable() => new[]
     {

@@ -22,13 +22,13 @@ public class PreBattleMenu : BaseUIMenu
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public float sForceLoadingTime = -1f;
+        public float ForceLoadingTime = -1f;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
     /// <summary>Real time (unscaled seconds) before which the battle may not start.</summary>
-    public static ref float sForceLoadingTime => ref S.sForceLoadingTime;
+    public static ref float sForceLoadingTime => ref S.ForceLoadingTime;
 
     public FighterPortrait?[] P1Image = Array.Empty<FighterPortrait?>();
     public FighterPortrait?[] P2Image = Array.Empty<FighterPortrait?>();

@@ -32,17 +32,6 @@ public static class FightView
     public static ref Func<IReadOnlyList<FighterStanding>> PlayerFighters => ref S.PlayerFighters;
     public static ref Func<IReadOnlyList<FighterStanding>> OpponentFighters => ref S.OpponentFighters;
 
-    public static void ResetDefaults()
-    {
-        CanReborn = () => Manager?.CanReborn() ?? false;
-        IsReborned = () => Manager?.IsReborned ?? false;
-        Reborn = () => Manager?.Reborn();
-        DefeatNumber = () => Manager?.GetDefeatNumber() ?? 0;
-        OnResume = () => Manager?.OnResume();
-        FightTime = () => Manager?.FightTime ?? 0f;
-        PlayerFighters = () => Side(Manager?.PlayerInfo);
-        OpponentFighters = () => Side(Manager?.NPCInfo);
-    }
 
     /// <summary>The opponent side's fallen fighters.</summary>
     public static int DeadOpponents()

@@ -20,13 +20,13 @@ public class PausePopup : MenuPopupBase
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public bool sIsUnloadScene;
+        public bool IsUnloadScene;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
     /// <summary>Set while a leave-battle route runs; only one return to the menus at a time.</summary>
-    public static ref bool sIsUnloadScene => ref S.sIsUnloadScene;
+    public static ref bool sIsUnloadScene => ref S.IsUnloadScene;
 
     public Button? ButtonResume, ButtonExit, ButtonHelp;
     public Scrollbar? musicScrollBar, soundScrollBar, vibrationBar;

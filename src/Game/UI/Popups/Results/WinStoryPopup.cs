@@ -26,12 +26,12 @@ public class WinStoryPopup : MenuPopupBase
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public int sMissionStar;
+        public int MissionStar;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref int sMissionStar => ref S.sMissionStar;
+    private static ref int sMissionStar => ref S.MissionStar;
     /// <summary>Stars of the latest story victory (0 to 3).</summary>
     public static int MissionStar => sMissionStar;
 
