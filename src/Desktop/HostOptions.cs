@@ -15,6 +15,8 @@ public sealed class HostOptions
     public bool DemoUi;
     /// <summary>Forced network reachability for the services (<c>--net offline|online</c>), or none.</summary>
     public bool? Net;
+    /// <summary>Credits the stand-in offerwall reports at its first query and pays per visit (<c>--offerwall-credits N</c>).</summary>
+    public int? OfferwallCredits;
     /// <summary>Developer view of one popup over the battle HUD ("win", "winstory", "lose", "pause", "control", "suggest").</summary>
     public string? DemoPopup;
     public int SimulateFights = 10;
@@ -80,6 +82,10 @@ public sealed class HostOptions
                     else o.Errors.Add("--net needs offline or online");
                     break;
                 case "--demo-popup": o.DemoPopup = Next() ?? Missing(a, o); break;
+                case "--offerwall-credits":
+                    if (ParseInt(a, Next(), o) is int credits && credits >= 0) o.OfferwallCredits = credits;
+                    else o.Errors.Add("--offerwall-credits needs a number of 0 or more");
+                    break;
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
             }
         }
@@ -96,5 +102,5 @@ public sealed class HostOptions
     }
 
     public const string Usage =
-        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--jobs N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--screen ID] [--demo] [--demo-ui] [--net offline|online] [--demo-popup NAME]";
+        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--jobs N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--screen ID] [--demo] [--demo-ui] [--net offline|online] [--demo-popup NAME] [--offerwall-credits N]";
 }

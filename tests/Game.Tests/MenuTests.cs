@@ -158,10 +158,10 @@ public sealed class MenuMainTests : IDisposable
         Assert.NotNull(CanvasManager.IsSpecificUIShown(GameModeMenu.Identifier));
         Assert.Null(CanvasManager.IsSpecificUIShown(MainMenu.Identifier));
 
-        // A screen whose template is missing (the pack store is not built yet) leaves the main menu up, not a dead end.
+        // A screen whose template is missing leaves the main menu up, not a dead end.
         var again = OpenMain();
         var openInstead = typeof(BaseUIMenu).GetMethod("OpenInstead", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
-        Assert.False((bool)openInstead.Invoke(again, new object[] { GlobalInfo.UIMenuIAPStore, Array.Empty<object?>() })!);
+        Assert.False((bool)openInstead.Invoke(again, new object[] { "NoSuchScreen", Array.Empty<object?>() })!);
         Assert.NotNull(CanvasManager.IsSpecificUIShown(MainMenu.Identifier));
     }
 

@@ -62,6 +62,9 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     public const string UIPopupTournamentLock = "Popup/TournamentLockPopup";
     public const string UIPopupOfferwallWarning = "Popup/OfferwallWarningPopup";
     public const string UIPopupOfferwallClaim = "Popup/OfferwallClaimPopup";
+    public const string UIPopupIAPPack = "Popup/IAPPackPopup";
+    public const string UIPopupGoldIAP = "Popup/GoldIAPPopup";
+    public const string UIPopupDiamondIAP = "Popup/DiamondIAPPopup";
 
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld

@@ -97,9 +97,9 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
 
     public void OnAllDataLoaded()
     {
-        bool applied = false;
-        Guard("saved ads pack", () => applied = UpdateAdsPackData(mSaveData.AdsPackRemoteData));
-        if (applied) GameData.I.RecheckAdPack();
+        Guard("saved ads pack", () => UpdateAdsPackData(mSaveData.AdsPackRemoteData));
+        // The promotion's window is checked with the saved settings, or with the shipped ones when none were saved.
+        GameData.I.RecheckAdPack();
     }
 
     public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData("remote_config", this);
@@ -437,7 +437,8 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
     private static Dictionary<string, int> DefaultPackPrices()
     {
         var prices = new Dictionary<string, int>();
-        foreach (var pack in AdsPackCatalogue.Packs) prices[pack.packName] = pack.defaultPrice;
+        foreach (var pack in PackCatalogue.Packs)
+            if (pack.defaultAdsPrice > 0) prices[pack.packName] = pack.defaultAdsPrice;
         return prices;
     }
 }

@@ -17,6 +17,7 @@ public static class ServiceSdks
         public ICloudApp CloudApp = new LocalCloudApp();
         public IRemoteConfigSdk RemoteConfig = new FileRemoteConfigSdk();
         public IMessagingSdk Messaging = new LocalMessagingSdk();
+        public IStoreSdk Store = new LocalStoreSdk();
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
@@ -27,6 +28,7 @@ public static class ServiceSdks
     public static ref ICloudApp CloudApp => ref S.CloudApp;
     public static ref IRemoteConfigSdk RemoteConfig => ref S.RemoteConfig;
     public static ref IMessagingSdk Messaging => ref S.Messaging;
+    public static ref IStoreSdk Store => ref S.Store;
 
     /// <summary>The simulated network when the stand-in is in use.</summary>
     public static SimulatedAdNetwork? SimulatedAds => Ads as SimulatedAdNetwork;

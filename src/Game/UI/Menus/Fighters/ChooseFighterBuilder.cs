@@ -20,7 +20,7 @@ public static class ChooseFighterBuilder
         ScreenFrame.StageBackdrop(content, Color.FromHex("#0E1A3A"), Color.FromHex("#3B2A7A"), Color.FromHex("#6FB7FF"));
         ScreenFrame.Title(content, "CHOOSE YOUR FIGHTER", new Vector2(0.5f, 1), new Vector2(-260, -70), 72);
         menu.BackButton = ScreenFrame.BackButton(content);
-        CurrencyBar.Build(content);
+        TopBar.Build(content);
 
         // Focused fighter on a spotlight.
         var stage = MenuUi.Node(content, "P1", new Vector2(0, 0.5f), new Vector2(420, -20), new Vector2(700, 820));
@@ -69,7 +69,8 @@ public static class ChooseFighterBuilder
             menu.BuyButton[r] = b;
             menu.PriceText[r] = MenuUi.LabelOf(b);
         }
-        menu.UnlockInfoButton = MenuUi.Button(content, "UnlockInfo", lower, new Vector2(-620, 110), new Vector2(90, 90), MenuUi.Grey, "", "lock");
+        // Beside the big portrait, where it is never covered by the booster strip.
+        menu.UnlockInfoButton = MenuUi.Button(content, "UnlockInfo", Vector2.Zero, new Vector2(640, 470), new Vector2(90, 90), MenuUi.Grey, "", "lock");
 
         // Boosters.
         var boosterPanel = MenuUi.Panel(content, "BoosterPanel", new Vector2(0, 0), new Vector2(1060, 110), new Vector2(560, 150), MenuUi.PanelTop, MenuUi.PanelBottom, 24);

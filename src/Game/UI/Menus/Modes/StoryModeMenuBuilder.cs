@@ -83,7 +83,7 @@ public static class StoryModeMenuBuilder
         _ = band;
         var title = ScreenFrame.Title(content, "STORY", new Vector2(0, 1), new Vector2(880, -72), 76);
         title.alignment = TextAnchor.MiddleLeft;
-        CurrencyBar.Build(content);
+        TopBar.Build(content);
         menu.BackButton = ScreenFrame.BackButton(content);
         BuildMiniPopup(content, menu);
         return root;
