@@ -14,7 +14,6 @@ namespace AuraDuel.Battle;
 /// </summary>
 public static class BattleFrame
 {
-    /// <summary>The fight's line-up: one fighter id per side slot, -1 for an empty slot (GameManager's).</summary>
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
@@ -29,6 +28,7 @@ public static class BattleFrame
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
+    /// <summary>The fight's line-up: one fighter id per side slot, -1 for an empty slot (GameManager's).</summary>
     public static ref int[] P1FighterID => ref S.P1FighterID;
     public static ref int[] P2FighterID => ref S.P2FighterID;
 

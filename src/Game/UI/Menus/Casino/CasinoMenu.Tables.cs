@@ -43,7 +43,6 @@ public partial class CasinoMenu
     public const int RewardCharacterID = 14;
     public const int SlotCount = 8;
 
-    /// <summary>The wheel while a fighter or the remove-adverts slot is left. Replacements write into it for the run.</summary>
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
@@ -54,6 +53,7 @@ public partial class CasinoMenu
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
+    /// <summary>The wheel while a fighter or the remove-adverts slot is left. Replacements write into it for the run.</summary>
     public static ref CasinoRewardConfig[] sCharacterCasino => ref S.CharacterCasino;
 
     /// <summary>The currency-only wheel; slot i also replaces slot i of the fighter wheel.</summary>
