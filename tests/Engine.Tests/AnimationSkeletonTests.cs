@@ -30,6 +30,25 @@ public class AnimationSkeletonTests
     }
 
     [Fact]
+    public void ALoadedRigIsSharedByEveryWorldAndSkeletonsLeaveItAsLoaded()
+    {
+        var data = Resources.Load<SkeletonData>("Rigs/demo")!;
+        var bones = data.bones;
+        SkeletonData? other = null;
+        var thread = new Thread(() =>
+        {
+            EngineWorld.EnterNew();
+            other = Resources.Load<SkeletonData>("Rigs/demo");
+            for (int i = 0; i < 50; i++) _ = new Skeleton(other!);
+        });
+        thread.Start();
+        for (int i = 0; i < 50; i++) _ = new Skeleton(data);
+        thread.Join();
+        Assert.Same(data, other);
+        Assert.Same(bones, data.bones); // never re-sorted in place under another world's feet
+    }
+
+    [Fact]
     public void BoneObjectsNestAsTheRigAndFollowThePoseBeforeLateUpdate()
     {
         var fighter = new GameObject("fighter");

@@ -37,6 +37,9 @@ public static class Resources
     // Loaders are the process's (every world loads the same way); what they made belongs to one world, since
     // a world may change the tables and templates it loaded.
     private static readonly ConcurrentDictionary<Type, Func<string, object?>> sLoaders = new();
+    // Assets nobody changes once loaded (rigs) are made once per process and handed to every world.
+    private static readonly ConcurrentDictionary<Type, bool> sSharedTypes = new();
+    private static readonly ConcurrentDictionary<(Type, string, string), object> sShared = new();
 
     private sealed class State
     {
@@ -70,6 +73,16 @@ public static class Resources
         foreach (var key in stale) cache.Remove(key);
     }
 
+    /// <summary>
+    /// Registers a loader whose assets are never changed once made: each is loaded once per process (per content
+    /// folder) and shared by every world. A missing one is still reported in each world that asks.
+    /// </summary>
+    public static void RegisterSharedLoader<T>(Func<string, T?> loader) where T : class
+    {
+        sSharedTypes[typeof(T)] = true;
+        RegisterLoader(loader);
+    }
+
     public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
 
     /// <summary>Loads an asset of a type known only at run time (template fields that name assets).</summary>
@@ -78,6 +91,9 @@ public static class Resources
         var key = (type, path);
         var cache = sCache;
         if (cache.TryGetValue(key, out var cached)) return cached;
+        bool shared = sSharedTypes.ContainsKey(type);
+        var sharedKey = (type, ContentRoot, path);
+        if (shared && sShared.TryGetValue(sharedKey, out var made)) return cache[key] = made;
         if (!sLoaders.TryGetValue(type, out var loader))
         {
             Debug.LogError($"[Resources] No loader for {type.Name} ('{path}')");
@@ -91,6 +107,7 @@ public static class Resources
             asset = null;
         }
         if (asset is null) Debug.LogWarning($"[Resources] Missing {type.Name} '{path}'");
+        else if (shared) asset = sShared.GetOrAdd(sharedKey, asset);
         cache[key] = asset;
         return asset;
     }

@@ -15,7 +15,7 @@ public static class SkeletonJson
     /// <summary>Makes <c>Resources.Load&lt;SkeletonData&gt;(path)</c> read rig files.</summary>
     public static void EnsureRegistered() => sRegistration.Run(() =>
     {
-        Resources.RegisterLoader(LoadFromResources);
+        Resources.RegisterSharedLoader(LoadFromResources);
     });
 
     /// <summary>Loads the rig at a resource path, with the clip files it lists; null when the file is missing.</summary>
