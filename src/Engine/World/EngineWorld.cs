@@ -14,20 +14,19 @@ public sealed class EngineWorld
 
     internal readonly LoopState Loop = new();
     internal readonly TimeState Clock = new();
-    internal readonly SceneState Scenes;
+    internal readonly SceneState Scenes = new();
     internal readonly PhysicsState Physics = new();
     internal readonly RendererState Renderers = new();
     internal readonly List<Coroutine> Routines = new();
     internal readonly List<Tween> Tweens = new();
     internal readonly EventSystemState Events = new();
+    internal readonly RandomState Random = new(Environment.TickCount);
 
     /// <summary>Per-world state of everything else, engine or game (singletons, caches, static events).</summary>
     public WorldServices Services { get; } = new();
 
     public EngineWorld()
     {
-        Scenes = new SceneState();
-        Random = new RandomState(Environment.TickCount);
         // The engine's own frame work, in a fixed order so every world runs the same frame.
         AddHook(FramePhase.Input, CrossPlatformInput.Snapshot);
         AddHook(FramePhase.Input, EventSystem.Process);
@@ -37,8 +36,6 @@ public sealed class EngineWorld
         AddHook(FramePhase.EndOfFrame, AudioSystem.Tick);
         AddHook(FramePhase.EndOfFrame, RendererRegistry.UpdateVisibility);
     }
-
-    internal readonly RandomState Random;
 
     /// <summary>
     /// The world of this thread or async flow. Code that runs with none (a test that made none, a stray
