@@ -3,7 +3,9 @@ namespace AuraDuel.Engine;
 /// <summary>
 /// The private data folder: the world's override (the host's <c>--data-dir</c>, tests), else the product's
 /// data-folder variable when set, else <c>$XDG_DATA_HOME/&lt;product&gt;/</c>, else
-/// <c>~/.local/share/&lt;product&gt;/</c> (names from <see cref="ProductIdentity"/>). Created on first use.
+/// <c>~/.local/share/&lt;product&gt;/</c> (names from <see cref="ProductIdentity"/>). Created on first use; a
+/// folder that cannot be created is still returned, so each writer fails on its own and says so (the game checks
+/// it at start).
 /// </summary>
 public static class PlatformPaths
 {
@@ -25,7 +27,8 @@ public static class PlatformPaths
             var state = W;
             if (state.DataFolder is not null) return state.DataFolder;
             string folder = Path.GetFullPath(Resolve(state));
-            Directory.CreateDirectory(folder);
+            try { Directory.CreateDirectory(folder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { }
             state.DataFolder = folder;
             Application.persistentDataPath = folder;
             return folder;

@@ -22,6 +22,9 @@ public static class ProductIdentity
     /// <summary>The environment variable that points the data folder elsewhere.</summary>
     public static string DataDirVariable { get; private set; } = "GAME_DATA_DIR";
 
+    /// <summary>The environment variable that, set to 1, forces the network offline.</summary>
+    public static string OfflineVariable { get; set; } = "GAME_OFFLINE";
+
     /// <summary>The input button a press on no UI at all holds (a tap on the screen).</summary>
     public static string ScreenTapButton { get; set; } = "ScreenTap";
 

@@ -14,6 +14,7 @@ public static class GameIdentity
     public const string BundleId = "com.auraduel.game";
     public const string DataFolderName = "AuraDuel";
     public const string DataDirVariable = "AURADUEL_DATA_DIR";
+    public const string OfflineVariable = "AURADUEL_OFFLINE";
     /// <summary>The input button a press on no control holds: a tap on the screen.</summary>
     public const string ScreenTapButton = "SCREEN_TAB";
     /// <summary>Assemblies whose names start so (the game, its tests) may hold template components.</summary>
@@ -26,6 +27,7 @@ public static class GameIdentity
     {
         ProductIdentity.Describe(ProductName, BundleId, DataFolderName, DataDirVariable);
         ProductIdentity.ScreenTapButton = ScreenTapButton;
+        ProductIdentity.OfflineVariable = OfflineVariable;
         ProductIdentity.AddComponentAssemblies(AssemblyPrefix);
     }
 }

@@ -75,10 +75,8 @@ public sealed class PlatformTests : IDisposable
     public async Task HttpRefusesOtherSchemesAndOfflineOverrideWins()
     {
         Assert.Null(await HttpText.GetAsync("file:///etc/hostname", TimeSpan.FromSeconds(1)));
-        string? saved = Environment.GetEnvironmentVariable(NetworkReachability.OfflineVariable);
-        Environment.SetEnvironmentVariable(NetworkReachability.OfflineVariable, "1");
-        try { Assert.Equal(Reachability.NotReachable, NetworkReachability.Current); }
-        finally { Environment.SetEnvironmentVariable(NetworkReachability.OfflineVariable, saved); }
+        NetworkReachability.ForcedOffline = true;
+        Assert.Equal(Reachability.NotReachable, NetworkReachability.Current);
     }
 
     [Fact]

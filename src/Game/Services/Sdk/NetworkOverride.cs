@@ -19,11 +19,11 @@ public static class NetworkOverride
     /// <summary>Forced reachability, or none to ask the engine.</summary>
     public static bool? Forced { get => S.Forced; private set => S.Forced = value; }
 
-    /// <summary>Forces the answer; offline is also handed to the engine so every other check agrees.</summary>
+    /// <summary>Forces the answer; offline is also handed to the world's engine so every other check agrees.</summary>
     public static void Apply(bool? online)
     {
         Forced = online;
-        Environment.SetEnvironmentVariable(NetworkReachability.OfflineVariable, online == false ? "1" : null);
+        NetworkReachability.ForcedOffline = online == false;
     }
 
     public static bool HasInternet() => Forced ?? Utility.HasInternet();

@@ -28,7 +28,7 @@ public static class MainMenuBuilder
                 new Color(0.45f, 0.28f, 0.12f, 0.45f), ImageShape.RoundedRect, 7);
             path.transform.localEulerZ = i % 2 == 0 ? 25 : -25;
         }
-        var area = MenuUi.Node(map.transform, "SpotArea", MenuUi.Center, new Vector2(0, -30), new Vector2(760, 400));
+        var area = MenuUi.Node(map.transform, "SpotArea", MenuUi.Center, new Vector2(0, -40), new Vector2(900, 470));
         var spots = new MainMenuMissionItem[SpotCount];
         for (int i = 0; i < SpotCount; i++) spots[i] = BuildSpot(area, i);
         menu.missionSpot = spots;
