@@ -90,7 +90,9 @@ public sealed class HostOptions
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
             }
         }
-        if (o.InputScript is not null && o.Fight is null) o.Errors.Add("--input needs --fight P1 P2 MAP: the script plays in that fight");
+        // The script plays in the game's own fights (the first-fight lesson, say) or in the --fight preview.
+        if (o.InputScript is not null && (o.Simulate || o.Demo || o.DemoUi || o.DemoPopup is not null))
+            o.Errors.Add("--input plays in a fight of the window: not with --simulate or a demo");
         return o;
     }
 
@@ -108,11 +110,20 @@ public sealed class HostOptions
             ?? Fighter("--fight", Fight?.P1) ?? Fighter("--fight", Fight?.P2) ?? MapRow("--fight", Fight?.Map);
     }
 
+    /// <summary>The ids as runs: "ids 0 to 30, 61 to 63"; single ids stand alone.</summary>
     private static string Describe(IReadOnlyCollection<int> ids)
     {
         if (ids.Count == 0) return "the fighter table is empty";
-        int min = ids.Min(), max = ids.Max();
-        return max - min + 1 == ids.Count ? $"ids {min} to {max}" : "ids " + string.Join(", ", ids.Order());
+        var runs = new List<string>();
+        var sorted = ids.Distinct().Order().ToList();
+        for (int i = 0; i < sorted.Count;)
+        {
+            int j = i;
+            while (j + 1 < sorted.Count && sorted[j + 1] == sorted[j] + 1) j++;
+            runs.Add(i == j ? sorted[i].ToString(CultureInfo.InvariantCulture) : $"{sorted[i]} to {sorted[j]}");
+            i = j + 1;
+        }
+        return "ids " + string.Join(", ", runs);
     }
 
     private static string? Missing(string option, HostOptions o) { o.Errors.Add($"{option} needs a value"); return null; }

@@ -84,7 +84,7 @@ public sealed class RosterScrollTests : IDisposable
         if (grid.rect.height > scroll.viewport!.rect.height)
         {
             Wheel(Pixels(scroll.viewport), -1);
-            Assert.Equal(ScrollArea.WheelStep, grid.anchoredPosition.Y, 1);
+            Assert.Equal(MathF.Min(ScrollArea.WheelStep, grid.rect.height - scroll.viewport.rect.height), grid.anchoredPosition.Y, 1);
         }
 
         CanvasManager.Push("Popup/TournamentLockPopup");

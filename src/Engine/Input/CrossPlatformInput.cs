@@ -16,6 +16,7 @@ public static class CrossPlatformInput
     {
         public readonly Dictionary<string, VirtualButton> Buttons = new();
         public readonly Dictionary<string, VirtualAxis> Axes = new();
+        public readonly Dictionary<string, string> KeyHints = new();
         public readonly List<VirtualButton> ButtonList = new();
         public readonly List<VirtualAxis> AxisList = new();
     }
@@ -23,6 +24,7 @@ public static class CrossPlatformInput
     private static State W => EngineWorld.Current.Services.Get<State>();
     private static Dictionary<string, VirtualButton> sButtons => W.Buttons;
     private static Dictionary<string, VirtualAxis> sAxes => W.Axes;
+    private static Dictionary<string, string> sKeyHints => W.KeyHints;
     private static List<VirtualButton> sButtonList => W.ButtonList;
     private static List<VirtualAxis> sAxisList => W.AxisList;
 
@@ -53,6 +55,12 @@ public static class CrossPlatformInput
     public static bool GetButton(string name) => sButtons.TryGetValue(name, out var b) && b.Held;
     public static bool GetButtonDown(string name) => sButtons.TryGetValue(name, out var b) && b.PressedThisFrame;
     public static bool GetButtonUp(string name) => sButtons.TryGetValue(name, out var b) && b.ReleasedThisFrame;
+
+    /// <summary>The host names the key that presses a button or moves an axis, so on-screen help can mention it.</summary>
+    public static void SetKeyHint(string name, string keys) => sKeyHints[name] = keys;
+
+    /// <summary>The key label the host gave for a button or axis; null without a keyboard.</summary>
+    public static string? KeyHint(string name) => sKeyHints.TryGetValue(name, out var k) ? k : null;
 
     public static void SetButtonDown(string name, InputSource source = InputSource.Script) => Button(name).Press(source);
     public static void SetButtonUp(string name, InputSource source = InputSource.Script) => Button(name).Release(source);

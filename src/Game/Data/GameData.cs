@@ -12,6 +12,8 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
     public const int CURRENT_SAVE_VERSION = 6;
     public const int FreeChestCooldownTime = 86400;
     public const int MaxAdsGift = 3;
+    /// <summary>Stars a story mission can be won with.</summary>
+    public const int MaxStoryMissionRank = 3;
     public const string UnhandledCaseLog = "[ERROR] Unhandle case";
 
     /// <summary>Adverts watched towards each fighter, by fighter id.</summary>
@@ -131,6 +133,10 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
         }
         else if (record.StoryModeCompleted.Length != missions)
             record.StoryModeCompleted = Utility.ResizeArray(record.StoryModeCompleted, missions, false);
+        record.StoryMissionRanks = Resize(record.StoryMissionRanks, missions, 0, null);
+        // Records written before progress was kept still know which missions were won.
+        int highestWon = Array.LastIndexOf(record.StoryModeCompleted, true);
+        record.StoryModeProgress = Math.Max(record.StoryModeProgress, highestWon + 1); // the range repair clamps it
     }
 
     private static int[] Resize(int[]? array, int length, int fill, int[]? fresh)

@@ -12,6 +12,7 @@ public static class BattleHudLink
         public Action<bool>? ActEndFight;
         public Action<bool, bool>? ActKO;
         public Action<bool>? OnHitCount;
+        public Action? UpdateNewNPC;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
@@ -23,5 +24,6 @@ public static class BattleHudLink
     public static ref Action<bool, bool>? ActKO => ref S.ActKO;
     /// <summary>One hit on a side's hit counter (true: the left counter).</summary>
     public static ref Action<bool>? OnHitCount => ref S.OnHitCount;
-
+    /// <summary>The next survival opponent has entered: the HUD shows its name and portrait.</summary>
+    public static ref Action? UpdateNewNPC => ref S.UpdateNewNPC;
 }

@@ -17,6 +17,7 @@ public static class MenuScreens
         Popups.DialogBuilder.Register();
         BattleHudBinding.Install();
         ServiceWiring.Install();
+        Tutorial.TutorialSetup.Install();
         Popups.PopupScreens.Register();
         Popups.DailySetScreens.Register();
         ModeScreens.Register();

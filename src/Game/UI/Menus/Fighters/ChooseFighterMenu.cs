@@ -158,6 +158,14 @@ public class ChooseFighterMenu : BaseUIMenu
         RosterGrid?.Place();
     }
 
+    /// <summary>New fighter prices or routes arrived: the grid re-reads every cell and re-sorts.</summary>
+    public void RefreshHeroPrice()
+    {
+        Refresh();
+        for (int i = 0; i < RowCount; i++) Fighter[i].UpdateStatus();
+        SortUI();
+    }
+
     /// <summary>The cells in display order (sibling order), for tests and tools.</summary>
     public List<int> DisplayOrder()
     {
@@ -392,6 +400,7 @@ public class ChooseFighterMenu : BaseUIMenu
         var mode = GameData.I.CurrentGameMode;
         if (mode == GameMode.TOURNAMENT)
         {
+            TournamentManager.I.EnterTournament((int[])MenuGameManager.P1FighterID.Clone());
             OpenInstead(GlobalInfo.UIMenuTournament);
             return;
         }
