@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace AuraDuel.Engine;
 
 /// <summary>
@@ -41,7 +43,14 @@ public sealed class EngineWorld
     /// The world of this thread or async flow. Code that runs with none (a test that made none, a stray
     /// thread) gets a fresh world of its own, never another flow's.
     /// </summary>
-    public static EngineWorld Current => tStepping ?? sFlow.Value ?? EnterNew();
+    public static EngineWorld Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => tStepping ?? FromFlow();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static EngineWorld FromFlow() => sFlow.Value ?? EnterNew();
 
     /// <summary>Makes a fresh world current for the calling flow and returns it.</summary>
     public static EngineWorld EnterNew()

@@ -19,15 +19,12 @@ public sealed class WorldServices
     }
 
     /// <summary>This world's <typeparamref name="T"/>, made with its parameterless constructor on first use.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Get<T>() where T : class, new()
     {
         int index = Slot<T>.Index;
         var slots = Volatile.Read(ref mSlots);
-        if ((uint)index < (uint)slots.Length)
-        {
-            object? found = Volatile.Read(ref slots[index]);
-            if (found is not null) return Unsafe.As<T>(found);
-        }
+        if ((uint)index < (uint)slots.Length && slots[index] is { } found) return Unsafe.As<T>(found);
         return Create<T>(index);
     }
 
@@ -37,6 +34,7 @@ public sealed class WorldServices
         lock (mLock) Store(Slot<T>.Index, value);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private T Create<T>(int index) where T : class, new()
     {
         lock (mLock)
