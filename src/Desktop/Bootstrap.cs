@@ -7,7 +7,6 @@ public static class Bootstrap
 {
     public static void BuildScene(HostOptions options)
     {
-        CrossPlatformInput.EnsureInitialised();
         Application.targetFrameRate = 30;
         if (options.Simulate)
         {

@@ -26,6 +26,8 @@ public sealed class HostOptions
     /// <summary>Developer view of one popup over the battle HUD ("win", "winstory", "lose", "pause", "control", "suggest").</summary>
     public string? DemoPopup;
     public int SimulateFights = 10;
+    /// <summary>Fights the simulator runs at once, each in its own world on its own thread.</summary>
+    public int SimulateJobs = 1;
     public int? P1;
     public int? P2;
     public int? Map;
@@ -79,6 +81,7 @@ public sealed class HostOptions
                     else if (msaa != "auto") o.Errors.Add("--msaa needs on, off or auto");
                     break;
                 case "--fights": o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights; break;
+                case "--jobs": o.SimulateJobs = ParseInt(a, Next(), o, 1) ?? o.SimulateJobs; break;
                 case "--p1": o.P1 = ParseInt(a, Next(), o, 0); break;
                 case "--p2": o.P2 = ParseInt(a, Next(), o, 0); break;
                 case "--map": o.Map = ParseInt(a, Next(), o, 0); break;

@@ -21,7 +21,7 @@ public class LifecycleTests
 
     public LifecycleTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Probe.Log.Clear();
     }
 

@@ -7,7 +7,7 @@ public class RenderingSortingTests
 {
     public RenderingSortingTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Screen.width = 1280;
         Screen.height = 720;
     }

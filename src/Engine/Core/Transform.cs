@@ -276,7 +276,7 @@ public class Transform : Component
 
     protected virtual void OnSiblingOrderChanged() { }
 
-    /// <summary>Finds a descendant by path of child names ("BODY/ATK_COLLIDER"), including inactive ones.</summary>
+    /// <summary>Finds a descendant by path of child names ("Body/Hitbox"), including inactive ones.</summary>
     public Transform? Find(string path)
     {
         Transform? current = this;

@@ -8,14 +8,8 @@ namespace AuraDuel.Engine;
 /// </summary>
 public static class RendererRegistry
 {
-    private static readonly List<Renderer> sRenderers = new(256);
-    private static Renderer[] sScratch = new Renderer[256];
-
-    static RendererRegistry()
-    {
-        EngineLoop.AddHook(FramePhase.EndOfFrame, UpdateVisibility);
-        EngineLoop.Resetting += () => sRenderers.Clear();
-    }
+    private static List<Renderer> sRenderers => EngineWorld.Current.Renderers.Renderers;
+    private static ref Renderer[] sScratch => ref EngineWorld.Current.Renderers.Scratch;
 
     public static int Count => sRenderers.Count;
 

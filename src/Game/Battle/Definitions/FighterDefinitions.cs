@@ -21,12 +21,15 @@ public static class FighterDefinitions
         HitDataIndexName.COUNTER_ATK,
     };
 
-    private static bool sRegistered;
+    private static readonly RunOnce sRegistration = new();
 
     /// <summary>A parsed definition, or the fault that kept it out, for the asset text it was read from.</summary>
     private sealed record Parsed(TextAsset Source, CharacterInfo? Definition, string? Fault);
 
-    private static readonly Dictionary<string, Parsed> sParsed = new();
+    /// <summary>Parsed definitions hold this world's skill templates, so each world keeps its own.</summary>
+    private sealed class ParsedCache : Dictionary<string, Parsed> { }
+
+    private static Dictionary<string, Parsed> sParsed => EngineWorld.Current.Services.Get<ParsedCache>();
 
     /// <summary>Skill and effect templates in a definition are named as "@Skills/..." and loaded by path.</summary>
     private static object? ResolveTemplate(string text, Type type)
@@ -40,12 +43,10 @@ public static class FighterDefinitions
     }
 
     /// <summary>Lets <c>Resources.Load&lt;CharacterInfo&gt;</c> read definitions (shared, read-only uses such as the fighter table).</summary>
-    public static void EnsureRegistered()
+    public static void EnsureRegistered() => sRegistration.Run(() =>
     {
-        if (sRegistered) return;
-        sRegistered = true;
         Resources.RegisterLoader(path => Resources.Load<TextAsset>(path) is TextAsset t ? Parse(t.text, path) : null);
-    }
+    });
 
     /// <summary>A fresh definition from its JSON text.</summary>
     public static CharacterInfo Parse(string json, string source)
@@ -124,6 +125,14 @@ public static class FighterDefinitions
         return faults;
     }
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Func<string, bool> TemplateExists = path => Resources.FindFile(path, ".json") is not null || Resources.Load<GameObject>(path) is not null;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>Art templates load lazily; a template counts as present when its file or builder exists.</summary>
-    public static Func<string, bool> TemplateExists = path => Resources.FindFile(path, ".json") is not null || Resources.Load<GameObject>(path) is not null;
+    public static ref Func<string, bool> TemplateExists => ref S.TemplateExists;
 }

@@ -19,14 +19,25 @@ public class MainMenu : BaseUIMenu
     public const string TournamentUnlockedText = "Tournament mode is unlocked. You can compete with other heroes to earn great reward!";
     public const int TournamentUnlockMission = 5;
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public StoryModeMission? CurrentMission;
+        public bool HasVisitMainMenu;
+        public bool ShowTournamentUnlocked;
+        public Action? Opened;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>The story mission being played or last chosen; none until one is chosen.</summary>
-    public static StoryModeMission? CurrentMission { get; set; }
+    public static StoryModeMission? CurrentMission { get => S.CurrentMission; set => S.CurrentMission = value; }
 
     /// <summary>False at start; true from the first time the main menu is shown in this run.</summary>
-    public static bool HasVisitMainMenu { get; set; }
+    public static bool HasVisitMainMenu { get => S.HasVisitMainMenu; set => S.HasVisitMainMenu = value; }
 
     /// <summary>One-shot flag for the tournament-unlocked message.</summary>
-    public static bool ShowTournamentUnlocked { get; set; }
+    public static bool ShowTournamentUnlocked { get => S.ShowTournamentUnlocked; set => S.ShowTournamentUnlocked = value; }
 
     public static string[] sPromotePacks = { "ninjapack", "heropack", "legendpack", "universalpack" };
 
@@ -52,15 +63,10 @@ public class MainMenu : BaseUIMenu
     public int VisitCount => mVisitCount;
 
     /// <summary>Raised when the main menu opens, before anything else reacts (the audio starts the menu music).</summary>
-    public static event Action? Opened;
+    public static event Action? Opened { add => S.Opened += value; remove => S.Opened -= value; }
 
     /// <summary>Same as <see cref="CurrentMission"/>.</summary>
     public static StoryModeMission? StoryMission => CurrentMission;
-
-    static MainMenu()
-    {
-        EngineLoop.Resetting += () => { CurrentMission = null; HasVisitMainMenu = false; ShowTournamentUnlocked = false; Opened = null; };
-    }
 
     public static void SetNextMission(StoryModeMission? nextConfig) => CurrentMission = nextConfig;
 
@@ -97,7 +103,7 @@ public class MainMenu : BaseUIMenu
             if (GameManager.IsInstanceValid()) GameManager.I.CheckNotificationReturn();
             StartCoroutine(Utility.CRDelayFunction(0.1f, GameTracking.TrackGameSession));
         }
-        Opened?.Invoke();
+        S.Opened?.Invoke();
     }
 
     public override void OnDisable()
