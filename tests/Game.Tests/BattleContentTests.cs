@@ -77,7 +77,7 @@ public class BattleContentTests
     public void EveryMapRowHasAStageWithLimitsStraddlingZeroAndTheGroundAtZero()
     {
         EngineWorld.EnterNew();
-        foreach (var name in BattleFrame.MapPrefabs)
+        foreach (var name in BattleTables.MapPrefabs)
         {
             string path = "Map/" + name;
             Assert.Empty(Templates.Validate(path));

@@ -76,7 +76,7 @@ public class BattleDefinitionTests
     public void BrokenDefinitionStopsTheSetUpWithTheFaultNamed()
     {
         EngineWorld.EnterNew();
-        BattleFrame.P1FighterID = new[] { 99 };
+        AuraDuel.App.GameSession.P1FighterID = new[] { 99 };
         BattleManager.ForcedMapIndex = 0;
         var m = BattleSceneBuilder.Build();
         m.StartActionPhase();

@@ -16,12 +16,14 @@ internal static class BattleFixture
             AuraDuel.Data.GameData.I.CurrentGameMode = AuraDuel.Data.GameMode.VERSUS;
         }
         AuraDuel.Engine.Random.InitState(7);
-        BattleFrame.ResetDefaults();
-        BattleFrame.P1FighterID = new[] { p1 };
-        BattleFrame.P2FighterID = new[] { p2 };
+        AuraDuel.App.GameSession.P1FighterID = new[] { p1 };
+        AuraDuel.App.GameSession.P2FighterID = new[] { p2 };
         BattleManager.ForcedMapIndex = map;
         AuraDuel.Data.GameData.I.IsDoneTutorial = true;
         var manager = BattleSceneBuilder.Build();
+        // The fight runs without the HUD (and without a pre-battle advert), as in the simulator.
+        manager.Setup.Observers.Remove(AuraDuel.UI.Menus.BattleHudObserver.Instance);
+        manager.Setup.PreBattleHold = null;
         manager.StartActionPhase();
         for (int i = 0; i < 600 && !manager.FightRunning; i++) Step();
         Assert.True(manager.FightRunning, manager.SetupError ?? "the fight never started");

@@ -29,7 +29,7 @@ public class BattleFlowTests
     public void DamageModifierRisesEachTunedPeriodAndHoldsWhileAPopupIsOpen()
     {
         var m = BattleFixture.StartQuietFight();
-        float period = (float)BattleFrame.x2DamageTime;
+        float period = (float)m.Setup.X2DamageTime;
         Assert.Equal(1f, m.GlobalDamageModifier);
         Assert.True(m.x2DamageTimeCount > 0f, $"count {m.x2DamageTimeCount} done {GameData.I.IsDoneTutorial} mode {GameData.I.CurrentGameMode}");
         float clock;
@@ -57,7 +57,7 @@ public class BattleFlowTests
         GameData.I.CurrentGameMode = GameMode.TRAINING;
         var m = BattleFixture.StartFight(keepMode: true);
         GameData.I.CurrentGameMode = GameMode.VERSUS;
-        BattleFixture.Step((int)(BattleFrame.x2DamageTime * 45) + 45);
+        BattleFixture.Step((int)(BattleSetup.DefaultX2DamageTime * 45) + 45);
         Assert.Equal(1f, m.GlobalDamageModifier);
         Assert.Equal(-1f, m.x2DamageTimeCount);
     }
@@ -97,14 +97,14 @@ public class BattleFlowTests
     {
         var m = BattleFixture.StartFight();
         var p = m.Player();
-        BattleTutorialLink.IsRunning = () => true;
+        m.Setup.LessonRunning = () => true;
         p.KI = 40f;
         float before = p.KI;
         p.KI = before - 30f;
         Assert.Equal(before, p.KI);
         p.KI = before + 5f;
         Assert.Equal(before + 5f, p.KI);
-        BattleTutorialLink.IsRunning = null;
+        m.Setup.LessonRunning = () => false;
     }
 
     [Fact]

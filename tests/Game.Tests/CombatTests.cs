@@ -274,16 +274,23 @@ public class CombatTests
     {
         var order = new List<string>();
         var m = BattleFixture.StartFight();
-        BattleHudLink.ActEndFight = win => order.Add($"end {win} result {m.Result} npcWon {m.Npc().currentState is CharacterWinState}");
-        BattleHudLink.ActKO = (playerSide, banner) => order.Add($"ko {playerSide} {banner} dead {m.Player().isDead}");
+        m.Setup.Observers.Add(new BattleObserverProbe
+        {
+            Ended = win => order.Add($"end {win} result {m.Result} npcWon {m.Npc().currentState is CharacterWinState}"),
+            Down = (playerSide, banner) => order.Add($"ko {playerSide} {banner} dead {m.Player().isDead}"),
+        });
         m.Player().HP = 0;
         Assert.Equal(new[] { "end False result False npcWon False", "ko True True dead True" }, order);
         Assert.IsType<CharacterWinState>(m.Npc().currentState);
 
         order.Clear();
         m = BattleFixture.StartFight();
-        BattleHudLink.ActEndFight = win => order.Add($"end {win} result {m.Result} playerWon {m.Player().currentState is CharacterWinState}");
-        BattleHudLink.ActKO = (playerSide, banner) => order.Add($"ko {playerSide} {banner} dead {m.Npc().isDead}");
+        var fight = m;
+        fight.Setup.Observers.Add(new BattleObserverProbe
+        {
+            Ended = win => order.Add($"end {win} result {fight.Result} playerWon {fight.Player().currentState is CharacterWinState}"),
+            Down = (playerSide, banner) => order.Add($"ko {playerSide} {banner} dead {fight.Npc().isDead}"),
+        });
         m.Npc().HP = 0;
         Assert.Equal(new[] { "end True result True playerWon True", "ko False True dead False" }, order);
         Assert.True(m.Npc().isDead);

@@ -23,7 +23,7 @@ public sealed class SurvivalTests : IDisposable
         GameManager.I.P2FighterID = new[] { 1 };
         var fight = BattleFixture.StartFight(keepMode: true);
         var shown = new List<int>();
-        BattleHudLink.UpdateNewNPC = () => shown.Add(GameManager.I.P2FighterID[0]);
+        fight.Setup.Observers.Add(new BattleObserverProbe { OpponentIn = () => shown.Add(GameManager.I.P2FighterID[0]) });
         var first = fight.Npc();
 
         for (int opponent = 1; opponent <= 2; opponent++)
@@ -38,7 +38,7 @@ public sealed class SurvivalTests : IDisposable
             Assert.Equal(opponent, shown.Count);
             var next = fight.Npc();
             Assert.False(next.isDead);
-            Assert.Equal(next.CharacterId, BattleFrame.P2FighterID[0]);
+            Assert.Equal(next.CharacterId, fight.Setup.P2FighterID[0]);
             Assert.Equal(next.CharacterId, GameManager.I.P2FighterID[0]);
             Assert.Equal(next.CharacterId, shown[^1]);
             Assert.Null(fight.Result);
@@ -67,7 +67,7 @@ public sealed class ReplayTests : IDisposable
         var oldNpc = fight.Npc();
         oldNpc.HP = 0; // survival brings another opponent: the replay still starts against the first
         BattleFixture.Step(120);
-        Assert.NotEqual(5, BattleFrame.P2FighterID[0]);
+        Assert.NotEqual(5, fight.Setup.P2FighterID[0]);
         BattleManager.ForcedMapIndex = -1;
         float time = fight.FightTime;
         Assert.True(time > 0f);
@@ -103,17 +103,17 @@ public sealed class PreBattleAdvertTests : IDisposable
     private BattleManager SetUp(List<string> calls)
     {
         AuraDuel.Engine.Random.InitState(7);
-        BattleFrame.ResetDefaults();
-        BattleFrame.P1FighterID = new[] { 0 };
-        BattleFrame.P2FighterID = new[] { 1 };
-        BattleFrame.ShowInterstitial = (callback, location) =>
-        {
-            calls.Add("ad:" + location);
-            mPending = callback;
-            return true;
-        };
-        BattleTutorialLink.ComeBack = () => calls.Add("comeback");
+        AuraDuel.App.GameSession.P1FighterID = new[] { 0 };
+        AuraDuel.App.GameSession.P2FighterID = new[] { 1 };
         var manager = BattleSceneBuilder.Build();
+        manager.Setup.Observers.Remove(AuraDuel.UI.Menus.BattleHudObserver.Instance);
+        manager.Setup.PreBattleHoldDue = AuraDuel.UI.Menus.BattleHudBinding.PreBattleInterstitialDue;
+        manager.Setup.PreBattleHold = release =>
+        {
+            calls.Add("ad:" + BattleManager.PreBattleAdLocation);
+            mPending = _ => release();
+        };
+        manager.Setup.Observers.Add(new BattleObserverProbe { SecondMatch = () => calls.Add("comeback") });
         manager.StartActionPhase();
         return manager;
     }

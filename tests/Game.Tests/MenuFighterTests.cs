@@ -360,7 +360,7 @@ public sealed class HudControlsTests : IDisposable
     [Fact]
     public void ControlsComeUpAfterTheIntroWithoutTheUnusedOnesAndGoAtTheEnd()
     {
-        BattleFrame.ReadyFX!(() => { });
+        BattleHudObserver.Instance.PlayReady(() => { });
         MenuWorld.Step(0.5f);
         Assert.False(Panel.isShown);                  // not during the intro
         MenuWorld.Step(1f);
@@ -383,7 +383,7 @@ public sealed class HudControlsTests : IDisposable
         mHud.OnFightStart();
         BattleHudHooks.HideTouchControls!();
         Assert.False(Panel.isShown);
-        BattleFrame.ShowTouchControls!();
+        BattleHudObserver.Instance.ControlsBack();
         Assert.True(Panel.isShown);
         Assert.False(Visible("TELEPORT-Button"));
     }
@@ -428,8 +428,6 @@ public sealed class HudControlsFightTests : IDisposable
         GameData.I.IsDoneTutorial = true;
         MenuGameManager.P1FighterID[0] = 0;
         MenuGameManager.P2FighterID[0] = 1;
-        BattleFrame.P1FighterID = new[] { 0 };
-        BattleFrame.P2FighterID = new[] { 1 };
         BattleManager.ForcedMapIndex = 0;
         var manager = BattleSceneBuilder.Build();
         manager.StartActionPhase();

@@ -35,7 +35,7 @@ public sealed class TutorialLessonTests : IDisposable
         // The flag is on disk the moment the fight starts, before any step has been done.
         Assert.Matches("IsDoneTutorial\\W*:\\W*true", mWorld.Save.ReadDecoded(SaveGameManager.MANDATORY_SAVE_NAME));
         Assert.Equal(eTutorialStep.Move, Tutorial.CurrentStep);
-        Assert.True(BattleFrame.OnTutorial);
+        Assert.True(BattleManager.OnTutorial);
         var panel = BattleMenu.Instance!.TouchControlPanel!;
         Assert.True(panel.Find(AuraDuel.UI.Menus.FightTouchLayout.Region)!.activeSelf);
         Assert.False(panel.Find("ATK-Button")!.activeSelf);
@@ -197,7 +197,7 @@ public sealed class TutorialLessonTests : IDisposable
         MenuGameManager.P2FighterID[0] = 22;
         CanvasManager.Push(GlobalInfo.UIMenuPreBattle);
         mWorld.StepUntil(() => BattleManager.IsInstanceValid() && BattleManager.I.FightRunning, 15f, "the next fight");
-        Assert.False(BattleFrame.OnTutorial);
+        Assert.False(BattleManager.OnTutorial);
         FinishTheFight();
         Assert.True(TutorialWorld.Battle.Result);
     }

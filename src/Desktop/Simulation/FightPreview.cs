@@ -1,3 +1,4 @@
+using AuraDuel.App;
 using AuraDuel.Battle;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -9,17 +10,14 @@ public static class FightPreview
 {
     public static void Start(int p1, int p2, int map)
     {
-        GameData.I.CurrentGameMode = GameMode.VERSUS;
+        GameSession.Mode = GameMode.VERSUS;
         GameData.I.IsDoneTutorial = true;
-        BattleFrame.P1FighterID = new[] { p1 };
-        BattleFrame.P2FighterID = new[] { p2 };
+        GameSession.P1FighterID = new[] { p1 };
+        GameSession.P2FighterID = new[] { p2 };
         BattleManager.ForcedMapIndex = map;
-        // The HUD and its controls, so the preview plays like the real fight. The game manager only holds the
-        // line-up here: its start-up would open the flash screen over the fight.
-        var manager = GameManager.I;
-        manager.enabled = false;
-        manager.P1FighterID = new[] { p1 };
-        manager.P2FighterID = new[] { p2 };
+        // The HUD and its controls, so the preview plays like the real fight. The game manager is off here: its
+        // start-up would open the flash screen over the fight.
+        GameManager.I.enabled = false;
         AuraDuel.UI.Menus.StartupScreens.Register();
         BattleSceneBuilder.Build().StartActionPhase();
     }

@@ -1,3 +1,4 @@
+using AuraDuel.App;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
@@ -111,17 +112,17 @@ public static class FightSimulator
     {
         AuraDuel.Engine.Random.InitState(seed);
         Application.targetFrameRate = GlobalInfo.MaxFPS_AP;
-        GameData.I.CurrentGameMode = GameMode.VERSUS;
+        GameSession.Mode = GameMode.VERSUS;
         GameData.I.IsDoneTutorial = true;
         // AI against AI, past the first-match handicap.
         PlayerControl.AutoPilot = true;
         while (GameData.I.GetMatchCount() < 2) GameData.I.StartBattle();
 
-        int roster = BattleFrame.AvailableFighters().Count;
-        int id1 = p1 ?? BattleFrame.AvailableFighters()[AuraDuel.Engine.Random.Range(0, roster)];
-        int id2 = p2 ?? BattleFrame.AvailableFighters()[AuraDuel.Engine.Random.Range(0, roster)];
-        BattleFrame.P1FighterID = new[] { id1 };
-        BattleFrame.P2FighterID = new[] { id2 };
+        int roster = BattleTables.AvailableFighters().Count;
+        int id1 = p1 ?? BattleTables.AvailableFighters()[AuraDuel.Engine.Random.Range(0, roster)];
+        int id2 = p2 ?? BattleTables.AvailableFighters()[AuraDuel.Engine.Random.Range(0, roster)];
+        GameSession.P1FighterID = new[] { id1 };
+        GameSession.P2FighterID = new[] { id2 };
         BattleManager.ForcedMapIndex = map ?? -1;
 
         var manager = BattleSceneBuilder.Build();

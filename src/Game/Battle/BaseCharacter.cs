@@ -89,7 +89,7 @@ public class BaseCharacter : Behaviour
     public float damageMultiplier { get => _damageMultiplier; set => _damageMultiplier = value; }
     public bool isDead => _isDead;
     public bool isPause => _isPause;
-    public bool isTraining => BattleFrame.CurrentMode == AuraDuel.Data.GameMode.TRAINING;
+    public bool isTraining => BattleManager.CurrentMode == AuraDuel.Data.GameMode.TRAINING;
 
     public int maxHP { get => _maxHP; set => _maxHP = value; }
 
@@ -102,7 +102,7 @@ public class BaseCharacter : Behaviour
             _hp = Math.Max(0, value);
             if (value <= 0)
             {
-                if (isTraining || BattleFrame.OnTutorial) _hp = _maxHP;
+                if (isTraining || BattleManager.OnTutorial) _hp = _maxHP;
                 else OnDead();
             }
             if (!IsAssist) BattleInfo.UpdateHP?.Invoke(_maxHP > 0 ? Mathf.Clamp01((float)_hp / _maxHP) : 0f);
@@ -116,7 +116,7 @@ public class BaseCharacter : Behaviour
         get => BattleInfo.TotalKI;
         set
         {
-            if (BattleFrame.OnTutorial && value < BattleInfo.TotalKI) return;
+            if (BattleManager.OnTutorial && value < BattleInfo.TotalKI) return;
             BattleInfo.TotalKI = MathF.Min(BattleInfo.TotalMaxKi, value);
             if (!IsAssist) BattleInfo.UpdateKI?.Invoke(BattleInfo.TotalKI, BattleInfo.TotalMaxKi);
         }
@@ -268,14 +268,14 @@ public class BaseCharacter : Behaviour
         var holder = new GameObject("AnimatorHolder");
         holder.transform.SetParent(_bodyTrans, false);
         holder.transform.localScale = Vector3.One;
-        holder.transform.localPosition = BattleFrame.CharacterOffset;
+        holder.transform.localPosition = BattleTables.CharacterOffset;
         holder.transform.localEulerZ = 0f;
 
         var art = FighterArt.Create(path, holder.transform, currentPowerData);
         animator = art.GetComponent<AFSkeletonAnimator>() ?? art.AddComponent<AFSkeletonAnimator>();
         animator.onAnimTriggerEvent = OnAnimationEvent;
         art.transform.localPosition = Vector3.Zero;
-        art.transform.localScale = new Vector3(BattleFrame.CharacterScale, BattleFrame.CharacterScale, BattleFrame.CharacterScale);
+        art.transform.localScale = new Vector3(BattleTables.CharacterScale, BattleTables.CharacterScale, BattleTables.CharacterScale);
         animator.SetSkin(currentPowerData.skinConfigs, currentPowerData.kiColor, currentPowerData.kiColor2);
         animatorEffects = Array.Empty<AFSkeletonAnimator>();
 

@@ -1,3 +1,5 @@
+using AuraDuel.Battle;
+using AuraDuel.App;
 using System.Collections;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -23,8 +25,10 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     /// <summary>The camera of the UI canvas; read by the pre-battle loader and the leave-battle routines.</summary>
     public Camera? UICamera;
-    public int[] P1FighterID = { -1 };
-    public int[] P2FighterID = { -1 };
+    /// <summary>The session's line-up (the player's side).</summary>
+    public int[] P1FighterID { get => GameSession.P1FighterID; set => GameSession.P1FighterID = value; }
+    /// <summary>The session's line-up (the opponent's side).</summary>
+    public int[] P2FighterID { get => GameSession.P2FighterID; set => GameSession.P2FighterID = value; }
 
     private bool mInited;
     private bool mSaveInInterrupt;
@@ -171,15 +175,15 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     private IEnumerator CRFirstPlay()
     {
-        while (!MainMenu.HasVisitMainMenu) yield return null;
+        while (!GameSession.HasVisitMainMenu) yield return null;
         StartCoroutine(CRTrackFirstPlay());
 
         var story = GlobalInfo.I.GetConfigStoryMode();
-        if (story is not null && story.Data.Length > 0) MainMenu.SetNextMission(story.Data[0]);
+        if (story is not null && story.Data.Length > 0) GameSession.CurrentMission = story.Data[0];
         else Debug.LogError("[GameManager] No story mission for the first fight");
-        P1FighterID[0] = FirstPlayP1;
-        P2FighterID[0] = FirstPlayP2;
-        GameData.I.CurrentGameMode = GameMode.STORY;
+        GameSession.SetFighter(true, 0, FirstPlayP1);
+        GameSession.SetFighter(false, 0, FirstPlayP2);
+        GameSession.Mode = GameMode.STORY;
         GameData.I.DataChanged = true;
 
         if (ScreenExists(GlobalInfo.UIMenuPreBattle)) CanvasManager.Push(GlobalInfo.UIMenuPreBattle);
@@ -201,7 +205,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         while (true)
         {
             yield return new WaitForSeconds(AutoSaveInterval);
-            while (!MainMenu.HasVisitMainMenu || IsBattleRunning()) yield return null;
+            while (!GameSession.HasVisitMainMenu || IsBattleRunning()) yield return null;
             SaveGameManager.I.Save(true, true, true);
         }
     }
@@ -216,7 +220,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
             return;
         }
         mSaveInInterrupt = false;
-        if (mInited && MainMenu.HasVisitMainMenu && mLastInterruptTime > 0
+        if (mInited && GameSession.HasVisitMainMenu && mLastInterruptTime > 0
             && Utility.GetCurrentTimeSecond() - mLastInterruptTime > NewSessionAfterSeconds)
             GameTracking.TrackGameSession();
     }
@@ -240,40 +244,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public int RandomAILevel()
     {
         var mode = GameData.I.CurrentGameMode;
-        return RandomAILevel(mode, GameData.I.GetDifficulty(mode), MainMenu.CurrentMission);
+        return RandomAILevel(mode, GameData.I.GetDifficulty(mode), GameSession.CurrentMission);
     }
 
-    /// <summary>
-    /// A random AI row of the mode's difficulty; a story fight takes its mission's AI level as the difficulty
-    /// instead. With no row of that level (or no mission in story) it logs and falls back.
-    /// </summary>
+    /// <summary>A random AI row of the mode's difficulty, or of the story mission's AI level in story.</summary>
     public static int RandomAILevel(GameMode mode, GameDifficult difficulty, StoryModeMission? mission)
-    {
-        var table = ConfigDataManager.configAI;
-        if (table is null || table.records.Count == 0)
-        {
-            Debug.LogError("[GameManager] AI table is empty");
-            return 0;
-        }
-        int level = (int)difficulty;
-        if (mode == GameMode.STORY)
-        {
-            if (mission is null)
-            {
-                Debug.LogError("[GameManager] Story fight without a current mission");
-                var story = GlobalInfo.IsInstanceValid() ? GlobalInfo.I.GetConfigStoryMode() : null;
-                mission = story is not null && story.Data.Length > 0 ? story.Data[0] : null;
-            }
-            if (mission is not null) level = mission.AILevel;
-        }
-        var rows = table.GetAiLevel(level);
-        if (rows.Count == 0)
-        {
-            Debug.LogError($"[GameManager] No AI row of level {level}");
-            return table.records[0].id;
-        }
-        return rows[Random.Range(0, rows.Count)].id;
-    }
+        => AILevelDraw.Pick(mode, difficulty, mission);
 
     /// <summary>A random fighter other than <paramref name="p1"/>; with none left it logs and takes the first fighter.</summary>
     public int RandomFighter(bool allowLocked, int p1)

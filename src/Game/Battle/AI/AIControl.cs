@@ -39,7 +39,7 @@ public class AIControl : Behaviour
         _mTrans = transform;
         _parent = owner;
         currentTask = TaskIndex.None;
-        int id = (AILevelPicker ?? BattleFrame.RandomAILevel)();
+        int id = AILevelPicker is not null ? AILevelPicker() : BattleManager.DrawAILevel();
         var row = ConfigDataManager.configAI?.GetRecord(id);
         if (row is null) Debug.LogWarning("[AIControl] No AI row " + id + "; using default tuning");
         aiParam = row ?? DefaultRow();
@@ -66,7 +66,7 @@ public class AIControl : Behaviour
         return System.Numerics.Vector3.Distance(_mTrans.position, op.transform.position);
     }
 
-    private bool Blocked => BattleFrame.OnTutorial || isChangingState;
+    private bool Blocked => BattleManager.OnTutorial || isChangingState;
 
     // ---- primitives ----
 
@@ -142,7 +142,7 @@ public class AIControl : Behaviour
 
     public void IdleStateThinking()
     {
-        if (_parent is null || BattleFrame.OnTutorial || _parent.isTraining || isChangingState) return;
+        if (_parent is null || BattleManager.OnTutorial || _parent.isTraining || isChangingState) return;
         var op = _parent.Opponent;
         if (op is null || op.isDead) { _parent.ChangeState(_parent.winState); return; }
         if (currentTask == TaskIndex.None)
@@ -231,13 +231,13 @@ public class AIControl : Behaviour
 
     public void BlockStateThinking()
     {
-        if (BattleFrame.OnTutorial) return;
+        if (BattleManager.OnTutorial) return;
         if (GetOpDistance() < aiParam.melee_range && Chance(aiParam.block_counter_rate)) ForceChangeTask(ChooseMeleeTask());
     }
 
     public void CounterThinging()
     {
-        if (BattleFrame.OnTutorial) return;
+        if (BattleManager.OnTutorial) return;
         if (GetOpDistance() < aiParam.melee_range) ForceChangeTask(TaskIndex.WantToAtk);
         else EndCurrentTask();
     }
@@ -245,7 +245,7 @@ public class AIControl : Behaviour
     public void NormalMoveThinging()
     {
         if (_parent is null) return;
-        if (_parent.normalSkillState.CanEnterState() && Random.Range(0, 10000) % 100 <= 59 && !BattleFrame.OnTutorial
+        if (_parent.normalSkillState.CanEnterState() && Random.Range(0, 10000) % 100 <= 59 && !BattleManager.OnTutorial
             && _parent.normalSkillState is NPCNormalSkillState shot)
             shot.ResetSkill();
         else EndCurrentTask();
@@ -253,7 +253,7 @@ public class AIControl : Behaviour
 
     public void StrongAtkThinging()
     {
-        if (BattleFrame.OnTutorial) return;
+        if (BattleManager.OnTutorial) return;
         EndCurrentTask();
     }
 

@@ -26,7 +26,7 @@ public class CharacterMoveState : BasicState
         var input = _parent.inputCtr;
         var physic = _parent.physicHandler;
         if (input.moveY > JumpThreshold)
-            physic.Jump(input.moveX * BattleFrame.CharacterJump.X, BattleFrame.CharacterJump.Y);
+            physic.Jump(input.moveX * BattleTables.CharacterJump.X, BattleTables.CharacterJump.Y);
         else if (physic.IsGrounded)
             physic.Move(input.moveX * moveSpeed.X * Time.deltaTime, 0f);
 

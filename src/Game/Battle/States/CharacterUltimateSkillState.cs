@@ -68,7 +68,7 @@ public class CharacterUltimateSkillState : BasicState
             isSpawnProjectile[0] = true;
             _parent.StartCoroutine(CRSpawnOrb(delay));
         }
-        if (BattleFrame.OnTutorial) BattleTutorialLink.PlaySuperKI?.Invoke();
+        foreach (var observer in BattleManager.Observers) observer.UltimateStarted(_parent);
         if (_parent is PlayerControl && BattleManager.IsInstanceValid()) BattleManager.I.Battle_Ulti_skill++;
     }
 

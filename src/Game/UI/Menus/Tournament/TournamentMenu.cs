@@ -1,3 +1,4 @@
+using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -173,8 +174,8 @@ public class TournamentMenu : BaseUIMenu
         var player = manager.GetPlayerIds();
         var opponent = manager.GetOpponent();
         if (player is not { Length: > 0 } || opponent is null) return;
-        MenuGameManager.P1FighterID[0] = player[0];
-        MenuGameManager.P2FighterID[0] = opponent[0];
+        GameSession.SetFighter(true, 0, player[0]);
+        GameSession.SetFighter(false, 0, opponent[0]);
         CanvasManager.Push(BoosterPopup.Identifier);
     }
 

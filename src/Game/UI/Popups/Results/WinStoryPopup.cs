@@ -1,3 +1,4 @@
+using AuraDuel.App;
 using System.Collections;
 using System.Globalization;
 using AuraDuel.Data;
@@ -84,7 +85,7 @@ public class WinStoryPopup : MenuPopupBase
         sMissionStar = CountStars(playerSide);
         Stars?.Show(sMissionStar);
 
-        mMission = MainMenu.CurrentMission;
+        mMission = GameSession.CurrentMission;
         foreach (var o in RewardTypeObject) o?.SetActive(false);
         mReward = mMission is null ? null : RewardFor(mMission);
         mCompletedBefore = mMission is null || GameData.I.IsStoryMissionCompleted(mMission.MissionID);
@@ -303,7 +304,7 @@ public class WinStoryPopup : MenuPopupBase
         SaveStoryMode();
         var next = missions[mMission.MissionID + 1];
         MainMenu.SetNextMission(next);
-        if (GameManager.IsInstanceValid() && next.CharacterIds.Length > 0) GameManager.I.P2FighterID[0] = next.CharacterIds[0];
+        if (GameManager.IsInstanceValid() && next.CharacterIds.Length > 0) GameSession.SetFighter(false, 0, next.CharacterIds[0]);
         PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
     }
 
