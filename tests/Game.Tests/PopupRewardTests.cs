@@ -60,7 +60,7 @@ public sealed class PopupRewardTests : IDisposable
     [InlineData(5, 1f, 800)]
     [InlineData(0, 0f, 0)]
     public void SurvivalGoldFollowsTheBeatenEnemies(int defeated, float deadOpponents, int expected)
-        => Assert.Equal(expected, WinPopup.SurvivalGold(new RewardData(RewardType.GOLD, 100), defeated, deadOpponents));
+        => Assert.Equal(expected, AuraDuel.Progression.ModeRewards.SurvivalGold(new RewardData(RewardType.GOLD, 100), defeated, deadOpponents));
 
     [Fact]
     public void SurvivalVictoryPaysTheFormulaFromItsOwnModeAsset()
@@ -70,7 +70,7 @@ public sealed class PopupRewardTests : IDisposable
         mWorld.Defeated = 2;
         var popup = mWorld.Push<WinPopup>(WinPopup.Identifier);
         Assert.Equal(800, popup.mRewardAmount); // base 200, two beaten, the current opponent down
-        Assert.Equal(0, WinPopup.SurvivalGold(new RewardData(RewardType.DIAMOND, 100), 3, 1f));
+        Assert.Equal(0, AuraDuel.Progression.ModeRewards.SurvivalGold(new RewardData(RewardType.DIAMOND, 100), 3, 1f));
         Assert.Empty(mWorld.Errors);
     }
 
