@@ -26,7 +26,12 @@ public static class Bootstrap
         if (options.Demo) RenderDemo.Build();
         else if (options.DemoUi) UiDemo.Build();
         else if (options.DemoPopup is string popup) { StartCamera(); AuraDuel.UI.Popups.PopupShowcase.Build(popup); }
-        else if (!options.Simulate) StartGame(options.Screen);
+        else if (!options.Simulate)
+        {
+            if (options.OfferwallCredits is int credits && AuraDuel.Services.Sdk.ServiceSdks.SimulatedAds is { } ads)
+                ads.Script.SetOfferwallCredits(credits);
+            StartGame(options.Screen);
+        }
     }
 
     /// <summary>The game itself: the UI camera and the start-up manager, which opens the flash screen.</summary>
@@ -56,7 +61,8 @@ public static class Bootstrap
             var main = AuraDuel.Frame.CanvasManager.IsSpecificUIShown(AuraDuel.Data.GlobalInfo.UIMenuMain);
             if (main is null) return;
             AuraDuel.Frame.CanvasManager.Push(screen);
-            main.Pop();
+            // A popup opens over the main menu; a menu screen takes its place.
+            if (!screen.StartsWith("Popup/", StringComparison.Ordinal)) main.Pop();
             Destroy(gameObject);
         }
     }

@@ -246,13 +246,13 @@ public class ProgressRecordTests : IDisposable
     public void GoldPackPaysDoubleOnTheFirstClaim()
     {
         Data.SetData("");
-        for (int i = 0; i < 3; i++) Data.OnWatchAdsPromoPack("gold_pack");
-        Assert.True(Data.ClaimAdsPromoPack("gold_pack", "store"));
+        for (int i = 0; i < 3; i++) Data.OnWatchAdsPromoPack("goldpack1");
+        Assert.True(Data.ClaimAdsPromoPack("goldpack1", "store"));
         Assert.Equal(2000, Data.GetSoftCurrency());
-        Assert.Equal(0, Data.GetAdsPromoPackWatched("gold_pack"));
-        Assert.False(Data.ClaimAdsPromoPack("gold_pack", "store"));
-        for (int i = 0; i < 3; i++) Data.OnWatchAdsPromoPack("gold_pack");
-        Assert.True(Data.ClaimAdsPromoPack("gold_pack", "store"));
+        Assert.Equal(0, Data.GetAdsPromoPackWatched("goldpack1"));
+        Assert.False(Data.ClaimAdsPromoPack("goldpack1", "store"));
+        for (int i = 0; i < 3; i++) Data.OnWatchAdsPromoPack("goldpack1");
+        Assert.True(Data.ClaimAdsPromoPack("goldpack1", "store"));
         Assert.Equal(3000, Data.GetSoftCurrency());
     }
 

@@ -62,6 +62,7 @@ public class BattleManager : SingletonComponent<BattleManager>
     private IEnumerator CRSetup()
     {
         yield return StartCoroutine(BattleFrame.CRLoadTables());
+        if (BattleFrame.TablesFault is string fault) { Fail(fault); yield break; }
         BattleFrame.PushBattleHud?.Invoke();
         yield return StartCoroutine(InitBattle());
         if (SetupError is not null) yield break;

@@ -55,17 +55,9 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
     /// <summary>Loads the record and repairs it: version migration, array sizes, free fighters, dates.</summary>
     public void SetData(string data)
     {
-        SaveGameData record;
-        if (string.IsNullOrEmpty(data)) record = new SaveGameData();
-        else
-        {
-            try { record = JsonRecord.FromJson<SaveGameData>(data); }
-            catch (Exception e)
-            {
-                Debug.LogError("[GameData] Saved progress cannot be read, starting fresh: " + e.Message);
-                record = new SaveGameData();
-            }
-        }
+        // A field that does not read takes its default on its own; only text that is not a record at all fails
+        // (and the save system then tries the backup's copy).
+        var record = string.IsNullOrEmpty(data) ? new SaveGameData() : SaveRecordReader.Read<SaveGameData>(data);
         record.CharacterProgress ??= new List<CharacterSaveInfo>();
         record.AdsUnlockProgress ??= new UnlockProgress();
         record.PurchaseData ??= new SaveGameData.ItemPurchaseData();
@@ -92,6 +84,7 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
         }
         mData = record;
         RepairArrays(record);
+        RepairRanges(record);
 
         var table = ConfigDataManager.configFighter;
         if (table is not null)

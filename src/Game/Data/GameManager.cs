@@ -75,6 +75,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         P1FighterID = new[] { -1 };
         P2FighterID = new[] { -1 };
+        // The game still runs without a usable data folder; the player is told that nothing will be kept.
+        if (DataFolderCheck.Reason is string reason) SaveProblemNotice.Show(reason);
         StartCoroutine(CRThreadLoading());
     }
 
@@ -100,15 +102,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
     private void OnTablesLoaded()
     {
         GlobalInfo.I.LoadData();
+        // Broken content stops here, before any save is read or written; the loading screen shows the fault.
+        if (StartupFailure.Message is not null) return;
         AdsManager.EventOnBannerAdsChanged -= OnBannerChanged;
         AdsManager.EventOnBannerAdsChanged += OnBannerChanged;
 
-        GameAds.I.RegisterSaveData();
-        TournamentManager.I.RegisterSaveData();
-        DailyTaskManager.I.RegisterSaveData();
-        GameTracking.I.RegisterSaveData();
-        GameData.I.RegisterSaveData();
-        GameRemoteConfig.I.RegisterSaveData();
+        RegisterSaveRecords();
         SaveGameManager.I.Load(true, true, true);
         if (AudioManager.IsInstanceValid()) AudioManager.I.ApplySavedVolumes();
         else _ = AudioManager.I;
@@ -126,6 +125,17 @@ public sealed class GameManager : SingletonComponent<GameManager>
         SetupSystem();
         StartCoroutine(CRAutoSave());
         IsInited = true;
+    }
+
+    /// <summary>Every save record, in the order they stand in the save file and receive their data.</summary>
+    public static void RegisterSaveRecords()
+    {
+        GameAds.I.RegisterSaveData();
+        TournamentManager.I.RegisterSaveData();
+        DailyTaskManager.I.RegisterSaveData();
+        GameTracking.I.RegisterSaveData();
+        GameData.I.RegisterSaveData();
+        GameRemoteConfig.I.RegisterSaveData();
     }
 
     public void SetupSystem()

@@ -33,9 +33,6 @@ public static class BattleFrame
     public const int MaxFPS_Menu = GlobalInfo.MaxFPS_Menu;
     public const int MaxFPS_AP = GlobalInfo.MaxFPS_AP;
 
-    /// <summary>Fallback map names, used only when the battle-map table is not loaded.</summary>
-    private static readonly string[] sFallbackMaps =
-        { "BambooGrove", "SkyTemple", "LavaCanyon", "FrozenPeak", "NeonHarbor", "DesertRuins", "StormPlateau", "VoidArena" };
     private const int FallbackRosterSize = 31;
 
     static BattleFrame() { EngineLoop.Resetting += ResetDefaults; }
@@ -66,13 +63,17 @@ public static class BattleFrame
     }
 
     /// <summary>Loads the data tables when their files exist (a content-less test world skips them).</summary>
+    /// <summary>Loads the data tables; a table that is missing or broken ends the wait with its fault, so a fight
+    /// never runs on stand-in maps or fighters.</summary>
     public static IEnumerator CRLoadTables()
     {
-        if (Resources.FindFile("config_global/" + ConfigDataManager.BattleMapPath, ".json") is null) yield break;
         var tables = ConfigDataManager.I;
         tables.Init(null);
-        while (!tables.InitDone) yield return null;
+        while (!tables.InitDone && StartupFailure.Message is null) yield return null;
     }
+
+    /// <summary>Why the tables did not load, or none once they have.</summary>
+    public static string? TablesFault => ConfigDataManager.I.InitDone ? null : StartupFailure.Message ?? "the data tables did not load";
 
     /// <summary>Ids of the fighters the table offers, in table order.</summary>
     public static List<int> AvailableFighters()
@@ -91,13 +92,13 @@ public static class BattleFrame
         return fighterId is >= 0 and < FallbackRosterSize ? fighterId.ToString(CultureInfo.InvariantCulture) : null;
     }
 
-    /// <summary>Map template names in table order.</summary>
+    /// <summary>Map template names in table order; none without the table (a fight never guesses its maps).</summary>
     public static IReadOnlyList<string> MapPrefabs
     {
         get
         {
             var table = ConfigDataManager.configBattleMap;
-            if (table is null || table.records.Count == 0) return sFallbackMaps;
+            if (table is null || table.records.Count == 0) return Array.Empty<string>();
             var names = new string[table.records.Count];
             for (int i = 0; i < names.Length; i++) names[i] = table.records[i].prefab;
             return names;

@@ -20,5 +20,8 @@ public static class MenuScreens
         CasinoScreens.Register();
         TournamentScreens.Register();
         ShopScreens.Register();
+        StoreScreens.Register();
+        Popups.OfferwallPopupBuilder.Register();
+        Popups.BuyFighterPopupBuilder.Register();
     }
 }

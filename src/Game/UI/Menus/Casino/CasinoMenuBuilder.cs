@@ -19,7 +19,7 @@ public static class CasinoMenuBuilder
         var title = ScreenFrame.Title(content, "LUCKY WHEEL", new Vector2(0, 1), new Vector2(560, -66), 76);
         title.rectTransform.sizeDelta = new Vector2(760, 110);
         menu.BackButton = ScreenFrame.BackButton(content);
-        CurrencyBar.Build(content);
+        TopBar.Build(content);
 
         BuildWheel(content, menu);
         BuildMilestone(content, menu);

@@ -40,7 +40,7 @@ public class MainMenu : BaseUIMenu
     public Button? OfferwallButton;
     public Button? SettingButton;
     public MainMenuMissionItem[] missionSpot = Array.Empty<MainMenuMissionItem>();
-    public CurrencyBar? TopBar;
+    public TopBar? TopBar;
 
     private int mVisitCount;
     private bool mBound;
@@ -129,7 +129,11 @@ public class MainMenu : BaseUIMenu
     private static bool OnTutorial() => TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial;
 
     /// <summary>The promotion button follows the best offer of the moment (offers come with their own screens).</summary>
-    public void UpdatePromoBonus() => TopBar?.Refresh();
+    public void UpdatePromoBonus()
+    {
+        TopBar?.UpdateSoftCurrency();
+        TopBar?.UpdateHardCurrency();
+    }
 
     // ---- story spots ----
 
@@ -233,7 +237,8 @@ public class MainMenu : BaseUIMenu
     private void OnOfferwallClicked()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        CanvasManager.Push(GlobalInfo.UIPopupMessage, "More Diamond", "Currently there is no offer to earn diamond, please come back later.", null);
+        if (Services.AdsManager.I.IsOfferWallAvailable(Identifier, null)) CanvasManager.Push(GlobalInfo.UIPopupOfferwallWarning, Identifier);
+        else CanvasManager.Push(GlobalInfo.UIPopupMessage, "More Diamond", "Currently there is no offer to earn diamond, please come back later.", null);
     }
 
     public override void HandleSafeChoice()
@@ -264,11 +269,11 @@ public class MainMenu : BaseUIMenu
         {
             var packs = new List<string>();
             foreach (var pack in sPromotePacks)
-                if (AdsPackCatalogue.Find(pack) is AdsPackDefinition known && !AdsPackCatalogue.IsOwned(known, GameData.I)) packs.Add(pack);
+                if (PackCatalogue.IsOffered(pack)) packs.Add(pack);
             if (packs.Count > 0)
             {
                 string chosen = packs[Engine.Random.Range(0, packs.Count)];
-                StartCoroutine(Utility.CRDelayFunction(0.001f, () => CanvasManager.Push("Popup/IAPPackPopup", chosen, Identifier)));
+                StartCoroutine(Utility.CRDelayFunction(0.001f, () => CanvasManager.Push(GlobalInfo.UIPopupIAPPack, chosen, Identifier)));
             }
         }
         mVisitCount += 1;

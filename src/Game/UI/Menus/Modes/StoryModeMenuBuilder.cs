@@ -80,10 +80,10 @@ public static class StoryModeMenuBuilder
 
         // The header over the map.
         var band = MenuUi.Gradient(content, "Header", new Vector2(0.5f, 1), new Vector2(0, -85), new Vector2(2400, 170), new Color(0.04f, 0.05f, 0.12f, 0.92f), new Color(0.04f, 0.05f, 0.12f, 0.6f));
-        _ = band;
+        ScreenFrame.SpanWidth(band);
         var title = ScreenFrame.Title(content, "STORY", new Vector2(0, 1), new Vector2(880, -72), 76);
         title.alignment = TextAnchor.MiddleLeft;
-        CurrencyBar.Build(content);
+        TopBar.Build(content);
         menu.BackButton = ScreenFrame.BackButton(content);
         BuildMiniPopup(content, menu);
         return root;

@@ -46,7 +46,7 @@ public class DailyGiftPopup : MenuPopupBase
         mConfig = GlobalInfo.IsInstanceValid() ? GlobalInfo.I.GetConfigDailyReward() : null;
         ButtonClaim?.onClick.AddListener(OnClaim);
         ButtonClaimAds?.onClick.AddListener(ShowAdsDoubleReward);
-        BackButton?.onClick.AddListener(() => { MenuAudio.PlaySound(MenuSoundIndex.BACK); CloseSelf(); });
+        BackButton?.onClick.AddListener(OnBack);
         mCountdownRow = CountdownText?.transform.parent?.gameObject;
     }
 
@@ -71,7 +71,14 @@ public class DailyGiftPopup : MenuPopupBase
 
     public override void OnDestroy() => OnDisable();
 
-    public override void HandleSafeChoice() { }
+    // Esc closes the calendar like its back button; the gift stays due for later.
+    public override void HandleSafeChoice() => OnBack();
+
+    private void OnBack()
+    {
+        MenuAudio.PlaySound(MenuSoundIndex.BACK);
+        CloseSelf();
+    }
 
     /// <summary>Which of the three pictures (0 as laid out, 1 medium, 2 large) a gold or diamond amount takes.</summary>
     public static int PictureStep(RewardType type, int amount)
