@@ -7,19 +7,27 @@ public static class Bootstrap
 {
     public static void BuildScene(HostOptions options)
     {
-        CrossPlatformInput.EnsureInitialised();
         Application.targetFrameRate = 30;
         if (options.Simulate)
         {
-            int code = FightSimulator.Run(options, Console.Out);
+            int code = options.Benchmark ? SimulationBenchmark.Run(options, Console.Out) : FightSimulator.Run(options, Console.Out);
             Console.Out.Flush();
             if (code != 0) Environment.Exit(code);
             Application.Quit();
             return;
         }
+        // A scripted input plays in any fight, the preview's or the game's own (its first fight, for one).
+        if (options.InputScript is string script) InputScript.Install(script);
+        if (options.BenchScreen == "fight")
+        {
+            // AI against AI, so the fight keeps moving for as long as it is timed.
+            AuraDuel.Battle.PlayerControl.AutoPilot = true;
+            var (b1, b2, bm) = options.Fight ?? (1, 2, 0);
+            FightPreview.Start(b1, b2, bm);
+            return;
+        }
         if (options.Fight is var (p1, p2, map))
         {
-            if (options.InputScript is string script) InputScript.Install(script);
             FightPreview.Start(p1, p2, map);
             return;
         }
@@ -30,15 +38,25 @@ public static class Bootstrap
         {
             if (options.OfferwallCredits is int credits && AuraDuel.Services.Sdk.ServiceSdks.SimulatedAds is { } ads)
                 ads.Script.SetOfferwallCredits(credits);
-            StartGame(options.Screen);
+            StartGame(options.BenchScreen is string bench ? ScreenBenchmark.ScreenIdentifier(bench) : options.Screen);
         }
     }
 
-    /// <summary>The game itself: the UI camera and the start-up manager, which opens the flash screen.</summary>
+    /// <summary>
+    /// The start scene: the UI camera and the region gate. The game itself (the start-up manager, which opens the
+    /// flash screen) replaces the gate only when the gate lets it start.
+    /// </summary>
     private static void StartGame(string? screen)
     {
-        if (!string.IsNullOrEmpty(screen)) new GameObject("DevScreenOpener").AddComponent<DevScreenOpener>().screen = screen;
-        AuraDuel.Data.GameManager.I.UICamera = StartCamera();
+        var camera = StartCamera();
+        var gate = new GameObject("RegionGate");
+        AuraDuel.Frame.APlayerFilter.LoadGameScene = () =>
+        {
+            EngineObject.Destroy(gate);
+            if (!string.IsNullOrEmpty(screen)) new GameObject("DevScreenOpener").AddComponent<DevScreenOpener>().screen = screen;
+            AuraDuel.Data.GameManager.I.UICamera = camera;
+        };
+        gate.AddComponent<AuraDuel.Frame.APlayerFilter>();
     }
 
     private static Camera StartCamera()

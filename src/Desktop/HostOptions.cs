@@ -11,6 +11,12 @@ public sealed class HostOptions
     public string? DataDir;
     public int? Seed;
     public bool Simulate;
+    /// <summary>Run the simulation as a speed report (<c>--benchmark</c>) in place of printing fight lines.</summary>
+    public bool Benchmark;
+    /// <summary>Time this screen in the window, frame cap off (<c>--bench-screen</c>): one of <see cref="ScreenBenchmark.Screens"/>.</summary>
+    public string? BenchScreen;
+    /// <summary>Multisampling of the window: on, off, or (null) decided by the renderer.</summary>
+    public bool? Msaa;
     public bool Demo;
     public bool DemoUi;
     /// <summary>Forced network reachability for the services (<c>--net offline|online</c>), or none.</summary>
@@ -20,6 +26,8 @@ public sealed class HostOptions
     /// <summary>Developer view of one popup over the battle HUD ("win", "winstory", "lose", "pause", "control", "suggest").</summary>
     public string? DemoPopup;
     public int SimulateFights = 10;
+    /// <summary>Fights the simulator runs at once, each in its own world on its own thread.</summary>
+    public int SimulateJobs = 1;
     public int? P1;
     public int? P2;
     public int? Map;
@@ -55,7 +63,25 @@ public sealed class HostOptions
                     if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                         o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
                     break;
+                case "--benchmark":
+                    o.Simulate = o.Benchmark = true;
+                    o.Headless = true;
+                    o.SimulateFights = SimulationBenchmark.DefaultFights;
+                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                        o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
+                    break;
+                case "--bench-screen":
+                    string? bench = Next();
+                    if (bench is not null && Array.IndexOf(ScreenBenchmark.Screens, bench) >= 0) o.BenchScreen = bench;
+                    else o.Errors.Add("--bench-screen needs one of: " + string.Join(", ", ScreenBenchmark.Screens));
+                    break;
+                case "--msaa":
+                    string? msaa = Next();
+                    if (msaa is "on" or "off") o.Msaa = msaa == "on";
+                    else if (msaa != "auto") o.Errors.Add("--msaa needs on, off or auto");
+                    break;
                 case "--fights": o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights; break;
+                case "--jobs": o.SimulateJobs = ParseInt(a, Next(), o, 1) ?? o.SimulateJobs; break;
                 case "--p1": o.P1 = ParseInt(a, Next(), o, 0); break;
                 case "--p2": o.P2 = ParseInt(a, Next(), o, 0); break;
                 case "--map": o.Map = ParseInt(a, Next(), o, 0); break;
@@ -87,7 +113,9 @@ public sealed class HostOptions
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
             }
         }
-        if (o.InputScript is not null && o.Fight is null) o.Errors.Add("--input needs --fight P1 P2 MAP: the script plays in that fight");
+        // The script plays in the game's own fights (the first-fight lesson, say) or in the --fight preview.
+        if (o.InputScript is not null && (o.Simulate || o.Demo || o.DemoUi || o.DemoPopup is not null))
+            o.Errors.Add("--input plays in a fight of the window: not with --simulate or a demo");
         return o;
     }
 

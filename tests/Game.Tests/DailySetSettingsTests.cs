@@ -89,7 +89,9 @@ public sealed class DailySetSettingsTests : IDisposable
         Assert.Contains("Desk%20Top", link);
         Assert.StartsWith("Feedback Version 1.2.3...\n\n\n\n-------------------------------\nWe'd love to know how we make Aura Duel better.\n\n", body);
         Assert.EndsWith("Sent from Desk Top\nId: abcdef", body);
-        Assert.Equal("0f8fad", FeedbackMail.ShortId(SaveTestWorld.DeviceId));
+        // A short hash, never the start of the device id that keys the save file.
+        Assert.Equal("c812e1", FeedbackMail.ShortId(SaveTestWorld.DeviceId));
+        Assert.False(SaveTestWorld.DeviceId.StartsWith(FeedbackMail.ShortId(SaveTestWorld.DeviceId)));
         Assert.True(LinkOpener.IsAllowed(link));
     }
 

@@ -46,11 +46,21 @@ public sealed class DesktopInput : IDisposable
 
     public DesktopInput()
     {
+        foreach (var (key, button) in sKeyButtons) CrossPlatformInput.SetKeyHint(button, KeyLabel(key));
+        CrossPlatformInput.SetKeyHint(CrossPlatformInput.Horizontal, "A/D");
+        CrossPlatformInput.SetKeyHint(CrossPlatformInput.Vertical, "W/S");
         mKeyTargets = new VirtualButton[sKeyButtons.Length];
         for (int i = 0; i < sKeyButtons.Length; i++) mKeyTargets[i] = CrossPlatformInput.Button(sKeyButtons[i].button);
         mPadTargets = new VirtualButton[sPadButtons.Length];
         for (int i = 0; i < sPadButtons.Length; i++) mPadTargets[i] = CrossPlatformInput.Button(sPadButtons[i].button);
     }
+
+    private static string KeyLabel(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Space => "Space",
+        KeyboardKey.Escape => "Esc",
+        _ => key.ToString(),
+    };
 
     public void Feed()
     {

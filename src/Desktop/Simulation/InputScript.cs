@@ -6,7 +6,7 @@ namespace AuraDuel.Desktop;
 /// <summary>
 /// Dev option: plays a fixed input script frame by frame, for screenshots of set moves. Entries are
 /// comma-separated, frames counted from the start of the fight: "F:NAME" taps a button at frame F, "F-G:NAME" holds it from F to G; NAME is a touch
-/// button ("ATK", "KI", "BLOCK", "CHARGE", "ULTIMATE") or LEFT, RIGHT, UP, DOWN for the stick; "F:KIFULL" fills
+/// button ("ATK", "KI", "BLOCK", "CHARGE", "ULTIMATE"), "BACK" for the back key, or LEFT, RIGHT, UP, DOWN for the stick; "F:KIFULL" fills
 /// the player's energy, "F:NPCIDLE" leaves the opponent standing.
 /// </summary>
 public sealed class InputScript : Behaviour
@@ -45,7 +45,7 @@ public sealed class InputScript : Behaviour
             if (range.Length == 2 && (!Frame(range[1], out to) || to <= from))
                 return $"'{part}': the range must end after it starts";
             if (!IsKnownName(name))
-                return $"'{part}': unknown name '{name}' (buttons {string.Join(", ", CrossPlatformInput.ButtonNames)}, or {string.Join(", ", sScriptNames)})";
+                return $"'{part}': unknown name '{name}' (buttons {string.Join(", ", AuraDuel.Battle.FightButtons.All)}, or {string.Join(", ", sScriptNames)})";
             entries?.Add(new Entry(from, to, name));
         }
         return null;
@@ -55,7 +55,7 @@ public sealed class InputScript : Behaviour
         => int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out frame);
 
     private static bool IsKnownName(string name)
-        => name.Length > 0 && (Array.IndexOf(sScriptNames, name) >= 0 || Array.IndexOf(CrossPlatformInput.ButtonNames, name) >= 0);
+        => name.Length > 0 && (Array.IndexOf(sScriptNames, name) >= 0 || Array.IndexOf(AuraDuel.Battle.FightButtons.All, name) >= 0);
 
     public override void Update()
     {

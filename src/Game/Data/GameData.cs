@@ -12,16 +12,30 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
     public const int CURRENT_SAVE_VERSION = 6;
     public const int FreeChestCooldownTime = 86400;
     public const int MaxAdsGift = 3;
+    /// <summary>Stars a story mission can be won with.</summary>
+    public const int MaxStoryMissionRank = 3;
     public const string UnhandledCaseLog = "[ERROR] Unhandle case";
 
     /// <summary>Adverts watched towards each fighter, by fighter id.</summary>
     public sealed class UnlockProgress : SerializableDictionary<int, int> { }
 
-    public static event Action? EventOnSoftCurrencyChanged;
-    public static event Action? EventOnHardCurrencyChanged;
-    public static event Action? EventOnCharacterUnlocked;
-    public static event Action? EventOnCasinoSpinsUpdated;
-    public static event Action? EventOnAdsGiftClaimed;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Action? EventOnSoftCurrencyChanged;
+        public Action? EventOnHardCurrencyChanged;
+        public Action? EventOnCharacterUnlocked;
+        public Action? EventOnCasinoSpinsUpdated;
+        public Action? EventOnAdsGiftClaimed;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static event Action? EventOnSoftCurrencyChanged { add => S.EventOnSoftCurrencyChanged += value; remove => S.EventOnSoftCurrencyChanged -= value; }
+    public static event Action? EventOnHardCurrencyChanged { add => S.EventOnHardCurrencyChanged += value; remove => S.EventOnHardCurrencyChanged -= value; }
+    public static event Action? EventOnCharacterUnlocked { add => S.EventOnCharacterUnlocked += value; remove => S.EventOnCharacterUnlocked -= value; }
+    public static event Action? EventOnCasinoSpinsUpdated { add => S.EventOnCasinoSpinsUpdated += value; remove => S.EventOnCasinoSpinsUpdated -= value; }
+    public static event Action? EventOnAdsGiftClaimed { add => S.EventOnAdsGiftClaimed += value; remove => S.EventOnAdsGiftClaimed -= value; }
 
     private SaveGameData mData;
     private readonly bool[] mBoosterStates = new bool[(int)BoosterType.NUM];
@@ -119,6 +133,10 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
         }
         else if (record.StoryModeCompleted.Length != missions)
             record.StoryModeCompleted = Utility.ResizeArray(record.StoryModeCompleted, missions, false);
+        record.StoryMissionRanks = Resize(record.StoryMissionRanks, missions, 0, null);
+        // Records written before progress was kept still know which missions were won.
+        int highestWon = Array.LastIndexOf(record.StoryModeCompleted, true);
+        record.StoryModeProgress = Math.Max(record.StoryModeProgress, highestWon + 1); // the range repair clamps it
     }
 
     private static int[] Resize(int[]? array, int length, int fill, int[]? fresh)

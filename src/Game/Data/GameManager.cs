@@ -31,34 +31,35 @@ public sealed class GameManager : SingletonComponent<GameManager>
     private double mLastInterruptTime = -1.0;
     private BaseUIMenu? mFirstMenu;
 
-    public static bool IsInited { get; private set; }
-    public static bool NeedUpdateAdThread = true;
-    public static bool IsRewardPopup;
-    public static bool IsTurnOnOffBlackScreenEffect;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public bool IsInited;
+        public bool NeedUpdateAdThread = true;
+        public bool IsRewardPopup;
+        public bool IsTurnOnOffBlackScreenEffect;
+        public Func<bool> IsBattleRunning = DefaultIsBattleRunning;
+        public int DragThreshold = BaseDragThreshold;
+        public float BannerHeight;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static bool IsInited { get => S.IsInited; private set => S.IsInited = value; }
+    public static ref bool NeedUpdateAdThread => ref S.NeedUpdateAdThread;
+    public static ref bool IsRewardPopup => ref S.IsRewardPopup;
+    public static ref bool IsTurnOnOffBlackScreenEffect => ref S.IsTurnOnOffBlackScreenEffect;
 
     /// <summary>True while a fight exists (tests replace it). No auto-save runs meanwhile.</summary>
-    public static Func<bool> IsBattleRunning = DefaultIsBattleRunning;
+    public static ref Func<bool> IsBattleRunning => ref S.IsBattleRunning;
 
     private static bool DefaultIsBattleRunning() => AuraDuel.Battle.BattleManager.IsInstanceValid();
 
     /// <summary>Pointer drag threshold in pixels after scaling for the screen density (read by the UI events).</summary>
-    public static int DragThreshold { get; private set; } = BaseDragThreshold;
+    public static int DragThreshold { get => S.DragThreshold; private set => S.DragThreshold = value; }
     /// <summary>Height of the advert strip at the bottom of the popup layer (0 when no banner).</summary>
-    public static float BannerHeight { get; private set; }
-
-    static GameManager()
-    {
-        EngineLoop.Resetting += () =>
-        {
-            IsInited = false;
-            NeedUpdateAdThread = true;
-            IsRewardPopup = false;
-            IsTurnOnOffBlackScreenEffect = false;
-            IsBattleRunning = DefaultIsBattleRunning;
-            DragThreshold = BaseDragThreshold;
-            BannerHeight = 0f;
-        };
-    }
+    public const float BannerStripHeight = 70f;
+    public static float BannerHeight { get => S.BannerHeight; private set => S.BannerHeight = value; }
 
     public bool Inited => mInited;
     public BaseUIMenu? FirstMenu => mFirstMenu;
@@ -114,6 +115,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
         _ = GameAds.I;
         StartCoroutine(Utility.CRDelayFunction(MainMenuDelay, () => CanvasManager.Push(GlobalInfo.UIMenuMain)));
+        StartCoroutine(CRWarmMainMenu());
 
         var last = GameData.I.LastSelectFighter;
         if (last.Length == 0 || last[0] < 0) StartCoroutine(CRFirstPlay());
@@ -125,6 +127,19 @@ public sealed class GameManager : SingletonComponent<GameManager>
         SetupSystem();
         StartCoroutine(CRAutoSave());
         IsInited = true;
+    }
+
+    /// <summary>
+    /// Builds the main menu (closed) and reads the fighter rig while the menu delay runs, a step per frame, so
+    /// opening the menu only has to fill and show it. The delay counts game time, so this costs it nothing.
+    /// </summary>
+    private static IEnumerator CRWarmMainMenu()
+    {
+        yield return null;
+        CanvasManager.GetMenu(GlobalInfo.UIMenuMain, true);
+        yield return null;
+        SkeletonJson.EnsureRegistered();
+        _ = Resources.Load<SkeletonData>(FighterPortraitLook.RigPath);
     }
 
     /// <summary>Every save record, in the order they stand in the save file and receive their data.</summary>
@@ -221,9 +236,18 @@ public sealed class GameManager : SingletonComponent<GameManager>
         SaveGameManager.I.Save(true, false, false);
     }
 
-    /// <summary>An AI row id for the next opponent: the mode's difficulty, or the story mission's AI level.
-    /// With no row of that level (or no mission in story) it logs and takes the first row.</summary>
+    /// <summary>An AI row id for the next opponent, drawn for the current mode's difficulty or story mission.</summary>
     public int RandomAILevel()
+    {
+        var mode = GameData.I.CurrentGameMode;
+        return RandomAILevel(mode, GameData.I.GetDifficulty(mode), MainMenu.CurrentMission);
+    }
+
+    /// <summary>
+    /// A random AI row of the mode's difficulty; a story fight takes its mission's AI level as the difficulty
+    /// instead. With no row of that level (or no mission in story) it logs and falls back.
+    /// </summary>
+    public static int RandomAILevel(GameMode mode, GameDifficult difficulty, StoryModeMission? mission)
     {
         var table = ConfigDataManager.configAI;
         if (table is null || table.records.Count == 0)
@@ -231,23 +255,21 @@ public sealed class GameManager : SingletonComponent<GameManager>
             Debug.LogError("[GameManager] AI table is empty");
             return 0;
         }
-        var mode = GameData.I.CurrentGameMode;
-        int difficulty = (int)GameData.I.GetDifficulty(mode);
+        int level = (int)difficulty;
         if (mode == GameMode.STORY)
         {
-            var mission = MainMenu.CurrentMission;
             if (mission is null)
             {
                 Debug.LogError("[GameManager] Story fight without a current mission");
                 var story = GlobalInfo.IsInstanceValid() ? GlobalInfo.I.GetConfigStoryMode() : null;
                 mission = story is not null && story.Data.Length > 0 ? story.Data[0] : null;
             }
-            if (mission is not null) difficulty = mission.AILevel;
+            if (mission is not null) level = mission.AILevel;
         }
-        var rows = table.GetAiLevel(difficulty);
+        var rows = table.GetAiLevel(level);
         if (rows.Count == 0)
         {
-            Debug.LogError($"[GameManager] No AI row of level {difficulty}");
+            Debug.LogError($"[GameManager] No AI row of level {level}");
             return table.records[0].id;
         }
         return rows[Random.Range(0, rows.Count)].id;
@@ -274,7 +296,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public static bool CanShowInterstitial()
         => !GameRemoteConfig.I.RemoveInterstitial && GameData.I.GetMatchCount() > 1;
 
-    public void OnBannerChanged(bool show) => BannerHeight = show ? 70f : 0f;
+    /// <summary>The banner strip at the bottom of the popup layer follows the advert banner.</summary>
+    public void OnBannerChanged(bool show)
+    {
+        BannerHeight = show ? BannerStripHeight : 0f;
+        CanvasManager.SetAdsBannerSize(false, BannerHeight, eUILayer.Popup);
+    }
 
     public void CheckNotificationReturn() { }
     public void InitNotificationData() { }

@@ -14,18 +14,35 @@ namespace AuraDuel.Battle;
 /// </summary>
 public static class BattleFrame
 {
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public int[] P1FighterID = { 0 };
+        public int[] P2FighterID = { 1 };
+        public Action? PushBattleHud;
+        public Action<Action>? ReadyFX;
+        public Action? Startx2DamageNotice;
+        public Action? ShowTouchControls;
+        public Action<float>? VolumeUpMusic;
+        public Func<Action<bool>?, string, bool>? ShowInterstitial;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>The fight's line-up: one fighter id per side slot, -1 for an empty slot (GameManager's).</summary>
-    public static int[] P1FighterID = { 0 };
-    public static int[] P2FighterID = { 1 };
+    public static ref int[] P1FighterID => ref S.P1FighterID;
+    public static ref int[] P2FighterID => ref S.P2FighterID;
 
     /// <summary>The HUD hooks; unset when the fight runs without menus.</summary>
-    public static Action? PushBattleHud;
-    public static Action<Action>? ReadyFX;
+    public static ref Action? PushBattleHud => ref S.PushBattleHud;
+    public static ref Action<Action>? ReadyFX => ref S.ReadyFX;
     public const float ReadyFxLength = 1.5f;
-    public static Action? Startx2DamageNotice;
+    public static ref Action? Startx2DamageNotice => ref S.Startx2DamageNotice;
     /// <summary>Brings the on-screen controls back (the revive).</summary>
-    public static Action? ShowTouchControls;
-    public static Action<float>? VolumeUpMusic;
+    public static ref Action? ShowTouchControls => ref S.ShowTouchControls;
+    public static ref Action<float>? VolumeUpMusic => ref S.VolumeUpMusic;
+    /// <summary>Shows an interstitial (callback, location), calling back either way; unset without menus.</summary>
+    public static ref Func<Action<bool>?, string, bool>? ShowInterstitial => ref S.ShowInterstitial;
 
     public const float CharacterScale = GlobalInfo.CharacterScale;
     public static System.Numerics.Vector3 CharacterOffset => GlobalInfo.CharacterOffset;
@@ -35,7 +52,7 @@ public static class BattleFrame
 
     private const int FallbackRosterSize = 31;
 
-    static BattleFrame() { EngineLoop.Resetting += ResetDefaults; }
+
 
     public static void ResetDefaults()
     {
@@ -46,13 +63,38 @@ public static class BattleFrame
         Startx2DamageNotice = null;
         ShowTouchControls = null;
         VolumeUpMusic = null;
+        ShowInterstitial = null;
+    }
+
+    /// <summary>The opponent's side changed mid-fight (survival): the fight and the game manager's line-up both follow it.</summary>
+    public static void SetOpponentLineUp(int[] ids)
+    {
+        P2FighterID = ids;
+        if (GameManager.IsInstanceValid()) GameManager.I.P2FighterID = (int[])ids.Clone();
     }
 
     public static GameMode CurrentMode => GameData.I.CurrentGameMode;
     public static bool IsDoneTutorial { get => GameData.I.IsDoneTutorial; set => GameData.I.IsDoneTutorial = value; }
-    public static bool OnTutorial => AuraDuel.Tutorial.TutorialManager.IsInstanceValid() && AuraDuel.Tutorial.TutorialManager.I.OnTutorial;
+    public static bool OnTutorial => BattleTutorialLink.OnTutorial;
+    public static int MatchCount => GameData.I.GetMatchCount();
+
+    /// <summary>Writes every save record at once (the first fight's tutorial flag must survive a crash).</summary>
+    public static void SaveNow() => SaveGameManager.I.Save(true, true, true);
     public static double x2DamageTime => AuraDuel.Services.GameRemoteConfig.I.x2DamageTime;
     public static int StoryMapId => AuraDuel.UI.Menus.MainMenu.CurrentMission?.MapId ?? 0;
+    /// <summary>The AI row of the next opponent, for the current mode's difficulty or story mission.</summary>
+    public static int RandomAILevel()
+        => GameManager.IsInstanceValid() ? GameManager.I.RandomAILevel()
+            : GameManager.RandomAILevel(CurrentMode, GameData.I.GetDifficulty(CurrentMode), AuraDuel.UI.Menus.MainMenu.CurrentMission);
+    /// <summary>The remote switch is on, the draw out of 100000 falls under the rate, and interstitials may show.</summary>
+    public static bool PreBattleInterstitialDue()
+    {
+        if (ShowInterstitial is null) return false;
+        var config = AuraDuel.Services.GameRemoteConfig.I;
+        return config.PreBattleAdsFeature && AuraDuel.Engine.Random.Range(0, 100000) < config.GetPrebattleAdsRate()
+            && GameManager.CanShowInterstitial();
+    }
+
     public static bool KiBoosterEnabled => GameData.I.IsBoosterEnabled(BoosterType.KI);
     public static bool IsPopupShown() => CanvasManager.IsPopupShown();
 

@@ -33,6 +33,9 @@ public class FlashScreen : BaseUIMenu
         Pose();
     }
 
+    /// <summary>Shown once per run: closing destroys it rather than keeping it in the screen cache.</summary>
+    public override void Pop() => CanvasManager.PopSelf(this, true);
+
     public override void Update()
     {
         mTime += Time.unscaledDeltaTime;

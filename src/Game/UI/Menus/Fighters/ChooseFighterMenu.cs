@@ -17,8 +17,16 @@ public class ChooseFighterMenu : BaseUIMenu
 {
     public const string Identifier = "ChooseFighter";
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public bool FreeTryAdsActivated;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>A trial video was watched and its fight not yet counted.</summary>
-    public static bool FreeTryAdsActivated;
+    public static ref bool FreeTryAdsActivated => ref S.FreeTryAdsActivated;
 
     public FighterChooseAvatar[] Fighter = Array.Empty<FighterChooseAvatar>();
     public Button? FightButton;
@@ -51,11 +59,6 @@ public class ChooseFighterMenu : BaseUIMenu
     public bool mFreeTryAvailable;
     private bool mBound;
     private Coroutine? mCooldown;
-
-    static ChooseFighterMenu()
-    {
-        EngineLoop.Resetting += () => FreeTryAdsActivated = false;
-    }
 
     private static ConfigFighter? Table => ConfigDataManager.configFighter;
     private int RowCount => Math.Min(Table?.records.Count ?? 0, Fighter.Length);
@@ -153,6 +156,14 @@ public class ChooseFighterMenu : BaseUIMenu
         foreach (var cell in cells)
             if (!GameData.I.IsUnlockedFighter(cell.FighterData!.id)) { cell.transform.SetSiblingIndex(index++); cell.UpdateStatus(); }
         RosterGrid?.Place();
+    }
+
+    /// <summary>New fighter prices or routes arrived: the grid re-reads every cell and re-sorts.</summary>
+    public void RefreshHeroPrice()
+    {
+        Refresh();
+        for (int i = 0; i < RowCount; i++) Fighter[i].UpdateStatus();
+        SortUI();
     }
 
     /// <summary>The cells in display order (sibling order), for tests and tools.</summary>
@@ -389,6 +400,7 @@ public class ChooseFighterMenu : BaseUIMenu
         var mode = GameData.I.CurrentGameMode;
         if (mode == GameMode.TOURNAMENT)
         {
+            TournamentManager.I.EnterTournament((int[])MenuGameManager.P1FighterID.Clone());
             OpenInstead(GlobalInfo.UIMenuTournament);
             return;
         }

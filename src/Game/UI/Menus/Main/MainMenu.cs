@@ -19,14 +19,25 @@ public class MainMenu : BaseUIMenu
     public const string TournamentUnlockedText = "Tournament mode is unlocked. You can compete with other heroes to earn great reward!";
     public const int TournamentUnlockMission = 5;
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public StoryModeMission? CurrentMission;
+        public bool HasVisitMainMenu;
+        public bool ShowTournamentUnlocked;
+        public Action? Opened;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>The story mission being played or last chosen; none until one is chosen.</summary>
-    public static StoryModeMission? CurrentMission { get; set; }
+    public static StoryModeMission? CurrentMission { get => S.CurrentMission; set => S.CurrentMission = value; }
 
     /// <summary>False at start; true from the first time the main menu is shown in this run.</summary>
-    public static bool HasVisitMainMenu { get; set; }
+    public static bool HasVisitMainMenu { get => S.HasVisitMainMenu; set => S.HasVisitMainMenu = value; }
 
     /// <summary>One-shot flag for the tournament-unlocked message.</summary>
-    public static bool ShowTournamentUnlocked { get; set; }
+    public static bool ShowTournamentUnlocked { get => S.ShowTournamentUnlocked; set => S.ShowTournamentUnlocked = value; }
 
     public static string[] sPromotePacks = { "ninjapack", "heropack", "legendpack", "universalpack" };
 
@@ -43,6 +54,8 @@ public class MainMenu : BaseUIMenu
     public TopBar? TopBar;
 
     private int mVisitCount;
+    /// <summary>The popup sequence of this visit was held back by the tutorials and runs once they are done.</summary>
+    private bool mPopupCheckWaiting;
     private bool mBound;
     private bool mMusicStarted;
 
@@ -50,15 +63,10 @@ public class MainMenu : BaseUIMenu
     public int VisitCount => mVisitCount;
 
     /// <summary>Raised when the main menu opens, before anything else reacts (the audio starts the menu music).</summary>
-    public static event Action? Opened;
+    public static event Action? Opened { add => S.Opened += value; remove => S.Opened -= value; }
 
     /// <summary>Same as <see cref="CurrentMission"/>.</summary>
     public static StoryModeMission? StoryMission => CurrentMission;
-
-    static MainMenu()
-    {
-        EngineLoop.Resetting += () => { CurrentMission = null; HasVisitMainMenu = false; ShowTournamentUnlocked = false; Opened = null; };
-    }
 
     public static void SetNextMission(StoryModeMission? nextConfig) => CurrentMission = nextConfig;
 
@@ -95,7 +103,7 @@ public class MainMenu : BaseUIMenu
             if (GameManager.IsInstanceValid()) GameManager.I.CheckNotificationReturn();
             StartCoroutine(Utility.CRDelayFunction(0.1f, GameTracking.TrackGameSession));
         }
-        Opened?.Invoke();
+        S.Opened?.Invoke();
     }
 
     public override void OnDisable()
@@ -104,6 +112,7 @@ public class MainMenu : BaseUIMenu
         GameData.EventOnAdsGiftClaimed -= UpdatePromoBonus;
         GameData.EventOnCharacterUnlocked -= UpdatePromoBonus;
         StopAllCoroutines();
+        mPopupCheckWaiting = false;
     }
 
     public override void Init(object?[] initParams)
@@ -123,7 +132,15 @@ public class MainMenu : BaseUIMenu
         if (!mMusicStarted) mMusicStarted = true;
         if (CanvasManager.GetCurrentMenu(eUILayer.Popup) != this) return;
         if (!GameData.I.IsDoneTutorial || OnTutorial()) return;
-        // The menu tutorial belongs to a later screen set; its steps are started from here once it exists.
+        int step = GameData.I.GetTutorialStep();
+        if (step <= (int)eTutorialUIStep.Reward) TutorialManager.I.StartUITutorial(eTutorialUIStep.Reward);
+        else if (step == (int)eTutorialUIStep.Casino) TutorialManager.I.StartUITutorial(eTutorialUIStep.Casino);
+        else if (mPopupCheckWaiting)
+        {
+            // The menu tutorials held the popups back when the menu opened; now they have run, the popups follow.
+            mPopupCheckWaiting = false;
+            StartCoroutine(CRCheckPopup());
+        }
     }
 
     private static bool OnTutorial() => TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial;
@@ -219,7 +236,7 @@ public class MainMenu : BaseUIMenu
         }
         GameData.I.CurrentGameMode = GameMode.TOURNAMENT;
         GameData.I.SetDifficulty(GameMode.TOURNAMENT, GameDifficult.MEDIUM);
-        OpenInstead(GlobalInfo.UIMenuChooseFighter);
+        OpenInstead(TournamentManager.I.IsInTournament() ? GlobalInfo.UIMenuTournament : GlobalInfo.UIMenuChooseFighter);
     }
 
     private void OpenShop(string tab)
@@ -242,13 +259,21 @@ public class MainMenu : BaseUIMenu
     }
 
     public override void HandleSafeChoice()
-        => CanvasManager.Push(GlobalInfo.UIPopupMessage, "Quit Game", "Do you want to exit game?", null, (Action)Application.Quit);
+    {
+        // A quit question would open under the tutorial overlay, out of reach.
+        if (OnTutorial()) return;
+        CanvasManager.Push(GlobalInfo.UIPopupMessage, "Quit Game", "Do you want to exit game?", null, (Action)Application.Quit);
+    }
 
     // ---- popup sequence ----
 
     private IEnumerator CRCheckPopup()
     {
-        if (!GameData.I.IsDoneTutorial || GameData.I.GetTutorialStep() <= 1) yield break;
+        if (!GameData.I.IsDoneTutorial || GameData.I.GetTutorialStep() <= 1)
+        {
+            mPopupCheckWaiting = true;
+            yield break;
+        }
         yield return new WaitForSeconds(0.2f);
         while (OnTutorial()) yield return null;
         if (DailyTaskManager.I.HasDailyReward())

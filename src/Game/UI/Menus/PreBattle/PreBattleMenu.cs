@@ -19,8 +19,16 @@ public class PreBattleMenu : BaseUIMenu
     public const float LaunchTimeout = 20f;
     public const int BattleFrameRate = 45;
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public float ForceLoadingTime = -1f;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>Real time (unscaled seconds) before which the battle may not start.</summary>
-    public static float sForceLoadingTime = -1f;
+    public static ref float sForceLoadingTime => ref S.ForceLoadingTime;
 
     public FighterPortrait?[] P1Image = Array.Empty<FighterPortrait?>();
     public FighterPortrait?[] P2Image = Array.Empty<FighterPortrait?>();
@@ -28,11 +36,6 @@ public class PreBattleMenu : BaseUIMenu
     public Text? playerNameText;
 
     public PreBattleMenu() { _UILayer = eUILayer.AlwaysOnTop; }
-
-    static PreBattleMenu()
-    {
-        EngineLoop.Resetting += () => sForceLoadingTime = -1f;
-    }
 
     public override void OnEnable() => Prepare();
 
@@ -149,20 +152,8 @@ public class PreBattleMenu : BaseUIMenu
 
     private static void TrackLaunch()
     {
-        var mission = MainMenu.CurrentMission;
-        var mode = GameData.I.CurrentGameMode;
-        TrackingManager.Send("START_PLAY", new Dictionary<string, object>
-        {
-            ["mode"] = mode.ToString(),
-            ["difficulty"] = GameData.I.GetDifficulty(mode).ToString(),
-            ["stage"] = mode == GameMode.STORY && mission is not null ? mission.MissionID : -1,
-            ["character"] = MenuGameManager.P1FighterID.Length > 0 ? MenuGameManager.P1FighterID[0] : -1,
-        });
-        foreach (int id in MenuGameManager.P1FighterID)
-        {
-            var record = id >= 0 ? ConfigDataManager.configFighter?.GetRecord(id) : null;
-            if (record is not null) TrackingManager.Send("USE_CHAR", new Dictionary<string, object> { ["character"] = record.name });
-        }
+        GameTracking.TrackPlayMode();
+        GameTracking.TrackPlayedFighter(MenuGameManager.P1FighterID);
     }
 
     /// <summary>Kept for the leave-battle routines; nothing is cached.</summary>

@@ -201,9 +201,15 @@ public class DailyGiftPopup : MenuPopupBase
     public void OnClaim()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        DailyTaskManager.I.ClaimDailyReward(1);
-        DailyTaskManager.I.DailyGiftResetStatus = false;
+        ClaimGift(1);
         CloseSelf();
+    }
+
+    /// <summary>Every way of taking today's gift lowers the reset flag, so the calendar does not open again for it.</summary>
+    private static void ClaimGift(int multiplier)
+    {
+        DailyTaskManager.I.ClaimDailyReward(multiplier);
+        DailyTaskManager.I.DailyGiftResetStatus = false;
     }
 
     public void ShowAdsDoubleReward()
@@ -218,7 +224,7 @@ public class DailyGiftPopup : MenuPopupBase
         }
         PopupServices.ShowRewardVideo(paid =>
         {
-            DailyTaskManager.I.ClaimDailyReward(paid ? 2 : 1);
+            ClaimGift(paid ? 2 : 1);
             CloseSelf();
         }, Identifier, "x2_" + (reward?._Type ?? RewardType.GOLD));
     }
@@ -227,7 +233,7 @@ public class DailyGiftPopup : MenuPopupBase
     {
         while (!GameManager.IsRewardPopup) yield return null;
         mFallback = null;
-        DailyTaskManager.I.ClaimDailyReward(1);
+        ClaimGift(1);
         GameManager.IsRewardPopup = false;
         CloseSelf();
     }
