@@ -9,22 +9,32 @@ namespace AuraDuel.Game.Tests;
 [Collection("Engine")]
 public class NinjaEndingTests
 {
-    [Fact]
-    public void ACedarBulletThatMissesLeavesTheOwnerIdleWithinOneFrameAfterOneReport()
+    /// <summary>The fighters whose ultimate opens with a bullet, and the flags it reports a miss through (none: the opening bullet's slot).</summary>
+    public static TheoryData<int> OpeningBullets => new() { 31, 32, 34, 35, 36 };
+
+    [Theory]
+    [MemberData(nameof(OpeningBullets))]
+    public void AnOpeningBulletThatMissesLeavesTheOwnerIdleWithinOneFrameAfterOneReport(int ninja)
     {
-        var m = NinjaKit.Fight(31);
+        var m = NinjaKit.Fight(ninja);
         var p = m.Player();
         var n = m.Npc();
         n.bodyCollider!.enabled = false; // nothing to hit: the bullet flies out of view
         var counter = NinjaKit.CountReports(p);
         var d = NinjaKit.Ultimate(p);
+        var flags = ninja switch { 31 => ControlSkillCedar.Flags, 32 => ControlSkillSlate.SlateFlags, 35 => ControlSkillOnyx.Flags, 36 => ControlSkillCoral.Flags, _ => null };
         int frames = 0;
-        while (frames < 400 && !ControlSkillCedar.Flags.IsMissedHit(p)) { BattleFixture.Step(); frames++; }
-        Assert.True(ControlSkillCedar.Flags.IsMissedHit(p), "the bullet left the view");
-        if (p.stateID == StateID.UltimateSkillStateID) BattleFixture.Step();
+        while (frames < 400 && d != null && d.IsLive && !(flags?.IsMissedHit(p) ?? false)) { BattleFixture.Step(); frames++; }
+        if (flags is not null)
+        {
+            Assert.True(flags.IsMissedHit(p), "the bullet left the view");
+            if (p.stateID == StateID.UltimateSkillStateID) BattleFixture.Step();
+        }
+        Assert.True(d == null || !d.IsLive, "the director ended");
         Assert.Same(p.idleState, p.currentState);
-        Assert.True(d == null, "the director is gone");
+        Assert.True(d!.CurrentPhase <= 1, "it ended while waiting on the bullet");
         BattleFixture.Step(5);
+        Assert.True(d == null, "the director is gone");
         Assert.Equal(1, counter.Reports);
         Assert.Equal(1, counter.FinishedCount);
     }
