@@ -158,4 +158,16 @@ public class NinjaEndingTests
         var faults = FighterDefinitions.Validate(d);
         Assert.Contains(fault, faults);
     }
+
+    [Fact]
+    public void EveryNinjaUltimateIsCheckedAtSetUpAndPasses()
+    {
+        BattleFixture.StartFight(31, 3);
+        for (int id = 31; id <= 37; id++)
+        {
+            var d = FighterDefinitions.LoadLevels(id, out string? fault)![0];
+            Assert.Null(fault);
+            Assert.IsAssignableFrom<NinjaDirector>(d.ultimateMoveData.projectiles[0].prefab!.GetComponent<ISkillTemplateCheck>());
+        }
+    }
 }
