@@ -9,6 +9,7 @@ public static class Bootstrap
     {
         CrossPlatformInput.EnsureInitialised();
         Application.targetFrameRate = 30;
+        AuraDuel.Frame.DeveloperOptions.Enabled = options.Developer;
         if (options.Simulate)
         {
             int code = FightSimulator.Run(options, Console.Out);

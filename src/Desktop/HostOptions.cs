@@ -30,6 +30,8 @@ public sealed class HostOptions
     public string? InputScript;
     /// <summary>Dev option: open this screen in place of the main menu once it is shown.</summary>
     public string? Screen;
+    /// <summary>Dev option: shows the developer tools (the opponent picker) on the main menu.</summary>
+    public bool Developer;
     public readonly List<string> Errors = new();
 
     public static HostOptions Parse(string[] args)
@@ -65,6 +67,7 @@ public sealed class HostOptions
                     break;
                 case "--input": o.InputScript = Next() ?? Missing(a, o); break;
                 case "--screen": o.Screen = Next() ?? Missing(a, o); break;
+                case "--developer": o.Developer = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
                 case "--net":
@@ -93,5 +96,5 @@ public sealed class HostOptions
     }
 
     public const string Usage =
-        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--screen ID] [--demo] [--demo-ui] [--net offline|online] [--demo-popup NAME] [--offerwall-credits N]";
+        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--screen ID] [--developer] [--demo] [--demo-ui] [--net offline|online] [--demo-popup NAME] [--offerwall-credits N]";
 }
