@@ -21,13 +21,13 @@ public static class MainMenuOffersBuilder
         if (menu.ShopButton is not null) BadgeKit.Add<FreeMoneyNotification>(menu.ShopButton);
         if (DeveloperOptions.Enabled)
         {
-            menu.DeveloperButton = MenuUi.Button(content, "DeveloperButton", new Vector2(0, 0), new Vector2(90, 260), new Vector2(130, 80), MenuUi.Grey, "DEV", null, 34);
+            menu.DeveloperButton = MenuUi.Button(content, "DeveloperButton", new Vector2(1, 0), new Vector2(-90, 225), new Vector2(120, 70), MenuUi.Grey, "DEV", null, 32);
         }
     }
 
     private static void BuildPromoButton(MainMenu menu, Transform content)
     {
-        var holder = MenuUi.Node(content, "PromoBonus", new Vector2(0, 1), new Vector2(940, -100), new Vector2(330, 150));
+        var holder = MenuUi.Node(content, "PromoBonus", new Vector2(0.5f, 1), new Vector2(-20, -100), new Vector2(330, 150));
         // A slow burst of light behind the button draws the eye to it.
         var rays = MenuUi.Node(holder, "Rays", MenuUi.Center, new Vector2(-100, 0), new Vector2(240, 240));
         for (int i = 0; i < 4; i++)
@@ -88,7 +88,7 @@ public static class MainMenuOffersBuilder
 
     private static void BuildBanners(MainMenu menu, Transform content)
     {
-        var area = MenuUi.Node(content, "PromoPacks", new Vector2(0, 0), new Vector2(1325, 110), BannerSize);
+        var area = MenuUi.Node(content, "PromoPacks", new Vector2(1, 0), new Vector2(-595, 110), BannerSize);
         var banners = new MainMenu_BigPromo[BannerPacks.Length];
         for (int i = 0; i < BannerPacks.Length; i++) banners[i] = BuildBanner(area, BannerPacks[i]);
         menu.RotatePromoPack = banners;

@@ -17,7 +17,7 @@ public static class CharacterUpgradeMenuBuilder
     {
         var (root, menu, content) = ScreenFrame.Create<CharacterUpgradeMenu>(CharacterUpgradeMenu.Identifier, eUILayer.Menu);
         ScreenFrame.StageBackdrop(content, Color.FromHex("#2B0F4F"), Color.FromHex("#5A2A8A"), Color.FromHex("#FFB0F0"));
-        ScreenFrame.Title(content, "UPGRADE", new Vector2(0.5f, 1), new Vector2(0, -70), 84).rectTransform.sizeDelta = new Vector2(700, 110);
+        ScreenFrame.Title(content, "UPGRADE", new Vector2(0, 1), new Vector2(420, -70), 84).rectTransform.sizeDelta = new Vector2(520, 110);
         menu.BackButton = ScreenFrame.BackButton(content);
         TopBar.Build(content);
 
@@ -39,11 +39,12 @@ public static class CharacterUpgradeMenuBuilder
         MenuUi.Image(rt, "Glow", MenuUi.Center, new Vector2(0, 60), new Vector2(270, 270), new Color(1, 1, 1, 0.14f), ImageShape.Circle);
         card.CharacterName = MenuUi.Label(rt, "Name", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(310, 56), "", 36);
         card.CharacterName.resizeTextForBestFit = true;
-        var plate = MenuUi.Image(rt, "RarityPlate", new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(220, 44), MenuUi.Ink.WithAlpha(0.7f), ImageShape.RoundedRect, 20);
+        var plate = MenuUi.Image(rt, "RarityPlate", new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(220, 44), new Color(1f, 1f, 1f, 0.85f), ImageShape.RoundedRect, 20);
+        plate.outlineColor = MenuUi.Ink; plate.outlineWidth = 3;
         card.RarityText = MenuUi.Label(plate.transform, "Rarity", MenuUi.Center, Vector2.Zero, new Vector2(210, 40), "", 30);
-        var portrait = MenuUi.Node(rt, "Portrait", MenuUi.Center, new Vector2(0, 50), new Vector2(290, 310));
+        var portrait = MenuUi.Node(rt, "Portrait", MenuUi.Center, new Vector2(0, 65), new Vector2(290, 280));
         card.CharacterImage = portrait.gameObject.AddComponent<FighterPortrait>();
-        card.PowerText = MenuUi.Label(rt, "Power", MenuUi.Center, new Vector2(0, -145), new Vector2(300, 50), "", 34, TextAnchor.MiddleCenter, true, MenuUi.Gold);
+        card.PowerText = MenuUi.Label(rt, "Power", MenuUi.Center, new Vector2(0, -112), new Vector2(300, 50), "", 34, TextAnchor.MiddleCenter, true, MenuUi.Gold);
         (card.UnlockButton, card.UnlockProgressImage, card.UnlockProgressText) = ProgressButton(rt, "UnlockButton", "UNLOCK", MenuUi.Orange);
         (card.UpgradeButton, card.UpgradeProgressImage, card.UpgradeProgressText) = ProgressButton(rt, "UpgradeButton", "UPGRADE", MenuUi.Green);
         var max = MenuUi.Image(rt, "Max", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(260, 110), MenuUi.Red, ImageShape.RoundedRect, 30);

@@ -39,13 +39,13 @@ public static class AdvertOfferPopupBuilder
 
     private static GameObject BuildGift()
     {
-        var (root, menu, window) = PopupKit.Create<AdsGiftPopup>("AdsGiftPopup", new Vector2(1400, 820), "SUPER GIFT", MenuUi.Orange);
+        var (root, menu, window) = PopupKit.Create<AdsGiftPopup>("AdsGiftPopup", new Vector2(1400, 720), "SUPER GIFT", MenuUi.Orange);
         var w = window.transform;
-        MenuUi.Label(w, "Caption", MenuUi.Center, new Vector2(0, 250), new Vector2(1200, 60), "Watch a video for each gift, one after another.", 36, TextAnchor.MiddleCenter, false);
+        MenuUi.Label(w, "Caption", MenuUi.Center, new Vector2(0, 225), new Vector2(1200, 60), "Watch a video for each gift, one after another.", 36, TextAnchor.MiddleCenter, false);
         for (int i = 0; i < 3; i++)
         {
             var gift = menu.RewardConfig[i];
-            var card = MenuUi.Panel(w, "Gift" + i, MenuUi.Center, new Vector2((i - 1) * 420, -20), new Vector2(360, 440), Color.FromHex("#3A4790"), MenuUi.PanelBottom, 30);
+            var card = MenuUi.Panel(w, "Gift" + i, MenuUi.Center, new Vector2((i - 1) * 420, -50), new Vector2(360, 440), Color.FromHex("#3A4790"), MenuUi.PanelBottom, 30);
             var ct = card.transform;
             PopupKit.Glow(ct, new Vector2(0, 90), 250, i == 2 ? MenuUi.Gold : MenuUi.Blue);
             var gold = RewardPile.Build(ct, "GoldIcon", new Vector2(0, 90), 170, "gold");
@@ -55,11 +55,12 @@ public static class AdvertOfferPopupBuilder
             menu.GoldIcon[i] = gold.gameObject;
             menu.DiamondIcon[i] = diamond.gameObject;
             menu.RewardAmountText[i] = MenuUi.Label(ct, "RewardAmount", MenuUi.Center, new Vector2(0, -40), new Vector2(320, 80), "", 62, TextAnchor.MiddleCenter, true, MenuUi.Gold);
-            var button = MenuUi.Button(ct, "UseButton", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 100), MenuUi.Green, "", "play", 40);
+            var button = MenuUi.Button(ct, "UseButton", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 100), MenuUi.Green, "", null, 40);
             button.pressScale = 1f;
             button.gameObject.AddComponent<UIButtonScaleOnTouch>();
             var face = MenuUi.FaceOf(button)!.transform;
             menu.AdsText[i] = MenuUi.Label(face, "AdsText", MenuUi.Center, new Vector2(30, 0), new Vector2(200, 90), "", 40);
+            MenuUi.Icon(menu.AdsText[i]!.transform, "Play", new Vector2(0, 0.5f), new Vector2(-40, 0), 64, "play");
             menu.StatusText[i] = MenuUi.Label(face, "StatusText", MenuUi.Center, Vector2.Zero, new Vector2(280, 90), "", 40);
             menu.UseButton[i] = button;
             MenuUi.Label(ct, "Number", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(200, 50), "GIFT " + (i + 1), 34).color = MenuUi.Gold;

@@ -23,8 +23,10 @@ public static class DeveloperPopupBuilder
         var slot = MenuUi.Image(w, "Slot0", new Vector2(0, 1), new Vector2(190, -370), new Vector2(300, 420), MenuUi.PanelTop, ImageShape.RoundedRect, 30);
         slot.outlineColor = MenuUi.Ink; slot.outlineWidth = 5; slot.raycastTarget = true;
         MenuUi.Label(slot.transform, "Hint", MenuUi.Center, Vector2.Zero, new Vector2(260, 120), "RANDOM", 40).color = MenuUi.Grey;
-        var pick = MenuUi.Node(slot.transform, "Fighter", MenuUi.Center, new Vector2(0, -10), new Vector2(280, 400));
+        // The chosen fighter stands on its own card, covering the "random" hint.
+        var pick = MenuUi.Image(slot.transform, "Fighter", MenuUi.Center, Vector2.Zero, new Vector2(290, 410), MenuUi.PanelTop, ImageShape.RoundedRect, 28);
         pick.gameObject.AddComponent<FighterPortrait>();
+        pick.gameObject.SetActive(false);
         var cancel = slot.gameObject.AddComponent<Button>();
         cancel.targetGraphic = slot;
         menu.ButtonCancelCharacter = new Button?[] { cancel };
