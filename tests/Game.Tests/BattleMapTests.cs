@@ -42,16 +42,17 @@ public class BattleMapTests
     }
 
     [Fact]
-    public void OpponentDirectionAtEqualXFallsBackToFacing()
+    public void OpponentDirectionAtEqualXIsZeroAndTheAimFallsBackToFacing()
     {
         var m = BattleFixture.StartFight();
         var p = m.Player();
         BattleFixture.Place(p, 10f);
         BattleFixture.Place(m.Npc(), 10f);
         p.isFacingRight = true;
-        Assert.Equal(System.Numerics.Vector2.UnitX, p.GetOpDirection());
+        Assert.Equal(System.Numerics.Vector2.Zero, p.GetOpDirection());
+        Assert.Equal(System.Numerics.Vector2.UnitX, p.GetOpDirectionOrFacing());
         p.isFacingRight = false;
-        Assert.Equal(-System.Numerics.Vector2.UnitX, p.GetOpDirection());
+        Assert.Equal(-System.Numerics.Vector2.UnitX, p.GetOpDirectionOrFacing());
         p.UpdateFacingEnemy();
         Assert.False(p.isFacingRight);
     }

@@ -61,7 +61,11 @@ public class ContentTests : IDisposable
     {
         var table = ConfigDataManager.configFighter!;
         var ids = table.records.Select(r => r.id).ToList();
-        Assert.Equal(Enumerable.Range(0, 31), ids.OrderBy(x => x));
+        Assert.Equal(Enumerable.Range(0, 31), ids.Where(x => x <= 30).OrderBy(x => x));
+        // Later fighters follow in id order: the ninja block first, then the heroes.
+        Assert.Equal(ids.OrderBy(x => x), ids);
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.All(ids.Where(x => x > FighterIds.LastBaseId), id => Assert.True(FighterIds.IsNinja(id) || FighterIds.IsHero(id)));
         foreach (var id in new[] { 1, 3, 8 })
             Check(table.GetRecord(id) is { price_type: CurrencyType.GOLD, unlock_price: 0 }, "ConfigFighter id " + id, "default fighter must be free gold");
         foreach (var id in new[] { 3, 22 })

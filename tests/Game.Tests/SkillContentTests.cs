@@ -67,6 +67,27 @@ public class SkillContentTests
         Assert.True(beams >= 2, $"only {beams} fighters carry an older beam ultimate");
     }
 
+    [Fact]
+    public void TheHeroFightersCarryEveryHeroControllerAndItsBullet()
+    {
+        EngineLoop.Reset();
+        var seen = new HashSet<Type>();
+        AuraDuel.Data.ConfigDataManager.configFighter = AuraDuel.Data.GlobalInfo.LoadResourceConfigData<AuraDuel.Data.ConfigFighter>(AuraDuel.Data.ConfigDataManager.FighterPath);
+        foreach (var row in AuraDuel.Data.ConfigDataManager.configFighter!.records.Where(r => AuraDuel.Data.FighterIds.IsHero(r.id)))
+        {
+            var levels = FighterDefinitions.LoadLevels(row.id, out var fault);
+            Assert.True(levels is not null, fault);
+            foreach (var d in levels!)
+            {
+                foreach (var p in d.ultimateMoveData.projectiles) Collect(p.prefab, seen);
+                foreach (var s in d.soundData.Where(s => s.clip.Length > 0))
+                    Assert.True(AuraDuel.Data.GameSounds.Load(s.clip) is not null, $"fighter {row.id}: no sound '{s.clip}'");
+            }
+        }
+        foreach (var t in new[] { typeof(BruteSkillControl), typeof(StunAndHitCombo), typeof(CryoSkillControl), typeof(UltimateKiBlast) })
+            Assert.True(seen.Contains(t), $"no hero carries {t.Name}");
+    }
+
     private static void Collect(GameObject? template, HashSet<Type> seen)
     {
         if (template is null) return;
@@ -78,6 +99,8 @@ public class SkillContentTests
             if (c.GetType().GetField("AdditionNormalDamageObject")?.GetValue(c) is Projectile[] more) foreach (var m in more) Collect(m.prefab, seen);
             if (c.GetType().GetField("ExplosionHit")?.GetValue(c) is Projectile e) Collect(e.prefab, seen);
             if (c is UltimateKiBlastOnGround g) Collect(g.HitPrefab, seen);
+            if (c is StunAndHitCombo combo) Collect(combo.bulletPrefab, seen);
+            if (c is CryoSkillControl cryo) { Collect(cryo.iceBulletPrefab, seen); Collect(cryo.iceBeamPrefab, seen); }
         }
     }
 }

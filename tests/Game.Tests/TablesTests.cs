@@ -53,7 +53,7 @@ public class TablesTests : IDisposable
         Assert.Equal(1250, ConfigFighter.DeltaHp);
         Assert.DoesNotContain(29, ConfigDataManager.availableFighters);
         Assert.DoesNotContain(30, ConfigDataManager.availableFighters);
-        Assert.Equal(29, ConfigDataManager.availableFighters.Length);
+        Assert.Equal(ConfigDataManager.configFighter!.records.Count - 2, ConfigDataManager.availableFighters.Length);
 
         var casino = ConfigDataManager.fightertypeList[CurrencyType.CASINO].Select(r => r.id).OrderBy(x => x);
         Assert.Equal(new[] { 15, 20 }, casino);

@@ -17,7 +17,8 @@ public static class FightSimulator
     public const float FrameTime = 1f / GlobalInfo.MaxFPS_AP;
     private const int SetupFrameLimit = 45 * 30;
 
-    public readonly record struct FightResult(int P1, int P2, int Map, int Seed, string Winner, float Seconds, int Frames, int P1Hp, int P2Hp);
+    public readonly record struct FightResult(int P1, int P2, int Map, int Seed, string Winner, float Seconds, int Frames, int P1Hp, int P2Hp,
+        int P1UltStarted = 0, int P1UltFinished = 0, int P2UltStarted = 0, int P2UltFinished = 0, string Watchdog = "[]");
 
     /// <summary>What the fight frames (after set-up) cost: frames stepped, bytes allocated on this thread, step time.</summary>
     public struct FightCost
@@ -89,15 +90,27 @@ public static class FightSimulator
         int fightStart = frames;
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         long tickStart = Stopwatch.GetTimestamp();
-        while (manager.Result is null && manager.FightTime < maxSeconds) { EngineLoop.Step(FrameTime); frames++; }
+        var watchdog = new FightWatchdog();
+        while (manager.Result is null && manager.FightTime < maxSeconds)
+        {
+            EngineLoop.Step(FrameTime);
+            frames++;
+            if (manager.Result is null) watchdog.Observe(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, FrameTime);
+        }
         cost.StepTicks += Stopwatch.GetTimestamp() - tickStart;
         cost.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocStart;
         cost.Frames += frames - fightStart;
+        // Two more frames let the end of the fight take effect (skills switched off, removals done) before the check.
+        for (int i = 0; i < 2; i++) EngineLoop.Step(FrameTime);
+        watchdog.MarkEnd(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, manager.Result switch { true => 1, false => 2, _ => 0 });
 
         var player = manager.PlayerInfo.CurrentCharacter!;
         var npc = manager.NPCInfo.CurrentCharacter!;
         string winner = manager.Result switch { true => "p1", false => "p2", _ => "none" };
-        var result = new FightResult(id1, id2, manager.MapIndex, seed, winner, manager.FightTime, frames, player.HP, npc.HP);
+        var u1 = player.ultimateSkillState as CharacterUltimateSkillState;
+        var u2 = npc.ultimateSkillState as CharacterUltimateSkillState;
+        var result = new FightResult(id1, id2, manager.MapIndex, seed, winner, manager.FightTime, frames, player.HP, npc.HP,
+            u1?.StartedCount ?? 0, u1?.FinishedCount ?? 0, u2?.StartedCount ?? 0, u2?.FinishedCount ?? 0, watchdog.ToJson());
         EngineLoop.Reset();
         return result;
     }
@@ -106,7 +119,9 @@ public static class FightSimulator
     {
         var sb = new StringBuilder(160);
         sb.Append(CultureInfo.InvariantCulture, $"{{\"p1\":{r.P1},\"p2\":{r.P2},\"map\":{r.Map},\"seed\":{r.Seed},\"winner\":\"{r.Winner}\",");
-        sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.###},\"frames\":{r.Frames},\"p1_hp\":{r.P1Hp},\"p2_hp\":{r.P2Hp}}}");
+        sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.###},\"frames\":{r.Frames},\"p1_hp\":{r.P1Hp},\"p2_hp\":{r.P2Hp},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"p1_ultimates\":{{\"started\":{r.P1UltStarted},\"finished\":{r.P1UltFinished}}},\"p2_ultimates\":{{\"started\":{r.P2UltStarted},\"finished\":{r.P2UltFinished}}},");
+        sb.Append("\"watchdog\":").Append(r.Watchdog).Append('}');
         return sb.ToString();
     }
 }

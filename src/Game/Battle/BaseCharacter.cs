@@ -44,6 +44,10 @@ public class BaseCharacter : Behaviour
     public readonly List<Transform> mHitObjectList = new();
     public bool mCustomAnimFlow;
     public readonly List<Transform> atkColliders = new();
+    /// <summary>The special-combo template of the current power level; copied whenever the level changes.</summary>
+    public GameObject? combo1Prefab;
+    /// <summary>What running skills keep per fighter (cleared when a fight starts); see <see cref="SkillSlots"/>.</summary>
+    public readonly SkillSlots skillSlots = new();
     public int mLastUltiHitId = -1;
     public Controller inputCtr = new();
 
@@ -60,7 +64,7 @@ public class BaseCharacter : Behaviour
     public BasicState ultimateSkillState = null!;
     public BasicState superSkillState = null!;
     public BasicState hitNormalState = null!;
-    public BasicState hitHardState = null!;
+    public CharacterHitHardState hitHardState = null!;
     public BasicState deadState = null!;
     public BasicState winState = null!;
     public BasicState jumpInState = null!;
@@ -179,6 +183,12 @@ public class BaseCharacter : Behaviour
         MakeFSM();
     }
 
+    /// <summary>Registers every body, hand and attack-box marker of the fighter's tree (inactive ones included).</summary>
+    public void BindAnchors()
+    {
+        foreach (var a in gameObject.GetComponentsInChildren<FighterAnchor>(true)) a.Register(this);
+    }
+
     protected virtual void MakeFSM()
     {
         nullState = new NullState(this);
@@ -206,6 +216,7 @@ public class BaseCharacter : Behaviour
     protected virtual void LoadLevelPower()
     {
         var d = currentPowerData;
+        combo1Prefab = d.combo1Prefab;
         ChangeAnimationController(d.animatorController);
         BattleInfo.TotalMaxKi = MathF.Max(BattleInfo.TotalMaxKi, d.maxKI);
         KI = MathF.Max(BattleInfo.TotalKI, BattleInfo.TotalMaxKi * 0.5f);
@@ -239,6 +250,7 @@ public class BaseCharacter : Behaviour
             return false;
         }
         currentPowerLevel++;
+        combo1Prefab = currentPowerData.combo1Prefab;
         if (!string.Equals(currentPowerData.animatorController, previousPowerData.animatorController, StringComparison.Ordinal))
             ChangeAnimationController(currentPowerData.animatorController);
         BattleInfo.TotalMaxKi = MathF.Max(BattleInfo.TotalMaxKi, currentPowerData.maxKI);
@@ -272,6 +284,7 @@ public class BaseCharacter : Behaviour
 
         foreach (var t in gameObject.GetComponentsInChildren<Transform>(true))
             if (t.gameObject.name == "GameHitPoint") mHitObjectList.Add(t);
+        BindAnchors();
 
         int ignore = LayerMask.NameToLayer("Ignore Raycast");
         foreach (var t in holder.GetComponentsInChildren<Transform>(true)) t.gameObject.layer = ignore;
@@ -292,6 +305,7 @@ public class BaseCharacter : Behaviour
 
     public virtual void StartFight()
     {
+        skillSlots.Clear();
         SetAnimatorStatus(true);
         if (animator is not null) animator.playSpeed = 1f;
         ChangeState(idleState);
@@ -451,16 +465,24 @@ public class BaseCharacter : Behaviour
         BattleInfo.FlashKiBar?.Invoke();
     }
 
-    /// <summary>
-    /// Horizontal unit direction to the opponent. At equal x it falls back to the fighter's facing rather than a
-    /// zero vector, so effects placed along it never collapse onto the fighter.
-    /// </summary>
+    /// <summary>Horizontal unit direction to the opponent: (1, 0), (-1, 0), or (0, 0) when both stand at the same x.</summary>
     public Vector2 GetOpDirection()
     {
-        if (Opponent is not BaseCharacter op) return isFacingRight ? Vector2.UnitX : -Vector2.UnitX;
+        if (Opponent is not BaseCharacter op) return Vector2.Zero;
         float dx = op.transform.position.X - transform.position.X;
         if (dx > 0f) return Vector2.UnitX;
         if (dx < 0f) return -Vector2.UnitX;
+        return Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The direction to aim or push along: towards the opponent, or the fighter's facing when both stand at the
+    /// same x (or there is no opponent), so effects placed along it never collapse onto the fighter.
+    /// </summary>
+    public Vector2 GetOpDirectionOrFacing()
+    {
+        var d = GetOpDirection();
+        if (d.X != 0f) return d;
         return isFacingRight ? Vector2.UnitX : -Vector2.UnitX;
     }
 

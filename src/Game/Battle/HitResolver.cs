@@ -102,7 +102,7 @@ public static class HitResolver
                 var fxTemplate = hit.hitFx ?? (hit.hitType == HitType.Hard ? spawner?.DefaultHardHitFx : spawner?.DefaultHitFx);
                 if (spawner?.SpawnPrefab(fxTemplate) is Transform fx)
                 {
-                    var dir = attacker.GetOpDirection();
+                    var dir = attacker.GetOpDirectionOrFacing();
                     fx.position = position + new Vector3(dir.X * 10f, dir.Y * 10f, 0f) + new Vector3(0f, 15f, 0f);
                 }
                 attacker.audioHandle?.PlaySound(hit.hitSound);
@@ -119,7 +119,7 @@ public static class HitResolver
             }
         }
         if (attacker.currentHitDataIndex == HitDataIndexName.SUPER_ATK_PUSH) attacker.currentState.ReloadState(null);
-        if (attacker.currentHitDataIndex == HitDataIndexName.ATK_COMBO_4 && op.hitHardState is CharacterHitHardState hard)
+        if (attacker.currentHitDataIndex == HitDataIndexName.ATK_COMBO_4 && op.hitHardState is { } hard)
         {
             hard.knockedUp = true;
             if (!opBlocking) for (int i = 0; i < 4; i++) op.effectSpam?.SpawnEnergyParticle();
@@ -131,7 +131,7 @@ public static class HitResolver
 
     public static void OnGetHit(BaseCharacter victim, HitData hit, Vector3 position)
     {
-        if (BattleFrame.OnTutorial && victim.stateID == StateID.BlockStateID) AuraDuel.Tutorial.TutorialManager.I.SetBlockSuccess();
+        if (BattleFrame.OnTutorial && victim.stateID == StateID.BlockStateID) BattleTutorialLink.BlockSuccess?.Invoke();
         if (victim.stateID == StateID.AssitJumpOutID) return;
 
         if (victim is NpcControl && BattleManager.IsInstanceValid())
@@ -195,7 +195,7 @@ public static class HitResolver
             victim.currentState.ReloadState(null);
             if (counterFx && counter?.hitFx is GameObject fx && victim.effectSpam?.SpawnPrefab(fx) is Transform t)
             {
-                var d = victim.GetOpDirection();
+                var d = victim.GetOpDirectionOrFacing();
                 t.position = position + new Vector3(d.X, d.Y, 0f);
             }
         }

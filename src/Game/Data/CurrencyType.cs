@@ -7,6 +7,7 @@ public enum CurrencyType
     DIAMOND = 1,
     ADS = 2,
     WIN = 3,
+    REAL_MONEY = 4,
     CASINO = 5,
     BATTLE_PASS = 6,
     TOURNAMENT = 7,

@@ -42,7 +42,7 @@ public class CharacterBlockState : BasicState
     /// <summary>A blocked hit pushes the guard back at half its force for half its move time, horizontally only.</summary>
     public void SetForce(Vector2 hitForce, float time)
     {
-        var d = _parent.GetOpDirection();
+        var d = _parent.GetOpDirectionOrFacing();
         hitDirection = -d;
         hitSpeed = new Vector2(hitForce.X * 0.5f, 0f);
         hitTime = time * 0.5f;

@@ -37,7 +37,7 @@ public class CharacterHitHardState : BasicState, IHitReaction, IKnockState
         _parent.PlayAnimation(knockedDown ? AnimationIndex.DEAD : mAnimationIndex, false, true);
         _hitSpeed = new Vector2(_hitData.pushVector.X * AuraDuel.Engine.Random.Range(0.8f, 1.05f), _hitData.pushVector.Y);
         _runStateTime = 0f;
-        hitDirection = -_parent.GetOpDirection();
+        hitDirection = -_parent.GetOpDirectionOrFacing();
         Displace();
         if (_parent.HP <= _parent.maxHP / 2) SpawnShock();
         mLastHitName = _hitData.index;
@@ -54,7 +54,7 @@ public class CharacterHitHardState : BasicState, IHitReaction, IKnockState
         mAnimationIndex = AnimationIndex.HIT_HARD[AuraDuel.Engine.Random.Range(0, AnimationIndex.HIT_HARD.Length)];
         _parent.PlayAnimation(mAnimationIndex, false, true);
         _parent.UpdateFacingEnemy();
-        hitDirection = -_parent.GetOpDirection();
+        hitDirection = -_parent.GetOpDirectionOrFacing();
         _hitSpeed = new Vector2(_hitData.pushVector.X * AuraDuel.Engine.Random.Range(0.5f, 1.05f), _hitData.pushVector.Y);
         _runStateTime = 0f;
         Displace();

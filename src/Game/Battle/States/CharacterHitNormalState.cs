@@ -34,7 +34,7 @@ public class CharacterHitNormalState : BasicState, IHitReaction
         _parent.ForceFacingEnemy();
         if (_hitData.index == HitDataIndexName.ULTIMATE_MOVE_2) _parent.PlayAnimation(AnimationIndex.STUN, true, false);
         else _parent.PlayAnimation(AnimationIndex.HIT_NORMAL_0[AuraDuel.Engine.Random.Range(0, 3)], false, true);
-        hitDirection = -_parent.GetOpDirection();
+        hitDirection = -_parent.GetOpDirectionOrFacing();
         _runStateTime = 0f;
         _hitSpeed = _hitData.pushVector;
         float dt = Time.deltaTime;

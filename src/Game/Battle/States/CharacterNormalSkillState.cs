@@ -38,14 +38,14 @@ public class CharacterNormalSkillState : BasicState
         {
             isSpawnParticle = true;
             var prefab = StateSpawn.ProjectileOrDefault(fx.prefab, EffectTemplates.MuzzleFlash);
-            StateSpawn.Place(_parent, prefab, fx.offset, _parent.GetOpDirection());
+            StateSpawn.Place(_parent, prefab, fx.offset, _parent.GetOpDirectionOrFacing());
         }
         var shot = stateData.projectile;
         if (!isSpawnProjectile && shot is not null && _runStateTime > shot.timeCreate)
         {
             isSpawnProjectile = true;
             var prefab = StateSpawn.ProjectileOrDefault(shot.prefab, EffectTemplates.EnergyShot);
-            StateSpawn.Start(_parent, StateSpawn.Place(_parent, prefab, shot.offset, _parent.GetOpDirection()));
+            StateSpawn.Start(_parent, StateSpawn.Place(_parent, prefab, shot.offset, _parent.GetOpDirectionOrFacing()));
         }
     }
 

@@ -29,7 +29,7 @@ public class CharacterSuperSkillState : BasicState
         RemoveSkill();
         _runStateTime = 0f;
         Array.Clear(isSpawnProjectile);
-        var d = _parent.GetOpDirection();
+        var d = _parent.GetOpDirectionOrFacing();
         atkDirection = new Vector3(d, 0f);
         _parent.ForceFacingEnemy();
         _parent.PlayAnimation(AnimationIndex.SUPER_ATK, false, false);

@@ -70,7 +70,7 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
         }
         else
         {
-            mSaveData = JsonRecord.FromJson<AdsSaveData>(data);
+            mSaveData = SaveRecordReader.Read<AdsSaveData>(data);
             _UseInterstitialForRewardAd = mSaveData.UseInterstitialForReward;
         }
         mSaveData.TotalOfferwallCreditRewarded ??= new OfferwallCreditRewardData();

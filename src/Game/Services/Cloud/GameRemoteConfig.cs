@@ -87,7 +87,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
 
     public void SetData(string data)
     {
-        mSaveData = string.IsNullOrEmpty(data) ? new RemoteConfigSaveData() : JsonRecord.FromJson<RemoteConfigSaveData>(data);
+        mSaveData = string.IsNullOrEmpty(data) ? new RemoteConfigSaveData() : SaveRecordReader.Read<RemoteConfigSaveData>(data);
         Guard("saved fighter prices", () => UpdateCharacterPriceV2(mSaveData.FighterPriceV2, refreshScreens: false));
         OfferwallFeature = mSaveData.OfferwallFeature;
     }

@@ -71,23 +71,15 @@ public class BaseSkill : Behaviour
         SkillReports.SendToUltimate(owner, skillId, isEndSkill, isHitSuperSkill, isLosehitFight);
 
     /// <summary>A box overlap of the collider's world bounds on the target mask; results in <see cref="mHits"/>.</summary>
-    protected int OverlapBounds(Collider2D? collider, float angle)
+    protected int OverlapBounds(Collider2D? collider, float angle) => SkillHitScan.Bounds(this, collider, angle, mHits);
+
+    /// <summary>What one hit of this skill's cast is: see <see cref="SkillHitScan.Classify"/>.</summary>
+    protected ScanHit Classify(in RaycastHit2D hit) => SkillHitScan.Classify(this, hit);
+
+    /// <summary>The fighter behind a single cast's hit, or null when it met no hurt box.</summary>
+    protected BaseCharacter? HurtBoxOwner(in RaycastHit2D hit)
     {
-        if (collider is null) return 0;
-        var b = collider.bounds;
-        return Physics2D.BoxCastNonAlloc(b.center, b.size, angle, Vector2.Zero, mHits, 0f, targetMask);
+        var h = Classify(hit);
+        return h.Kind == ScanHitKind.Fighter ? h.Victim : null;
     }
-
-    /// <summary>True when the hit is this skill's own object.</summary>
-    protected bool IsSelf(in RaycastHit2D hit) => hit.collider is not null && ReferenceEquals(hit.collider.transform, transform);
-
-    /// <summary>The fighter behind a hurt box, or null when the collider is no hurt box.</summary>
-    protected static BaseCharacter? HurtBoxOwner(Collider2D? c)
-    {
-        if (c is null) return null;
-        var area = c.GetComponent<HitboxArea>();
-        return area is null ? null : area.parent;
-    }
-
-    protected static bool HasHurtBox(Collider2D? c) => c is not null && c.GetComponent<HitboxArea>() is not null;
 }

@@ -17,10 +17,7 @@ public static class BeamAhead
         int n = Physics2D.BoxCastNonAlloc(centre, new Vector2(Reach, height), startPoint.eulerZ, Vector2.Zero, buffer, 0f, beam.targetMask);
         for (int i = 0; i < n; i++)
         {
-            var c = buffer[i].collider;
-            if (c is null || ReferenceEquals(c.transform, beam.transform)) continue;
-            if (c.CompareTag(SkillTags.KiBlast) || c.CompareTag(SkillTags.KiBeam)) continue;
-            if (c.GetComponent<AuraDuel.Battle.HitboxArea>() is not null) return true;
+            if (SkillHitScan.Classify(beam, buffer[i]).Kind == ScanHitKind.Fighter) return true;
         }
         return false;
     }

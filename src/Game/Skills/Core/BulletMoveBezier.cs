@@ -97,8 +97,9 @@ public class BulletMoveBezier : BaseSkill
         for (int i = 0; i < n && isOneHit; i++)
         {
             var hit = mHits[i];
-            if (hit.collider is null || IsSelf(hit)) continue;
-            var victim = HurtBoxOwner(hit.collider);
+            var h = Classify(hit);
+            if (h.Kind == ScanHitKind.Self) continue;
+            var victim = h.Victim;
             if (victim is null) continue;
             isMove = false;
             var point = new Vector3(hit.point, 0f);

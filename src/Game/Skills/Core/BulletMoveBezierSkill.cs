@@ -116,7 +116,8 @@ public class BulletMoveBezierSkill : BaseSkill
         for (int i = 0; i < n; i++)
         {
             var hit = mHits[i];
-            if (hit.collider is null || IsSelf(hit) || !HasHurtBox(hit.collider)) continue;
+            var h = Classify(hit);
+            if (h.Kind != ScanHitKind.Fighter) continue;
             if (isMoveBezier)
             {
                 if (!isOneHit) continue;

@@ -63,10 +63,11 @@ public class BulletMoveForward : BaseSkill
         for (int i = 0; i < n && isOneHit; i++)
         {
             var hit = mHits[i];
-            var c = hit.collider;
-            if (c is null || IsSelf(hit)) continue;
+            var h = Classify(hit);
+            var c = h.Collider!;
+            if (h.Kind == ScanHitKind.Self) continue;
             var point = new Vector3(hit.point, 0f);
-            bool hurt = HasHurtBox(c);
+            bool hurt = (h.Kind == ScanHitKind.Fighter);
             if (isMultiHit)
             {
                 if (!hurt)
@@ -106,7 +107,7 @@ public class BulletMoveForward : BaseSkill
             else
             {
                 isMove = false;
-                Strike(HurtBoxOwner(c), hitData, point);
+                Strike(h.Victim, hitData, point);
             }
             if (isBigHit)
             {

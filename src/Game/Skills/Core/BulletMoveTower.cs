@@ -96,10 +96,11 @@ public class BulletMoveTower : BaseSkill
         for (int i = 0; i < n && isOneHit; i++)
         {
             var hit = mHits[i];
-            if (hit.collider is null || IsSelf(hit) || !HasHurtBox(hit.collider)) continue;
+            var h = Classify(hit);
+            if (h.Kind != ScanHitKind.Fighter) continue;
             var point = new Vector3(hit.point, 0f);
             if (isMultiHit) MultiHit(point);
-            else SingleHit(HurtBoxOwner(hit.collider), point);
+            else SingleHit(h.Victim, point);
         }
     }
 

@@ -113,7 +113,8 @@ public class BulletShurikenMove : BaseSkill
         for (int i = 0; i < n && isOneHit; i++)
         {
             var hit = mHits[i];
-            if (hit.collider is null || IsSelf(hit) || !HasHurtBox(hit.collider)) continue;
+            var h = Classify(hit);
+            if (h.Kind != ScanHitKind.Fighter) continue;
             var point = new Vector3(hit.point, 0f);
             if (hitTime < numHit)
             {

@@ -148,7 +148,7 @@ public class DashAndMultiHitSkill : BaseSkill
     {
         var t = SkillFx.Spawn(o, dashFxPrefab);
         if (t is null) return;
-        SkillFx.SetRight(t, o.GetOpDirection());
+        SkillFx.SetRight(t, o.GetOpDirectionOrFacing());
         t.position = SkillFx.BodyPosition(o);
         t.SetParent(o.transform, true);
         if (o.transform.position.X > op.transform.position.X)
@@ -201,7 +201,7 @@ public class DashAndMultiHitSkill : BaseSkill
             }
             else
             {
-                KnockDownMark.Mark(op);
+                KnockDown.Mark(op);
                 var c = SkillFx.BodyCentre(op);
                 float r = right ? Random.Range(15f, 17.5f) : Random.Range(-15f, 17.5f);
                 HitOpponent(strongHit, new Vector3(c.X, c.Y + r, 0f));

@@ -51,10 +51,9 @@ public static class DashCore
         {
             victim = owner._opponent?.CurrentCharacter;
             contact = new Vector3(sHit[0].point, 0f);
-            var area = c.GetComponent<HitboxArea>();
-            if (area is not null && area.parent is not null)
+            if (SkillHitScan.Classify((Transform?)null, sHit[0]).Victim is BaseCharacter struck)
             {
-                victim = area.parent;
+                victim = struck;
                 if (hitNormal is not null)
                 {
                     if (brokenAtFirst && hitNormal.hitType == HitType.Normal) hitNormal.hitType = HitType.Broken;

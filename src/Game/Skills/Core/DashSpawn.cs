@@ -13,7 +13,7 @@ public static class DashSpawn
         var copy = SkillFx.Spawn(owner, bullet.prefab);
         if (copy is null) return;
         copy.position = owner!.CalculatorSpawnPosition(bullet.offset);
-        SkillFx.SetRight(copy, owner.GetOpDirection());
+        SkillFx.SetRight(copy, owner.GetOpDirectionOrFacing());
         if (!bullet.isAutoDestroy) keep.Add(copy.gameObject);
         var skill = copy.GetComponent<BaseSkill>();
         if (skill is null) return;

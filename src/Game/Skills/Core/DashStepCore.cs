@@ -43,8 +43,7 @@ internal static class DashStepCore
         {
             victim = owner._opponent?.CurrentCharacter;
             point = new Vector3(hit.point, 0f);
-            var area = hit.collider.GetComponent<HitboxArea>();
-            if (area is not null && area.parent is BaseCharacter struck)
+            if (SkillHitScan.Classify((Transform?)null, hit).Victim is BaseCharacter struck)
             {
                 victim = struck;
                 if (hitNormal is not null)

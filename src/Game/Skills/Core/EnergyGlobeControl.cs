@@ -118,19 +118,20 @@ public class EnergyGlobeControl : BaseSkill
         for (int i = 0; i < n; i++)
         {
             var hit = mHits[i];
-            var c = hit.collider;
-            if (c is null || IsSelf(hit)) continue;
-            if (c.CompareTag(SkillTags.KiBlast))
+            var h = Classify(hit);
+            var c = h.Collider!;
+            if (h.Kind == ScanHitKind.Self) continue;
+            if (h.Kind == ScanHitKind.Blast)
             {
-                c.GetComponent<BaseSkill>()?.GetDestroy();
+                h.ShootDown();
                 continue;
             }
-            if (c.CompareTag(SkillTags.KiBeam) && c.GetComponent<BaseSkill>() is not null)
+            if (h.Kind == ScanHitKind.Beam && h.Skill is not null)
             {
                 ReportToUltimate(true, false, false);
                 return true;
             }
-            if (HurtBoxOwner(c) is not BaseCharacter victim) continue;
+            if (h.Victim is not BaseCharacter victim) continue;
             if (!hitTime.ContainsKey(victim))
             {
                 hitTime[victim] = 0;

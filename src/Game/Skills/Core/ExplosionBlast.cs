@@ -101,7 +101,8 @@ public class ExplosionBlast : BaseSkill
         for (int i = 0; i < n; i++)
         {
             var hit = mHits[i];
-            if (hit.collider is null || IsSelf(hit) || !HasHurtBox(hit.collider)) continue;
+            var h = Classify(hit);
+            if (h.Kind != ScanHitKind.Fighter) continue;
             SpawnExplosion();
             mExploded = true;
             Destroy(gameObject);

@@ -113,15 +113,16 @@ public class Firework : BaseSkill
         for (int i = 0; i < n && !isEndSkill; i++)
         {
             var hit = mHits[i];
-            var c = hit.collider;
-            if (c is null || IsSelf(hit)) continue;
+            var h = Classify(hit);
+            var c = h.Collider!;
+            if (h.Kind == ScanHitKind.Self) continue;
             var point = new Vector3(hit.point, 0f);
-            if (c.CompareTag(SkillTags.KiBlast) || c.CompareTag(SkillTags.KiBeam))
+            if (h.Kind == ScanHitKind.Blast || h.Kind == ScanHitKind.Beam)
             {
                 ForceEndSKill(point);
                 continue;
             }
-            var victim = HurtBoxOwner(c);
+            var victim = h.Victim;
             if (victim is null) continue;
             if (hitData is not null) victim.OnGetHit(hitData, point);
             SkillFx.Shake(1.5f, 0.5f);

@@ -51,22 +51,23 @@ public class GhostSkill : BaseSkill
         for (int i = 0; i < n; i++)
         {
             var hit = mHits[i];
-            var c = hit.collider;
-            if (c is null || IsSelf(hit)) continue;
+            var h = Classify(hit);
+            var c = h.Collider!;
+            if (h.Kind == ScanHitKind.Self) continue;
             var point = new Vector3(hit.point, 0f);
-            if (c.CompareTag(SkillTags.KiBlast))
+            if (h.Kind == ScanHitKind.Blast)
             {
-                c.GetComponent<BaseSkill>()?.GetDestroy();
+                h.ShootDown();
                 continue;
             }
-            if (c.CompareTag(SkillTags.KiBeam) && c.GetComponent<BaseSkill>() is not null)
+            if (h.Kind == ScanHitKind.Beam && h.Skill is not null)
             {
                 SkillFx.SpawnAt(owner, hitData?.hitFx, point);
                 ForceEndSKill();
                 EngineObject.Destroy(gameObject);
                 return;
             }
-            if (HurtBoxOwner(c) is not BaseCharacter victim || hitData is null) continue;
+            if (h.Victim is not BaseCharacter victim || hitData is null) continue;
             victim.OnGetHit(hitData, point);
             SkillFx.Shake(1.5f, 0.5f);
             SkillFx.SpawnAt(owner, hitData.hitFx, point);

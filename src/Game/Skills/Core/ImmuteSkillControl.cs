@@ -36,7 +36,7 @@ public class ImmuteSkillControl : BaseSkill
         }
         var o = owner!;
         o.UpdateFacingEnemy();
-        var right = o.GetOpDirection();
+        var right = o.GetOpDirectionOrFacing();
         for (int i = 0; i < bulletList.Count; i++)
         {
             var b = bulletList[i];
@@ -51,7 +51,7 @@ public class ImmuteSkillControl : BaseSkill
         if (o == null) return;
         var t = SkillFx.Spawn(o, bullet.prefab);
         if (t is null) return;
-        SkillFx.SetRight(t, o.GetOpDirection());
+        SkillFx.SetRight(t, o.GetOpDirectionOrFacing());
         t.position = o.CalculatorSpawnPosition(bullet.offset);
         if (!bullet.isAutoDestroy) destroyList.Add(t.gameObject);
         var skill = t.GetComponent<BaseSkill>();

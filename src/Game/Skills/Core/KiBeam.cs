@@ -130,14 +130,15 @@ public class KiBeam : BaseSkill
         for (int i = 0; i < n; i++)
         {
             var hit = mHits[i];
-            var c = hit.collider;
-            if (c is null || IsSelf(hit)) continue;
-            if (c.CompareTag(SkillTags.KiBlast))
+            var h = Classify(hit);
+            var c = h.Collider!;
+            if (h.Kind == ScanHitKind.Self) continue;
+            if (h.Kind == ScanHitKind.Blast)
             {
-                c.GetComponent<BaseSkill>()?.GetDestroy();
+                h.ShootDown();
                 continue;
             }
-            if (c.CompareTag(SkillTags.KiBeam) && c.GetComponent<BaseSkill>() is BaseSkill other)
+            if (h.Kind == ScanHitKind.Beam && h.Skill is BaseSkill other)
             {
                 if (!isCheckHitKiBeam)
                 {
@@ -158,7 +159,7 @@ public class KiBeam : BaseSkill
                     return;
                 }
             }
-            var victim = HurtBoxOwner(c);
+            var victim = h.Victim;
             if (victim is null) continue;
             if (hitTime < NormalHits)
             {

@@ -59,10 +59,11 @@ public class KiBlast : BaseSkill
         for (int i = 0; i < n; i++)
         {
             var hit = mHits[i];
-            var c = hit.collider;
-            if (c is null || IsSelf(hit)) continue;
-            if (c.CompareTag(SkillTags.KiBlast)) c.GetComponent<BaseSkill>()?.GetDestroy();
-            else if (HurtBoxOwner(c) is BaseCharacter victim && hitData is not null)
+            var h = Classify(hit);
+            var c = h.Collider!;
+            if (h.Kind == ScanHitKind.Self) continue;
+            if (h.Kind == ScanHitKind.Blast) h.ShootDown();
+            else if (h.Victim is BaseCharacter victim && hitData is not null)
             {
                 victim.OnGetHit(hitData, p);
                 if (shakeAmplitude > 0f) SkillFx.Shake(shakeAmplitude, 0.3f);

@@ -57,15 +57,16 @@ public class KillSelf : BaseSkill
         for (int i = 0; i < n; i++)
         {
             var hit = mHits[i];
-            var c = hit.collider;
-            if (c is null || IsSelf(hit)) continue;
-            if (c.CompareTag(SkillTags.KiBlast)) { c.GetComponent<BaseSkill>()?.GetDestroy(); continue; }
-            if (c.CompareTag(SkillTags.KiBeam) && c.GetComponent<BaseSkill>() is not null)
+            var h = Classify(hit);
+            var c = h.Collider!;
+            if (h.Kind == ScanHitKind.Self) continue;
+            if (h.Kind == ScanHitKind.Blast) { h.ShootDown(); continue; }
+            if (h.Kind == ScanHitKind.Beam && h.Skill is not null)
             {
                 ReportToUltimate(true, false, false);
                 return;
             }
-            var victim = HurtBoxOwner(c);
+            var victim = h.Victim;
             if (victim is null) continue;
             if (!hitTime.ContainsKey(victim))
             {

@@ -30,27 +30,26 @@ internal sealed class OrbGrind
         touchedBeam = false;
         if (collider is null) return currentSpeed;
         var b = collider.bounds;
-        int n = Physics2D.BoxCastNonAlloc(b.center, b.size, collider.transform.eulerZ, Vector2.Zero, hits, 0f, ball.targetMask);
+        int n = SkillHitScan.Bounds(ball, collider, collider.transform.eulerZ, hits);
         bool any = false;
         for (int i = 0; i < n; i++)
         {
             var hit = hits[i];
-            var c = hit.collider;
+            var h = SkillHitScan.Classify(ball, hit);
             // A list holding only the ball itself counts as empty: the ball runs free again.
-            if (c is null || ReferenceEquals(c.transform, ball.transform)) continue;
+            if (h.Kind == ScanHitKind.Self) continue;
             any = true;
-            if (c.CompareTag(SkillTags.KiBlast))
+            if (h.Kind == ScanHitKind.Blast)
             {
-                c.GetComponent<BaseSkill>()?.GetDestroy();
+                h.ShootDown();
                 continue;
             }
-            if (c.CompareTag(SkillTags.KiBeam) && c.GetComponent<BaseSkill>() is not null)
+            if (h.Kind == ScanHitKind.Beam && h.Skill is not null)
             {
                 touchedBeam = true;
                 return currentSpeed;
             }
-            var area = c.GetComponent<HitboxArea>();
-            if (area is null || area.parent is not BaseCharacter victim)
+            if (h.Victim is not BaseCharacter victim)
             {
                 currentSpeed = moveSpeed;
                 lastHitCharacter = null;

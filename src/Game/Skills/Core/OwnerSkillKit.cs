@@ -17,7 +17,7 @@ internal static class OwnerSkillKit
         var t = SkillFx.Spawn(owner, bullet.prefab);
         if (t is null) return null;
         t.position = owner.CalculatorSpawnPosition(bullet.offset);
-        SkillFx.SetRight(t, owner.GetOpDirection());
+        SkillFx.SetRight(t, owner.GetOpDirectionOrFacing());
         if (!bullet.isAutoDestroy) keep.Add(t.gameObject);
         var skill = t.GetComponent<BaseSkill>();
         skill?.StartSkill(owner);

@@ -42,10 +42,10 @@ public class ReedCatchSkill : BaseSkill
         for (int i = 0; i < n; i++)
         {
             var hit = mHits[i];
-            var c = hit.collider;
-            if (c is null || IsSelf(hit)) continue;
-            var area = c.GetComponent<HitboxArea>();
-            if (area is null || area.parent is not BaseCharacter victim) continue;
+            var h = Classify(hit);
+            var c = h.Collider!;
+            if (h.Kind == ScanHitKind.Self) continue;
+            if (h.Victim is not BaseCharacter victim) continue;
             if (hitNormal is not null)
             {
                 if (hitNormal.hitType == HitType.Normal) hitNormal.hitType = HitType.Broken;
@@ -53,8 +53,8 @@ public class ReedCatchSkill : BaseSkill
             }
             isMove = false;
             transform.SetParent(c.transform, false);
-            var h = c.transform.position;
-            transform.position = new Vector3(h.X, 0f, h.Z);
+            var at = c.transform.position;
+            transform.position = new Vector3(at.X, 0f, at.Z);
             if (controller != null) controller!.SetIsStand(true);
             SkillFx.Shake(amplitude, duration);
             SkillFx.Play(owner, SoundIndex.HIT_SKILL);

@@ -20,4 +20,11 @@ public static class SkillAnim
         if (entry is null || entry.Loop) return 0f;
         return MathF.Max(0f, entry.AnimationEnd - entry.AnimationStart - entry.TrackTime);
     }
+
+    /// <summary>End time in seconds of the owner's clip current on track 0; 0 when there is none (a missing clip ends its step).</summary>
+    public static float OwnerEndTime(AuraDuel.Battle.BaseCharacter? owner)
+    {
+        var entry = owner?.animator?.SkeletionAni?.state.GetCurrent(0);
+        return entry is null ? 0f : entry.AnimationEnd;
+    }
 }

@@ -81,15 +81,16 @@ public class StarDustSkill : BaseSkill
         for (int i = 0; i < n; i++)
         {
             var hit = mHits[i];
-            var c = hit.collider;
-            if (c is null || IsSelf(hit)) continue;
+            var h = Classify(hit);
+            var c = h.Collider!;
+            if (h.Kind == ScanHitKind.Self) continue;
             var point = new Vector3(hit.point, 0f);
-            if (c.CompareTag(SkillTags.KiBlast))
+            if (h.Kind == ScanHitKind.Blast)
             {
-                c.GetComponent<BaseSkill>()?.GetDestroy();
+                h.ShootDown();
                 continue;
             }
-            if (c.CompareTag(SkillTags.KiBeam) && c.GetComponent<BaseSkill>() is not null)
+            if (h.Kind == ScanHitKind.Beam && h.Skill is not null)
             {
                 ReportToUltimate(true, false, false);
                 SkillFx.SpawnAt(owner, hitData?.hitFx, point);
@@ -98,7 +99,7 @@ public class StarDustSkill : BaseSkill
                 return;
             }
             // The one contact is spent on a hurt box only: walls, floor and other skills are flown through.
-            if (!isOneHit || HurtBoxOwner(c) is not BaseCharacter victim) continue;
+            if (!isOneHit || h.Victim is not BaseCharacter victim) continue;
             isOneHit = false;
             HitObject(point, victim);
             return;

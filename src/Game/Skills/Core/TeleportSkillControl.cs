@@ -184,7 +184,7 @@ public class TeleportSkillControl : BaseSkill
             for (int i = 0; i < n; i++)
             {
                 var hit = mHits[i];
-                if (HurtBoxOwner(hit.collider) is not BaseCharacter victim) continue;
+                if (HurtBoxOwner(hit) is not BaseCharacter victim) continue;
                 var p = new Vector3(hit.point, 0f);
                 victim.OnGetHit(hitNormal, p);
                 SkillFx.SpawnAt(o, hitNormal.hitFx, p);

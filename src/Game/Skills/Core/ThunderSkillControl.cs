@@ -46,7 +46,7 @@ public class ThunderSkillControl : BaseSkill
         if (o == null) return;
         var t = SkillFx.Spawn(o, bullet.prefab);
         if (t is null) return;
-        SkillFx.SetRight(t, o.GetOpDirection());
+        SkillFx.SetRight(t, o.GetOpDirectionOrFacing());
         var op = Opponent;
         var under = op is not null ? new Vector3(op.transform.position.X, 0f, op.transform.position.Z) : new Vector3(o.transform.position.X, 0f, 0f);
         t.position = under + bullet.offset;

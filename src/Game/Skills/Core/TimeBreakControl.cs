@@ -74,10 +74,10 @@ public class TimeBreakControl : BaseSkill
     {
         var o = owner;
         if (o == null) return;
-        var dir = o.GetOpDirection();
+        var dir = o.GetOpDirectionOrFacing();
         var from = new Vector2(o.transform.position.X, o.transform.position.Y);
         var hit = Physics2D.Raycast(from, dir, EnemyOffset + RayExtra, o.opMask);
-        if (HurtBoxOwner(hit.collider) is not BaseCharacter victim) return;
+        if (HurtBoxOwner(hit) is not BaseCharacter victim) return;
         var point = new Vector3(hit.point + dir * 2f, 0f);
         if (!hard)
         {

@@ -123,7 +123,7 @@ public class WhiteAuraControl : BaseSkill
         var t = SkillFx.Spawn(o, BeamSkillData.prefab);
         if (t is null) return;
         t.position = o.CalculatorSpawnPosition(BeamSkillData.offset);
-        SkillFx.SetRight(t, o.GetOpDirection());
+        SkillFx.SetRight(t, o.GetOpDirectionOrFacing());
         mBeamSkill = t.GetComponent<BaseSkill>();
         SkillFx.Play(o, SoundIndex.FINAL_SKILL_LAUNCH);
         mBeamSkill?.StartSkill(o);

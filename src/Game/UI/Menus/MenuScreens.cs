@@ -14,6 +14,7 @@ public static class MenuScreens
         Popups.DialogBuilder.Register();
         BattleHudBinding.Install();
         ServiceWiring.Install();
+        Tutorial.TutorialSetup.Install();
         Popups.PopupScreens.Register();
         Popups.DailySetScreens.Register();
         ModeScreens.Register();

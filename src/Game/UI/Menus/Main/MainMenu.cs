@@ -43,6 +43,8 @@ public partial class MainMenu : BaseUIMenu
     public TopBar? TopBar;
 
     private int mVisitCount;
+    /// <summary>The popup sequence of this visit was held back by the tutorials and runs once they are done.</summary>
+    private bool mPopupCheckWaiting;
     private bool mBound;
     private bool mMusicStarted;
 
@@ -100,6 +102,7 @@ public partial class MainMenu : BaseUIMenu
     {
         UnsubscribePromo();
         StopAllCoroutines();
+        mPopupCheckWaiting = false;
     }
 
     public override void Init(object?[] initParams)
@@ -119,7 +122,15 @@ public partial class MainMenu : BaseUIMenu
         if (!mMusicStarted) mMusicStarted = true;
         if (CanvasManager.GetCurrentMenu(eUILayer.Popup) != this) return;
         if (!GameData.I.IsDoneTutorial || OnTutorial()) return;
-        // The menu tutorial belongs to a later screen set; its steps are started from here once it exists.
+        int step = GameData.I.GetTutorialStep();
+        if (step <= (int)eTutorialUIStep.Reward) TutorialManager.I.StartUITutorial(eTutorialUIStep.Reward);
+        else if (step == (int)eTutorialUIStep.Casino) TutorialManager.I.StartUITutorial(eTutorialUIStep.Casino);
+        else if (mPopupCheckWaiting)
+        {
+            // The menu tutorials held the popups back when the menu opened; now they have run, the popups follow.
+            mPopupCheckWaiting = false;
+            StartCoroutine(CRCheckPopup());
+        }
     }
 
     private static bool OnTutorial() => TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial;
@@ -208,7 +219,7 @@ public partial class MainMenu : BaseUIMenu
         }
         GameData.I.CurrentGameMode = GameMode.TOURNAMENT;
         GameData.I.SetDifficulty(GameMode.TOURNAMENT, GameDifficult.MEDIUM);
-        OpenInstead(GlobalInfo.UIMenuChooseFighter);
+        OpenInstead(TournamentManager.I.IsInTournament() ? GlobalInfo.UIMenuTournament : GlobalInfo.UIMenuChooseFighter);
     }
 
     private void OpenShop(string tab)
@@ -231,13 +242,21 @@ public partial class MainMenu : BaseUIMenu
     }
 
     public override void HandleSafeChoice()
-        => CanvasManager.Push(GlobalInfo.UIPopupMessage, "Quit Game", "Do you want to exit game?", null, (Action)Application.Quit);
+    {
+        // A quit question would open under the tutorial overlay, out of reach.
+        if (OnTutorial()) return;
+        CanvasManager.Push(GlobalInfo.UIPopupMessage, "Quit Game", "Do you want to exit game?", null, (Action)Application.Quit);
+    }
 
     // ---- popup sequence ----
 
     private IEnumerator CRCheckPopup()
     {
-        if (!GameData.I.IsDoneTutorial || GameData.I.GetTutorialStep() <= 1) yield break;
+        if (!GameData.I.IsDoneTutorial || GameData.I.GetTutorialStep() <= 1)
+        {
+            mPopupCheckWaiting = true;
+            yield break;
+        }
         yield return new WaitForSeconds(0.2f);
         while (OnTutorial()) yield return null;
         if (DailyTaskManager.I.HasDailyReward())

@@ -83,16 +83,9 @@ public static class ShopMenuBuilder
         tray.raycastTarget = true;
         var view = MenuUi.Fill(page, "Viewport");
         view.Stretch(12, 12, 12, 12);
-        view.gameObject.AddComponent<RectMask2D>();
         var shelf = UIFactory.CreateRect("Shelf", view);
         shelf.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1600, cardHeight + 40));
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = shelf;
-        scroll.viewport = view;
-        scroll.horizontal = true;
-        scroll.vertical = false;
-        scroll.movementType = ScrollMovementType.Clamped;
-        return (page, shelf, scroll);
+        return (page, shelf, ScrollArea.Make(view, shelf, horizontal: true));
     }
 
     private static Vector2 Slot(int index) => new(40 + ShopMenu.CardStep * 0.5f + index * ShopMenu.CardStep, 0);
