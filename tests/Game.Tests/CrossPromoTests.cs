@@ -102,6 +102,7 @@ public sealed class CrossPromoTests : IDisposable
     [InlineData("huge-image")]
     [InlineData("missing")]
     [InlineData("plain-http")]
+    [InlineData("too-slow")]
     public void RefusedDownloadsLeaveNoPathAndNoFile(string fault)
     {
         string video = mServer.Url("/v/clip.mp4"), image = mServer.Url("/i/art.png");
@@ -114,13 +115,14 @@ public sealed class CrossPromoTests : IDisposable
             case "huge-image": mServer.Serve("/i/art.png", Png(20000, 10)); break;
             case "missing": video = mServer.Url("/v/gone.mp4"); break;
             case "plain-http": mPromo.Limits.AllowLoopbackHttp = false; break;
+            case "too-slow": mServer.ServeStalled("/v/clip.mp4", Mp4(3000)); mServer.ServeStalled("/i/art.png", Png(64, 64)); mPromo.Limits.MaxTime = TimeSpan.FromSeconds(0.3); break;
         }
         Download(Record("bad-" + fault, video, image));
         var data = mPromo.Data!;
         bool videoFails = fault != "huge-image";
         Assert.Equal(videoFails ? "" : Cached("clip", "mp4"), data.VideoFileDownloaded);
         Assert.Equal(!videoFails, File.Exists(Cached(fault == "missing" ? "gone" : "clip", "mp4")));
-        bool imageFails = fault is "wrong-bytes" or "huge-image" or "plain-http";
+        bool imageFails = fault is "wrong-bytes" or "huge-image" or "plain-http" or "too-slow";
         Assert.Equal(imageFails ? "" : Cached("art", "api"), data.ImageFileDownloaded);
         Assert.False(mPromo.IsDataReady());
         Assert.False(File.Exists(mPromo.TempFile));

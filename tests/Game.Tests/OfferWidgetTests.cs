@@ -282,6 +282,31 @@ public sealed class EffectComponentTests
     }
 }
 
+public sealed class HideParticleTests
+{
+    [Fact]
+    public void ParticlesGoOffWhileTheirMarkerIsOutOfView()
+    {
+        EngineLoop.Reset();
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        cam.orthographicSize = 5f;
+        cam.transform.position = new Vector3(0, 0, -10);
+        var marker = new GameObject("Marker");
+        marker.AddComponent<SpriteRenderer>();
+        var sparks = new GameObject("Sparks");
+        var hide = marker.AddComponent<HideParitcleSystem>();
+        hide.particleSystem = sparks;
+        EngineLoop.Step(0.02f);
+        Assert.True(sparks.activeSelf);
+        marker.transform.position = new Vector3(500, 0, 0);
+        EngineLoop.Step(0.02f);
+        Assert.False(sparks.activeSelf);
+        marker.transform.position = Vector3.Zero;
+        EngineLoop.Step(0.02f);
+        Assert.True(sparks.activeSelf);
+    }
+}
+
 public sealed class DeveloperAndUpgradeTests : IDisposable
 {
     private readonly MenuWorld mWorld = new();

@@ -10,13 +10,23 @@ namespace AuraDuel.UI.Menus;
 public abstract class PollingBadge : Behaviour
 {
     protected Image? mIcon;
+    private Graphic[] mMarks = Array.Empty<Graphic>();
 
     /// <summary>Seconds between checks.</summary>
     protected abstract float Period { get; }
 
     public bool IsLit => mIcon is not null && mIcon.enabled;
 
-    public override void Awake() => mIcon = GetComponent<Image>();
+    public override void Awake()
+    {
+        mIcon = GetComponent<Image>();
+        // The mark ("!") is drawn by the image's children, so it lights and goes out with it.
+        var marks = new List<Graphic>();
+        if (mIcon is not null)
+            foreach (var g in mIcon.GetComponentsInChildren<Graphic>(true))
+                if (g != mIcon) marks.Add(g);
+        mMarks = marks.ToArray();
+    }
 
     public override void OnEnable()
     {
@@ -42,8 +52,6 @@ public abstract class PollingBadge : Behaviour
     {
         if (mIcon is null) return;
         mIcon.enabled = on;
-        // The mark ("!") is drawn by the image's children, so it lights and goes out with it.
-        foreach (var g in mIcon.GetComponentsInChildren<Graphic>(true))
-            if (g != mIcon) g.enabled = on;
+        foreach (var g in mMarks) g.enabled = on;
     }
 }
