@@ -313,6 +313,31 @@ public sealed class DeveloperAndUpgradeTests : IDisposable
     public void Dispose() => mWorld.Dispose();
 
     [Fact]
+    public void DeveloperToolsExistOnlyWithTheDeveloperStartOption()
+    {
+        var normal = (MainMenu)CanvasManager.Push(MainMenu.Identifier)!;
+        Assert.Null(normal.DeveloperButton);
+        Assert.Null(normal.DeveloperUpgradeButton);
+        Assert.Null(normal.transform.Find("Content/DeveloperButton"));
+    }
+
+    [Fact]
+    public void DeveloperButtonsOpenThePickerAndTheUpgradeScreen()
+    {
+        DeveloperOptions.Enabled = true;
+        try
+        {
+            var menu = (MainMenu)CanvasManager.Push(MainMenu.Identifier)!;
+            menu.DeveloperButton!.onClick.Invoke();
+            Assert.Equal(CheatNPCPopup.Identifier, mWorld.Pushed[^1]);
+            CanvasManager.PopAllLayer(eUILayer.Popup);
+            menu.DeveloperUpgradeButton!.onClick.Invoke();
+            Assert.NotNull(CanvasManager.IsSpecificUIShown(CharacterUpgradeMenu.Identifier));
+        }
+        finally { DeveloperOptions.Enabled = false; }
+    }
+
+    [Fact]
     public void PickerKeepsOneOpponentThatFighterSelectionUses()
     {
         Assert.Null(CheatNPCPopup.sSelectCharacters);

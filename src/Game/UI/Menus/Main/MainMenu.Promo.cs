@@ -42,6 +42,8 @@ public partial class MainMenu
     public FighterPortrait? PromoFighterPortrait;
     /// <summary>Opens the developer opponent picker; built only with the developer start option.</summary>
     public Button? DeveloperButton;
+    /// <summary>Opens the fighter upgrade screen, which no normal screen leads to yet; developer start option only.</summary>
+    public Button? DeveloperUpgradeButton;
 
     private PromoBonusType mCurrentBonusPromoType = PromoBonusType.NUM;
     private List<MainMenu_BigPromo>? mRotatePromoPack;
@@ -77,6 +79,7 @@ public partial class MainMenu
         mPromoBound = true;
         PromoBonusButton.onClick.AddListener(OnPromoBonusClicked);
         DeveloperButton?.onClick.AddListener(() => { MenuAudio.PlaySound(MenuSoundIndex.CLICK); CanvasManager.Push(GlobalInfo.UIPopupCheatNPC); });
+        DeveloperUpgradeButton?.onClick.AddListener(() => { MenuAudio.PlaySound(MenuSoundIndex.CLICK); OpenInstead(GlobalInfo.UIMenuCharacterUpgrade); });
     }
 
     private void SubscribePromo()

@@ -22,6 +22,7 @@ public static class MainMenuOffersBuilder
         if (DeveloperOptions.Enabled)
         {
             menu.DeveloperButton = MenuUi.Button(content, "DeveloperButton", new Vector2(1, 0), new Vector2(-90, 225), new Vector2(120, 70), MenuUi.Grey, "DEV", null, 32);
+            menu.DeveloperUpgradeButton = MenuUi.Button(content, "DeveloperUpgradeButton", new Vector2(1, 0), new Vector2(-220, 225), new Vector2(120, 70), MenuUi.Grey, "UPG", null, 32);
         }
     }
 
