@@ -130,6 +130,19 @@ public sealed class CrossPromoTests : IDisposable
     }
 
     [Fact]
+    public void ARecordCannotNameLocalFilesItself()
+    {
+        string secret = Path.Combine(mSave, "secret.mp4");
+        File.WriteAllBytes(secret, Mp4());
+        Assert.True(mPromo.OnReceivePromoData("{\"actionType\":\"x\",\"promoUrl\":\"https://example.org\",\"VideoFileDownloaded\":\"" + secret.Replace("\\", "\\\\") + "\"}"));
+        Assert.Equal("", mPromo.Data!.VideoFileDownloaded);
+        mPromo.PlayVideoFullscreen(null, 0f);
+        EngineLoop.Step(0.02f);
+        Assert.Null(mPromo.FullscreenView);
+        Assert.False(mPromo.OnReceivePromoData("not json"));
+    }
+
+    [Fact]
     public void AnImageOnlyRecordNeverReportsItsImageAsTheVideo()
     {
         mServer.Serve("/i/art.jpg", new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0, 4, 0, 0, 0xFF, 0xC0, 0, 11, 8, 0, 90, 0, 120, 1, 1, 0x11, 0 });
