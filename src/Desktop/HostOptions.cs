@@ -11,6 +11,12 @@ public sealed class HostOptions
     public string? DataDir;
     public int? Seed;
     public bool Simulate;
+    /// <summary>Run the simulation as a speed report (<c>--benchmark</c>) in place of printing fight lines.</summary>
+    public bool Benchmark;
+    /// <summary>Time this screen in the window, frame cap off (<c>--bench-screen</c>): one of <see cref="ScreenBenchmark.Screens"/>.</summary>
+    public string? BenchScreen;
+    /// <summary>Multisampling of the window: on, off, or (null) decided by the renderer.</summary>
+    public bool? Msaa;
     public bool Demo;
     public bool DemoUi;
     /// <summary>Forced network reachability for the services (<c>--net offline|online</c>), or none.</summary>
@@ -56,6 +62,23 @@ public sealed class HostOptions
                     o.Headless = true;
                     if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                         o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
+                    break;
+                case "--benchmark":
+                    o.Simulate = o.Benchmark = true;
+                    o.Headless = true;
+                    o.SimulateFights = SimulationBenchmark.DefaultFights;
+                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                        o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
+                    break;
+                case "--bench-screen":
+                    string? bench = Next();
+                    if (bench is not null && Array.IndexOf(ScreenBenchmark.Screens, bench) >= 0) o.BenchScreen = bench;
+                    else o.Errors.Add("--bench-screen needs one of: " + string.Join(", ", ScreenBenchmark.Screens));
+                    break;
+                case "--msaa":
+                    string? msaa = Next();
+                    if (msaa is "on" or "off") o.Msaa = msaa == "on";
+                    else if (msaa != "auto") o.Errors.Add("--msaa needs on, off or auto");
                     break;
                 case "--fights": o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights; break;
                 case "--p1": o.P1 = ParseInt(a, Next(), o, 0); break;

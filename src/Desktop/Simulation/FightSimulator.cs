@@ -26,6 +26,8 @@ public static class FightSimulator
         public long Frames;
         public long AllocatedBytes;
         public long StepTicks;
+        /// <summary>Fight frames that allocated nothing at all (no spawn, no hit, no new effect).</summary>
+        public long QuietFrames;
     }
 
     public static int Run(HostOptions options, TextWriter output)
@@ -90,11 +92,15 @@ public static class FightSimulator
         int fightStart = frames;
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         long tickStart = Stopwatch.GetTimestamp();
+        long lastAlloc = allocStart;
         var watchdog = new FightWatchdog();
         while (manager.Result is null && manager.FightTime < maxSeconds)
         {
             EngineLoop.Step(FrameTime);
             frames++;
+            long alloc = GC.GetAllocatedBytesForCurrentThread();
+            if (alloc == lastAlloc) cost.QuietFrames++;
+            lastAlloc = alloc;
             if (manager.Result is null) watchdog.Observe(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, FrameTime);
         }
         cost.StepTicks += Stopwatch.GetTimestamp() - tickStart;

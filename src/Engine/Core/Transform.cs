@@ -247,6 +247,7 @@ public class Transform : Component
         else go.mScene?.RemoveRoot(go);
 
         mParent = newParent;
+        GameObject.HierarchyChanged();
         if (newParent is not null)
         {
             newParent.mChildren.Add(this);
@@ -346,6 +347,7 @@ public class Transform : Component
         mLocalAngle = other.mLocalAngle;
         mLocalScale = other.mLocalScale;
         mParent = other.mParent;
+        GameObject.HierarchyChanged();
         if (mParent is not null)
         {
             int i = mParent.mChildren.IndexOf(other);

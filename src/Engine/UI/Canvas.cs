@@ -24,7 +24,7 @@ public sealed class Canvas : Behaviour
 
     static Canvas()
     {
-        EngineLoop.Resetting += () => { sCanvases.Clear(); sRoots.Clear(); sOrderDirty = false; };
+        EngineLoop.Resetting += () => { sCanvases.Clear(); sRoots.Clear(); sOrderDirty = false; sLayoutKept = false; };
     }
 
     private static readonly List<Canvas> sRoots = new();
@@ -160,6 +160,28 @@ public sealed class Canvas : Behaviour
     {
         var list = AllSorted;
         for (int i = 0; i < list.Count; i++) list[i].UpdateLayout();
+    }
+
+    private static bool sLayoutKept;
+    private static int sKeptWidth, sKeptHeight;
+
+    /// <summary>
+    /// Called by a drawer right after it laid everything out at the end of a frame: nothing changes between that
+    /// and the next frame's pointer pass, which may then use this layout instead of running it a second time.
+    /// </summary>
+    public static void KeepLayoutForNextFrame()
+    {
+        sLayoutKept = true;
+        sKeptWidth = Screen.width;
+        sKeptHeight = Screen.height;
+    }
+
+    /// <summary>The pointer pass's layout: the drawer's kept one when the window kept its size, else a fresh one.</summary>
+    internal static void UpdateAllForInput()
+    {
+        bool kept = sLayoutKept && sKeptWidth == Screen.width && sKeptHeight == Screen.height;
+        sLayoutKept = false;
+        if (!kept) UpdateAll();
     }
 
     /// <summary>The draw list of the last layout: graphics in draw order with their clip and group state.</summary>

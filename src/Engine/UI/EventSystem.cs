@@ -70,7 +70,7 @@ public static class EventSystem
 
     internal static void Process()
     {
-        Canvas.UpdateAll();
+        Canvas.UpdateAllForInput();
         var screen = Pointer.Position;
         var pos = new Vector2(screen.X, screen.Y) / Canvas.CurrentScaleFactor;
         pos.Y = Canvas.CurrentSize.Y - pos.Y;

@@ -115,6 +115,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
         _ = GameAds.I;
         StartCoroutine(Utility.CRDelayFunction(MainMenuDelay, () => CanvasManager.Push(GlobalInfo.UIMenuMain)));
+        StartCoroutine(CRWarmMainMenu());
 
         var last = GameData.I.LastSelectFighter;
         if (last.Length == 0 || last[0] < 0) StartCoroutine(CRFirstPlay());
@@ -126,6 +127,19 @@ public sealed class GameManager : SingletonComponent<GameManager>
         SetupSystem();
         StartCoroutine(CRAutoSave());
         IsInited = true;
+    }
+
+    /// <summary>
+    /// Builds the main menu (closed) and reads the fighter rig while the menu delay runs, a step per frame, so
+    /// opening the menu only has to fill and show it. The delay counts game time, so this costs it nothing.
+    /// </summary>
+    private static IEnumerator CRWarmMainMenu()
+    {
+        yield return null;
+        CanvasManager.GetMenu(GlobalInfo.UIMenuMain, true);
+        yield return null;
+        SkeletonJson.EnsureRegistered();
+        _ = Resources.Load<SkeletonData>(FighterPortraitLook.RigPath);
     }
 
     /// <summary>Every save record, in the order they stand in the save file and receive their data.</summary>

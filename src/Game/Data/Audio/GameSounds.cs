@@ -38,6 +38,14 @@ public static class GameSounds
         return SynthLibrary.Get(name);
     }
 
+    /// <summary>Every sound name, in the order a start needs them: menu sounds and menu music first, fights last.</summary>
+    public static List<string> NamesInStartOrder()
+    {
+        var names = new List<string>(sMenuNames) { MusicMenu, MusicCharacterSelect, MusicBattle };
+        for (int i = 1; i < sFighterNames.Length; i++) names.Add(sFighterNames[i]);
+        return names;
+    }
+
     public static MenuSound[] DefaultMenuSounds()
     {
         var list = new MenuSound[sMenuNames.Length];
