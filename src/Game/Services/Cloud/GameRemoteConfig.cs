@@ -164,6 +164,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
             [RemoteConfigKeys.PreadsRate] = "",
             [RemoteConfigKeys.InactiveAdsTime] = -1L,
             [RemoteConfigKeys.AdsPack] = "",
+            [RemoteConfigKeys.CrossPromo] = "",
         });
     }
 
@@ -217,6 +218,12 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
                 mSaveData.AdsPackRemoteData = pack.StringValue;
                 DataChanged = true;
             }
+        });
+        Guard(RemoteConfigKeys.CrossPromo, () =>
+        {
+            var promo = sdk.GetValue(RemoteConfigKeys.CrossPromo);
+            if (promo.Source == RemoteValueSource.RemoteValue && !string.IsNullOrWhiteSpace(promo.StringValue))
+                APromoManager.I.OnReceivePromoData(promo.StringValue);
         });
         if (MinVersion > Utility.GetVersionNumber()) StartCoroutine(CRShowNewVersion());
         Guard("framework keys", base.UpdateGameParams);
