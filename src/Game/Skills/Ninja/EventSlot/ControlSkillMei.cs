@@ -38,7 +38,11 @@ public class ControlSkillMei : StrikingNinjaDirector
     public HitData? hitNormal;
     public HitData? hitHard;
     public Vector3 targetPosTele;
+    /// <summary>Lift target as an offset from the opponent (template value, kept as it is so a reused copy starts clean).</summary>
     public Vector3 targetEnemyOnAir;
+
+    /// <summary>The absolute lift target of the running use.</summary>
+    private Vector3 mLiftTarget;
 
     protected override int PhaseCount => 11;
     protected override int AnimationCount => 4;
@@ -46,6 +50,9 @@ public class ControlSkillMei : StrikingNinjaDirector
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
+        cacheBullet = 0;
+        currentTimeSecondBullet = currentTimeFinalBullet = currentTimeHitEnemy = timeDeltaToSpawnBullet = 0f;
+        isCheckHit = isHitHard = isSpawnSecondBullet = isRandomSpawnFinalBullet = isKnockAirBorne = false;
         owner.skillSlots.Set(SlotKey, this);
         hitNormal = NinjaHits.Copy(owner, HitDataIndexName.ULTIMATE_MOVE_1);
         hitHard = NinjaHits.Copy(owner, HitDataIndexName.ULTIMATE_MOVE_0);
@@ -154,7 +161,7 @@ public class ControlSkillMei : StrikingNinjaDirector
         if (e != null)
         {
             mRelease.Float(e);
-            targetEnemyOnAir += e.transform.position;
+            mLiftTarget = targetEnemyOnAir + e.transform.position;
         }
         isKnockAirBorne = true;
     }
@@ -182,7 +189,7 @@ public class ControlSkillMei : StrikingNinjaDirector
         if (e == null) return;
         var p = e.transform.position;
         float k = MathF.Min(1f, speedUp * Time.deltaTime);
-        e.transform.position = new Vector3(p.X + (targetEnemyOnAir.X - p.X) * k, p.Y + (targetEnemyOnAir.Y - p.Y) * k, 0f);
+        e.transform.position = new Vector3(p.X + (mLiftTarget.X - p.X) * k, p.Y + (mLiftTarget.Y - p.Y) * k, 0f);
     }
 
     /// <summary>Lets the opponent fall: its air hold ends and the lift stops.</summary>

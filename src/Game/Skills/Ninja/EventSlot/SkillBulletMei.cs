@@ -28,6 +28,13 @@ public class SkillBulletMei : NinjaBullet
     public Vector2 V2Pos0, V2Pos1, V2Pos2;
     public Vector3 moveDirection;
 
+    /// <summary>A reused copy forgets the aim offset of its previous use; the director hands a new one before the start.</summary>
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        targetpos = Vector3.Zero;
+    }
+
     /// <summary>The aim offset from the opponent's body centre, handed over by the director before the start.</summary>
     public void RandomSpawnBullet(float min, float max) => targetpos = new Vector3(min, max, 0f);
 

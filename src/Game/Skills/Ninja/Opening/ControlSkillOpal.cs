@@ -27,6 +27,8 @@ public class ControlSkillOpal : StrikingNinjaDirector
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
+        isCheckHit = isHitStun = isHitHard = false;
+        currentTimeToHitEnemy = 0f;
         hitBroken = NinjaHits.Copy(owner, HitDataIndexName.ULTIMATE_MOVE_2);
         hitNormal = NinjaHits.Copy(owner, HitDataIndexName.ULTIMATE_MOVE_1);
         hitHard = NinjaHits.Copy(owner, HitDataIndexName.ULTIMATE_MOVE_0);

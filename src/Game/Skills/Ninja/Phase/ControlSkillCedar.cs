@@ -24,6 +24,7 @@ public class ControlSkillCedar : NinjaDirector
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
+        elementIndex = 0;
         BeginPhases();
         FlagPair.Clear(owner);
     }

@@ -35,6 +35,7 @@ public class SkillBulletCedar : NinjaBullet, ISkillTemplateCheck
         timeDeltaToEndPhase = 0f;
         currentMoveSpeed = moveSpeed;
         if (isNextPhase.Length < 3) Array.Resize(ref isNextPhase, 3);
+        Array.Clear(isNextPhase);
         isNextPhase[0] = true;
     }
 

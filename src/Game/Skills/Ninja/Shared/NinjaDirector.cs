@@ -45,6 +45,10 @@ public abstract class NinjaDirector : BaseSkill, ISkillTemplateCheck
         base.StartSkill(owner);
         _owner = owner;
         mRelease.Bind(owner);
+        // A reused (pooled) copy starts clean: no phase raised, the clock at 0, live again.
+        mEnded = false;
+        Array.Clear(isNextPhase);
+        timeDeltaToEndPhase = 0f;
         skeletonAnimation ??= owner.Animator?.SkeletionAni;
         if (isNextPhase.Length < PhaseCount) Array.Resize(ref isNextPhase, PhaseCount);
         if (timeOfAnim.Length < AnimationCount) Array.Resize(ref timeOfAnim, AnimationCount);

@@ -31,6 +31,12 @@ public class ControlSkillCoral : TeleportStrikeDirector
         hitBig = NinjaHits.Copy(owner, HitDataIndexName.ULTIMATE_MOVE_0);
     }
 
+    protected override void ResetUse()
+    {
+        base.ResetUse();
+        isBigHit = false;
+    }
+
     private void ArmSingle(bool broken)
     {
         ArmSingle();

@@ -22,6 +22,12 @@ public class ControlSkillOnyx : TeleportStrikeDirector
     protected override HitData? SingleHit => hitNormal;
     protected override HitData? ArmedFinish => isBrokenHit ? hitBroken : null;
 
+    protected override void ResetUse()
+    {
+        base.ResetUse();
+        elementIndex = 0;
+    }
+
     public override void PlayAnim()
     {
         float t = timeDeltaToEndPhase;

@@ -34,10 +34,19 @@ public abstract class TeleportStrikeDirector : StrikingNinjaDirector
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
+        ResetUse();
         TakeHitRecords(owner);
         BeginPhases();
         FlagPair.Clear(owner);
         for (int i = 0; i < timeToHitEnemy.Length; i++) currentTimeToHitEnemy += timeToHitEnemy[i];
+    }
+
+    /// <summary>Clears what a previous use of a reused copy left: armed hits, the launch index, the summed waits.</summary>
+    protected virtual void ResetUse()
+    {
+        isCheckHit = isNormalHit = isBrokenHit = false;
+        currentTimeToHitEnemy = 0f;
+        lastHitTime = 0.5f;
     }
 
     /// <summary>Per-use copies of the records the director deals.</summary>

@@ -48,6 +48,10 @@ public class ControlSkillIvory : NinjaDirector
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
+        cacheBullet = cacheTrap = 0;
+        isDash = isSpawnRandomBullet = isSpawnTrap = false;
+        isFirstDash = true;
+        timeDeltaToSpawnBullet = timeDeltaToReloadStateId = timeDeltaToEndSecondDash = 0f;
         BeginPhases();
     }
 
