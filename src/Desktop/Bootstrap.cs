@@ -8,6 +8,7 @@ public static class Bootstrap
     public static void BuildScene(HostOptions options)
     {
         Application.targetFrameRate = 30;
+        AuraDuel.Frame.DeveloperOptions.Enabled = options.Developer;
         if (options.Simulate)
         {
             int code = options.Benchmark ? SimulationBenchmark.Run(options, Console.Out) : FightSimulator.Run(options, Console.Out);

@@ -38,6 +38,8 @@ public sealed class HostOptions
     public string? InputScript;
     /// <summary>Dev option: open this screen in place of the main menu once it is shown.</summary>
     public string? Screen;
+    /// <summary>Dev option: shows the developer tools (the opponent picker) on the main menu.</summary>
+    public bool Developer;
     public readonly List<string> Errors = new();
 
     public static HostOptions Parse(string[] args)
@@ -98,6 +100,7 @@ public sealed class HostOptions
                     if (o.InputScript is not null && AuraDuel.Desktop.InputScript.Check(o.InputScript) is string bad) o.Errors.Add($"--input: {bad}");
                     break;
                 case "--screen": o.Screen = Next() ?? Missing(a, o); break;
+                case "--developer": o.Developer = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
                 case "--net":

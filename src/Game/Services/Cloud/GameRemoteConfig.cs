@@ -165,6 +165,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
             [RemoteConfigKeys.PreadsRate] = "",
             [RemoteConfigKeys.InactiveAdsTime] = -1L,
             [RemoteConfigKeys.AdsPack] = "",
+            [RemoteConfigKeys.CrossPromo] = "",
         });
     }
 
@@ -218,6 +219,12 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
                 mSaveData.AdsPackRemoteData = pack.StringValue;
                 DataChanged = true;
             }
+        });
+        Guard(RemoteConfigKeys.CrossPromo, () =>
+        {
+            var promo = sdk.GetValue(RemoteConfigKeys.CrossPromo);
+            if (promo.Source == RemoteValueSource.RemoteValue && !string.IsNullOrWhiteSpace(promo.StringValue))
+                APromoManager.I.OnReceivePromoData(promo.StringValue);
         });
         if (MinVersion > Utility.GetVersionNumber()) StartCoroutine(CRShowNewVersion());
         Guard("framework keys", base.UpdateGameParams);

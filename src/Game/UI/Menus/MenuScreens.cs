@@ -27,5 +27,9 @@ public static class MenuScreens
         StoreScreens.Register();
         Popups.OfferwallPopupBuilder.Register();
         Popups.BuyFighterPopupBuilder.Register();
+        Popups.AdvertOfferPopupBuilder.Register();
+        CharacterUpgradeMenuBuilder.Register();
+        Popups.DeveloperPopupBuilder.Register();
+        Popups.CrossPromoPopupBuilder.Register();
     }
 }

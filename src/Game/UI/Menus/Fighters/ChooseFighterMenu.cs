@@ -408,7 +408,9 @@ public class ChooseFighterMenu : BaseUIMenu
         var mission = GameSession.CurrentMission;
         GameSession.SetFighter(false, 0, mode == GameMode.STORY && mission is not null && mission.CharacterIds.Length > 0
             ? mission.CharacterIds[0]
-            : mSelectedId[1]);
+            : mode != GameMode.STORY && Popups.CheatNPCPopup.sSelectCharacters is { Length: > 0 } picked
+                ? picked[0]
+                : mSelectedId[1]);
         OpenInstead(GlobalInfo.UIMenuPreBattle);
     }
 

@@ -13,7 +13,7 @@ namespace AuraDuel.UI.Menus;
 /// The hub of the menu scene: story mission spots over the map, the buttons to every mode and service, and a
 /// short popup sequence each time it is shown. Owns the statics of the story mission being played.
 /// </summary>
-public class MainMenu : BaseUIMenu
+public partial class MainMenu : BaseUIMenu
 {
     public const string Identifier = "MainMenu";
     public const string TournamentUnlockedTitle = "Tournament";
@@ -93,9 +93,7 @@ public class MainMenu : BaseUIMenu
 
     public override void OnEnable()
     {
-        DailyTaskManager.EventDailyRewardUpdated += UpdatePromoBonus;
-        GameData.EventOnAdsGiftClaimed += UpdatePromoBonus;
-        GameData.EventOnCharacterUnlocked += UpdatePromoBonus;
+        SubscribePromo();
         if (!HasVisitMainMenu)
         {
             HasVisitMainMenu = true;
@@ -107,9 +105,7 @@ public class MainMenu : BaseUIMenu
 
     public override void OnDisable()
     {
-        DailyTaskManager.EventDailyRewardUpdated -= UpdatePromoBonus;
-        GameData.EventOnAdsGiftClaimed -= UpdatePromoBonus;
-        GameData.EventOnCharacterUnlocked -= UpdatePromoBonus;
+        UnsubscribePromo();
         StopAllCoroutines();
         mPopupCheckWaiting = false;
     }
@@ -143,13 +139,6 @@ public class MainMenu : BaseUIMenu
     }
 
     private static bool OnTutorial() => TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial;
-
-    /// <summary>The promotion button follows the best offer of the moment (offers come with their own screens).</summary>
-    public void UpdatePromoBonus()
-    {
-        TopBar?.UpdateSoftCurrency();
-        TopBar?.UpdateHardCurrency();
-    }
 
     // ---- story spots ----
 
