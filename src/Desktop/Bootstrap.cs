@@ -55,7 +55,7 @@ public static class Bootstrap
         {
             EngineObject.Destroy(gate);
             if (!string.IsNullOrEmpty(screen)) new GameObject("DevScreenOpener").AddComponent<DevScreenOpener>().screen = screen;
-            AuraDuel.Data.GameManager.I.UICamera = camera;
+            AuraDuel.App.GameManager.I.UICamera = camera;
         };
         gate.AddComponent<AuraDuel.Frame.APlayerFilter>();
     }

@@ -1,3 +1,4 @@
+using AuraDuel.Animation;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 
@@ -20,12 +21,12 @@ internal static class AnimatorFixture
         skin.SetAttachment("fist", new Attachment { name = "glove", kind = AttachmentKind.Circle, radius = 0.2f });
         data.skins.Add(skin);
 
-        data.animations.Add(new Animation("idle", 2f));
-        var attack = new Animation("attack", 1f);
+        data.animations.Add(new Engine.Animation("idle", 2f));
+        var attack = new Engine.Animation("attack", 1f);
         attack.AddEvent(new Event(0.5f, new EventData { name = "hit", intValue = 3, floatValue = 1.5f, stringValue = "punch" }));
         data.animations.Add(attack);
-        data.animations.Add(new Animation("A", 0.5f));
-        data.animations.Add(new Animation("B", 1f));
+        data.animations.Add(new Engine.Animation("A", 0.5f));
+        data.animations.Add(new Engine.Animation("B", 1f));
         data.Prepare();
         return data;
     }

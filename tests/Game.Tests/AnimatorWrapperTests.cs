@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using AuraDuel.Animation;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using static AuraDuel.Game.Tests.AnimatorFixture;

@@ -1,3 +1,4 @@
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Battle;
 using AuraDuel.Engine;

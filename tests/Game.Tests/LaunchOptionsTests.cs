@@ -92,7 +92,7 @@ public class LaunchOptionsTests : IDisposable
         mWorld.NewRun();
         SaveStorage.Current = new FileSaveStorage(folder, SaveTestWorld.DeviceId);
         Assert.Null(LaunchCheck.Run(HostOptions.Parse(Args("--frames 5")), mError));
-        _ = AuraDuel.Data.GameManager.I;
+        _ = AuraDuel.App.GameManager.I;
         EngineLoop.Step(1f / 30f);
         var notice = Assert.IsType<AuraDuel.UI.Menus.SaveProblemNotice>(AuraDuel.UI.Menus.SaveProblemNotice.Current);
         Assert.Contains($"The data folder '{folder}' cannot be written", notice.detail!.text);

@@ -1,3 +1,5 @@
+using AuraDuel.App;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;

@@ -89,14 +89,14 @@ public class ScreensTests : IDisposable
     [Fact]
     public void BannerStripRaisesTheBottomOfThePopupLayerOnly()
     {
-        AuraDuel.Data.GameManager.I.enabled = false; // its banner handler only
-        AuraDuel.Data.GameManager.I.OnBannerChanged(true);
+        AuraDuel.App.GameManager.I.enabled = false; // its banner handler only
+        AuraDuel.App.GameManager.I.OnBannerChanged(true);
         Canvas.UpdateAll();
         Assert.Equal(70f, CanvasManager.LayerArea(eUILayer.Popup).WorldRect().yMin, 2);
         Assert.Equal(0f, CanvasManager.LayerArea(eUILayer.Menu).WorldRect().yMin, 2);
         Assert.Equal(70f, CanvasManager.AdsStrip.WorldRect().height, 2);
 
-        AuraDuel.Data.GameManager.I.OnBannerChanged(false);
+        AuraDuel.App.GameManager.I.OnBannerChanged(false);
         Canvas.UpdateAll();
         Assert.Equal(0f, CanvasManager.LayerArea(eUILayer.Popup).WorldRect().yMin, 2);
     }

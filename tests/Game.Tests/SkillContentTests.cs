@@ -80,7 +80,7 @@ public class SkillContentTests
             {
                 foreach (var p in d.ultimateMoveData.projectiles) Collect(p.prefab, seen);
                 foreach (var s in d.soundData.Where(s => s.clip.Length > 0))
-                    Assert.True(AuraDuel.Data.GameSounds.Load(s.clip) is not null, $"fighter {row.id}: no sound '{s.clip}'");
+                    Assert.True(AuraDuel.Audio.GameSounds.Load(s.clip) is not null, $"fighter {row.id}: no sound '{s.clip}'");
             }
         }
         foreach (var t in new[] { typeof(BruteSkillControl), typeof(StunAndHitCombo), typeof(CryoSkillControl), typeof(UltimateKiBlast) })

@@ -1,5 +1,6 @@
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.UI;
 
 namespace AuraDuel.Game.Tests;
 

@@ -1,3 +1,5 @@
+using AuraDuel.Animation;
+using AuraDuel.Audio;
 using AuraDuel.Frame;
 using AuraDuel.Data;
 using System.Numerics;

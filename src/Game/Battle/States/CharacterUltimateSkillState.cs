@@ -1,3 +1,4 @@
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using System.Collections;
 using System.Numerics;
@@ -100,7 +101,7 @@ public class CharacterUltimateSkillState : BasicState
             {
                 if (!prepare[i].isAutoDestroy) prepareFxSpawn.Add(t);
                 // A preparation effect that names a bone (a glow in the hand) rides on it through the wind-up.
-                t.GetComponent<AuraDuel.Frame.SkeletonFollow>()?.Init(_parent);
+                t.GetComponent<AuraDuel.Animation.SkeletonFollow>()?.Init(_parent);
             }
             spawnPrepareFxIndex++;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AuraDuel.Audio;
 using AuraDuel.Engine;
 using AuraDuel.Data;
 using AuraDuel.Frame;

@@ -2,6 +2,7 @@ using AuraDuel.App;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;

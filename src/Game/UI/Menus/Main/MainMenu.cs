@@ -1,5 +1,6 @@
 using AuraDuel.App;
 using System.Collections;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;

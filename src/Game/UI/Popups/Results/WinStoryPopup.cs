@@ -1,6 +1,7 @@
 using AuraDuel.App;
 using System.Collections;
 using System.Globalization;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
