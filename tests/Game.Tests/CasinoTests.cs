@@ -4,6 +4,7 @@ using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Progression;
 using AuraDuel.UI.Menus;
+using AuraDuel.UI.Popups;
 using Random = AuraDuel.Engine.Random;
 
 namespace AuraDuel.Game.Tests;

@@ -1,3 +1,4 @@
+using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -34,7 +35,7 @@ public sealed class PopupWorld : IDisposable
         SaveTestWorld.LoadTables();
         MenuScreens.Register();
         var host = new GameObject("Host").AddComponent<RoutineHost>();
-        PopupShowcase.QuietGameManager();
+        GameManager.CreateQuiet();
         PopupServices.RoutineHost = () => host;
         PopupServices.IsRewardAvailable = _ => VideoAvailable;
         PopupServices.ShowRewardVideo = (cb, location, tag) => { Videos.Add((location, tag, cb)); return true; };

@@ -3,6 +3,7 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.UI.Menus;
+using AuraDuel.UI.Popups;
 
 namespace AuraDuel.Game.Tests;
 

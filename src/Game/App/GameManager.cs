@@ -67,6 +67,16 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public const float BannerStripHeight = 70f;
     public static float BannerHeight { get => S.BannerHeight; private set => S.BannerHeight = value; }
 
+    /// <summary>A game manager that is there for the screens to find but never runs the start-up (demos, tests).</summary>
+    public static GameManager CreateQuiet()
+    {
+        if (IsInstanceValid()) return I;
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        _ = I;
+        manager.enabled = false;
+        return manager;
+    }
+
     public bool Inited => mInited;
     public BaseUIMenu? FirstMenu => mFirstMenu;
 

@@ -4,6 +4,7 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Progression;
+using AuraDuel.UI.Popups;
 using Color = AuraDuel.Engine.Color;
 
 namespace AuraDuel.UI.Menus;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 using Color = AuraDuel.Engine.Color;
 
-namespace AuraDuel.UI.Menus;
+namespace AuraDuel.UI.Popups;
 
 /// <summary>Builds "Popup/IAPPackPopup": the pack's picture on the left, its contents, offer and buttons on the right.</summary>
 public static class IAPPackPopupBuilder

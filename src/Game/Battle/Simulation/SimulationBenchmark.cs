@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace AuraDuel.Desktop;
+namespace AuraDuel.Battle;
 
 /// <summary>
 /// The headless speed report: a first pass of simulated fights from a cold start (JIT included), then a warm
@@ -13,9 +13,9 @@ public static class SimulationBenchmark
     public const int DefaultFights = 50;
     private const int WarmFights = 10;
 
-    public static int Run(HostOptions options, TextWriter output)
+    public static int Run(SimulationOptions options, TextWriter output)
     {
-        int fights = Math.Max(1, options.SimulateFights);
+        int fights = Math.Max(1, options.Fights);
         int baseSeed = options.Seed ?? 1;
         float maxSeconds = options.MaxSeconds ?? 120f;
 

@@ -2,8 +2,9 @@ using AuraDuel.Audio;
 using AuraDuel.Engine;
 using AuraDuel.Data;
 using AuraDuel.Frame;
+using AuraDuel.UI.Menus;
 
-namespace AuraDuel.UI.Menus;
+namespace AuraDuel.UI.Popups;
 
 /// <summary>"Popup/TournamentLockPopup": the notice that the tournament opens after story mission 5.</summary>
 public class TournamentLockPopUp : BaseUIMenu

@@ -3,7 +3,7 @@ using AuraDuel.Battle;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 
-namespace AuraDuel.Desktop;
+namespace AuraDuel.App;
 
 /// <summary>Dev start-up: a fight between two fighters on a map, straight from the battle set-up.</summary>
 public static class FightPreview

@@ -1,9 +1,10 @@
 using System.Numerics;
 using AuraDuel.Engine;
+using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 using Color = AuraDuel.Engine.Color;
 
-namespace AuraDuel.UI.Menus;
+namespace AuraDuel.UI.Popups;
 
 /// <summary>Builds "Popup/Casino10XSpinPopup": ten reward tiles in two rows and the close and spin-again buttons.</summary>
 public static class Casino10XSpinPopupBuilder

@@ -4,8 +4,9 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.UI.Menus;
+using AuraDuel.UI.Popups;
 
-namespace AuraDuel.UI.Popups;
+namespace AuraDuel.Desktop;
 
 /// <summary>
 /// Developer view: the battle HUD as a backdrop with one popup pushed over it and a made-up fight behind, so each
@@ -27,19 +28,9 @@ public class PopupShowcase : Behaviour
 
     public override void Start() => StartCoroutine(CRShow());
 
-    /// <summary>A game manager that holds the line-up but never runs the start-up.</summary>
-    public static GameManager QuietGameManager()
-    {
-        if (GameManager.IsInstanceValid()) return GameManager.I;
-        var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        _ = GameManager.I;
-        manager.enabled = false;
-        return manager;
-    }
-
     private IEnumerator CRShow()
     {
-        QuietGameManager();
+        GameManager.CreateQuiet();
         bool loaded = false;
         ConfigDataManager.I.Init(() => loaded = true);
         while (!loaded) yield return null;
@@ -56,7 +47,7 @@ public class PopupShowcase : Behaviour
         if (story is not null && story.Data.Length > 1) MainMenu.SetNextMission(story.Data[1]);
         GameData.I.AddSoftCurrency(6000, "showcase");
         GameData.I.AddHardCurrency(300, "showcase");
-        QuietGameManager();
+        GameManager.CreateQuiet();
         var p1 = GameManager.I.P1FighterID; p1[0] = 3;
         var p2 = GameManager.I.P2FighterID; p2[0] = 22;
         CanvasManager.Push(BattleMenu.Identifier);

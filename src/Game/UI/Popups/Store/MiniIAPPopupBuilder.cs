@@ -2,9 +2,10 @@ using System.Numerics;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 
-namespace AuraDuel.UI.Menus;
+namespace AuraDuel.UI.Popups;
 
 /// <summary>Builds the small gold and diamond stores: a video reward, then the currency packs (the offerwall first, for diamonds).</summary>
 public static class MiniIAPPopupBuilder

@@ -2,9 +2,10 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 
-namespace AuraDuel.UI.Menus;
+namespace AuraDuel.UI.Popups;
 
 /// <summary>The small gold or diamond store over any screen: currency packs, a video reward and, for diamonds, the offerwall.</summary>
 public class MiniIAPPopup : MenuPopupBase

@@ -1,7 +1,7 @@
 using System.Globalization;
 using AuraDuel.Engine;
 
-namespace AuraDuel.Desktop;
+namespace AuraDuel.Battle;
 
 /// <summary>
 /// Dev option: plays a fixed input script frame by frame, for screenshots of set moves. Entries are

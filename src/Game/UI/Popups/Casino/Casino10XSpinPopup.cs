@@ -3,9 +3,10 @@ using AuraDuel.Audio;
 using AuraDuel.Engine;
 using AuraDuel.Data;
 using AuraDuel.Frame;
+using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 
-namespace AuraDuel.UI.Menus;
+namespace AuraDuel.UI.Popups;
 
 /// <summary>Lists the ten results of a ten-spin, already granted, and offers another ten-spin.</summary>
 public class Casino10XSpinPopup : MenuPopupBase

@@ -6,7 +6,7 @@ using AuraDuel.Battle;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 
-namespace AuraDuel.Desktop;
+namespace AuraDuel.Battle;
 
 /// <summary>
 /// Runs fights of the battle core headless, from the real battle set-up, at the fight's fixed 1/45 s step and
@@ -40,10 +40,10 @@ public static class FightSimulator
         public FightCost Cost;
     }
 
-    public static int Run(HostOptions options, TextWriter output)
+    public static int Run(SimulationOptions options, TextWriter output)
     {
-        int fights = Math.Max(1, options.SimulateFights);
-        int jobs = Math.Clamp(options.SimulateJobs, 1, fights);
+        int fights = Math.Max(1, options.Fights);
+        int jobs = Math.Clamp(options.Jobs, 1, fights);
         int baseSeed = options.Seed ?? 1;
         float maxSeconds = options.MaxSeconds ?? 120f;
         string dataFolder = PlatformPaths.DataFolder;

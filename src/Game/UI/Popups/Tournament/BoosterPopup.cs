@@ -2,8 +2,9 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.UI.Menus;
 
-namespace AuraDuel.UI.Menus;
+namespace AuraDuel.UI.Popups;
 
 /// <summary>
 /// "Popup/BoosterPopup": the last stop before a tournament fight. Owned boosters switch on with one press; a

@@ -5,9 +5,10 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Services;
+using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 
-namespace AuraDuel.UI.Menus;
+namespace AuraDuel.UI.Popups;
 
 /// <summary>
 /// "Popup/IAPPackPopup": one pack in full, with the other offered packs a swipe away; bought at its store
