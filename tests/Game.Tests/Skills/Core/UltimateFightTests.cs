@@ -4,7 +4,7 @@ using AuraDuel.Engine;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>Each ultimate of fighters 16–30 in a real fight: it plays, reaches the opponent and the state ends.</summary>
-public class Skill2FightTests
+public class UltimateFightTests
 {
     [Theory]
     [InlineData(16)] [InlineData(17)] [InlineData(18)] [InlineData(20)] [InlineData(21)] [InlineData(22)] [InlineData(23)]

@@ -7,7 +7,7 @@ using static AuraDuel.Battle.HitDataIndexName;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>Energy balls, star dust and the phantom against one standing fighter.</summary>
-public class Skill2BallTests
+public class GrindingBallTests
 {
     private static BaseSkill Ball(bool simple, Vector3 at)
     {

@@ -7,7 +7,7 @@ using static AuraDuel.Battle.HitDataIndexName;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>Time-break, white aura, the energy globe and the rope catch.</summary>
-public class Skill2SequenceTests
+public class SkillSequenceTests
 {
     private static SequenceAnimData[] List(params float[] playTimes) =>
         playTimes.Select(t => new SequenceAnimData { AnimName = "x", PlayTime = t }).ToArray();
@@ -16,7 +16,7 @@ public class Skill2SequenceTests
     public void TimeBreakBlinksToTheCentreSideStrikesAndFinishesWithTheHardHit()
     {
         var w = new SkillWorld(-200f, -100f);
-        Skill2Kit.Mover(w.Owner);
+        UltimateSkillKit.Mover(w.Owner);
         var s = SkillWorld.Make<TimeBreakControl>(Vector3.Zero, Vector2.UnitX);
         s.EnemyOffset = 30f;
         s.AnimPlayList = List(0.1f, 0.1f, 0.1f, 0.1f);
@@ -35,7 +35,7 @@ public class Skill2SequenceTests
     public void WhiteOverlayFadesInOverItsTimeAndClearsWhenTheControllerGoes()
     {
         var w = new SkillWorld(-60f, 60f);
-        var art = Skill2Kit.Art(w.Owner);
+        var art = UltimateSkillKit.Art(w.Owner);
         var overlay = new GameObject("Body white tex");
         overlay.transform.SetParent(art.transform, false);
         var sprite = overlay.AddComponent<SpriteRenderer>();
@@ -150,8 +150,8 @@ public class Skill2SequenceTests
     public void EachHookMarksOnlyTheControllerThatThrewIt()
     {
         var w = new SkillWorld(-60f, 60f);
-        Skill2Kit.Mover(w.Victim);
-        Skill2Kit.Mover(w.Owner);
+        UltimateSkillKit.Mover(w.Victim);
+        UltimateSkillKit.Mover(w.Owner);
         var hook = HookTemplate();
         var mine = Catch(w, w.Owner, hook);
         var theirs = Catch(w, w.Victim, hook);

@@ -7,7 +7,7 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>What the scripted skills rely on of the fighter: its marker points, its special combo, knock-downs and safe arithmetic.</summary>
-public class BattleCoreGapTests
+public class FighterCoreEdgeCaseTests
 {
     [Fact]
     public void MarkersBindTheChestAndHandBonesAndTheAttackBox()

@@ -9,7 +9,7 @@ using static AuraDuel.Battle.HitDataIndexName;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The owner-moving controllers: timings, landing spots, sequences and the faults they once had.</summary>
-public class Skill2ControllerTests
+public class MultiHitSkillControlTests
 {
     private static T Controller<T>() where T : BaseSkill, new() => SkillWorld.Make<T>(Vector3.Zero, Vector2.UnitX);
 
@@ -36,7 +36,7 @@ public class Skill2ControllerTests
     {
         var w = Alive(new SkillWorld(-60f, -60f + dx));
         w.Victim.transform.position += new Vector3(0f, dy, 0f);
-        Skill2Kit.Mover(w.Owner);
+        UltimateSkillKit.Mover(w.Owner);
         var s = Controller<DashAndMultiHitSkill>();
         s.lifetime = 2f;
         s.hitTimers = new[] { 1f };
@@ -49,7 +49,7 @@ public class Skill2ControllerTests
     public void MultiHitSeriesLandsOnItsTimersAndClosesWithTheKnockDownRecord()
     {
         var w = Alive(new SkillWorld(-60f, 0f));
-        Skill2Kit.Mover(w.Owner);
+        UltimateSkillKit.Mover(w.Owner);
         var s = Controller<DashAndMultiHitSkill>();
         s.lifetime = 2f;
         s.hitTimers = new[] { 0.1f, 0.2f, 0.2f };
@@ -68,7 +68,7 @@ public class Skill2ControllerTests
     public void MultiHitDashGivesUpAfterItsWaitAndSendsTheUltimateOwnerIdle()
     {
         var w = Alive(new SkillWorld(-60f, 400f));
-        Skill2Kit.Mover(w.Owner);
+        UltimateSkillKit.Mover(w.Owner);
         w.Owner.idleState = new ReportLog(w.Owner, StateID.IdleStateID);
         w.Owner.Log.Id = StateID.UltimateSkillStateID;
         var s = Controller<DashAndMultiHitSkill>();
@@ -89,7 +89,7 @@ public class Skill2ControllerTests
     public void MultiHitDashEndsOnItsNextFrame(string cause)
     {
         var w = Alive(new SkillWorld(-60f, 300f));
-        Skill2Kit.Mover(w.Owner);
+        UltimateSkillKit.Mover(w.Owner);
         var s = Controller<DashAndMultiHitSkill>();
         s.lifetime = cause == "lifetime" ? 0f : 3f;
         s.StartSkill(w.Owner);
@@ -163,7 +163,7 @@ public class Skill2ControllerTests
     public void RunAndTeleportLandsOnTheMirroredOffsetFromTheOpponent(float side, float tx, float ty)
     {
         var w = new SkillWorld(0f, 30f * side);
-        Skill2Kit.Mover(w.Owner);
+        UltimateSkillKit.Mover(w.Owner);
         var s = Controller<RunAndTeleportSkillControl>();
         s.DetectOffset = 40f;
         s.TargetPosition = new Vector3(tx, ty, 0f);
@@ -180,7 +180,7 @@ public class Skill2ControllerTests
     public void RunAndTeleportMissesWhenTheVictimBlocksAndReportsOnlyInTheUltimate()
     {
         var w = new SkillWorld(0f, 30f);
-        Skill2Kit.Mover(w.Owner);
+        UltimateSkillKit.Mover(w.Owner);
         w.Victim.StateAfterHit = StateID.BlockStateID;
         w.Owner.Log.Id = StateID.UltimateSkillStateID;
         var s = Controller<RunAndTeleportSkillControl>();
@@ -199,8 +199,8 @@ public class Skill2ControllerTests
     private static (SkillWorld w, TeleportSkillControl s, AFSkeletonAnimator art) Teleporter(float victimX, params TeleportSkillPhase[] phases)
     {
         var w = new SkillWorld(0f, victimX);
-        Skill2Kit.Mover(w.Owner);
-        var art = Skill2Kit.Art(w.Owner);
+        UltimateSkillKit.Mover(w.Owner);
+        var art = UltimateSkillKit.Art(w.Owner);
         var s = Controller<TeleportSkillControl>();
         s.TeleportPhases = phases;
         return (w, s, art);

@@ -5,7 +5,7 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The second skill set is carried by fighters 16–30, with clips the rig has and sequences that fit their ultimates.</summary>
-public class Skill2ContentTests
+public class UltimateSkillContentTests
 {
     private static readonly Type[] Classes =
     {

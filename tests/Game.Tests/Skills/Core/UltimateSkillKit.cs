@@ -8,7 +8,7 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>What the owner-moving skills need on top of the skill world: a physics mover and a real skeleton.</summary>
-internal static class Skill2Kit
+internal static class UltimateSkillKit
 {
     /// <summary>Gives the fighter a mover that holds it in the air (no floor in the fixture), so only skills move it.</summary>
     public static FighterPhysicController Mover(BaseCharacter f)
