@@ -1,3 +1,4 @@
+using AuraDuel.App;
 using AuraDuel.Battle;
 using AuraDuel.Data;
 using AuraDuel.Frame;
