@@ -154,7 +154,10 @@ public class BattleManager : SingletonComponent<BattleManager>
         // The fighters face each other through the intro; the idle state keeps the facing from then on.
         PlayerInfo.CurrentCharacter?.ForceFacingEnemy();
         NPCInfo.CurrentCharacter?.ForceFacingEnemy();
-        BattleCamera.I.Init(currentMap);
+        var battleCamera = BattleCamera.I;
+        battleCamera.Init(currentMap);
+        // The camera hears the fight first, as it did when hits shook it directly.
+        if (!Setup.Observers.Contains(battleCamera)) Setup.Observers.Insert(0, battleCamera);
 
         if (Setup.Mode == GameMode.TRAINING || !GameData.I.IsDoneTutorial) x2DamageTimeCount = -1f;
         else

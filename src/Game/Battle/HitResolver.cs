@@ -156,9 +156,8 @@ public static class HitResolver
             default: victim.OnGetNormalHit(hit, position); break;
         }
 
-        if (hit.hitDirection != HitDirection.None && BattleCamera.IsInstanceValid()) BattleCamera.I.Shake(0.7f, 0.3f);
         bool leftCounter = victim.opMask.value == GlobalPlayerMask;
-        foreach (var observer in BattleManager.Observers) observer.HitResolved(victim, leftCounter);
+        foreach (var observer in BattleManager.Observers) observer.HitResolved(victim, hit, leftCounter);
     }
 
     private static int GlobalPlayerMask => 1 << LayerMask.NameToLayer("PLAYER");

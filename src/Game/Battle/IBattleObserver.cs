@@ -22,7 +22,7 @@ public interface IBattleObserver
     void HitArriving(BaseCharacter victim) { }
 
     /// <summary>A hit landed on <paramref name="victim"/> (leftCounter: it counts on the left hit counter).</summary>
-    void HitResolved(BaseCharacter victim, bool leftCounter) { }
+    void HitResolved(BaseCharacter victim, HitData hit, bool leftCounter) { }
 
     /// <summary>A fighter entered its ultimate.</summary>
     void UltimateStarted(BaseCharacter fighter) { }

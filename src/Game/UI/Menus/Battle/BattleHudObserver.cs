@@ -25,7 +25,7 @@ public sealed class BattleHudObserver : IBattleObserver
         return true;
     }
 
-    public void HitResolved(BaseCharacter victim, bool leftCounter) => BattleMenu.Instance?.OnHitCount(leftCounter);
+    public void HitResolved(BaseCharacter victim, HitData hit, bool leftCounter) => BattleMenu.Instance?.OnHitCount(leftCounter);
 
     public void DamageDoubled() => BattleMenu.Instance?.Startx2DamageNotice();
 
