@@ -8,16 +8,10 @@ namespace AuraDuel.Game.Tests;
 public class LaunchOptionsTests : IDisposable
 {
     private readonly SaveTestWorld mWorld = new();
-    private readonly TextWriter mOldError = Console.Error;
+    // The process's console is shared by every test running beside this one: the host writes here instead.
     private readonly StringWriter mError = new();
 
-    public LaunchOptionsTests() => Console.SetError(mError);
-
-    public void Dispose()
-    {
-        Console.SetError(mOldError);
-        mWorld.Dispose();
-    }
+    public void Dispose() => mWorld.Dispose();
 
     public static TheoryData<string, string> BadOptions() => new()
     {
@@ -63,7 +57,7 @@ public class LaunchOptionsTests : IDisposable
     [MemberData(nameof(BadOptions))]
     public void BadOptionEndsWithOneLineAndCodeTwo(string line, string message)
     {
-        int code = Program.Main(Args(line));
+        int code = Program.Run(Args(line), mError);
 
         Assert.Equal(2, code);
         string[] output = mError.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -95,7 +89,8 @@ public class LaunchOptionsTests : IDisposable
         Assert.Contains($"Progress cannot be saved: the data folder '{folder}' cannot be written", problem);
 
         // With a window the game starts anyway and tells the player, holding game time until it is read.
-        EngineLoop.Reset();
+        mWorld.NewRun();
+        SaveStorage.Current = new FileSaveStorage(folder, SaveTestWorld.DeviceId);
         Assert.Null(LaunchCheck.Run(HostOptions.Parse(Args("--frames 5")), mError));
         _ = AuraDuel.Data.GameManager.I;
         EngineLoop.Step(1f / 30f);

@@ -23,7 +23,15 @@ public class WinStoryPopup : MenuPopupBase
     public const float NoThanksGrowTime = 0.4f;
     public const int ReplacementDiamonds = 5;
 
-    private static int sMissionStar;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public int MissionStar;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref int sMissionStar => ref S.MissionStar;
     /// <summary>Stars of the latest story victory (0 to 3).</summary>
     public static int MissionStar => sMissionStar;
 
@@ -51,11 +59,6 @@ public class WinStoryPopup : MenuPopupBase
     private float mNoThanksTime = -1f;
 
     public WinStoryPopup() { mNextAction = ToMainMenu; }
-
-    static WinStoryPopup()
-    {
-        EngineLoop.Resetting += () => sMissionStar = 0;
-    }
 
     public override void Awake() => Bind();
 
