@@ -144,6 +144,22 @@ public class HeroUltimateTests
         Assert.True(weaver.currentStep >= 4, "the strings landed and the pull ended at once");
     }
 
+    [Fact]
+    public void WeaverDashHeadsForTheStunnedVictimEvenIfTheOwnerTurnedAway()
+    {
+        var m = HeroKit.Fight(74, gap: 90f);
+        var p = m.Player();
+        var weaver = (WeaverSkillControl)HeroKit.Ultimate(p);
+        Assert.True(weaver.dashTowardsVictim);
+        for (int i = 0; i < 300 && weaver.currentStep < 1 && !weaver.Release.Done; i++) BattleFixture.Step();
+        Assert.Equal(1, weaver.currentStep);
+        weaver.moveDirection = -weaver.moveDirection; // as if the owner had faced the other way when the volley began
+        BattleFixture.Step();
+        Assert.Equal(1f, weaver.moveDirection.X); // the victim stands to the right
+        for (int i = 0; i < 120 && weaver.currentStep < 2; i++) BattleFixture.Step();
+        Assert.Equal(2, weaver.currentStep);
+    }
+
     [Theory]
     [InlineData(64)]  // the carrier's impact
     [InlineData(65)]  // the returning-weapon combo's last blow

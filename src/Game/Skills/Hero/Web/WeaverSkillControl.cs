@@ -38,6 +38,11 @@ public class WeaverSkillControl : BaseSkillwBulletCanStun, IHeroControl
     public BaseCharacter? opponent;
     public float DashSpeed = 300f;
     public float dashDetectOffsetX = 65f, dashDetectOffsetY = 35f;
+    /// <summary>
+    /// The template's binding of <see cref="CheckDashDirection"/> to the start of the dash: the dash then heads for
+    /// the victim's side instead of the way the owner faced when the volley began (which may since have turned).
+    /// </summary>
+    public bool dashTowardsVictim;
     public bool initDone;
     public int startHP;
     public List<float> hitTimers = new();
@@ -126,6 +131,7 @@ public class WeaverSkillControl : BaseSkillwBulletCanStun, IHeroControl
         {
             anim2Played = true;
             o.PlayAnimation(anim2, true, false);
+            if (dashTowardsVictim) CheckDashDirection();
         }
         var a = o.transform.position;
         var b = op.transform.position;
