@@ -13,6 +13,9 @@ public sealed class HeroRosterTests : IDisposable
     [InlineData(61, CurrencyType.GOLD)]
     [InlineData(62, CurrencyType.DIAMOND)]
     [InlineData(63, CurrencyType.ADS)]
+    [InlineData(80, CurrencyType.GOLD)]
+    [InlineData(81, CurrencyType.DIAMOND)]
+    [InlineData(82, CurrencyType.ADS)]
     public void EachHeroUnlocksByItsRoute(int id, CurrencyType route)
     {
         var record = ConfigDataManager.configFighter!.GetRecord(id)!;

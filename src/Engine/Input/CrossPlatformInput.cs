@@ -13,7 +13,7 @@ public static class CrossPlatformInput
 
     /// <summary>The buttons the game names.</summary>
     public static readonly string[] ButtonNames =
-        { "ATK", "KI", "TELEPORT", "ULTIMATE", "ASSIST-ULTIMATE", "BLOCK", "CHARGE", "SCREEN_TAB", Back };
+        { "ATK", "KI", "TELEPORT", "ULTIMATE", "ASSIST-ULTIMATE", "BLOCK", "CHARGE", "COMBO", "SCREEN_TAB", Back };
 
     private static readonly Dictionary<string, VirtualButton> sButtons = new();
     private static readonly Dictionary<string, string> sKeyHints = new();

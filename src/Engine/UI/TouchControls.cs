@@ -3,7 +3,7 @@ namespace AuraDuel.Engine;
 /// <summary>
 /// The on-screen control panel: a dynamic stick region ("DynamicRegion" with the stick "Joystick-0") and round
 /// buttons ("ATK-Button", "KI-Button", "BLOCK-Button", "CHARGE-Button", "ULTIMATE-Button",
-/// "ASSIST-ULTIMATE-Button", "TELEPORT-Button"), each shown or hidden by name. The whole panel fades in and out,
+/// "ASSIST-ULTIMATE-Button", "TELEPORT-Button", "COMBO-Button"), each shown or hidden by name. The whole panel fades in and out,
 /// and dims while idle unless <see cref="keepIdleVisible"/> is set.
 /// </summary>
 public class TouchControls : Behaviour
@@ -16,6 +16,7 @@ public class TouchControls : Behaviour
     {
         ("ATK-Button", "ATK"), ("KI-Button", "KI"), ("BLOCK-Button", "BLOCK"), ("CHARGE-Button", "CHARGE"),
         ("ULTIMATE-Button", "ULTIMATE"), ("ASSIST-ULTIMATE-Button", "ASSIST-ULTIMATE"), ("TELEPORT-Button", "TELEPORT"),
+        ("COMBO-Button", "COMBO"),
     };
 
     public float idleAlpha = 0.45f;
@@ -123,6 +124,7 @@ public class TouchControls : Behaviour
         AddButton(root, "CHARGE-Button", "CHARGE", IconLibrary.Plus, new Vector2(-470, 270), 100, Color.FromHex("#FFB23F"));
         AddButton(root, "ASSIST-ULTIMATE-Button", "ASSIST", IconLibrary.Trophy, new Vector2(-620, 80), 100, Color.FromHex("#FF7BD5"));
         AddButton(root, "TELEPORT-Button", "TELEPORT", IconLibrary.Arrow, new Vector2(-620, 220), 90, Color.FromHex("#3FE0C5"));
+        AddButton(root, "COMBO-Button", "COMBO", IconLibrary.Sword, new Vector2(-200, 390), 100, Color.FromHex("#FF8A3D"));
         return controls;
     }
 
