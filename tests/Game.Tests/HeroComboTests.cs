@@ -23,6 +23,8 @@ public class HeroComboTests
     [InlineData(Mech)]
     [InlineData(Ranger)]
     [InlineData(Archer)]
+    [InlineData(83)]
+    [InlineData(84)]
     public void ACombinationRunsToItsKnockDownAndLeavesItsStateOnce(int hero)
     {
         var m = HeroKit.Fight(hero);

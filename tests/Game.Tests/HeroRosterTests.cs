@@ -16,6 +16,8 @@ public sealed class HeroRosterTests : IDisposable
     [InlineData(80, CurrencyType.GOLD)]
     [InlineData(81, CurrencyType.DIAMOND)]
     [InlineData(82, CurrencyType.ADS)]
+    [InlineData(83, CurrencyType.GOLD)]
+    [InlineData(84, CurrencyType.DIAMOND)]
     public void EachHeroUnlocksByItsRoute(int id, CurrencyType route)
     {
         var record = ConfigDataManager.configFighter!.GetRecord(id)!;

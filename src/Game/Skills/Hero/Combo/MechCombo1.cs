@@ -20,7 +20,6 @@ public class MechCombo1 : SpecialComboSkill
     public Vector3 startPos, endPos;
     public Transform? glow1, glow2;
 
-    private const float AimLife = 0.33f;
 
     protected override void OnStarted(BaseCharacter owner)
     {
@@ -64,10 +63,7 @@ public class MechCombo1 : SpecialComboSkill
         {
             animPlayed = true;
             o.PlayAnimation(anim, false, false);
-            o.audioHandle?.PlaySound(SoundIndex.AIM);
-            var mark = SkillFx.SpawnAt(o, aimFx, HeroSteps.PointOf(op.body, op));
-            SpecialComboSteps.Attach(mark, op.body);
-            SpecialComboSteps.AutoDestroy(mark, AimLife);
+            LaserSweep.MarkTarget(o, op, aimFx);
         }
         phase1Timer -= Time.deltaTime;
         if (phase1Timer <= 0f) currentStep = 1;
