@@ -25,6 +25,9 @@ public class HeroComboTests
     [InlineData(Archer)]
     [InlineData(83)]
     [InlineData(84)]
+    [InlineData(88)]
+    [InlineData(89)]
+    [InlineData(90)]
     public void ACombinationRunsToItsKnockDownAndLeavesItsStateOnce(int hero)
     {
         var m = HeroKit.Fight(hero);
