@@ -5,7 +5,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>Every skill template loads, sits on the skill layer with the right tag, and every skill class is carried by a fighter.</summary>
-[Collection("Engine")]
 public class SkillContentTests
 {
     private static readonly Type[] SkillClasses =
@@ -20,7 +19,7 @@ public class SkillContentTests
     [Fact]
     public void SkillTemplatesLoadOnTheSkillLayerWithTheirTags()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var faults = new List<string>();
         int skill = LayerMask.NameToLayer("SKILL");
         foreach (var path in Resources.List("Skills", ".json"))
@@ -46,7 +45,7 @@ public class SkillContentTests
     [Fact]
     public void EverySkillClassIsCarriedByABaseRosterFighterAndTwoUltimatesAreBeams()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var seen = new HashSet<Type>();
         int beams = 0;
         for (int id = 0; id <= 30; id++)
@@ -70,7 +69,7 @@ public class SkillContentTests
     [Fact]
     public void TheHeroFightersCarryEveryHeroControllerAndItsBullet()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var seen = new HashSet<Type>();
         AuraDuel.Data.ConfigDataManager.configFighter = AuraDuel.Data.GlobalInfo.LoadResourceConfigData<AuraDuel.Data.ConfigFighter>(AuraDuel.Data.ConfigDataManager.FighterPath);
         foreach (var row in AuraDuel.Data.ConfigDataManager.configFighter!.records.Where(r => AuraDuel.Data.FighterIds.IsHero(r.id)))

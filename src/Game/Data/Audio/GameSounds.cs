@@ -18,7 +18,7 @@ public static class GameSounds
 
     private static readonly string[] sMenuNames = BuildMenuNames();
     private static readonly string[] sFighterNames = BuildFighterNames();
-    private static bool sRegistered;
+    private static readonly RunOnce sRegistration = new();
 
     public static string MenuSoundName(MenuSoundIndex index) => index == MenuSoundIndex.None ? "" : sMenuNames[(int)index];
     public static string MusicName(MusicIndex index) => index == MusicIndex.MAIN ? MusicMenu : "";
@@ -36,6 +36,14 @@ public static class GameSounds
             if (file is not null) return file;
         }
         return SynthLibrary.Get(name);
+    }
+
+    /// <summary>Every sound name, in the order a start needs them: menu sounds and menu music first, fights last.</summary>
+    public static List<string> NamesInStartOrder()
+    {
+        var names = new List<string>(sMenuNames) { MusicMenu, MusicCharacterSelect, MusicBattle };
+        for (int i = 1; i < sFighterNames.Length; i++) names.Add(sFighterNames[i]);
+        return names;
     }
 
     public static MenuSound[] DefaultMenuSounds()
@@ -59,10 +67,8 @@ public static class GameSounds
         return list;
     }
 
-    public static void EnsureRegistered()
+    public static void EnsureRegistered() => sRegistration.Run(() =>
     {
-        if (sRegistered) return;
-        sRegistered = true;
         Menu(MenuSoundIndex.BACK, () => Normalize(Mix((Tone(Waveform.Triangle, 880f, 520f, 0.09f, Envelope.Pluck(0.08f)), 0f), (Tone(Waveform.Sine, 520f, 400f, 0.08f, Envelope.Pluck(0.07f), 0.6f), 0.05f))));
         Menu(MenuSoundIndex.FIGHT, Fight);
         Menu(MenuSoundIndex.READY, () => Normalize(Mix((SoundPresets.CountdownBeep(), 0f), (Tone(Waveform.Square, 660f, 660f, 0.16f, Envelope.Pluck(0.15f), 0.3f), 0.18f))));
@@ -113,7 +119,8 @@ public static class GameSounds
             (Noise(0.2f, Envelope.Pluck(0.18f), 0.45f, 72), 0.02f), (Tone(Waveform.Square, 1320f, 660f, 0.12f, Envelope.Pluck(0.1f), 0.3f), 0.1f))));
         Register(FrostHiss, () => Normalize(Mix((LowPass(Noise(0.45f, new Envelope(0.02f, 0.15f, 0.5f, 0.2f), 0.5f, 73), 9000f, 4000f), 0f),
             (Tone(Waveform.Sine, 2400f, 3200f, 0.4f, new Envelope(0.02f, 0.1f, 0.4f, 0.2f), 0.25f), 0f))));
-    }
+        NinjaSounds.Register();
+    });
 
     private static void Menu(MenuSoundIndex index, Func<float[]> make) => Register(MenuSoundName(index), make);
     private static void Fighter(SoundIndex index, Func<float[]> make) => Register(FighterSoundName(index), make);
