@@ -140,4 +140,21 @@ public class HeroBarrageTests
         BattleFixture.Step();
         Assert.NotSame(n.nullState, n.currentState);
     }
+
+    [Fact]
+    public void TheStormsLastEntryHitsHardAtOnceAndTheSkillEndsTheNextFrame()
+    {
+        var m = HeroKit.Fight(Tempest, gap: 90f);
+        var p = m.Player();
+        var n = m.Npc();
+        var c = (TempestSkillControl)HeroKit.Ultimate(p);
+        c.spawnTimers = new List<float> { 0f };
+        c.currentSpawnTimer = 0;
+        int hp = n.HP;
+        BattleFixture.Step();
+        Assert.Equal(hp - c.strongHit!.dame, n.HP);
+        Assert.False(c.Release.Done);
+        BattleFixture.Step();
+        Assert.True(c.Release.Done);
+    }
 }

@@ -75,4 +75,26 @@ public class HeroVolleyTests
         Assert.Equal(2, c.currentStep);
         Assert.False(c.grenadeCreated);
     }
+
+    [Fact]
+    public void ASingleEntryBarrageFiresOnlyTheNukePlacedBeforeItIsTimed()
+    {
+        var m = HeroKit.Fight(Mech, gap: 160f);
+        var p = m.Player();
+        Assert.True(p.PowerUpLevel());
+        var c = (MultiRocketSkillControl)HeroKit.Ultimate(p);
+        c.missileSpawnTimers = new List<float> { 0f };
+        c.curMissileTimer = 0;
+        var before = EngineObject.FindObjectsOfType<WindingMissile2>().ToList();
+        BattleFixture.Step();
+        var fired = EngineObject.FindObjectsOfType<WindingMissile2>().Where(r => !before.Contains(r)).ToList();
+        var nuke = Assert.Single(fired);
+        Assert.True(nuke.isNuke && nuke.hitHard);
+        var b = HeroSteps.PointOf(p.body, p);
+        Assert.Equal(b.X + c.rightSpawnPoint.X, nuke.startPos.X, 2);
+        Assert.Equal(b.Y + c.rightSpawnPoint.Y, nuke.startPos.Y, 2);
+        var target = m.Npc().transform.position;
+        float expected = System.Numerics.Vector3.Distance(new System.Numerics.Vector3(nuke.startPos.X, nuke.startPos.Y, 0f), target) / nuke.Speed;
+        Assert.Equal(expected, nuke.duration, 2);
+    }
 }
