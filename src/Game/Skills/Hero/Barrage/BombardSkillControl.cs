@@ -9,7 +9,7 @@ namespace AuraDuel.Skills;
 /// The bombardment ultimate: missiles fall one after another around the opponent and hit it as they land;
 /// the last one hits very hard and ends the skill.
 /// </summary>
-public class BombardSkillControl : BaseSkill, IHeroControl
+public class BombardSkillControl : HeroSkillControl
 {
     public string animName = "";
     public List<float> spawnTimers = new();
@@ -22,10 +22,6 @@ public class BombardSkillControl : BaseSkill, IHeroControl
     public BaseCharacter? mOwner;
     public int startHP;
     public bool initDone;
-
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -67,11 +63,6 @@ public class BombardSkillControl : BaseSkill, IHeroControl
         opponent.audioHandle?.PlaySound(hit.hitSound);
         SkillFx.SpawnAt(owner, owner?.GetHitData(HitDataIndexName.ATK_COMBO_1)?.hitFx, HeroSteps.PointOf(opponent.body, opponent));
     }
-
-    /// <summary>The release: the owner to idle if still in this ultimate.</summary>
-    public void AboutToBeDisable() => HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-
-    public override void OnDisable() => HeroLifecycle.Disabled(this, this, skillId);
 
     /// <summary>Whether the controller still runs (a missile of a gone controller lands harmlessly).</summary>
     public bool IsLive => this && !mRelease.Done;

@@ -8,7 +8,7 @@ namespace AuraDuel.Skills;
 /// The grenade ultimate: volleys of three grenades lobbed from the left hand with random impulses; the
 /// thrower cannot be hit or strike by contact while throwing, and gets both back however the skill ends.
 /// </summary>
-public class GrenadierSkillControl : BaseSkill, IHeroControl
+public class GrenadierSkillControl : HeroSkillControl
 {
     public string anim1 = "", anim2 = "";
     public GameObject? bombPrefab;
@@ -25,10 +25,6 @@ public class GrenadierSkillControl : BaseSkill, IHeroControl
     public BaseCharacter? opponent;
 
     public const int BombsPerVolley = 3;
-
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -77,8 +73,6 @@ public class GrenadierSkillControl : BaseSkill, IHeroControl
         t.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(f.X - (50f * i + a), f.Y - (15f * i + b)), ForceMode2D.Impulse);
     }
 
-    /// <summary>The release: the thrower's body and attack boxes back on, the owner to idle if still in this ultimate.</summary>
-    public void AboutToBeDestroyed() => HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-
-    public override void OnDisable() => HeroLifecycle.Disabled(this, this, skillId);
+    /// <summary>The release (its name in this controller): the thrower's body and attack boxes back on, the owner to idle.</summary>
+    public void AboutToBeDestroyed() => AboutToBeDisable();
 }

@@ -7,7 +7,7 @@ using AuraDuel.Engine;
 namespace AuraDuel.Skills;
 
 /// <summary>The storm ultimate: strikes come down beside the opponent one after another, each hitting a tenth of a second later; the last hits very hard at once.</summary>
-public class TempestSkillControl : BaseSkill, IHeroControl
+public class TempestSkillControl : HeroSkillControl
 {
     public List<float> spawnTimers = new();
     public List<Vector2> spawnLocations = new();
@@ -21,10 +21,6 @@ public class TempestSkillControl : BaseSkill, IHeroControl
 
     /// <summary>Delay from a strike's flash to its hit.</summary>
     public const float HitDelay = 0.1f;
-
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -63,8 +59,4 @@ public class TempestSkillControl : BaseSkill, IHeroControl
         opponent.audioHandle?.PlaySound(hit.hitSound);
         SkillFx.SpawnAt(owner, hit.hitFx, HeroSteps.PointOf(opponent.body, opponent));
     }
-
-    public void AboutToBeDisable() => HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-
-    public override void OnDisable() => HeroLifecycle.Disabled(this, this, skillId);
 }

@@ -10,7 +10,7 @@ namespace AuraDuel.Skills;
 /// ground past it with a row of explosions behind them, and a final blast if it is still low or near. The
 /// opponent is never held: it can walk or jump out of the sweep.
 /// </summary>
-public class EyeLaser : BaseSkill, IHeroControl
+public class EyeLaser : HeroSkillControl
 {
     public LineRenderer? lineRend, lineRend2, lineRend3, lineRend4;
     public BaseCharacter? opponent;
@@ -39,9 +39,6 @@ public class EyeLaser : BaseSkill, IHeroControl
     private const float GlowFade = 0.5f;
 
     private LineRenderer?[]? mBeams;
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -130,23 +127,10 @@ public class EyeLaser : BaseSkill, IHeroControl
         glow2 = SkillFx.SpawnAt(o, glowEffect2, startPos2);
     }
 
-    /// <summary>The release: the opponent falls again, two beams go out, the glows fade or go, the owner drops to idle if still in this ultimate.</summary>
-    public void AboutToBeDisable()
+    /// <summary>The release's own part: the owner and the opponent fall again, two beams go out, the glows fade or go.</summary>
+    protected override void ReleaseOwnParts()
     {
-        if (mRelease.Done) return;
-        CleanUp();
         if (owner != null) owner.physicHandler.IsGrounded = false;
-        HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-    }
-
-    public override void OnDisable()
-    {
-        if (!mRelease.Done) CleanUp();
-        HeroLifecycle.Disabled(this, this, skillId);
-    }
-
-    private void CleanUp()
-    {
         if (opponent != null) opponent.frozenMidAir = false;
         SpecialComboSteps.HideLine(lineRend);
         SpecialComboSteps.HideLine(lineRend2);

@@ -9,7 +9,7 @@ namespace AuraDuel.Skills;
 /// The lightning ultimate: bolts run from the owner's hand to the opponent and land a timed list of hits, the
 /// last leaving it stunned and held; then one bullet is fired at it and the skill ends a third of a second later.
 /// </summary>
-public class MysticSkillControl : BaseSkill, IHeroControl
+public class MysticSkillControl : HeroSkillControl
 {
     public string anim = "", anim1 = "";
     public List<float> hitTimers = new();
@@ -33,9 +33,6 @@ public class MysticSkillControl : BaseSkill, IHeroControl
     public const float EndDelay = 0.33f;
 
     private float mEndIn = -1f;
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -110,17 +107,6 @@ public class MysticSkillControl : BaseSkill, IHeroControl
     /// <summary>The release and the removal.</summary>
     public void EndSKill() => AboutToBeDisable();
 
-    /// <summary>The release: the launch sound stops, the owner to idle if still in this ultimate, a held opponent goes free.</summary>
-    public void AboutToBeDisable()
-    {
-        if (mRelease.Done) return;
-        owner?.audioHandle?.StopSound(SoundIndex.FINAL_SKILL_LAUNCH);
-        HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-    }
-
-    public override void OnDisable()
-    {
-        if (!mRelease.Done) owner?.audioHandle?.StopSound(SoundIndex.FINAL_SKILL_LAUNCH);
-        HeroLifecycle.Disabled(this, this, skillId);
-    }
+    /// <summary>The release's own part: the launch sound stops (then the owner to idle, a held opponent freed).</summary>
+    protected override void ReleaseOwnParts() => owner?.audioHandle?.StopSound(SoundIndex.FINAL_SKILL_LAUNCH);
 }

@@ -9,7 +9,7 @@ namespace AuraDuel.Skills;
 /// The blade ultimate in four steps: a dashing first cut that must reach the opponent, a flurry in place, an
 /// advance behind a spinning blade, and a final strong cut with a camera shake.
 /// </summary>
-public class SamuraiSkillControl : BaseSkill, IHeroControl
+public class SamuraiSkillControl : HeroSkillControl
 {
     public string anim1 = "", anim2 = "", anim3 = "", anim4 = "";
     public float anim1PlayTime, anim2PlayTime, anim4PlayTime, anim4HitTime;
@@ -31,9 +31,6 @@ public class SamuraiSkillControl : BaseSkill, IHeroControl
     /// <summary>The first cut lands within this distance.</summary>
     public const float Reach = 55f;
 
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -145,17 +142,8 @@ public class SamuraiSkillControl : BaseSkill, IHeroControl
         SkillFx.Shake(2f, 1f);
     }
 
-    /// <summary>The release: the spinning blade goes, the owner to idle if still in this ultimate.</summary>
-    public void AboutToBeDestroyed()
-    {
-        if (mRelease.Done) return;
-        SpecialComboSteps.Drop(ref weaponFx);
-        HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-    }
+    /// <summary>The release (its name in this controller): the spinning blade goes, the owner to idle if still in this ultimate.</summary>
+    public void AboutToBeDestroyed() => AboutToBeDisable();
 
-    public override void OnDisable()
-    {
-        SpecialComboSteps.Drop(ref weaponFx);
-        HeroLifecycle.Disabled(this, this, skillId);
-    }
+    protected override void ReleaseOwnParts() => SpecialComboSteps.Drop(ref weaponFx);
 }

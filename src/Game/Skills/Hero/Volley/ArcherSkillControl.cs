@@ -9,7 +9,7 @@ namespace AuraDuel.Skills;
 /// A flight of arrows from the bow hand, then the opponent is pinned in a stun for one charged final arrow. The
 /// pin belongs to the controller: a final arrow that misses no longer strands the opponent once the skill ends.
 /// </summary>
-public class ArcherSkillControl : BaseSkill, IHeroControl
+public class ArcherSkillControl : HeroSkillControl
 {
     public string anim1 = "", anim2 = "";
     public float anim1Timer, anim2Timer;
@@ -25,10 +25,6 @@ public class ArcherSkillControl : BaseSkill, IHeroControl
     public bool bulletFired;
     public BaseCharacter? opponent;
     public int currentStep;
-
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -90,9 +86,4 @@ public class ArcherSkillControl : BaseSkill, IHeroControl
         VolleySteps.Fire(o, finalBulletPrefab, new Vector3(hand.X + finalHitOffset.X, hand.Y + finalHitOffset.Y, 0f), o.GetOpDirectionOrFacing());
         o.audioHandle?.PlaySound(SoundIndex.ATK_4);
     }
-
-    /// <summary>The release: the owner to idle if still in this ultimate, and the pinned opponent goes free if nothing hit it.</summary>
-    public void AboutToBeDisable() => HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-
-    public override void OnDisable() => HeroLifecycle.Disabled(this, this, skillId);
 }

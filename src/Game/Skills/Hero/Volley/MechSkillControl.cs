@@ -6,7 +6,7 @@ using AuraDuel.Engine;
 namespace AuraDuel.Skills;
 
 /// <summary>One aimed shot after a delay; the controller lives its full time whatever the owner's state, unless the owner is hit.</summary>
-public class MechSkillControl : BaseSkill, IHeroControl
+public class MechSkillControl : HeroSkillControl
 {
     public float lifetime;
     public float bulletCreationTimer;
@@ -16,10 +16,6 @@ public class MechSkillControl : BaseSkill, IHeroControl
     public bool initDone;
     public bool bulletCreated;
     public int startHP;
-
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -44,8 +40,4 @@ public class MechSkillControl : BaseSkill, IHeroControl
         var at = new Vector3(p.X + bulletOffset.X, p.Y + bulletOffset.Y, p.Z);
         VolleySteps.Fire(o, bulletPrefab, at, aim);
     }
-
-    public void AboutToBeDisable() => HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-
-    public override void OnDisable() => HeroLifecycle.Disabled(this, this, skillId);
 }
