@@ -64,7 +64,8 @@ public sealed class RosterScrollTests : IDisposable
         Assert.True(content.anchoredPosition.X < x - 300, "a drag to the left moves the shelf with it");
 
         CrossPlatformInput.Axis(CrossPlatformInput.Horizontal).Set(InputSource.Keyboard, 1);
-        MenuWorld.Step(12f);
+        // Long enough for the held key to carry the whole roster's shelf to its end.
+        MenuWorld.Step(24f);
         CrossPlatformInput.Axis(CrossPlatformInput.Horizontal).Set(InputSource.Keyboard, 0);
         Assert.Equal(1f, scroll.horizontalNormalizedPosition, 3);
         var last = shop.ShopItems.OrderBy(c => c.transform.GetSiblingIndex()).Last();
