@@ -77,6 +77,15 @@ public static class NinjaStrike
         t?.SetParent(opponent.transform, false);
     }
 
+    /// <summary>One hit landed on the opponent: the record, its effect at the point, a camera shake and a sound.</summary>
+    public static void Land(BaseCharacter owner, BaseCharacter? victim, HitData? hit, Vector3 point, float shake, float shakeTime, AuraDuel.Data.SoundIndex sound)
+    {
+        if (victim != null && hit is not null) victim.OnGetHit(hit, point);
+        HitFxAt(owner, hit, point);
+        SkillFx.Shake(shake, shakeTime);
+        SkillFx.Play(owner, sound);
+    }
+
     /// <summary>The skill end: body collider on, the end report while the owner is in its ultimate, the object removed.</summary>
     public static void End(BaseSkill skill)
     {

@@ -10,7 +10,7 @@ namespace AuraDuel.Skills;
 /// Its hit and "an ice hit has landed" live in its owner's skill slots, so in a mirror match an ice hit only ever
 /// drives the hitter's own controller, and a new fight starts with both cleared.
 /// </summary>
-public class BulletMoveTeleportFrost : TeleportBullet
+public class BulletMoveTeleportFrost : SignalBullet
 {
     public const string IceHitKey = "BulletMoveTeleportFrost.IsIceHit";
 

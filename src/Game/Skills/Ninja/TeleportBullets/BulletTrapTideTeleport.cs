@@ -10,7 +10,7 @@ namespace AuraDuel.Skills;
 /// A water trap laid once on the far side of the opponent: it springs on the first fighter that touches it, or
 /// reports the miss when it has waited <see cref="timeToDestroy"/> untouched.
 /// </summary>
-public class BulletTrapTideTeleport : TeleportBullet
+public class BulletTrapTideTeleport : SignalBullet
 {
     public bool isTrapHit;
     public float timeToDestroy;

@@ -9,7 +9,7 @@ namespace AuraDuel.Skills;
 /// A teleport bullet that flies along its aim until it strikes (stopping there to play its finish) or drifts
 /// 20 units past the view's edge, which ends the owner's ultimate as a miss.
 /// </summary>
-public abstract class FlyingTeleportBullet : TeleportBullet
+public abstract class FlyingTeleportBullet : SignalBullet
 {
     public float moveSpeed;
     public bool isMove = true;
@@ -26,17 +26,9 @@ public abstract class FlyingTeleportBullet : TeleportBullet
         if (StartSound is SoundIndex s) SkillFx.Play(owner, s);
     }
 
-    public override void Update()
-    {
-        if (!IsRunning) return;
-        if (isMove)
-        {
-            var aim = SkillFx.Aim(transform);
-            transform.position += new System.Numerics.Vector3(aim * (Time.deltaTime * moveSpeed), 0f);
-            CheckHit();
-        }
-        if (NinjaStrike.BeyondView(transform.position.X, 20f)) OnMiss();
-    }
+    protected override bool Flying => isMove;
+    protected override float FlySpeed => moveSpeed;
+    protected override void CheckFlightHit() => CheckHit();
 
     public void CheckHit()
     {

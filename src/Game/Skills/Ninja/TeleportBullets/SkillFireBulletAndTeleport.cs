@@ -56,16 +56,16 @@ public class SkillFireBulletAndTeleport : BaseSkill
     private bool Triggered()
     {
         var o = owner;
-        if (isTrapWave) return TeleportBullet.Latest<BulletTrapTideTeleport>(o) is { IsTrapHit: true };
+        if (isTrapWave) return SignalBullet.Latest<BulletTrapTideTeleport>(o) is { IsTrapHit: true };
         if (isBulletIce)
         {
-            if (TeleportBullet.Latest<BulletMoveTeleportFrost>(o) is null || !BulletMoveTeleportFrost.IsIceHit(o)) return false;
+            if (SignalBullet.Latest<BulletMoveTeleportFrost>(o) is null || !BulletMoveTeleportFrost.IsIceHit(o)) return false;
             BulletMoveTeleportFrost.TakeIceHit(o);
             return true;
         }
-        if (isBulletWind) return TeleportBullet.Latest<BulletMoveTeleportRook>(o) is { IsBulletWindHit: true };
-        if (isShurikenFire) return TeleportBullet.Latest<BulletMoveTeleportMist>(o) is { IsShurienFireHit: true };
-        return isKunaiHit && TeleportBullet.Latest<BulletMoveTeleportAmber>(o) is { IsKunaiHit: true };
+        if (isBulletWind) return SignalBullet.Latest<BulletMoveTeleportRook>(o) is { IsBulletWindHit: true };
+        if (isShurikenFire) return SignalBullet.Latest<BulletMoveTeleportMist>(o) is { IsShurienFireHit: true };
+        return isKunaiHit && SignalBullet.Latest<BulletMoveTeleportAmber>(o) is { IsKunaiHit: true };
     }
 
     public IEnumerator PlayAnim()
