@@ -17,23 +17,39 @@ public static class Bootstrap
             Application.Quit();
             return;
         }
+        // A scripted input plays in any fight, the preview's or the game's own (its first fight, for one).
+        if (options.InputScript is string script) InputScript.Install(script);
         if (options.Fight is var (p1, p2, map))
         {
-            if (options.InputScript is string script) InputScript.Install(script);
             FightPreview.Start(p1, p2, map);
             return;
         }
         if (options.Demo) RenderDemo.Build();
         else if (options.DemoUi) UiDemo.Build();
         else if (options.DemoPopup is string popup) { StartCamera(); AuraDuel.UI.Popups.PopupShowcase.Build(popup); }
-        else if (!options.Simulate) StartGame(options.Screen);
+        else if (!options.Simulate)
+        {
+            if (options.OfferwallCredits is int credits && AuraDuel.Services.Sdk.ServiceSdks.SimulatedAds is { } ads)
+                ads.Script.SetOfferwallCredits(credits);
+            StartGame(options.Screen);
+        }
     }
 
-    /// <summary>The game itself: the UI camera and the start-up manager, which opens the flash screen.</summary>
+    /// <summary>
+    /// The start scene: the UI camera and the region gate. The game itself (the start-up manager, which opens the
+    /// flash screen) replaces the gate only when the gate lets it start.
+    /// </summary>
     private static void StartGame(string? screen)
     {
-        if (!string.IsNullOrEmpty(screen)) new GameObject("DevScreenOpener").AddComponent<DevScreenOpener>().screen = screen;
-        AuraDuel.Data.GameManager.I.UICamera = StartCamera();
+        var camera = StartCamera();
+        var gate = new GameObject("RegionGate");
+        AuraDuel.Frame.APlayerFilter.LoadGameScene = () =>
+        {
+            EngineObject.Destroy(gate);
+            if (!string.IsNullOrEmpty(screen)) new GameObject("DevScreenOpener").AddComponent<DevScreenOpener>().screen = screen;
+            AuraDuel.Data.GameManager.I.UICamera = camera;
+        };
+        gate.AddComponent<AuraDuel.Frame.APlayerFilter>();
     }
 
     private static Camera StartCamera()
@@ -56,7 +72,8 @@ public static class Bootstrap
             var main = AuraDuel.Frame.CanvasManager.IsSpecificUIShown(AuraDuel.Data.GlobalInfo.UIMenuMain);
             if (main is null) return;
             AuraDuel.Frame.CanvasManager.Push(screen);
-            main.Pop();
+            // A popup opens over the main menu; a menu screen takes its place.
+            if (!screen.StartsWith("Popup/", StringComparison.Ordinal)) main.Pop();
             Destroy(gameObject);
         }
     }

@@ -24,7 +24,11 @@ public sealed class GameHost
     {
         int frames = mOptions.Frames ?? DefaultHeadlessFrames;
         for (int i = 0; i < frames && !Application.IsQuitRequested; i++)
+        {
             EngineLoop.Step(FrameDelta());
+            // Start-up stopped on broken content (already logged, naming the file): nobody is there to read a screen.
+            if (AuraDuel.Frame.StartupFailure.Message is not null) return LaunchCheck.ExitFailed;
+        }
         EngineLoop.SendApplicationQuit();
         if (mOptions.ScreenshotPath is not null)
             Console.WriteLine($"--screenshot needs a window: nothing was drawn in --headless mode, so '{mOptions.ScreenshotPath}' was not written.");
@@ -46,7 +50,7 @@ public sealed class GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         var world = new WorldRenderer();
         var ui = new UiRenderer();
-        var input = new DesktopInput();
+        using var input = new DesktopInput();
         using var audio = new DesktopAudio();
         audio.Open();
         var window = new WindowStateWatcher();

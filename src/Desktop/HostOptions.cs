@@ -15,6 +15,8 @@ public sealed class HostOptions
     public bool DemoUi;
     /// <summary>Forced network reachability for the services (<c>--net offline|online</c>), or none.</summary>
     public bool? Net;
+    /// <summary>Credits the stand-in offerwall reports at its first query and pays per visit (<c>--offerwall-credits N</c>).</summary>
+    public int? OfferwallCredits;
     /// <summary>Developer view of one popup over the battle HUD ("win", "winstory", "lose", "pause", "control", "suggest").</summary>
     public string? DemoPopup;
     public int SimulateFights = 10;
@@ -40,28 +42,35 @@ public sealed class HostOptions
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
-                case "--frames": o.Frames = ParseInt(a, Next(), o); break;
+                case "--frames": o.Frames = ParseInt(a, Next(), o, 1); break;
                 case "--screenshot": o.ScreenshotPath = Next() ?? Missing(a, o); break;
-                case "--data-dir": o.DataDir = Next() ?? Missing(a, o); break;
+                case "--data-dir":
+                    o.DataDir = Next() ?? Missing(a, o);
+                    if (o.DataDir is not null && string.IsNullOrWhiteSpace(o.DataDir)) { o.Errors.Add("--data-dir needs a folder, not an empty name"); o.DataDir = null; }
+                    break;
                 case "--seed": o.Seed = ParseInt(a, Next(), o); break;
                 case "--simulate":
                     o.Simulate = true;
                     o.Headless = true;
-                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) { o.SimulateFights = n; i++; }
+                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                        o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
                     break;
-                case "--fights": o.SimulateFights = ParseInt(a, Next(), o) ?? o.SimulateFights; break;
-                case "--p1": o.P1 = ParseInt(a, Next(), o); break;
-                case "--p2": o.P2 = ParseInt(a, Next(), o); break;
-                case "--map": o.Map = ParseInt(a, Next(), o); break;
+                case "--fights": o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights; break;
+                case "--p1": o.P1 = ParseInt(a, Next(), o, 0); break;
+                case "--p2": o.P2 = ParseInt(a, Next(), o, 0); break;
+                case "--map": o.Map = ParseInt(a, Next(), o, 0); break;
                 case "--max-seconds":
                     if (Next() is string secs && float.TryParse(secs, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s > 0f) o.MaxSeconds = s;
                     else o.Errors.Add("--max-seconds needs a positive number");
                     break;
                 case "--fight":
-                    int? f1 = ParseInt(a, Next(), o), f2 = ParseInt(a, Next(), o), fm = ParseInt(a, Next(), o);
+                    int? f1 = ParseInt(a, Next(), o, 0), f2 = ParseInt(a, Next(), o, 0), fm = ParseInt(a, Next(), o, 0);
                     if (f1 is int x1 && f2 is int x2 && fm is int xm) o.Fight = (x1, x2, xm);
                     break;
-                case "--input": o.InputScript = Next() ?? Missing(a, o); break;
+                case "--input":
+                    o.InputScript = Next() ?? Missing(a, o);
+                    if (o.InputScript is not null && AuraDuel.Desktop.InputScript.Check(o.InputScript) is string bad) o.Errors.Add($"--input: {bad}");
+                    break;
                 case "--screen": o.Screen = Next() ?? Missing(a, o); break;
                 case "--demo": o.Demo = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
@@ -71,21 +80,60 @@ public sealed class HostOptions
                     else o.Errors.Add("--net needs offline or online");
                     break;
                 case "--demo-popup": o.DemoPopup = Next() ?? Missing(a, o); break;
+                case "--offerwall-credits":
+                    if (ParseInt(a, Next(), o) is int credits && credits >= 0) o.OfferwallCredits = credits;
+                    else o.Errors.Add("--offerwall-credits needs a number of 0 or more");
+                    break;
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
             }
         }
+        // The script plays in the game's own fights (the first-fight lesson, say) or in the --fight preview.
+        if (o.InputScript is not null && (o.Simulate || o.Demo || o.DemoUi || o.DemoPopup is not null))
+            o.Errors.Add("--input plays in a fight of the window: not with --simulate or a demo");
         return o;
+    }
+
+    /// <summary>
+    /// The first fighter or map id given that the tables do not hold, as one line; none when all are known.
+    /// Map ids are rows of the battle-map table.
+    /// </summary>
+    public string? CheckIds(IReadOnlyCollection<int> fighterIds, int mapRows)
+    {
+        string? Fighter(string option, int? id)
+            => id is int v && !fighterIds.Contains(v) ? $"{option}: no fighter has id {v} ({Describe(fighterIds)})" : null;
+        string? MapRow(string option, int? row)
+            => row is int v && v >= mapRows ? $"{option}: no map row {v} (rows 0 to {mapRows - 1})" : null;
+        return Fighter("--p1", P1) ?? Fighter("--p2", P2) ?? MapRow("--map", Map)
+            ?? Fighter("--fight", Fight?.P1) ?? Fighter("--fight", Fight?.P2) ?? MapRow("--fight", Fight?.Map);
+    }
+
+    /// <summary>The ids as runs: "ids 0 to 30, 61 to 63"; single ids stand alone.</summary>
+    private static string Describe(IReadOnlyCollection<int> ids)
+    {
+        if (ids.Count == 0) return "the fighter table is empty";
+        var runs = new List<string>();
+        var sorted = ids.Distinct().Order().ToList();
+        for (int i = 0; i < sorted.Count;)
+        {
+            int j = i;
+            while (j + 1 < sorted.Count && sorted[j + 1] == sorted[j] + 1) j++;
+            runs.Add(i == j ? sorted[i].ToString(CultureInfo.InvariantCulture) : $"{sorted[i]} to {sorted[j]}");
+            i = j + 1;
+        }
+        return "ids " + string.Join(", ", runs);
     }
 
     private static string? Missing(string option, HostOptions o) { o.Errors.Add($"{option} needs a value"); return null; }
 
-    private static int? ParseInt(string option, string? text, HostOptions o)
+    private static int? ParseInt(string option, string? text, HostOptions o, int? min = null)
     {
-        if (text is not null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
-        o.Errors.Add($"{option} needs a whole number");
+        if (text is not null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+        {
+            if (min is null || v >= min) return v;
+            o.Errors.Add(min == 0 ? $"{option} needs an id of 0 or more, not {v}" : $"{option} needs a whole number of at least {min}, not {v}");
+            return null;
+        }
+        o.Errors.Add(text is null ? $"{option} needs a value" : $"{option} needs a whole number, not '{text}'");
         return null;
     }
-
-    public const string Usage =
-        "Usage: AuraDuel.Desktop [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--simulate [FIGHTS]] [--fights N] [--p1 ID] [--p2 ID] [--map ID] [--max-seconds S] [--fight P1 P2 MAP] [--input SCRIPT] [--screen ID] [--demo] [--demo-ui] [--net offline|online] [--demo-popup NAME]";
 }

@@ -4,20 +4,25 @@ namespace AuraDuel.Desktop;
 
 public static class Program
 {
+    public const string LogFileName = "auraduel";
+
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args);
         if (options.Errors.Count > 0)
         {
-            foreach (var e in options.Errors) Console.Error.WriteLine(e);
-            Console.Error.WriteLine(HostOptions.Usage);
-            return 2;
+            // One line: the first problem. The options are listed in the README.
+            Console.Error.WriteLine(options.Errors[0]);
+            return LaunchCheck.ExitBadOptions;
         }
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
         if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));
         AppInfo.Apply();
         if (options.Net is not null) AuraDuel.Services.Sdk.NetworkOverride.Apply(options.Net);
+        if (LaunchCheck.Run(options, Console.Error) is int stop) return stop;
 
+        // The game keeps its log in the data folder; the simulator's output is its own.
+        using var log = options.Simulate ? null : new RollingLogFile(PlatformPaths.DataFolder, LogFileName);
         var host = new GameHost(options);
         return host.Run();
     }

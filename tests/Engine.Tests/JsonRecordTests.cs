@@ -140,6 +140,38 @@ public class JsonRecordTests
     }
 
     [Theory]
+    [InlineData("{\"level\":\"high\",\"name\":\"Kai\"}", "level", "level=3 name=Kai")]
+    [InlineData("{\"level\":99999999999}", "level", "level=2147483647")]
+    [InlineData("{\"slots\":[1,-99999999999,3]}", "slots[1]", "slots=1,-2147483648,3")]
+    [InlineData("{\"slots\":[1,\"x\",3]}", "slots[1]", "slots=1,0,3")]
+    [InlineData("{\"rank\":\"Platinum\"}", "rank", "rank=Silver")]
+    [InlineData("{\"rank\":7}", "rank", "rank=Silver")]
+    [InlineData("{\"vip\":null,\"level\":5}", "vip", "level=5 vip=False")]
+    [InlineData("{\"stages\":[null,{\"id\":2}]}", "stages[0]", "stages=2:1.5")]
+    [InlineData("{\"stages\":[{\"id\":\"two\",\"score\":4}]}", "stages[0].id", "stages=0:4")]
+    [InlineData("{\"items\":{\"_keys\":[null,\"gold\"],\"_values\":[1,5]}}", "items._keys[0]", "items=gold:5")]
+    [InlineData("{\"items\":{\"_keys\":[\"gold\",\"gem\"],\"_values\":[\"lots\",5]}}", "items._values[0]", "items=gem:5")]
+    public void RepairingReadKeepsTheRestAndNamesTheFieldThatDidNotFit(string json, string field, string expected)
+    {
+        var repairs = new List<JsonValueException>();
+        var p = JsonRecord.FromJsonRepairing<Profile>(json, repairs.Add);
+
+        Assert.Equal(field, Assert.Single(repairs).MemberPath);
+        string Show(string part) => part.Split('=')[0] switch
+        {
+            "level" => $"level={p.level}",
+            "name" => $"name={p.name}",
+            "slots" => "slots=" + string.Join(",", p.slots),
+            "rank" => $"rank={p.rank}",
+            "vip" => $"vip={p.vip}",
+            "stages" => "stages=" + string.Join(",", p.stages.Select(st => $"{st.id}:{st.score.ToString(System.Globalization.CultureInfo.InvariantCulture)}")),
+            _ => "items=" + string.Join(",", p.items.Select(e => $"{e.Key}:{e.Value}")),
+        };
+        Assert.Equal(expected, string.Join(" ", expected.Split(' ').Select(Show)));
+        Assert.Throws<FormatException>(() => JsonRecord.FromJsonRepairing<Profile>("{\"level\":", repairs.Add));
+    }
+
+    [Theory]
     [InlineData("{\"_keys\":[3,1],\"_values\":[\"c\"]}", 1)]
     [InlineData("{\"_keys\":[3],\"_values\":[\"c\",\"a\"]}", 1)]
     [InlineData("{\"_keys\":[3,1]}", 0)]

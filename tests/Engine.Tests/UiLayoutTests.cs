@@ -6,33 +6,39 @@ namespace AuraDuel.Engine.Tests;
 public class UiLayoutTests
 {
     [Theory]
-    [InlineData(1280, 720, 1920f)]
-    [InlineData(1920, 1080, 1920f)]
-    [InlineData(2560, 1080, 2560f)]
-    public void CanvasMatchesHeightAndAnchorsFollowTheWidth(int w, int h, float canvasWidth)
+    [InlineData(1280, 720, 1920f, 1080f)]
+    [InlineData(1920, 1080, 1920f, 1080f)]
+    [InlineData(2560, 1080, 2560f, 1080f)]
+    [InlineData(1280, 500, 1280f / (500f / 1080f), 1080f)]
+    [InlineData(800, 600, 1920f, 1440f)]
+    [InlineData(800, 720, 1920f, 1728f)]
+    public void TheReferenceAreaAlwaysFitsAndAnchorsFollowTheWindow(int w, int h, float canvasWidth, float canvasHeight)
     {
         var canvas = UiTestWorld.Fresh(w, h);
-        Assert.Equal(h / 1080f, canvas.scaleFactor, 4);
-        Assert.Equal(canvasWidth, canvas.size.X, 2);
+        Assert.Equal(MathF.Min(w / 1920f, h / 1080f), canvas.scaleFactor, 4);
+        Assert.Equal(canvasWidth, canvas.size.X, 1);
+        Assert.Equal(canvasHeight, canvas.size.Y, 1);
 
         // A button pinned 40 units in from the top-right corner.
         var rt = UIFactory.CreateRect("Corner", canvas.rectTransform);
         rt.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-40, -40), new Vector2(200, 100));
         // A bar stretched along the bottom with 100-unit margins.
         var bar = UIFactory.CreateRect("Bar", canvas.rectTransform);
-        bar.Stretch(100, 0, 100, 1000);
+        bar.Stretch(100, 0, 100, canvasHeight - 80);
         UiTestWorld.Frame();
 
         var corner = rt.WorldRect();
-        Assert.Equal(canvasWidth - 40, corner.xMax, 2);
-        Assert.Equal(1080 - 40, corner.yMax, 2);
-        Assert.Equal(canvasWidth - 200, bar.rect.width, 2);
-        Assert.Equal(80, bar.rect.height, 2);
+        Assert.Equal(canvasWidth - 40, corner.xMax, 1);
+        Assert.Equal(canvasHeight - 40, corner.yMax, 1);
+        Assert.Equal(canvasWidth - 200, bar.rect.width, 1);
+        Assert.Equal(80, bar.rect.height, 1);
 
-        // In window pixels the corner keeps its 40-unit margin scaled to the window.
+        // In window pixels the corner keeps its 40-unit margin scaled to the window, and the canvas covers it.
         var px = canvas.CanvasToScreen(new Vector2(corner.xMax, corner.yMax));
         Assert.Equal(w - 40 * canvas.scaleFactor, px.X, 1);
         Assert.Equal(40 * canvas.scaleFactor, px.Y, 1);
+        Assert.Equal(new Vector2(0, h), canvas.CanvasToScreen(Vector2.Zero));
+        Assert.Equal(new Vector2(0, canvasHeight), canvas.ScreenToCanvas(Vector2.Zero));
     }
 
     [Fact]

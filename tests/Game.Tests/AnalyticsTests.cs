@@ -28,6 +28,29 @@ public class AnalyticsTests : IDisposable
         if (File.Exists(mLog)) File.Delete(mLog);
     }
 
+    [Fact]
+    public void TheEventFileRollsOverAtItsCapKeepingThePreviousFile()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "auraduel-events-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string log = Path.Combine(folder, AnalyticsEventLog.FileName);
+            AnalyticsEventLog.Path = log;
+            File.WriteAllText(log, new string('o', (int)AnalyticsEventLog.MaxBytes - 150) + "\n");
+            AnalyticsEventLog.Append("test", "fits", null);
+            Assert.Equal(2, File.ReadAllLines(log).Length);
+
+            for (int i = 0; i < 3; i++) AnalyticsEventLog.Append("test", "over", null);
+            var rolled = new FileInfo(Path.Combine(folder, AnalyticsEventLog.RolledFileName));
+            Assert.True(rolled.Exists && rolled.Length <= AnalyticsEventLog.MaxBytes);
+            Assert.Contains("\"fits\"", File.ReadAllText(rolled.FullName));
+            Assert.All(File.ReadAllLines(log), line => Assert.Contains("\"over\"", line));
+            Assert.True(new FileInfo(log).Length <= AnalyticsEventLog.MaxBytes);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     private static string Rule(string param, string value, string op)
         => $"{{\"eventName\":\"E\",\"paramName\":\"{param}\",\"paramValue\":\"{value}\",\"comparisonMethod\":\"{op}\",\"attributionEventName\":\"D\"}}";
 

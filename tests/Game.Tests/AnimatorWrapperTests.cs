@@ -216,4 +216,25 @@ public class AnimatorWrapperTests
         Assert.Single(EncDec.ReadSkeletonData("tiny.json", plain)!.bones);
         Assert.Null(EncDec.ReadSkeletonData("tiny.skel", plain)); // a plain file named .skel is not a rig
     }
+
+    [Fact]
+    public void TheEncipheredDemoRigLoadsByItsResourcePathAndMatchesItsSource()
+    {
+        string? sealedFile = Resources.FindFile("Rigs/demo_sealed", SkeletonJson.BinaryRigExtensions);
+        Assert.NotNull(sealedFile);
+        // Rebuild it with EncDec.Encrypt of content/Rigs/demo.json whenever the demo rig changes.
+        Assert.Equal(File.ReadAllText(Resources.FindFile("Rigs/demo", ".json")!),
+            EncDec.RigText(Path.GetFileName(sealedFile!), File.ReadAllBytes(sealedFile!)));
+
+        var rig = Resources.Load<SkeletonData>("Rigs/demo_sealed")!;
+        var source = Resources.Load<SkeletonData>("Rigs/demo")!;
+        Assert.Equal(source.bones.Select(b => b.name), rig.bones.Select(b => b.name));
+        Assert.True(rig.FindAnimation("attack") is not null);
+        var go = new GameObject("sealed");
+        var anim = go.AddComponent<SkeletonAnimation>();
+        anim.skeletonDataPath = "Rigs/demo_sealed";
+        anim.initialAnimation = "idle";
+        anim.Initialize();
+        Assert.True(anim.valid);
+    }
 }

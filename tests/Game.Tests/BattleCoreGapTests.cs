@@ -76,6 +76,17 @@ public class BattleCoreGapTests
         Assert.Equal(expected, SkillMath.Ratio(part, whole), 5);
 
     [Fact]
+    public void AMissingClipReadsAsNoTimeLeft()
+    {
+        var m = BattleFixture.StartFight(61, 3);
+        var p = m.Player();
+        p.PlayAnimation("skill/no_such_clip", false, false);
+        Assert.Equal(0f, SkillAnim.OwnerEndTime(p));
+        p.PlayAnimation("skill/hero_slam", false, false);
+        Assert.True(SkillAnim.OwnerEndTime(p) > 0.5f);
+    }
+
+    [Fact]
     public void ShortArraysAndNegativeWidthsReadSafely()
     {
         Assert.Equal(0f, SkillMath.NonNegative(-0.5f));

@@ -98,14 +98,14 @@ public class BattleFlowTests
     {
         var m = BattleFixture.StartFight();
         var p = m.Player();
-        AuraDuel.Tutorial.TutorialManager.I.OnTutorial = true;
+        BattleTutorialLink.IsRunning = () => true;
         p.KI = 40f;
         float before = p.KI;
         p.KI = before - 30f;
         Assert.Equal(before, p.KI);
         p.KI = before + 5f;
         Assert.Equal(before + 5f, p.KI);
-        AuraDuel.Tutorial.TutorialManager.I.OnTutorial = false;
+        BattleTutorialLink.IsRunning = null;
     }
 
     [Fact]

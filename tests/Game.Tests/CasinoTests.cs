@@ -103,7 +103,7 @@ public sealed class CasinoTests : IDisposable
         => Assert.Equal(slot, CasinoWheelMath.SlotUnderPointer(CasinoWheelMath.TargetAngle(slot, jitter, turns)));
 
     [Fact]
-    public void TenSpinGrantsAtThreeSecondsAndAFighterDrawnTwiceUnlocksOnce()
+    public void TenSpinPaysAtTheDrawShowsAtThreeSecondsAndAFighterDrawnTwiceUnlocksOnce()
     {
         GameData.I.AddHardCurrency(45, "test");
         CasinoMenu.UpdatePercentage(new[] { 0, 0, 0, 0, 0, 0, 100000, 0 }); // every draw is fighter 20's slot
@@ -112,13 +112,15 @@ public sealed class CasinoTests : IDisposable
         Assert.Equal(5, GameData.I.GetHardCurrency());
         Assert.Equal(10, GameData.I.CasinoSpinTime);
         Assert.Equal(10, DailyTaskManager.I.GetMissionProgress(4));
-        MenuWorld.Step(2.9f);
-        Assert.False(GameData.I.IsUnlockedFighter(20));
-
-        MenuWorld.Step(0.2f);
         Assert.True(GameData.I.IsUnlockedFighter(20));
         Assert.Equal(9 * 80, GameData.I.GetSoftCurrency());
         Assert.Equal(10, DailyTaskManager.I.CasinoSpinPerDay);
+        Assert.Null(GameData.I.PendingCasinoWin);
+        MenuWorld.Step(2.9f);
+        Assert.False(PopupWorld.IsOpen(Casino10XSpinPopup.Identifier));
+
+        MenuWorld.Step(0.2f);
+        Assert.Equal(9 * 80, GameData.I.GetSoftCurrency());
         Assert.False(menu.IsSpinning);
         Assert.Single(mWorld.Pushed, "Popup/RewardPopup");
         var popup = (Casino10XSpinPopup)CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup)!;
@@ -135,6 +137,7 @@ public sealed class CasinoTests : IDisposable
     [Fact]
     public void AgainOnThePopupStartsANewTenSpinOverTheTurningWheelAndBackClosesIt()
     {
+        CasinoMenu.UpdatePercentage(new[] { 0, 0, 0, 100000, 0, 0, 0, 0 }); // gold only, so the diamonds read plainly
         GameData.I.AddHardCurrency(80, "test");
         var menu = Open();
         menu.HardCurrencyButton!.onClick.Invoke();
@@ -177,6 +180,60 @@ public sealed class CasinoTests : IDisposable
         Assert.Equal(50 + 10 * 50, GameData.I.GetSoftCurrency());
         MenuWorld.Step(3f);
         Assert.Equal(50 + 10 * 50, GameData.I.GetSoftCurrency());
+    }
+
+    [Fact]
+    public void AWinDrawnWhenTheGameQuitsMidSpinIsSavedAndPaidOnTheNextVisit()
+    {
+        CasinoMenu.UpdatePercentage(new[] { 0, 0, 0, 100000, 0, 0, 0, 0 }); // 50 gold
+        GameData.I.AddSoftCurrency(CasinoMenu.CasinoSpinCost, "test");
+        var menu = Open();
+        menu.SoftCurrencyButton!.onClick.Invoke();
+        MenuWorld.Step(1f);
+        Assert.Equal((RewardType.GOLD, 50), (GameData.I.PendingCasinoWin!._Type, GameData.I.PendingCasinoWin._Amount));
+
+        // The game quits with the wheel turning: the save holds the spent stake and the drawn win.
+        string saved = JsonRecord.ToJson(GameData.I.GetData());
+        EngineLoop.Reset();
+        MenuScreens.Register();
+        Singleton<GameData>.Recreate();
+        GameData.I.SetData(saved);
+        Assert.Equal(0, GameData.I.GetSoftCurrency());
+
+        Open();
+        Assert.Equal(50, GameData.I.GetSoftCurrency());
+        Assert.Null(GameData.I.PendingCasinoWin);
+        Assert.Contains("Popup/RewardPopup", mWorld.Pushed);
+    }
+
+    [Fact]
+    public void EveryClaimPathPaysTheHeldWinOnceAndAVideoThatNeverStartsPaysThePlainWin()
+    {
+        CasinoMenu.UpdatePercentage(new[] { 0, 100000, 0, 0, 0, 0, 0, 0 }); // 20 gold
+        MenuAds.IsAvailable = _ => true;
+        var menu = Open();
+        int expected = 0;
+        foreach (var (name, claim, paid) in new (string, Action, int)[]
+        {
+            ("plain", () => menu.ChoseNormalReward(RewardType.GOLD, 20), 20),
+            ("doubled", () => { MenuAds.Show = (cb, loc, tag) => { cb(true); return true; }; menu.ShowAdsDoubleReward(RewardType.GOLD, 20); }, 40),
+            ("video failed", () => { MenuAds.Show = (cb, loc, tag) => { cb(false); return true; }; menu.ShowAdsDoubleReward(RewardType.GOLD, 20); }, 20),
+            ("video never started", () => { MenuAds.Show = (cb, loc, tag) => false; menu.ShowAdsDoubleReward(RewardType.GOLD, 20); }, 20),
+            ("screen hidden with the offer open", () => { menu.gameObject.SetActive(false); menu.gameObject.SetActive(true); }, 20),
+        })
+        {
+            MenuAds.Show = (cb, loc, tag) => { cb(true); return true; };
+            menu.AdsButton!.onClick.Invoke();
+            MenuWorld.Step(8f);
+            Assert.True(PopupWorld.IsOpen("Popup/AdsMessagePopup"), name);
+            claim();
+            expected += paid;
+            Assert.Equal(expected, GameData.I.GetSoftCurrency());
+            menu.ChoseNormalReward(RewardType.GOLD, 20); // a second path for the same win pays nothing
+            Assert.Equal(expected, GameData.I.GetSoftCurrency());
+            Assert.Null(GameData.I.PendingCasinoWin);
+            CanvasManager.PopAllLayer(eUILayer.Popup);
+        }
     }
 
     [Fact]

@@ -160,6 +160,34 @@ public sealed class DailySetPopupTests : IDisposable
     }
 
     [Fact]
+    public void EveryClaimPathLowersTheGiftResetFlag()
+    {
+        foreach (var (name, claim) in new (string, Action<DailyGiftPopup>)[]
+        {
+            ("claim button", p => p.OnClaim()),
+            ("paid video", p => { p.ShowAdsDoubleReward(); mWorld.Videos[^1].callback(true); }),
+            ("video not paid", p => { p.ShowAdsDoubleReward(); mWorld.Videos[^1].callback(false); }),
+            ("no video, message closed", p =>
+            {
+                PopupServices.IsRewardAvailable = _ => false;
+                p.ShowAdsDoubleReward();
+                GameManager.IsRewardPopup = true;
+                mWorld.Step();
+            }),
+        })
+        {
+            mDaily.SetData("");
+            mDaily.CheckReset();
+            mDaily.DailyGiftResetStatus = true;
+            var popup = mWorld.Push<DailyGiftPopup>(DailyGiftPopup.Identifier);
+            claim(popup);
+            Assert.Equal(1, mDaily.GetDailyRewardClaimedTime());
+            Assert.False(mDaily.DailyGiftResetStatus, name);
+            CanvasManager.PopAllLayer(eUILayer.Popup);
+        }
+    }
+
+    [Fact]
     public void CountdownPassingMidnightRunsTheDayCheckButKeepsTheCells()
     {
         var clock = new DateTime(2026, 3, 14, 23, 59, 59, 500, DateTimeKind.Utc);

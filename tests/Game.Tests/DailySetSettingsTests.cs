@@ -49,6 +49,29 @@ public sealed class DailySetSettingsTests : IDisposable
     }
 
     [Fact]
+    public void ALinkTheDesktopCannotOpenIsToldWithItsAddress()
+    {
+        var popup = mWorld.Push<SettingPopup>(SettingPopup.Identifier);
+        LinkOpener.Launcher = (_, _) => false;     // no opener at all
+        popup.FanpageButton!.onClick.Invoke();
+        var message = (MessagePopup)AuraDuel.Frame.CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupMessage)!;
+        Assert.Contains(LinkSettings.FanPage, message.ContentText!.text);
+        message.HandleSafeChoice();
+
+        LinkOpener.Launcher = (_, _) => true;      // the opener starts, then finds no mail program
+        popup.FeedbackButton!.onClick.Invoke();
+        Assert.Null(AuraDuel.Frame.CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupMessage));
+        var thread = new Thread(() => LinkOpener.ReportFailure("mailto:support@auraduel.example?subject=Hi%20there"));
+        thread.Start();
+        thread.Join();
+        mWorld.Step(2);
+        message = (MessagePopup)AuraDuel.Frame.CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupMessage)!;
+        Assert.Equal(LinkNotice.MailTitle, message.PopupTitleText!.text);
+        Assert.Contains(LinkSettings.SupportMail, message.ContentText!.text);
+        Assert.DoesNotContain("subject", message.ContentText.text);
+    }
+
+    [Fact]
     public void LinksOpenOurAddressesAndTheMailEscapesBlanksAsPercent20()
     {
         var popup = mWorld.Push<SettingPopup>(SettingPopup.Identifier);
@@ -66,7 +89,9 @@ public sealed class DailySetSettingsTests : IDisposable
         Assert.Contains("Desk%20Top", link);
         Assert.StartsWith("Feedback Version 1.2.3...\n\n\n\n-------------------------------\nWe'd love to know how we make Aura Duel better.\n\n", body);
         Assert.EndsWith("Sent from Desk Top\nId: abcdef", body);
-        Assert.Equal("0f8fad", FeedbackMail.ShortId(SaveTestWorld.DeviceId));
+        // A short hash, never the start of the device id that keys the save file.
+        Assert.Equal("c812e1", FeedbackMail.ShortId(SaveTestWorld.DeviceId));
+        Assert.False(SaveTestWorld.DeviceId.StartsWith(FeedbackMail.ShortId(SaveTestWorld.DeviceId)));
         Assert.True(LinkOpener.IsAllowed(link));
     }
 

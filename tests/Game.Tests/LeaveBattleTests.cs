@@ -70,7 +70,11 @@ public sealed class LeaveBattleTests : IDisposable
         Assert.Equal(1f, lose.ButtonMenu.transform.localScale.X);
         mWorld.StepSeconds(1.8f);
         Assert.Equal(0, mWorld.Unloads);
-        mWorld.StepSeconds(0.2f + LosePopup.LoseEffectWait + 0.2f);
+        // While the route plays out, the popup says where it goes and its ring fills: never an empty window.
+        mWorld.StepSeconds(0.2f + LosePopup.LoseEffectWait / 2);
+        Assert.Equal(LosePopup.LeavingLine("ChooseFighter"), lose.QuestionText!.text);
+        Assert.InRange(lose.AdsWaitTimeImage!.fillAmount, 0.3f, 0.7f);
+        mWorld.StepSeconds(LosePopup.LoseEffectWait / 2 + 0.2f);
         Assert.Equal(1, mWorld.Unloads);
         Assert.True(PopupWorld.IsOpen("ChooseFighter"));
     }

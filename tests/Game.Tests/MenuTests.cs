@@ -64,6 +64,22 @@ public sealed class MenuDialogTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Popup/TournamentLockPopup")]
+    [InlineData("Popup/DailyGiftPopup")]
+    [InlineData(DialogBuilder.AdsMessageId)]
+    public void EscClosesNoticesAndOffersThatHaveACloseButton(string id)
+    {
+        int declined = 0;
+        var popup = id == DialogBuilder.AdsMessageId
+            ? CanvasManager.Push(id, "ADS", "Double it?", (Action)(() => declined++), (Action)(() => declined += 100))!
+            : CanvasManager.Push(id)!;
+        popup.HandleSafeChoice();
+        Assert.Null(CanvasManager.IsSpecificUIShown(id));
+        Assert.Equal(MenuSoundIndex.BACK, mWorld.Sounds[^1]);
+        if (id == DialogBuilder.AdsMessageId) Assert.Equal(1, declined); // the offer's decline pays the plain reward
+    }
+
+    [Theory]
     [InlineData(RewardType.GOLD, 20, 0)] [InlineData(RewardType.GOLD, 21, 1)] [InlineData(RewardType.GOLD, 80, 1)]
     [InlineData(RewardType.GOLD, 81, 2)] [InlineData(RewardType.GOLD, 250, 2)] [InlineData(RewardType.GOLD, 251, 3)]
     [InlineData(RewardType.DIAMOND, 10, 0)] [InlineData(RewardType.DIAMOND, 11, 1)] [InlineData(RewardType.DIAMOND, 30, 1)]
@@ -150,6 +166,73 @@ public sealed class MenuMainTests : IDisposable
         Assert.All(menu.missionSpot, s => Assert.NotNull(s.SpotCurrentMission));
     }
 
+    [Theory]
+    [InlineData(1)] [InlineData(7)] [InlineData(42)] [InlineData(1234)]
+    public void SpotsLandAtRandomButStayOnTheirPanelAndClearOfEachOther(int seed)
+    {
+        AuraDuel.Engine.Random.InitState(seed);
+        var menu = OpenMain();
+        var seen = new HashSet<System.Numerics.Vector2>();
+        for (int visit = 0; visit < 6; visit++)
+        {
+            Canvas.UpdateAll();
+            var area = ((RectTransform)menu.missionSpot[0].transform.parent!).WorldRect();
+            var rects = menu.missionSpot.Select(s => Footprint(s)).ToArray();
+            foreach (var r in rects)
+                Assert.True(r.xMin >= area.xMin - 0.01f && r.xMax <= area.xMax + 0.01f && r.yMin >= area.yMin - 0.01f && r.yMax <= area.yMax + 0.01f, "a spot leaves its panel");
+            for (int a = 0; a < rects.Length; a++)
+                for (int b = a + 1; b < rects.Length; b++)
+                    Assert.False(rects[a].Overlaps(rects[b]), $"spots {a} and {b} overlap at visit {visit}");
+            foreach (var s in menu.missionSpot) seen.Add(((RectTransform)s.transform).anchorMin);
+            // Win the lowest shown mission, so the next visit moves one spot.
+            var won = menu.missionSpot.Select(s => s.SpotCurrentMission!).OrderBy(m => m.MissionID).First();
+            GameData.I.SetStoryMissionComplete(won.MissionID);
+            menu.CompleteMission(won.MissionID);
+            menu.Pop();
+            OpenMain();
+        }
+        Assert.True(seen.Count > 6, "spots take new random places");
+    }
+
+    [Theory]
+    [InlineData(2560, 1080)] [InlineData(1280, 500)] [InlineData(800, 600)] [InlineData(800, 720)]
+    public void BackdropFillsTheWindowAndTheHubStaysInsideIt(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        try { CheckHubLayout(width, height); }
+        finally { Screen.width = 1280; Screen.height = 720; }
+    }
+
+    private static void CheckHubLayout(int width, int height)
+    {
+        var menu = OpenMain();
+        MenuWorld.Step(1f); // past the screen's slide-in
+        Canvas.UpdateAll();
+        var canvas = CanvasManager.UICanvas!.size;
+        foreach (var band in new[] { "Content/Backdrop", "Content/Backdrop/Floor", "Content/Backdrop/Ridge" })
+        {
+            var r = ((RectTransform)menu.transform.Find(band)!).WorldRect();
+            Assert.True(r.xMin <= 0.01f && r.xMax >= canvas.X - 0.01f, $"{band} leaves side bars at {width}x{height}");
+        }
+        var map = ((RectTransform)menu.missionSpot[0].transform.parent!.parent!).WorldRect();
+        foreach (var button in new[] { menu.StartButton!, menu.TounamentButton!, menu.ShopButton!, menu.CasinoButton!, menu.DailyTask! })
+        {
+            var r = ((RectTransform)button.transform).WorldRect();
+            Assert.True(r.xMin >= 0 && r.xMax <= canvas.X && r.yMin >= 0 && r.yMax <= canvas.Y, $"{button.gameObject.name} is off screen");
+            Assert.False(r.Overlaps(map), $"{button.gameObject.name} covers the story panel at {width}x{height}");
+        }
+        var bar = ((RectTransform)menu.TopBar!.transform).WorldRect();
+        Assert.False(bar.Overlaps(((RectTransform)menu.transform.Find("Content/Title")!).WorldRect()), "the currency bar covers the title");
+    }
+
+    private static Rect Footprint(MainMenuMissionItem spot)
+    {
+        var centre = ((RectTransform)spot.transform).WorldRect().center;
+        var size = spot.Footprint();
+        return new Rect(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
+    }
+
     [Fact]
     public void ModesButtonLeadsToTheGameModeMenuAndAMissingOneKeepsTheMainMenuUp()
     {
@@ -158,10 +241,10 @@ public sealed class MenuMainTests : IDisposable
         Assert.NotNull(CanvasManager.IsSpecificUIShown(GameModeMenu.Identifier));
         Assert.Null(CanvasManager.IsSpecificUIShown(MainMenu.Identifier));
 
-        // A screen whose template is missing (the pack store is not built yet) leaves the main menu up, not a dead end.
+        // A screen whose template is missing leaves the main menu up, not a dead end.
         var again = OpenMain();
         var openInstead = typeof(BaseUIMenu).GetMethod("OpenInstead", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
-        Assert.False((bool)openInstead.Invoke(again, new object[] { GlobalInfo.UIMenuIAPStore, Array.Empty<object?>() })!);
+        Assert.False((bool)openInstead.Invoke(again, new object[] { "NoSuchScreen", Array.Empty<object?>() })!);
         Assert.NotNull(CanvasManager.IsSpecificUIShown(MainMenu.Identifier));
     }
 

@@ -174,6 +174,21 @@ public sealed class PopupRewardTests : IDisposable
     }
 
     [Fact]
+    public void AWonMissionOpensTheNextNodeAndAReplayOfAnOlderOneKeepsTheProgress()
+    {
+        var missions = GlobalInfo.I.GetConfigStoryMode()!.Data;
+        GameData.I.CurrentGameMode = GameMode.STORY;
+        foreach (var (mission, progress) in new[] { (0, 1), (1, 2), (0, 2) })
+        {
+            AuraDuel.UI.Menus.MainMenu.SetNextMission(missions[mission]);
+            mWorld.Push<WinStoryPopup>(WinStoryPopup.Identifier).SaveStoryMode();
+            Assert.Equal(progress, GameData.I.GetStoryModeProgress());
+            Assert.True(GameData.I.IsStoryMissionCompleted(mission));
+            AuraDuel.Frame.CanvasManager.PopAllLayer(AuraDuel.Frame.eUILayer.Popup);
+        }
+    }
+
+    [Fact]
     public void NextMissionLeavesTheFinishedFightBeforeThePreBattleScreenOpens()
     {
         var missions = GlobalInfo.I.GetConfigStoryMode()!.Data;

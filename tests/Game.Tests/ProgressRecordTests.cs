@@ -154,6 +154,36 @@ public class ProgressRecordTests : IDisposable
     }
 
     [Fact]
+    public void StoryProgressAndBestRanksOnlyMoveForwardAndAreSaved()
+    {
+        Data.SetData("");
+        foreach (var (progress, expected) in new[] { (1, 1), (3, 3), (2, 3), (-4, 3), (99, 42) })
+        {
+            Data.SetStoryModeProgress(progress);
+            Assert.Equal(expected, Data.GetStoryModeProgress());
+        }
+        foreach (var (rank, expected) in new[] { (2, 2), (1, 2), (3, 3), (7, 3) })
+        {
+            Data.SetStoryMissionRank(4, rank);
+            Assert.Equal(expected, Data.GetStoryMissionRank(4));
+        }
+        Data.SetStoryMissionRank(0, 1);
+
+        Data.SetData(JsonRecord.ToJson(Data.GetData()));
+        Assert.Equal(42, Data.GetStoryModeProgress());
+        Assert.Equal(new[] { 1, 0, 0, 0, 3 }, Data.Data.StoryMissionRanks[..5]);
+        Assert.Equal(0, Data.GetStoryMissionRank(99));
+    }
+
+    [Fact]
+    public void ARecordThatKeptOnlyCompletionsResumesAfterTheHighestWonMission()
+    {
+        Data.SetData(Saved(r => { r.StoryModeCompleted = new bool[42]; r.StoryModeCompleted[0] = r.StoryModeCompleted[6] = true; }));
+        Assert.Equal(7, Data.GetStoryModeProgress());
+        Assert.Equal(42, Data.Data.StoryMissionRanks.Length);
+    }
+
+    [Fact]
     public void OutOfRangeIndexesAreLoggedAndRefused()
     {
         Data.SetData("");
@@ -246,13 +276,13 @@ public class ProgressRecordTests : IDisposable
     public void GoldPackPaysDoubleOnTheFirstClaim()
     {
         Data.SetData("");
-        for (int i = 0; i < 3; i++) Data.OnWatchAdsPromoPack("gold_pack");
-        Assert.True(Data.ClaimAdsPromoPack("gold_pack", "store"));
+        for (int i = 0; i < 3; i++) Data.OnWatchAdsPromoPack("goldpack1");
+        Assert.True(Data.ClaimAdsPromoPack("goldpack1", "store"));
         Assert.Equal(2000, Data.GetSoftCurrency());
-        Assert.Equal(0, Data.GetAdsPromoPackWatched("gold_pack"));
-        Assert.False(Data.ClaimAdsPromoPack("gold_pack", "store"));
-        for (int i = 0; i < 3; i++) Data.OnWatchAdsPromoPack("gold_pack");
-        Assert.True(Data.ClaimAdsPromoPack("gold_pack", "store"));
+        Assert.Equal(0, Data.GetAdsPromoPackWatched("goldpack1"));
+        Assert.False(Data.ClaimAdsPromoPack("goldpack1", "store"));
+        for (int i = 0; i < 3; i++) Data.OnWatchAdsPromoPack("goldpack1");
+        Assert.True(Data.ClaimAdsPromoPack("goldpack1", "store"));
         Assert.Equal(3000, Data.GetSoftCurrency());
     }
 

@@ -43,6 +43,7 @@ public class SaveFileTests : IDisposable
         public void WriteAll(string n, byte[] d) { if (FailWrites) throw new IOException("disk full"); mInner.WriteAll(n, d); }
         public void Move(string a, string b) => mInner.Move(a, b);
         public void Delete(string n) => mInner.Delete(n);
+        public string SetAside(string n, string tag, int keep) => mInner.SetAside(n, tag, keep);
     }
 
     private readonly SaveTestWorld mWorld = new();

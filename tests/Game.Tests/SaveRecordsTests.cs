@@ -16,12 +16,7 @@ public class SaveRecordsTests : IDisposable
 
     private static void RegisterAll()
     {
-        GameAds.I.RegisterSaveData();
-        TournamentManager.I.RegisterSaveData();
-        DailyTaskManager.I.RegisterSaveData();
-        GameTracking.I.RegisterSaveData();
-        GameData.I.RegisterSaveData();
-        GameRemoteConfig.I.RegisterSaveData();
+        GameManager.RegisterSaveRecords();
     }
 
     [Fact]

@@ -89,13 +89,14 @@ public class ScreensTests : IDisposable
     [Fact]
     public void BannerStripRaisesTheBottomOfThePopupLayerOnly()
     {
-        CanvasManager.SetAdsBannerSize(false, 70, eUILayer.Popup);
+        AuraDuel.Data.GameManager.I.enabled = false; // its banner handler only
+        AuraDuel.Data.GameManager.I.OnBannerChanged(true);
         Canvas.UpdateAll();
         Assert.Equal(70f, CanvasManager.LayerArea(eUILayer.Popup).WorldRect().yMin, 2);
         Assert.Equal(0f, CanvasManager.LayerArea(eUILayer.Menu).WorldRect().yMin, 2);
         Assert.Equal(70f, CanvasManager.AdsStrip.WorldRect().height, 2);
 
-        CanvasManager.SetAdsBannerSize(false, 0, eUILayer.Popup);
+        AuraDuel.Data.GameManager.I.OnBannerChanged(false);
         Canvas.UpdateAll();
         Assert.Equal(0f, CanvasManager.LayerArea(eUILayer.Popup).WorldRect().yMin, 2);
     }
@@ -222,18 +223,27 @@ public class ScreensTests : IDisposable
     }
 
     [Fact]
-    public void BackKeyReachesTheTopScreenOncePerPress()
+    public void BackKeyReachesTheTopScreenAtOnceAndEveryPointOneFiveSecondsWhileHeld()
     {
         var menu = (TestScreen)CanvasManager.Push("MainMenu")!;
         var popup = (TestScreen)CanvasManager.Push("Popup/A")!;
         EngineLoop.Step(0.02f);
         var back = CrossPlatformInput.Button(CrossPlatformInput.Back);
         back.Press(InputSource.Keyboard);
-        for (int i = 0; i < 30; i++) EngineLoop.Step(0.05f);
-        back.Release(InputSource.Keyboard);
         EngineLoop.Step(0.05f);
         Assert.Equal(1, popup.SafeChoices);
+        for (int i = 0; i < 29; i++) EngineLoop.Step(0.05f); // held for 1.5 s in all
+        back.Release(InputSource.Keyboard);
+        for (int i = 0; i < 10; i++) EngineLoop.Step(0.05f);
+        Assert.Equal(10, popup.SafeChoices);
         Assert.Equal(0, menu.SafeChoices);
+
+        // A tap inside one frame counts too.
+        EngineLoop.Step(0.2f);
+        back.Press(InputSource.Keyboard);
+        back.Release(InputSource.Keyboard);
+        EngineLoop.Step(0.05f);
+        Assert.Equal(11, popup.SafeChoices);
     }
 
     [Fact]

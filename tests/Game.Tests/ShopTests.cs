@@ -96,6 +96,31 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void RemotePricesRelabelTheCachedShopAndTheOpenSelection()
+    {
+        var shop = Open(eShopMenuType.Heroes);
+        shop.Pop(); // cached, not open
+        var selection = (ChooseFighterMenu)CanvasManager.Push(ChooseFighterMenu.Identifier)!;
+        var row = ConfigDataManager.configFighter!.records.Find(r => r.id == 0)!;
+        (int price, var route) = (row.unlock_price, row.price_type);
+        try
+        {
+            Assert.True(AuraDuel.Services.GameRemoteConfig.I.UpdateCharacterPriceV2("0;DIAMOND;50", refreshScreens: true));
+            var card = shop.ShopItems.First(c => c.Config == row);
+            Assert.Equal("x50", card.PriceText[(int)CurrencyType.DIAMOND]!.text);
+            Assert.True(card.BuyButton[(int)CurrencyType.DIAMOND]!.gameObject.activeSelf);
+            var cell = selection.Fighter.First(f => f.FighterData == row);
+            Assert.Equal(FighterChooseAvatar.StatusFor(row, false, cell.CharacterStatus.Length - 1), cell.StatusIndex);
+            Assert.NotEqual(FighterChooseAvatar.StatusFor(new ConfigFighterRecord { price_type = route }, false, cell.CharacterStatus.Length - 1), cell.StatusIndex);
+        }
+        finally
+        {
+            // The row belongs to the loaded table that later tests read too.
+            AuraDuel.Services.GameRemoteConfig.I.UpdateCharacterPriceV2($"0;{route};{price}", refreshScreens: false);
+        }
+    }
+
+    [Fact]
     public void CardBuysByItsRouteAndFollowsCasinoProgress()
     {
         var shop = Open(eShopMenuType.Heroes);

@@ -78,7 +78,11 @@ public class SkillContentTests
             var levels = FighterDefinitions.LoadLevels(row.id, out var fault);
             Assert.True(levels is not null, fault);
             foreach (var d in levels!)
+            {
                 foreach (var p in d.ultimateMoveData.projectiles) Collect(p.prefab, seen);
+                foreach (var s in d.soundData.Where(s => s.clip.Length > 0))
+                    Assert.True(AuraDuel.Data.GameSounds.Load(s.clip) is not null, $"fighter {row.id}: no sound '{s.clip}'");
+            }
         }
         foreach (var t in new[] { typeof(BruteSkillControl), typeof(StunAndHitCombo), typeof(CryoSkillControl), typeof(UltimateKiBlast) })
             Assert.True(seen.Contains(t), $"no hero carries {t.Name}");

@@ -129,6 +129,7 @@ public sealed class StartupTests : IDisposable
         var gm = Boot();
         RunUntilInited();
         Assert.Null(CanvasManager.IsSpecificUIShown("FlashScreen"));
+        Assert.Null(CanvasManager.GetMenu("FlashScreen", false)); // destroyed, not cached
         Assert.False(GameManager.NeedUpdateAdThread);
         Assert.Equal(5, GameData.I.LastSelectFighter[0]);
         Run(1f);

@@ -44,6 +44,20 @@ public sealed class StoryModeMenuTests : IDisposable
         Assert.Equal(progress, menu.LastDotCheck);
     }
 
+    [Theory]
+    [InlineData(0)] [InlineData(5)] [InlineData(6)] [InlineData(13)] [InlineData(30)] [InlineData(41)]
+    public void EveryReachedNodeStandsOnALandThatIsShown(int progress)
+    {
+        var menu = Open(progress);
+        Canvas.UpdateAll();
+        var shown = menu.MapLand.Where(l => l.activeSelf).Select(l => ((RectTransform)l.transform).WorldRect()).ToArray();
+        for (int i = 0; i <= progress; i++)
+        {
+            var centre = ((RectTransform)menu.StoryMission[i].transform).WorldRect().center;
+            Assert.True(shown.Any(r => r.Contains(centre)), $"node {i} floats over water at progress {progress}");
+        }
+    }
+
     [Fact]
     public void NodesHoldEveryMissionThenOneEmptyNode()
     {

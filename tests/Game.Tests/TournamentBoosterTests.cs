@@ -117,11 +117,9 @@ public sealed class TournamentBoosterTests : IDisposable
     }
 
     [Fact]
-    public void LockNoticeClosesOnlyWithItsButton()
+    public void LockNoticeClosesWithItsButton()
     {
         var popup = (TournamentLockPopUp)CanvasManager.Push(TournamentLockPopUp.Identifier)!;
-        popup.HandleSafeChoice();
-        Assert.NotNull(CanvasManager.IsSpecificUIShown(TournamentLockPopUp.Identifier));
         popup.ButtonNo!.onClick.Invoke();
         Assert.Null(CanvasManager.IsSpecificUIShown(TournamentLockPopUp.Identifier));
         Assert.Equal(MenuSoundIndex.BACK, mWorld.Sounds[^1]);

@@ -126,3 +126,64 @@ public sealed class TournamentMenuTests : IDisposable
         Assert.Equal(0, TournamentMenu.CountWins(rounds, 2));
     }
 }
+
+public sealed class TournamentEntryTests : IDisposable
+{
+    private readonly MenuWorld mWorld = new();
+
+    public TournamentEntryTests()
+    {
+        Singleton<TournamentManager>.Recreate();
+        AuraDuel.Engine.Random.InitState(11);
+        for (int i = 0; i <= MainMenu.TournamentUnlockMission; i++) GameData.I.SetStoryMissionComplete(i);
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in new[] { TournamentMenu.Identifier, BoosterPopup.Identifier }) ScreenRegistry.Unregister(id);
+        mWorld.Dispose();
+    }
+
+    private static void PressTournamentOnTheMainMenu()
+        => ((MainMenu)CanvasManager.Push(MainMenu.Identifier)!).TounamentButton!.onClick.Invoke();
+
+    [Fact]
+    public void FightOnSelectionEntersAFullBracketThatTheMainMenuResumesAfterARestart()
+    {
+        PressTournamentOnTheMainMenu();
+        var selection = (ChooseFighterMenu)CanvasManager.IsSpecificUIShown(ChooseFighterMenu.Identifier)!;
+        Assert.Equal(GameMode.TOURNAMENT, GameData.I.CurrentGameMode);
+        int player = ConfigDataManager.availableFighters[2];
+        GameData.I.UnlockFighter(player, FighterUnlockReason.FREE, "test");
+        selection.OnAvatarClicked(player);
+        selection.GoFight();
+
+        var manager = TournamentManager.I;
+        Assert.True(manager.IsInTournament());
+        var entrants = manager.GetRoundFighters(0);
+        Assert.Equal(player, entrants[0]);
+        Assert.Equal(16, entrants.Distinct().Count());
+        Assert.DoesNotContain(-1, entrants);
+        var bracket = (TournamentMenu)CanvasManager.IsSpecificUIShown(TournamentMenu.Identifier)!;
+        Assert.StartsWith("ROUND OF 16  -  NEXT: ", bracket.StatusText!.text);
+        bracket.NextButton!.onClick.Invoke();
+        Assert.Equal((player, entrants[1]), (MenuGameManager.P1FighterID[0], MenuGameManager.P2FighterID[0]));
+        Assert.Equal(BoosterPopup.Identifier, mWorld.Pushed[^1]);
+
+        // The first round is won, the player leaves, and the game starts again from the saved record.
+        manager.OnMatchResult(true);
+        CanvasManager.PopAllLayer(eUILayer.Popup);
+        bracket.BackButton!.onClick.Invoke();
+        string saved = JsonRecord.ToJson(manager.GetData());
+        Singleton<TournamentManager>.Recreate();
+        TournamentManager.I.SetData(saved);
+
+        mWorld.Pushed.Clear();
+        PressTournamentOnTheMainMenu();
+        Assert.DoesNotContain(ChooseFighterMenu.Identifier, mWorld.Pushed);
+        bracket = (TournamentMenu)CanvasManager.IsSpecificUIShown(TournamentMenu.Identifier)!;
+        Assert.Equal(entrants, TournamentManager.I.GetRoundFighters(0));
+        Assert.Equal(1, TournamentManager.I.CurrentRound());
+        Assert.StartsWith("QUARTER-FINAL", bracket.StatusText!.text);
+    }
+}

@@ -21,7 +21,7 @@ internal sealed class DemoRigFighter : Behaviour
         go.transform.position = feet;
         go.transform.localScale = new Vector3(scale, scale, 1f);
         var anim = go.AddComponent<SkeletonAnimation>();
-        anim.skeletonDataPath = "Rigs/demo";
+        anim.skeletonDataPath = "Rigs/demo_sealed"; // the demo rig as it ships enciphered
         anim.initialAnimation = "idle";
         anim.Initialize();
         if (!anim.valid)

@@ -7,7 +7,7 @@ namespace AuraDuel.Desktop;
 /// Feeds keyboard, mouse and gamepad into the engine's input before each frame. Keys are polled, and the
 /// key-press queue catches taps that begin and end between two frames. Losing focus releases everything.
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     private const float StickDeadZone = 0.2f;
     private const int Pad = 0;
@@ -41,14 +41,26 @@ public sealed class DesktopInput
     private readonly VirtualAxis mHorizontal = CrossPlatformInput.Axis(CrossPlatformInput.Horizontal);
     private readonly VirtualAxis mVertical = CrossPlatformInput.Axis(CrossPlatformInput.Vertical);
     private bool mFocused = true;
+    private readonly X11RawButtons? mRawButtons = X11RawButtons.TryOpen();
+    private readonly MissedClickRule mMissedClick = new();
 
     public DesktopInput()
     {
+        foreach (var (key, button) in sKeyButtons) CrossPlatformInput.SetKeyHint(button, KeyLabel(key));
+        CrossPlatformInput.SetKeyHint(CrossPlatformInput.Horizontal, "A/D");
+        CrossPlatformInput.SetKeyHint(CrossPlatformInput.Vertical, "W/S");
         mKeyTargets = new VirtualButton[sKeyButtons.Length];
         for (int i = 0; i < sKeyButtons.Length; i++) mKeyTargets[i] = CrossPlatformInput.Button(sKeyButtons[i].button);
         mPadTargets = new VirtualButton[sPadButtons.Length];
         for (int i = 0; i < sPadButtons.Length; i++) mPadTargets[i] = CrossPlatformInput.Button(sPadButtons[i].button);
     }
+
+    private static string KeyLabel(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Space => "Space",
+        KeyboardKey.Escape => "Esc",
+        _ => key.ToString(),
+    };
 
     public void Feed()
     {
@@ -59,13 +71,18 @@ public sealed class DesktopInput
             if (!focused) CrossPlatformInput.ClearAll();
             EngineLoop.SendApplicationFocus(focused);
         }
+        mRawButtons?.Drain();
         if (!focused) { DrainKeyQueue(false); return; }
 
         var m = Raylib.GetMousePosition();
         var position = new System.Numerics.Vector2(m.X, m.Y);
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A click shorter than a frame is down and up again before we poll: feed both edges so it still counts.
-        if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left)) Pointer.Feed(position, true, 0f);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // A click shorter than a frame is down and up again before we poll: the window's state may show only
+        // its press, or nothing at all (then the raw input saw it); feed both edges so it still counts.
+        bool missed = mRawButtons is not null && Raylib.IsCursorOnScreen()
+            && mMissedClick.Update(pressed || Raylib.IsMouseButtonReleased(MouseButton.Left), down, mRawButtons.Presses, mRawButtons.Releases);
+        if (!down && (pressed || missed)) Pointer.Feed(position, true, 0f);
         Pointer.Feed(position, down, Raylib.GetMouseWheelMove());
         FeedKeyboard();
         FeedGamepad();
@@ -126,4 +143,6 @@ public sealed class DesktopInput
     }
 
     private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
+
+    public void Dispose() => mRawButtons?.Dispose();
 }

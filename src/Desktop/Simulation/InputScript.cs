@@ -6,7 +6,7 @@ namespace AuraDuel.Desktop;
 /// <summary>
 /// Dev option: plays a fixed input script frame by frame, for screenshots of set moves. Entries are
 /// comma-separated, frames counted from the start of the fight: "F:NAME" taps a button at frame F, "F-G:NAME" holds it from F to G; NAME is a touch
-/// button ("ATK", "KI", "BLOCK", "CHARGE", "ULTIMATE") or LEFT, RIGHT, UP, DOWN for the stick; "F:KIFULL" fills
+/// button ("ATK", "KI", "BLOCK", "CHARGE", "ULTIMATE"), "BACK" for the back key, or LEFT, RIGHT, UP, DOWN for the stick; "F:KIFULL" fills
 /// the player's energy, "F:NPCIDLE" leaves the opponent standing.
 /// </summary>
 public sealed class InputScript : Behaviour
@@ -16,22 +16,46 @@ public sealed class InputScript : Behaviour
     private readonly List<Entry> mEntries = new();
     private int mFrame;
 
+    /// <summary>Names a script entry may use besides the touch buttons.</summary>
+    private static readonly string[] sScriptNames = { "LEFT", "RIGHT", "UP", "DOWN", "KIFULL", "NPCIDLE" };
+
     public static void Install(string script)
     {
         var go = new GameObject("InputScript");
         EngineObject.DontDestroyOnLoad(go);
         var s = go.AddComponent<InputScript>();
-        foreach (var part in script.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        if (Parse(script, s.mEntries) is string error) Debug.LogError("[InputScript] " + error);
+    }
+
+    /// <summary>Why the script cannot be played (naming the first bad entry), or none.</summary>
+    public static string? Check(string script) => Parse(script, null);
+
+    private static string? Parse(string script, List<Entry>? entries)
+    {
+        var parts = script.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts.Length == 0) return "the script has no entries";
+        foreach (var part in parts)
         {
             int colon = part.IndexOf(':');
-            if (colon < 0) continue;
-            var range = part[..colon].Split('-');
-            if (!int.TryParse(range[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int from)) continue;
+            string name = colon < 0 ? "" : part[(colon + 1)..].Trim().ToUpperInvariant();
+            var range = colon < 0 ? Array.Empty<string>() : part[..colon].Split('-');
+            if (colon < 0 || range.Length > 2 || !Frame(range[0], out int from))
+                return $"'{part}' is not FRAME:NAME or FROM-TO:NAME";
             int to = from + 1;
-            if (range.Length > 1 && int.TryParse(range[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int t)) to = t;
-            s.mEntries.Add(new Entry(from, to, part[(colon + 1)..].ToUpperInvariant()));
+            if (range.Length == 2 && (!Frame(range[1], out to) || to <= from))
+                return $"'{part}': the range must end after it starts";
+            if (!IsKnownName(name))
+                return $"'{part}': unknown name '{name}' (buttons {string.Join(", ", CrossPlatformInput.ButtonNames)}, or {string.Join(", ", sScriptNames)})";
+            entries?.Add(new Entry(from, to, name));
         }
+        return null;
     }
+
+    private static bool Frame(string text, out int frame)
+        => int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out frame);
+
+    private static bool IsKnownName(string name)
+        => name.Length > 0 && (Array.IndexOf(sScriptNames, name) >= 0 || Array.IndexOf(CrossPlatformInput.ButtonNames, name) >= 0);
 
     public override void Update()
     {

@@ -49,7 +49,7 @@ public sealed class UiRenderer : IDisposable
         if (item.clipped)
         {
             var clip = item.clip;
-            var px = new Rectangle(clip.xMin * s, (Engine.Canvas.referenceResolution.Y - clip.yMax) * s, clip.width * s, clip.height * s);
+            var px = new Rectangle(clip.xMin * s, (canvas.size.Y - clip.yMax) * s, clip.width * s, clip.height * s);
             if (px.Width < 0.5f || px.Height < 0.5f) return;
             SetScissor(true, px);
         }

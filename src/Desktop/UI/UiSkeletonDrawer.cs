@@ -18,7 +18,7 @@ internal static class UiSkeletonDrawer
         if (tint.a <= 0.002f) return;
 
         float s = canvas.scaleFactor;
-        var canvasToScreen = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0f, Engine.Canvas.referenceResolution.Y * s);
+        var canvasToScreen = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0f, canvas.size.Y * s);
         var rectToScreen = graphic.rectTransform.WorldMatrix * canvasToScreen;
         var rigToScreen = graphic.RigToRect * rectToScreen;
 

@@ -16,6 +16,7 @@ public static class CrossPlatformInput
         { "ATK", "KI", "TELEPORT", "ULTIMATE", "ASSIST-ULTIMATE", "BLOCK", "CHARGE", "SCREEN_TAB", Back };
 
     private static readonly Dictionary<string, VirtualButton> sButtons = new();
+    private static readonly Dictionary<string, string> sKeyHints = new();
     private static readonly Dictionary<string, VirtualAxis> sAxes = new();
     private static readonly List<VirtualButton> sButtonList = new();
     private static readonly List<VirtualAxis> sAxisList = new();
@@ -59,6 +60,12 @@ public static class CrossPlatformInput
     public static bool GetButton(string name) => sButtons.TryGetValue(name, out var b) && b.Held;
     public static bool GetButtonDown(string name) => sButtons.TryGetValue(name, out var b) && b.PressedThisFrame;
     public static bool GetButtonUp(string name) => sButtons.TryGetValue(name, out var b) && b.ReleasedThisFrame;
+
+    /// <summary>The host names the key that presses a button or moves an axis, so on-screen help can mention it.</summary>
+    public static void SetKeyHint(string name, string keys) => sKeyHints[name] = keys;
+
+    /// <summary>The key label the host gave for a button or axis; null without a keyboard.</summary>
+    public static string? KeyHint(string name) => sKeyHints.TryGetValue(name, out var k) ? k : null;
 
     public static void SetButtonDown(string name, InputSource source = InputSource.Script) => Button(name).Press(source);
     public static void SetButtonUp(string name, InputSource source = InputSource.Script) => Button(name).Release(source);

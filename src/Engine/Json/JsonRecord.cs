@@ -21,6 +21,19 @@ public static class JsonRecord
     }
 
     /// <summary>
+    /// Reads a saved record, repairing what does not fit instead of failing (see the reader's repair rules); each
+    /// repair is passed to <paramref name="onRepair"/> with the member path. Malformed JSON, or a root that is
+    /// not an object, still throws.
+    /// </summary>
+    public static T FromJsonRepairing<T>(string json, Action<JsonValueException> onRepair) where T : new()
+    {
+        ArgumentNullException.ThrowIfNull(onRepair);
+        var reader = new JsonRecordReader { OnRepair = onRepair };
+        using var doc = JsonRecordReader.Parse(json);
+        return (T)reader.Read(doc.RootElement, typeof(T), new T(), "")!;
+    }
+
+    /// <summary>
     /// Reads a record whose object-reference members (templates) are written as "@Path" strings, resolved by
     /// <paramref name="resolve"/> (given the text and the member's type).
     /// </summary>

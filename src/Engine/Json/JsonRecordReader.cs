@@ -21,6 +21,13 @@ internal sealed class JsonRecordReader
     /// <summary>When set, a member the record does not have is an error instead of being skipped.</summary>
     public bool RejectUnknownMembers { get; init; }
 
+    /// <summary>
+    /// When set, the reader repairs instead of failing (saved records): a member or element that does not fit
+    /// keeps its default, an integer past its type is clamped, an enum value the type does not define keeps the
+    /// default, a null entry of a record list or a null dictionary key is dropped. Each repair is reported here.
+    /// </summary>
+    public Action<JsonValueException>? OnRepair { get; init; }
+
     public static readonly JsonRecordReader Lenient = new();
 
     public static JsonDocument Parse(string json)
@@ -94,11 +101,11 @@ internal sealed class JsonRecordReader
             if (s is null || s.Length != 1) throw Mismatch(path, "a one-character string", e);
             return s[0];
         }
-        if (type.IsEnum) return ReadEnum(e, type, path);
+        if (type.IsEnum) return ReadEnum(e, type, path, OnRepair is not null);
         if (type == typeof(float) || type == typeof(double)) return ReadReal(e, type, path);
         if (type == typeof(decimal))
             return e.ValueKind == JsonValueKind.Number && e.TryGetDecimal(out var m) ? m : throw Mismatch(path, "a number", e);
-        if (type.IsPrimitive) return ReadInteger(e, type, path);
+        if (type.IsPrimitive) return ReadInteger(e, type, path, OnRepair);
         if (type == typeof(Vector2) || type == typeof(Vector3)) return ReadVector(e, type, existing, path);
         if (type == typeof(Color) && e.ValueKind == JsonValueKind.String)
             return Color.TryParseHex(e.GetString(), out var c) ? c : throw new JsonValueException(path, $"'{e.GetString()}' is not a colour (#RRGGBB or #RRGGBBAA)");
@@ -112,9 +119,15 @@ internal sealed class JsonRecordReader
         return ReadRecord(e, type, existing, path, depth);
     }
 
-    private static object ReadEnum(JsonElement e, Type type, string path)
+    private static object ReadEnum(JsonElement e, Type type, string path, bool definedOnly)
     {
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long n)) return Enum.ToObject(type, n);
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long n))
+        {
+            var value = Enum.ToObject(type, n);
+            if (definedOnly && !type.IsDefined(typeof(FlagsAttribute), false) && !Enum.IsDefined(type, value))
+                throw new JsonValueException(path, $"{n} is not a {type.Name} value");
+            return value;
+        }
         if (e.ValueKind == JsonValueKind.String && Enum.TryParse(type, e.GetString(), false, out var named) && named is not null
             && !char.IsAsciiDigit(e.GetString()![0]))
             return named;
@@ -135,7 +148,7 @@ internal sealed class JsonRecordReader
         return (float)d;
     }
 
-    private static object ReadInteger(JsonElement e, Type type, string path)
+    private static object ReadInteger(JsonElement e, Type type, string path, Action<JsonValueException>? onRepair)
     {
         if (e.ValueKind != JsonValueKind.Number) throw Mismatch(path, "an integer", e);
         try
@@ -147,7 +160,11 @@ internal sealed class JsonRecordReader
         }
         catch (OverflowException)
         {
-            throw new JsonValueException(path, $"{e.GetRawText()} is out of range for {type.Name}");
+            if (onRepair is null) throw new JsonValueException(path, $"{e.GetRawText()} is out of range for {type.Name}");
+            // A count that outgrew its type is kept as the nearest value the type holds.
+            var limit = type.GetField(e.GetRawText().StartsWith('-') ? "MinValue" : "MaxValue")!.GetValue(null)!;
+            onRepair(new JsonValueException(path, $"{e.GetRawText()} is out of range for {type.Name}, clamped to {limit}"));
+            return limit;
         }
         throw new JsonValueException(path, $"expected an integer, got {e.GetRawText()}");
     }
@@ -201,7 +218,9 @@ internal sealed class JsonRecordReader
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {
-            array.SetValue(Read(item, elem, null, $"{path}[{i}]", depth + 1), i);
+            string itemPath = $"{path}[{i}]";
+            if (TryRead(item, elem, null, itemPath, depth + 1, out var value)) array.SetValue(value, i);
+            else if (elem.IsValueType) array.SetValue(Activator.CreateInstance(elem), i);
             i++;
         }
         return array;
@@ -215,10 +234,17 @@ internal sealed class JsonRecordReader
         var elem = type.GetGenericArguments()[0];
         var list = (IList)Activator.CreateInstance(type, e.GetArrayLength())!;
         int i = 0;
+        bool dropNulls = OnRepair is not null && !elem.IsValueType && elem != typeof(string);
         foreach (var item in e.EnumerateArray())
         {
-            list.Add(Read(item, elem, null, $"{path}[{i}]", depth + 1));
-            i++;
+            string itemPath = $"{path}[{i++}]";
+            if (!TryRead(item, elem, null, itemPath, depth + 1, out var value)) continue;
+            if (value is null && dropNulls)
+            {
+                OnRepair!(new JsonValueException(itemPath, "a null entry, dropped"));
+                continue;
+            }
+            list.Add(value);
         }
         return list;
     }
@@ -253,9 +279,16 @@ internal sealed class JsonRecordReader
         int n = hasKeys && hasValues ? Math.Min(keys.GetArrayLength(), values.GetArrayLength()) : 0;
         for (int i = 0; i < n; i++)
         {
-            var key = Read(keys[i], keyType, null, $"{path}._keys[{i}]", depth + 1)
-                      ?? throw new JsonValueException($"{path}._keys[{i}]", "a dictionary key cannot be null");
-            var value = Read(values[i], valueType, null, $"{path}._values[{i}]", depth + 1);
+            string keyPath = $"{path}._keys[{i}]";
+            if (!TryRead(keys[i], keyType, null, keyPath, depth + 1, out var key)) continue;
+            if (key is null)
+            {
+                var nullKey = new JsonValueException(keyPath, "a dictionary key cannot be null");
+                if (OnRepair is null) throw nullKey;
+                OnRepair(new JsonValueException(keyPath, nullKey.Reason + "; the entry is dropped"));
+                continue;
+            }
+            if (!TryRead(values[i], valueType, null, $"{path}._values[{i}]", depth + 1, out var value)) continue;
             if (target is IOrderedEntries oe) oe.SetEntry(key, value);
             else ((IDictionary)target)[key] = value;
         }
@@ -284,10 +317,36 @@ internal sealed class JsonRecordReader
                 if (RejectUnknownMembers) throw new JsonValueException(memberPath, $"{type.Name} has no field '{p.Name}'");
                 continue;
             }
-            var value = Read(p.Value, field.FieldType, field.GetValue(target), memberPath, depth + 1);
+            if (!TryRead(p.Value, field.FieldType, field.GetValue(target), memberPath, depth + 1, out var value)) continue;
             if (value is null && field.FieldType.IsValueType && Nullable.GetUnderlyingType(field.FieldType) is null)
-                throw Mismatch(memberPath, "a value", p.Value);
+            {
+                var missing = Mismatch(memberPath, "a value", p.Value);
+                if (OnRepair is null) throw missing;
+                OnRepair(missing);
+                continue;
+            }
             field.SetValue(target, value);
+        }
+    }
+
+    /// <summary>Reads one member or element; when repairing, a value that does not fit is reported and skipped.</summary>
+    private bool TryRead(JsonElement e, Type type, object? existing, string path, int depth, out object? value)
+    {
+        if (OnRepair is null)
+        {
+            value = Read(e, type, existing, path, depth);
+            return true;
+        }
+        try
+        {
+            value = Read(e, type, existing, path, depth);
+            return true;
+        }
+        catch (JsonValueException fault)
+        {
+            OnRepair(fault);
+            value = null;
+            return false;
         }
     }
 

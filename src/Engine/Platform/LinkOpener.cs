@@ -11,7 +11,19 @@ public static class LinkOpener
     /// <summary>Starts the opener with its arguments; tests replace it. Returns false when it could not start.</summary>
     public static Func<string, IReadOnlyList<string>, bool> Launcher { get; set; } = StartProcess;
 
+    /// <summary>
+    /// Raised, on a worker thread, with the link when the opener started but then gave up (no browser or mail
+    /// program behind it). A link that cannot even be started is reported by <see cref="Open"/> returning false.
+    /// </summary>
+    public static event Action<string>? OpenFailed;
+
+    /// <summary>How long the opener is watched for a failure; one still running by then counts as showing the link.</summary>
+    public static readonly TimeSpan FailureWatch = TimeSpan.FromSeconds(10);
+
     static LinkOpener() => EngineLoop.Resetting += () => Launcher = StartProcess;
+
+    /// <summary>Reports a late failure of <paramref name="url"/> to the listeners (the opener's watcher calls this).</summary>
+    public static void ReportFailure(string url) => OpenFailed?.Invoke(url);
 
     public static bool IsAllowed(string? url)
     {
@@ -47,9 +59,30 @@ public static class LinkOpener
 
     private static bool StartProcess(string program, IReadOnlyList<string> args)
     {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false };
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info);
-        return process is not null;
+        var process = Process.Start(info);
+        if (process is null) return false;
+        string url = args.Count > 0 ? args[^1] : "";
+        _ = Task.Run(() => Watch(process, url));
+        return true;
+    }
+
+    /// <summary>The desktop opener exits with an error when nothing can show the link.</summary>
+    private static void Watch(Process process, string url)
+    {
+        using (process)
+        {
+            try
+            {
+                _ = process.StandardOutput.ReadToEndAsync();
+                _ = process.StandardError.ReadToEndAsync();
+                if (!process.WaitForExit(FailureWatch)) return;
+                if (process.ExitCode == 0) return;
+            }
+            catch (InvalidOperationException) { return; }
+            Debug.LogWarning($"[Link] The desktop could not open '{url}' (exit code {process.ExitCode})");
+            ReportFailure(url);
+        }
     }
 }

@@ -2,7 +2,8 @@ namespace AuraDuel.Engine;
 
 /// <summary>
 /// The private data folder: <c>$AURADUEL_DATA_DIR</c> when set (the host's <c>--data-dir</c> sets it), else
-/// <c>$XDG_DATA_HOME/AuraDuel/</c>, else <c>~/.local/share/AuraDuel/</c>. Created on first use.
+/// <c>$XDG_DATA_HOME/AuraDuel/</c>, else <c>~/.local/share/AuraDuel/</c>. Created on first use; a folder that
+/// cannot be created is still returned, so each writer fails on its own and says so (the game checks it at start).
 /// </summary>
 public static class PlatformPaths
 {
@@ -17,7 +18,8 @@ public static class PlatformPaths
         {
             if (sDataFolder is not null) return sDataFolder;
             string folder = Path.GetFullPath(Resolve());
-            Directory.CreateDirectory(folder);
+            try { Directory.CreateDirectory(folder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { }
             sDataFolder = folder;
             Application.persistentDataPath = folder;
             return folder;

@@ -1,8 +1,9 @@
 namespace AuraDuel.Engine;
 
 /// <summary>
-/// The root of a UI tree drawn over the world. Laid out in canvas units: the height is always 1080 (the reference
-/// resolution, matched on height) and the width follows the window's aspect. Canvases draw and take pointer events
+/// The root of a UI tree drawn over the world. Laid out in canvas units: the reference resolution 1920×1080 always
+/// fits inside the window (the smaller of the two ratios scales), so a wide window adds width and a tall or narrow
+/// one adds height, and a screen built for 16:9 never loses an edge. Canvases draw and take pointer events
 /// in <see cref="sortingOrder"/> (higher on top; equal orders keep their creation order).
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -61,13 +62,27 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Window pixels per canvas unit.</summary>
-    public static float ScaleFactorFor(int screenHeight) => MathF.Max(1, screenHeight) / referenceResolution.Y;
+    /// <summary>Window pixels per canvas unit for a window of the given size.</summary>
+    public static float ScaleFactorFor(int screenWidth, int screenHeight)
+        => MathF.Min(MathF.Max(1, screenWidth) / referenceResolution.X, MathF.Max(1, screenHeight) / referenceResolution.Y);
 
-    public float scaleFactor => ScaleFactorFor(Screen.height);
+    /// <summary>Window pixels per canvas unit for the current window.</summary>
+    public static float CurrentScaleFactor => ScaleFactorFor(Screen.width, Screen.height);
 
-    /// <summary>The canvas size in canvas units (height 1080).</summary>
-    public Vector2 size => new(MathF.Max(1, Screen.width) / scaleFactor, referenceResolution.Y);
+    /// <summary>The canvas size in canvas units for the current window: at least 1920×1080.</summary>
+    public static Vector2 CurrentSize
+    {
+        get
+        {
+            float s = CurrentScaleFactor;
+            return new Vector2(MathF.Max(1, Screen.width) / s, MathF.Max(1, Screen.height) / s);
+        }
+    }
+
+    public float scaleFactor => CurrentScaleFactor;
+
+    /// <summary>The canvas size in canvas units.</summary>
+    public Vector2 size => CurrentSize;
 
     /// <summary>The canvas in window pixels.</summary>
     public Rect pixelRect => new(0, 0, Screen.width, Screen.height);
@@ -78,14 +93,14 @@ public sealed class Canvas : Behaviour
     public Vector2 ScreenToCanvas(Vector2 pixels)
     {
         float s = scaleFactor;
-        return new Vector2(pixels.X / s, referenceResolution.Y - pixels.Y / s);
+        return new Vector2(pixels.X / s, size.Y - pixels.Y / s);
     }
 
     /// <summary>Canvas units to window pixels.</summary>
     public Vector2 CanvasToScreen(Vector2 canvasPoint)
     {
         float s = scaleFactor;
-        return new Vector2(canvasPoint.X * s, (referenceResolution.Y - canvasPoint.Y) * s);
+        return new Vector2(canvasPoint.X * s, (size.Y - canvasPoint.Y) * s);
     }
 
     internal override void OnAttached() => UIComponents.EnsureRectTransform(gameObject);

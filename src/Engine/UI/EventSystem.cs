@@ -72,8 +72,8 @@ public static class EventSystem
     {
         Canvas.UpdateAll();
         var screen = Pointer.Position;
-        var pos = new Vector2(screen.X, screen.Y) / Canvas.ScaleFactorFor(Screen.height);
-        pos.Y = Canvas.referenceResolution.Y - pos.Y;
+        var pos = new Vector2(screen.X, screen.Y) / Canvas.CurrentScaleFactor;
+        pos.Y = Canvas.CurrentSize.Y - pos.Y;
         sData.delta = sHaveLast ? pos - sLastPosition : Vector2.Zero;
         sLastPosition = pos;
         sHaveLast = true;

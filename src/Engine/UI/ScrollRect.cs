@@ -123,12 +123,19 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public void OnEndDrag(PointerEventData e) { mDragging = false; }
 
-    public void OnScroll(PointerEventData e)
+    public void OnScroll(PointerEventData e) => ScrollBy(e.scrollDelta * scrollSensitivity);
+
+    /// <summary>
+    /// Moves the content towards its start (positive) or its end (negative) by <paramref name="amount"/> canvas
+    /// units along the scrolling axis (vertical first), kept inside the limits: the wheel and the keys use this.
+    /// </summary>
+    public void ScrollBy(float amount)
     {
-        if (content is null) return;
+        if (content is null || amount == 0) return;
         var position = content.anchoredPosition;
-        if (vertical) position.Y -= e.scrollDelta * scrollSensitivity;
-        else if (horizontal) position.X += e.scrollDelta * scrollSensitivity;
+        if (vertical) position.Y -= amount;
+        else if (horizontal) position.X += amount;
+        else return;
         mVelocity = Vector2.Zero;
         SetContentPosition(position);
         var offset = CalculateOffset(Vector2.Zero);

@@ -79,7 +79,7 @@ public class Text : Graphic
         }
     }
 
-    private static float PixelsPerUnit() => Canvas.ScaleFactorFor(Screen.height);
+    private static float PixelsPerUnit() => Canvas.CurrentScaleFactor;
 
     /// <summary>The link id under a canvas-unit point, or null.</summary>
     public string? GetLinkAt(Vector2 canvasPoint)

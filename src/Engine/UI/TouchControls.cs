@@ -56,11 +56,20 @@ public class TouchControls : Behaviour
 
     public void ShowAll(bool animated = true)
     {
-        mShown = true;
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(true);
+        Appear(animated);
+    }
+
+    /// <summary>Brings the panel up without touching which controls are shown (a lesson reveals them one by one).</summary>
+    public void Appear(bool animated = true)
+    {
+        mShown = true;
         if (!animated && mGroup is not null) mGroup.alpha = 1f;
         NoteActivity();
     }
+
+    /// <summary>Keeps the controls from dimming as idle.</summary>
+    public void KeepAwake() => NoteActivity();
 
     public void HideAll(bool animated = true)
     {

@@ -117,6 +117,7 @@ public class BattleInformation
     public void RequestAssist()
     {
         if (!CanRequestAssist()) return;
+        if (BattleFrame.OnTutorial) BattleTutorialLink.PlaySupportSkill?.Invoke();
     }
 
     public void AssistPerson()

@@ -33,6 +33,9 @@ public class BattleManager : SingletonComponent<BattleManager>
     public int Battle_Enemy_shot_skill, Battle_Enemy_Ulti_skill;
     public int Battle_Enemy_Defend;
     public bool IsReborned;
+    /// <summary>The line-up the fight started with (survival changes the opponent's as it goes).</summary>
+    private int[]? mStartP1, mStartP2;
+    private int mReplayMapIndex = -1;
 
     /// <summary>Index of the battle-map row of this fight.</summary>
     public int MapIndex { get; private set; } = -1;
@@ -42,6 +45,8 @@ public class BattleManager : SingletonComponent<BattleManager>
     public string? SetupError { get; private set; }
     /// <summary>The map choice to use instead of the random draw (dev options and the simulator); -1 draws.</summary>
     public static int ForcedMapIndex = -1;
+    public const string PreBattleAdLocation = "PreBattle";
+    public const float PreBattleAdTimeout = 5f;
 
     public float FightTime => mFightTime;
     public float GlobalDamageModifier => _GlobalDamageModifier;
@@ -62,12 +67,30 @@ public class BattleManager : SingletonComponent<BattleManager>
     private IEnumerator CRSetup()
     {
         yield return StartCoroutine(BattleFrame.CRLoadTables());
+        if (BattleFrame.TablesFault is string fault) { Fail(fault); yield break; }
         BattleFrame.PushBattleHud?.Invoke();
         yield return StartCoroutine(InitBattle());
         if (SetupError is not null) yield break;
         yield return null;
+        yield return StartCoroutine(CRPreBattleInterstitial());
         yield return new WaitForSeconds(0.1f);
         StartCoroutine(StartFight());
+    }
+
+    /// <summary>
+    /// The game clock stands still while a pre-battle advert is up, so the fight cannot start under it; an
+    /// advert that never answers lets go after a few real seconds.
+    /// </summary>
+    private static IEnumerator CRPreBattleInterstitial()
+    {
+        if (!BattleFrame.PreBattleInterstitialDue()) yield break;
+        bool released = false;
+        void Release() { if (released) return; released = true; BattleTimeScale.Resume(); }
+        BattleTimeScale.Pause();
+        BattleFrame.ShowInterstitial!(_ => Release(), PreBattleAdLocation);
+        float deadline = Time.unscaledTime + PreBattleAdTimeout;
+        while (!released && Time.unscaledTime < deadline) yield return null;
+        Release();
     }
 
     public IEnumerator InitBattle()
@@ -81,7 +104,8 @@ public class BattleManager : SingletonComponent<BattleManager>
 
         var maps = BattleFrame.MapPrefabs;
         int index;
-        if (ForcedMapIndex >= 0) index = ForcedMapIndex;
+        if (mReplayMapIndex >= 0) { index = mReplayMapIndex; mReplayMapIndex = -1; }
+        else if (ForcedMapIndex >= 0) index = ForcedMapIndex;
         else if (BattleFrame.CurrentMode == GameMode.STORY) index = StoryMapIndex(BattleFrame.StoryMapId, maps.Count);
         else index = AuraDuel.Engine.Random.Range(0, maps.Count);
         if (index < 0 || index >= maps.Count) { Fail($"Map index {index} is not a row of the battle-map table ({maps.Count} rows)"); yield break; }
@@ -95,6 +119,8 @@ public class BattleManager : SingletonComponent<BattleManager>
         yield return null;
 
         remainFighters = BattleFrame.AvailableFighters();
+        mStartP1 = (int[])BattleFrame.P1FighterID.Clone();
+        mStartP2 = (int[])BattleFrame.P2FighterID.Clone();
         if (!CreatePlayer() || !CreateNPC()) yield break;
         Init2ndTime(false);
         // The fighters face each other through the intro; the idle state keeps the facing from then on.
@@ -103,7 +129,11 @@ public class BattleManager : SingletonComponent<BattleManager>
         BattleCamera.I.Init(currentMap);
 
         if (BattleFrame.CurrentMode == GameMode.TRAINING || !BattleFrame.IsDoneTutorial) x2DamageTimeCount = -1f;
-        else x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
+        else
+        {
+            x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
+            if (BattleFrame.MatchCount == 2) BattleTutorialLink.ComeBack?.Invoke();
+        }
     }
 
     /// <summary>The battle-map row whose id is the mission's map id; an unknown id falls back to the first map.</summary>
@@ -201,7 +231,14 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     public void StartFightCallback()
     {
-        if (!BattleFrame.IsDoneTutorial) BattleFrame.IsDoneTutorial = true;
+        if (!BattleFrame.IsDoneTutorial)
+        {
+            // Saved before the lesson starts, so a run killed half-way through never replays it.
+            BattleFrame.IsDoneTutorial = true;
+            BattleFrame.SaveNow();
+            if (PlayerInfo.CurrentCharacter is PlayerControl player && NPCInfo.CurrentCharacter is NpcControl npc)
+                BattleTutorialLink.BeginLesson?.Invoke(player, npc);
+        }
         PlayerInfo.CurrentCharacter?.StartFight();
         NPCInfo.CurrentCharacter?.StartFight();
         FightRunning = true;
@@ -209,7 +246,47 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     public void OnDoneTutorial() => StartCoroutine(StartFight());
 
-    public void Replay() => Debug.LogError("TODO Replay");
+    /// <summary>
+    /// Plays the same fight again from its intro: the line-up and map it started with, fresh fighters, clock,
+    /// damage modifier and counters. What the last fight left in the scene (fighters, skills, map) is removed.
+    /// </summary>
+    public void Replay()
+    {
+        if (PlayerInfo is null || NPCInfo is null || mStartP1 is null || mStartP2 is null)
+        {
+            Debug.LogWarning("[Battle] There is no fight to play again");
+            return;
+        }
+        StopAllCoroutines();
+        BattleTimeScale.Reset();
+        foreach (var skill in FindObjectsOfType<AuraDuel.Skills.BaseSkill>(true)) Destroy(skill.gameObject);
+        // Every fighter goes, the beaten survival opponents whose removal was still pending too.
+        foreach (var fighter in FindObjectsOfType<BaseCharacter>(true)) Destroy(fighter.gameObject);
+        if (currentMap) Destroy(currentMap!.gameObject);
+        currentMap = null;
+        BattleFrame.P1FighterID = (int[])mStartP1.Clone();
+        BattleFrame.SetOpponentLineUp((int[])mStartP2.Clone());
+        mReplayMapIndex = MapIndex;
+        fightEnded = false;
+        Result = null;
+        FightStarted = false;
+        FightRunning = false;
+        mFightTime = 0f;
+        _GlobalDamageModifier = 1f;
+        Array.Clear(Battle_Combo);
+        Battle_Shot_skill = Battle_Ulti_skill = Battle_Enemy_combo = Battle_Enemy_shot_skill = Battle_Enemy_Ulti_skill = Battle_Enemy_Defend = 0;
+        StartCoroutine(CRReplay());
+    }
+
+    private IEnumerator CRReplay()
+    {
+        yield return null; // the last fight's objects are gone at the end of the frame before
+        yield return StartCoroutine(InitBattle());
+        if (SetupError is not null) yield break;
+        BattleFrame.ShowTouchControls?.Invoke();
+        yield return null;
+        StartCoroutine(StartFight());
+    }
 
     public override void Update()
     {
@@ -254,7 +331,7 @@ public class BattleManager : SingletonComponent<BattleManager>
         var old = NPCInfo.CharacterList.ToArray();
         if (remainFighters.Count == 0) { BattleEnd(true); yield break; }
         int pick = AuraDuel.Engine.Random.Range(0, remainFighters.Count);
-        BattleFrame.P2FighterID = new[] { remainFighters[pick] };
+        BattleFrame.SetOpponentLineUp(new[] { remainFighters[pick] });
         remainFighters.RemoveAt(pick);
         if (!CreateNPC()) yield break;
         Init2ndTime(true);
@@ -267,6 +344,7 @@ public class BattleManager : SingletonComponent<BattleManager>
             var pp = player.transform.position;
             float x = camX > pp.X ? camX + cam.GetRight() - 15f : camX + cam.GetLeft() + 15f;
             npc.physicHandler.Teleport(x, pp.Y);
+            BattleHudLink.UpdateNewNPC?.Invoke();
             npc.StartFight();
         }
         yield return new WaitForSeconds(3f);

@@ -131,7 +131,7 @@ public static class HitResolver
 
     public static void OnGetHit(BaseCharacter victim, HitData hit, Vector3 position)
     {
-        if (BattleFrame.OnTutorial && victim.stateID == StateID.BlockStateID) AuraDuel.Tutorial.TutorialManager.I.SetBlockSuccess();
+        if (BattleFrame.OnTutorial && victim.stateID == StateID.BlockStateID) BattleTutorialLink.BlockSuccess?.Invoke();
         if (victim.stateID == StateID.AssitJumpOutID) return;
 
         if (victim is NpcControl && BattleManager.IsInstanceValid())

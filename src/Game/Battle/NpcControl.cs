@@ -92,7 +92,7 @@ public class NpcControl : BaseCharacter
             && BattleManager.I.RemainFighter() > 0)
         {
             BattleHudLink.ActKO?.Invoke(false, false);
-            BattleManager.I.ShowNewEnemy();
+            FighterExtras.Delay(1f, BattleManager.I.ShowNewEnemy);
             base.OnDead();
             return;
         }

@@ -45,17 +45,40 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
             callBack?.Invoke();
             yield break;
         }
-        // A missing table stalls start-up, so each one names itself in the log (once) while it is awaited.
-        while ((configBattleMap = GlobalInfo.LoadResourceConfigData<ConfigBattleMap>(BattleMapPath)) is null) yield return null;
-        while ((configFighter = GlobalInfo.LoadResourceConfigData<ConfigFighter>(FighterPath)) is null) yield return null;
+        // A missing or broken table stops start-up with one message naming the file; the routine keeps waiting
+        // for it, so nothing runs on without its table.
+        while ((configBattleMap = LoadTable<ConfigBattleMap, ConfigBattleMapRecord>(BattleMapPath)) is null) yield return null;
+        while ((configFighter = LoadTable<ConfigFighter, ConfigFighterRecord>(FighterPath)) is null) yield return null;
         configFighter.UpdateGlobalStat();
         fightertypeList = BuildTypeList(configFighter);
-        while ((configAI = GlobalInfo.LoadResourceConfigData<ConfigAI>(AIPath)) is null) yield return null;
-        while ((configDailyMission = GlobalInfo.LoadResourceConfigData<ConfigDailyMission>(DailyMissionPath)) is null) yield return null;
+        while ((configAI = LoadTable<ConfigAI, ConfigAIRecord>(AIPath)) is null) yield return null;
+        while ((configDailyMission = LoadTable<ConfigDailyMission, ConfigDailyMissionRecord>(DailyMissionPath)) is null) yield return null;
         availableFighters = BuildAvailable(configFighter);
         mInitDone = true;
         callBack?.Invoke();
         yield return null;
+    }
+
+    /// <summary>Reads the four tables at once (tools that start without the loading routine); the first fault, or none.</summary>
+    public static string? CheckTables()
+    {
+        if (LoadTable<ConfigBattleMap, ConfigBattleMapRecord>(BattleMapPath) is null
+            || LoadTable<ConfigFighter, ConfigFighterRecord>(FighterPath) is null
+            || LoadTable<ConfigAI, ConfigAIRecord>(AIPath) is null
+            || LoadTable<ConfigDailyMission, ConfigDailyMissionRecord>(DailyMissionPath) is null)
+            return StartupFailure.Message ?? "the data tables did not load";
+        return null;
+    }
+
+    /// <summary>The table, or none while it is missing, broken or without rows (the fault is reported once).</summary>
+    private static TTable? LoadTable<TTable, TRecord>(string path) where TTable : BNDataTable<TRecord>, new() where TRecord : class
+    {
+        var table = GlobalInfo.LoadRequiredConfigData<TTable>(path);
+        if (table is null || table.records.Count > 0) return table;
+        string fault = $"Content file '{Resources.FindFile(GlobalInfo.ConfigRoot + path, ".json")}' has no rows";
+        if (StartupFailure.Message is null) Debug.LogError(fault);
+        StartupFailure.Report(fault);
+        return null;
     }
 
     private static Dictionary<CurrencyType, List<ConfigFighterRecord>> BuildTypeList(ConfigFighter table)

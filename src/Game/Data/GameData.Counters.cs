@@ -69,6 +69,29 @@ public sealed partial class GameData
         DataChanged = true;
     }
 
+    /// <summary>The casino win held from its draw until it is paid; saved, so quitting mid-spin loses nothing.</summary>
+    public RewardData? PendingCasinoWin => mData.CasinoPendingWin;
+
+    public RewardData HoldCasinoWin(RewardType type, int amount, string reason)
+    {
+        var win = new RewardData(type, amount);
+        mData.CasinoPendingWin = win;
+        mData.CasinoPendingReason = reason;
+        DataChanged = true;
+        return win;
+    }
+
+    /// <summary>Releases the held win for payment, once: false when <paramref name="win"/> is no longer the one held.</summary>
+    public bool TakeCasinoWin(RewardData win, out string reason)
+    {
+        reason = mData.CasinoPendingReason;
+        if (!ReferenceEquals(mData.CasinoPendingWin, win)) return false;
+        mData.CasinoPendingWin = null;
+        mData.CasinoPendingReason = "";
+        DataChanged = true;
+        return true;
+    }
+
     public int CasinoClaimTime => mData.CasinoClaimTime;
     public void AddCasinoClaimTime(int amount) { mData.CasinoClaimTime = SafeMath.SaturatingAdd(mData.CasinoClaimTime, amount); DataChanged = true; }
 
@@ -95,9 +118,28 @@ public sealed partial class GameData
     }
 
     public int GetStoryModeProgress() => mData.StoryModeProgress;
-    public void SetStoryModeProgress(int newProgress) { }
-    public void SetStoryMissionRank(int missionId, int newRank) { }
-    public int GetStoryMissionRank(int missionId) => 0;
+
+    /// <summary>Progress is the highest won mission + 1: it only moves forward and never past the last mission.</summary>
+    public void SetStoryModeProgress(int newProgress)
+    {
+        int progress = Math.Clamp(newProgress, 0, mData.StoryModeCompleted.Length);
+        if (progress <= mData.StoryModeProgress) return;
+        mData.StoryModeProgress = progress;
+        DataChanged = true;
+    }
+
+    /// <summary>Keeps the best star count won on the mission.</summary>
+    public void SetStoryMissionRank(int missionId, int newRank)
+    {
+        if (!InRange(missionId, mData.StoryMissionRanks.Length)) return;
+        int rank = Math.Clamp(newRank, 0, MaxStoryMissionRank);
+        if (rank <= mData.StoryMissionRanks[missionId]) return;
+        mData.StoryMissionRanks[missionId] = rank;
+        DataChanged = true;
+    }
+
+    public int GetStoryMissionRank(int missionId)
+        => missionId >= 0 && missionId < mData.StoryMissionRanks.Length ? mData.StoryMissionRanks[missionId] : 0;
 
     public int GetStoryMissionPlayTime(int missionId)
         => InRange(missionId, mData.StoryModePlayTime.Length) ? mData.StoryModePlayTime[missionId] : 0;

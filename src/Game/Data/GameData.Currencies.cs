@@ -30,7 +30,11 @@ public sealed partial class GameData
     public bool UseSoftCurrency(int amount, string reason)
     {
         if (amount < 0) { Debug.LogError("[GameData] Negative spend refused"); return false; }
-        if (mData.SoftCurrency < amount) return false;
+        if (mData.SoftCurrency < amount)
+        {
+            CanvasManager.Push(GlobalInfo.UIPopupGoldIAP);
+            return false;
+        }
         mData.SoftCurrency -= amount;
         GameTracking.I.CloudSpendVirtualCurrency(nameof(CurrencyType.GOLD), amount, reason, null);
         EventOnSoftCurrencyChanged?.Invoke();
@@ -41,7 +45,11 @@ public sealed partial class GameData
     public bool UseHardCurrency(int amount, string reason)
     {
         if (amount < 0) { Debug.LogError("[GameData] Negative spend refused"); return false; }
-        if (mData.HardCurrency < amount) return false;
+        if (mData.HardCurrency < amount)
+        {
+            CanvasManager.Push(GlobalInfo.UIPopupDiamondIAP);
+            return false;
+        }
         mData.HardCurrency -= amount;
         GameTracking.I.CloudSpendVirtualCurrency(nameof(CurrencyType.DIAMOND), amount, reason, null);
         EventOnHardCurrencyChanged?.Invoke();

@@ -50,29 +50,56 @@ public sealed partial class GameData
 
     public bool ClaimAdsPromoPack(string packName, string location)
     {
-        var pack = AdsPackCatalogue.Find(packName);
-        if (pack is null || AdsPackCatalogue.IsOwned(pack, this)) return false;
+        var pack = PackCatalogue.Find(packName);
+        if (pack is null || PackCatalogue.IsOwned(pack, this)) return false;
         var prices = GameRemoteConfig.I.AdsPackPrice;
         if (prices is null || !prices.TryGetValue(packName, out int price)) return false;
         if (GetAdsPromoPackWatched(packName) < price) return false;
 
         bool firstBonus = (pack.packageName.Contains("diamondpack") || pack.packageName.Contains("goldpack")) && GetPurchaseTime(packName) <= 0;
-        int factor = firstBonus ? 2 : 1;
+        GrantPackContents(pack, FighterUnlockReason.ADS, "ads_pack", location, firstBonus ? 2 : 1);
+        mData.PromoAdsPackProgress.adsWatched[packName] = 0;
+        GameTracking.TrackAdsPack(packName);
+        TakePack(packName);
+        return true;
+    }
+
+    /// <summary>Hands over a pack the store has charged for; false for an unknown or already owned pack.</summary>
+    public bool DeliverPurchasedPack(string packName, string location)
+    {
+        var pack = PackCatalogue.Find(packName);
+        if (pack is null || PackCatalogue.IsOwned(pack, this)) return false;
+        GrantPackContents(pack, FighterUnlockReason.FREE, "iap", location, 1);
+        // The first purchase of a currency pack pays the bonus its card promises.
+        if (pack.IsCurrencyPack && GetPurchaseTime(packName) < 1 && pack.rewards.Count > 0)
+        {
+            if (pack.rewards[0].name == "gold") AddSoftCurrency(pack.FirstTimeBonus(), "iap_bonus");
+            else if (pack.rewards[0].name == "diamond") AddHardCurrency(pack.FirstTimeBonus(), "iap_bonus");
+        }
+        TakePack(packName);
+        return true;
+    }
+
+    /// <summary>Counts the pack as taken and lets every pack card catch up.</summary>
+    private void TakePack(string packName)
+    {
+        PurchasePackage(packName);
+        DataChanged = true;
+        PackCatalogue.Refresh();
+    }
+
+    private void GrantPackContents(PackDefinition pack, FighterUnlockReason fighterReason, string currencyReason, string location, int factor)
+    {
         foreach (var reward in pack.rewards)
         {
             switch (reward.name)
             {
-                case "character": UnlockFighter(reward.amount, FighterUnlockReason.ADS, location); break;
-                case "gold": AddSoftCurrency(SafeMultiply(reward.amount, factor), "ads_pack"); break;
-                case "diamond": AddHardCurrency(SafeMultiply(reward.amount, factor), "ads_pack"); break;
+                case "character": UnlockFighter(reward.amount, fighterReason, location); break;
+                case "gold": AddSoftCurrency(SafeMultiply(reward.amount, factor), currencyReason); break;
+                case "diamond": AddHardCurrency(SafeMultiply(reward.amount, factor), currencyReason); break;
                 case "removeads": GameAds.I.PurchaseRemoveAds(); break;
             }
         }
-        PurchasePackage(packName);
-        mData.PromoAdsPackProgress.adsWatched[packName] = 0;
-        GameTracking.TrackAdsPack(packName);
-        DataChanged = true;
-        return true;
     }
 
     private static int SafeMultiply(int value, int factor) => (int)Math.Clamp((long)value * factor, int.MinValue, int.MaxValue);

@@ -12,6 +12,8 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
     public const int CURRENT_SAVE_VERSION = 6;
     public const int FreeChestCooldownTime = 86400;
     public const int MaxAdsGift = 3;
+    /// <summary>Stars a story mission can be won with.</summary>
+    public const int MaxStoryMissionRank = 3;
     public const string UnhandledCaseLog = "[ERROR] Unhandle case";
 
     /// <summary>Adverts watched towards each fighter, by fighter id.</summary>
@@ -55,17 +57,9 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
     /// <summary>Loads the record and repairs it: version migration, array sizes, free fighters, dates.</summary>
     public void SetData(string data)
     {
-        SaveGameData record;
-        if (string.IsNullOrEmpty(data)) record = new SaveGameData();
-        else
-        {
-            try { record = JsonRecord.FromJson<SaveGameData>(data); }
-            catch (Exception e)
-            {
-                Debug.LogError("[GameData] Saved progress cannot be read, starting fresh: " + e.Message);
-                record = new SaveGameData();
-            }
-        }
+        // A field that does not read takes its default on its own; only text that is not a record at all fails
+        // (and the save system then tries the backup's copy).
+        var record = string.IsNullOrEmpty(data) ? new SaveGameData() : SaveRecordReader.Read<SaveGameData>(data);
         record.CharacterProgress ??= new List<CharacterSaveInfo>();
         record.AdsUnlockProgress ??= new UnlockProgress();
         record.PurchaseData ??= new SaveGameData.ItemPurchaseData();
@@ -92,6 +86,7 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
         }
         mData = record;
         RepairArrays(record);
+        RepairRanges(record);
 
         var table = ConfigDataManager.configFighter;
         if (table is not null)
@@ -126,6 +121,10 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
         }
         else if (record.StoryModeCompleted.Length != missions)
             record.StoryModeCompleted = Utility.ResizeArray(record.StoryModeCompleted, missions, false);
+        record.StoryMissionRanks = Resize(record.StoryMissionRanks, missions, 0, null);
+        // Records written before progress was kept still know which missions were won.
+        int highestWon = Array.LastIndexOf(record.StoryModeCompleted, true);
+        record.StoryModeProgress = Math.Max(record.StoryModeProgress, highestWon + 1); // the range repair clamps it
     }
 
     private static int[] Resize(int[]? array, int length, int fill, int[]? fresh)

@@ -44,6 +44,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// <summary>Pointer drag threshold in pixels after scaling for the screen density (read by the UI events).</summary>
     public static int DragThreshold { get; private set; } = BaseDragThreshold;
     /// <summary>Height of the advert strip at the bottom of the popup layer (0 when no banner).</summary>
+    public const float BannerStripHeight = 70f;
     public static float BannerHeight { get; private set; }
 
     static GameManager()
@@ -75,6 +76,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         P1FighterID = new[] { -1 };
         P2FighterID = new[] { -1 };
+        // The game still runs without a usable data folder; the player is told that nothing will be kept.
+        if (DataFolderCheck.Reason is string reason) SaveProblemNotice.Show(reason);
         StartCoroutine(CRThreadLoading());
     }
 
@@ -100,15 +103,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
     private void OnTablesLoaded()
     {
         GlobalInfo.I.LoadData();
+        // Broken content stops here, before any save is read or written; the loading screen shows the fault.
+        if (StartupFailure.Message is not null) return;
         AdsManager.EventOnBannerAdsChanged -= OnBannerChanged;
         AdsManager.EventOnBannerAdsChanged += OnBannerChanged;
 
-        GameAds.I.RegisterSaveData();
-        TournamentManager.I.RegisterSaveData();
-        DailyTaskManager.I.RegisterSaveData();
-        GameTracking.I.RegisterSaveData();
-        GameData.I.RegisterSaveData();
-        GameRemoteConfig.I.RegisterSaveData();
+        RegisterSaveRecords();
         SaveGameManager.I.Load(true, true, true);
         if (AudioManager.IsInstanceValid()) AudioManager.I.ApplySavedVolumes();
         else _ = AudioManager.I;
@@ -126,6 +126,17 @@ public sealed class GameManager : SingletonComponent<GameManager>
         SetupSystem();
         StartCoroutine(CRAutoSave());
         IsInited = true;
+    }
+
+    /// <summary>Every save record, in the order they stand in the save file and receive their data.</summary>
+    public static void RegisterSaveRecords()
+    {
+        GameAds.I.RegisterSaveData();
+        TournamentManager.I.RegisterSaveData();
+        DailyTaskManager.I.RegisterSaveData();
+        GameTracking.I.RegisterSaveData();
+        GameData.I.RegisterSaveData();
+        GameRemoteConfig.I.RegisterSaveData();
     }
 
     public void SetupSystem()
@@ -211,9 +222,18 @@ public sealed class GameManager : SingletonComponent<GameManager>
         SaveGameManager.I.Save(true, false, false);
     }
 
-    /// <summary>An AI row id for the next opponent: the mode's difficulty, or the story mission's AI level.
-    /// With no row of that level (or no mission in story) it logs and takes the first row.</summary>
+    /// <summary>An AI row id for the next opponent, drawn for the current mode's difficulty or story mission.</summary>
     public int RandomAILevel()
+    {
+        var mode = GameData.I.CurrentGameMode;
+        return RandomAILevel(mode, GameData.I.GetDifficulty(mode), MainMenu.CurrentMission);
+    }
+
+    /// <summary>
+    /// A random AI row of the mode's difficulty; a story fight takes its mission's AI level as the difficulty
+    /// instead. With no row of that level (or no mission in story) it logs and falls back.
+    /// </summary>
+    public static int RandomAILevel(GameMode mode, GameDifficult difficulty, StoryModeMission? mission)
     {
         var table = ConfigDataManager.configAI;
         if (table is null || table.records.Count == 0)
@@ -221,23 +241,21 @@ public sealed class GameManager : SingletonComponent<GameManager>
             Debug.LogError("[GameManager] AI table is empty");
             return 0;
         }
-        var mode = GameData.I.CurrentGameMode;
-        int difficulty = (int)GameData.I.GetDifficulty(mode);
+        int level = (int)difficulty;
         if (mode == GameMode.STORY)
         {
-            var mission = MainMenu.CurrentMission;
             if (mission is null)
             {
                 Debug.LogError("[GameManager] Story fight without a current mission");
                 var story = GlobalInfo.IsInstanceValid() ? GlobalInfo.I.GetConfigStoryMode() : null;
                 mission = story is not null && story.Data.Length > 0 ? story.Data[0] : null;
             }
-            if (mission is not null) difficulty = mission.AILevel;
+            if (mission is not null) level = mission.AILevel;
         }
-        var rows = table.GetAiLevel(difficulty);
+        var rows = table.GetAiLevel(level);
         if (rows.Count == 0)
         {
-            Debug.LogError($"[GameManager] No AI row of level {difficulty}");
+            Debug.LogError($"[GameManager] No AI row of level {level}");
             return table.records[0].id;
         }
         return rows[Random.Range(0, rows.Count)].id;
@@ -264,7 +282,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public static bool CanShowInterstitial()
         => !GameRemoteConfig.I.RemoveInterstitial && GameData.I.GetMatchCount() > 1;
 
-    public void OnBannerChanged(bool show) => BannerHeight = show ? 70f : 0f;
+    /// <summary>The banner strip at the bottom of the popup layer follows the advert banner.</summary>
+    public void OnBannerChanged(bool show)
+    {
+        BannerHeight = show ? BannerStripHeight : 0f;
+        CanvasManager.SetAdsBannerSize(false, BannerHeight, eUILayer.Popup);
+    }
 
     public void CheckNotificationReturn() { }
     public void InitNotificationData() { }

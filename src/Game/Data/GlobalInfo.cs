@@ -62,6 +62,9 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     public const string UIPopupTournamentLock = "Popup/TournamentLockPopup";
     public const string UIPopupOfferwallWarning = "Popup/OfferwallWarningPopup";
     public const string UIPopupOfferwallClaim = "Popup/OfferwallClaimPopup";
+    public const string UIPopupIAPPack = "Popup/IAPPackPopup";
+    public const string UIPopupGoldIAP = "Popup/GoldIAPPopup";
+    public const string UIPopupDiamondIAP = "Popup/DiamondIAPPopup";
 
     public static Vector3 CharacterOffset = new(0f, -25f, 0f);
     public static Vector2 CharacterJump = new(200f, 350f);
@@ -84,11 +87,11 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     private ConfigDailyReward? _ConfigDailyReward;
 
     private static readonly Dictionary<(Type, string), object?> sConfigCache = new();
-    private static readonly HashSet<string> sReportedMissing = new();
+    private static readonly Dictionary<string, string> sFaults = new();
 
     static GlobalInfo()
     {
-        EngineLoop.Resetting += () => sReportedMissing.Clear();
+        EngineLoop.Resetting += () => sFaults.Clear();
     }
 
     public override void Awake()
@@ -104,20 +107,32 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
         var key = (typeof(T), path);
         if (sConfigCache.TryGetValue(key, out var cached)) return cached as T;
         T? result = null;
-        var text = Resources.Load<TextAsset>(ConfigRoot + path);
-        if (text is null) ReportOnce(path, "is missing");
+        string? file = Resources.FindFile(ConfigRoot + path, ".json");
+        if (file is null) ReportOnce(path, $"Content file '{Path.Combine(Resources.ContentRoot, ConfigRoot + path)}.json' is missing");
         else
         {
-            try { result = JsonRecord.FromJson<T>(text.text); }
-            catch (Exception e) { ReportOnce(path, "cannot be read: " + e.Message); }
+            var text = Resources.Load<TextAsset>(ConfigRoot + path);
+            try { result = JsonRecord.FromJson<T>(text?.text ?? ""); }
+            catch (Exception e) { ReportOnce(path, $"Content file '{file}' cannot be read: {e.Message}"); }
         }
         if (result is not null) sConfigCache[key] = result;
         return result;
     }
 
-    private static void ReportOnce(string path, string what)
+    /// <summary>What is wrong with a config asset that did not load (names the file), or none.</summary>
+    public static string? LoadFault(string path) => sFaults.TryGetValue(path, out var fault) ? fault : null;
+
+    private static void ReportOnce(string path, string fault)
     {
-        if (sReportedMissing.Add(path)) Debug.LogError($"[GlobalInfo] {ConfigRoot}{path} {what}");
+        if (sFaults.TryAdd(path, fault)) Debug.LogError(fault);
+    }
+
+    /// <summary>Loads a config asset start-up cannot go on without; a fault stops start-up with its message.</summary>
+    public static T? LoadRequiredConfigData<T>(string path) where T : class, new()
+    {
+        var result = LoadResourceConfigData<T>(path);
+        if (result is null && LoadFault(path) is string fault) StartupFailure.Report(fault);
+        return result;
     }
 
     /// <summary>Forgets parsed config assets (tests that edit content use it).</summary>
@@ -126,16 +141,16 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     public void LoadData()
     {
         _ConfigGameMode = new ConfigGameMode?[(int)GameMode.NUM];
-        _ConfigGameMode[(int)GameMode.VERSUS] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeVersus");
-        _ConfigGameMode[(int)GameMode.TOURNAMENT] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeTournament");
-        _ConfigGameMode[(int)GameMode.STORY] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeStory");
-        _ConfigGameMode[(int)GameMode.SURVIVAL] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeSurvival");
-        _ConfigGameMode[(int)GameMode.TRAINING] = LoadResourceConfigData<ConfigGameMode>("GameMode/ModeTraining");
-        _ConfigStoryMode = LoadResourceConfigData<ConfigStoryMode>("GameMode/ConfigStoryMode");
-        // A missing story asset leaves an empty story instead of failing the whole load.
+        _ConfigGameMode[(int)GameMode.VERSUS] = LoadRequiredConfigData<ConfigGameMode>("GameMode/ModeVersus");
+        _ConfigGameMode[(int)GameMode.TOURNAMENT] = LoadRequiredConfigData<ConfigGameMode>("GameMode/ModeTournament");
+        _ConfigGameMode[(int)GameMode.STORY] = LoadRequiredConfigData<ConfigGameMode>("GameMode/ModeStory");
+        _ConfigGameMode[(int)GameMode.SURVIVAL] = LoadRequiredConfigData<ConfigGameMode>("GameMode/ModeSurvival");
+        _ConfigGameMode[(int)GameMode.TRAINING] = LoadRequiredConfigData<ConfigGameMode>("GameMode/ModeTraining");
+        _ConfigStoryMode = LoadRequiredConfigData<ConfigStoryMode>("GameMode/ConfigStoryMode");
+        // A missing story asset stops start-up (above); the empty story only keeps readers from failing meanwhile.
         _ConfigStoryMode ??= new ConfigStoryMode();
         _ConfigStoryMode.SetID();
-        _ConfigDailyReward = LoadResourceConfigData<ConfigDailyReward>("GameMode/ConfigDailyReward") ?? new ConfigDailyReward();
+        _ConfigDailyReward = LoadRequiredConfigData<ConfigDailyReward>("GameMode/ConfigDailyReward") ?? new ConfigDailyReward();
     }
 
     public ConfigGameMode? GetConfigGameMode(GameMode mode)

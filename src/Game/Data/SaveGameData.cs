@@ -50,4 +50,9 @@ public class SaveGameData
     public bool LocalPushHeroClaimed;
     public bool rewardCollected;
     public AdsPackProgress PromoAdsPackProgress = new();
+    /// <summary>Best star count won on each story mission (0 to 3), one entry per mission.</summary>
+    public int[] StoryMissionRanks = null!;
+    /// <summary>A casino win drawn but not yet paid (the wheel was still turning), with its reward reason.</summary>
+    public RewardData? CasinoPendingWin;
+    public string CasinoPendingReason = "";
 }

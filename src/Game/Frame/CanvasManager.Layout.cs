@@ -25,7 +25,7 @@ public sealed partial class CanvasManager
     public static Canvas? UICanvas => sUICanvas;
 
     /// <summary>Canvas height in canvas units over 1080.</summary>
-    public static float ScreenScale => Canvas.referenceResolution.Y / 1080f;
+    public static float ScreenScale => Canvas.CurrentSize.Y / 1080f;
 
     public static object? RenderCamera => sRenderCamera;
 
@@ -65,7 +65,7 @@ public sealed partial class CanvasManager
         var strip = new GameObject("AdsStrip", new RectTransform());
         strip.transform.SetParent(ads.transform, false);
         sAdsRectTrans = (RectTransform)strip.transform;
-        sAdsRectTrans.Stretch(0, 0, 0, Canvas.referenceResolution.Y);
+        PlaceStrip(false, 0);
     }
 
     /// <summary>Shrinks every layer by <paramref name="height"/> at the top or bottom; the strip covers what was freed.</summary>
@@ -94,11 +94,13 @@ public sealed partial class CanvasManager
     private static void ShrinkArea(RectTransform area, bool top, float height)
         => area.Stretch(0, top ? 0 : height, 0, top ? height : 0);
 
+    /// <summary>The strip spans the window's width along one edge, whatever the window's height.</summary>
     private static void PlaceStrip(bool top, float height)
     {
-        float remaining = Canvas.referenceResolution.Y - height;
-        if (top) sAdsRectTrans!.Stretch(0, remaining, 0, 0);
-        else sAdsRectTrans!.Stretch(0, 0, 0, remaining);
+        var edge = new Vector2(0.5f, top ? 1 : 0);
+        var strip = sAdsRectTrans!.Place(edge, edge, Vector2.Zero, new Vector2(0, height));
+        strip.anchorMin = new Vector2(0, edge.Y);
+        strip.anchorMax = new Vector2(1, edge.Y);
     }
 
     /// <summary>The area a layer's screens are laid out in (shrunk by the banner strip).</summary>

@@ -263,8 +263,8 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
         var top = GetCurrentMenuByLayer(eUILayer.Menu);
         top?.UpdateActiveTime(Time.unscaledDeltaTime);
         if (IsSystemLoadingScreenShowing()) return;
-        // The platform's back key is already debounced by 0.15 s; a held key counts once.
-        if (!Application.isFocused || !BackKey.PressedThisFrame) return;
+        // The back key reaches the top screen at once and every 0.15 s while it is held.
+        if (!Application.isFocused || !BackKey.RepeatedThisFrame) return;
         GetCurrentMenu(eUILayer.AlwaysOnTop)?.HandleSafeChoice();
     }
 }

@@ -17,4 +17,10 @@ public interface ISaveStorage
 
     void Move(string fromName, string toName);
     void Delete(string fileName);
+
+    /// <summary>
+    /// Moves the file out of the way as <c>name.tag-UTC time</c> (never overwriting an earlier one) and keeps only
+    /// the newest <paramref name="keep"/> files set aside under that tag; returns the new name.
+    /// </summary>
+    string SetAside(string fileName, string tag, int keep);
 }

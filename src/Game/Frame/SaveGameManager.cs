@@ -6,12 +6,21 @@ namespace AuraDuel.Frame;
 /// <summary>
 /// Keeps the registered components' records in one obscured file in the data folder: a
 /// <see cref="LoadGameDictionary"/> of key → record JSON, UTF-8, XOR-ed with the device id's bytes.
-/// The previous write is kept as "_" + file name and is read when the main file is missing or damaged.
+/// The previous write is kept as "_" + file name; each record missing or damaged in the main file is read from
+/// there, and a damaged main file is set aside instead of replacing the backup.
 /// </summary>
 public sealed class SaveGameManager : Singleton<SaveGameManager>
 {
     public const string MANDATORY_SAVE_NAME = "mwovjtpamcjaytifnhyqlbprths";
     public const string OPTIONAL_SAVE_NAME = "nalgowuthvnapqyewngoapwvz";
+
+    /// <summary>Files that loaded with faults are kept as name + ".damaged-" + UTC time, the newest few of them.</summary>
+    public const string DamagedTag = "damaged";
+    public const int KeepDamaged = 3;
+
+    /// <summary>Every file name the save system may write: each save and its backup.</summary>
+    public static readonly string[] AllFileNames =
+        { MANDATORY_SAVE_NAME, BackupName(MANDATORY_SAVE_NAME), OPTIONAL_SAVE_NAME, BackupName(OPTIONAL_SAVE_NAME) };
 
     private static readonly UTF8Encoding sStrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -71,6 +80,9 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
     public void Load(bool mandatory, bool optional, bool notification)
     {
+        // The device key first: when it has to be made anew, the saves it cannot read are set aside before
+        // anything is read or written.
+        _ = Utility.GetUDID();
         if (mandatory) LoadFile(MANDATORY_SAVE_NAME, mMandatory);
         if (optional) LoadFile(OPTIONAL_SAVE_NAME, mOptional);
         if (!notification) return;
@@ -78,22 +90,93 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         NotifyAllLoaded(mOptional);
     }
 
+    /// <summary>
+    /// Hands every record its text: the main file's when it reads cleanly, else the backup's when that one
+    /// does, else the main's (or backup's) repaired field by field, else a fresh record. A main file that loaded
+    /// with any fault is remembered, so it is set aside and never rotated over the backup.
+    /// </summary>
     private void LoadFile(string fileName, SaveGameDictionary components)
     {
         if (components.Count == 0) return;
-        var document = ReadDocument(fileName);
+        var storage = SaveStorage.Current;
+        mDamagedMain.Remove(fileName);
+        bool mainPresent = storage.Exists(fileName);
+        var main = mainPresent ? ReadStored(fileName) : null;
+        bool damaged = mainPresent && (main is null || main.Damaged);
+
+        StoredDocument? backup = null;
+        bool backupRead = false;
+        StoredDocument? Backup()
+        {
+            if (backupRead) return backup;
+            backupRead = true;
+            string name = BackupName(fileName);
+            return backup = storage.Exists(name) ? ReadStored(name) : null;
+        }
+        if (main is null && Backup() is not null)
+            Debug.LogWarning($"[SaveGameManager] '{fileName}' is {(mainPresent ? "damaged" : "missing")}; loading its backup");
+
         foreach (var (key, component) in components)
         {
-            string text = document is not null && document.TryGetValue(key, out var value) && value is not null ? value : "";
-            if (text.Length > 0) mLastTexts[fileName + "/" + key] = text;
-            try { component.SetData(text); }
-            catch (Exception e)
-            {
-                Debug.LogError($"[SaveGameManager] Record '{key}' could not be read, starting it fresh: {e.Message}");
-                try { component.SetData(""); }
-                catch (Exception again) { Debug.LogError($"[SaveGameManager] Record '{key}' cannot start fresh: {again.Message}"); }
-            }
+            string? mainText = null;
+            // A main file that reads but lacks a record (an older version's file) is not damaged by that alone.
+            bool expected = main is null ? mainPresent : main.Records.TryGetValue(key, out mainText);
+            var source = LoadRecord(fileName, key, component, mainText, main is not null, () => BackupText(Backup(), key));
+            if (mainPresent && source != RecordSource.Main && (expected || source == RecordSource.Backup)) damaged = true;
         }
+        if (damaged) mDamagedMain.Add(fileName);
+    }
+
+    private static string? BackupText(StoredDocument? backup, string key)
+        => backup is not null && backup.Records.TryGetValue(key, out var text) ? text : null;
+
+    private enum RecordSource { Main, Backup, Repaired, Fresh }
+
+    private enum ReadResult { NotRead, Failed, Repaired, Clean }
+
+    /// <param name="fromReadableMain">The main file was read, so taking this record from the backup is worth a line.</param>
+    private RecordSource LoadRecord(string fileName, string key, ISaveData component, string? mainText, bool fromReadableMain, Func<string?> backupText)
+    {
+        var fromMain = HasText(mainText) ? Apply(fileName, key, component, mainText!) : ReadResult.NotRead;
+        if (fromMain == ReadResult.Clean) return RecordSource.Main;
+
+        string? backup = backupText();
+        var fromBackup = HasText(backup) && backup != mainText ? Apply(fileName, key, component, backup!) : ReadResult.NotRead;
+        if (fromBackup == ReadResult.Clean)
+        {
+            if (fromReadableMain)
+                Debug.LogWarning($"[SaveGameManager] Record '{key}' is damaged in '{fileName}'; loaded its copy from the backup");
+            return RecordSource.Backup;
+        }
+        // Neither copy is clean: the main's repaired fields, or the backup's, or a fresh record.
+        if (fromMain == ReadResult.Repaired)
+        {
+            if (fromBackup != ReadResult.NotRead) Apply(fileName, key, component, mainText!);
+            return RecordSource.Repaired;
+        }
+        if (fromBackup == ReadResult.Repaired) return RecordSource.Repaired;
+
+        if (fromMain != ReadResult.NotRead || fromBackup != ReadResult.NotRead)
+            Debug.LogError($"[SaveGameManager] Record '{key}' cannot be read from '{fileName}' or its backup; starting it fresh");
+        try { component.SetData(""); }
+        catch (Exception e) { Debug.LogError($"[SaveGameManager] Record '{key}' cannot start fresh: {e.Message}"); }
+        return RecordSource.Fresh;
+    }
+
+    private static bool HasText(string? text) => !string.IsNullOrWhiteSpace(text);
+
+    /// <summary>Gives the component one stored text; clean when it read without a single repair.</summary>
+    private ReadResult Apply(string fileName, string key, ISaveData component, string text)
+    {
+        using var scope = SaveRecordReader.Begin(key);
+        try { component.SetData(text); }
+        catch (Exception e)
+        {
+            Debug.LogError($"[SaveGameManager] Record '{key}' could not be read: {e.Message}");
+            return ReadResult.Failed;
+        }
+        mLastTexts[fileName + "/" + key] = text;
+        return scope.Clean ? ReadResult.Clean : ReadResult.Repaired;
     }
 
     private static void NotifyAllLoaded(SaveGameDictionary components)
@@ -105,31 +188,17 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         }
     }
 
-    /// <summary>The main file's document, or the backup's when the main file is missing or damaged; none when neither reads.</summary>
-    private LoadGameDictionary? ReadDocument(string fileName)
+    /// <summary>A stored file's document: key → record text, and whether its layout itself was damaged.</summary>
+    private sealed class StoredDocument
     {
-        var storage = SaveStorage.Current;
-        mDamagedMain.Remove(fileName);
-        if (storage.Exists(fileName))
-        {
-            var main = TryParse(fileName);
-            if (main is not null) return main;
-            mDamagedMain.Add(fileName);
-        }
-        string backup = BackupName(fileName);
-        if (storage.Exists(backup))
-        {
-            var fromBackup = TryParse(backup);
-            if (fromBackup is not null)
-            {
-                Debug.LogWarning($"[SaveGameManager] Loaded '{fileName}' from its backup");
-                return fromBackup;
-            }
-        }
-        return null;
+        public readonly LoadGameDictionary Records = new();
+
+        /// <summary>The two arrays missing, of different lengths, or holding a null key.</summary>
+        public bool Damaged;
     }
 
-    private static LoadGameDictionary? TryParse(string storedName)
+    /// <summary>The file read and parsed; none when it cannot be read or is not a save document.</summary>
+    private static StoredDocument? ReadStored(string storedName)
     {
         byte[] bytes;
         try { bytes = SaveStorage.Current.ReadAll(storedName); }
@@ -153,35 +222,52 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
     /// <summary>
     /// The document read tolerantly: keys beyond the values get no text, a key given twice keeps its later
-    /// value, and a document without both arrays is empty.
+    /// value, and a document without both arrays is empty. Any of these marks the document damaged.
     /// </summary>
-    private static LoadGameDictionary ToDocument(SaveDocumentArrays arrays)
+    private static StoredDocument ToDocument(SaveDocumentArrays arrays)
     {
-        var document = new LoadGameDictionary();
-        if (arrays._keys is null || arrays._values is null) return document;
+        var document = new StoredDocument();
+        if (arrays._keys is null || arrays._values is null)
+        {
+            document.Damaged = true;
+            return document;
+        }
+        document.Damaged = arrays._keys.Length != arrays._values.Length;
         for (int i = 0; i < arrays._keys.Length; i++)
         {
             string? key = arrays._keys[i];
-            if (key is null) continue;
-            document[key] = i < arrays._values.Length ? arrays._values[i]! : null!;
+            if (key is null) { document.Damaged = true; continue; }
+            document.Records[key] = i < arrays._values.Length ? arrays._values[i]! : null!;
         }
         return document;
     }
 
     public static string BackupName(string fileName) => "_" + fileName;
 
-    /// <summary>Writes the bytes (obscured in place) as the whole file; with a backup, the previous good file becomes the backup.</summary>
+    /// <summary>
+    /// Writes the bytes (obscured in place) as the whole file; with a backup, the previous good file becomes the
+    /// backup. A main file that loaded with faults is set aside first, never rotated or overwritten.
+    /// </summary>
     public bool SaveToFile(string fileName, byte[] data, bool hasBackup)
     {
+        var storage = SaveStorage.Current;
         try
         {
-            var storage = SaveStorage.Current;
-            if (hasBackup && storage.Exists(fileName) && !mDamagedMain.Contains(fileName))
+            if (mDamagedMain.Contains(fileName) && storage.Exists(fileName))
             {
-                string backup = BackupName(fileName);
-                storage.Delete(backup);
-                storage.Move(fileName, backup);
+                string aside = storage.SetAside(fileName, DamagedTag, KeepDamaged);
+                Debug.LogWarning($"[SaveGameManager] '{fileName}' loaded with faults; kept as '{aside}'");
             }
+            else if (hasBackup && storage.Exists(fileName)) RotateToBackup(storage, fileName);
+        }
+        catch (Exception e)
+        {
+            // Rather no save than overwriting the only copy of what the damaged file still holds.
+            Debug.LogError($"[SaveGameManager] Cannot set '{fileName}' aside, not writing over it: {e.Message}");
+            return false;
+        }
+        try
+        {
             SimpleEncrypt(data);
             storage.WriteAll(fileName, data);
             mDamagedMain.Remove(fileName);
@@ -191,6 +277,22 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         {
             Debug.LogError($"[SaveGameManager] Cannot write '{fileName}': {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>The current file becomes the backup. When that fails the backup is left as it was and the main
+    /// file is still written: the save goes on without a fresh backup.</summary>
+    private static void RotateToBackup(ISaveStorage storage, string fileName)
+    {
+        string backup = BackupName(fileName);
+        try
+        {
+            storage.Delete(backup);
+            storage.Move(fileName, backup);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"[SaveGameManager] Cannot refresh the backup of '{fileName}': {e.Message}");
         }
     }
 

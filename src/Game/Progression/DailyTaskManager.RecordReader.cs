@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using AuraDuel.Engine;
+using AuraDuel.Frame;
 
 namespace AuraDuel.Progression;
 
@@ -17,7 +18,7 @@ public sealed partial class DailyTaskManager
         {
             JsonNode? root;
             try { root = JsonNode.Parse(json); }
-            catch (System.Text.Json.JsonException) { return JsonRecord.FromJson<SaveGameData>(json); }
+            catch (System.Text.Json.JsonException) { return SaveRecordReader.Read<SaveGameData>(json); }
             if (root is JsonObject record)
             {
                 foreach (var name in sDictionaries)
@@ -25,7 +26,7 @@ public sealed partial class DailyTaskManager
                         TrimToShorter(keys, values);
                 json = record.ToJsonString();
             }
-            return JsonRecord.FromJson<SaveGameData>(json);
+            return SaveRecordReader.Read<SaveGameData>(json);
         }
 
         private static void TrimToShorter(JsonArray keys, JsonArray values)

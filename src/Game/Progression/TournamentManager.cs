@@ -66,7 +66,11 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
         if (!HasValidRounds(mData.RoundResult))
         {
             // A damaged bracket cannot be played on: start over without a running tournament.
-            if (mData.RoundResult is not null) mData.PlayerFighterIds = null;
+            if (mData.RoundResult is not null)
+            {
+                SaveRecordReader.Repaired(nameof(mData.RoundResult), "not a playable bracket; the tournament starts over");
+                mData.PlayerFighterIds = null;
+            }
             mData.RoundResult = NewRounds();
             mData.CurrentRound = 0;
             mData.EliminatedRound = -1;
@@ -240,13 +244,7 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
         return true;
     }
 
-    private static SaveGameData Read(string json)
-    {
-        try { return JsonRecord.FromJson<SaveGameData>(json); }
-        catch (Exception e)
-        {
-            Debug.LogError("[TournamentManager] The tournament record cannot be read: " + e.Message);
-            return NewRecord();
-        }
-    }
+    /// <summary>The saved record, repaired field by field; text that is not a record throws, so the save system
+    /// can fall back to the backup's copy.</summary>
+    private static SaveGameData Read(string json) => SaveRecordReader.Read<SaveGameData>(json);
 }

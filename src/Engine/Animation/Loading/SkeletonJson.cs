@@ -20,12 +20,32 @@ public static class SkeletonJson
         Resources.RegisterLoader(LoadFromResources);
     }
 
-    /// <summary>Loads the rig at a resource path, with the clip files it lists; null when the file is missing.</summary>
+    /// <summary>File endings of binary rigs, which the game ships enciphered.</summary>
+    public static readonly string[] BinaryRigExtensions = { ".skel.bytes", ".skel" };
+
+    /// <summary>
+    /// Turns a binary rig file (file name, bytes) into rig text; set by the game, which knows its cipher. Unset,
+    /// a binary rig cannot be read.
+    /// </summary>
+    public static Func<string, byte[], string>? BinaryRigText;
+
+    /// <summary>
+    /// Loads the rig at a resource path (a text rig, else a binary one), with the clip files it lists; null when
+    /// there is no file.
+    /// </summary>
     public static SkeletonData? LoadFromResources(string path)
     {
         string? file = Resources.FindFile(path, ".json");
-        if (file is null) return null;
-        var data = Parse(File.ReadAllText(file), path, out var clipFiles);
+        string text;
+        if (file is not null) text = File.ReadAllText(file);
+        else
+        {
+            file = Resources.FindFile(path, BinaryRigExtensions);
+            if (file is null) return null;
+            if (BinaryRigText is null) throw new FormatException($"rig '{path}' is binary and no reader is set for it");
+            text = BinaryRigText(Path.GetFileName(file), File.ReadAllBytes(file));
+        }
+        var data = Parse(text, path, out var clipFiles);
         foreach (var clipPath in clipFiles)
         {
             string? clipFile = Resources.FindFile(clipPath, ".json")

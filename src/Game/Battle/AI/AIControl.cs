@@ -13,7 +13,7 @@ namespace AuraDuel.Battle;
 /// </summary>
 public class AIControl : Behaviour
 {
-    /// <summary>Picks the AI row id for a fight; the line-up's owner sets it, the default draws from the table.</summary>
+    /// <summary>Picks the AI row id for a fight; unset, the row is drawn for the mode's difficulty.</summary>
     public static Func<int>? AILevelPicker;
 
     static AIControl() => EngineLoop.Resetting += () => AILevelPicker = null;
@@ -33,20 +33,12 @@ public class AIControl : Behaviour
         _mTrans = transform;
         _parent = owner;
         currentTask = TaskIndex.None;
-        int id = (AILevelPicker ?? DefaultAILevel)();
+        int id = (AILevelPicker ?? BattleFrame.RandomAILevel)();
         var row = ConfigDataManager.configAI?.GetRecord(id);
         if (row is null) Debug.LogWarning("[AIControl] No AI row " + id + "; using default tuning");
         aiParam = row ?? DefaultRow();
         mDelayThink = -1f;
         isChangingState = false;
-    }
-
-    private static int DefaultAILevel()
-    {
-        if (GameData.I.CurrentGameMode == GameMode.STORY && AuraDuel.UI.Menus.MainMenu.CurrentMission is { } mission) return mission.AILevel;
-        var table = ConfigDataManager.configAI;
-        if (table is null || table.records.Count == 0) return 0;
-        return table.records[Random.Range(0, table.records.Count)].id;
     }
 
     private static ConfigAIRecord DefaultRow() => new()

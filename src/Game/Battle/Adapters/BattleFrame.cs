@@ -26,6 +26,8 @@ public static class BattleFrame
     /// <summary>Brings the on-screen controls back (the revive).</summary>
     public static Action? ShowTouchControls;
     public static Action<float>? VolumeUpMusic;
+    /// <summary>Shows an interstitial (callback, location), calling back either way; unset without menus.</summary>
+    public static Func<Action<bool>?, string, bool>? ShowInterstitial;
 
     public const float CharacterScale = GlobalInfo.CharacterScale;
     public static System.Numerics.Vector3 CharacterOffset => GlobalInfo.CharacterOffset;
@@ -33,9 +35,6 @@ public static class BattleFrame
     public const int MaxFPS_Menu = GlobalInfo.MaxFPS_Menu;
     public const int MaxFPS_AP = GlobalInfo.MaxFPS_AP;
 
-    /// <summary>Fallback map names, used only when the battle-map table is not loaded.</summary>
-    private static readonly string[] sFallbackMaps =
-        { "BambooGrove", "SkyTemple", "LavaCanyon", "FrozenPeak", "NeonHarbor", "DesertRuins", "StormPlateau", "VoidArena" };
     private const int FallbackRosterSize = 31;
 
     static BattleFrame() { EngineLoop.Resetting += ResetDefaults; }
@@ -49,13 +48,38 @@ public static class BattleFrame
         Startx2DamageNotice = null;
         ShowTouchControls = null;
         VolumeUpMusic = null;
+        ShowInterstitial = null;
+    }
+
+    /// <summary>The opponent's side changed mid-fight (survival): the fight and the game manager's line-up both follow it.</summary>
+    public static void SetOpponentLineUp(int[] ids)
+    {
+        P2FighterID = ids;
+        if (GameManager.IsInstanceValid()) GameManager.I.P2FighterID = (int[])ids.Clone();
     }
 
     public static GameMode CurrentMode => GameData.I.CurrentGameMode;
     public static bool IsDoneTutorial { get => GameData.I.IsDoneTutorial; set => GameData.I.IsDoneTutorial = value; }
-    public static bool OnTutorial => AuraDuel.Tutorial.TutorialManager.IsInstanceValid() && AuraDuel.Tutorial.TutorialManager.I.OnTutorial;
+    public static bool OnTutorial => BattleTutorialLink.OnTutorial;
+    public static int MatchCount => GameData.I.GetMatchCount();
+
+    /// <summary>Writes every save record at once (the first fight's tutorial flag must survive a crash).</summary>
+    public static void SaveNow() => SaveGameManager.I.Save(true, true, true);
     public static double x2DamageTime => AuraDuel.Services.GameRemoteConfig.I.x2DamageTime;
     public static int StoryMapId => AuraDuel.UI.Menus.MainMenu.CurrentMission?.MapId ?? 0;
+    /// <summary>The AI row of the next opponent, for the current mode's difficulty or story mission.</summary>
+    public static int RandomAILevel()
+        => GameManager.IsInstanceValid() ? GameManager.I.RandomAILevel()
+            : GameManager.RandomAILevel(CurrentMode, GameData.I.GetDifficulty(CurrentMode), AuraDuel.UI.Menus.MainMenu.CurrentMission);
+    /// <summary>The remote switch is on, the draw out of 100000 falls under the rate, and interstitials may show.</summary>
+    public static bool PreBattleInterstitialDue()
+    {
+        if (ShowInterstitial is null) return false;
+        var config = AuraDuel.Services.GameRemoteConfig.I;
+        return config.PreBattleAdsFeature && AuraDuel.Engine.Random.Range(0, 100000) < config.GetPrebattleAdsRate()
+            && GameManager.CanShowInterstitial();
+    }
+
     public static bool KiBoosterEnabled => GameData.I.IsBoosterEnabled(BoosterType.KI);
     public static bool IsPopupShown() => CanvasManager.IsPopupShown();
 
@@ -66,13 +90,17 @@ public static class BattleFrame
     }
 
     /// <summary>Loads the data tables when their files exist (a content-less test world skips them).</summary>
+    /// <summary>Loads the data tables; a table that is missing or broken ends the wait with its fault, so a fight
+    /// never runs on stand-in maps or fighters.</summary>
     public static IEnumerator CRLoadTables()
     {
-        if (Resources.FindFile("config_global/" + ConfigDataManager.BattleMapPath, ".json") is null) yield break;
         var tables = ConfigDataManager.I;
         tables.Init(null);
-        while (!tables.InitDone) yield return null;
+        while (!tables.InitDone && StartupFailure.Message is null) yield return null;
     }
+
+    /// <summary>Why the tables did not load, or none once they have.</summary>
+    public static string? TablesFault => ConfigDataManager.I.InitDone ? null : StartupFailure.Message ?? "the data tables did not load";
 
     /// <summary>Ids of the fighters the table offers, in table order.</summary>
     public static List<int> AvailableFighters()
@@ -91,13 +119,13 @@ public static class BattleFrame
         return fighterId is >= 0 and < FallbackRosterSize ? fighterId.ToString(CultureInfo.InvariantCulture) : null;
     }
 
-    /// <summary>Map template names in table order.</summary>
+    /// <summary>Map template names in table order; none without the table (a fight never guesses its maps).</summary>
     public static IReadOnlyList<string> MapPrefabs
     {
         get
         {
             var table = ConfigDataManager.configBattleMap;
-            if (table is null || table.records.Count == 0) return sFallbackMaps;
+            if (table is null || table.records.Count == 0) return Array.Empty<string>();
             var names = new string[table.records.Count];
             for (int i = 0; i < names.Length; i++) names[i] = table.records[i].prefab;
             return names;

@@ -10,6 +10,8 @@ public static class BattleHudLink
     public static Action<bool, bool>? ActKO;
     /// <summary>One hit on a side's hit counter (true: the left counter).</summary>
     public static Action<bool>? OnHitCount;
+    /// <summary>The next survival opponent has entered: the HUD shows its name and portrait.</summary>
+    public static Action? UpdateNewNPC;
 
-    static BattleHudLink() => AuraDuel.Engine.EngineLoop.Resetting += () => { ActEndFight = null; ActKO = null; OnHitCount = null; };
+    static BattleHudLink() => AuraDuel.Engine.EngineLoop.Resetting += () => { ActEndFight = null; ActKO = null; OnHitCount = null; UpdateNewNPC = null; };
 }

@@ -51,7 +51,6 @@ public class CharacterAtkComboState : BasicState
         {
             int r = AuraDuel.Engine.Random.Range(0, 99);
             _parent.PlayAnimation(r <= 32 ? _parent.ComboAnimation(3) : r <= 66 ? "attack/kick_4" : "attack/punch_5", false, false);
-            if (_parent.GetComponent<GhostEffectSkeleton>() is GhostEffectSkeleton ghost) ghost.RunGhostFx(_parent.currentPowerData.ghostColor.WithAlpha(0.55f));
         }
         _parent.UpdateFacingEnemy();
         _atkDirection = _parent.GetAtkDirection();
@@ -120,6 +119,5 @@ public class CharacterAtkComboState : BasicState
     public override void ExitState()
     {
         _runStateTime = 0f;
-        if (_comboIndex == 3 && _parent.GetComponent<GhostEffectSkeleton>() is GhostEffectSkeleton ghost) ghost.StopGhostFx();
     }
 }

@@ -62,14 +62,13 @@ public class CharacterUltimateSkillState : BasicState
             BattleCamera.I.StartSlowMotionFX(3.5f, false);
         if (BattleCamera.IsInstanceValid()) BattleCamera.I.StartBlackFX(0.5f, 0.3f);
         if (stateData.prepareFx.Length == 0) SpawnChargeGlow();
-        if (_parent.GetComponent<GhostEffectSkeleton>() is GhostEffectSkeleton ghost) ghost.RunGhostFx(_parent.currentPowerData.ghostColor.WithAlpha(0.5f));
         if (stateData.SkillType == UltimateSKillType.KiOrb && stateData.projectiles.Length > 0)
         {
             float delay = stateData.prepareFx.Length > 0 ? stateData.prepareFx[0].timeCreate : 0f;
             isSpawnProjectile[0] = true;
             _parent.StartCoroutine(CRSpawnOrb(delay));
         }
-        if (BattleFrame.OnTutorial) AuraDuel.Tutorial.TutorialManager.I.SetPlaySuperKI();
+        if (BattleFrame.OnTutorial) BattleTutorialLink.PlaySuperKI?.Invoke();
         if (_parent is PlayerControl && BattleManager.IsInstanceValid()) BattleManager.I.Battle_Ulti_skill++;
     }
 
@@ -97,7 +96,12 @@ public class CharacterUltimateSkillState : BasicState
         for (int i = 0; i < prepare.Length; i++)
         {
             if (_runStateTime <= prepare[i].timeCreate || i < spawnPrepareFxIndex) continue;
-            if (StateSpawn.Place(_parent, prepare[i].prefab, prepare[i].offset, dir) is Transform t && !prepare[i].isAutoDestroy) prepareFxSpawn.Add(t);
+            if (StateSpawn.Place(_parent, prepare[i].prefab, prepare[i].offset, dir) is Transform t)
+            {
+                if (!prepare[i].isAutoDestroy) prepareFxSpawn.Add(t);
+                // A preparation effect that names a bone (a glow in the hand) rides on it through the wind-up.
+                t.GetComponent<AuraDuel.Frame.SkeletonFollow>()?.Init(_parent);
+            }
             spawnPrepareFxIndex++;
         }
         var aura = stateData.auraFx;
@@ -181,7 +185,6 @@ public class CharacterUltimateSkillState : BasicState
         ClearList(prepareFxSpawn);
         _parent.physicHandler.ForceUpdateCollision();
         if (!_parent.isDead && _parent.bodyCollider is not null) _parent.bodyCollider.enabled = true;
-        if (_parent.GetComponent<GhostEffectSkeleton>() is GhostEffectSkeleton ghost) ghost.StopGhostFx();
     }
 
     private void ClearList(List<Transform> list)

@@ -13,6 +13,8 @@ public static class GameSounds
     public const string MusicMenu = "music_main";
     public const string MusicCharacterSelect = "music_character_select";
     public const string MusicBattle = "music_battle";
+    /// <summary>Voices of single fighters, named by their definitions' sound lists.</summary>
+    public const string GrappleRoar = "hero_grapple_roar", GroundSlam = "hero_ground_slam", VoltZap = "hero_volt_zap", FrostHiss = "hero_frost_hiss";
 
     private static readonly string[] sMenuNames = BuildMenuNames();
     private static readonly string[] sFighterNames = BuildFighterNames();
@@ -103,6 +105,14 @@ public static class GameSounds
         Fighter(SoundIndex.GET_OVER_HERE, () => Normalize(Mix((SoundPresets.Whoosh(), 0f), (Tone(Waveform.Saw, 300f, 120f, 0.4f, Envelope.Pluck(0.35f), 0.4f), 0.1f))));
         Fighter(SoundIndex.AIM, () => Normalize(Tone(Waveform.Sine, 1200f, 1800f, 0.15f, Envelope.Pluck(0.14f), 0.5f)));
         Fighter(SoundIndex.AIM2, () => Normalize(Tone(Waveform.Sine, 1800f, 1200f, 0.15f, Envelope.Pluck(0.14f), 0.5f)));
+
+        Register(GrappleRoar, () => Normalize(Mix((Tone(Waveform.Saw, 110f, 70f, 0.55f, new Envelope(0.04f, 0.2f, 0.6f, 0.2f), 0.6f), 0f),
+            (LowPass(Noise(0.5f, new Envelope(0.05f, 0.2f, 0.5f, 0.2f), 0.5f, 71), 700f), 0f))));
+        Register(GroundSlam, () => Normalize(Mix((SoundPresets.HeavyHit(), 0f), (LowPass(SoundPresets.Explosion(), 900f), 0.02f))));
+        Register(VoltZap, () => Normalize(Mix((Tone(Waveform.Square, 880f, 1760f, 0.18f, Envelope.Pluck(0.16f), 0.35f), 0f),
+            (Noise(0.2f, Envelope.Pluck(0.18f), 0.45f, 72), 0.02f), (Tone(Waveform.Square, 1320f, 660f, 0.12f, Envelope.Pluck(0.1f), 0.3f), 0.1f))));
+        Register(FrostHiss, () => Normalize(Mix((LowPass(Noise(0.45f, new Envelope(0.02f, 0.15f, 0.5f, 0.2f), 0.5f, 73), 9000f, 4000f), 0f),
+            (Tone(Waveform.Sine, 2400f, 3200f, 0.4f, new Envelope(0.02f, 0.1f, 0.4f, 0.2f), 0.25f), 0f))));
     }
 
     private static void Menu(MenuSoundIndex index, Func<float[]> make) => Register(MenuSoundName(index), make);

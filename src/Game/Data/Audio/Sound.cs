@@ -14,7 +14,8 @@ public class Sound
     {
         soundData = data;
         if (source is null) return;
-        source.clip = GameSounds.Load(data.clip);
+        // A definition that names no clip for a slot gets the game's own sound of that slot.
+        source.clip = GameSounds.Load(data.clip.Length > 0 ? data.clip : GameSounds.FighterSoundName(data.soundIndex));
         source.loop = data.isLoop;
     }
 

@@ -30,6 +30,10 @@ public static class EncDec
     /// <summary>True for the binary skeleton files that are stored enciphered.</summary>
     public static bool IsEncipheredSkeleton(string fileName) => fileName.ToLowerInvariant().Contains(".skel");
 
+    /// <summary>The rig text of a skeleton file: ".skel" files deciphered, others as they are.</summary>
+    public static string RigText(string fileName, byte[] bytes)
+        => Encoding.UTF8.GetString(IsEncipheredSkeleton(fileName) ? Decrypt(bytes, SkeletonCipherKey.Current.Password) : bytes);
+
     /// <summary>
     /// Builds a rig from a skeleton file's bytes: ".skel" files are deciphered first, then read; others are read
     /// as text. Null (logged) when the file cannot be deciphered or read.
@@ -38,8 +42,7 @@ public static class EncDec
     {
         try
         {
-            byte[] plain = IsEncipheredSkeleton(fileName) ? Decrypt(bytes, SkeletonCipherKey.Current.Password) : bytes;
-            return SkeletonJson.Parse(Encoding.UTF8.GetString(plain), Path.GetFileNameWithoutExtension(fileName));
+            return SkeletonJson.Parse(RigText(fileName, bytes), Path.GetFileNameWithoutExtension(fileName));
         }
         catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException)
         {

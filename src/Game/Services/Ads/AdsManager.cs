@@ -70,7 +70,7 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
         }
         else
         {
-            mSaveData = JsonRecord.FromJson<AdsSaveData>(data);
+            mSaveData = SaveRecordReader.Read<AdsSaveData>(data);
             _UseInterstitialForRewardAd = mSaveData.UseInterstitialForReward;
         }
         mSaveData.TotalOfferwallCreditRewarded ??= new OfferwallCreditRewardData();
@@ -297,6 +297,7 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
     {
         if (rewardData is null) return;
         var pending = mSaveData.TotalOfferwallCreditRewarded ??= new OfferwallCreditRewardData();
+        bool credited = false;
         foreach (var name in OfferwallCreditNames)
         {
             if (!rewardData.TryGetValue(name.ToLowerInvariant(), out var raw)) continue;
@@ -305,7 +306,10 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
             pending.TryGetValue(name, out int had);
             pending[name] = (int)Math.Min((long)had + credits, int.MaxValue);
             DataChanged = true;
+            credited = true;
         }
+        // Credits the network has reported are ours to pay: keep them even if the game stops now.
+        if (credited) SaveNow();
         foreach (var count in pending.Values)
         {
             if (count <= 0) continue;
@@ -314,10 +318,17 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
         }
     }
 
+    /// <summary>
+    /// Clears every pending credit once paid: the configured names in order, then any name left from an
+    /// earlier configuration, which the conversion pays too and must not pay again.
+    /// </summary>
     public void onConsumeAllOfferwallReward()
     {
         var pending = mSaveData.TotalOfferwallCreditRewarded ??= new OfferwallCreditRewardData();
-        foreach (var name in OfferwallCreditNames)
+        var names = new List<string>(OfferwallCreditNames);
+        foreach (var name in pending.Keys)
+            if (!names.Contains(name)) names.Add(name);
+        foreach (var name in names)
         {
             pending.TryGetValue(name, out int count);
             if (count > 0)
@@ -325,6 +336,12 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
             pending[name] = 0;
         }
         DataChanged = true;
+        SaveNow();
+    }
+
+    private static void SaveNow()
+    {
+        SaveGameManager.I.Save(true, true, true);
     }
 
     /// <summary>The saved record, for the game's conversion of credits and for tests.</summary>

@@ -48,7 +48,7 @@ public sealed class GameTracking : TrackingManager, ISaveData
     public object GetData() => mSaveData;
 
     public void SetData(string data)
-        => mSaveData = string.IsNullOrEmpty(data) ? new TrackingSaveData() : JsonRecord.FromJson<TrackingSaveData>(data);
+        => mSaveData = string.IsNullOrEmpty(data) ? new TrackingSaveData() : SaveRecordReader.Read<TrackingSaveData>(data);
 
     public void OnAllDataLoaded()
     {

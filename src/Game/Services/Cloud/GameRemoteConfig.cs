@@ -87,16 +87,16 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
 
     public void SetData(string data)
     {
-        mSaveData = string.IsNullOrEmpty(data) ? new RemoteConfigSaveData() : JsonRecord.FromJson<RemoteConfigSaveData>(data);
+        mSaveData = string.IsNullOrEmpty(data) ? new RemoteConfigSaveData() : SaveRecordReader.Read<RemoteConfigSaveData>(data);
         Guard("saved fighter prices", () => UpdateCharacterPriceV2(mSaveData.FighterPriceV2, refreshScreens: false));
         OfferwallFeature = mSaveData.OfferwallFeature;
     }
 
     public void OnAllDataLoaded()
     {
-        bool applied = false;
-        Guard("saved ads pack", () => applied = UpdateAdsPackData(mSaveData.AdsPackRemoteData));
-        if (applied) GameData.I.RecheckAdPack();
+        Guard("saved ads pack", () => UpdateAdsPackData(mSaveData.AdsPackRemoteData));
+        // The promotion's window is checked with the saved settings, or with the shipped ones when none were saved.
+        GameData.I.RecheckAdPack();
     }
 
     public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData("remote_config", this);
@@ -434,7 +434,8 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
     private static Dictionary<string, int> DefaultPackPrices()
     {
         var prices = new Dictionary<string, int>();
-        foreach (var pack in AdsPackCatalogue.Packs) prices[pack.packName] = pack.defaultPrice;
+        foreach (var pack in PackCatalogue.Packs)
+            if (pack.defaultAdsPrice > 0) prices[pack.packName] = pack.defaultAdsPrice;
         return prices;
     }
 }

@@ -27,4 +27,14 @@ public sealed class AdNetworkScript
 
     /// <summary>Credits the offerwall reports at the next credits query (then zero).</summary>
     public int PendingOfferwallCredits;
+
+    /// <summary>Credits a visit to the offerwall earns, reported at the next credits query.</summary>
+    public int OfferwallPayout;
+
+    /// <summary>Reports <paramref name="credits"/> at the first query and pays as much for every offerwall visit.</summary>
+    public void SetOfferwallCredits(int credits)
+    {
+        PendingOfferwallCredits = credits;
+        OfferwallPayout = credits;
+    }
 }

@@ -9,12 +9,17 @@ namespace AuraDuel.Services.Sdk;
 /// <summary>
 /// Where the stand-in analytics back-ends deliver: one JSON line per event (<c>time</c>, <c>backend</c>,
 /// <c>name</c>, typed <c>params</c>) appended to <c>analytics/events.jsonl</c> in the data folder. Both
-/// back-ends write from several threads, so every append holds one lock.
+/// back-ends write from several threads, so every append holds one lock. The file is capped: once it would
+/// pass <see cref="MaxBytes"/> it becomes <c>events.1.jsonl</c> (replacing the one before) and a new file starts.
 /// </summary>
 public static class AnalyticsEventLog
 {
     public const string Folder = "analytics";
     public const string FileName = "events.jsonl";
+    public const string RolledFileName = "events.1.jsonl";
+
+    /// <summary>Largest size of the event file before it rolls over: about ten thousand events.</summary>
+    public const long MaxBytes = 2L * 1024 * 1024;
     private const string Salt = "aura-duel/analytics/v1:";
     private static readonly object sLock = new();
     private static string? sPathOverride;
@@ -52,6 +57,7 @@ public static class AnalyticsEventLog
             try
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+                RollOverIfFull(path, Encoding.UTF8.GetByteCount(line) + 1);
                 File.AppendAllText(path, line + "\n");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -59,6 +65,13 @@ public static class AnalyticsEventLog
                 Debug.LogWarning("[Analytics] Could not write the event log: " + e.Message);
             }
         }
+    }
+
+    private static void RollOverIfFull(string path, int adding)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length + adding <= MaxBytes) return;
+        File.Move(path, System.IO.Path.Combine(info.DirectoryName!, RolledFileName), overwrite: true);
     }
 
     public static string Format(string backend, string name, IEnumerable<KeyValuePair<string, object>>? parameters, string? user, DateTime utc)

@@ -14,6 +14,7 @@ public static class ServiceSdks
     public static ICloudApp CloudApp = new LocalCloudApp();
     public static IRemoteConfigSdk RemoteConfig = new FileRemoteConfigSdk();
     public static IMessagingSdk Messaging = new LocalMessagingSdk();
+    public static IStoreSdk Store = new LocalStoreSdk();
 
     static ServiceSdks()
     {
@@ -28,6 +29,7 @@ public static class ServiceSdks
         CloudApp = new LocalCloudApp();
         RemoteConfig = new FileRemoteConfigSdk();
         Messaging = new LocalMessagingSdk();
+        Store = new LocalStoreSdk();
     }
 
     /// <summary>The simulated network when the stand-in is in use.</summary>

@@ -145,7 +145,11 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
             SdkThread.Later(0f, () => OfferwallShowFailed?.Invoke("show failed"));
             return;
         }
-        AdvertPanel.Open("Offerwall", 0f, _ => SdkThread.Later(0f, () => OfferwallClosed?.Invoke()));
+        AdvertPanel.Open("Offerwall", 0f, _ =>
+        {
+            lock (mLock) Script.PendingOfferwallCredits += Script.OfferwallPayout;
+            SdkThread.Later(0f, () => OfferwallClosed?.Invoke());
+        });
         SdkThread.Later(0f, () => OfferwallOpened?.Invoke());
     }
 

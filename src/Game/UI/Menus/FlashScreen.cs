@@ -6,7 +6,8 @@ namespace AuraDuel.UI.Menus;
 
 /// <summary>
 /// The first screen: the game's name grows in with a rising glow and a light sweep across it. It closes
-/// itself once the main menu has been shown and the reveal has played.
+/// itself once the main menu has been shown and the reveal has played. When start-up cannot go on (broken
+/// content), it stays and shows what is wrong with a way to quit, instead of waiting for ever.
 /// </summary>
 public class FlashScreen : BaseUIMenu
 {
@@ -19,6 +20,8 @@ public class FlashScreen : BaseUIMenu
     public Text? titleText;
     public Text? titleShadow;
     public Text? subtitle;
+    public GameObject? faultPanel;
+    public Text? faultText;
 
     private float mTime;
 
@@ -30,11 +33,29 @@ public class FlashScreen : BaseUIMenu
         Pose();
     }
 
+    /// <summary>Shown once per run: closing destroys it rather than keeping it in the screen cache.</summary>
+    public override void Pop() => CanvasManager.PopSelf(this, true);
+
     public override void Update()
     {
         mTime += Time.unscaledDeltaTime;
         Pose();
+        if (StartupFailure.Message is string fault) { ShowFault(fault); return; }
         if (mTime >= RevealTime + SweepTime && MainMenu.HasVisitMainMenu) Pop();
+    }
+
+    /// <summary>The fault shown in place of the tagline; the back key quits.</summary>
+    public string? ShownFault => faultPanel is not null && faultPanel.activeSelf ? faultText?.text : null;
+
+    private void ShowFault(string fault)
+    {
+        if (faultPanel is not null && !faultPanel.activeSelf)
+        {
+            faultPanel.SetActive(true);
+            if (faultText is not null) faultText.text = fault;
+            subtitle?.gameObject.SetActive(false);
+        }
+        if (Application.isFocused && BackKey.PressedThisFrame) Application.Quit();
     }
 
     private static void SetAlpha(Graphic? g, float alpha)

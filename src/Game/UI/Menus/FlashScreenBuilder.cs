@@ -59,6 +59,24 @@ public static class FlashScreenBuilder
         var tagline = UIFactory.Text(rect, "Tagline", "UNLEASH YOUR KI", 54f, Color.FromHex("#9fb4ff"), Centre, new Vector2(0f, -190f), new Vector2(1200f, 80f), TextAnchor.MiddleCenter, bold: true);
         tagline.raycastTarget = false;
         screen.subtitle = tagline;
+        BuildFaultPanel(rect, screen);
         return root;
+    }
+
+    /// <summary>The card that replaces the tagline when start-up cannot go on: what is wrong and a way out. It
+    /// spans the screen's width (with margins), so a long file name wraps instead of running off a narrow window.</summary>
+    private static void BuildFaultPanel(RectTransform rect, FlashScreen screen)
+    {
+        var area = CardText.Card(rect, "FaultPanel", 0.05f, 0.95f, 400f, -300f, Color.FromHex("#1a0d18").WithAlpha(0.94f), Color.FromHex("#ff6a4a"));
+        CardText.Band(area, "Heading", "THE GAME CANNOT START", 56f, Color.FromHex("#ffd0a0"), 40f, -30f, -110f, true);
+        var message = CardText.Band(area, "Message", "", 34f, Color.FromHex("#f4e6ff"), 40f, -120f, -270f, false);
+        var hint = CardText.Band(area, "Hint", "Reinstall the game to restore its files. Your saved progress is not touched.", 28f, Color.FromHex("#b9a8d8"), 40f, -280f, -370f, false);
+        hint.rectTransform.offsetMax = new Vector2(-300f, hint.rectTransform.offsetMax.Y);
+        hint.alignment = TextAnchor.MiddleLeft;
+        UIFactory.Button(area, "Quit", "QUIT", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(220f, 84f),
+            Color.FromHex("#ff8a4a"), Color.FromHex("#b8321a"), Application.Quit, 40f);
+        screen.faultPanel = area.gameObject;
+        screen.faultText = message;
+        area.gameObject.SetActive(false);
     }
 }

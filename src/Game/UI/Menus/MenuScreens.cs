@@ -14,11 +14,15 @@ public static class MenuScreens
         Popups.DialogBuilder.Register();
         BattleHudBinding.Install();
         ServiceWiring.Install();
+        Tutorial.TutorialSetup.Install();
         Popups.PopupScreens.Register();
         Popups.DailySetScreens.Register();
         ModeScreens.Register();
         CasinoScreens.Register();
         TournamentScreens.Register();
         ShopScreens.Register();
+        StoreScreens.Register();
+        Popups.OfferwallPopupBuilder.Register();
+        Popups.BuyFighterPopupBuilder.Register();
     }
 }

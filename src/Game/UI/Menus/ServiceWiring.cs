@@ -1,4 +1,5 @@
 using AuraDuel.Battle;
+using AuraDuel.Frame;
 using AuraDuel.Progression;
 using AuraDuel.Services;
 
@@ -13,6 +14,9 @@ public static class ServiceWiring
         ServiceHooks.UpdateMissionProgress = (id, amount) => DailyTaskManager.I.UpdateMissionProgress(id, amount);
         ServiceHooks.LastStoryMissionStars = () => Popups.WinStoryPopup.MissionStar;
         ServiceHooks.IsUnloadingBattle = () => Popups.PausePopup.sIsUnloadScene;
+        // Only a screen that is open or cached is refreshed; none is created for new prices.
+        ServiceHooks.RefreshShopPrices = () => (CanvasManager.GetMenu(ShopMenu.Identifier, false) as ShopMenu)?.RefreshHeroPrice();
+        ServiceHooks.RefreshFighterSelection = () => (CanvasManager.GetMenu(ChooseFighterMenu.Identifier, false) as ChooseFighterMenu)?.RefreshHeroPrice();
     }
 
     private static BattleReport? CurrentBattle()

@@ -9,5 +9,7 @@ public static class StartupScreens
     {
         if (!ScreenRegistry.IsRegistered(FlashScreenBuilder.Identifier)) ScreenRegistry.Register(FlashScreenBuilder.Identifier, FlashScreenBuilder.Build);
         if (!ScreenRegistry.IsRegistered(MainMenuBuilder.Identifier)) MenuScreens.Register();
+        // The fight's tutorial calls are reset with every world; the screens stay registered.
+        else Tutorial.TutorialSetup.Install();
     }
 }

@@ -110,6 +110,9 @@ public class AdsMessagePopup : MenuPopupBase
         Holder(OriginRewardAmount)?.SetActive(true);
     }
 
+    // Esc declines the offer like No: the plain reward is paid and the player is never stuck behind the offer.
+    public override void HandleSafeChoice() => OnNo();
+
     public void OnNo()
     {
         MenuAudio.PlaySound(MenuSoundIndex.BACK);

@@ -22,7 +22,16 @@ public sealed class SkillRelease
     /// <summary>True once the release has run; every later call does nothing.</summary>
     public bool Done { get; private set; }
 
-    public void Bind(BaseCharacter owner) => mOwner = owner;
+    /// <summary>Starts a new use for <paramref name="owner"/>; a reused (pooled) skill object starts clean.</summary>
+    public void Bind(BaseCharacter owner)
+    {
+        mOwner = owner;
+        mParked = mFloating = null;
+        mPlaySpeedChanged = mCameraChanged = false;
+        mAtkOff.Clear();
+        mBodiesOff.Clear();
+        Done = false;
+    }
 
     /// <summary>Sets the owner's animation play speed; it goes back to 1 at release.</summary>
     public void SetPlaySpeed(float speed)
@@ -43,8 +52,12 @@ public sealed class SkillRelease
     public void Park(BaseCharacter? victim)
     {
         if (victim == null || victim.isDead || Done) return;
-        if (!ReferenceEquals(victim.currentState, victim.nullState)) victim.ChangeState(victim.nullState);
         mParked = victim;
+        if (!ReferenceEquals(victim.currentState, victim.nullState)) victim.ChangeState(victim.nullState);
+        // Leaving its own ultimate can end this skill too (two holds in a mirror match): then let go at once.
+        if (!Done) return;
+        mParked = victim;
+        FreeParked();
     }
 
     /// <summary>Whether this release holds <paramref name="victim"/> as parked.</summary>

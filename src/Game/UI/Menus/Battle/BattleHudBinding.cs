@@ -16,6 +16,7 @@ public static class BattleHudBinding
         BattleHudLink.ActEndFight = won => BattleMenu.Instance?.ActEndFight(won);
         BattleHudLink.ActKO = (player, showKO) => BattleMenu.Instance?.ActKO(player, showKO);
         BattleHudLink.OnHitCount = left => BattleMenu.Instance?.OnHitCount(left);
+        BattleHudLink.UpdateNewNPC = () => BattleMenu.Instance?.UpdateNewNPC();
         BattleHudHooks.HideTouchControls = () => BattleMenu.Instance?.HideTouchControls();
         BattleFrame.ShowTouchControls = () => BattleMenu.Instance?.ShowTouchControls();
         BattleHudHooks.LeaveToMainMenu = LeaveToMainMenu;
@@ -28,6 +29,7 @@ public static class BattleHudBinding
         BattleHudHooks.OnPause = () => { if (BattleManager.IsInstanceValid()) BattleManager.I.OnPause(); };
         BattleHudHooks.IsReborned = () => BattleManager.IsInstanceValid() && BattleManager.I.IsReborned;
         BattleHudHooks.DefeatNumber = () => BattleManager.IsInstanceValid() ? BattleManager.I.GetDefeatNumber() : 0;
+        BattleFrame.ShowInterstitial = (callback, location) => Services.GameAds.I.ShowInterstitial(callback, location, null);
         BattleLaunch.LoadBattleScene = LoadBattle;
         BattleLaunch.StartActionPhase = () => { if (BattleManager.IsInstanceValid()) BattleManager.I.StartActionPhase(); };
         BattleLaunch.FightStarted = () => BattleManager.IsInstanceValid() && BattleManager.I.FightStarted;

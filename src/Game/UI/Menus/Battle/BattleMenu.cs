@@ -126,7 +126,8 @@ public class BattleMenu : BaseUIMenu
     public void OnFightStart()
     {
         ShowPauseButton();
-        ShowTouchControls();
+        // The first-fight lesson reveals the controls itself, one per step.
+        if (!(TutorialManager.IsInstanceValid() && TutorialManager.I.IsLessonActive)) ShowTouchControls();
     }
 
     /// <summary>Brings the controls up with their appear animation, leaving out the ones no fighter uses.</summary>

@@ -60,8 +60,10 @@ public partial class CasinoMenu : BaseUIMenu
     private SpinType mLastSpinType;
     private int mShownSpinCount = -1;
     private int mShownCountdown = -1;
-    private int mPendingSlot = -1;
-    private int[]? mPendingTen;
+    /// <summary>The single spin's win, held in the save from the draw until one of the claim paths pays it.</summary>
+    private RewardData? mHeldWin;
+    /// <summary>The ten-spin's results, paid at the draw, waiting to be shown.</summary>
+    private CasinoRewardConfig[]? mTenResults;
     private readonly Action<bool> mOnAdsChanged;
 
     public CasinoMenu() { mOnAdsChanged = UpdateButtons; }
@@ -106,12 +108,11 @@ public partial class CasinoMenu : BaseUIMenu
     {
         AdsManager.EventOnRewardAdsChanged -= mOnAdsChanged;
         StopAllCoroutines();
-        // Hidden by another screen in mid-spin: the wheel stops, and what was paid for is still granted.
+        // Hidden by another screen in mid-spin or with the doubling offer open: the wheel stops, and a win still
+        // held is paid plainly (the ten were paid at their draw).
         if (mSpinTween is not null) { mSpinTween.Kill(); mSpinTween = null; }
-        if (mPendingTen is not null) GrantTen(mPendingTen);
-        if (mPendingSlot >= 0) ChoseNormalReward(CurrentTable[mPendingSlot].type, CurrentTable[mPendingSlot].amount);
-        mPendingTen = null;
-        mPendingSlot = -1;
+        mTenResults = null;
+        PayHeldWin();
         mIsSpinning = false;
     }
 
@@ -125,6 +126,12 @@ public partial class CasinoMenu : BaseUIMenu
         if (textAdsButton is not null) textAdsButton.text = MenuRemoteSettings.AdsTextFree ? "   FREE" : "WATCH VIDEO\nFor Free Spin";
         mShownSpinCount = -1;
         mShownCountdown = -1;
+        // A spin interrupted by quitting the game left its win in the save: it is paid now.
+        if (!mIsSpinning && GameData.I.PendingCasinoWin is { } left)
+        {
+            mHeldWin = left;
+            PayHeldWin();
+        }
         ScreenTransition.PlayIn(this);
     }
 
@@ -263,15 +270,18 @@ public partial class CasinoMenu : BaseUIMenu
         if (!GameData.I.UseHardCurrency(CasinoSpin10XCost, "spin10x")) return;
         var ids = Spin10X();
         RequestSpin(SpinType.DiamondSpin, ids[0], true);
-        mPendingTen = ids;
-        StartCoroutine(Utility.CRDelayFunction(FakeSpinHandOver, () => HandOverTen(ids)));
+        // Paid at the draw; the wheel and the popup only show the results.
+        var results = GrantTen(ids);
+        mTenResults = results;
+        StartCoroutine(Utility.CRDelayFunction(FakeSpinHandOver, () => HandOverTen(results)));
         DailyTaskManager.I.UpdateMissionProgress(4, 10);
         GameData.I.AddCasinoSpinTime(10);
     }
 
-    private void HandOverTen(int[] ids)
+    private void HandOverTen(CasinoRewardConfig[] results)
     {
-        var results = GrantTen(ids);
+        if (!ReferenceEquals(mTenResults, results)) return;
+        mTenResults = null;
         CanvasManager.Push(Casino10XSpinPopup.Identifier, this, results);
         mIsSpinning = false;
     }
@@ -279,7 +289,6 @@ public partial class CasinoMenu : BaseUIMenu
     /// <summary>Grants the ten draws in order, each read from its slot as it stands after the draws before it.</summary>
     private CasinoRewardConfig[] GrantTen(int[] ids)
     {
-        mPendingTen = null;
         var results = new CasinoRewardConfig[ids.Length];
         for (int i = 0; i < ids.Length; i++)
         {
@@ -314,12 +323,13 @@ public partial class CasinoMenu : BaseUIMenu
         float duration = spinType == SpinType.VideoSpin ? 7.5f : 5.5f;
         var ease = CasinoWheelMath.SpinEase(Random.Range(0, CasinoWheelMath.SpinEaseCount));
 
-        mPendingSlot = fakeSpin ? -1 : k;
         if (!fakeSpin)
         {
+            var slot = CurrentTable[k];
+            PayHeldWin();
+            mHeldWin = GameData.I.HoldCasinoWin(slot.type, slot.amount, SpinTypeToTrackingType(spinType));
             DailyTaskManager.I.UpdateMissionProgress(4, 1);
             DailyTaskManager.I.CasinoSpinPerDay += 1;
-            var slot = CurrentTable[k];
             GameTracking.TrackCasino(spinType, DailyTaskManager.I.CasinoSpinPerDay, slot.type.ToString(), slot.amount);
         }
 
@@ -340,10 +350,10 @@ public partial class CasinoMenu : BaseUIMenu
     public IEnumerator CRGetReward(RewardType type, int amount)
     {
         yield return new WaitForSeconds(0.2f);
-        mPendingSlot = -1;
+        var held = mHeldWin;
         if (type == RewardType.CHARACTER || type == RewardType.CUSTOM)
         {
-            GameData.I.ClaimReward(type, amount, SpinTypeToTrackingType(mLastSpinType), Identifier, true, null);
+            PayWin(held, type, amount);
             UpdateReward();
         }
         else if (IsAnyRewardAvailable())
@@ -351,13 +361,13 @@ public partial class CasinoMenu : BaseUIMenu
             long multiplier = GameRemoteConfig.I.CasinoAdsMultiplier;
             var popup = CanvasManager.Push(GlobalInfo.UIPopupAdsMessage, "ADS",
                 string.Format(CultureInfo.InvariantCulture, DoubleText, multiplier),
-                (Action)(() => ChoseNormalReward(type, amount)),
-                (Action)(() => ShowAdsDoubleReward(type, amount)));
+                (Action)(() => PayWin(held, type, amount)),
+                (Action)(() => DoubleWin(held, type, amount)));
             (popup as AdsMessagePopup)?.SetReward(type, amount, (int)multiplier);
         }
         else
         {
-            ChoseNormalReward(type, amount);
+            PayWin(held, type, amount);
         }
         UpdateButtons(false);
         mIsSpinning = false;
@@ -366,31 +376,52 @@ public partial class CasinoMenu : BaseUIMenu
     /// <summary>The doubling offer asks without a location, so no readiness report is sent for it.</summary>
     private static bool IsAnyRewardAvailable() => MenuAds.IsAvailable?.Invoke("") ?? AdsManager.I.IsRewardAvailable(null, null, false);
 
-    public void ChoseNormalReward(RewardType type, int amount)
-        => GameData.I.ClaimReward(type, amount, SpinTypeToTrackingType(mLastSpinType), Identifier, true, null);
+    public void ChoseNormalReward(RewardType type, int amount) => PayWin(mHeldWin, type, amount);
 
-    public void ShowAdsDoubleReward(RewardType type, int amount)
+    public void ShowAdsDoubleReward(RewardType type, int amount) => DoubleWin(mHeldWin, type, amount);
+
+    /// <summary>Pays a held win plainly, if it is still held.</summary>
+    private void PayHeldWin()
+    {
+        if (mHeldWin is { } held) PayWin(held, held._Type, held._Amount);
+    }
+
+    /// <summary>
+    /// Pays <paramref name="amount"/> for the held win <paramref name="held"/>, once: a second claim path for the
+    /// same win finds it taken and pays nothing. Without a hold (no spin behind it) it simply pays.
+    /// </summary>
+    private void PayWin(RewardData? held, RewardType type, int amount)
+    {
+        string reason = SpinTypeToTrackingType(mLastSpinType);
+        if (held is not null && !GameData.I.TakeCasinoWin(held, out reason)) return;
+        GameData.I.ClaimReward(type, amount, reason, Identifier, true, null);
+    }
+
+    private void DoubleWin(RewardData? held, RewardType type, int amount)
     {
         if (!MenuAds.IsRewardAvailable(GlobalInfo.UIPopupMessage))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, NoAdsTitle, NoAdsText, null);
-            StartCoroutine(OnRewardPopup(type, amount));
+            StartCoroutine(OnRewardPopup(held, type, amount));
             return;
         }
         string tag = type == RewardType.CHARACTER ? "hero_" + amount.ToString(CultureInfo.InvariantCulture) : type.ToString();
         long multiplier = GameRemoteConfig.I.CasinoAdsMultiplier;
-        MenuAds.ShowRewardVideo(success =>
+        bool settled = false;
+        void Settle(int granted) { if (settled) return; settled = true; PayWin(held, type, granted); }
+        bool started = MenuAds.ShowRewardVideo(success =>
         {
             bool multiplies = type != RewardType.CHARACTER && type != RewardType.CUSTOM;
-            int granted = success && multiplies ? (int)Math.Min(int.MaxValue, amount * multiplier) : amount;
-            GameData.I.ClaimReward(type, granted, SpinTypeToTrackingType(mLastSpinType), Identifier, true, null);
+            Settle(success && multiplies ? (int)Math.Min(int.MaxValue, amount * multiplier) : amount);
         }, GlobalInfo.UIPopupMessage, tag);
+        // A video that never starts never calls back: the plain win is paid now.
+        if (!started) Settle(amount);
     }
 
-    public IEnumerator OnRewardPopup(RewardType type, int amount)
+    private IEnumerator OnRewardPopup(RewardData? held, RewardType type, int amount)
     {
         yield return new WaitUntil(() => GameManager.IsRewardPopup);
-        GameData.I.ClaimReward(type, amount, SpinTypeToTrackingType(mLastSpinType), Identifier, true, null);
+        PayWin(held, type, amount);
         GameManager.IsRewardPopup = false;
         yield return null;
     }

@@ -20,7 +20,7 @@ public static class ChooseFighterBuilder
         ScreenFrame.StageBackdrop(content, Color.FromHex("#0E1A3A"), Color.FromHex("#3B2A7A"), Color.FromHex("#6FB7FF"));
         ScreenFrame.Title(content, "CHOOSE YOUR FIGHTER", new Vector2(0.5f, 1), new Vector2(-260, -70), 72);
         menu.BackButton = ScreenFrame.BackButton(content);
-        CurrencyBar.Build(content);
+        TopBar.Build(content);
 
         // Focused fighter on a spotlight.
         var stage = MenuUi.Node(content, "P1", new Vector2(0, 0.5f), new Vector2(420, -20), new Vector2(700, 820));
@@ -37,14 +37,19 @@ public static class ChooseFighterBuilder
         menu.StatDmgBar = MenuUi.Bar(plate.transform, "DmgBar", new Vector2(0, 0.5f), new Vector2(260, -62), new Vector2(330, 30), MenuUi.Red);
         menu.StateDmgText = MenuUi.Label(plate.transform, "Dmg", new Vector2(1, 0.5f), new Vector2(-60, -62), new Vector2(110, 40), "", 32);
 
-        // Roster grid.
+        // Roster grid: as many rows as the roster needs, scrolled inside the panel.
         var gridPanel = MenuUi.Panel(content, "GridPanel", new Vector2(1, 0.5f), new Vector2(-615, 70), new Vector2(1150, 600), new Color(0.1f, 0.13f, 0.28f, 0.92f), new Color(0.05f, 0.07f, 0.16f, 0.92f), 30);
-        var grid = MenuUi.Node(content, "Grid", new Vector2(1, 0.5f), new Vector2(-615, 70), new Vector2(1100, 540));
+        var view = MenuUi.Fill(gridPanel.transform, "Viewport", 14);
+        var grid = UIFactory.CreateRect("Grid", view);
+        grid.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1122, 540));
         var placer = grid.gameObject.AddComponent<GridPlacer>();
         placer.columns = Columns;
         placer.cellSize = new Vector2(128, 126);
         placer.spacing = new Vector2(10, 12);
-        _ = gridPanel;
+        placer.padding = new Vector2(14, 14);
+        placer.fitHeight = true;
+        menu.RosterGrid = placer;
+        menu.RosterScroll = ScrollArea.Make(view, grid, horizontal: false);
         int rows = ConfigDataManager.configFighter?.records.Count ?? 0;
         var cells = new FighterChooseAvatar[Math.Max(rows, 1)];
         for (int i = 0; i < cells.Length; i++) cells[i] = BuildCell(grid, i);
@@ -69,7 +74,8 @@ public static class ChooseFighterBuilder
             menu.BuyButton[r] = b;
             menu.PriceText[r] = MenuUi.LabelOf(b);
         }
-        menu.UnlockInfoButton = MenuUi.Button(content, "UnlockInfo", lower, new Vector2(-620, 110), new Vector2(90, 90), MenuUi.Grey, "", "lock");
+        // Beside the big portrait, where it is never covered by the booster strip.
+        menu.UnlockInfoButton = MenuUi.Button(content, "UnlockInfo", Vector2.Zero, new Vector2(640, 470), new Vector2(90, 90), MenuUi.Grey, "", "lock");
 
         // Boosters.
         var boosterPanel = MenuUi.Panel(content, "BoosterPanel", new Vector2(0, 0), new Vector2(1060, 110), new Vector2(560, 150), MenuUi.PanelTop, MenuUi.PanelBottom, 24);

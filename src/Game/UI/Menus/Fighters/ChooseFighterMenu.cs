@@ -42,6 +42,9 @@ public class ChooseFighterMenu : BaseUIMenu
     public Text?[] BoosterButtonText = Array.Empty<Text?>();
     public Button?[] BoosterUseButton = Array.Empty<Button?>();
     public GameObject? BoosterPanel;
+    /// <summary>Lays the roster cells out; the grid grows with the roster and scrolls in <see cref="RosterScroll"/>.</summary>
+    public GridPlacer? RosterGrid;
+    public ScrollRect? RosterScroll;
 
     public readonly int[] mSelectedId = { -1, -1 };
     public int mCurrentIndex = -1;
@@ -123,6 +126,7 @@ public class ChooseFighterMenu : BaseUIMenu
         mSelectedId[0] = mSelectedId[1] = -1;
         var last = GameData.I.LastSelectFighter;
         FocusId(last.Length > 0 ? last[0] : -1);
+        RevealFocused();
         MenuAds.ShowBanner();
         Refresh();
         UpdateSelectButton();
@@ -148,7 +152,15 @@ public class ChooseFighterMenu : BaseUIMenu
             if (GameData.I.IsUnlockedFighter(cell.FighterData!.id)) { cell.transform.SetSiblingIndex(index++); cell.UpdateStatus(); }
         foreach (var cell in cells)
             if (!GameData.I.IsUnlockedFighter(cell.FighterData!.id)) { cell.transform.SetSiblingIndex(index++); cell.UpdateStatus(); }
-        (transform.Find("Content/Grid") as RectTransform)?.GetComponent<GridPlacer>()?.Place();
+        RosterGrid?.Place();
+    }
+
+    /// <summary>New fighter prices or routes arrived: the grid re-reads every cell and re-sorts.</summary>
+    public void RefreshHeroPrice()
+    {
+        Refresh();
+        for (int i = 0; i < RowCount; i++) Fighter[i].UpdateStatus();
+        SortUI();
     }
 
     /// <summary>The cells in display order (sibling order), for tests and tools.</summary>
@@ -208,6 +220,14 @@ public class ChooseFighterMenu : BaseUIMenu
         if (StateDmgText is not null) StateDmgText.text = record.ConfigDmg.ToString(ci);
         if (StatHpBar is not null) StatHpBar.fillAmount = StatFill(record.ConfigHp, ConfigFighter.MinHp, ConfigFighter.DeltaHp);
         if (StatDmgBar is not null) StatDmgBar.fillAmount = StatFill(record.ConfigDmg, ConfigFighter.MinDmg, ConfigFighter.DeltaDmg);
+    }
+
+    /// <summary>Scrolls the roster so the focused fighter's cell is in view.</summary>
+    private void RevealFocused()
+    {
+        if (RosterScroll is null || CellOf(mSelectedId[0]) is not { } cell) return;
+        RosterScroll.verticalNormalizedPosition = 1;
+        ScrollArea.Reveal(RosterScroll, (RectTransform)cell.transform);
     }
 
     /// <summary>Rating bar: the weakest fills 0.1, the strongest 1; equal ratings everywhere fill the bar.</summary>
@@ -377,6 +397,7 @@ public class ChooseFighterMenu : BaseUIMenu
         var mode = GameData.I.CurrentGameMode;
         if (mode == GameMode.TOURNAMENT)
         {
+            TournamentManager.I.EnterTournament((int[])MenuGameManager.P1FighterID.Clone());
             OpenInstead(GlobalInfo.UIMenuTournament);
             return;
         }

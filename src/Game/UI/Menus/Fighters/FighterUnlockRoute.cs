@@ -91,7 +91,7 @@ public static class FighterUnlockRoute
         return true;
     }
 
-    private static void AdvertUnlock(ConfigFighterRecord fighter, string adLocation, string hostIdentifier, Action? onChanged)
+    public static void AdvertUnlock(ConfigFighterRecord fighter, string adLocation, string hostIdentifier, Action? onChanged)
     {
         if (!MenuAds.IsRewardAvailable(adLocation))
         {

@@ -40,9 +40,11 @@ public class MainMenu : BaseUIMenu
     public Button? OfferwallButton;
     public Button? SettingButton;
     public MainMenuMissionItem[] missionSpot = Array.Empty<MainMenuMissionItem>();
-    public CurrencyBar? TopBar;
+    public TopBar? TopBar;
 
     private int mVisitCount;
+    /// <summary>The popup sequence of this visit was held back by the tutorials and runs once they are done.</summary>
+    private bool mPopupCheckWaiting;
     private bool mBound;
     private bool mMusicStarted;
 
@@ -104,6 +106,7 @@ public class MainMenu : BaseUIMenu
         GameData.EventOnAdsGiftClaimed -= UpdatePromoBonus;
         GameData.EventOnCharacterUnlocked -= UpdatePromoBonus;
         StopAllCoroutines();
+        mPopupCheckWaiting = false;
     }
 
     public override void Init(object?[] initParams)
@@ -123,13 +126,25 @@ public class MainMenu : BaseUIMenu
         if (!mMusicStarted) mMusicStarted = true;
         if (CanvasManager.GetCurrentMenu(eUILayer.Popup) != this) return;
         if (!GameData.I.IsDoneTutorial || OnTutorial()) return;
-        // The menu tutorial belongs to a later screen set; its steps are started from here once it exists.
+        int step = GameData.I.GetTutorialStep();
+        if (step <= (int)eTutorialUIStep.Reward) TutorialManager.I.StartUITutorial(eTutorialUIStep.Reward);
+        else if (step == (int)eTutorialUIStep.Casino) TutorialManager.I.StartUITutorial(eTutorialUIStep.Casino);
+        else if (mPopupCheckWaiting)
+        {
+            // The menu tutorials held the popups back when the menu opened; now they have run, the popups follow.
+            mPopupCheckWaiting = false;
+            StartCoroutine(CRCheckPopup());
+        }
     }
 
     private static bool OnTutorial() => TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial;
 
     /// <summary>The promotion button follows the best offer of the moment (offers come with their own screens).</summary>
-    public void UpdatePromoBonus() => TopBar?.Refresh();
+    public void UpdatePromoBonus()
+    {
+        TopBar?.UpdateSoftCurrency();
+        TopBar?.UpdateHardCurrency();
+    }
 
     // ---- story spots ----
 
@@ -215,7 +230,7 @@ public class MainMenu : BaseUIMenu
         }
         GameData.I.CurrentGameMode = GameMode.TOURNAMENT;
         GameData.I.SetDifficulty(GameMode.TOURNAMENT, GameDifficult.MEDIUM);
-        OpenInstead(GlobalInfo.UIMenuChooseFighter);
+        OpenInstead(TournamentManager.I.IsInTournament() ? GlobalInfo.UIMenuTournament : GlobalInfo.UIMenuChooseFighter);
     }
 
     private void OpenShop(string tab)
@@ -233,17 +248,26 @@ public class MainMenu : BaseUIMenu
     private void OnOfferwallClicked()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        CanvasManager.Push(GlobalInfo.UIPopupMessage, "More Diamond", "Currently there is no offer to earn diamond, please come back later.", null);
+        if (Services.AdsManager.I.IsOfferWallAvailable(Identifier, null)) CanvasManager.Push(GlobalInfo.UIPopupOfferwallWarning, Identifier);
+        else CanvasManager.Push(GlobalInfo.UIPopupMessage, "More Diamond", "Currently there is no offer to earn diamond, please come back later.", null);
     }
 
     public override void HandleSafeChoice()
-        => CanvasManager.Push(GlobalInfo.UIPopupMessage, "Quit Game", "Do you want to exit game?", null, (Action)Application.Quit);
+    {
+        // A quit question would open under the tutorial overlay, out of reach.
+        if (OnTutorial()) return;
+        CanvasManager.Push(GlobalInfo.UIPopupMessage, "Quit Game", "Do you want to exit game?", null, (Action)Application.Quit);
+    }
 
     // ---- popup sequence ----
 
     private IEnumerator CRCheckPopup()
     {
-        if (!GameData.I.IsDoneTutorial || GameData.I.GetTutorialStep() <= 1) yield break;
+        if (!GameData.I.IsDoneTutorial || GameData.I.GetTutorialStep() <= 1)
+        {
+            mPopupCheckWaiting = true;
+            yield break;
+        }
         yield return new WaitForSeconds(0.2f);
         while (OnTutorial()) yield return null;
         if (DailyTaskManager.I.HasDailyReward())
@@ -264,11 +288,11 @@ public class MainMenu : BaseUIMenu
         {
             var packs = new List<string>();
             foreach (var pack in sPromotePacks)
-                if (AdsPackCatalogue.Find(pack) is AdsPackDefinition known && !AdsPackCatalogue.IsOwned(known, GameData.I)) packs.Add(pack);
+                if (PackCatalogue.IsOffered(pack)) packs.Add(pack);
             if (packs.Count > 0)
             {
                 string chosen = packs[Engine.Random.Range(0, packs.Count)];
-                StartCoroutine(Utility.CRDelayFunction(0.001f, () => CanvasManager.Push("Popup/IAPPackPopup", chosen, Identifier)));
+                StartCoroutine(Utility.CRDelayFunction(0.001f, () => CanvasManager.Push(GlobalInfo.UIPopupIAPPack, chosen, Identifier)));
             }
         }
         mVisitCount += 1;

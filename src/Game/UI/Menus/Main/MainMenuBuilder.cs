@@ -17,7 +17,7 @@ public static class MainMenuBuilder
         ScreenFrame.StageBackdrop(content, Color.FromHex("#2A1B5E"), Color.FromHex("#E0643A"), Color.FromHex("#FFC46B"));
         var logo = ScreenFrame.Title(content, "AURA DUEL", new Vector2(0, 1), new Vector2(400, -90), 104);
         logo.alignment = TextAnchor.MiddleCenter;
-        menu.TopBar = CurrencyBar.Build(content);
+        menu.TopBar = TopBar.Build(content);
 
         // The story map: a framed parchment area where the mission spots land.
         var map = MenuUi.Panel(content, "StoryMap", new Vector2(0, 0.5f), new Vector2(560, -10), new Vector2(980, 640), Color.FromHex("#F3D9A4"), Color.FromHex("#C89B5A"), 30);
@@ -28,7 +28,7 @@ public static class MainMenuBuilder
                 new Color(0.45f, 0.28f, 0.12f, 0.45f), ImageShape.RoundedRect, 7);
             path.transform.localEulerZ = i % 2 == 0 ? 25 : -25;
         }
-        var area = MenuUi.Node(map.transform, "SpotArea", MenuUi.Center, new Vector2(0, -30), new Vector2(760, 400));
+        var area = MenuUi.Node(map.transform, "SpotArea", MenuUi.Center, new Vector2(0, -40), new Vector2(900, 470));
         var spots = new MainMenuMissionItem[SpotCount];
         for (int i = 0; i < SpotCount; i++) spots[i] = BuildSpot(area, i);
         menu.missionSpot = spots;
@@ -40,10 +40,17 @@ public static class MainMenuBuilder
         menu.TounamentButton = MenuUi.Button(content, "TournamentButton", column, new Vector2(-300, 250), new Vector2(460, 120), MenuUi.Purple, "TOURNAMENT", "trophy", 42);
         menu.ShopButton = MenuUi.Button(content, "ShopButton", column, new Vector2(-300, 110), new Vector2(460, 120), MenuUi.Green, "SHOP", "chest", 46);
         menu.CasinoButton = MenuUi.Button(content, "CasinoButton", column, new Vector2(-300, -30), new Vector2(460, 120), Color.FromHex("#D4A017"), "CASINO", "star", 46);
+        menu.CasinoButton.gameObject.AddComponent<Tutorial.TutorialButton>();
         menu.DailyTask = MenuUi.Button(content, "DailyTaskButton", column, new Vector2(-300, -170), new Vector2(460, 120), Color.FromHex("#E0457B"), "DAILY", "gift", 46);
         menu.SettingButton = MenuUi.Button(content, "SettingButton", new Vector2(1, 0), new Vector2(-90, 90), new Vector2(110, 110), MenuUi.Grey, "", "gear");
         menu.OfferwallButton = MenuUi.Button(content, "OfferwallButton", new Vector2(1, 0), new Vector2(-230, 90), new Vector2(110, 110), MenuUi.Blue, "", "diamond");
-        menu.shopMoneyButton = menu.TopBar.transform.Find("Gold/Plus")?.gameObject.AddComponent<Button>();
+        // The gold balance itself opens the shop's coin tab; its "+" opens the small gold store.
+        if (menu.TopBar.transform.Find("Gold")?.GetComponent<Image>() is { } goldPill)
+        {
+            goldPill.raycastTarget = true;
+            menu.shopMoneyButton = goldPill.gameObject.AddComponent<Button>();
+            menu.shopMoneyButton.targetGraphic = goldPill;
+        }
         return root;
     }
 

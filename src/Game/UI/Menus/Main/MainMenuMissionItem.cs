@@ -55,10 +55,33 @@ public class MainMenuMissionItem : BaseUIComp
         var rt = thisRectTran ?? transform as RectTransform;
         if (rt is not null)
         {
-            var point = new Vector2(Random.value, Random.value);
+            var point = rt.parent is RectTransform area ? SpotScatter.Pick(Footprint(), area, OtherSpots()) : new Vector2(Random.value, Random.value);
             rt.anchorMin = point;
             rt.anchorMax = point;
             rt.anchoredPosition = Vector2.Zero;
         }
+    }
+
+    /// <summary>The spot's size on the map, with its difficulty scale.</summary>
+    public Vector2 Footprint()
+    {
+        var size = (transform as RectTransform)?.sizeDelta ?? Vector2.Zero;
+        float s = missionScale is not null ? missionScale.localScale.X : 1f;
+        return size * s;
+    }
+
+    /// <summary>Where the other spots that show a mission stand, so a new spot keeps clear of them.</summary>
+    private List<(Vector2 anchor, Vector2 size)> OtherSpots()
+    {
+        var list = new List<(Vector2, Vector2)>();
+        var parent = transform.parent;
+        if (parent is null) return list;
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var other = parent.GetChild(i).gameObject.GetComponent<MainMenuMissionItem>();
+            if (other is null || other == this || other.SpotCurrentMission is null || !other.gameObject.activeSelf) continue;
+            list.Add((((RectTransform)other.transform).anchorMin, other.Footprint()));
+        }
+        return list;
     }
 }

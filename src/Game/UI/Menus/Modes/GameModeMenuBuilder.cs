@@ -19,7 +19,7 @@ public static class GameModeMenuBuilder
         ScreenFrame.StageBackdrop(content, Color.FromHex("#14224F"), Color.FromHex("#3C2C7A"), Color.FromHex("#6FB7FF"));
         var title = ScreenFrame.Title(content, "GAME MODES", new Vector2(0, 1), new Vector2(880, -72), 76);
         title.alignment = TextAnchor.MiddleLeft;
-        CurrencyBar.Build(content);
+        TopBar.Build(content);
         menu.BackButton = ScreenFrame.BackButton(content);
 
         int count = GameModeMenu.OfferedModes.Length;

@@ -80,10 +80,10 @@ public static class StoryModeMenuBuilder
 
         // The header over the map.
         var band = MenuUi.Gradient(content, "Header", new Vector2(0.5f, 1), new Vector2(0, -85), new Vector2(2400, 170), new Color(0.04f, 0.05f, 0.12f, 0.92f), new Color(0.04f, 0.05f, 0.12f, 0.6f));
-        _ = band;
+        ScreenFrame.SpanWidth(band);
         var title = ScreenFrame.Title(content, "STORY", new Vector2(0, 1), new Vector2(880, -72), 76);
         title.alignment = TextAnchor.MiddleLeft;
-        CurrencyBar.Build(content);
+        TopBar.Build(content);
         menu.BackButton = ScreenFrame.BackButton(content);
         BuildMiniPopup(content, menu);
         return root;
@@ -166,7 +166,8 @@ public static class StoryModeMenuBuilder
         node.Stars = new Image[3];
         for (int s = 0; s < 3; s++)
         {
-            var star = MenuUi.Icon(rt, "Star" + s, new Vector2(0.5f, 0), new Vector2((s - 1) * 42, 18 + (s == 1 ? -8 : 0)), 44, "star");
+            // An arc over the badge's lower rim, clear of the difficulty plate below it.
+            var star = MenuUi.Icon(rt, "Star" + s, new Vector2(0.5f, 0), new Vector2((s - 1) * 42, s == 1 ? 50 : 58), 44, "star");
             node.Stars[s] = star;
         }
         var plate = MenuUi.Image(rt, "Plate", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(120, 34), MenuUi.Ink, ImageShape.RoundedRect, 17);

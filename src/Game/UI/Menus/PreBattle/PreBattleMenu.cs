@@ -149,20 +149,8 @@ public class PreBattleMenu : BaseUIMenu
 
     private static void TrackLaunch()
     {
-        var mission = MainMenu.CurrentMission;
-        var mode = GameData.I.CurrentGameMode;
-        TrackingManager.Send("START_PLAY", new Dictionary<string, object>
-        {
-            ["mode"] = mode.ToString(),
-            ["difficulty"] = GameData.I.GetDifficulty(mode).ToString(),
-            ["stage"] = mode == GameMode.STORY && mission is not null ? mission.MissionID : -1,
-            ["character"] = MenuGameManager.P1FighterID.Length > 0 ? MenuGameManager.P1FighterID[0] : -1,
-        });
-        foreach (int id in MenuGameManager.P1FighterID)
-        {
-            var record = id >= 0 ? ConfigDataManager.configFighter?.GetRecord(id) : null;
-            if (record is not null) TrackingManager.Send("USE_CHAR", new Dictionary<string, object> { ["character"] = record.name });
-        }
+        GameTracking.TrackPlayMode();
+        GameTracking.TrackPlayedFighter(MenuGameManager.P1FighterID);
     }
 
     /// <summary>Kept for the leave-battle routines; nothing is cached.</summary>

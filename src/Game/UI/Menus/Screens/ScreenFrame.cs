@@ -37,27 +37,37 @@ public static class ScreenFrame
         var sun = MenuUi.Image(back, "Glow", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(900, 900), new Color(glow.r, glow.g, glow.b, 0.22f), ImageShape.Circle);
         MenuUi.Image(sun.transform, "Core", MenuUi.Center, Vector2.Zero, new Vector2(420, 420), new Color(glow.r, glow.g, glow.b, 0.35f), ImageShape.Circle);
         var far = Color.Lerp(skyBottom, skyTop, 0.55f);
-        for (int i = 0; i < 7; i++)
+        // Enough peaks for the widest window the canvas allows (21:9 and beyond).
+        for (int i = 0; i < 13; i++)
         {
-            float x = -1100 + i * 360 + (i % 2) * 80;
+            float x = -2180 + i * 360 + (i % 2) * 80;
             var peak = MenuUi.Image(back, "Peak" + i, new Vector2(0.5f, 0.3f), new Vector2(x, 40 + (i % 3) * 30), new Vector2(420, 420),
                 new Color(far.r * 0.7f, far.g * 0.7f, far.b * 0.8f, 1f), ImageShape.RoundedRect, 40);
             peak.transform.localEulerZ = 45;
         }
         var ridge = MenuUi.Image(back, "Ridge", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(2400, 260), Color.Lerp(skyBottom, Color.black, 0.55f), ImageShape.Solid, 0);
-        _ = ridge;
-        for (int i = 0; i < 4; i++)
+        SpanWidth(ridge);
+        for (int i = 0; i < 8; i++)
         {
-            float x = -780 + i * 520;
+            float x = -1820 + i * 520;
             var roof = MenuUi.Image(back, "Roof" + i, new Vector2(0.5f, 0), new Vector2(x, 400), new Vector2(260, 46), Color.Lerp(skyBottom, Color.black, 0.7f), ImageShape.RoundedRect, 20);
             _ = roof;
             MenuUi.Image(back, "Pagoda" + i, new Vector2(0.5f, 0), new Vector2(x, 330), new Vector2(170, 120), Color.Lerp(skyBottom, Color.black, 0.65f), ImageShape.Solid, 0);
         }
         var floor = MenuUi.Gradient(back, "Floor", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(2400, 200), Color.FromHex("#3A2A4A"), Color.FromHex("#120C1C"));
-        _ = floor;
-        MenuUi.Image(back, "FloorLine", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(2400, 6), new Color(glow.r, glow.g, glow.b, 0.6f), ImageShape.Solid, 0);
+        SpanWidth(floor);
+        SpanWidth(MenuUi.Image(back, "FloorLine", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(2400, 6), new Color(glow.r, glow.g, glow.b, 0.6f), ImageShape.Solid, 0));
         var vignette = MenuUi.Gradient(back, "Vignette", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(2400, 180), new Color(0, 0, 0, 0.55f), new Color(0, 0, 0, 0));
-        _ = vignette;
+        SpanWidth(vignette);
+    }
+
+    /// <summary>Stretches a band across the whole width of its parent, keeping its height and vertical place.</summary>
+    public static void SpanWidth(Component band)
+    {
+        var rt = (RectTransform)band.transform;
+        rt.anchorMin = new Vector2(0, rt.anchorMin.Y);
+        rt.anchorMax = new Vector2(1, rt.anchorMax.Y);
+        rt.sizeDelta = new Vector2(0, rt.sizeDelta.Y);
     }
 
     /// <summary>A bold title with a coloured outline.</summary>

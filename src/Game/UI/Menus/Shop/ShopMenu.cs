@@ -18,7 +18,9 @@ public class ShopMenu : BaseUIMenu
     public ShopCharacterItem? ShopCharacterItemPrefab;
     public IAPStoreAdsItem?[] MoneyAdsPack = Array.Empty<IAPStoreAdsItem?>();
     public IAPStoreFreeItem?[] MoneyFreePack = Array.Empty<IAPStoreFreeItem?>();
+    public IAPStoreItem?[] MoneyPack = Array.Empty<IAPStoreItem?>();
     public IAPStoreOfferwall? OfferwallItem;
+    public IAPStoreItem? PackItemPrefab;
     public Button? BackButton;
     public Button?[] TabButton = Array.Empty<Button?>();
     public GameObject?[] ImageTabButton = Array.Empty<GameObject?>();
@@ -29,12 +31,14 @@ public class ShopMenu : BaseUIMenu
     private eShopMenuType mCurrentMenu = eShopMenuType.Heroes;
     private string mBackMenuName = "";
     private readonly List<ShopCharacterItem> mShopItem = new();
+    private readonly List<IAPStoreItem> mPackItems = new();
     private Color mTemplateTop, mTemplateBottom;
     private bool mCreated, mShownOnce;
 
     public eShopMenuType CurrentMenu => mCurrentMenu;
     public string BackMenuName => mBackMenuName;
     public IReadOnlyList<ShopCharacterItem> ShopItems => mShopItem;
+    public IReadOnlyList<IAPStoreItem> PackItems => mPackItems;
 
     public override void Awake() => Create();
 
@@ -61,12 +65,32 @@ public class ShopMenu : BaseUIMenu
             template.gameObject.SetActive(false);
             SortCards();
         }
+        foreach (var item in MoneyPack) item?.SetParentMenu(this);
+        CreatePackCards();
         for (int i = 0; i < TabButton.Length; i++)
         {
             var tab = (eShopMenuType)i;
             TabButton[i]?.onClick.AddListener(() => { MenuAudio.PlaySound(MenuSoundIndex.CLICK); OnTabChange(tab); });
         }
         OfferwallItem?.SetParentMenu(this);
+    }
+
+    /// <summary>One card per durable pack, cloned from the template in list order ahead of it.</summary>
+    private void CreatePackCards()
+    {
+        if (PackItemPrefab is not null) PackCardCloner.Fill(PackItemPrefab, IAPStoreMenu.DurablePacks, this, mPackItems);
+    }
+
+    public override void OnEnable() => PackCatalogue.EventOnPackRefresh += RefreshPacks;
+
+    public override void OnDisable() => PackCatalogue.EventOnPackRefresh -= RefreshPacks;
+
+    /// <summary>Every pack card of the visible tab catches up with the catalogue.</summary>
+    private void RefreshPacks()
+    {
+        if (IsContentShown((int)eShopMenuType.Packs)) foreach (var card in mPackItems) card.UpdateUI();
+        if (IsContentShown((int)eShopMenuType.Gold) || IsContentShown((int)eShopMenuType.Diamond))
+            foreach (var item in MoneyPack) item?.UpdateUI();
     }
 
     /// <summary>Background index for a card's route; -1 keeps the template's own look.</summary>
@@ -182,9 +206,15 @@ public class ShopMenu : BaseUIMenu
                 if (IsContentShown(current)) foreach (var card in mShopItem) card.UpdateProgress();
                 SetTitle("Heroes");
                 break;
-            case eShopMenuType.Gold: SetTitle("Coins"); break;
-            case eShopMenuType.Diamond: SetTitle("Diamond"); break;
-            case eShopMenuType.Packs: SetTitle("Packs"); break;
+            case eShopMenuType.Gold:
+            case eShopMenuType.Diamond:
+                if (IsContentShown(current)) foreach (var item in MoneyPack) item?.UpdateUI();
+                SetTitle(tab == eShopMenuType.Gold ? "Coins" : "Diamond");
+                break;
+            case eShopMenuType.Packs:
+                if (IsContentShown(current)) foreach (var card in mPackItems) card.UpdateUI();
+                SetTitle("Packs");
+                break;
         }
     }
 

@@ -21,7 +21,7 @@ public static class ShopMenuBuilder
         menu.tittleStr = ScreenFrame.Title(content, "Heroes", new Vector2(0.5f, 1), new Vector2(0, -66), 76);
         menu.tittleStr.rectTransform.sizeDelta = new Vector2(700, 110);
         menu.BackButton = ScreenFrame.BackButton(content);
-        CurrencyBar.Build(content);
+        TopBar.Build(content);
         menu.ShopItemBackgrounds = new[] { MenuUi.Green, MenuUi.Blue, MenuUi.Orange, MenuUi.Purple };
 
         BuildTabs(content, menu);
@@ -40,7 +40,7 @@ public static class ShopMenuBuilder
         BuildMoneyShelf(shelves[1], menu, RewardType.GOLD, 0);
         BuildMoneyShelf(shelves[2], menu, RewardType.DIAMOND, 1);
         menu.OfferwallItem = BuildOfferwall(shelves[2], 2);
-        BuildPacks(shelves[3]);
+        menu.PackItemPrefab = BuildPacks(shelves[3]);
         return root;
     }
 
@@ -82,25 +82,12 @@ public static class ShopMenuBuilder
         tray.raycastTarget = true;
         var view = MenuUi.Fill(page, "Viewport");
         view.Stretch(12, 12, 12, 12);
-        view.gameObject.AddComponent<RectMask2D>();
         var shelf = UIFactory.CreateRect("Shelf", view);
         shelf.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1600, sCardSize.Y + 40));
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = shelf;
-        scroll.viewport = view;
-        scroll.horizontal = true;
-        scroll.vertical = false;
-        scroll.movementType = ScrollMovementType.Clamped;
-        return (page, shelf, scroll);
+        return (page, shelf, ScrollArea.Make(view, shelf, horizontal: true));
     }
 
     private static Vector2 Slot(int index) => new(40 + ShopMenu.CardStep * 0.5f + index * ShopMenu.CardStep, 0);
-
-    private static Image CardPanel(Transform shelf, string name, Vector2 position, Color face)
-    {
-        var panel = MenuUi.Panel(shelf, name, new Vector2(0, 0.5f), position, sCardSize, Color.Lerp(face, Color.white, 0.12f), Color.Lerp(face, Color.black, 0.5f), 30);
-        return panel;
-    }
 
     private static ShopCharacterItem BuildCard(RectTransform shelf)
     {
@@ -156,77 +143,28 @@ public static class ShopMenuBuilder
         return card;
     }
 
-    private static void Heading(Transform panel, string text, string icon, float amountSize, out Text amount)
-    {
-        MenuUi.Label(panel, "Heading", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(310, 60), text, 34, TextAnchor.MiddleCenter, true, MenuUi.Gold);
-        PopupGlow(panel);
-        MenuUi.Icon(panel, "Icon", MenuUi.Center, new Vector2(0, 60), amountSize, icon);
-        amount = MenuUi.Label(panel, "Amount", MenuUi.Center, new Vector2(0, -90), new Vector2(300, 80), "", 60);
-    }
-
-    private static void PopupGlow(Transform panel)
-        => MenuUi.Image(panel, "Glow", MenuUi.Center, new Vector2(0, 60), new Vector2(250, 250), new Color(1, 1, 0.8f, 0.14f), ImageShape.Circle);
-
     private static void BuildMoneyShelf(RectTransform shelf, ShopMenu menu, RewardType type, int tabIndex)
     {
-        string icon = type == RewardType.DIAMOND ? "diamond" : "gold";
-        var color = type == RewardType.DIAMOND ? MenuUi.Purple : MenuUi.Orange;
-
-        var freePanel = CardPanel(shelf, "FreeItem", Slot(0), color);
-        var free = freePanel.gameObject.AddComponent<IAPStoreFreeItem>();
-        free.FreeRewardType = type;
-        Heading(freePanel.transform, "FREE GIFT", icon, 170, out var freeAmount);
-        free.RewardAmount = freeAmount;
-        MenuUi.Label(freePanel.transform, "Note", MenuUi.Center, new Vector2(0, -150), new Vector2(300, 40), "every 10 hours", 26, TextAnchor.MiddleCenter, false);
-        free.PackButton = MenuUi.Button(freePanel.transform, "ClaimButton", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(290, 92), MenuUi.Green, "CLAIM", "gift", 34);
-        free.ButtonText = MenuUi.LabelOf(free.PackButton);
-
-        var adsPanel = CardPanel(shelf, "AdsItem", Slot(1), color);
-        var ads = adsPanel.gameObject.AddComponent<IAPStoreAdsItem>();
-        ads.AdsRewardType = type;
-        Heading(adsPanel.transform, "FREE VIDEO", icon, 170, out var adsAmount);
-        ads.RewardAmount = adsAmount;
-        var bonus = MenuUi.Image(adsPanel.transform, "FirstTimeBonus", new Vector2(1, 1), new Vector2(-70, -110), new Vector2(150, 100), MenuUi.Red, ImageShape.RoundedRect, 24);
-        bonus.outlineColor = MenuUi.Ink; bonus.outlineWidth = 4;
-        bonus.transform.localEulerZ = -12;
-        MenuUi.Label(bonus.transform, "Caption", MenuUi.Center, new Vector2(0, 22), new Vector2(140, 36), "FIRST TIME", 22);
-        ads.FirstTimeBonus_Amount = MenuUi.Label(bonus.transform, "Amount", MenuUi.Center, new Vector2(0, -16), new Vector2(140, 44), "", 38, TextAnchor.MiddleCenter, true, MenuUi.Gold);
-        ads.FirstTimeBonus_Text = bonus.gameObject;
-        ads.PackButton = MenuUi.Button(adsPanel.transform, "WatchButton", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(290, 92), MenuUi.Blue, "WATCH VIDEO", "play", 30);
-        ads.ButtonText = MenuUi.LabelOf(ads.PackButton);
-
-        var list = new List<IAPStoreAdsItem?>(menu.MoneyAdsPack) { ads };
-        menu.MoneyAdsPack = list.ToArray();
-        var frees = new List<IAPStoreFreeItem?>(menu.MoneyFreePack) { free };
-        menu.MoneyFreePack = frees.ToArray();
-        shelf.sizeDelta = new Vector2(80 + 2 * ShopMenu.CardStep + (tabIndex == 1 ? ShopMenu.CardStep : 0), shelf.sizeDelta.Y);
+        var free = StoreCardKit.FreeItem(shelf, Slot(0), type);
+        var ads = StoreCardKit.AdsItem(shelf, Slot(1), type);
+        menu.MoneyAdsPack = new List<IAPStoreAdsItem?>(menu.MoneyAdsPack) { ads }.ToArray();
+        menu.MoneyFreePack = new List<IAPStoreFreeItem?>(menu.MoneyFreePack) { free }.ToArray();
+        int first = tabIndex == 1 ? 3 : 2; // the diamond tab keeps slot 2 for the offerwall entry
+        var packs = type == RewardType.DIAMOND ? IAPStoreMenu.DiamondPacks : IAPStoreMenu.GoldPacks;
+        var money = new List<IAPStoreItem?>(menu.MoneyPack);
+        for (int i = 0; i < packs.Length; i++)
+            money.Add(StoreCardKit.PackCard(shelf, "MoneyPack_" + packs[i], Slot(first + i), packs[i], true));
+        menu.MoneyPack = money.ToArray();
+        shelf.sizeDelta = new Vector2(80 + (first + packs.Length) * ShopMenu.CardStep, shelf.sizeDelta.Y);
     }
 
-    private static IAPStoreOfferwall BuildOfferwall(RectTransform shelf, int index)
-    {
-        var panel = CardPanel(shelf, "Offerwall", Slot(index), MenuUi.Blue);
-        // On the panel's root, so that hiding the entry hides its shadow too.
-        var item = panel.transform.parent!.gameObject.AddComponent<IAPStoreOfferwall>();
-        MenuUi.Label(panel.transform, "Heading", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(310, 60), "MORE DIAMONDS", 34, TextAnchor.MiddleCenter, true, MenuUi.Gold);
-        PopupGlow(panel.transform);
-        MenuUi.Icon(panel.transform, "Icon", MenuUi.Center, new Vector2(0, 60), 170, "chest");
-        MenuUi.Label(panel.transform, "Note", MenuUi.Center, new Vector2(0, -110), new Vector2(300, 90), "Complete offers\nto earn diamonds", 28, TextAnchor.MiddleCenter, false);
-        item.ButtonGo = MenuUi.Button(panel.transform, "GoButton", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(290, 92), MenuUi.Green, "GO", "diamond", 36);
-        return item;
-    }
+    private static IAPStoreOfferwall BuildOfferwall(RectTransform shelf, int index) => StoreCardKit.Offerwall(shelf, Slot(index));
 
-    /// <summary>Pack cards are not in the game yet: the shelf shows placeholders.</summary>
-    private static void BuildPacks(RectTransform shelf)
+    /// <summary>The pack card template; the shop clones it once per durable pack.</summary>
+    private static IAPStoreItem BuildPacks(RectTransform shelf)
     {
-        string[] icons = { "chest", "gift", "trophy" };
-        for (int i = 0; i < icons.Length; i++)
-        {
-            var panel = CardPanel(shelf, "PackSoon" + i, Slot(i), MenuUi.Grey);
-            PopupGlow(panel.transform);
-            var icon = MenuUi.Icon(panel.transform, "Icon", MenuUi.Center, new Vector2(0, 60), 180, icons[i]);
-            icon.material = UIMaterial.Grey;
-            MenuUi.Label(panel.transform, "Soon", MenuUi.Center, new Vector2(0, -120), new Vector2(300, 70), "COMING SOON", 40, TextAnchor.MiddleCenter, true, MenuUi.Gold);
-        }
-        shelf.sizeDelta = new Vector2(80 + icons.Length * ShopMenu.CardStep, shelf.sizeDelta.Y);
+        var template = StoreCardKit.PackCard(shelf, "PackTemplate", Slot(IAPStoreMenu.DurablePacks.Length));
+        shelf.sizeDelta = new Vector2(80 + IAPStoreMenu.DurablePacks.Length * ShopMenu.CardStep, shelf.sizeDelta.Y);
+        return template;
     }
 }

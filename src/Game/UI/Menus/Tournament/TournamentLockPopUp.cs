@@ -27,6 +27,6 @@ public class TournamentLockPopUp : BaseUIMenu
         base.Pop();
     }
 
-    // The device back key leaves the notice up on purpose.
-    public override void HandleSafeChoice() { }
+    // Esc dismisses the notice like its close button, so a desktop player is never stuck behind it.
+    public override void HandleSafeChoice() => Pop();
 }

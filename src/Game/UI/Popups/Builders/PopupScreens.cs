@@ -145,7 +145,7 @@ public static class PopupScreens
     {
         var (root, menu, window) = PopupKit.Create<LosePopup>("LosePopup", new Vector2(900, 760), "DEFEATED", MenuUi.Red);
         var w = window.transform;
-        MenuUi.Label(w, "Question", MenuUi.Center, new Vector2(0, 250), new Vector2(800, 70), "Continue the fight?", 48);
+        menu.QuestionText = MenuUi.Label(w, "Question", MenuUi.Center, new Vector2(0, 250), new Vector2(800, 70), LosePopup.QuestionLine, 48);
         var ring = MenuUi.Node(w, "Countdown", MenuUi.Center, new Vector2(0, 40), new Vector2(330, 330));
         var track = MenuUi.Image(ring, "Track", MenuUi.Center, Vector2.Zero, new Vector2(330, 330), new Color(0, 0, 0, 0.45f), ImageShape.Circle);
         track.outlineColor = MenuUi.Ink; track.outlineWidth = 5;

@@ -46,7 +46,7 @@ public class DailyGiftPopup : MenuPopupBase
         mConfig = GlobalInfo.IsInstanceValid() ? GlobalInfo.I.GetConfigDailyReward() : null;
         ButtonClaim?.onClick.AddListener(OnClaim);
         ButtonClaimAds?.onClick.AddListener(ShowAdsDoubleReward);
-        BackButton?.onClick.AddListener(() => { MenuAudio.PlaySound(MenuSoundIndex.BACK); CloseSelf(); });
+        BackButton?.onClick.AddListener(OnBack);
         mCountdownRow = CountdownText?.transform.parent?.gameObject;
     }
 
@@ -71,7 +71,14 @@ public class DailyGiftPopup : MenuPopupBase
 
     public override void OnDestroy() => OnDisable();
 
-    public override void HandleSafeChoice() { }
+    // Esc closes the calendar like its back button; the gift stays due for later.
+    public override void HandleSafeChoice() => OnBack();
+
+    private void OnBack()
+    {
+        MenuAudio.PlaySound(MenuSoundIndex.BACK);
+        CloseSelf();
+    }
 
     /// <summary>Which of the three pictures (0 as laid out, 1 medium, 2 large) a gold or diamond amount takes.</summary>
     public static int PictureStep(RewardType type, int amount)
@@ -194,9 +201,15 @@ public class DailyGiftPopup : MenuPopupBase
     public void OnClaim()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        DailyTaskManager.I.ClaimDailyReward(1);
-        DailyTaskManager.I.DailyGiftResetStatus = false;
+        ClaimGift(1);
         CloseSelf();
+    }
+
+    /// <summary>Every way of taking today's gift lowers the reset flag, so the calendar does not open again for it.</summary>
+    private static void ClaimGift(int multiplier)
+    {
+        DailyTaskManager.I.ClaimDailyReward(multiplier);
+        DailyTaskManager.I.DailyGiftResetStatus = false;
     }
 
     public void ShowAdsDoubleReward()
@@ -211,7 +224,7 @@ public class DailyGiftPopup : MenuPopupBase
         }
         PopupServices.ShowRewardVideo(paid =>
         {
-            DailyTaskManager.I.ClaimDailyReward(paid ? 2 : 1);
+            ClaimGift(paid ? 2 : 1);
             CloseSelf();
         }, Identifier, "x2_" + (reward?._Type ?? RewardType.GOLD));
     }
@@ -220,7 +233,7 @@ public class DailyGiftPopup : MenuPopupBase
     {
         while (!GameManager.IsRewardPopup) yield return null;
         mFallback = null;
-        DailyTaskManager.I.ClaimDailyReward(1);
+        ClaimGift(1);
         GameManager.IsRewardPopup = false;
         CloseSelf();
     }

@@ -22,6 +22,9 @@ public class LosePopup : MenuPopupBase
     public Button? ButtonMenu, ButtonReborn, ButtonReborn2, ButtonButtonFastForward;
     public Image? AdsWaitTimeImage;
     public Text? AdsWaitTimeText;
+    /// <summary>The line over the ring: the revive question, then where the player is going.</summary>
+    public Text? QuestionText;
+    public const string QuestionLine = "Continue the fight?";
 
     public float mRemainTime = -1f;
     private Coroutine? mRebornCheckThread;
@@ -51,6 +54,7 @@ public class LosePopup : MenuPopupBase
         MenuUi.Show(ButtonMenu, true);
         StopCountdown();
         mRemainTime = -1f;
+        if (QuestionText is not null) QuestionText.text = QuestionLine;
         RefreshUI(FightView.CanReborn() && (ButtonReborn?.interactable ?? false));
         SetFill(1f);
         if (ButtonReborn is not null && ButtonReborn.gameObject.activeSelf)
@@ -166,6 +170,32 @@ public class LosePopup : MenuPopupBase
         PopupServices.StartRoutine(CRUnloadBattleScene(destination));
         MenuUi.Show(ButtonMenu, false);
         MenuUi.Show(ButtonReborn2, false);
+        PopupServices.StartRoutine(CRShowLeaving(destination));
+    }
+
+    /// <summary>Where the defeat route leads, as the popup tells the player while it runs.</summary>
+    public static string LeavingLine(string destination) => destination switch
+    {
+        GlobalInfo.UIMenuTournament => "Back to the tournament...",
+        GlobalInfo.UIMenuChooseFighter => "Back to fighter selection...",
+        _ => "Back to the menu...",
+    };
+
+    /// <summary>
+    /// While the route plays the lose effect and unloads, the popup says where it goes and its ring fills as the
+    /// wait passes, so the window never stands empty with nothing to do.
+    /// </summary>
+    private IEnumerator CRShowLeaving(string destination)
+    {
+        if (QuestionText is not null) QuestionText.text = LeavingLine(destination);
+        if (AdsWaitTimeText is not null) AdsWaitTimeText.text = "";
+        float waited = 0f;
+        while (IsOpen)
+        {
+            SetFill(Math.Clamp(waited / LoseEffectWait, 0f, 1f));
+            waited += Time.deltaTime;
+            yield return null;
+        }
     }
 
     /// <summary>The defeat route: lose effect, interstitial without freezing, unload, destination, suggestions.</summary>

@@ -227,7 +227,7 @@ public class WinPopup : MenuPopupBase
                 message?.SetCharacter(shown);
             };
         }
-        if (pack is not null) CanvasManager.Push("Popup/IAPPackPopup", pack, "battle", close);
+        if (pack is not null) CanvasManager.Push(GlobalInfo.UIPopupIAPPack, pack, "battle", close);
         else if (buyCandidate >= 0) CanvasManager.Push(GlobalInfo.UIPopupBuyFighter, buyCandidate, close);
         else close?.Invoke();
     }

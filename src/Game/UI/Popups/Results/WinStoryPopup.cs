@@ -281,6 +281,7 @@ public class WinStoryPopup : MenuPopupBase
             if (id == MainMenu.TournamentUnlockMission) MainMenu.ShowTournamentUnlocked = true;
         }
         GameData.I.SetStoryMissionComplete(id);
+        GameData.I.SetStoryModeProgress(id + 1);
         GameData.I.SetStoryMissionRank(id, (byte)sMissionStar);
         PopupServices.PostScore("story", id, sMissionStar);
         (CanvasManager.GetMenu(GlobalInfo.UIMenuMain, true) as MainMenu)?.CompleteMission(id);

@@ -34,6 +34,16 @@ public static class FeedbackMail
 
     private static string Escape(string text) => HttpUtility.UrlEncode(text).Replace("+", "%20");
 
-    /// <summary>The first six characters of a device identifier (all of it when shorter).</summary>
-    public static string ShortId(string? id) => string.IsNullOrEmpty(id) ? "" : id.Length <= 6 ? id : id[..6];
+    public const int ShortIdLength = 6;
+
+    /// <summary>
+    /// Six hex digits of a hash of the device identifier: enough for support to tell players apart, while the
+    /// identifier itself (which keys the save file) never leaves the device.
+    /// </summary>
+    public static string ShortId(string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return "";
+        var hash = System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(id));
+        return Convert.ToHexStringLower(hash)[..ShortIdLength];
+    }
 }

@@ -35,8 +35,8 @@ public class PolicyPopup : MenuPopupBase
         if (mBound) return;
         mBound = true;
         ButtonOk?.onClick.AddListener(Pop);
-        PolicyLinkButton?.onClick.AddListener(() => LinkOpener.Open(LinkSettings.PrivacyPolicy));
-        TermsLinkButton?.onClick.AddListener(() => LinkOpener.Open(LinkSettings.TermsOfUse));
+        PolicyLinkButton?.onClick.AddListener(() => LinkNotice.Open(LinkSettings.PrivacyPolicy));
+        TermsLinkButton?.onClick.AddListener(() => LinkNotice.Open(LinkSettings.TermsOfUse));
     }
 
     public override void Init(object?[] initParams)

@@ -44,6 +44,6 @@ public class RatePopup : MenuPopupBase
         GameData.I.RateStatus = true;
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
         CloseSelf();
-        LinkOpener.Open(StorePage);
+        LinkNotice.Open(StorePage);
     }
 }

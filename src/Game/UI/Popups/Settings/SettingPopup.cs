@@ -82,7 +82,7 @@ public class SettingPopup : MenuPopupBase
     private static void OpenPage(string url)
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        LinkOpener.Open(url);
+        LinkNotice.Open(url);
     }
 
     public static string GetShortUDID() => FeedbackMail.ShortId(SystemInfo.deviceUniqueIdentifier);
@@ -90,6 +90,6 @@ public class SettingPopup : MenuPopupBase
     public void OpenMailToFeedback()
     {
         string body = FeedbackMail.Body(AppInfo.Version, AppInfo.ProductName, SystemInfo.deviceModel, GetShortUDID());
-        LinkOpener.Open(FeedbackMail.Link(LinkSettings.SupportMail, LinkSettings.FeedbackSubject, body));
+        LinkNotice.Open(FeedbackMail.Link(LinkSettings.SupportMail, LinkSettings.FeedbackSubject, body));
     }
 }

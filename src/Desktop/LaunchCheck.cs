@@ -1,0 +1,36 @@
+using AuraDuel.Data;
+using AuraDuel.Frame;
+
+namespace AuraDuel.Desktop;
+
+/// <summary>
+/// What must hold before the first frame: the tables a fight is built from, the fighter and map ids given on
+/// the command line, and (for a run without a window) a data folder that can be written. Faults are logged once
+/// where they are found; ids the tables do not hold are reported here as one line.
+/// </summary>
+public static class LaunchCheck
+{
+    public const int ExitFailed = 1;
+    public const int ExitBadOptions = 2;
+
+    /// <summary>The exit code to stop with, or none to start.</summary>
+    public static int? Run(HostOptions options, TextWriter error)
+    {
+        if (options.Demo || options.DemoUi) return null;
+        bool fight = options.Simulate || options.Fight is not null || options.P1 is not null || options.P2 is not null || options.Map is not null;
+        if (fight)
+        {
+            if (ConfigDataManager.CheckTables() is not null) return ExitFailed;
+            var fighters = ConfigDataManager.configFighter ?? GlobalInfo.LoadResourceConfigData<ConfigFighter>(ConfigDataManager.FighterPath)!;
+            var maps = GlobalInfo.LoadResourceConfigData<ConfigBattleMap>(ConfigDataManager.BattleMapPath)!;
+            var ids = fighters.records.Select(static r => r.id).ToHashSet();
+            if (options.CheckIds(ids, maps.records.Count) is string unknown)
+            {
+                error.WriteLine(unknown);
+                return ExitBadOptions;
+            }
+        }
+        if (options.Headless && DataFolderCheck.Problem is not null) return ExitFailed;
+        return null;
+    }
+}

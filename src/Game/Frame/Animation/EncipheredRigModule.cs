@@ -1,0 +1,13 @@
+using System.Runtime.CompilerServices;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Frame;
+
+/// <summary>Hands the engine's rig loader the game's cipher as soon as the game assembly loads.</summary>
+internal static class EncipheredRigModule
+{
+#pragma warning disable CA2255 // the game's own start-up hook, like the engine's loaders
+    [ModuleInitializer]
+    internal static void Init() => SkeletonJson.BinaryRigText = EncDec.RigText;
+#pragma warning restore CA2255
+}

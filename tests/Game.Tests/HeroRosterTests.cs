@@ -1,0 +1,30 @@
+using AuraDuel.Data;
+using AuraDuel.UI.Menus;
+
+namespace AuraDuel.Game.Tests;
+
+/// <summary>The hero fighters sit in the table after the base roster and each can be unlocked by its own route.</summary>
+public sealed class HeroRosterTests : IDisposable
+{
+    private readonly MenuWorld mWorld = new();
+    public void Dispose() => mWorld.Dispose();
+
+    [Theory]
+    [InlineData(61, CurrencyType.GOLD)]
+    [InlineData(62, CurrencyType.DIAMOND)]
+    [InlineData(63, CurrencyType.ADS)]
+    public void EachHeroUnlocksByItsRoute(int id, CurrencyType route)
+    {
+        var record = ConfigDataManager.configFighter!.GetRecord(id)!;
+        Assert.Equal(route, record.price_type);
+        Assert.Contains(id, ConfigDataManager.availableFighters);
+        Assert.False(GameData.I.IsUnlockedFighter(id));
+        if (route == CurrencyType.GOLD) GameData.I.AddSoftCurrency(record.unlock_price, "test");
+        if (route == CurrencyType.DIAMOND) GameData.I.AddHardCurrency(record.unlock_price, "test");
+        MenuAds.IsAvailable = _ => true;
+        MenuAds.Show = (cb, loc, tag) => { cb(true); return true; };
+        int presses = route == CurrencyType.ADS ? record.unlock_price : 1;
+        for (int i = 0; i < presses; i++) FighterUnlockRoute.Act(record, FighterUnlockRoute.Host.SelectionScreen, "ChooseFighter", null);
+        Assert.True(GameData.I.IsUnlockedFighter(id));
+    }
+}
