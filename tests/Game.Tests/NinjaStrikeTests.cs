@@ -87,6 +87,22 @@ public class NinjaStrikeTests
     }
 
     [Fact]
+    public void AClipTheRigLacksEndsItsStepInsteadOfStallingTheUltimate()
+    {
+        var m = NinjaKit.Fight(48, gap: 80f);
+        var p = m.Player();
+        NinjaKit.Ultimate(p);
+        var strike = NinjaKit.Start<SkillTeleportAndHit>("KestrelStrike", p, p.transform.position);
+        strike.animPhase01 = "skill/no_such_clip";
+        strike.animPhase02 = "skill/no_such_clip_either";
+        strike.StopAllCoroutines();
+        strike.StartCoroutine(strike.PlayAnim());
+        BattleFixture.Step(4);
+        Assert.True(strike == null, "the strike ran through its steps and ended");
+        Assert.NotEqual(StateID.UltimateSkillStateID, p.stateID);
+    }
+
+    [Fact]
     public void AMissedIllusionEndsWithoutClones()
     {
         var m = NinjaKit.Fight(57, gap: 400f);

@@ -22,12 +22,14 @@ public class SkillCircleExpand : BaseSkill
 
     private Transform? mArt;
     private float mAuthoredRadius = 1f;
+    private float mArtScale = 1f;
 
     public override void Awake()
     {
         collider2D = GetComponent<CircleCollider2D>();
         if (collider2D is not null && collider2D.radius > 0f) mAuthoredRadius = collider2D.radius;
         mArt = transform.Find("Art");
+        if (mArt is not null) mArtScale = mArt.localScale.X;
     }
 
     public override void StartSkill(BaseCharacter owner)
@@ -61,7 +63,7 @@ public class SkillCircleExpand : BaseSkill
         if (r < maxRadius) r += Time.deltaTime * speed;
         collider2D.radius = r;
         // The art grows with the circle.
-        if (mArt is not null) { float k = r / mAuthoredRadius; mArt.localScale = new System.Numerics.Vector3(k, k, 1f); }
+        if (mArt is not null) { float k = mArtScale * r / mAuthoredRadius; mArt.localScale = new System.Numerics.Vector3(k, k, 1f); }
         CheckHit();
     }
 
