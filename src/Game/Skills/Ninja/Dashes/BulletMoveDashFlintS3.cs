@@ -31,7 +31,8 @@ public class BulletMoveDashFlintS3 : SignalBullet
         Strike(hit);
         SkillFx.Shake(3f, 0.3f);
         SkillFx.Play(owner, SoundIndex.START_SKILL);
-        StartCoroutine(PlayAimFinish());
+        // A strike that ends the fight switches the skill off at once: then there is no finish to play.
+        if (isActiveAndEnabled) StartCoroutine(PlayAimFinish());
     }
 
     public IEnumerator PlayAimFinish()

@@ -60,7 +60,8 @@ public class SkillDashAndHit : BaseSkill, IDashStrike
             SkillFx.Stop(o, SoundIndex.WALK);
             isRuning = false;
             NinjaStrike.Land(o, Opponent, hitBroken, h.Point3, 3f, 0.3f, SoundIndex.START_SKILL);
-            StartCoroutine(PlayAnimFinish());
+            // A strike that ends the fight switches the skill off at once: then there is no finish to play.
+            if (isActiveAndEnabled) StartCoroutine(PlayAnimFinish());
             NinjaStrike.FollowUp(this, explosionHitHard);
             isOneHit = false;
             return;

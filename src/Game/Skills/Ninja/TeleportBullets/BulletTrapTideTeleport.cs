@@ -47,7 +47,8 @@ public class BulletTrapTideTeleport : SignalBullet
         NinjaStrike.HitFxOn(owner!, hitBroken, Opponent);
         SkillFx.Shake(3f, 0.3f);
         SkillFx.Play(owner, SoundIndex.HIT_SKILL);
-        StartCoroutine(PlayAnimFinish());
+        // A strike that ends the fight switches the skill off at once: then there is no finish to play.
+        if (isActiveAndEnabled) StartCoroutine(PlayAnimFinish());
     }
 
     /// <summary>The untouched trap's time-out.</summary>

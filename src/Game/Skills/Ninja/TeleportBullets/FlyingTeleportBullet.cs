@@ -38,7 +38,8 @@ public abstract class FlyingTeleportBullet : SignalBullet
         Strike(hit);
         SkillFx.Shake(3f, 0.3f);
         SkillFx.Play(owner, HitSound);
-        StartCoroutine(PlayAnimFinish());
+        // A strike that ends the fight switches the skill off at once: then there is no finish to play.
+        if (isActiveAndEnabled) StartCoroutine(PlayAnimFinish());
     }
 
     public IEnumerator PlayAnimFinish()

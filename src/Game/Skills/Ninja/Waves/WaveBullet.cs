@@ -32,7 +32,8 @@ public abstract class WaveBullet : SignalBullet
         SkillFx.Shake(3f, 0.3f);
         SkillFx.Stop(owner, SoundIndex.START_SKILL);
         SkillFx.Play(owner, HitSound);
-        StartCoroutine(PlayAnimFinish());
+        // A strike that ends the fight switches the skill off at once: then there is no finish to play.
+        if (isActiveAndEnabled) StartCoroutine(PlayAnimFinish());
     }
 
     public IEnumerator PlayAnimFinish()
