@@ -7,11 +7,11 @@ public static class Bootstrap
 {
     public static void BuildScene(HostOptions options)
     {
-        CrossPlatformInput.EnsureInitialised();
         Application.targetFrameRate = 30;
+        AuraDuel.Frame.DeveloperOptions.Enabled = options.Developer;
         if (options.Simulate)
         {
-            int code = FightSimulator.Run(options, Console.Out);
+            int code = options.Benchmark ? SimulationBenchmark.Run(options, Console.Out) : FightSimulator.Run(options, Console.Out);
             Console.Out.Flush();
             if (code != 0) Environment.Exit(code);
             Application.Quit();
@@ -19,6 +19,14 @@ public static class Bootstrap
         }
         // A scripted input plays in any fight, the preview's or the game's own (its first fight, for one).
         if (options.InputScript is string script) InputScript.Install(script);
+        if (options.BenchScreen == "fight")
+        {
+            // AI against AI, so the fight keeps moving for as long as it is timed.
+            AuraDuel.Battle.PlayerControl.AutoPilot = true;
+            var (b1, b2, bm) = options.Fight ?? (1, 2, 0);
+            FightPreview.Start(b1, b2, bm);
+            return;
+        }
         if (options.Fight is var (p1, p2, map))
         {
             FightPreview.Start(p1, p2, map);
@@ -31,7 +39,7 @@ public static class Bootstrap
         {
             if (options.OfferwallCredits is int credits && AuraDuel.Services.Sdk.ServiceSdks.SimulatedAds is { } ads)
                 ads.Script.SetOfferwallCredits(credits);
-            StartGame(options.Screen);
+            StartGame(options.BenchScreen is string bench ? ScreenBenchmark.ScreenIdentifier(bench) : options.Screen);
         }
     }
 

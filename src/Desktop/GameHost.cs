@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using AuraDuel.Engine;
 using Raylib_cs;
 
@@ -39,14 +40,20 @@ public sealed class GameHost
 
     private int RunWindowed()
     {
+        var bench = mOptions.BenchScreen is string name ? new ScreenBenchmark(name, mOptions.Frames ?? ScreenBenchmark.DefaultFrames) : null;
+        bool msaa = MsaaChoice.Decide(mOptions.Msaa);
+        var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (bench is null ? ConfigFlags.VSyncHint : 0);
+        SoundWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "Aura Duel");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
             return 1;
         }
+        string renderer = GlRendererName.Current();
+        MsaaChoice.Remember(renderer);
         Raylib.SetExitKey(KeyboardKey.Null);
         var world = new WorldRenderer();
         var ui = new UiRenderer();
@@ -58,10 +65,15 @@ public sealed class GameHost
         int applied = int.MinValue;
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
-            if (Application.targetFrameRate != applied)
+            long start = Stopwatch.GetTimestamp();
+            // A benchmark starts like a normal run, then goes uncapped once its screen is up; its game time still
+            // advances one target frame per frame.
+            bool uncapped = bench is not null && bench.Running;
+            int wanted = uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+            if (wanted != applied)
             {
-                applied = Application.targetFrameRate;
-                Raylib.SetTargetFPS(applied > 0 ? applied : 60);
+                applied = wanted;
+                Raylib.SetTargetFPS(wanted);
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             window.Poll();
@@ -69,28 +81,35 @@ public sealed class GameHost
             Screen.height = Raylib.GetScreenHeight();
 
             // A scripted input replays on fixed steps, so the same script gives the same frames every run.
-            float dt = frame == 0 || mOptions.InputScript is not null ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            bool fixedStep = frame == 0 || mOptions.InputScript is not null || uncapped;
+            float dt = fixedStep ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             input.Feed();
             EngineLoop.Step(dt);
             audio.Update();
+            long afterLogic = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             world.Draw();
+            long afterWorld = Stopwatch.GetTimestamp();
             ui.Draw();
             frame++;
-            bool last = mOptions.Frames is int n && frame >= n;
+            bool last = bench is not null ? bench.Done : mOptions.Frames is int n && frame >= n;
             if (last && mOptions.ScreenshotPath is not null)
             {
                 Rlgl.DrawRenderBatchActive();
                 Screenshot.Save(mOptions.ScreenshotPath);
             }
+            long afterUi = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            bench?.FrameEnded(start, afterLogic, afterWorld, afterUi, Stopwatch.GetTimestamp());
             if (last) break;
         }
+        bench?.Report(Console.Out, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer, msaa);
         EngineLoop.SendApplicationQuit();
         ui.Dispose();
         world.Dispose();
         FontLibrary.UnloadAll();
+        TriangleBatch.Unload();
         Raylib.CloseWindow();
         return 0;
     }

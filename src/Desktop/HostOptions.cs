@@ -11,6 +11,12 @@ public sealed class HostOptions
     public string? DataDir;
     public int? Seed;
     public bool Simulate;
+    /// <summary>Run the simulation as a speed report (<c>--benchmark</c>) in place of printing fight lines.</summary>
+    public bool Benchmark;
+    /// <summary>Time this screen in the window, frame cap off (<c>--bench-screen</c>): one of <see cref="ScreenBenchmark.Screens"/>.</summary>
+    public string? BenchScreen;
+    /// <summary>Multisampling of the window: on, off, or (null) decided by the renderer.</summary>
+    public bool? Msaa;
     public bool Demo;
     public bool DemoUi;
     /// <summary>Forced network reachability for the services (<c>--net offline|online</c>), or none.</summary>
@@ -20,6 +26,8 @@ public sealed class HostOptions
     /// <summary>Developer view of one popup over the battle HUD ("win", "winstory", "lose", "pause", "control", "suggest").</summary>
     public string? DemoPopup;
     public int SimulateFights = 10;
+    /// <summary>Fights the simulator runs at once, each in its own world on its own thread.</summary>
+    public int SimulateJobs = 1;
     public int? P1;
     public int? P2;
     public int? Map;
@@ -30,6 +38,8 @@ public sealed class HostOptions
     public string? InputScript;
     /// <summary>Dev option: open this screen in place of the main menu once it is shown.</summary>
     public string? Screen;
+    /// <summary>Dev option: shows the developer tools (the opponent picker) on the main menu.</summary>
+    public bool Developer;
     public readonly List<string> Errors = new();
 
     public static HostOptions Parse(string[] args)
@@ -55,7 +65,25 @@ public sealed class HostOptions
                     if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                         o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
                     break;
+                case "--benchmark":
+                    o.Simulate = o.Benchmark = true;
+                    o.Headless = true;
+                    o.SimulateFights = SimulationBenchmark.DefaultFights;
+                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                        o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
+                    break;
+                case "--bench-screen":
+                    string? bench = Next();
+                    if (bench is not null && Array.IndexOf(ScreenBenchmark.Screens, bench) >= 0) o.BenchScreen = bench;
+                    else o.Errors.Add("--bench-screen needs one of: " + string.Join(", ", ScreenBenchmark.Screens));
+                    break;
+                case "--msaa":
+                    string? msaa = Next();
+                    if (msaa is "on" or "off") o.Msaa = msaa == "on";
+                    else if (msaa != "auto") o.Errors.Add("--msaa needs on, off or auto");
+                    break;
                 case "--fights": o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights; break;
+                case "--jobs": o.SimulateJobs = ParseInt(a, Next(), o, 1) ?? o.SimulateJobs; break;
                 case "--p1": o.P1 = ParseInt(a, Next(), o, 0); break;
                 case "--p2": o.P2 = ParseInt(a, Next(), o, 0); break;
                 case "--map": o.Map = ParseInt(a, Next(), o, 0); break;
@@ -72,6 +100,7 @@ public sealed class HostOptions
                     if (o.InputScript is not null && AuraDuel.Desktop.InputScript.Check(o.InputScript) is string bad) o.Errors.Add($"--input: {bad}");
                     break;
                 case "--screen": o.Screen = Next() ?? Missing(a, o); break;
+                case "--developer": o.Developer = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
                 case "--net":

@@ -6,20 +6,25 @@ public static class Program
 {
     public const string LogFileName = "auraduel";
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Error);
+
+    /// <summary>The host, with the launch problems written to <paramref name="error"/> (tests pass their own).</summary>
+    public static int Run(string[] args, TextWriter error)
     {
         var options = HostOptions.Parse(args);
         if (options.Errors.Count > 0)
         {
             // One line: the first problem. The options are listed in the README.
-            Console.Error.WriteLine(options.Errors[0]);
+            error.WriteLine(options.Errors[0]);
             return LaunchCheck.ExitBadOptions;
         }
+        // The host's one world; everything the game does runs in it (the simulator makes one per fight).
+        new EngineWorld().Enter();
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
         if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));
         AppInfo.Apply();
         if (options.Net is not null) AuraDuel.Services.Sdk.NetworkOverride.Apply(options.Net);
-        if (LaunchCheck.Run(options, Console.Error) is int stop) return stop;
+        if (LaunchCheck.Run(options, error) is int stop) return stop;
 
         // The game keeps its log in the data folder; the simulator's output is its own.
         using var log = options.Simulate ? null : new RollingLogFile(PlatformPaths.DataFolder, LogFileName);

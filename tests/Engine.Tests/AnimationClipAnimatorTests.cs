@@ -4,7 +4,7 @@ namespace AuraDuel.Engine.Tests;
 
 public class AnimationClipAnimatorTests
 {
-    public AnimationClipAnimatorTests() => EngineLoop.Reset();
+    public AnimationClipAnimatorTests() => EngineWorld.EnterNew();
 
     private static ClipAnimator Make(out List<string> completed)
     {

@@ -5,7 +5,7 @@ namespace AuraDuel.Engine.Tests;
 
 public class AnimationSkeletonTests
 {
-    public AnimationSkeletonTests() => EngineLoop.Reset();
+    public AnimationSkeletonTests() => EngineWorld.EnterNew();
 
     private sealed class LatePoseProbe : Behaviour
     {
@@ -27,6 +27,25 @@ public class AnimationSkeletonTests
         var hit = Assert.Single(data.FindAnimation("attack")!.Events);
         Assert.Equal(("hit", 0.2f, 1, 1.5f, "punch"), (hit.Name, hit.Time, hit.Int, hit.Float, hit.String));
         Assert.NotNull(data.FindSkin("blue"));
+    }
+
+    [Fact]
+    public void ALoadedRigIsSharedByEveryWorldAndSkeletonsLeaveItAsLoaded()
+    {
+        var data = Resources.Load<SkeletonData>("Rigs/demo")!;
+        var bones = data.bones;
+        SkeletonData? other = null;
+        var thread = new Thread(() =>
+        {
+            EngineWorld.EnterNew();
+            other = Resources.Load<SkeletonData>("Rigs/demo");
+            for (int i = 0; i < 50; i++) _ = new Skeleton(other!);
+        });
+        thread.Start();
+        for (int i = 0; i < 50; i++) _ = new Skeleton(data);
+        thread.Join();
+        Assert.Same(data, other);
+        Assert.Same(bones, data.bones); // never re-sorted in place under another world's feet
     }
 
     [Fact]

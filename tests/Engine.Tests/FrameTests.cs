@@ -18,7 +18,7 @@ public class FrameTests
 
     public FrameTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Mortal.Log.Clear();
     }
 

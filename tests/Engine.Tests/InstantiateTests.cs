@@ -47,7 +47,7 @@ public class InstantiateTests
 
     public InstantiateTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Rig.Awakes = 0;
     }
 

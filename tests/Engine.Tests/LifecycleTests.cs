@@ -21,7 +21,7 @@ public class LifecycleTests
 
     public LifecycleTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Probe.Log.Clear();
     }
 
@@ -172,5 +172,31 @@ public class LifecycleTests
         EngineLoop.Step(0.1f);
         Assert.False(startedDuringRoutine);
         Assert.Contains("late:Start", Probe.Log);
+    }
+
+    [Fact]
+    public void ActiveInHierarchyFollowsEveryChangeAboveIt()
+    {
+        var root = new GameObject("root");
+        var mid = new GameObject("mid");
+        var leaf = new GameObject("leaf");
+        mid.transform.SetParent(root.transform);
+        leaf.transform.SetParent(mid.transform);
+        Assert.True(leaf.activeInHierarchy);
+
+        root.SetActive(false);
+        Assert.False(leaf.activeInHierarchy);
+        root.SetActive(true);
+        Assert.True(leaf.activeInHierarchy);
+
+        var off = new GameObject("off");
+        off.SetActive(false);
+        mid.transform.SetParent(off.transform);
+        Assert.False(leaf.activeInHierarchy);
+        mid.transform.SetParent(null);
+        Assert.True(leaf.activeInHierarchy);
+
+        EngineObject.DestroyImmediate(mid);
+        Assert.False(leaf.activeInHierarchy);
     }
 }

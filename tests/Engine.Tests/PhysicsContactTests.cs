@@ -7,7 +7,7 @@ public class PhysicsContactTests
 {
     private const float Step = 0.02f;
 
-    public PhysicsContactTests() => EngineLoop.Reset();
+    public PhysicsContactTests() => EngineWorld.EnterNew();
 
     private sealed class TriggerLog : Behaviour, ITriggerHandler2D
     {

@@ -8,7 +8,7 @@ public class PhysicsQueryTests
     private static readonly int Map = LayerMask.NameToLayer("MAP");
     private static readonly int Player = LayerMask.NameToLayer("PLAYER");
 
-    public PhysicsQueryTests() => EngineLoop.Reset();
+    public PhysicsQueryTests() => EngineWorld.EnterNew();
 
     internal static BoxCollider2D Box(string name, float x, float y, float w, float h, int layer = 0, float angle = 0f)
     {

@@ -7,7 +7,7 @@ public class RenderingCameraTests
 {
     public RenderingCameraTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Screen.width = 1280;
         Screen.height = 720;
     }

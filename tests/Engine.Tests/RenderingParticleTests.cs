@@ -5,7 +5,7 @@ namespace AuraDuel.Engine.Tests;
 
 public class RenderingParticleTests
 {
-    public RenderingParticleTests() => EngineLoop.Reset();
+    public RenderingParticleTests() => EngineWorld.EnterNew();
 
     private static ParticleSystem MakeSystem(float lifetime = 1f, int max = 1000, bool play = false)
     {

@@ -7,7 +7,7 @@ public class RenderingSortingTests
 {
     public RenderingSortingTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Screen.width = 1280;
         Screen.height = 720;
     }
@@ -88,6 +88,28 @@ public class RenderingSortingTests
         EngineLoop.Step(0.1f);
         sprite.enabled = false;
         Assert.Equal(new[] { "visible", "invisible", "visible", "invisible" }, probe.Log);
+    }
+
+    [Fact]
+    public void ARendererNobodyListensToAnswersFromTheViewWhenAsked()
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.orthographicSize = 10f;
+        var sprite = Sprite("s");
+        sprite.size = new Vector2(2, 2);
+        Assert.True(sprite.isVisible);
+        sprite.transform.position = new Vector3(19.5f, 0, 0);
+        Assert.False(sprite.isVisible);
+        sprite.transform.position = Vector3.Zero;
+        sprite.transform.parent = new GameObject("hidden parent").transform;
+        sprite.transform.parent.gameObject.SetActive(false);
+        Assert.False(sprite.isVisible);
+
+        // A handler added later is told about the change at the end of the next frame.
+        sprite.transform.parent.gameObject.SetActive(true);
+        var probe = sprite.gameObject.AddComponent<VisibilityProbe>();
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "visible" }, probe.Log);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class RoutineTests
 
     public RoutineTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         mRunner = new GameObject("runner").AddComponent<Runner>();
         EngineLoop.Step(0.1f);
     }

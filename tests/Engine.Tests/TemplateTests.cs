@@ -10,7 +10,7 @@ public sealed class TemplateTests : IDisposable
 
     public TemplateTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "Fixtures", "content");
         Resources.UnloadUnusedAssets();
         TplBlast.Awakes = 0;

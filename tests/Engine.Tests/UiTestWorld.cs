@@ -8,7 +8,7 @@ internal static class UiTestWorld
 {
     public static Canvas Fresh(int width = 1920, int height = 1080)
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         CrossPlatformInput.ClearAll();
         Screen.width = width;
         Screen.height = height;

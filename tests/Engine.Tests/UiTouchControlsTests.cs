@@ -5,12 +5,19 @@ namespace AuraDuel.Engine.Tests;
 
 public class UiTouchControlsTests
 {
+    private static readonly TouchControlLayout Layout = new("DynamicRegion", "Joystick-0", new TouchControlLayout.ButtonSpec[]
+    {
+        new("ATK-Button", "ATK", "ATK", IconLibrary.Sword, new Vector2(-200, 170), 190, Color.white),
+        new("KI-Button", "KI", "KI", IconLibrary.Energy, new Vector2(-420, 120), 130, Color.white),
+        new("BLOCK-Button", "BLOCK", "BLOCK", IconLibrary.Shield, new Vector2(-70, 300), 110, Color.white),
+    });
+
     [Fact]
     public void StickAndButtonsFeedTheInputKitAndAPressElsewhereTapsTheScreen()
     {
         var canvas = UiTestWorld.Fresh(1280, 720);
-        var controls = TouchControls.Create(canvas.transform);
-        foreach (var name in new[] { "DynamicRegion", "Joystick-0", "ATK-Button", "KI-Button", "BLOCK-Button", "CHARGE-Button", "ULTIMATE-Button", "ASSIST-ULTIMATE-Button", "TELEPORT-Button" })
+        var controls = TouchControls.Create(canvas.transform, Layout);
+        foreach (var name in new[] { "DynamicRegion", "Joystick-0", "ATK-Button", "KI-Button", "BLOCK-Button" })
             Assert.NotNull(controls.Find(name));
         UiTestWorld.Frame();
 
@@ -37,24 +44,24 @@ public class UiTouchControlsTests
         UiTestWorld.Release(canvas, c.X, c.Y);
         UiTestWorld.Frame();
         Assert.False(CrossPlatformInput.GetButton("ATK"));
-        Assert.False(CrossPlatformInput.GetButton("SCREEN_TAB"));
+        Assert.False(CrossPlatformInput.GetButton(EventSystem.ScreenTapButton));
 
         // Hidden by name: the press goes through to the screen.
         controls.Hide("ATK-Button");
         UiTestWorld.Press(canvas, c.X, c.Y);
         UiTestWorld.Frame();
         Assert.False(CrossPlatformInput.GetButton("ATK"));
-        Assert.True(CrossPlatformInput.GetButton("SCREEN_TAB"));
+        Assert.True(CrossPlatformInput.GetButton(EventSystem.ScreenTapButton));
         UiTestWorld.Release(canvas, c.X, c.Y);
         UiTestWorld.Frame();
-        Assert.False(CrossPlatformInput.GetButton("SCREEN_TAB"));
+        Assert.False(CrossPlatformInput.GetButton(EventSystem.ScreenTapButton));
 
         // A press on another UI element that takes it is no screen tap.
         var panel = UIFactory.Image(canvas.transform, "Panel", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(300, 100), Color.white);
         var pc = panel.rectTransform.WorldRect().center;
         UiTestWorld.Press(canvas, pc.X, pc.Y);
         UiTestWorld.Frame();
-        Assert.False(CrossPlatformInput.GetButton("SCREEN_TAB"));
+        Assert.False(CrossPlatformInput.GetButton(EventSystem.ScreenTapButton));
         UiTestWorld.Release(canvas, pc.X, pc.Y);
     }
 }

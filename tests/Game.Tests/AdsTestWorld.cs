@@ -82,7 +82,7 @@ public sealed class AdsTestWorld : IDisposable
 
     public AdsTestWorld(bool interstitialFallback = false, Action<GameAds>? configure = null, IAdMediationSdk? network = null)
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Debug.WriteToConsole = false;
         ServiceSdks.Ads = network ?? Sdk;
         NetworkOverride.Apply(true);
@@ -114,6 +114,6 @@ public sealed class AdsTestWorld : IDisposable
     {
         NetworkOverride.Apply(null);
         Debug.WriteToConsole = true;
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
     }
 }

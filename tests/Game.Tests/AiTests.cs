@@ -4,13 +4,12 @@ using AuraDuel.Engine;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class AiTests
 {
     [Fact]
     public void ChanceTestDrawsModuloAHundredAgainstTheRate()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         AuraDuel.Engine.Random.InitState(3);
         int passes = 0;
         for (int i = 0; i < 2000; i++)

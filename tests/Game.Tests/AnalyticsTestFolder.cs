@@ -8,9 +8,9 @@ internal static class AnalyticsTestFolder
     [ModuleInitializer]
     internal static void UseTemporaryDataFolder()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(AuraDuel.Engine.PlatformPaths.DataDirVariable))) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(AuraDuel.Frame.GameIdentity.DataDirVariable))) return;
         string folder = Path.Combine(Path.GetTempPath(), "auraduel-tests-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
-        Environment.SetEnvironmentVariable(AuraDuel.Engine.PlatformPaths.DataDirVariable, folder);
+        Environment.SetEnvironmentVariable(AuraDuel.Frame.GameIdentity.DataDirVariable, folder);
     }
 }

@@ -15,7 +15,7 @@ public class AnalyticsTests : IDisposable
 
     public AnalyticsTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Debug.WriteToConsole = false;
         AnalyticsEventLog.Path = mLog;
         TrackingManager.LimitedEventSent += (name, _) => mLimited.Add(name);
@@ -24,7 +24,7 @@ public class AnalyticsTests : IDisposable
     public void Dispose()
     {
         Debug.WriteToConsole = true;
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         if (File.Exists(mLog)) File.Delete(mLog);
     }
 
@@ -170,7 +170,7 @@ public class AnalyticsTests : IDisposable
     {
         for (int round = 0; round < 20; round++)
         {
-            EngineLoop.Reset();
+            EngineWorld.EnterNew();
             var app = new LocalCloudApp { Delay = 0.002f };
             ServiceSdks.CloudApp = app;
             var order = new List<int>();

@@ -10,7 +10,7 @@ public class AnimatorWrapperTests
 {
     public AnimatorWrapperTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Debug.WriteToConsole = false;
     }
 

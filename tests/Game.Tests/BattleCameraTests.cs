@@ -3,7 +3,6 @@ using AuraDuel.Engine;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class BattleCameraTests
 {
     [Theory]
@@ -14,7 +13,7 @@ public class BattleCameraTests
     [InlineData(300f, 70f)]
     public void ZoomSettlesBetweenTheClosestAndWidestSizes(float apart, float size)
     {
-        var m = BattleFixture.StartFight();
+        var m = BattleFixture.StartQuietFight();
         BattleFixture.Place(m.Player(), -apart / 2f);
         BattleFixture.Place(m.Npc(), apart / 2f);
         BattleFixture.Step(45 * 8);

@@ -4,7 +4,6 @@ using AuraDuel.Engine;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class BattleContentTests
 {
     private static readonly string[] NamedClips =
@@ -77,7 +76,7 @@ public class BattleContentTests
     [Fact]
     public void EveryMapRowHasAStageWithLimitsStraddlingZeroAndTheGroundAtZero()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         foreach (var name in BattleFrame.MapPrefabs)
         {
             string path = "Map/" + name;

@@ -7,7 +7,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>What the scripted skills rely on of the fighter: its marker points, its special combo, knock-downs and safe arithmetic.</summary>
-[Collection("Engine")]
 public class BattleCoreGapTests
 {
     [Fact]

@@ -3,13 +3,12 @@ using AuraDuel.Engine;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class BattleDefinitionTests
 {
     [Fact]
     public void EveryRosterDefinitionLoadsCleanly()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         for (int id = 0; id <= 30; id++)
         {
             var levels = FighterDefinitions.LoadLevels(id, out var fault);
@@ -22,7 +21,7 @@ public class BattleDefinitionTests
     [Fact]
     public void DefinitionFaultsNameTheField()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var text = Resources.Load<TextAsset>(FighterDefinitions.Folder + "0")!.text;
         var d = FighterDefinitions.Parse(text, "0");
         d.maxHP = 0;
@@ -76,7 +75,7 @@ public class BattleDefinitionTests
     [Fact]
     public void BrokenDefinitionStopsTheSetUpWithTheFaultNamed()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         BattleFrame.P1FighterID = new[] { 99 };
         BattleManager.ForcedMapIndex = 0;
         var m = BattleSceneBuilder.Build();

@@ -12,7 +12,7 @@ internal static class BattleFixture
     {
         if (!keepMode)
         {
-            EngineLoop.Reset();
+            EngineWorld.EnterNew();
             AuraDuel.Data.GameData.I.CurrentGameMode = AuraDuel.Data.GameMode.VERSUS;
         }
         AuraDuel.Engine.Random.InitState(7);
@@ -25,6 +25,18 @@ internal static class BattleFixture
         manager.StartActionPhase();
         for (int i = 0; i < 600 && !manager.FightRunning; i++) Step();
         Assert.True(manager.FightRunning, manager.SetupError ?? "the fight never started");
+        return manager;
+    }
+
+    /// <summary>A fight whose opponent stands still (its AI off), for tests of the stage, camera and clock.</summary>
+    public static BattleManager StartQuietFight(int p1 = 0, int p2 = 1, int map = 0)
+    {
+        var manager = StartFight(p1, p2, map);
+        // The idle state asks the AI every frame; an AI that is mid state change never picks a task.
+        var ai = ((NpcControl)manager.Npc()).aiControl!;
+        ai.enabled = false;
+        ai.isChangingState = true;
+        ai.currentTask = TaskIndex.None;
         return manager;
     }
 

@@ -5,7 +5,6 @@ using AuraDuel.Frame;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class BattleFlowTests
 {
     private sealed class OpenPopup : BaseUIMenu { }
@@ -13,7 +12,7 @@ public class BattleFlowTests
     [Fact]
     public void FightStartsWithBothFightersIdleOnTheGroundFacingEachOther()
     {
-        var m = BattleFixture.StartFight();
+        var m = BattleFixture.StartQuietFight();
         BattleFixture.Step(10);
         var p = m.Player();
         var n = m.Npc();
@@ -29,7 +28,7 @@ public class BattleFlowTests
     [Fact]
     public void DamageModifierRisesEachTunedPeriodAndHoldsWhileAPopupIsOpen()
     {
-        var m = BattleFixture.StartFight();
+        var m = BattleFixture.StartQuietFight();
         float period = (float)BattleFrame.x2DamageTime;
         Assert.Equal(1f, m.GlobalDamageModifier);
         Assert.True(m.x2DamageTimeCount > 0f, $"count {m.x2DamageTimeCount} done {GameData.I.IsDoneTutorial} mode {GameData.I.CurrentGameMode}");
@@ -54,7 +53,7 @@ public class BattleFlowTests
     [Fact]
     public void DamageModifierStaysOffInTraining()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         GameData.I.CurrentGameMode = GameMode.TRAINING;
         var m = BattleFixture.StartFight(keepMode: true);
         GameData.I.CurrentGameMode = GameMode.VERSUS;

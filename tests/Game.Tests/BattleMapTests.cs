@@ -3,7 +3,6 @@ using AuraDuel.Engine;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class BattleMapTests
 {
     [Theory]
@@ -60,7 +59,7 @@ public class BattleMapTests
     [Fact]
     public void CloudCrossesInItsTimeAndWraps()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var target = new GameObject("Target");
         target.transform.position = new System.Numerics.Vector3(300f, 0f, 0f);
         var go = new GameObject("Cloud");

@@ -3,7 +3,6 @@ using AuraDuel.Engine;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class BattlePhysicsTests
 {
     [Fact]
@@ -57,7 +56,7 @@ public class BattlePhysicsTests
     [InlineData(1f)]
     public void WallsHoldAWalkingFighterFiveUnitsInsideTheView(float direction)
     {
-        var m = BattleFixture.StartFight();
+        var m = BattleFixture.StartQuietFight();
         var p = m.Player();
         var cam = BattleCamera.I;
         BattleFixture.Stick(direction, 0f);

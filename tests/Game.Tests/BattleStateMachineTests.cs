@@ -2,7 +2,6 @@ using AuraDuel.Battle;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class BattleStateMachineTests
 {
     /// <summary>A state that records its entries and exits in a shared log.</summary>

@@ -144,9 +144,10 @@ public sealed class CasinoTests : IDisposable
         MenuWorld.Step(3.1f);
         var popup = (Casino10XSpinPopup)CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup)!;
         float angle = menu.RotateObject!.localEulerZ;
+        int diamonds = GameData.I.GetHardCurrency(); // what is left after the first ten-spin, with what it won
         popup.ButtonYes!.onClick.Invoke(); // the first wheel is still turning
         Assert.True(menu.IsSpinning);
-        Assert.Equal(0, GameData.I.GetHardCurrency());
+        Assert.Equal(diamonds - CasinoMenu.CasinoSpin10XCost, GameData.I.GetHardCurrency());
         Assert.Equal(20, GameData.I.CasinoSpinTime);
         MenuWorld.Step(5.6f);
         Assert.Equal(menu.TargetSlot, CasinoWheelMath.SlotUnderPointer(menu.RotateObject.localEulerZ));
@@ -194,9 +195,7 @@ public sealed class CasinoTests : IDisposable
 
         // The game quits with the wheel turning: the save holds the spent stake and the drawn win.
         string saved = JsonRecord.ToJson(GameData.I.GetData());
-        EngineLoop.Reset();
-        MenuScreens.Register();
-        Singleton<GameData>.Recreate();
+        mWorld.NewRun();
         GameData.I.SetData(saved);
         Assert.Equal(0, GameData.I.GetSoftCurrency());
 

@@ -5,7 +5,6 @@ using AuraDuel.Engine;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class CombatTests
 {
     private static HitData Hit(HitType type = HitType.Normal, int dame = 20, bool canCounter = true, bool breakBlock = false,
@@ -52,7 +51,7 @@ public class CombatTests
     [Fact]
     public void FirstMatchHandicapAndStoryScalesShapeTheOpponent()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         AuraDuel.Frame.Singleton<GameData>.Recreate(); // the handicap counts matches, so start from none
         GameData.I.CurrentGameMode = GameMode.VERSUS;
         GameData.I.StartBattle();
@@ -61,7 +60,7 @@ public class CombatTests
         Assert.Equal(MathUtil.RoundHalfEven(def * 0.3f), m.Npc().maxHP);
         Assert.Equal(0.2f, m.Npc().damageMultiplier);
 
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         AuraDuel.Frame.Singleton<GameData>.Recreate(); // the handicap counts matches, so start from none
         GameData.I.CurrentGameMode = GameMode.VERSUS;
         GameData.I.StartBattle();
@@ -70,7 +69,7 @@ public class CombatTests
         Assert.Equal(m.Npc().currentPowerData.maxHP, m.Npc().maxHP);
         Assert.Equal(1f, m.Npc().damageMultiplier);
 
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         AuraDuel.Frame.Singleton<GameData>.Recreate(); // the handicap counts matches, so start from none
         GameData.I.CurrentGameMode = GameMode.STORY;
         AuraDuel.UI.Menus.MainMenu.SetNextMission(new StoryModeMission { HPScale = 1.5f, DamageScale = 0.8f });

@@ -3,7 +3,6 @@ using AuraDuel.Battle;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The fight watchdog reports what a skill left behind, and nothing in a clean fight.</summary>
-[Collection("Engine")]
 public class FightWatchdogTests
 {
     [Fact]

@@ -4,13 +4,12 @@ using AuraDuel.Frame;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class GhostEffectTests
 {
     [Fact]
     public void AfterImagesAreFrozenCopiesOfTheRigThatFadeAndAreThenDestroyed()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var (rig, skeleton, _) = AnimatorFixture.Fighter();
         rig.AddComponent<SkeletonRenderer>();
         var ghost = new GameObject("holder").AddComponent<GhostEffectSkeleton>();

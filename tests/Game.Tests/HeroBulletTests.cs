@@ -7,7 +7,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The hero stun bullets: the missile's speed and arc guards, and stuns held only for a live controller.</summary>
-[Collection("Engine")]
 public class HeroBulletTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The hero ultimates in real fights: they run to their end, and however they are cut short they leave both fighters whole.</summary>
-[Collection("Engine")]
 public class HeroSkillTests
 {
     public enum Cut { OwnerHit, UltimateLeft }

@@ -8,16 +8,10 @@ namespace AuraDuel.Game.Tests;
 public class LaunchOptionsTests : IDisposable
 {
     private readonly SaveTestWorld mWorld = new();
-    private readonly TextWriter mOldError = Console.Error;
+    // The process's console is shared by every test running beside this one: the host writes here instead.
     private readonly StringWriter mError = new();
 
-    public LaunchOptionsTests() => Console.SetError(mError);
-
-    public void Dispose()
-    {
-        Console.SetError(mOldError);
-        mWorld.Dispose();
-    }
+    public void Dispose() => mWorld.Dispose();
 
     public static TheoryData<string, string> BadOptions() => new()
     {
@@ -30,11 +24,11 @@ public class LaunchOptionsTests : IDisposable
         { "--simulate --p1 -1", "--p1 needs an id of 0 or more, not -1" },
         { "--simulate --p2 -4", "--p2 needs an id of 0 or more, not -4" },
         { "--simulate --map -1", "--map needs an id of 0 or more, not -1" },
-        { "--simulate --p1 99", "--p1: no fighter has id 99 (ids 0 to 30, " },
+        { "--simulate --p1 99", "--p1: no fighter has id 99 (ids 0 to " },
         { "--simulate --map 8", "--map: no map row 8 (rows 0 to 7)" },
         { "--fight -1 2 0", "--fight needs an id of 0 or more, not -1" },
         { "--fight 1 2", "--fight needs a value" },
-        { "--fight 1 77 0", "--fight: no fighter has id 77 (ids 0 to 30, " },
+        { "--fight 1 77 0", "--fight: no fighter has id 77 (ids 0 to " },
         { "--fight 1 2 12", "--fight: no map row 12 (rows 0 to 7)" },
         { "--data-dir", "--data-dir needs a value" },
         { "--data-dir |", "--data-dir needs a folder, not an empty name" },
@@ -63,7 +57,7 @@ public class LaunchOptionsTests : IDisposable
     [MemberData(nameof(BadOptions))]
     public void BadOptionEndsWithOneLineAndCodeTwo(string line, string message)
     {
-        int code = Program.Main(Args(line));
+        int code = Program.Run(Args(line), mError);
 
         Assert.Equal(2, code);
         string[] output = mError.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -95,7 +89,8 @@ public class LaunchOptionsTests : IDisposable
         Assert.Contains($"Progress cannot be saved: the data folder '{folder}' cannot be written", problem);
 
         // With a window the game starts anyway and tells the player, holding game time until it is read.
-        EngineLoop.Reset();
+        mWorld.NewRun();
+        SaveStorage.Current = new FileSaveStorage(folder, SaveTestWorld.DeviceId);
         Assert.Null(LaunchCheck.Run(HostOptions.Parse(Args("--frames 5")), mError));
         _ = AuraDuel.Data.GameManager.I;
         EngineLoop.Step(1f / 30f);

@@ -14,7 +14,16 @@ public sealed class MenuWorld : IDisposable
     public readonly List<string> Pushed = new();
     public readonly List<MenuSoundIndex> Sounds = new();
 
-    public MenuWorld()
+    public MenuWorld() => SetUp();
+
+    /// <summary>The game started again on the same folder: a fresh world with the same set-up.</summary>
+    public void NewRun()
+    {
+        Save.NewRun();
+        SetUp();
+    }
+
+    private void SetUp()
     {
         SaveTestWorld.LoadTables();
         DailyTaskManager.I.SetData("");

@@ -22,7 +22,7 @@ public class NinjaContentTests
     [Fact]
     public void EveryNinjaSkillIsCarriedByANinjaFighterOnItsOwnSkin()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         ConfigDataManager.configFighter = GlobalInfo.LoadResourceConfigData<ConfigFighter>(ConfigDataManager.FighterPath);
         var seen = new HashSet<Type>();
         var skins = new HashSet<string>();

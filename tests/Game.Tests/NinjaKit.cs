@@ -4,39 +4,58 @@ using AuraDuel.Skills;
 
 namespace AuraDuel.Game.Tests;
 
-/// <summary>Real fights with a ninja fighter on the player's side, the opponent held still, ultimates on demand.</summary>
+/// <summary>A real fight with a ninja on the player's side, the opponent held still, and the ultimate's director on demand.</summary>
 internal static class NinjaKit
 {
-    public static BattleManager Fight(int ninja, int opponent = 3, float gap = 90f) => HeroKit.Fight(ninja, opponent, gap);
-
-    /// <summary>Fills the energy and enters the ultimate.</summary>
-    public static void Ultimate(BaseCharacter f)
+    public static BattleManager Fight(int ninja, int opponent = 3, float gap = 70f)
     {
-        f.KI = f.maxKI;
-        f.ChangeState(f.ultimateSkillState);
-        Assert.Equal(StateID.UltimateSkillStateID, f.stateID);
+        var m = BattleFixture.StartFight(ninja, opponent);
+        HeroKit.Hold(m.Npc());
+        BattleFixture.Place(m.Player(), -gap / 2f);
+        BattleFixture.Place(m.Npc(), gap / 2f);
+        // Enough hit points that a whole ultimate never ends the fight.
+        m.Npc().maxHP = 20000;
+        m.Npc().HP = 20000;
+        BattleFixture.Step(10);
+        return m;
     }
 
-    /// <summary>Steps until the fighter has left its ultimate (or the frame budget runs out); the frames it took.</summary>
-    public static int RunOut(BaseCharacter f, int budget = 900)
+    /// <summary>Fills the energy and enters the ultimate; steps until its director runs.</summary>
+    public static NinjaDirector Ultimate(BaseCharacter ninja)
     {
-        int i = 0;
-        for (; i < budget && f.stateID == StateID.UltimateSkillStateID; i++) BattleFixture.Step();
-        return i;
+        ninja.KI = ninja.maxKI;
+        ninja.ChangeState(ninja.ultimateSkillState);
+        for (int i = 0; i < 60 && Director(ninja) is null; i++) BattleFixture.Step();
+        return Director(ninja) ?? throw new InvalidOperationException("no ninja director started");
     }
 
-    /// <summary>The live skill of a kind whose owner is the fighter.</summary>
-    public static T? Live<T>(BaseCharacter owner) where T : BaseSkill =>
-        EngineObject.FindObjectsOfType<T>().FirstOrDefault(s => ReferenceEquals(s.owner, owner));
-
-    /// <summary>A copy of a skill template placed at a point and started for an owner.</summary>
-    public static T Start<T>(string template, BaseCharacter owner, System.Numerics.Vector3 at) where T : BaseSkill
+    /// <summary>The fighter's running director, if any.</summary>
+    public static NinjaDirector? Director(BaseCharacter f)
     {
-        var t = SkillFx.Spawn(owner, Resources.Load<GameObject>("Skills/" + template))!;
-        t.position = at;
-        SkillFx.SetRight(t, owner.GetOpDirectionOrFacing());
-        var s = t.GetComponent<T>()!;
-        s.StartSkill(owner);
+        foreach (var d in EngineObject.FindObjectsOfType<NinjaDirector>())
+            if (d.IsLive && ReferenceEquals(d._owner, f)) return d;
+        return null;
+    }
+
+    /// <summary>Replaces the fighter's ultimate state with one that counts the reports it receives.</summary>
+    public static CountingUltimate CountReports(BaseCharacter f)
+    {
+        var s = new CountingUltimate(f);
+        s.LoadData();
+        f.ultimateSkillState = s;
         return s;
+    }
+
+    /// <summary>An ultimate state that counts the skill reports sent to it.</summary>
+    public sealed class CountingUltimate : CharacterUltimateSkillState
+    {
+        public int Reports;
+        public CountingUltimate(BaseCharacter parent) : base(parent) { }
+
+        public override void ReloadState(ReloadStateParam? reloadData)
+        {
+            if (reloadData is SuperSkillReloadParam) Reports++;
+            base.ReloadState(reloadData);
+        }
     }
 }

@@ -23,7 +23,7 @@ public class NinjaStrikeTests
     [InlineData(57)] // illusion and four clones
     public void AnUltimateLandsAndLeavesBothFightersWhole(int ninja)
     {
-        var m = NinjaKit.Fight(ninja, gap: 80f);
+        var m = NinjaStrikeKit.Fight(ninja, gap: 80f);
         var p = m.Player();
         var n = m.Npc();
         var move = p.currentPowerData.ultimateMoveData;
@@ -31,8 +31,8 @@ public class NinjaStrikeTests
         var broken = p.GetHitData(HitDataIndexName.ULTIMATE_MOVE_2)!;
         var brokenType = broken.hitType;
         int hp = n.HP;
-        NinjaKit.Ultimate(p);
-        Assert.True(NinjaKit.RunOut(p) < 900, "the ultimate ended");
+        NinjaStrikeKit.Ultimate(p);
+        Assert.True(NinjaStrikeKit.RunOut(p) < 900, "the ultimate ended");
         BattleFixture.Step(120);
         Assert.True(n.HP < hp, "the opponent was hit");
         Assert.Equal(type, move.SkillType);
@@ -75,12 +75,12 @@ public class NinjaStrikeTests
     /// <summary>The jump dash's ultimate, stepped until the opponent is held in the air.</summary>
     private static (BaseCharacter p, BaseCharacter n, SkillJump? jump) JumpUntilHeld()
     {
-        var m = NinjaKit.Fight(54, gap: 70f);
+        var m = NinjaStrikeKit.Fight(54, gap: 70f);
         var p = m.Player();
         var n = m.Npc();
-        NinjaKit.Ultimate(p);
+        NinjaStrikeKit.Ultimate(p);
         SkillJump? jump = null;
-        for (int i = 0; i < 400 && (jump == null || jump.Held == null); i++) { BattleFixture.Step(); jump ??= NinjaKit.Live<SkillJump>(p); }
+        for (int i = 0; i < 400 && (jump == null || jump.Held == null); i++) { BattleFixture.Step(); jump ??= NinjaStrikeKit.Live<SkillJump>(p); }
         Assert.NotNull(jump);
         Assert.Same(n, jump!.Held);
         return (p, n, jump);
@@ -89,10 +89,10 @@ public class NinjaStrikeTests
     [Fact]
     public void AClipTheRigLacksEndsItsStepInsteadOfStallingTheUltimate()
     {
-        var m = NinjaKit.Fight(48, gap: 80f);
+        var m = NinjaStrikeKit.Fight(48, gap: 80f);
         var p = m.Player();
-        NinjaKit.Ultimate(p);
-        var strike = NinjaKit.Start<SkillTeleportAndHit>("KestrelStrike", p, p.transform.position);
+        NinjaStrikeKit.Ultimate(p);
+        var strike = NinjaStrikeKit.Start<SkillTeleportAndHit>("KestrelStrike", p, p.transform.position);
         strike.animPhase01 = "skill/no_such_clip";
         strike.animPhase02 = "skill/no_such_clip_either";
         strike.StopAllCoroutines();
@@ -105,9 +105,9 @@ public class NinjaStrikeTests
     [Fact]
     public void AMissedIllusionEndsWithoutClones()
     {
-        var m = NinjaKit.Fight(57, gap: 400f);
+        var m = NinjaStrikeKit.Fight(57, gap: 400f);
         var p = m.Player();
-        NinjaKit.Ultimate(p);
+        NinjaStrikeKit.Ultimate(p);
         for (int i = 0; i < 300 && p.stateID == StateID.UltimateSkillStateID; i++)
         {
             BattleFixture.Step();

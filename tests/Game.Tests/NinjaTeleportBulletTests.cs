@@ -18,7 +18,7 @@ public class NinjaTeleportBulletTests
     [InlineData(45)] // trap under the opponent
     public void AnUltimateLandsAndLeavesTheDefinitionAsItFoundIt(int ninja)
     {
-        var m = NinjaKit.Fight(ninja);
+        var m = NinjaStrikeKit.Fight(ninja);
         var p = m.Player();
         var n = m.Npc();
         var move = p.currentPowerData.ultimateMoveData;
@@ -28,17 +28,17 @@ public class NinjaTeleportBulletTests
         int hp = n.HP;
         float x0 = p.transform.position.X;
         bool teleported = false;
-        NinjaKit.Ultimate(p);
+        NinjaStrikeKit.Ultimate(p);
         for (int i = 0; i < 900 && p.stateID == StateID.UltimateSkillStateID; i++)
         {
             BattleFixture.Step();
-            if (NinjaKit.Live<SkillFireBulletAndTeleport>(p) is { isBulletHit: false }) teleported |= MathF.Abs(p.transform.position.X - x0) > 20f;
+            if (NinjaStrikeKit.Live<SkillFireBulletAndTeleport>(p) is { isBulletHit: false }) teleported |= MathF.Abs(p.transform.position.X - x0) > 20f;
         }
         BattleFixture.Step(2);
         Assert.True(teleported, "the owner teleported onto the opponent");
         Assert.True(n.HP < hp);
         Assert.NotEqual(StateID.UltimateSkillStateID, p.stateID);
-        Assert.Null(NinjaKit.Live<SkillFireBulletAndTeleport>(p));
+        Assert.Null(NinjaStrikeKit.Live<SkillFireBulletAndTeleport>(p));
         Assert.Equal(type, move.SkillType);
         Assert.Equal(push, broken.pushVector.X);
         Assert.True(p.bodyCollider!.enabled);
@@ -47,14 +47,14 @@ public class NinjaTeleportBulletTests
     [Fact]
     public void AnIceHitInAMirrorMatchDrivesOnlyTheHittersController()
     {
-        var m = NinjaKit.Fight(41, 41, gap: 80f);
+        var m = NinjaStrikeKit.Fight(41, 41, gap: 80f);
         var p = m.Player();
         var n = m.Npc();
         // The other side's controller waits for its own ice, armed, from the same class.
-        var theirs = NinjaKit.Start<SkillFireBulletAndTeleport>("FrostTeleport", n, n.transform.position);
+        var theirs = NinjaStrikeKit.Start<SkillFireBulletAndTeleport>("FrostTeleport", n, n.transform.position);
         OwnerSkillKit.SetBodyCollider(n, true);
-        var spike = NinjaKit.Start<BulletMoveTeleportFrost>("NinjaIceSpike", p, n.transform.position + new Vector3(0f, 10f, 0f));
-        var ours = NinjaKit.Start<SkillFireBulletAndTeleport>("FrostTeleport", p, p.transform.position);
+        var spike = NinjaStrikeKit.Start<BulletMoveTeleportFrost>("NinjaIceSpike", p, n.transform.position + new Vector3(0f, 10f, 0f));
+        var ours = NinjaStrikeKit.Start<SkillFireBulletAndTeleport>("FrostTeleport", p, p.transform.position);
         BattleFixture.Step(3);
 
         Assert.True(SkillFireBulletAndTeleport.IsHitOneTime(p));
@@ -68,7 +68,7 @@ public class NinjaTeleportBulletTests
     [Fact]
     public void IceFlagsDoNotCarryIntoTheNextFight()
     {
-        var m = NinjaKit.Fight(41);
+        var m = NinjaStrikeKit.Fight(41);
         var p = m.Player();
         p.skillSlots.Raise(BulletMoveTeleportFrost.IceHitKey);
         p.skillSlots.Raise(SkillFireBulletAndTeleport.HitOneTimeKey);
@@ -80,11 +80,11 @@ public class NinjaTeleportBulletTests
     [Fact]
     public void AFlyingBulletPastTheViewEndsTheUltimateAsAMiss()
     {
-        var m = NinjaKit.Fight(42);
+        var m = NinjaStrikeKit.Fight(42);
         var p = m.Player();
-        NinjaKit.Ultimate(p);
+        NinjaStrikeKit.Ultimate(p);
         BattleFixture.Step(2);
-        var blade = NinjaKit.Start<BulletMoveTeleportRook>("NinjaWindBlade", p, p.transform.position + new Vector3(-5000f, 0f, 0f));
+        var blade = NinjaStrikeKit.Start<BulletMoveTeleportRook>("NinjaWindBlade", p, p.transform.position + new Vector3(-5000f, 0f, 0f));
         BattleFixture.Step(2);
         Assert.True(blade == null);
         Assert.NotEqual(StateID.UltimateSkillStateID, p.stateID);

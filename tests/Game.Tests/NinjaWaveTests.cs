@@ -15,14 +15,14 @@ public class NinjaWaveTests
     [InlineData(58)] // growing circle
     public void AnUltimateLandsAndHandsTheOwnerBack(int ninja)
     {
-        var m = NinjaKit.Fight(ninja);
+        var m = NinjaStrikeKit.Fight(ninja);
         var p = m.Player();
         var n = m.Npc();
         var move = p.currentPowerData.ultimateMoveData;
         var type = move.SkillType;
         int hp = n.HP;
-        NinjaKit.Ultimate(p);
-        NinjaKit.RunOut(p);
+        NinjaStrikeKit.Ultimate(p);
+        NinjaStrikeKit.RunOut(p);
         BattleFixture.Step(40);
         Assert.True(n.HP < hp);
         Assert.NotEqual(StateID.UltimateSkillStateID, p.stateID);
@@ -36,11 +36,11 @@ public class NinjaWaveTests
     [InlineData(2)] // a list too short for the mode spawns what it has
     public void ShurikenWavesComeHalfASecondApart(int entries)
     {
-        var m = NinjaKit.Fight(47);
+        var m = NinjaStrikeKit.Fight(47);
         var p = m.Player();
-        var control = NinjaKit.Start<ManagetBulletSpawn>("WrenStorm", p, p.transform.position);
+        var control = NinjaStrikeKit.Start<ManagetBulletSpawn>("WrenStorm", p, p.transform.position);
         control.bullet = control.bullet.Take(entries).ToArray();
-        var star = NinjaKit.Start<BulletSpawnOtherShuriken>("WrenShuriken", p, p.transform.position + new Vector3(0f, 200f, 0f));
+        var star = NinjaStrikeKit.Start<BulletSpawnOtherShuriken>("WrenShuriken", p, p.transform.position + new Vector3(0f, 200f, 0f));
         star.isMove = false;
         star.IsShurikenHit = true;
         var seen = new HashSet<SkillHitDelay>();
@@ -62,11 +62,11 @@ public class NinjaWaveTests
     [Fact]
     public void AHitAreaTakesOneBigHitAtItsEndAndRemovesItself()
     {
-        var m = NinjaKit.Fight(46, gap: 60f);
+        var m = NinjaStrikeKit.Fight(46, gap: 60f);
         var p = m.Player();
         var n = m.Npc();
         float x = n.transform.position.X;
-        var seal = NinjaKit.Start<SkillHitDelay>("CrimsonSeal", p, new Vector3(SkillFx.BodyCentre(n), 0f));
+        var seal = NinjaStrikeKit.Start<SkillHitDelay>("CrimsonSeal", p, new Vector3(SkillFx.BodyCentre(n), 0f));
         int hits = 0, big = 0, hp = n.HP;
         for (int i = 0; i < 200 && seal != null; i++)
         {

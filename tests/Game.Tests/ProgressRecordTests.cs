@@ -239,9 +239,10 @@ public class ProgressRecordTests : IDisposable
         Services.TrackingManager.EventSent += listen;
         try
         {
-            // Fighter 7 costs three adverts.
-            Assert.False(Data.AddAdsUnlockProgress(7, "shop"));
-            Assert.False(Data.AddAdsUnlockProgress(7, "shop"));
+            // Fighter 7 is sold for adverts; the last one of its price unlocks it.
+            int price = ConfigDataManager.configFighter!.GetRecord(7)!.unlock_price;
+            Assert.True(price >= 2);
+            for (int i = 1; i < price; i++) Assert.False(Data.AddAdsUnlockProgress(7, "shop"));
             Assert.True(Data.AddAdsUnlockProgress(7, "shop"));
             Assert.True(Data.IsUnlockedFighter(7));
             Assert.True(Data.AddAdsUnlockProgress(7, "shop"));

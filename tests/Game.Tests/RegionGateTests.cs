@@ -21,7 +21,7 @@ public sealed class RegionGateTests : IDisposable
     /// <summary>Answers every GET on 127.0.0.1 with a fixed body and counts the requests.</summary>
     private sealed class LocalAnswer : IDisposable
     {
-        private readonly HttpListener mListener = new();
+        private readonly HttpListener mListener;
         private readonly string mBody;
         public int Requests;
         public string Url { get; }
@@ -29,13 +29,19 @@ public sealed class RegionGateTests : IDisposable
         public LocalAnswer(string body)
         {
             mBody = body;
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Url = $"http://127.0.0.1:{port}/geo/";
-            mListener.Prefixes.Add(Url);
-            mListener.Start();
+            // A free port can be taken by a test running beside this one before the listener binds it: try another.
+            for (int attempt = 1; ; attempt++)
+            {
+                var probe = new TcpListener(IPAddress.Loopback, 0);
+                probe.Start();
+                int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+                probe.Stop();
+                Url = $"http://127.0.0.1:{port}/geo/";
+                mListener = new HttpListener();
+                mListener.Prefixes.Add(Url);
+                try { mListener.Start(); break; }
+                catch (HttpListenerException) when (attempt < 10) { mListener.Close(); }
+            }
             _ = Task.Run(Serve);
         }
 
@@ -62,7 +68,7 @@ public sealed class RegionGateTests : IDisposable
 
     public RegionGateTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         Debug.WriteToConsole = false;
         RegionGateEnvironment.Current = mDevice;
         APlayerFilter.LoadGameScene = () => mLoads++;

@@ -141,6 +141,19 @@ public class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public void CrossPromotionStaysIdleUntilTheRemoteSettingsCarryARecord()
+    {
+        Deliver("{\"x2_damage_time\": 40}");
+        Assert.False(APromoManager.IsInstanceValid() && APromoManager.I.Data is not null);
+        APromoManager.I.SavePath = mWorld.PathOf("");
+        APromoManager.I.IsOnLocalNetwork = () => false; // nothing is fetched in this test
+        Deliver("{\"cross_promo\": \"{\\\"actionType\\\":\\\"dojo\\\",\\\"videoUrl\\\":\\\"https://cdn.example/t.mp4\\\",\\\"promoUrl\\\":\\\"https://example.org/dojo\\\"}\"}");
+        Assert.Equal("dojo", APromoManager.I.Data!.actionType);
+        Assert.True(APromoManager.I.IsDownloading);
+        Assert.Equal("", APromoManager.I.Data.VideoFileDownloaded);
+    }
+
+    [Fact]
     public void BadValuesKeepThePreviousOnesAndDoNotSkipTheOtherKeys()
     {
         int refreshed = 0;

@@ -36,9 +36,7 @@ public class SaveRecordsTests : IDisposable
         Assert.Equal(new[] { "ads", "tournament", "dailytask", "tracking", "SaveGameData", "remote_config" }, arrays._keys);
         Assert.StartsWith("{\"SAVE_VERSION\":6,\"SoftCurrency\":1234,", arrays._values![4]);
 
-        AuraDuel.Engine.EngineLoop.Reset();
-        Singleton<SaveGameManager>.Recreate();
-        Singleton<GameData>.Recreate();
+        mWorld.NewRun();
         SaveTestWorld.LoadTables();
         RegisterAll();
         SaveGameManager.I.Load(true, true, true);

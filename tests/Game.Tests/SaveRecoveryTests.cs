@@ -16,6 +16,8 @@ public class SaveRecoveryTests : IDisposable
 
     private readonly SaveTestWorld mWorld = new();
     private readonly List<string> mWarnings = new();
+    /// <summary>When set, each run keys its saves with the device id kept in the test folder, as the game does.</summary>
+    private bool mDeviceKeyed;
 
     public SaveRecoveryTests()
     {
@@ -34,13 +36,16 @@ public class SaveRecoveryTests : IDisposable
         if (level != LogLevel.Info) mWarnings.Add(message);
     }
 
-    /// <summary>A run of the game: fresh singletons, every record registered in start-up order and loaded.</summary>
-    private static void StartRun()
+    /// <summary>A run of the game: a fresh world over the same folder, every record registered in start-up order and loaded.</summary>
+    private void StartRun()
     {
-        EngineLoop.Reset();
-        Singleton<SaveGameManager>.Recreate();
-        Singleton<GameData>.Recreate();
-        SaveStorage.Current = SaveStorage.Current;
+        mWorld.NewRun();
+        Debug.MessageLogged += OnLog;
+        if (mDeviceKeyed)
+        {
+            PlatformPaths.Override(mWorld.Folder);
+            SaveStorage.Current = new FileSaveStorage(mWorld.Folder);
+        }
         SaveTestWorld.LoadTables();
         GameManager.RegisterSaveRecords();
         SaveGameManager.I.Load(true, true, true);
@@ -50,7 +55,7 @@ public class SaveRecoveryTests : IDisposable
     private static void QuitSave() => SaveGameManager.I.Save(true, false, false);
 
     /// <summary>Main holds 1300 gold and 77 diamonds, its backup the previous write with 1234 gold.</summary>
-    private static void WriteMainAndBackup()
+    private void WriteMainAndBackup()
     {
         StartRun();
         GameData.I.AddSoftCurrency(1234, "test");
@@ -232,33 +237,23 @@ public class SaveRecoveryTests : IDisposable
     [Fact]
     public void LostDeviceKeySetsTheOldSavesAsideBeforeNewOnesAreWritten()
     {
-        string? oldDir = Environment.GetEnvironmentVariable(PlatformPaths.DataDirVariable);
-        try
-        {
-            PlatformPaths.Override(mWorld.Folder);
-            SaveStorage.Current = new FileSaveStorage(mWorld.Folder);
-            WriteMainAndBackup();
-            string keyFile = mWorld.PathOf(DeviceIdentity.FileName);
-            string oldKey = File.ReadAllText(keyFile);
-            byte[] oldMain = File.ReadAllBytes(mWorld.PathOf(Main));
-            byte[] oldBackup = File.ReadAllBytes(mWorld.PathOf(Backup));
-            File.Delete(keyFile);
+        mDeviceKeyed = true;
+        WriteMainAndBackup();
+        string keyFile = mWorld.PathOf(DeviceIdentity.FileName);
+        string oldKey = File.ReadAllText(keyFile);
+        byte[] oldMain = File.ReadAllBytes(mWorld.PathOf(Main));
+        byte[] oldBackup = File.ReadAllBytes(mWorld.PathOf(Backup));
+        File.Delete(keyFile);
 
-            StartRun();
-            Assert.Equal(0, GameData.I.GetSoftCurrency());
-            AutoSave();
-            AutoSave();
+        StartRun();
+        Assert.Equal(0, GameData.I.GetSoftCurrency());
+        AutoSave();
+        AutoSave();
 
-            Assert.NotEqual(oldKey, File.ReadAllText(keyFile));
-            Assert.Equal(oldMain, File.ReadAllBytes(Assert.Single(Directory.GetFiles(mWorld.Folder, Main + ".keyless-*"))));
-            Assert.Equal(oldBackup, File.ReadAllBytes(Assert.Single(Directory.GetFiles(mWorld.Folder, Backup + ".keyless-*"))));
-            Assert.Empty(Directory.GetFiles(mWorld.Folder, "*.tmp"));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(PlatformPaths.DataDirVariable, oldDir);
-            PlatformPaths.Refresh();
-        }
+        Assert.NotEqual(oldKey, File.ReadAllText(keyFile));
+        Assert.Equal(oldMain, File.ReadAllBytes(Assert.Single(Directory.GetFiles(mWorld.Folder, Main + ".keyless-*"))));
+        Assert.Equal(oldBackup, File.ReadAllBytes(Assert.Single(Directory.GetFiles(mWorld.Folder, Backup + ".keyless-*"))));
+        Assert.Empty(Directory.GetFiles(mWorld.Folder, "*.tmp"));
     }
 
     [Fact]

@@ -16,9 +16,16 @@ public sealed class SaveTestWorld : IDisposable
 
     public SaveTestWorld()
     {
-        EngineLoop.Reset();
         Folder = Path.Combine(Path.GetTempPath(), "auraduel-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
+        NewRun();
+    }
+
+    /// <summary>A fresh engine world over the same folder and clock: the next run of the game.</summary>
+    public void NewRun()
+    {
+        EngineWorld.EnterNew();
+        AuraDuel.Engine.Random.InitState(1);
         SaveStorage.Current = new FileSaveStorage(Folder, DeviceId);
         Utility.SetClock(() => Clock);
         Singleton<SaveGameManager>.Recreate();

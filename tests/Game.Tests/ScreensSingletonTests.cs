@@ -26,7 +26,7 @@ public class ScreensSingletonTests : IDisposable
         Assert.False(Manager.IsInstanceValid());
         Assert.NotSame(first, Manager.I);
 
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var placed = new GameObject("placed").AddComponent<Manager>();
         Assert.Same(placed, Manager.I);
     }

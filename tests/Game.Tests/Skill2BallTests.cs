@@ -7,7 +7,6 @@ using static AuraDuel.Battle.HitDataIndexName;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>Energy balls, star dust and the phantom against one standing fighter.</summary>
-[Collection("Engine")]
 public class Skill2BallTests
 {
     private static BaseSkill Ball(bool simple, Vector3 at)

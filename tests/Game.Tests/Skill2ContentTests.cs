@@ -5,7 +5,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The second skill set is carried by fighters 16–30, with clips the rig has and sequences that fit their ultimates.</summary>
-[Collection("Engine")]
 public class Skill2ContentTests
 {
     private static readonly Type[] Classes =
@@ -19,7 +18,7 @@ public class Skill2ContentTests
     [Fact]
     public void EveryClassIsCarriedItsClipsExistAndSilentSequencesEndWithinTheUltimate()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var rig = Resources.Load<SkeletonData>("Rigs/fighter")!;
         var seen = new HashSet<Type>();
         var faults = new List<string>();

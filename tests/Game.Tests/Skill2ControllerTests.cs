@@ -8,7 +8,6 @@ using static AuraDuel.Battle.HitDataIndexName;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The owner-moving controllers: timings, landing spots, sequences and the faults they once had.</summary>
-[Collection("Engine")]
 public class Skill2ControllerTests
 {
     private static T Controller<T>() where T : BaseSkill, new() => SkillWorld.Make<T>(Vector3.Zero, Vector2.UnitX);

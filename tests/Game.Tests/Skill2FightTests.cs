@@ -4,7 +4,6 @@ using AuraDuel.Engine;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>Each ultimate of fighters 16–30 in a real fight: it plays, reaches the opponent and the state ends.</summary>
-[Collection("Engine")]
 public class Skill2FightTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using static AuraDuel.Battle.HitDataIndexName;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>Time-break, white aura, the energy globe and the rope catch.</summary>
-[Collection("Engine")]
 public class Skill2SequenceTests
 {
     private static SequenceAnimData[] List(params float[] playTimes) =>

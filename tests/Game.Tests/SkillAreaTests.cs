@@ -5,7 +5,6 @@ using AuraDuel.Skills;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class SkillAreaTests
 {
     [Fact]
@@ -105,7 +104,7 @@ public class SkillAreaTests
     [InlineData(new[] { 0f, 4.6f }, new[] { 1.5f, 6.1f })]               // too late: a new volley
     public void RocketsStartedCloseTogetherShareOneVolleyTime(float[] starts, float[] leave)
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         const float t0 = 10f;
         for (int i = 0; i < starts.Length; i++)
         {

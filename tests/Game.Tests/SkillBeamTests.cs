@@ -5,7 +5,6 @@ using AuraDuel.Skills;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class SkillBeamTests
 {
     /// <summary>A beam of either class: root box tagged "KI_BEAM", caps 10 wide, a middle 10 wide, all at scale 1.</summary>

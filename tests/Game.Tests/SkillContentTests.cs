@@ -5,7 +5,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>Every skill template loads, sits on the skill layer with the right tag, and every skill class is carried by a fighter.</summary>
-[Collection("Engine")]
 public class SkillContentTests
 {
     private static readonly Type[] SkillClasses =
@@ -20,7 +19,7 @@ public class SkillContentTests
     [Fact]
     public void SkillTemplatesLoadOnTheSkillLayerWithTheirTags()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var faults = new List<string>();
         int skill = LayerMask.NameToLayer("SKILL");
         foreach (var path in Resources.List("Skills", ".json"))
@@ -46,7 +45,7 @@ public class SkillContentTests
     [Fact]
     public void EverySkillClassIsCarriedByABaseRosterFighterAndTwoUltimatesAreBeams()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var seen = new HashSet<Type>();
         int beams = 0;
         for (int id = 0; id <= 30; id++)
@@ -70,7 +69,7 @@ public class SkillContentTests
     [Fact]
     public void TheHeroFightersCarryEveryHeroControllerAndItsBullet()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         var seen = new HashSet<Type>();
         AuraDuel.Data.ConfigDataManager.configFighter = AuraDuel.Data.GlobalInfo.LoadResourceConfigData<AuraDuel.Data.ConfigFighter>(AuraDuel.Data.ConfigDataManager.FighterPath);
         foreach (var row in AuraDuel.Data.ConfigDataManager.configFighter!.records.Where(r => AuraDuel.Data.FighterIds.IsHero(r.id)))
@@ -84,7 +83,11 @@ public class SkillContentTests
                     Assert.True(AuraDuel.Data.GameSounds.Load(s.clip) is not null, $"fighter {row.id}: no sound '{s.clip}'");
             }
         }
-        foreach (var t in new[] { typeof(BruteSkillControl), typeof(StunAndHitCombo), typeof(CryoSkillControl), typeof(UltimateKiBlast) })
+        foreach (var t in new[] { typeof(BruteSkillControl), typeof(StunAndHitCombo), typeof(CryoSkillControl), typeof(UltimateKiBlast),
+                     typeof(BulwarkSkillControl), typeof(BulwarkFakeBullet), typeof(VanguardSkillControl), typeof(VanguardBullet),
+                     typeof(LancerSkillControl), typeof(LancerSpear), typeof(FootBallerSkillControl), typeof(GuillotineSkillControl),
+                     typeof(WarlordSkillControl), typeof(GunnerSkillControl1), typeof(GunnerSkillControl2), typeof(GunnerSkillControlSimple),
+                     typeof(SaplingSkillControl), typeof(SaplingFakeBullet), typeof(PrismSkillControl), typeof(WeaverSkillControl) })
             Assert.True(seen.Contains(t), $"no hero carries {t.Name}");
     }
 
@@ -101,6 +104,12 @@ public class SkillContentTests
             if (c is UltimateKiBlastOnGround g) Collect(g.HitPrefab, seen);
             if (c is StunAndHitCombo combo) Collect(combo.bulletPrefab, seen);
             if (c is CryoSkillControl cryo) { Collect(cryo.iceBulletPrefab, seen); Collect(cryo.iceBeamPrefab, seen); }
+            if (c is BulwarkSkillControl bulwark) Collect(bulwark.bulletPrefab, seen);
+            if (c is VanguardSkillControl vanguard) Collect(vanguard.bulletPrefab, seen);
+            if (c is LancerSkillControl lancer) Collect(lancer.bulletPrefab, seen);
+            if (c is GunnerSkillControl1 gunner) Collect(gunner.bulletPrefab, seen);
+            if (c is SaplingSkillControl sapling) Collect(sapling.bulletPrefab, seen);
+            if (c is WeaverSkillControl weaver) Collect(weaver.bulletPrefab, seen);
         }
     }
 }

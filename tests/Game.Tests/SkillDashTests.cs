@@ -5,7 +5,6 @@ using AuraDuel.Skills;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class SkillDashTests
 {
     private static DashAndHitSkillControl Dash(SkillWorld w, float detect = 30f, float dashTime = -1f, bool broken = true)

@@ -5,7 +5,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The fighters' own skills in a real fight: the ultimate state spawns the beam, which hits and ends the ultimate.</summary>
-[Collection("Engine")]
 public class SkillFightTests
 {
     [Fact]

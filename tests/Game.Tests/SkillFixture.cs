@@ -60,7 +60,7 @@ internal sealed class SkillWorld
 
     public SkillWorld(float ownerX = -60f, float victimX = 60f)
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         AuraDuel.Engine.Random.InitState(3);
         Owner = MakeFighter("Owner", ownerX, "PLAYER");
         Victim = MakeFighter("Victim", victimX, "NPC");

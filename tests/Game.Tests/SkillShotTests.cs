@@ -5,7 +5,6 @@ using AuraDuel.Skills;
 
 namespace AuraDuel.Game.Tests;
 
-[Collection("Engine")]
 public class SkillShotTests
 {
     [Fact]

@@ -57,10 +57,8 @@ public sealed class StartupTests : IDisposable
         GameData.I.SetLastSelectFighter(new[] { 5 });
         SaveGameManager.I.Save(true, false, false);
         Assert.True(File.Exists(mWorld.PathOf(SaveFile)));
-        EngineLoop.Reset();
-        Singleton<SaveGameManager>.Recreate();
-        Singleton<GameData>.Recreate();
-        GlobalInfo.ClearConfigCache();
+        mWorld.NewRun();
+        Debug.MessageLogged += OnLog;
     }
 
     [Fact]
@@ -152,6 +150,8 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void AutoSaveRunsEveryFiveSecondsOnlyWithChangesAndNeverDuringAFight()
     {
+        // A stand-in pre-battle screen: the first run's story fight must not start under this test.
+        ScreenRegistry.Register("PreBattle", () => new GameObject("PreBattle").AddComponent<ProbeMenu>().gameObject);
         Boot();
         float startup = RunUntilInited();
         Run(1f);
@@ -286,7 +286,7 @@ public sealed class StartupHelperTests
     [InlineData("2.x.5", 205)]
     public void VersionNumberToleratesNonNumericParts(string version, int expected)
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         string saved = Application.version;
         Application.version = version;
         Utility.ResetCaches();

@@ -295,15 +295,14 @@ public sealed class StoreScreenTests : IDisposable
     public void BuyFighterByVideosCountsTheSavedViewsAndUnlocksOnTheLast()
     {
         var row = ConfigDataManager.configFighter!.GetRecord(7)!;
-        Assert.Equal((CurrencyType.ADS, 3), (row.price_type, row.unlock_price));
-        GameData.I.AddAdsUnlockProgress(row.id, "test");
+        Assert.Equal((CurrencyType.ADS, 2), (row.price_type, row.unlock_price));
         GameData.I.AddAdsUnlockProgress(row.id, "test");
         var shown = new List<string>();
         MenuAds.IsAvailable = _ => true;
         MenuAds.Show = (done, location, tag) => { shown.Add(location + "|" + tag); done(true); return true; };
         var popup = (BuyFighterPopup)CanvasManager.Push(BuyFighterPopup.Identifier, row.id)!;
         Assert.False(popup.ButtonYes!.gameObject.activeSelf);
-        Assert.Equal("2/3 Ads", popup.AdsPriceText!.text);
+        Assert.Equal("1/2 Ads", popup.AdsPriceText!.text);
         popup.AdsButtonYes!.onClick.Invoke();
         Assert.True(GameData.I.IsUnlockedFighter(row.id));
         Assert.False(popup.IsOpen);

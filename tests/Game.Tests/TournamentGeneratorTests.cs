@@ -4,10 +4,9 @@ using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Game.Tests;
 
-public sealed class TournamentGeneratorTests : IDisposable
+public sealed class TournamentGeneratorTests
 {
-    public TournamentGeneratorTests() => EngineLoop.Reset();
-    public void Dispose() => EngineLoop.Reset();
+    public TournamentGeneratorTests() => EngineWorld.EnterNew();
 
     private static GameObject Template(string name, Vector2 size)
     {

@@ -37,7 +37,7 @@ public sealed class TutorialLessonTests : IDisposable
         Assert.Equal(eTutorialStep.Move, Tutorial.CurrentStep);
         Assert.True(BattleFrame.OnTutorial);
         var panel = BattleMenu.Instance!.TouchControlPanel!;
-        Assert.True(panel.Find(TouchControls.Region)!.activeSelf);
+        Assert.True(panel.Find(AuraDuel.UI.Menus.FightTouchLayout.Region)!.activeSelf);
         Assert.False(panel.Find("ATK-Button")!.activeSelf);
         Assert.False(panel.Find("ULTIMATE-Button")!.activeSelf);
         Assert.Contains(mWorld.Events, e => e.name == "tutorial_begin");
@@ -208,7 +208,7 @@ public sealed class TutorialLessonTests : IDisposable
     [InlineData(GameMode.TRAINING, 2, false)]
     public void OnlyTheSecondMatchEverOutsideTrainingReportsTheComeBack(GameMode mode, int matches, bool reported)
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         TutorialSetup.Install();
         var steps = new List<string>();
         Services.TrackingManager.EventSent += (name, args) => { if (name == TutorialManager.StepEvent) steps.Add((string)args["step"]); };

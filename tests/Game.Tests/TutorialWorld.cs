@@ -60,11 +60,7 @@ public sealed class TutorialWorld : IDisposable
     /// <summary>Closes the game as a crash would (nothing more is written) and starts it again on the same folder.</summary>
     public void Restart()
     {
-        EngineLoop.Reset();
-        Singleton<SaveGameManager>.Recreate();
-        Singleton<GameData>.Recreate();
-        GlobalInfo.ClearConfigCache();
-        CrossPlatformInput.ClearAll();
+        Save.NewRun();
         UI.Menus.MenuScreens.Register();
         TrackingManager.EventSent += OnEvent;
         _ = GameManager.I;

@@ -5,7 +5,7 @@ namespace AuraDuel.Game.Tests;
 
 public class UIHelpersTests
 {
-    public UIHelpersTests() => EngineLoop.Reset();
+    public UIHelpersTests() => EngineWorld.EnterNew();
 
     [Theory]
     [InlineData(1f, 3)]

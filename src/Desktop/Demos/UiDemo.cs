@@ -30,7 +30,7 @@ public static class UiDemo
         BuildRichTextPanel(root, status);
 
         var hud = UIFactory.CreateCanvas("ControlsCanvas", 5);
-        TouchControls.Create(hud.rectTransform).keepIdleVisible = true;
+        TouchControls.Create(hud.rectTransform, AuraDuel.UI.Menus.FightTouchLayout.Layout).keepIdleVisible = true;
 
         BuildPopup();
     }

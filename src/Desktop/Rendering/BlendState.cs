@@ -6,12 +6,31 @@ namespace AuraDuel.Desktop;
 /// <summary>The current blend mode of the world pass; switching flushes the batch.</summary>
 public static class BlendState
 {
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     private static RenderBlend sCurrent = RenderBlend.Normal;
+    private static bool sIntoTexture;
+
+    /// <summary>
+    /// While set, normal blending keeps a correct alpha channel (drawing into a transparent texture that is later
+    /// drawn premultiplied) instead of multiplying coverage into it twice.
+    /// </summary>
+    public static bool IntoTexture
+    {
+        get => sIntoTexture;
+        set
+        {
+            if (sIntoTexture == value) return;
+            Painter.Pause();
+            sIntoTexture = value;
+            Apply();
+        }
+    }
 
     public static void Reset()
     {
         sCurrent = RenderBlend.Normal;
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        Apply();
     }
 
     public static void Set(RenderBlend blend)
@@ -19,8 +38,19 @@ public static class BlendState
         if (blend == sCurrent) return;
         Painter.Pause();
         sCurrent = blend;
-        Raylib.BeginBlendMode(blend == RenderBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        Apply();
         Painter.Resume();
+    }
+
+    private static void Apply()
+    {
+        if (sCurrent == RenderBlend.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        else if (sIntoTexture)
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        }
+        else Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
     }
 
     /// <summary>Back to alpha blending, after the painter's list is closed.</summary>

@@ -5,44 +5,37 @@ using EColor = AuraDuel.Engine.Color;
 namespace AuraDuel.Desktop;
 
 /// <summary>
-/// Emits coloured triangles through the immediate-mode batch, with points mapped by a local-to-screen
+/// Emits coloured triangles into the <see cref="TriangleBatch"/>, with points mapped by a local-to-screen
 /// matrix. Per-vertex colours give gradients and soft edges for free.
 /// </summary>
 public static class Painter
 {
-    private const int TrianglesMode = 4;
-
     /// <summary>Local-to-screen transform of the vertices that follow.</summary>
     public static Matrix3x2 Transform = Matrix3x2.Identity;
 
+    private static Vector2[] sOuter = new Vector2[256];
+    private static Vector2[] sInner = new Vector2[256];
+    private static Vector2[] sEdgeNormals = new Vector2[256];
+    private static readonly Vector2[]?[] sUnitCircles = new Vector2[129][];
+
+    /// <summary>Turns sharper than this (cosine of half the turn) get a round cap over the mitred corner.</summary>
+    private const float RoundJoinBelow = 0.966f;
+
     public static void Begin()
     {
+        // Shapes come in either winding.
         Rlgl.DisableBackfaceCulling();
-        Resume();
     }
 
-    public static void End()
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
+    public static void End() => TriangleBatch.Flush();
 
-    /// <summary>Closes the open triangle list so other drawing (text, a blend change) can run; <see cref="Resume"/> reopens it.</summary>
-    public static void Pause() => Rlgl.End();
+    /// <summary>Submits what is pending so other drawing (text, a blend or clip change) lands on top of it.</summary>
+    public static void Pause() => TriangleBatch.Flush();
 
-    /// <summary>Closes the list and submits the batch: text must start on a fresh batch, or its first glyph loses its texture.</summary>
-    public static void PauseAndFlush()
-    {
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-    }
+    /// <summary>Same as <see cref="Pause"/>: kept for callers that draw text next.</summary>
+    public static void PauseAndFlush() => TriangleBatch.Flush();
 
-    public static void Resume()
-    {
-        // Text leaves its font texture bound; untextured shapes must sample the plain white texture.
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(TrianglesMode);
-    }
+    public static void Resume() { }
 
     public static Color ToRaylib(EColor c) => new(
         (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f),
@@ -50,104 +43,209 @@ public static class Painter
         (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
 
-    private static void V(Vector2 p, EColor c)
-    {
-        var s = Vector2.Transform(p, Transform);
-        Rlgl.Color4ub(
-            (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f),
-            (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
-            (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f),
-            (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
-        Rlgl.Vertex2f(s.X, s.Y);
-    }
+    private static uint Pack(EColor c) => TriangleBatch.Pack(
+        (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
+
+    private static void V(Vector2 p, uint c) => TriangleBatch.Add(Vector2.Transform(p, Transform), c);
 
     public static void Triangle(Vector2 a, EColor ca, Vector2 b, EColor cb, Vector2 c, EColor cc)
     {
-        V(a, ca);
-        V(b, cb);
-        V(c, cc);
+        TriangleBatch.Reserve(3);
+        V(a, Pack(ca));
+        V(b, Pack(cb));
+        V(c, Pack(cc));
     }
 
     public static void Quad(Vector2 a, EColor ca, Vector2 b, EColor cb, Vector2 c, EColor cc, Vector2 d, EColor cd)
+        => Quad(a, Pack(ca), b, Pack(cb), c, Pack(cc), d, Pack(cd));
+
+    private static void Quad(Vector2 a, uint ca, Vector2 b, uint cb, Vector2 c, uint cc, Vector2 d, uint cd)
     {
-        Triangle(a, ca, b, cb, c, cc);
-        Triangle(a, ca, c, cc, d, cd);
+        TriangleBatch.Reserve(6);
+        var sa = Vector2.Transform(a, Transform);
+        var sc = Vector2.Transform(c, Transform);
+        TriangleBatch.Add(sa, ca);
+        TriangleBatch.Add(Vector2.Transform(b, Transform), cb);
+        TriangleBatch.Add(sc, cc);
+        TriangleBatch.Add(sa, ca);
+        TriangleBatch.Add(sc, cc);
+        TriangleBatch.Add(Vector2.Transform(d, Transform), cd);
     }
 
     /// <summary>A fan from <paramref name="center"/> over a closed loop of points with one colour per point.</summary>
     public static void Fan(Vector2 center, EColor centerColor, ReadOnlySpan<Vector2> loop, ReadOnlySpan<EColor> colors)
     {
         int n = loop.Length;
-        for (int i = 0; i < n; i++)
+        if (n == 0) return;
+        uint cc = Pack(centerColor);
+        var sc = Vector2.Transform(center, Transform);
+        var first = Vector2.Transform(loop[0], Transform);
+        uint firstColor = Pack(colors[0]);
+        var prev = first;
+        uint prevColor = firstColor;
+        for (int i = 1; i <= n; i++)
         {
-            int j = i + 1 == n ? 0 : i + 1;
-            Triangle(center, centerColor, loop[i], colors[i], loop[j], colors[j]);
+            var next = i == n ? first : Vector2.Transform(loop[i], Transform);
+            uint nextColor = i == n ? firstColor : Pack(colors[i]);
+            TriangleBatch.Reserve(3);
+            TriangleBatch.Add(sc, cc);
+            TriangleBatch.Add(prev, prevColor);
+            TriangleBatch.Add(next, nextColor);
+            prev = next;
+            prevColor = nextColor;
         }
     }
 
     public static void Fan(Vector2 center, EColor centerColor, ReadOnlySpan<Vector2> loop, EColor edgeColor)
     {
         int n = loop.Length;
-        for (int i = 0; i < n; i++)
+        if (n == 0) return;
+        uint cc = Pack(centerColor), ec = Pack(edgeColor);
+        var sc = Vector2.Transform(center, Transform);
+        var first = Vector2.Transform(loop[0], Transform);
+        var prev = first;
+        for (int i = 1; i <= n; i++)
         {
-            int j = i + 1 == n ? 0 : i + 1;
-            Triangle(center, centerColor, loop[i], edgeColor, loop[j], edgeColor);
+            var next = i == n ? first : Vector2.Transform(loop[i], Transform);
+            TriangleBatch.Reserve(3);
+            TriangleBatch.Add(sc, cc);
+            TriangleBatch.Add(prev, ec);
+            TriangleBatch.Add(next, ec);
+            prev = next;
         }
     }
 
     /// <summary>A band between two loops of the same length (rings, halos).</summary>
     public static void Band(ReadOnlySpan<Vector2> inner, EColor innerColor, ReadOnlySpan<Vector2> outer, EColor outerColor)
+        => Band(inner, Pack(innerColor), outer, Pack(outerColor), true);
+
+    private static void Band(ReadOnlySpan<Vector2> inner, uint ic, ReadOnlySpan<Vector2> outer, uint oc, bool closed)
     {
         int n = inner.Length;
-        for (int i = 0; i < n; i++)
+        if (n < 2) return;
+        var i0 = Vector2.Transform(inner[0], Transform);
+        var o0 = Vector2.Transform(outer[0], Transform);
+        var pi = i0;
+        var po = o0;
+        int last = closed ? n : n - 1;
+        for (int k = 1; k <= last; k++)
         {
-            int j = i + 1 == n ? 0 : i + 1;
-            Quad(inner[i], innerColor, outer[i], outerColor, outer[j], outerColor, inner[j], innerColor);
+            var ni = k == n ? i0 : Vector2.Transform(inner[k], Transform);
+            var no = k == n ? o0 : Vector2.Transform(outer[k], Transform);
+            TriangleBatch.Reserve(6);
+            TriangleBatch.Add(pi, ic);
+            TriangleBatch.Add(po, oc);
+            TriangleBatch.Add(no, oc);
+            TriangleBatch.Add(pi, ic);
+            TriangleBatch.Add(no, oc);
+            TriangleBatch.Add(ni, ic);
+            pi = ni;
+            po = no;
         }
     }
 
-    /// <summary>A closed stroke of <paramref name="width"/> (local units) centred on the loop, with round-ish joints.</summary>
+    /// <summary>
+    /// A stroke of <paramref name="width"/> (local units) centred on the loop: one band with mitred joints, and a
+    /// round cap only where the outline turns sharply (spikes, corners), so it reads as drawn with a round pen.
+    /// </summary>
     public static void Stroke(ReadOnlySpan<Vector2> loop, float width, EColor color, bool closed = true)
     {
         int n = loop.Length;
         if (n < 2 || width <= 0f) return;
         float h = width * 0.5f;
+        if (sOuter.Length < n) { sOuter = new Vector2[n * 2]; sInner = new Vector2[n * 2]; sEdgeNormals = new Vector2[n * 2]; }
         int edges = closed ? n : n - 1;
-        for (int i = 0; i < edges; i++)
+        if (!EdgeNormals(loop, edges)) return;
+        uint c = Pack(color);
+        for (int i = 0; i < n; i++)
         {
-            var a = loop[i];
-            var b = loop[(i + 1) % n];
-            var d = b - a;
-            float len = d.Length();
-            if (len < 1e-6f) continue;
-            var nrm = new Vector2(-d.Y, d.X) / len * h;
-            Quad(a + nrm, color, b + nrm, color, b - nrm, color, a - nrm, color);
+            Vector2 offset;
+            bool sharp = false;
+            if (!closed && (i == 0 || i == n - 1)) offset = sEdgeNormals[i == 0 ? 0 : edges - 1] * h;
+            else
+            {
+                var n1 = sEdgeNormals[i == 0 ? edges - 1 : i - 1];
+                var n2 = sEdgeNormals[i == edges ? 0 : i];
+                var miter = n1 + n2;
+                float len = miter.Length();
+                if (len < 1e-4f) { offset = n1 * h; sharp = true; }
+                else
+                {
+                    miter /= len;
+                    float d = Vector2.Dot(miter, n1);
+                    sharp = d < RoundJoinBelow;
+                    // A very sharp turn would make a long spike: the miter is capped at twice the half width.
+                    offset = miter * (h / MathF.Max(d, 0.5f));
+                }
+            }
+            sOuter[i] = loop[i] + offset;
+            sInner[i] = loop[i] - offset;
+            if (sharp) Disc(loop[i], h, c, 8);
         }
-        for (int i = closed ? 0 : 1; i < (closed ? n : n - 1); i++) Disc(loop[i], h, color, 8);
+        Band(new ReadOnlySpan<Vector2>(sInner, 0, n), c, new ReadOnlySpan<Vector2>(sOuter, 0, n), c, closed);
     }
 
-    public static void Disc(Vector2 center, float radius, EColor color, int segments)
+    /// <summary>Unit normals of the edges; a zero-length edge borrows its neighbour's. False when every edge is degenerate.</summary>
+    private static bool EdgeNormals(ReadOnlySpan<Vector2> loop, int edges)
     {
-        float step = MathF.PI * 2f / segments;
-        var prev = center + new Vector2(radius, 0f);
-        for (int i = 1; i <= segments; i++)
+        int n = loop.Length;
+        int firstGood = -1;
+        for (int i = 0; i < edges; i++)
         {
-            var next = center + new Vector2(MathF.Cos(i * step), MathF.Sin(i * step)) * radius;
-            Triangle(center, color, prev, color, next, color);
-            prev = next;
+            var d = loop[(i + 1) % n] - loop[i];
+            float len = d.Length();
+            if (len < 1e-6f) { sEdgeNormals[i] = new Vector2(float.NaN, 0f); continue; }
+            sEdgeNormals[i] = new Vector2(-d.Y, d.X) / len;
+            if (firstGood < 0) firstGood = i;
         }
+        if (firstGood < 0) return false;
+        var carry = sEdgeNormals[firstGood];
+        for (int k = 0; k < edges; k++)
+        {
+            int i = (firstGood + k) % edges;
+            if (float.IsNaN(sEdgeNormals[i].X)) sEdgeNormals[i] = carry;
+            else carry = sEdgeNormals[i];
+        }
+        return true;
     }
+
+    public static void Disc(Vector2 center, float radius, EColor color, int segments) => Disc(center, radius, Pack(color), segments);
+
+    private static void Disc(Vector2 center, float radius, uint c, int segments) => RadialDisc(center, new Vector2(radius), c, c, segments);
 
     /// <summary>A disc whose colour runs from the centre to the rim (soft glows, radial fills).</summary>
     public static void RadialDisc(Vector2 center, Vector2 radii, EColor centerColor, EColor rimColor, int segments)
+        => RadialDisc(center, radii, Pack(centerColor), Pack(rimColor), segments);
+
+    private static void RadialDisc(Vector2 center, Vector2 radii, uint cc, uint rc, int segments)
     {
-        float step = MathF.PI * 2f / segments;
-        var prev = center + new Vector2(radii.X, 0f);
-        for (int i = 1; i <= segments; i++)
+        var unit = UnitCircle(segments);
+        var sc = Vector2.Transform(center, Transform);
+        var prev = Vector2.Transform(center + unit[0] * radii, Transform);
+        for (int i = 1; i <= unit.Length; i++)
         {
-            var next = center + new Vector2(MathF.Cos(i * step) * radii.X, MathF.Sin(i * step) * radii.Y);
-            Triangle(center, centerColor, prev, rimColor, next, rimColor);
+            var next = Vector2.Transform(center + unit[i == unit.Length ? 0 : i] * radii, Transform);
+            TriangleBatch.Reserve(3);
+            TriangleBatch.Add(sc, cc);
+            TriangleBatch.Add(prev, rc);
+            TriangleBatch.Add(next, rc);
             prev = next;
         }
+    }
+
+    /// <summary>Points of a unit circle in <paramref name="segments"/> steps from angle 0, computed once per count.</summary>
+    private static Vector2[] UnitCircle(int segments)
+    {
+        segments = Math.Clamp(segments, 3, sUnitCircles.Length - 1);
+        var table = sUnitCircles[segments];
+        if (table is not null) return table;
+        table = new Vector2[segments];
+        float step = MathF.PI * 2f / segments;
+        for (int i = 0; i < segments; i++) table[i] = new Vector2(MathF.Cos(i * step), MathF.Sin(i * step));
+        sUnitCircles[segments] = table;
+        return table;
     }
 }

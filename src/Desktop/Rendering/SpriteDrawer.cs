@@ -7,8 +7,6 @@ namespace AuraDuel.Desktop;
 /// <summary>Draws a <see cref="SpriteRenderer"/>: halo, fill (solid or gradient) and outline.</summary>
 public static class SpriteDrawer
 {
-    private const int GradientCells = 12;
-    private static readonly EColor[] sColors = new EColor[512];
 
     public static void Draw(SpriteRenderer r, Matrix3x2 view, float pixelsPerUnit)
     {
@@ -106,6 +104,10 @@ public static class SpriteDrawer
         return t < 0.5f ? EColor.Lerp(a, m, t * 2f) : EColor.Lerp(m, b, (t - 0.5f) * 2f);
     }
 
+    /// <summary>
+    /// The rectangle cut into bands between the gradient's breaks (its middle stop, and each wrap when the
+    /// material repeats it): inside a band the colour is linear, so the vertex colours of one polygon are exact.
+    /// </summary>
     private static void DrawLinearGradient(SpriteRenderer r, Vector2 min, Vector2 max)
     {
         var a = Stop(r, new EColor(r.color.r, r.color.g, r.color.b, 1f));
@@ -119,25 +121,84 @@ public static class SpriteDrawer
         var offset = mat?.mainTextureOffset ?? Vector2.Zero;
         bool repeat = scale != Vector2.One || offset != Vector2.Zero;
         var size = max - min;
-        int n = GradientCells;
-        for (int j = 0; j <= n; j++)
-            for (int i = 0; i <= n; i++)
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<float> cornerT = stackalloc float[4];
+        corners[0] = min;
+        corners[1] = new Vector2(max.X, min.Y);
+        corners[2] = max;
+        corners[3] = new Vector2(min.X, max.Y);
+        float tMin = float.MaxValue, tMax = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var u = size.X != 0f && size.Y != 0f ? (corners[i] - min) / size : Vector2.Zero;
+            cornerT[i] = 0.5f + Vector2.Dot(u * scale + offset - new Vector2(0.5f), dir) / span;
+            tMin = MathF.Min(tMin, cornerT[i]);
+            tMax = MathF.Max(tMax, cornerT[i]);
+        }
+        if (!repeat)
+        {
+            // Unrepeated, the gradient spans the quad once: one band, or two either side of the middle stop.
+            if (!r.useGradientMiddle) DrawGradientBand(r, corners, cornerT, float.MinValue, float.MaxValue, 0f, a, m, b);
+            else
             {
-                var u = new Vector2(i / (float)n, j / (float)n);
-                var uv = u * scale + offset;
-                float t = 0.5f + Vector2.Dot(uv - new Vector2(0.5f), dir) / span;
-                if (repeat) t -= MathF.Floor(t);
-                sColors[j * (n + 1) + i] = GradientAt(r, Math.Clamp(t, 0f, 1f), a, m, b);
+                DrawGradientBand(r, corners, cornerT, float.MinValue, 0.5f, 0f, a, m, b);
+                DrawGradientBand(r, corners, cornerT, 0.5f, float.MaxValue, 0f, a, m, b);
             }
-        for (int j = 0; j < n; j++)
-            for (int i = 0; i < n; i++)
+            return;
+        }
+        float step = r.useGradientMiddle ? 0.5f : 1f;
+        int first = (int)MathF.Floor(tMin / step);
+        for (int k = first; k * step < tMax && k - first < MaxGradientBands; k++)
+        {
+            float lo = k * step;
+            DrawGradientBand(r, corners, cornerT, lo, lo + step, MathF.Floor(lo + step * 0.5f), a, m, b);
+        }
+    }
+
+    private const int MaxGradientBands = 256;
+
+    /// <summary>The part of the quad whose gradient position lies in [lo, hi], coloured at each point.</summary>
+    private static void DrawGradientBand(SpriteRenderer r, ReadOnlySpan<Vector2> corners, ReadOnlySpan<float> cornerT,
+        float lo, float hi, float wrap, EColor a, EColor m, EColor b)
+    {
+        Span<Vector2> p1 = stackalloc Vector2[8];
+        Span<float> t1 = stackalloc float[8];
+        Span<Vector2> p2 = stackalloc Vector2[8];
+        Span<float> t2 = stackalloc float[8];
+        int n = Clip(corners, cornerT, 4, lo, 1f, p1, t1);
+        n = Clip(p1, t1, n, hi, -1f, p2, t2);
+        if (n < 3) return;
+        Span<EColor> colors = stackalloc EColor[8];
+        var centre = Vector2.Zero;
+        float tc = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            colors[i] = GradientAt(r, Math.Clamp(t2[i] - wrap, 0f, 1f), a, m, b);
+            centre += p2[i];
+            tc += t2[i];
+        }
+        centre /= n;
+        Painter.Fan(centre, GradientAt(r, Math.Clamp(tc / n - wrap, 0f, 1f), a, m, b), p2[..n], colors[..n]);
+    }
+
+    /// <summary>Keeps the part of a convex polygon where t ≥ limit (<paramref name="sign"/> 1) or t ≤ limit (sign -1).</summary>
+    private static int Clip(ReadOnlySpan<Vector2> p, ReadOnlySpan<float> t, int n, float limit, float sign, Span<Vector2> outP, Span<float> outT)
+    {
+        int k = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int j = i + 1 == n ? 0 : i + 1;
+            bool inI = (t[i] - limit) * sign >= 0f, inJ = (t[j] - limit) * sign >= 0f;
+            if (inI) { outP[k] = p[i]; outT[k++] = t[i]; }
+            if (inI != inJ)
             {
-                var p00 = min + size * new Vector2(i / (float)n, j / (float)n);
-                var p11 = min + size * new Vector2((i + 1) / (float)n, (j + 1) / (float)n);
-                int k = j * (n + 1) + i;
-                Painter.Quad(p00, sColors[k], new Vector2(p11.X, p00.Y), sColors[k + 1],
-                    p11, sColors[k + n + 2], new Vector2(p00.X, p11.Y), sColors[k + n + 1]);
+                float f = (limit - t[i]) / (t[j] - t[i]);
+                outP[k] = Vector2.Lerp(p[i], p[j], f);
+                outT[k++] = limit;
             }
+        }
+        return k;
     }
 
     private static void DrawRadialGradient(SpriteRenderer r, Vector2 center, Vector2 half, int segments)

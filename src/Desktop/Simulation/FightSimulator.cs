@@ -10,7 +10,8 @@ namespace AuraDuel.Desktop;
 /// <summary>
 /// Runs fights of the battle core headless, from the real battle set-up, at the fight's fixed 1/45 s step and
 /// as fast as the machine allows; prints one JSON line per fight and a summary line. It doubles as the
-/// benchmark. The same seed gives the same fight lines.
+/// benchmark. Each fight runs in a fresh engine world, so with <c>--jobs N</c> N fights run at once on their own
+/// threads; the lines come out in fight order, so the same seed gives the same fight lines whatever N is.
 /// </summary>
 public static class FightSimulator
 {
@@ -26,33 +27,79 @@ public static class FightSimulator
         public long Frames;
         public long AllocatedBytes;
         public long StepTicks;
+        /// <summary>Fight frames that allocated nothing at all (no spawn, no hit, no new effect).</summary>
+        public long QuietFrames;
+    }
+
+    /// <summary>One finished fight: its result (null when the set-up failed), frames and cost.</summary>
+    private sealed class FightRun
+    {
+        public FightResult? Result;
+        public int Frames;
+        public FightCost Cost;
     }
 
     public static int Run(HostOptions options, TextWriter output)
     {
         int fights = Math.Max(1, options.SimulateFights);
+        int jobs = Math.Clamp(options.SimulateJobs, 1, fights);
         int baseSeed = options.Seed ?? 1;
         float maxSeconds = options.MaxSeconds ?? 120f;
+        string dataFolder = PlatformPaths.DataFolder;
         long totalFrames = 0;
         var cost = new FightCost();
         var clock = Stopwatch.StartNew();
+
+        var runs = new FightRun?[fights];
+        int next = -1;
+        var workers = new Thread[jobs];
+        for (int w = 0; w < jobs; w++)
+        {
+            workers[w] = new Thread(() =>
+            {
+                for (int i = Interlocked.Increment(ref next); i < fights; i = Interlocked.Increment(ref next))
+                {
+                    var run = new FightRun();
+                    new EngineWorld().Run(() =>
+                    {
+                        PlatformPaths.Override(dataFolder);
+                        run.Result = RunFight(baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out run.Frames, ref run.Cost);
+                    });
+                    lock (runs) { runs[i] = run; Monitor.PulseAll(runs); }
+                }
+            }) { IsBackground = true, Name = "fight-" + w };
+            workers[w].Start();
+        }
+
+        // Lines in fight order as soon as each is known; the first failed set-up ends the run, as it always has.
         for (int i = 0; i < fights; i++)
         {
-            var result = RunFight(baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out int frames, ref cost);
-            totalFrames += frames;
-            if (result is null) return 1;
-            output.WriteLine(Format(result.Value));
+            FightRun run;
+            lock (runs)
+            {
+                while (runs[i] is null) Monitor.Wait(runs);
+                run = runs[i]!;
+            }
+            totalFrames += run.Frames;
+            cost.Frames += run.Cost.Frames;
+            cost.AllocatedBytes += run.Cost.AllocatedBytes;
+            cost.StepTicks += run.Cost.StepTicks;
+            if (run.Result is null) return 1;
+            output.WriteLine(Format(run.Result.Value));
         }
+        foreach (var worker in workers) worker.Join();
+
         double wall = Math.Max(clock.Elapsed.TotalSeconds, 1e-6);
-        // The fight-only figures leave out building the scene and loading content, so they track the per-frame paths.
+        // The fight-only figures leave out building the scene and loading content, so they track the per-frame paths
+        // (per job: the step time is summed over the threads).
         double stepSeconds = Math.Max((double)cost.StepTicks / Stopwatch.Frequency, 1e-6);
         double fightFrames = Math.Max(cost.Frames, 1);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":true,\"fights\":{fights},\"frames\":{totalFrames},\"wall_seconds\":{wall:0.###},\"frames_per_second\":{totalFrames / wall:0},\"fight_frames_per_second\":{cost.Frames / stepSeconds:0},\"alloc_bytes_per_frame\":{cost.AllocatedBytes / fightFrames:0.#}}}"));
+            $"{{\"summary\":true,\"fights\":{fights},\"jobs\":{jobs},\"frames\":{totalFrames},\"wall_seconds\":{wall:0.###},\"fights_per_second\":{fights / wall:0.##},\"frames_per_second\":{totalFrames / wall:0},\"fight_frames_per_second\":{cost.Frames / stepSeconds:0},\"alloc_bytes_per_frame\":{cost.AllocatedBytes / fightFrames:0.#}}}"));
         return 0;
     }
 
-    /// <summary>One fight from a fresh world; null when the set-up failed (the fault is logged).</summary>
+    /// <summary>One fight in the current world, which should be fresh; null when the set-up failed (the fault is logged).</summary>
     public static FightResult? RunFight(int seed, int? p1, int? p2, int? map, float maxSeconds, out int frames)
     {
         var cost = new FightCost();
@@ -62,7 +109,6 @@ public static class FightSimulator
     /// <summary>One fight, adding the cost of its fight frames to <paramref name="cost"/>.</summary>
     public static FightResult? RunFight(int seed, int? p1, int? p2, int? map, float maxSeconds, out int frames, ref FightCost cost)
     {
-        EngineLoop.Reset();
         AuraDuel.Engine.Random.InitState(seed);
         Application.targetFrameRate = GlobalInfo.MaxFPS_AP;
         GameData.I.CurrentGameMode = GameMode.VERSUS;
@@ -90,11 +136,15 @@ public static class FightSimulator
         int fightStart = frames;
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         long tickStart = Stopwatch.GetTimestamp();
+        long lastAlloc = allocStart;
         var watchdog = new FightWatchdog();
         while (manager.Result is null && manager.FightTime < maxSeconds)
         {
             EngineLoop.Step(FrameTime);
             frames++;
+            long alloc = GC.GetAllocatedBytesForCurrentThread();
+            if (alloc == lastAlloc) cost.QuietFrames++;
+            lastAlloc = alloc;
             // Conditions are timed in fight time: a slow-motion moment stretches a move in frames, not in the fight.
             if (manager.Result is null) watchdog.Observe(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, FrameTime * AuraDuel.Engine.Time.timeScale);
         }
@@ -110,10 +160,8 @@ public static class FightSimulator
         string winner = manager.Result switch { true => "p1", false => "p2", _ => "none" };
         var u1 = player.ultimateSkillState as CharacterUltimateSkillState;
         var u2 = npc.ultimateSkillState as CharacterUltimateSkillState;
-        var result = new FightResult(id1, id2, manager.MapIndex, seed, winner, manager.FightTime, frames, player.HP, npc.HP,
+        return new FightResult(id1, id2, manager.MapIndex, seed, winner, manager.FightTime, frames, player.HP, npc.HP,
             u1?.StartedCount ?? 0, u1?.FinishedCount ?? 0, u2?.StartedCount ?? 0, u2?.FinishedCount ?? 0, watchdog.ToJson());
-        EngineLoop.Reset();
-        return result;
     }
 
     public static string Format(FightResult r)

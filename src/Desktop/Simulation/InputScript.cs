@@ -45,7 +45,7 @@ public sealed class InputScript : Behaviour
             if (range.Length == 2 && (!Frame(range[1], out to) || to <= from))
                 return $"'{part}': the range must end after it starts";
             if (!IsKnownName(name))
-                return $"'{part}': unknown name '{name}' (buttons {string.Join(", ", CrossPlatformInput.ButtonNames)}, or {string.Join(", ", sScriptNames)})";
+                return $"'{part}': unknown name '{name}' (buttons {string.Join(", ", AuraDuel.Battle.FightButtons.All)}, or {string.Join(", ", sScriptNames)})";
             entries?.Add(new Entry(from, to, name));
         }
         return null;
@@ -55,7 +55,7 @@ public sealed class InputScript : Behaviour
         => int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out frame);
 
     private static bool IsKnownName(string name)
-        => name.Length > 0 && (Array.IndexOf(sScriptNames, name) >= 0 || Array.IndexOf(CrossPlatformInput.ButtonNames, name) >= 0);
+        => name.Length > 0 && (Array.IndexOf(sScriptNames, name) >= 0 || Array.IndexOf(AuraDuel.Battle.FightButtons.All, name) >= 0);
 
     public override void Update()
     {

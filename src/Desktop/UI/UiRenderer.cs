@@ -15,6 +15,8 @@ namespace AuraDuel.Desktop;
 public sealed class UiRenderer : IDisposable
 {
     private readonly Vector3[] mCorners = new Vector3[4];
+    private readonly UiFigureCache mFigures = new();
+    private readonly UiTextCache mTexts = new();
     private Rectangle mScissor;
     private bool mScissorOn;
 
@@ -26,6 +28,7 @@ public sealed class UiRenderer : IDisposable
     public void Draw()
     {
         Canvas.UpdateAll();
+        Canvas.KeepLayoutForNextFrame();
         var canvases = Canvas.AllSorted;
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -34,9 +37,15 @@ public sealed class UiRenderer : IDisposable
             for (int i = 0; i < items.Count; i++) DrawItem(canvas, items[i]);
         }
         SetScissor(false, default);
+        mFigures.EndFrame();
+        mTexts.EndFrame();
     }
 
-    public void Dispose() { }
+    public void Dispose()
+    {
+        mFigures.Dispose();
+        mTexts.Dispose();
+    }
 
     private void DrawItem(Canvas canvas, UIDrawItem item)
     {
@@ -46,17 +55,15 @@ public sealed class UiRenderer : IDisposable
         if (alpha <= 0.001f) return;
         float s = canvas.scaleFactor;
 
+        var visible = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rectangle clipPx = default;
         if (item.clipped)
         {
             var clip = item.clip;
-            var px = new Rectangle(clip.xMin * s, (canvas.size.Y - clip.yMax) * s, clip.width * s, clip.height * s);
-            if (px.Width < 0.5f || px.Height < 0.5f) return;
-            SetScissor(true, px);
+            clipPx = new Rectangle(clip.xMin * s, (canvas.size.Y - clip.yMax) * s, clip.width * s, clip.height * s);
+            if (clipPx.Width < 0.5f || clipPx.Height < 0.5f) return;
+            visible = Intersect(visible, clipPx);
         }
-        else SetScissor(false, default);
-
-        // Skeletons carry their own rig-to-screen transform, rotation included.
-        if (g is SkeletonGraphic skeleton) { UiSkeletonDrawer.Draw(skeleton, canvas, alpha, this); return; }
 
         var rt = g.rectTransform;
         var local = g is Image img ? img.DrawRect() : rt.rect;
@@ -64,6 +71,15 @@ public sealed class UiRenderer : IDisposable
         var p0 = canvas.CanvasToScreen(Vector2.Transform(new Vector2(local.xMin, local.yMin), m));
         var p1 = canvas.CanvasToScreen(Vector2.Transform(new Vector2(local.xMin, local.yMax), m));
         var p3 = canvas.CanvasToScreen(Vector2.Transform(new Vector2(local.xMax, local.yMin), m));
+        // Whatever its mask or the window hides entirely is not drawn (scrolled-away cards, off-screen items).
+        // Text and figures may overhang their rectangle a little, so they are kept while near the visible area.
+        float overhang = g is Image ? 0f : MathF.Max(Vector2.Distance(p0, p3), Vector2.Distance(p0, p1)) * 0.5f;
+        if (!Overlaps(p0, p1, p3, overhang, visible)) return;
+        SetScissor(item.clipped, clipPx);
+
+        // Skeletons carry their own rig-to-screen transform, rotation included.
+        if (g is SkeletonGraphic skeleton) { UiSkeletonDrawer.Draw(skeleton, canvas, alpha, this, mFigures); return; }
+
         float w = Vector2.Distance(p0, p3), h = Vector2.Distance(p0, p1);
         if (w < 0.01f || h < 0.01f) return;
         var centre = (p1 + p3) * 0.5f;
@@ -83,7 +99,7 @@ public sealed class UiRenderer : IDisposable
         switch (g)
         {
             case Image image: UiImageDrawer.Draw(image, box, unitPx, alpha, rotated, this); break;
-            case Text text: UiTextDrawer.Draw(text, box, unitPx, alpha); break;
+            case Text text: UiTextDrawer.Draw(text, box, unitPx, alpha, rotated, this, mTexts); break;
             case HoleMask hole: DrawHole(hole, box, local, alpha); break;
         }
 
@@ -97,10 +113,29 @@ public sealed class UiRenderer : IDisposable
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
+    /// <summary>Lifts the clip while drawing into a texture; <see cref="ResumeClip"/> puts the current one back.</summary>
+    internal void SuspendClip()
+    {
+        if (mScissorOn) Raylib.EndScissorMode();
+    }
+
+    internal void ResumeClip() => PopClip();
+
     internal void PopClip()
     {
         if (mScissorOn) Raylib.BeginScissorMode((int)MathF.Floor(mScissor.X), (int)MathF.Floor(mScissor.Y), (int)MathF.Ceiling(mScissor.Width), (int)MathF.Ceiling(mScissor.Height));
         else Raylib.EndScissorMode();
+    }
+
+    /// <summary>True when the parallelogram p0, p1, p3 (grown by <paramref name="margin"/>) meets the area.</summary>
+    private static bool Overlaps(Vector2 p0, Vector2 p1, Vector2 p3, float margin, Rectangle area)
+    {
+        var p2 = p1 + p3 - p0;
+        float x0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)) - margin;
+        float x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X)) + margin;
+        float y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)) - margin;
+        float y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y)) + margin;
+        return x1 >= area.X && x0 <= area.X + area.Width && y1 >= area.Y && y0 <= area.Y + area.Height;
     }
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)

@@ -10,20 +10,34 @@ namespace AuraDuel.Desktop;
 /// </summary>
 internal static class UiSkeletonDrawer
 {
-    public static void Draw(SkeletonGraphic graphic, Engine.Canvas canvas, float alpha, UiRenderer renderer)
+    /// <summary>Share of the rectangle a figure that is not cropped may overhang it by.</summary>
+    private const float Overhang = 0.15f;
+
+    public static void Draw(SkeletonGraphic graphic, Engine.Canvas canvas, float alpha, UiRenderer renderer, UiFigureCache cache)
     {
         if (!graphic.IsValid) return;
         var tint = graphic.drawColor;
-        tint.a *= alpha;
-        if (tint.a <= 0.002f) return;
+        if (tint.a * alpha <= 0.002f) return;
 
         float s = canvas.scaleFactor;
         var canvasToScreen = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0f, canvas.size.Y * s);
         var rectToScreen = graphic.rectTransform.WorldMatrix * canvasToScreen;
         var rigToScreen = graphic.RigToRect * rectToScreen;
 
+        var bounds = ScreenBounds(graphic.rectTransform.rect, rectToScreen);
+        if (UiFigureCache.Wants(bounds, rectToScreen))
+        {
+            var area = bounds;
+            if (!graphic.clipToRect)
+            {
+                float dx = bounds.Width * Overhang, dy = bounds.Height * Overhang;
+                area = new Rectangle(bounds.X - dx, bounds.Y - dy, bounds.Width + 2 * dx, bounds.Height + 2 * dy);
+            }
+            if (cache.TryDraw(graphic, area, rigToScreen, tint, alpha, renderer)) return;
+        }
+        tint.a *= alpha;
         bool clip = graphic.clipToRect;
-        if (clip) renderer.PushClip(ScreenBounds(graphic.rectTransform.rect, rectToScreen));
+        if (clip) renderer.PushClip(bounds);
         Painter.Begin();
         SkeletonShapes.Draw(graphic.Skeleton, tint, false, graphic.isGrey, new GraphicBones(graphic, rigToScreen));
         Painter.End();
@@ -42,7 +56,7 @@ internal static class UiSkeletonDrawer
         return new Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
     }
 
-    private readonly struct GraphicBones : IBoneToScreen
+    internal readonly struct GraphicBones : IBoneToScreen
     {
         private readonly SkeletonGraphic mGraphic;
         private readonly Matrix3x2 mRigToScreen;

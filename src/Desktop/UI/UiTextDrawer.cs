@@ -12,7 +12,41 @@ internal static class UiTextDrawer
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
     };
 
-    public static void Draw(Text text, Rectangle box, float unitPx, float alpha)
+    public static void Draw(Text text, Rectangle box, float unitPx, float alpha, bool rotated, UiRenderer renderer, UiTextCache cache)
+    {
+        bool decorated = (text.outlineWidth > 0 && text.outlineColor.a > 0) || (text.shadowOffset != Vector2.Zero && text.shadowColor.a > 0);
+        // Plain text is one pass already; rotated text keeps the pushed matrix a texture pass would reset.
+        if (decorated && !rotated && cache.TryDraw(text, box, unitPx, alpha, renderer)) return;
+        DrawPieces(text, box, unitPx, alpha);
+    }
+
+    /// <summary>Where the drawn pieces (outline and shadow included) reach, relative to the box's top-left corner.</summary>
+    public static Rectangle Extent(Text text, float unitPx)
+    {
+        var pieces = text.layout.pieces;
+        float pad = MathF.Max(1, text.outlineWidth * unitPx) + 1;
+        var shadow = text.shadowOffset * unitPx;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            float px = p.size * unitPx;
+            float width = p.isSprite ? p.width * unitPx : MathF.Max(p.width * unitPx, FontLibrary.Measure(p.text, px, p.bold).X);
+            x0 = MathF.Min(x0, p.x * unitPx);
+            y0 = MathF.Min(y0, p.top * unitPx);
+            x1 = MathF.Max(x1, p.x * unitPx + width);
+            y1 = MathF.Max(y1, p.top * unitPx + px * 1.25f);
+        }
+        if (x0 > x1) return default;
+        x0 -= pad + MathF.Max(0, -shadow.X);
+        x1 += pad + MathF.Max(0, shadow.X);
+        y0 -= pad + MathF.Max(0, shadow.Y);
+        y1 += pad + MathF.Max(0, -shadow.Y);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Every piece with its shadow and outline, straight to the current target.</summary>
+    public static void DrawPieces(Text text, Rectangle box, float unitPx, float alpha)
     {
         var layout = text.layout;
         var pieces = layout.pieces;

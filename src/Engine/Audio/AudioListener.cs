@@ -3,16 +3,20 @@ namespace AuraDuel.Engine;
 /// <summary>The master volume and pause of all sound.</summary>
 public static class AudioListener
 {
-    private static float sVolume = 1f;
+    private sealed class State
+    {
+        public float Volume = 1f;
+        public bool Pause;
+    }
 
-    static AudioListener() => EngineLoop.Resetting += () => { sVolume = 1f; pause = false; };
+    private static State W => EngineWorld.Current.Services.Get<State>();
 
     public static float volume
     {
-        get => sVolume;
-        set => sVolume = Math.Clamp(value, 0f, 1f);
+        get => W.Volume;
+        set => W.Volume = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Pauses every voice while true.</summary>
-    public static bool pause { get; set; }
+    public static bool pause { get => W.Pause; set => W.Pause = value; }
 }

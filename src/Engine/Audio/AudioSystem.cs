@@ -3,20 +3,18 @@ namespace AuraDuel.Engine;
 /// <summary>Keeps the live voices, advances them in real time at the end of each frame and drives the backend.</summary>
 public static class AudioSystem
 {
-    private static readonly List<AudioVoice> sVoices = new();
-    private static IAudioBackend sBackend = new SilentAudioBackend();
-    private static bool sListenerPaused;
-
-    static AudioSystem()
+    /// <summary>A world's voices and the backend that plays them.</summary>
+    private sealed class State
     {
-        EngineLoop.AddHook(FramePhase.EndOfFrame, Tick);
-        EngineLoop.Resetting += () =>
-        {
-            foreach (var v in sVoices) sBackend.Stop(v);
-            sVoices.Clear();
-            sListenerPaused = false;
-        };
+        public readonly List<AudioVoice> Voices = new();
+        public IAudioBackend Backend = new SilentAudioBackend();
+        public bool ListenerPaused;
     }
+
+    private static State W => EngineWorld.Current.Services.Get<State>();
+    private static List<AudioVoice> sVoices => W.Voices;
+    private static ref IAudioBackend sBackend => ref W.Backend;
+    private static ref bool sListenerPaused => ref W.ListenerPaused;
 
     public static IAudioBackend Backend
     {
@@ -62,7 +60,7 @@ public static class AudioSystem
         if (!v.IsOneShot) v.Loop = s.loop;
     }
 
-    private static void Tick()
+    internal static void Tick()
     {
         float dt = Time.unscaledDeltaTime;
         bool listenerPaused = AudioListener.pause;

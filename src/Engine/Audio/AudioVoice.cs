@@ -8,7 +8,7 @@ public sealed class AudioVoice
 {
     private static int sNextId;
 
-    public int Id { get; } = ++sNextId;
+    public int Id { get; } = Interlocked.Increment(ref sNextId);
     public AudioClip Clip { get; }
     public AudioSource Source { get; }
     public bool Loop { get; internal set; }

@@ -84,7 +84,7 @@ internal enum BehaviourHooks
 
 internal static class BehaviourHookCache
 {
-    private static readonly Dictionary<Type, BehaviourHooks> sCache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, BehaviourHooks> sCache = new();
 
     public static BehaviourHooks For(Type type)
     {

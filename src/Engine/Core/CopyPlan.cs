@@ -13,7 +13,8 @@ internal sealed class CopyPlan
     // Types copied only once or twice (templates at load) are not worth compiling a delegate for.
     private const int CompileAfterUses = 2;
 
-    private static readonly Dictionary<Type, CopyPlan> sPlans = new();
+    // Read by every world's copies at once: lookups take no lock, only the first plan of a type is made under one.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CopyPlan> sPlans = new();
     private static readonly Dictionary<Type, bool> sPlainValue = new();
 
     private readonly Type mType;
@@ -38,14 +39,15 @@ internal sealed class CopyPlan
         Deep = fields.Where(f => !IsPlainValue(f.FieldType)).ToArray();
         HasDefaultConstructor = type.GetConstructor(Type.EmptyTypes) is not null;
         string? asm = type.Assembly.GetName().Name;
-        IsPlainData = !type.IsAbstract && HasDefaultConstructor && asm is not null && asm.StartsWith("AuraDuel", StringComparison.Ordinal);
+        IsPlainData = !type.IsAbstract && HasDefaultConstructor && ProductIdentity.OwnsAssembly(asm);
     }
 
     public static CopyPlan For(Type type)
     {
+        if (sPlans.TryGetValue(type, out var plan)) return plan;
         lock (sPlans)
         {
-            if (!sPlans.TryGetValue(type, out var plan)) sPlans[type] = plan = new CopyPlan(type);
+            if (!sPlans.TryGetValue(type, out plan)) sPlans[type] = plan = new CopyPlan(type);
             return plan;
         }
     }

@@ -5,11 +5,19 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>The engine's log. Messages go to stderr (stdout stays free for tool output) and to any listener.</summary>
 public static class Debug
 {
-    /// <summary>Raised for every message; tests and the log file listen here.</summary>
-    public static event Action<LogLevel, string>? MessageLogged;
+    private sealed class State
+    {
+        public Action<LogLevel, string>? Logged;
+        public bool WriteToConsole = true;
+    }
+
+    private static State W => EngineWorld.Current.Services.Get<State>();
+
+    /// <summary>Raised for every message of the current world; tests and the log file listen here.</summary>
+    public static event Action<LogLevel, string>? MessageLogged { add => W.Logged += value; remove => W.Logged -= value; }
 
     /// <summary>When false, messages only reach listeners.</summary>
-    public static bool WriteToConsole { get; set; } = true;
+    public static bool WriteToConsole { get => W.WriteToConsole; set => W.WriteToConsole = value; }
 
     public static void Log(object? message) => Write(LogLevel.Info, message);
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message);
@@ -21,11 +29,12 @@ public static class Debug
     private static void Write(LogLevel level, object? message)
     {
         string text = message?.ToString() ?? "Null";
-        if (WriteToConsole)
+        var state = W;
+        if (state.WriteToConsole)
         {
             string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
             Console.Error.WriteLine(prefix + text);
         }
-        MessageLogged?.Invoke(level, text);
+        state.Logged?.Invoke(level, text);
     }
 }

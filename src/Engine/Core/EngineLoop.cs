@@ -16,7 +16,7 @@ public enum FramePhase
 }
 
 /// <summary>
-/// Runs the frame: input → fixed steps → Start → Update → routines → tweens → LateUpdate →
+/// Runs the current world's frame: input → fixed steps → Start → Update → routines → tweens → LateUpdate →
 /// main-thread queue → deferred destroys. <see cref="Step"/> runs exactly one frame, so tests and the
 /// headless runner drive the game with a fixed dt and no window.
 /// </summary>
@@ -24,102 +24,102 @@ public static class EngineLoop
 {
     private const int MaxFixedStepsPerFrame = 10;
 
-    private static long sOrder;
-    private static readonly List<Behaviour> sUpdate = new();
-    private static readonly List<Behaviour> sFixed = new();
-    private static readonly List<Behaviour> sLate = new();
-    private static readonly List<Behaviour> sAppHooks = new();
-    private static readonly List<Behaviour> sPendingStart = new();
-    private static readonly List<Behaviour> sStartBatch = new();
-    private static readonly List<Action>[] sHooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
-    private static readonly Dictionary<EngineObject, double> sPendingDestroy = new();
-    private static readonly List<EngineObject> sDueDestroy = new();
-    private static double sFixedAccumulator;
-    private static bool sNeedsCompaction;
-    private static bool sInStep;
+    private static LoopState W => EngineWorld.Current.Loop;
+    private static List<Behaviour> sUpdate => W.Update;
+    private static List<Behaviour> sFixed => W.Fixed;
+    private static List<Behaviour> sLate => W.Late;
+    private static List<Behaviour> sAppHooks => W.AppHooks;
+    private static List<Behaviour> sPendingStart => W.PendingStart;
+    private static Dictionary<EngineObject, double> sPendingDestroy => W.PendingDestroy;
 
     /// <summary>The frame being run, or between frames the one just finished; routines count frames by it.</summary>
-    internal static int CurrentFrame => sInStep ? Time.frameCount : Time.frameCount - 1;
+    internal static int CurrentFrame => W.InStep ? Time.frameCount : Time.frameCount - 1;
 
-    /// <summary>Raised by <see cref="Reset"/> so subsystems can drop their static state.</summary>
-    public static event Action? Resetting;
-
-    static EngineLoop()
-    {
-        for (int i = 0; i < sHooks.Length; i++) sHooks[i] = new List<Action>();
-    }
-
-    internal static long NextOrder() => ++sOrder;
+    internal static long NextOrder() => ++W.Order;
 
     public static void AddHook(FramePhase phase, Action action)
     {
-        if (!sHooks[(int)phase].Contains(action)) sHooks[(int)phase].Add(action);
+        var hooks = W.Hooks[(int)phase];
+        if (!hooks.Contains(action)) hooks.Add(action);
     }
 
-    public static void RemoveHook(FramePhase phase, Action action) => sHooks[(int)phase].Remove(action);
+    public static void RemoveHook(FramePhase phase, Action action) => W.Hooks[(int)phase].Remove(action);
 
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
     public static void Step(float dt)
     {
-        if (dt < 0f) dt = 0f;
-        float scaled = MathF.Min(dt, Time.maximumDeltaTime) * Time.timeScale;
-        Time.sUnscaledDelta = dt;
-        Time.sUnscaledTime += dt;
-        Time.sDelta = scaled;
-        Time.sTime += scaled;
+        var world = EngineWorld.Current;
+        var outer = world.BeginStep();
+        try { Step(world, dt); }
+        finally { EngineWorld.EndStep(outer); }
+    }
 
-        sInStep = true;
+    private static void Step(EngineWorld world, float dt)
+    {
+        var loop = world.Loop;
+        var clock = world.Clock;
+        if (dt < 0f) dt = 0f;
+        float scaled = MathF.Min(dt, clock.MaximumDeltaTime) * clock.TimeScale;
+        clock.UnscaledDelta = dt;
+        clock.UnscaledTime += dt;
+        clock.Delta = scaled;
+        clock.Time += scaled;
+
+        loop.InStep = true;
         RunHooks(FramePhase.Input);
         RunFixedSteps(scaled);
         RunStarts();
-        RunPhase(sUpdate, static b => b.Update());
+        RunPhase(loop.Update, static b => b.Update());
         RoutineScheduler.ResumeAll();
         RunHooks(FramePhase.Tweens);
-        RunPhase(sLate, static b => b.LateUpdate());
+        RunPhase(loop.Late, static b => b.LateUpdate());
         RunHooks(FramePhase.MainThreadQueue);
         RunDestroys();
         RunHooks(FramePhase.EndOfFrame);
-        Time.frameCount++;
-        sInStep = false;
+        clock.FrameCount++;
+        loop.InStep = false;
     }
 
     private static void RunFixedSteps(float scaled)
     {
         if (scaled <= 0f) return;
-        sFixedAccumulator += scaled;
-        double step = Time.fixedDeltaTime;
+        var loop = W;
+        var clock = EngineWorld.Current.Clock;
+        loop.FixedAccumulator += scaled;
+        double step = clock.FixedDeltaTime;
         int steps = 0;
-        while (sFixedAccumulator + 1e-9 >= step && steps < MaxFixedStepsPerFrame)
+        while (loop.FixedAccumulator + 1e-9 >= step && steps < MaxFixedStepsPerFrame)
         {
-            sFixedAccumulator -= step;
-            Time.sFixedTime += step;
-            Time.sInFixedStep = true;
+            loop.FixedAccumulator -= step;
+            clock.FixedTime += step;
+            clock.InFixedStep = true;
             try
             {
-                RunPhase(sFixed, static b => b.FixedUpdate());
+                RunPhase(loop.Fixed, static b => b.FixedUpdate());
                 RunHooks(FramePhase.PhysicsStep);
             }
-            finally { Time.sInFixedStep = false; }
+            finally { clock.InFixedStep = false; }
             steps++;
         }
-        if (steps == MaxFixedStepsPerFrame) sFixedAccumulator = 0;
+        if (steps == MaxFixedStepsPerFrame) loop.FixedAccumulator = 0;
     }
 
     private static void RunStarts()
     {
-        int count = sPendingStart.Count;
+        var pending = sPendingStart;
+        int count = pending.Count;
         if (count == 0) return;
         // Only those queued before this phase; behaviours created by a Start wait for the next frame.
         // The batch list is reused: behaviours of inactive objects stay queued, so this runs every frame.
-        var batch = sStartBatch;
+        var batch = W.StartBatch;
         batch.Clear();
-        for (int i = 0; i < count; i++) batch.Add(sPendingStart[i]);
-        sPendingStart.RemoveRange(0, count);
+        for (int i = 0; i < count; i++) batch.Add(pending[i]);
+        pending.RemoveRange(0, count);
         for (int i = 0; i < batch.Count; i++)
         {
             var b = batch[i];
             if (b.mDestroyed) { b.mStartQueued = false; continue; }
-            if (!b.isActiveAndEnabled) { sPendingStart.Add(b); continue; }
+            if (!b.isActiveAndEnabled) { pending.Add(b); continue; }
             b.mStartQueued = false;
             b.mStarted = true;
             SafeCall(b, static x => x.Start());
@@ -139,7 +139,7 @@ public static class EngineLoop
 
     private static void RunHooks(FramePhase phase)
     {
-        var hooks = sHooks[(int)phase];
+        var hooks = W.Hooks[(int)phase];
         for (int i = 0; i < hooks.Count; i++)
         {
             try { hooks[i](); }
@@ -158,12 +158,13 @@ public static class EngineLoop
     {
         b.mLive = true;
         b.mHooks = BehaviourHookCache.For(b.GetType());
-        if ((b.mHooks & BehaviourHooks.Update) != 0) sUpdate.Add(b);
-        if ((b.mHooks & BehaviourHooks.FixedUpdate) != 0) sFixed.Add(b);
-        if ((b.mHooks & BehaviourHooks.LateUpdate) != 0) sLate.Add(b);
-        if ((b.mHooks & (BehaviourHooks.AppPause | BehaviourHooks.AppFocus | BehaviourHooks.AppQuit)) != 0) sAppHooks.Add(b);
+        var loop = W;
+        if ((b.mHooks & BehaviourHooks.Update) != 0) loop.Update.Add(b);
+        if ((b.mHooks & BehaviourHooks.FixedUpdate) != 0) loop.Fixed.Add(b);
+        if ((b.mHooks & BehaviourHooks.LateUpdate) != 0) loop.Late.Add(b);
+        if ((b.mHooks & (BehaviourHooks.AppPause | BehaviourHooks.AppFocus | BehaviourHooks.AppQuit)) != 0) loop.AppHooks.Add(b);
         b.mStartQueued = true;
-        sPendingStart.Add(b);
+        loop.PendingStart.Add(b);
     }
 
     /// <summary>Awake, then OnEnable when enabled.</summary>
@@ -202,32 +203,35 @@ public static class EngineLoop
 
     private static void RunDestroys()
     {
-        if (sPendingDestroy.Count > 0)
+        var loop = W;
+        var pending = loop.PendingDestroy;
+        if (pending.Count > 0)
         {
             double now = Time.timeAsDouble;
-            sDueDestroy.Clear();
-            foreach (var (obj, due) in sPendingDestroy)
-                if (due <= now + 1e-9 || obj.mDestroyed) sDueDestroy.Add(obj);
-            sDueDestroy.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
-            foreach (var obj in sDueDestroy)
+            var due = loop.DueDestroy;
+            due.Clear();
+            foreach (var (obj, at) in pending)
+                if (at <= now + 1e-9 || obj.mDestroyed) due.Add(obj);
+            due.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+            foreach (var obj in due)
             {
-                sPendingDestroy.Remove(obj);
+                pending.Remove(obj);
                 EngineObject.DestroyImmediate(obj);
             }
-            if (sDueDestroy.Count > 0) sNeedsCompaction = true;
+            if (due.Count > 0) loop.NeedsCompaction = true;
         }
-        if (sNeedsCompaction) Compact();
+        if (loop.NeedsCompaction) Compact(loop);
     }
 
-    internal static void MarkCompaction() => sNeedsCompaction = true;
+    internal static void MarkCompaction() => W.NeedsCompaction = true;
 
-    private static void Compact()
+    private static void Compact(LoopState loop)
     {
-        sNeedsCompaction = false;
-        sUpdate.RemoveAll(static b => b.mDestroyed);
-        sFixed.RemoveAll(static b => b.mDestroyed);
-        sLate.RemoveAll(static b => b.mDestroyed);
-        sAppHooks.RemoveAll(static b => b.mDestroyed);
+        loop.NeedsCompaction = false;
+        loop.Update.RemoveAll(static b => b.mDestroyed);
+        loop.Fixed.RemoveAll(static b => b.mDestroyed);
+        loop.Late.RemoveAll(static b => b.mDestroyed);
+        loop.AppHooks.RemoveAll(static b => b.mDestroyed);
     }
 
     public static void SendApplicationPause(bool paused) => SendAppHook(BehaviourHooks.AppPause, b => b.OnApplicationPause(paused));
@@ -249,23 +253,30 @@ public static class EngineLoop
         foreach (var b in sAppHooks.ToArray())
             if ((b.mHooks & hook) != 0 && !b.mDestroyed && b.mAwoken && b.isActiveAndEnabled) SafeCall(b, call);
     }
+}
 
-    /// <summary>Destroys every object and clears time, scenes and queues: a fresh engine (tests use this).</summary>
-    public static void Reset()
+/// <summary>A world's frame loop: the behaviours of each phase, the hooks, pending starts and destroys.</summary>
+internal sealed class LoopState
+{
+    public long Order;
+    public long NextObjectId;
+    public readonly List<Behaviour> Update = new();
+    public readonly List<Behaviour> Fixed = new();
+    public readonly List<Behaviour> Late = new();
+    public readonly List<Behaviour> AppHooks = new();
+    public readonly List<Behaviour> PendingStart = new();
+    public readonly List<Behaviour> StartBatch = new();
+    public readonly List<Action>[] Hooks = NewHooks();
+    public readonly Dictionary<EngineObject, double> PendingDestroy = new();
+    public readonly List<EngineObject> DueDestroy = new();
+    public double FixedAccumulator;
+    public bool NeedsCompaction;
+    public bool InStep;
+
+    private static List<Action>[] NewHooks()
     {
-        RoutineScheduler.Reset();
-        SceneManager.Reset();
-        sUpdate.Clear();
-        sFixed.Clear();
-        sLate.Clear();
-        sAppHooks.Clear();
-        sPendingStart.Clear();
-        sPendingDestroy.Clear();
-        sFixedAccumulator = 0;
-        sInStep = false;
-        Time.Reset();
-        Application.Reset();
-        Application.isPlaying = true;
-        Resetting?.Invoke();
+        var hooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < hooks.Length; i++) hooks[i] = new List<Action>();
+        return hooks;
     }
 }

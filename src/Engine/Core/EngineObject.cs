@@ -6,13 +6,14 @@ namespace AuraDuel.Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    private static int sNextId = 1;
-
     public string name = "";
-    public int InstanceId { get; private set; } = sNextId++;
+    public int InstanceId { get; private set; } = NextId();
 
     /// <summary>A fresh id for an object made by copying another.</summary>
-    internal void RenewId() => InstanceId = sNextId++;
+    internal void RenewId() => InstanceId = NextId();
+
+    // Ids count per world, so a world's objects are numbered the same however many worlds run beside it.
+    private static int NextId() => (int)Interlocked.Increment(ref EngineWorld.Current.Loop.NextObjectId);
 
     internal bool mDestroyed;
 

@@ -15,7 +15,27 @@ public sealed class GameObject : EngineObject
     public Transform transform => mTransform;
     public Scene? scene => mScene;
     public bool activeSelf => mActiveSelf;
-    public bool activeInHierarchy => mActiveSelf && !mDestroyed && (mTransform.parent is null || mTransform.parent.gameObject.activeInHierarchy);
+    public bool activeInHierarchy
+    {
+        get
+        {
+            // Cached until any object's active flag, parent or life changes anywhere: read every frame by every
+            // behaviour and renderer, it would otherwise walk up to the root each time.
+            int version = Volatile.Read(ref sHierarchyVersion);
+            if (mActiveVersion == version) return mActiveInHierarchy;
+            bool active = mActiveSelf && !mDestroyed && (mTransform.parent is null || mTransform.parent.gameObject.activeInHierarchy);
+            mActiveInHierarchy = active;
+            mActiveVersion = version;
+            return active;
+        }
+    }
+
+    private static int sHierarchyVersion;
+    private int mActiveVersion = -1;
+    private bool mActiveInHierarchy;
+
+    /// <summary>Drops every cached <see cref="activeInHierarchy"/>: an active flag, a parent or an object's life changed.</summary>
+    internal static void HierarchyChanged() => Interlocked.Increment(ref sHierarchyVersion);
 
     /// <summary>True for template objects: they hold data and are cloned, but never run.</summary>
     public bool IsTemplate => mIsPrefab;
@@ -183,13 +203,18 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal void SetActiveSilently(bool value) => mActiveSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        mActiveSelf = value;
+        HierarchyChanged();
+    }
 
     public void SetActive(bool value)
     {
         if (mActiveSelf == value || mDestroyed) return;
         bool wasActive = activeInHierarchy;
         mActiveSelf = value;
+        HierarchyChanged();
         bool isActive = activeInHierarchy;
         if (mIsPrefab || wasActive == isActive) return;
         if (isActive) PropagateActivation();
@@ -268,6 +293,7 @@ public sealed class GameObject : EngineObject
         }
         ListSnapshot.Return(comps, compCount);
         mDestroyed = true;
+        HierarchyChanged();
     }
 
     internal void RemoveComponentNow(Component c)

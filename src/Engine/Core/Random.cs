@@ -6,19 +6,9 @@ namespace AuraDuel.Engine;
 /// </summary>
 public static class Random
 {
-    private static ulong sS0 = 0x9E3779B97F4A7C15UL, sS1 = 0xBF58476D1CE4E5B9UL;
+    public static void InitState(int seed) => EngineWorld.Current.Random.Seed(seed);
 
-    static Random() => InitState(Environment.TickCount);
-
-    public static void InitState(int seed)
-    {
-        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
-        sS0 = SplitMix(ref z);
-        sS1 = SplitMix(ref z);
-        if ((sS0 | sS1) == 0) sS1 = 1;
-    }
-
-    private static ulong SplitMix(ref ulong z)
+    internal static ulong SplitMix(ref ulong z)
     {
         z += 0x9E3779B97F4A7C15UL;
         ulong x = z;
@@ -27,14 +17,7 @@ public static class Random
         return x ^ (x >> 31);
     }
 
-    private static ulong Next()
-    {
-        ulong s1 = sS0, s0 = sS1;
-        sS0 = s0;
-        s1 ^= s1 << 23;
-        sS1 = s1 ^ s0 ^ (s1 >> 17) ^ (s0 >> 26);
-        return sS1 + s0;
-    }
+    private static ulong Next() => EngineWorld.Current.Random.Next();
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float value => (Next() >> 40) / (float)((1UL << 24) - 1);
@@ -79,5 +62,30 @@ public static class Random
                 if (p.LengthSquared() <= 1f) return p;
             }
         }
+    }
+}
+
+/// <summary>A world's random sequence (xorshift128+), seeded from the clock until a run seeds it.</summary>
+internal sealed class RandomState
+{
+    private ulong mS0, mS1;
+
+    public RandomState(int seed) => Seed(seed);
+
+    public void Seed(int seed)
+    {
+        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
+        mS0 = Random.SplitMix(ref z);
+        mS1 = Random.SplitMix(ref z);
+        if ((mS0 | mS1) == 0) mS1 = 1;
+    }
+
+    public ulong Next()
+    {
+        ulong s1 = mS0, s0 = mS1;
+        mS0 = s0;
+        s1 ^= s1 << 23;
+        mS1 = s1 ^ s0 ^ (s1 >> 17) ^ (s0 >> 26);
+        return mS1 + s0;
     }
 }

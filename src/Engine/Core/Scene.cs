@@ -53,14 +53,13 @@ public sealed class Scene
 /// </summary>
 public static class SceneManager
 {
-    private static readonly List<Scene> sLoaded = new();
-    private static Scene sActive = null!;
-    private static Scene sDontDestroy = null!;
+    private static SceneState W => EngineWorld.Current.Scenes;
+    private static List<Scene> sLoaded => W.Loaded;
+    private static ref Scene sActive => ref W.Active;
+    private static Scene sDontDestroy => W.DontDestroy;
 
-    public static event Action<Scene>? SceneLoaded;
-    public static event Action<Scene>? SceneUnloaded;
-
-    static SceneManager() => Reset();
+    public static event Action<Scene>? SceneLoaded { add => W.SceneLoaded += value; remove => W.SceneLoaded -= value; }
+    public static event Action<Scene>? SceneUnloaded { add => W.SceneUnloaded += value; remove => W.SceneUnloaded -= value; }
 
     public static IReadOnlyList<Scene> LoadedScenes => sLoaded;
     public static Scene ActiveScene => sActive;
@@ -68,22 +67,11 @@ public static class SceneManager
     internal static Scene DontDestroyScene => sDontDestroy;
     public static int sceneCount => sLoaded.Count;
 
-    internal static void Reset()
-    {
-        foreach (var s in sLoaded.ToArray()) s.DestroyAll();
-        sLoaded.Clear();
-        sActive = new Scene("Main");
-        sDontDestroy = new Scene("DontDestroyOnLoad");
-        sLoaded.Add(sActive);
-        sLoaded.Add(sDontDestroy);
-    }
-
-    /// <summary>Adds an empty scene next to the loaded ones; the caller fills it (after making it active).</summary>
     public static Scene LoadSceneAdditive(string name)
     {
         var scene = new Scene(name);
         sLoaded.Add(scene);
-        SceneLoaded?.Invoke(scene);
+        W.SceneLoaded?.Invoke(scene);
         return scene;
     }
 
@@ -106,7 +94,7 @@ public static class SceneManager
         scene.isLoaded = false;
         sLoaded.Remove(scene);
         if (sActive == scene) sActive = sLoaded[0];
-        SceneUnloaded?.Invoke(scene);
+        W.SceneUnloaded?.Invoke(scene);
     }
 
     /// <summary>Runs <paramref name="build"/> with <paramref name="scene"/> active, so what it creates lands there.</summary>
@@ -116,5 +104,23 @@ public static class SceneManager
         sActive = scene;
         try { build(); }
         finally { if (previous.isLoaded) sActive = previous; }
+    }
+}
+
+/// <summary>A world's scenes: the main scene, the one kept across loads, and those loaded additively.</summary>
+internal sealed class SceneState
+{
+    public readonly List<Scene> Loaded = new();
+    public Scene Active;
+    public readonly Scene DontDestroy;
+    public Action<Scene>? SceneLoaded;
+    public Action<Scene>? SceneUnloaded;
+
+    public SceneState()
+    {
+        Active = new Scene("Main");
+        DontDestroy = new Scene("DontDestroyOnLoad");
+        Loaded.Add(Active);
+        Loaded.Add(DontDestroy);
     }
 }

@@ -12,10 +12,12 @@ public sealed class SerializeFieldAttribute : Attribute { }
 /// </summary>
 public static class SerializedFields
 {
-    private static readonly Dictionary<Type, FieldInfo[]> sCache = new();
+    // Read by every world at once: lookups take no lock, only the first list of a type is made under one.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> sCache = new();
 
     public static FieldInfo[] For(Type type)
     {
+        if (sCache.TryGetValue(type, out var known)) return known;
         lock (sCache)
         {
             if (sCache.TryGetValue(type, out var cached)) return cached;

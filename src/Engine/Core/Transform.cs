@@ -247,6 +247,7 @@ public class Transform : Component
         else go.mScene?.RemoveRoot(go);
 
         mParent = newParent;
+        GameObject.HierarchyChanged();
         if (newParent is not null)
         {
             newParent.mChildren.Add(this);
@@ -275,7 +276,7 @@ public class Transform : Component
 
     protected virtual void OnSiblingOrderChanged() { }
 
-    /// <summary>Finds a descendant by path of child names ("BODY/ATK_COLLIDER"), including inactive ones.</summary>
+    /// <summary>Finds a descendant by path of child names ("Body/Hitbox"), including inactive ones.</summary>
     public Transform? Find(string path)
     {
         Transform? current = this;
@@ -346,6 +347,7 @@ public class Transform : Component
         mLocalAngle = other.mLocalAngle;
         mLocalScale = other.mLocalScale;
         mParent = other.mParent;
+        GameObject.HierarchyChanged();
         if (mParent is not null)
         {
             int i = mParent.mChildren.IndexOf(other);

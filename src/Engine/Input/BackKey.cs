@@ -7,25 +7,27 @@ namespace AuraDuel.Engine;
 /// </summary>
 public static class BackKey
 {
-    public static float DebounceSeconds { get; set; } = 0.15f;
-
-    private static double sLastAccepted = double.NegativeInfinity;
-    private static int sEvaluatedFrame = -1;
-    private static bool sPressed;
-    private static double sNextRepeat = double.NegativeInfinity;
-    private static int sRepeatFrame = -1;
-    private static bool sRepeated;
-
-    static BackKey() => EngineLoop.Resetting += () =>
+    private sealed class State
     {
-        sLastAccepted = double.NegativeInfinity;
-        sEvaluatedFrame = -1;
-        sPressed = false;
-        sNextRepeat = double.NegativeInfinity;
-        sRepeatFrame = -1;
-        sRepeated = false;
-        DebounceSeconds = 0.15f;
-    };
+        public float DebounceSeconds = 0.15f;
+        public double LastAccepted = double.NegativeInfinity;
+        public int EvaluatedFrame = -1;
+        public bool Pressed;
+        public double NextRepeat = double.NegativeInfinity;
+        public int RepeatFrame = -1;
+        public bool Repeated;
+    }
+
+    private static State W => EngineWorld.Current.Services.Get<State>();
+
+    public static float DebounceSeconds { get => W.DebounceSeconds; set => W.DebounceSeconds = value; }
+
+    private static ref double sLastAccepted => ref W.LastAccepted;
+    private static ref int sEvaluatedFrame => ref W.EvaluatedFrame;
+    private static ref bool sPressed => ref W.Pressed;
+    private static ref double sNextRepeat => ref W.NextRepeat;
+    private static ref int sRepeatFrame => ref W.RepeatFrame;
+    private static ref bool sRepeated => ref W.Repeated;
 
     /// <summary>
     /// True on a frame where the key is down (held, or tapped within the frame) and the last repeat is at least

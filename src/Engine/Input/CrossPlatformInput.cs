@@ -11,27 +11,22 @@ public static class CrossPlatformInput
     public const string Vertical = "Vertical";
     public const string Back = "BACK";
 
-    /// <summary>The buttons the game names.</summary>
-    public static readonly string[] ButtonNames =
-        { "ATK", "KI", "TELEPORT", "ULTIMATE", "ASSIST-ULTIMATE", "BLOCK", "CHARGE", "SCREEN_TAB", Back };
-
-    private static readonly Dictionary<string, VirtualButton> sButtons = new();
-    private static readonly Dictionary<string, string> sKeyHints = new();
-    private static readonly Dictionary<string, VirtualAxis> sAxes = new();
-    private static readonly List<VirtualButton> sButtonList = new();
-    private static readonly List<VirtualAxis> sAxisList = new();
-
-    static CrossPlatformInput()
+    /// <summary>A world's buttons and axes, made when first named.</summary>
+    private sealed class State
     {
-        foreach (var b in ButtonNames) Button(b);
-        Axis(Horizontal);
-        Axis(Vertical);
-        EngineLoop.AddHook(FramePhase.Input, Snapshot);
-        EngineLoop.Resetting += ClearAll;
+        public readonly Dictionary<string, VirtualButton> Buttons = new();
+        public readonly Dictionary<string, VirtualAxis> Axes = new();
+        public readonly Dictionary<string, string> KeyHints = new();
+        public readonly List<VirtualButton> ButtonList = new();
+        public readonly List<VirtualAxis> AxisList = new();
     }
 
-    /// <summary>Makes sure the static hooks exist (touching the class is enough).</summary>
-    public static void EnsureInitialised() { }
+    private static State W => EngineWorld.Current.Services.Get<State>();
+    private static Dictionary<string, VirtualButton> sButtons => W.Buttons;
+    private static Dictionary<string, VirtualAxis> sAxes => W.Axes;
+    private static Dictionary<string, string> sKeyHints => W.KeyHints;
+    private static List<VirtualButton> sButtonList => W.ButtonList;
+    private static List<VirtualAxis> sAxisList => W.AxisList;
 
     public static VirtualButton Button(string name)
     {
@@ -71,10 +66,11 @@ public static class CrossPlatformInput
     public static void SetButtonUp(string name, InputSource source = InputSource.Script) => Button(name).Release(source);
     public static void SetAxis(string name, float value, InputSource source = InputSource.Script) => Axis(name).Set(source, value);
 
-    private static void Snapshot()
+    internal static void Snapshot()
     {
-        for (int i = 0; i < sButtonList.Count; i++) sButtonList[i].Snapshot();
-        for (int i = 0; i < sAxisList.Count; i++) sAxisList[i].Snapshot();
+        var state = W;
+        for (int i = 0; i < state.ButtonList.Count; i++) state.ButtonList[i].Snapshot();
+        for (int i = 0; i < state.AxisList.Count; i++) state.AxisList[i].Snapshot();
         Pointer.Snapshot();
     }
 

@@ -12,31 +12,23 @@ public static class Physics2D
     public const int DefaultRaycastLayers = ~(1 << 2);
     public const int IgnoreRaycastLayer = 1 << 2;
 
-    private static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+    private static PhysicsState W => EngineWorld.Current.Physics;
 
     /// <summary>Acceleration applied to dynamic bodies (scaled by their gravity scale).</summary>
-    public static Vector2 gravity = DefaultGravity;
+    public static Vector2 gravity { get => W.Gravity; set => W.Gravity = value; }
 
     /// <summary>Whether queries report trigger colliders.</summary>
-    public static bool queriesHitTriggers = true;
+    public static bool queriesHitTriggers { get => W.QueriesHitTriggers; set => W.QueriesHitTriggers = value; }
 
     /// <summary>Whether a cast that starts inside a collider reports it at distance 0.</summary>
-    public static bool queriesStartInColliders = true;
+    public static bool queriesStartInColliders { get => W.QueriesStartInColliders; set => W.QueriesStartInColliders = value; }
 
     /// <summary>Layers whose solid colliders stop dynamic bodies: "MAP" and "WALL".</summary>
-    public static int solidLayers = (1 << 8) | (1 << 9);
+    public static int solidLayers { get => W.SolidLayers; set => W.SolidLayers = value; }
 
-    private static readonly List<RaycastHit2D> sHits = new();
-    private static readonly List<Collider2D> sFound = new();
+    private static List<RaycastHit2D> sHits => W.Hits;
+    private static List<Collider2D> sFound => W.Found;
     private static readonly HitOrder sOrder = new();
-
-    internal static void ResetSettings()
-    {
-        gravity = DefaultGravity;
-        queriesHitTriggers = true;
-        queriesStartInColliders = true;
-        solidLayers = LayerMask.GetMask("MAP", "WALL");
-    }
 
     /// <summary>Runs one physics step at once (tests and tools; the frame loop runs it by itself).</summary>
     public static void Simulate() => PhysicsWorld2D.Step();

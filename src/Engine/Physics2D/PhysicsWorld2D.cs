@@ -6,26 +6,16 @@ namespace AuraDuel.Engine;
 /// </summary>
 internal static class PhysicsWorld2D
 {
-    internal static readonly List<Collider2D> Colliders = new();
-    internal static readonly List<Rigidbody2D> Bodies = new();
-    private static readonly List<Collider2D> sSweep = new();
-    private static long sSequence;
-    private static bool sInstalled;
-
-    private static readonly PairTracker sTriggers = new(PairTracker.Kind.Trigger);
-    private static readonly PairTracker sCollisions = new(PairTracker.Kind.Collision);
-
-    private static void EnsureInstalled()
-    {
-        if (sInstalled) return;
-        sInstalled = true;
-        EngineLoop.AddHook(FramePhase.PhysicsStep, Step);
-        EngineLoop.Resetting += Clear;
-    }
+    private static PhysicsState W => EngineWorld.Current.Physics;
+    internal static List<Collider2D> Colliders => W.Colliders;
+    internal static List<Rigidbody2D> Bodies => W.Bodies;
+    private static List<Collider2D> sSweep => W.Sweep;
+    private static ref long sSequence => ref W.Sequence;
+    private static PairTracker sTriggers => W.Triggers;
+    private static PairTracker sCollisions => W.Collisions;
 
     public static void Register(Collider2D c)
     {
-        EnsureInstalled();
         if (c.mRegistered) return;
         c.mRegistered = true;
         c.mSequence = ++sSequence;
@@ -41,24 +31,11 @@ internal static class PhysicsWorld2D
 
     public static void Register(Rigidbody2D b)
     {
-        EnsureInstalled();
         if (!Bodies.Contains(b)) Bodies.Add(b);
     }
 
     public static void Unregister(Rigidbody2D b) => Bodies.Remove(b);
 
-    private static void Clear()
-    {
-        foreach (var c in Colliders) c.mRegistered = false;
-        Colliders.Clear();
-        Bodies.Clear();
-        sSweep.Clear();
-        sTriggers.Clear();
-        sCollisions.Clear();
-        Physics2D.ResetSettings();
-    }
-
-    /// <summary>One physics step; runs after the FixedUpdate pass.</summary>
     internal static void Step()
     {
         float dt = Time.fixedDeltaTime;
@@ -119,4 +96,22 @@ internal static class PhysicsWorld2D
             }
         }
     }
+}
+
+/// <summary>A world's physics: colliders and bodies in registration order, contacts, and the query settings.</summary>
+internal sealed class PhysicsState
+{
+    public readonly List<Collider2D> Colliders = new();
+    public readonly List<Rigidbody2D> Bodies = new();
+    public readonly List<Collider2D> Sweep = new();
+    public long Sequence;
+    public readonly PairTracker Triggers = new(PairTracker.Kind.Trigger);
+    public readonly PairTracker Collisions = new(PairTracker.Kind.Collision);
+    public readonly List<RaycastHit2D> Hits = new();
+    public readonly List<Collider2D> Found = new();
+
+    public Vector2 Gravity = new(0f, -9.81f);
+    public bool QueriesHitTriggers = true;
+    public bool QueriesStartInColliders = true;
+    public int SolidLayers = (1 << 8) | (1 << 9);
 }

@@ -5,7 +5,7 @@ namespace AuraDuel.Engine;
 /// <summary>The application's version and identifiers.</summary>
 public static class AppInfo
 {
-    public const string BundleId = "com.auraduel.game";
+    public static string BundleId => ProductIdentity.BundleId;
     public const string FallbackVersion = "1.0.0";
     private static string? sVersion;
 

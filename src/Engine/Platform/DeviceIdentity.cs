@@ -4,14 +4,22 @@ namespace AuraDuel.Engine;
 public static class DeviceIdentity
 {
     public const string FileName = "device_id";
-    private static string? sId;
+    private sealed class State { public string? Id; }
 
-    static DeviceIdentity() => EngineLoop.Resetting += () => sId = null;
+    private static State W => EngineWorld.Current.Services.Get<State>();
 
-    public static string Id => sId ??= LoadOrCreate();
+    /// <summary>The id, read (or made) once per world.</summary>
+    public static string Id
+    {
+        get
+        {
+            var state = W;
+            return state.Id ??= LoadOrCreate();
+        }
+    }
 
     /// <summary>True when an id is in use or stored in the data folder; false means the next read makes a new one.</summary>
-    public static bool HasStoredId => sId is not null || ReadStored(out _) is not null;
+    public static bool HasStoredId => W.Id is not null || ReadStored(out _) is not null;
 
     private static string LoadOrCreate()
     {

@@ -3,15 +3,22 @@ namespace AuraDuel.Engine;
 /// <summary>Vibration stand-in: the desktop has no motor, so calls are only counted.</summary>
 public static class Haptics
 {
-    public static int CallCount { get; private set; }
-    public static string LastPattern { get; private set; } = "";
+    private sealed class State
+    {
+        public int CallCount;
+        public string LastPattern = "";
+    }
 
-    static Haptics() => EngineLoop.Resetting += () => { CallCount = 0; LastPattern = ""; };
+    private static State W => EngineWorld.Current.Services.Get<State>();
+
+    public static int CallCount => W.CallCount;
+    public static string LastPattern => W.LastPattern;
 
     public static void Vibrate(string pattern = "default")
     {
-        CallCount++;
-        LastPattern = pattern;
+        var state = W;
+        state.CallCount++;
+        state.LastPattern = pattern;
     }
 
     public static void Vibrate(long milliseconds) => Vibrate(milliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + "ms");

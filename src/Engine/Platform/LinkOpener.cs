@@ -8,22 +8,29 @@ namespace AuraDuel.Engine;
 /// </summary>
 public static class LinkOpener
 {
-    /// <summary>Starts the opener with its arguments; tests replace it. Returns false when it could not start.</summary>
-    public static Func<string, IReadOnlyList<string>, bool> Launcher { get; set; } = StartProcess;
+    /// <summary>The current world's opener and failure listeners.</summary>
+    private sealed class State
+    {
+        public Func<string, IReadOnlyList<string>, bool> Launcher = StartProcess;
+        public Action<string>? OpenFailed;
+    }
+
+    private static State W => EngineWorld.Current.Services.Get<State>();
+
+    /// <summary>Starts the opener with its arguments; tests replace it (per world). Returns false when it could not start.</summary>
+    public static Func<string, IReadOnlyList<string>, bool> Launcher { get => W.Launcher; set => W.Launcher = value; }
 
     /// <summary>
     /// Raised, on a worker thread, with the link when the opener started but then gave up (no browser or mail
     /// program behind it). A link that cannot even be started is reported by <see cref="Open"/> returning false.
     /// </summary>
-    public static event Action<string>? OpenFailed;
+    public static event Action<string>? OpenFailed { add => W.OpenFailed += value; remove => W.OpenFailed -= value; }
 
     /// <summary>How long the opener is watched for a failure; one still running by then counts as showing the link.</summary>
     public static readonly TimeSpan FailureWatch = TimeSpan.FromSeconds(10);
 
-    static LinkOpener() => EngineLoop.Resetting += () => Launcher = StartProcess;
-
     /// <summary>Reports a late failure of <paramref name="url"/> to the listeners (the opener's watcher calls this).</summary>
-    public static void ReportFailure(string url) => OpenFailed?.Invoke(url);
+    public static void ReportFailure(string url) => W.OpenFailed?.Invoke(url);
 
     public static bool IsAllowed(string? url)
     {

@@ -10,18 +10,13 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> sEnabled = new();
+    private static List<Camera> sEnabled => EngineWorld.Current.Renderers.Cameras;
 
     /// <summary>Half the view height in world units.</summary>
     public float orthographicSize = 5f;
     public Color backgroundColor = new(0.1f, 0.12f, 0.2f);
     /// <summary>Object layers this camera draws (bit per layer).</summary>
     public int cullingMask = -1;
-
-    static Camera()
-    {
-        EngineLoop.Resetting += () => sEnabled.Clear();
-    }
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? main

@@ -20,7 +20,7 @@ public class ParticleSystem : Behaviour
     /// <summary>Seed of this system's own random stream; 0 picks one from a per-run counter.</summary>
     public uint randomSeed;
 
-    private static uint sSeedCounter;
+    private static ref uint sSeedCounter => ref EngineWorld.Current.Renderers.ParticleSeedCounter;
 
     private Particle[] mParticles = Array.Empty<Particle>();
     private int mCount;
@@ -35,11 +35,6 @@ public class ParticleSystem : Behaviour
     private bool mStopActionPending;
     private bool mFirstFrame;
     private Bounds mBounds;
-
-    static ParticleSystem()
-    {
-        EngineLoop.Resetting += () => sSeedCounter = 0;
-    }
 
     public int particleCount => mCount;
     /// <summary>Playback time within the current cycle.</summary>

@@ -27,8 +27,35 @@ public abstract class Renderer : Behaviour
     /// <summary>Raised when no enabled camera sees this renderer any more (also when it is disabled).</summary>
     public event Action<Renderer>? BecameInvisible;
 
-    /// <summary>True while an enabled camera's view overlaps <see cref="bounds"/> (evaluated once per frame).</summary>
-    public bool isVisible { get; private set; }
+    /// <summary>
+    /// True while an enabled camera's view overlaps <see cref="bounds"/>. Evaluated once per frame for renderers
+    /// something listens to (a visibility handler on the object, or a subscriber to the events), and on reading
+    /// for the rest, so the end-of-frame pass skips the hundreds of scenery sprites no one asks about.
+    /// </summary>
+    public bool isVisible => IsWatched ? mVisible : RendererRegistry.IsSeen(this);
+
+    private bool mVisible;
+    private int mComponentsSeen = -1;
+    private bool mHasHandler;
+
+    /// <summary>True when something reacts to this renderer's visibility changing.</summary>
+    internal bool IsWatched
+    {
+        get
+        {
+            if (BecameVisible is not null || BecameInvisible is not null) return true;
+            if (mGameObject is null) return false;
+            // Handlers come and go with components: look again only when the object's component count changed.
+            var components = mGameObject.Components;
+            if (components.Count != mComponentsSeen)
+            {
+                mComponentsSeen = components.Count;
+                mHasHandler = false;
+                for (int i = 0; i < components.Count && !mHasHandler; i++) mHasHandler = components[i] is IVisibilityHandler;
+            }
+            return mHasHandler;
+        }
+    }
 
     public int sortingLayerID
     {
@@ -92,8 +119,8 @@ public abstract class Renderer : Behaviour
 
     internal void SetVisible(bool visible)
     {
-        if (isVisible == visible) return;
-        isVisible = visible;
+        if (mVisible == visible) return;
+        mVisible = visible;
         if (IsDestroyed || mGameObject is null) return;
         var components = gameObject.Components;
         for (int i = 0; i < components.Count; i++)

@@ -8,14 +8,8 @@ namespace AuraDuel.Engine;
 /// </summary>
 public static class RendererRegistry
 {
-    private static readonly List<Renderer> sRenderers = new(256);
-    private static Renderer[] sScratch = new Renderer[256];
-
-    static RendererRegistry()
-    {
-        EngineLoop.AddHook(FramePhase.EndOfFrame, UpdateVisibility);
-        EngineLoop.Resetting += () => sRenderers.Clear();
-    }
+    private static List<Renderer> sRenderers => EngineWorld.Current.Renderers.Renderers;
+    private static ref Renderer[] sScratch => ref EngineWorld.Current.Renderers.Scratch;
 
     public static int Count => sRenderers.Count;
 
@@ -59,28 +53,35 @@ public static class RendererRegistry
         return a.mOrder.CompareTo(b.mOrder);
     }
 
-    /// <summary>Sets <see cref="Renderer.isVisible"/> from the enabled cameras and raises the callbacks on changes.</summary>
+    /// <summary>
+    /// Sets <see cref="Renderer.isVisible"/> from the enabled cameras and raises the callbacks on changes, for the
+    /// renderers something listens to; the others answer when asked.
+    /// </summary>
     public static void UpdateVisibility()
     {
         int n = sRenderers.Count;
         if (n == 0) return;
         if (sScratch.Length < n) sScratch = new Renderer[Math.Max(n, sScratch.Length * 2)];
         sRenderers.CopyTo(sScratch);
-        var cameras = Camera.allCameras;
         for (int i = 0; i < n; i++)
         {
             var r = sScratch[i];
             sScratch[i] = null!;
-            if (r.IsDestroyed || !r.isActiveAndEnabled) continue;
-            bool seen = false;
-            if (cameras.Count > 0)
-            {
-                var box = r.bounds;
-                int layerBit = 1 << (r.gameObject.layer & 31);
-                for (int c = 0; c < cameras.Count && !seen; c++)
-                    seen = (cameras[c].cullingMask & layerBit) != 0 && cameras[c].ViewBounds.Intersects(box);
-            }
-            r.SetVisible(seen);
+            if (r.IsDestroyed || !r.IsWatched || !r.isActiveAndEnabled) continue;
+            r.SetVisible(IsSeen(r));
         }
+    }
+
+    /// <summary>True when an enabled camera that draws the renderer's layer overlaps its bounds now.</summary>
+    internal static bool IsSeen(Renderer r)
+    {
+        if (r.IsDestroyed || !r.isActiveAndEnabled) return false;
+        var cameras = Camera.allCameras;
+        if (cameras.Count == 0) return false;
+        var box = r.bounds;
+        int layerBit = 1 << (r.gameObject.layer & 31);
+        for (int c = 0; c < cameras.Count; c++)
+            if ((cameras[c].cullingMask & layerBit) != 0 && cameras[c].ViewBounds.Intersects(box)) return true;
+        return false;
     }
 }

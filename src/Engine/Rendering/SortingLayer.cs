@@ -21,7 +21,9 @@ public static class SortingLayer
         if (name is null) return DefaultID;
         for (int i = 0; i < sNames.Length; i++)
             if (string.Equals(sNames[i], name, StringComparison.Ordinal)) return i;
-        if (sWarned.Add(name)) Debug.LogWarning($"Sorting layer '{name}' does not exist; using '{DefaultName}'");
+        bool first;
+        lock (sWarned) first = sWarned.Add(name);
+        if (first) Debug.LogWarning($"Sorting layer '{name}' does not exist; using '{DefaultName}'");
         return DefaultID;
     }
 

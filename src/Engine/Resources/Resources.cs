@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace AuraDuel.Engine;
 
 /// <summary>An operation that completes on a later frame; routines can yield it.</summary>
@@ -32,27 +34,53 @@ public sealed class TextAsset
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<Type, Func<string, object?>> sLoaders = new();
-    private static readonly Dictionary<(Type, string), object?> sCache = new();
-    private static readonly List<(ResourceRequest request, int frame, Func<object?> load)> sPendingAsync = new();
+    // Loaders are the process's (every world loads the same way); what they made belongs to one world, since
+    // a world may change the tables and templates it loaded.
+    private static readonly ConcurrentDictionary<Type, Func<string, object?>> sLoaders = new();
+    // Assets nobody changes once loaded (rigs) are made once per process and handed to every world.
+    private static readonly ConcurrentDictionary<Type, bool> sSharedTypes = new();
+    private static readonly ConcurrentDictionary<(Type, string, string), object> sShared = new();
 
-    public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    private sealed class State
+    {
+        public readonly Dictionary<(Type, string), object?> Cache = new();
+        public readonly List<(ResourceRequest request, int frame, Func<object?> load)> PendingAsync = new();
+        public string ContentRoot = DefaultContentRoot;
+    }
+
+    private static readonly string DefaultContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static State W => EngineWorld.Current.Services.Get<State>();
+    private static Dictionary<(Type, string), object?> sCache => W.Cache;
+    private static List<(ResourceRequest request, int frame, Func<object?> load)> sPendingAsync => W.PendingAsync;
+
+    /// <summary>The content folder of the current world (the one next to the executable unless a test points elsewhere).</summary>
+    public static string ContentRoot { get => W.ContentRoot; set => W.ContentRoot = value; }
 
     static Resources()
     {
         RegisterLoader(path => LoadText(path));
         Templates.EnsureRegistered();
-        EngineLoop.AddHook(FramePhase.EndOfFrame, CompleteAsync);
-        EngineLoop.Resetting += () => sPendingAsync.Clear();
     }
 
     /// <summary>Registers how assets of type <typeparamref name="T"/> are made from a resource path.</summary>
     public static void RegisterLoader<T>(Func<string, T?> loader) where T : class
     {
         sLoaders[typeof(T)] = loader;
+        var cache = sCache;
         List<(Type, string)> stale = new();
-        foreach (var key in sCache.Keys) if (key.Item1 == typeof(T)) stale.Add(key);
-        foreach (var key in stale) sCache.Remove(key);
+        foreach (var key in cache.Keys) if (key.Item1 == typeof(T)) stale.Add(key);
+        foreach (var key in stale) cache.Remove(key);
+    }
+
+    /// <summary>
+    /// Registers a loader whose assets are never changed once made: each is loaded once per process (per content
+    /// folder) and shared by every world. A missing one is still reported in each world that asks.
+    /// </summary>
+    public static void RegisterSharedLoader<T>(Func<string, T?> loader) where T : class
+    {
+        sSharedTypes[typeof(T)] = true;
+        RegisterLoader(loader);
     }
 
     public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
@@ -61,7 +89,11 @@ public static class Resources
     public static object? Load(string path, Type type)
     {
         var key = (type, path);
-        if (sCache.TryGetValue(key, out var cached)) return cached;
+        var cache = sCache;
+        if (cache.TryGetValue(key, out var cached)) return cached;
+        bool shared = sSharedTypes.ContainsKey(type);
+        var sharedKey = (type, ContentRoot, path);
+        if (shared && sShared.TryGetValue(sharedKey, out var made)) return cache[key] = made;
         if (!sLoaders.TryGetValue(type, out var loader))
         {
             Debug.LogError($"[Resources] No loader for {type.Name} ('{path}')");
@@ -75,7 +107,8 @@ public static class Resources
             asset = null;
         }
         if (asset is null) Debug.LogWarning($"[Resources] Missing {type.Name} '{path}'");
-        sCache[key] = asset;
+        else if (shared) asset = sShared.GetOrAdd(sharedKey, asset);
+        cache[key] = asset;
         return asset;
     }
 
@@ -90,8 +123,10 @@ public static class Resources
         return request;
     }
 
-    private static void CompleteAsync()
+    internal static void CompleteAsync()
     {
+        var sPendingAsync = Resources.sPendingAsync;
+        if (sPendingAsync.Count == 0) return;
         for (int i = 0; i < sPendingAsync.Count; i++)
         {
             var (request, frame, load) = sPendingAsync[i];
@@ -139,7 +174,7 @@ public static class Resources
     {
         string? file = FindFile(path, ".json", ".txt", ".bytes", "");
         if (file is null) return null;
-        return new TextAsset(Path.GetFileName(path), File.ReadAllText(file), path);
+        return new TextAsset(Path.GetFileName(path), FileText.Read(file), path);
     }
 
     /// <summary>Resource paths stay inside the content folder.</summary>

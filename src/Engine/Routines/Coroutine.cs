@@ -72,7 +72,7 @@ public sealed class Coroutine : YieldInstruction
             case WaitForSeconds w: mResumeAt = Time.timeAsDouble + w.seconds; break;
             case WaitForSecondsRealtime w: mResumeAt = Time.unscaledTimeAsDouble + w.seconds; break;
             case WaitForFrames w: mResumeFrame = EngineLoop.CurrentFrame + Math.Max(1, w.frames); break;
-            case WaitForFixedUpdate: mResumeAt = Time.sFixedTime; break;
+            case WaitForFixedUpdate: mResumeAt = EngineWorld.Current.Clock.FixedTime; break;
             default: mResumeFrame = EngineLoop.CurrentFrame + 1; break;
         }
     }
@@ -85,7 +85,7 @@ public sealed class Coroutine : YieldInstruction
             case WaitForSeconds: return Time.timeAsDouble + 1e-7 >= mResumeAt;
             case WaitForSecondsRealtime: return Time.unscaledTimeAsDouble + 1e-7 >= mResumeAt;
             case WaitForFrames: return EngineLoop.CurrentFrame >= mResumeFrame;
-            case WaitForFixedUpdate: return Time.sFixedTime > mResumeAt;
+            case WaitForFixedUpdate: return EngineWorld.Current.Clock.FixedTime > mResumeAt;
             case Coroutine other: return other.IsDone;
             case CustomYieldInstruction custom: return !custom.keepWaiting;
             case AsyncOperation op: return op.isDone;
@@ -97,7 +97,7 @@ public sealed class Coroutine : YieldInstruction
 /// <summary>Owns every running routine, in start order.</summary>
 internal static class RoutineScheduler
 {
-    private static readonly List<Coroutine> sRunning = new();
+    private static List<Coroutine> sRunning => EngineWorld.Current.Routines;
 
     public static Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -135,6 +135,4 @@ internal static class RoutineScheduler
         }
         list.RemoveAll(static c => c.IsDone);
     }
-
-    public static void Reset() => sRunning.Clear();
 }

@@ -3,7 +3,7 @@ using System.Reflection;
 namespace AuraDuel.Engine;
 
 /// <summary>
-/// Finds component types by simple or full name in the game's loaded assemblies. The index is built once and
+/// Finds component types by simple or full name in the product's loaded assemblies (<see cref="ProductIdentity"/>). The index is built once and
 /// rebuilt only when a new assembly has loaded since, so lookups are dictionary hits.
 /// </summary>
 internal static class ComponentTypes
@@ -42,7 +42,7 @@ internal static class ComponentTypes
         foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
         {
             string? asmName = asm.GetName().Name;
-            if (asmName is null || !asmName.StartsWith("AuraDuel", StringComparison.Ordinal) || asm.IsDynamic) continue;
+            if (!ProductIdentity.OwnsAssembly(asmName) || asm.IsDynamic) continue;
             foreach (var t in TypesOf(asm))
             {
                 if (t is null || t.IsAbstract || t.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(t)) continue;

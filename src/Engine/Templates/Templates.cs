@@ -7,16 +7,14 @@ namespace AuraDuel.Engine;
 /// </summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Func<GameObject>> sBuilders = new(StringComparer.Ordinal);
-    private static bool sRegistered;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Func<GameObject>> sBuilders = new(StringComparer.Ordinal);
+    private static readonly RunOnce sRegistration = new();
 
     /// <summary>Installs the GameObject loader; Resources calls this before its first load.</summary>
-    public static void EnsureRegistered()
+    public static void EnsureRegistered() => sRegistration.Run(() =>
     {
-        if (sRegistered) return;
-        sRegistered = true;
         Resources.RegisterLoader(Load);
-    }
+    });
 
     /// <summary>Makes <paramref name="path"/> a template built by code (run once, on first load, as a template).</summary>
     public static void Register(string path, Func<GameObject> build)
@@ -64,6 +62,6 @@ public static class Templates
             faults.Add($"Template '{path}': no file {path}.json under the content folder");
             return null;
         }
-        return TemplateBuilder.Build(path, File.ReadAllText(file), faults);
+        return TemplateBuilder.Build(path, FileText.Read(file), faults);
     }
 }

@@ -3,21 +3,16 @@ namespace AuraDuel.Engine;
 /// <summary>Holds the live top-level tweens and advances them in the Tweens phase of each frame.</summary>
 internal static class TweenRunner
 {
-    private static readonly List<Tween> sActive = new();
-
-    static TweenRunner()
-    {
-        EngineLoop.AddHook(FramePhase.Tweens, Tick);
-        EngineLoop.Resetting += () => sActive.Clear();
-    }
+    private static List<Tween> sActive => EngineWorld.Current.Tweens;
 
     internal static List<Tween> Active => sActive;
 
     internal static void Add(Tween t) => sActive.Add(t);
 
-    private static void Tick()
+    internal static void Tick()
     {
         // Tweens made during this tick start next frame.
+        var sActive = TweenRunner.sActive;
         int count = sActive.Count;
         float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
         for (int i = 0; i < count; i++)
@@ -33,6 +28,7 @@ internal static class TweenRunner
 
     private static void Compact()
     {
+        var sActive = TweenRunner.sActive;
         int write = 0;
         for (int read = 0; read < sActive.Count; read++)
         {

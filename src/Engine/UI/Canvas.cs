@@ -10,24 +10,19 @@ public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 referenceResolution = new(1920, 1080);
 
-    private static readonly List<Canvas> sCanvases = new();
-    private static bool sOrderDirty;
+    private static List<Canvas> sCanvases => EngineWorld.Current.Renderers.Canvases;
+    private static ref bool sOrderDirty => ref EngineWorld.Current.Renderers.CanvasOrderDirty;
 
     public int sortingOrder;
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
     private int mLastOrder = int.MinValue;
     private long mCreation;
-    private static long sCreationCounter;
+    private static ref long sCreationCounter => ref EngineWorld.Current.Renderers.CanvasCreationCounter;
 
     internal readonly List<UIDrawItem> DrawList = new();
 
-    static Canvas()
-    {
-        EngineLoop.Resetting += () => { sCanvases.Clear(); sRoots.Clear(); sOrderDirty = false; };
-    }
-
-    private static readonly List<Canvas> sRoots = new();
+    private static List<Canvas> sRoots => EngineWorld.Current.Renderers.Roots;
 
     /// <summary>
     /// Active root canvases, lowest sorting order first (draw order); the list is reused. A canvas inside another
@@ -160,6 +155,29 @@ public sealed class Canvas : Behaviour
     {
         var list = AllSorted;
         for (int i = 0; i < list.Count; i++) list[i].UpdateLayout();
+    }
+
+    private static ref bool sLayoutKept => ref EngineWorld.Current.Renderers.LayoutKept;
+    private static ref int sKeptWidth => ref EngineWorld.Current.Renderers.KeptWidth;
+    private static ref int sKeptHeight => ref EngineWorld.Current.Renderers.KeptHeight;
+
+    /// <summary>
+    /// Called by a drawer right after it laid everything out at the end of a frame: nothing changes between that
+    /// and the next frame's pointer pass, which may then use this layout instead of running it a second time.
+    /// </summary>
+    public static void KeepLayoutForNextFrame()
+    {
+        sLayoutKept = true;
+        sKeptWidth = Screen.width;
+        sKeptHeight = Screen.height;
+    }
+
+    /// <summary>The pointer pass's layout: the drawer's kept one when the window kept its size, else a fresh one.</summary>
+    internal static void UpdateAllForInput()
+    {
+        bool kept = sLayoutKept && sKeptWidth == Screen.width && sKeptHeight == Screen.height;
+        sLayoutKept = false;
+        if (!kept) UpdateAll();
     }
 
     /// <summary>The draw list of the last layout: graphics in draw order with their clip and group state.</summary>

@@ -4,35 +4,32 @@ namespace AuraDuel.Engine;
 /// Routes the pointer to UI each frame, right after the input snapshot: finds the topmost graphic that takes
 /// raycasts (highest canvas first, then last drawn first, inside masks and groups that block) and delivers
 /// enter/exit, down/up/click, begin/drag/end and scroll to the handlers on it or its nearest parent.
-/// A press that lands on no UI at all presses "SCREEN_TAB" until it is released.
+/// A press that lands on no UI at all presses the game's screen-tap button until it is released.
 /// </summary>
 public static class EventSystem
 {
-    public const string ScreenTapButton = "SCREEN_TAB";
+    /// <summary>The input button a press on no UI holds; the game names it (<see cref="ProductIdentity"/>).</summary>
+    public static string ScreenTapButton => ProductIdentity.ScreenTapButton;
+
+    private static EventSystemState W => EngineWorld.Current.Events;
 
     /// <summary>Pointer travel, in window pixels, before a press becomes a drag.</summary>
-    public static float dragThreshold = 10f;
+    public static float dragThreshold { get => W.DragThreshold; set => W.DragThreshold = value; }
 
-    private static readonly PointerEventData sData = new();
-    private static readonly List<GameObject> sHovered = new();
-    private static readonly List<GameObject> sChain = new();
-    private static GameObject? sClickTarget;
-    private static bool sPressed, sScreenTapHeld, sHaveLast;
-    private static Vector2 sLastPosition;
+    private static PointerEventData sData => W.Data;
+    private static List<GameObject> sHovered => W.Hovered;
+    private static List<GameObject> sChain => W.Chain;
+    private static ref GameObject? sClickTarget => ref W.ClickTarget;
+    private static ref bool sPressed => ref W.Pressed;
+    private static ref bool sScreenTapHeld => ref W.ScreenTapHeld;
+    private static ref bool sHaveLast => ref W.HaveLast;
+    private static ref Vector2 sLastPosition => ref W.LastPosition;
 
-    static EventSystem()
-    {
-        // The input kit's snapshot hook must run first, so the pointer is this frame's.
-        CrossPlatformInput.EnsureInitialised();
-        EngineLoop.AddHook(FramePhase.Input, Process);
-        EngineLoop.Resetting += Reset;
-    }
-
-    /// <summary>Makes sure the frame hook is installed (touching the class is enough).</summary>
+    /// <summary>Kept for callers that used to install the frame hook by touching the class; worlds install it.</summary>
     public static void EnsureInitialised() { }
 
     /// <summary>True when the pointer was over a UI graphic that takes raycasts at the last update.</summary>
-    public static bool IsPointerOverUI { get; private set; }
+    public static bool IsPointerOverUI { get => W.IsPointerOverUI; private set => W.IsPointerOverUI = value; }
 
     /// <summary>The object under the pointer at the last update.</summary>
     public static GameObject? hoveredObject => sData.pointerEnter;
@@ -70,7 +67,7 @@ public static class EventSystem
 
     internal static void Process()
     {
-        Canvas.UpdateAll();
+        Canvas.UpdateAllForInput();
         var screen = Pointer.Position;
         var pos = new Vector2(screen.X, screen.Y) / Canvas.CurrentScaleFactor;
         pos.Y = Canvas.CurrentSize.Y - pos.Y;
@@ -173,17 +170,16 @@ public static class EventSystem
         sData.pointerDrag = null;
         sClickTarget = null;
     }
+}
 
-    private static void Reset()
-    {
-        sHovered.Clear();
-        sChain.Clear();
-        sClickTarget = null;
-        sPressed = sScreenTapHeld = sHaveLast = false;
-        IsPointerOverUI = false;
-        sData.pointerEnter = sData.pointerPress = sData.pointerDrag = null;
-        sData.hitGraphic = null;
-        sData.dragging = false;
-        sData.clickCount = 0;
-    }
+/// <summary>A world's pointer routing: the event data, hovered chain and the press in progress.</summary>
+internal sealed class EventSystemState
+{
+    public float DragThreshold = 10f;
+    public readonly PointerEventData Data = new();
+    public readonly List<GameObject> Hovered = new();
+    public readonly List<GameObject> Chain = new();
+    public GameObject? ClickTarget;
+    public bool Pressed, ScreenTapHeld, HaveLast, IsPointerOverUI;
+    public Vector2 LastPosition;
 }

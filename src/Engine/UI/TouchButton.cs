@@ -3,7 +3,7 @@ namespace AuraDuel.Engine;
 /// <summary>An on-screen button that holds a named input button while pressed (source: touch).</summary>
 public class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    public string buttonName = "ATK";
+    public string buttonName = "";
     public Graphic? face;
 
     private bool mHeld;

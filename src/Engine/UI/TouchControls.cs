@@ -1,33 +1,29 @@
 namespace AuraDuel.Engine;
 
 /// <summary>
-/// The on-screen control panel: a dynamic stick region ("DynamicRegion" with the stick "Joystick-0") and round
-/// buttons ("ATK-Button", "KI-Button", "BLOCK-Button", "CHARGE-Button", "ULTIMATE-Button",
-/// "ASSIST-ULTIMATE-Button", "TELEPORT-Button"), each shown or hidden by name. The whole panel fades in and out,
+/// The on-screen control panel: a dynamic stick region with its stick, and round buttons, all named by the
+/// game's <see cref="TouchControlLayout"/> and each shown or hidden by name. The whole panel fades in and out,
 /// and dims while idle unless <see cref="keepIdleVisible"/> is set.
 /// </summary>
 public class TouchControls : Behaviour
 {
-    public const string Region = "DynamicRegion";
-    public const string Joystick = "Joystick-0";
-
-    /// <summary>Button object names and the input buttons they press.</summary>
-    public static readonly (string objectName, string button)[] Buttons =
-    {
-        ("ATK-Button", "ATK"), ("KI-Button", "KI"), ("BLOCK-Button", "BLOCK"), ("CHARGE-Button", "CHARGE"),
-        ("ULTIMATE-Button", "ULTIMATE"), ("ASSIST-ULTIMATE-Button", "ASSIST-ULTIMATE"), ("TELEPORT-Button", "TELEPORT"),
-    };
-
     public float idleAlpha = 0.45f;
     public float idleDelay = 3f;
     public bool keepIdleVisible;
     public float fadeTime = 0.25f;
 
-    private static float sLastActivity;
+    private sealed class State
+    {
+        public float LastActivity;
+        public TouchControls? Instance;
+    }
+
+    private static State W => EngineWorld.Current.Services.Get<State>();
+    private static ref float sLastActivity => ref W.LastActivity;
     private bool mShown = true;
     private CanvasGroup? mGroup;
 
-    public static TouchControls? Instance { get; private set; }
+    public static TouchControls? Instance { get => W.Instance; private set => W.Instance = value; }
 
     public bool isShown => mShown;
 
@@ -86,15 +82,15 @@ public class TouchControls : Behaviour
         mGroup.blocksRaycasts = mShown;
     }
 
-    /// <summary>Builds the panel stretched over <paramref name="parent"/>.</summary>
-    public static TouchControls Create(Transform parent)
+    /// <summary>Builds the panel of <paramref name="layout"/> stretched over <paramref name="parent"/>.</summary>
+    public static TouchControls Create(Transform parent, TouchControlLayout layout)
     {
         var root = UIFactory.CreateRect("TouchControls", parent);
         root.Stretch();
         var controls = root.gameObject.AddComponent<TouchControls>();
 
         // Stick region: the lower-left part of the screen.
-        var region = UIFactory.CreateRect(Region, root);
+        var region = UIFactory.CreateRect(layout.RegionName, root);
         region.anchorMin = Vector2.Zero;
         region.anchorMax = new Vector2(0.36f, 0.62f);
         region.pivot = Vector2.Zero;
@@ -104,7 +100,7 @@ public class TouchControls : Behaviour
         catcher.color = Color.clear;
         var joy = region.gameObject.AddComponent<TouchJoystick>();
 
-        var stickImg = UIFactory.Image(region, Joystick, Vector2.Zero, new Vector2(230, 200), new Vector2(230, 230), new Color(1, 1, 1, 0.10f), ImageShape.Circle);
+        var stickImg = UIFactory.Image(region, layout.StickName, Vector2.Zero, new Vector2(230, 200), new Vector2(230, 230), new Color(1, 1, 1, 0.10f), ImageShape.Circle);
         stickImg.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         stickImg.raycastTarget = false;
         var ring = UIFactory.Stretched(stickImg.transform, "Ring", new Color(0.75f, 0.85f, 1f, 0.45f), ImageShape.Ring);
@@ -116,32 +112,25 @@ public class TouchControls : Behaviour
         joy.knob = knob.rectTransform;
         joy.radius = 90f;
 
-        AddButton(root, "ATK-Button", "ATK", IconLibrary.Sword, new Vector2(-200, 170), 190, Color.FromHex("#FF4F5E"));
-        AddButton(root, "BLOCK-Button", "BLOCK", IconLibrary.Shield, new Vector2(-70, 300), 110, Color.FromHex("#7C8CFF"));
-        AddButton(root, "ULTIMATE-Button", "ULTIMATE", IconLibrary.Star, new Vector2(-330, 330), 110, Color.FromHex("#C45BFF"));
-        AddButton(root, "KI-Button", "KI", IconLibrary.Energy, new Vector2(-420, 120), 130, Color.FromHex("#3FA9FF"));
-        AddButton(root, "CHARGE-Button", "CHARGE", IconLibrary.Plus, new Vector2(-470, 270), 100, Color.FromHex("#FFB23F"));
-        AddButton(root, "ASSIST-ULTIMATE-Button", "ASSIST", IconLibrary.Trophy, new Vector2(-620, 80), 100, Color.FromHex("#FF7BD5"));
-        AddButton(root, "TELEPORT-Button", "TELEPORT", IconLibrary.Arrow, new Vector2(-620, 220), 90, Color.FromHex("#3FE0C5"));
+        foreach (var button in layout.Buttons) AddButton(root, button);
         return controls;
     }
 
-    private static void AddButton(RectTransform root, string objectName, string label, int icon, Vector2 fromBottomRight, float size, Color tint)
+    private static void AddButton(RectTransform root, TouchControlLayout.ButtonSpec spec)
     {
-        var face = UIFactory.Image(root, objectName, new Vector2(1, 0), fromBottomRight, new Vector2(size, size), tint.WithAlpha(0.38f), ImageShape.Circle);
+        float size = spec.Size;
+        var face = UIFactory.Image(root, spec.ObjectName, new Vector2(1, 0), spec.FromBottomRight, new Vector2(size, size), spec.Tint.WithAlpha(0.38f), ImageShape.Circle);
         face.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         var ring = UIFactory.Stretched(face.transform, "Ring", new Color(1, 1, 1, 0.55f), ImageShape.Ring);
         ring.ringThickness = 0.06f;
         ring.raycastTarget = false;
-        var glyph = UIFactory.Icon(face.transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.06f), size * 0.46f);
+        var glyph = UIFactory.Icon(face.transform, "Icon", spec.Icon, new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.06f), size * 0.46f);
         glyph.color = new Color(1, 1, 1, 0.9f);
-        var text = UIFactory.Text(face.transform, "Label", label, MathF.Max(18, size * 0.13f), new Color(1, 1, 1, 0.85f),
+        var text = UIFactory.Text(face.transform, "Label", spec.Label, MathF.Max(18, size * 0.13f), new Color(1, 1, 1, 0.85f),
             new Vector2(0.5f, 0.5f), new Vector2(0, -size * 0.3f), new Vector2(size * 1.2f, size * 0.2f), TextAnchor.MiddleCenter, bold: true);
         text.raycastTarget = false;
         var tb = face.gameObject.AddComponent<TouchButton>();
-        string button = "ATK";
-        foreach (var (n, b) in Buttons) if (n == objectName) button = b;
-        tb.buttonName = button;
+        tb.buttonName = spec.InputButton;
         tb.face = face;
     }
 }

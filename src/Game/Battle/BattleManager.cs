@@ -43,8 +43,17 @@ public class BattleManager : SingletonComponent<BattleManager>
     public bool FightRunning { get; private set; }
     /// <summary>Faults found while setting up (missing template, bad definition); the fight does not start when set.</summary>
     public string? SetupError { get; private set; }
+
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public int ForcedMapIndex = -1;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>The map choice to use instead of the random draw (dev options and the simulator); -1 draws.</summary>
-    public static int ForcedMapIndex = -1;
+    public static ref int ForcedMapIndex => ref S.ForcedMapIndex;
     public const string PreBattleAdLocation = "PreBattle";
     public const float PreBattleAdTimeout = 5f;
 
@@ -54,7 +63,6 @@ public class BattleManager : SingletonComponent<BattleManager>
     static BattleManager()
     {
         FighterDefinitions.EnsureRegistered();
-        EngineLoop.Resetting += () => ForcedMapIndex = -1;
     }
 
     public void StartActionPhase()

@@ -9,10 +9,17 @@ namespace AuraDuel.Battle;
 /// </summary>
 public static class BattleTimeScale
 {
-    private static float sRequested = 1f;
-    private static int sPauseCount;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public float Requested = 1f;
+        public int PauseCount;
+    }
 
-    static BattleTimeScale() => EngineLoop.Resetting += () => { sRequested = 1f; sPauseCount = 0; };
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref float sRequested => ref S.Requested;
+    private static ref int sPauseCount => ref S.PauseCount;
 
     public static bool IsPaused => sPauseCount > 0;
     public static float Requested => sRequested;

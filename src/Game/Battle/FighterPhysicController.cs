@@ -24,7 +24,16 @@ public class FighterPhysicController : Behaviour
     protected bool _becameGroundedThisFrame;
     protected Vector2 _velocity;
     public float mGroundYPos = 22.505f;
-    public static float sMaxHighShadow = ShadowVanishHeight;
+
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public float MaxHighShadow = ShadowVanishHeight;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static ref float sMaxHighShadow => ref S.MaxHighShadow;
     public Transform? mShadow;
     public float ShadowMaxScale = 1f;
     public float mGravity = 1000f;

@@ -11,10 +11,16 @@ public class PlayerControl : BaseCharacter
 {
     public const float HpBoost = 1.5f;
 
-    /// <summary>Set by the headless simulator: the player's fighter is driven by the opponent AI instead of the controls.</summary>
-    public static bool AutoPilot;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public bool AutoPilot;
+    }
 
-    static PlayerControl() => EngineLoop.Resetting += () => AutoPilot = false;
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    /// <summary>Set by the headless simulator: the player's fighter is driven by the opponent AI instead of the controls.</summary>
+    public static ref bool AutoPilot => ref S.AutoPilot;
 
     public override void InitFighter(int id, BattleInformation ourInfo, BattleInformation enemyInfo, CharacterInfo[] levels)
     {

@@ -5,8 +5,8 @@ namespace AuraDuel.Battle;
 /// <summary>The player fighter's controller: reads the touch controls, and only while its fighter is the side's active one.</summary>
 public class PlayerInputManager : Controller
 {
-    private const string Atk = "ATK", Ki = "KI", Teleport = "TELEPORT", Ultimate = "ULTIMATE",
-        AssistUltimate = "ASSIST-ULTIMATE", Block = "BLOCK", Charge = "CHARGE", ScreenTab = "SCREEN_TAB";
+    private const string Atk = FightButtons.Atk, Ki = FightButtons.Ki, Teleport = FightButtons.Teleport, Ultimate = FightButtons.Ultimate,
+        AssistUltimate = FightButtons.AssistUltimate, Block = FightButtons.Block, Charge = FightButtons.Charge, ScreenTab = FightButtons.ScreenTab;
 
     private readonly VirtualAxis mHorizontal = CrossPlatformInput.Axis(CrossPlatformInput.Horizontal);
     private readonly VirtualAxis mVertical = CrossPlatformInput.Axis(CrossPlatformInput.Vertical);

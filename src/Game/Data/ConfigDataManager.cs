@@ -12,29 +12,29 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
     public const string AIPath = "DataTable/ConfigAI";
     public const string DailyMissionPath = "DataTable/ConfigDailyMission";
 
-    public static ConfigBattleMap? configBattleMap;
-    public static ConfigFighter? configFighter;
-    public static ConfigAI? configAI;
-    public static ConfigDailyMission? configDailyMission;
-    public static int[] availableFighters = Array.Empty<int>();
-    public static Dictionary<CurrencyType, List<ConfigFighterRecord>> fightertypeList = new();
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public ConfigBattleMap? configBattleMap;
+        public ConfigFighter? configFighter;
+        public ConfigAI? configAI;
+        public ConfigDailyMission? configDailyMission;
+        public int[] availableFighters = Array.Empty<int>();
+        public Dictionary<CurrencyType, List<ConfigFighterRecord>> fightertypeList = new();
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static ref ConfigBattleMap? configBattleMap => ref S.configBattleMap;
+    public static ref ConfigFighter? configFighter => ref S.configFighter;
+    public static ref ConfigAI? configAI => ref S.configAI;
+    public static ref ConfigDailyMission? configDailyMission => ref S.configDailyMission;
+    public static ref int[] availableFighters => ref S.availableFighters;
+    public static ref Dictionary<CurrencyType, List<ConfigFighterRecord>> fightertypeList => ref S.fightertypeList;
 
     private bool mInitDone;
 
     public bool InitDone => mInitDone;
-
-    static ConfigDataManager()
-    {
-        EngineLoop.Resetting += () =>
-        {
-            configBattleMap = null;
-            configFighter = null;
-            configAI = null;
-            configDailyMission = null;
-            availableFighters = Array.Empty<int>();
-            fightertypeList = new();
-        };
-    }
 
     public void Init(Action? callBack) => StartCoroutine(CRLoad(callBack));
 

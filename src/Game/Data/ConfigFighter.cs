@@ -6,19 +6,31 @@ namespace AuraDuel.Data;
 /// <summary>The fighter table, with the range of the fighters' stats for the cards' stat bars.</summary>
 public class ConfigFighter : BNDataTable<ConfigFighterRecord>
 {
-    private static int _MinHp = 9999999, _MaxHp = -9999999;
-    private static int _MinDmg = 9999999, _MaxDmg = -9999999;
-    private static int _MinKi = 9999999, _MaxKi = -9999999;
+    /// <summary>The stat ranges measured in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public int MinHp = 9999999, MaxHp = -9999999, DeltaHp;
+        public int MinDmg = 9999999, MaxDmg = -9999999, DeltaDmg;
+        public int MinKi = 9999999, MaxKi = -9999999, DeltaKi;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+    private static ref int _MinHp => ref S.MinHp;
+    private static ref int _MaxHp => ref S.MaxHp;
+    private static ref int _MinDmg => ref S.MinDmg;
+    private static ref int _MaxDmg => ref S.MaxDmg;
+    private static ref int _MinKi => ref S.MinKi;
+    private static ref int _MaxKi => ref S.MaxKi;
 
     public static int MinHp => _MinHp;
     public static int MaxHp => _MaxHp;
-    public static int DeltaHp { get; private set; }
+    public static int DeltaHp { get => S.DeltaHp; private set => S.DeltaHp = value; }
     public static int MinDmg => _MinDmg;
     public static int MaxDmg => _MaxDmg;
-    public static int DeltaDmg { get; private set; }
+    public static int DeltaDmg { get => S.DeltaDmg; private set => S.DeltaDmg = value; }
     public static int MinKi => _MinKi;
     public static int MaxKi => _MaxKi;
-    public static int DeltaKi { get; private set; }
+    public static int DeltaKi { get => S.DeltaKi; private set => S.DeltaKi = value; }
 
     /// <summary>Stat-bar fill: (value - min) × 0.9 / delta + 0.1 in 0..1; a full bar when every fighter has the same value.</summary>
     public static float StatBarFill(int value, int min, int delta)

@@ -65,7 +65,7 @@ public sealed partial class GameData
     public void AddCasinoSpinTime(int amount)
     {
         mData.CasinoSpinTime = SafeMath.SaturatingAdd(mData.CasinoSpinTime, amount);
-        EventOnCasinoSpinsUpdated?.Invoke();
+        S.EventOnCasinoSpinsUpdated?.Invoke();
         DataChanged = true;
     }
 
@@ -113,7 +113,7 @@ public sealed partial class GameData
     public void ClaimOneAdsGift()
     {
         mData.AdsGiftClaimed = SafeMath.SaturatingAdd(mData.AdsGiftClaimed, 1);
-        EventOnAdsGiftClaimed?.Invoke();
+        S.EventOnAdsGiftClaimed?.Invoke();
         DataChanged = true;
     }
 

@@ -14,7 +14,7 @@ public sealed partial class GameData
     {
         mData.SoftCurrency = SafeMath.SaturatingAdd(mData.SoftCurrency, amount);
         GameTracking.I.CloudEarnVirtualCurrency(nameof(CurrencyType.GOLD), amount, reason, null);
-        EventOnSoftCurrencyChanged?.Invoke();
+        S.EventOnSoftCurrencyChanged?.Invoke();
         DataChanged = true;
     }
 
@@ -22,7 +22,7 @@ public sealed partial class GameData
     {
         mData.HardCurrency = SafeMath.SaturatingAdd(mData.HardCurrency, amount);
         GameTracking.I.CloudEarnVirtualCurrency(nameof(CurrencyType.DIAMOND), amount, reason, null);
-        EventOnHardCurrencyChanged?.Invoke();
+        S.EventOnHardCurrencyChanged?.Invoke();
         DataChanged = true;
     }
 
@@ -37,7 +37,7 @@ public sealed partial class GameData
         }
         mData.SoftCurrency -= amount;
         GameTracking.I.CloudSpendVirtualCurrency(nameof(CurrencyType.GOLD), amount, reason, null);
-        EventOnSoftCurrencyChanged?.Invoke();
+        S.EventOnSoftCurrencyChanged?.Invoke();
         DataChanged = true;
         return true;
     }
@@ -52,7 +52,7 @@ public sealed partial class GameData
         }
         mData.HardCurrency -= amount;
         GameTracking.I.CloudSpendVirtualCurrency(nameof(CurrencyType.DIAMOND), amount, reason, null);
-        EventOnHardCurrencyChanged?.Invoke();
+        S.EventOnHardCurrencyChanged?.Invoke();
         DataChanged = true;
         return true;
     }
@@ -79,7 +79,7 @@ public sealed partial class GameData
         if (entry.CurrentLevel > 0) return false;
         entry.LevelUp();
         if (row.unlock_price > 0) GameTracking.TrackUnlockFighter(id, reason, location);
-        EventOnCharacterUnlocked?.Invoke();
+        S.EventOnCharacterUnlocked?.Invoke();
         DataChanged = true;
         return true;
     }

@@ -19,11 +19,23 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
     /// <summary>Adverts watched towards each fighter, by fighter id.</summary>
     public sealed class UnlockProgress : SerializableDictionary<int, int> { }
 
-    public static event Action? EventOnSoftCurrencyChanged;
-    public static event Action? EventOnHardCurrencyChanged;
-    public static event Action? EventOnCharacterUnlocked;
-    public static event Action? EventOnCasinoSpinsUpdated;
-    public static event Action? EventOnAdsGiftClaimed;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Action? EventOnSoftCurrencyChanged;
+        public Action? EventOnHardCurrencyChanged;
+        public Action? EventOnCharacterUnlocked;
+        public Action? EventOnCasinoSpinsUpdated;
+        public Action? EventOnAdsGiftClaimed;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static event Action? EventOnSoftCurrencyChanged { add => S.EventOnSoftCurrencyChanged += value; remove => S.EventOnSoftCurrencyChanged -= value; }
+    public static event Action? EventOnHardCurrencyChanged { add => S.EventOnHardCurrencyChanged += value; remove => S.EventOnHardCurrencyChanged -= value; }
+    public static event Action? EventOnCharacterUnlocked { add => S.EventOnCharacterUnlocked += value; remove => S.EventOnCharacterUnlocked -= value; }
+    public static event Action? EventOnCasinoSpinsUpdated { add => S.EventOnCasinoSpinsUpdated += value; remove => S.EventOnCasinoSpinsUpdated -= value; }
+    public static event Action? EventOnAdsGiftClaimed { add => S.EventOnAdsGiftClaimed += value; remove => S.EventOnAdsGiftClaimed -= value; }
 
     private SaveGameData mData;
     private readonly bool[] mBoosterStates = new bool[(int)BoosterType.NUM];

@@ -31,35 +31,35 @@ public sealed class GameManager : SingletonComponent<GameManager>
     private double mLastInterruptTime = -1.0;
     private BaseUIMenu? mFirstMenu;
 
-    public static bool IsInited { get; private set; }
-    public static bool NeedUpdateAdThread = true;
-    public static bool IsRewardPopup;
-    public static bool IsTurnOnOffBlackScreenEffect;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public bool IsInited;
+        public bool NeedUpdateAdThread = true;
+        public bool IsRewardPopup;
+        public bool IsTurnOnOffBlackScreenEffect;
+        public Func<bool> IsBattleRunning = DefaultIsBattleRunning;
+        public int DragThreshold = BaseDragThreshold;
+        public float BannerHeight;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static bool IsInited { get => S.IsInited; private set => S.IsInited = value; }
+    public static ref bool NeedUpdateAdThread => ref S.NeedUpdateAdThread;
+    public static ref bool IsRewardPopup => ref S.IsRewardPopup;
+    public static ref bool IsTurnOnOffBlackScreenEffect => ref S.IsTurnOnOffBlackScreenEffect;
 
     /// <summary>True while a fight exists (tests replace it). No auto-save runs meanwhile.</summary>
-    public static Func<bool> IsBattleRunning = DefaultIsBattleRunning;
+    public static ref Func<bool> IsBattleRunning => ref S.IsBattleRunning;
 
     private static bool DefaultIsBattleRunning() => AuraDuel.Battle.BattleManager.IsInstanceValid();
 
     /// <summary>Pointer drag threshold in pixels after scaling for the screen density (read by the UI events).</summary>
-    public static int DragThreshold { get; private set; } = BaseDragThreshold;
+    public static int DragThreshold { get => S.DragThreshold; private set => S.DragThreshold = value; }
     /// <summary>Height of the advert strip at the bottom of the popup layer (0 when no banner).</summary>
     public const float BannerStripHeight = 70f;
-    public static float BannerHeight { get; private set; }
-
-    static GameManager()
-    {
-        EngineLoop.Resetting += () =>
-        {
-            IsInited = false;
-            NeedUpdateAdThread = true;
-            IsRewardPopup = false;
-            IsTurnOnOffBlackScreenEffect = false;
-            IsBattleRunning = DefaultIsBattleRunning;
-            DragThreshold = BaseDragThreshold;
-            BannerHeight = 0f;
-        };
-    }
+    public static float BannerHeight { get => S.BannerHeight; private set => S.BannerHeight = value; }
 
     public bool Inited => mInited;
     public BaseUIMenu? FirstMenu => mFirstMenu;
@@ -115,6 +115,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
         _ = GameAds.I;
         StartCoroutine(Utility.CRDelayFunction(MainMenuDelay, () => CanvasManager.Push(GlobalInfo.UIMenuMain)));
+        StartCoroutine(CRWarmMainMenu());
 
         var last = GameData.I.LastSelectFighter;
         if (last.Length == 0 || last[0] < 0) StartCoroutine(CRFirstPlay());
@@ -126,6 +127,19 @@ public sealed class GameManager : SingletonComponent<GameManager>
         SetupSystem();
         StartCoroutine(CRAutoSave());
         IsInited = true;
+    }
+
+    /// <summary>
+    /// Builds the main menu (closed) and reads the fighter rig while the menu delay runs, a step per frame, so
+    /// opening the menu only has to fill and show it. The delay counts game time, so this costs it nothing.
+    /// </summary>
+    private static IEnumerator CRWarmMainMenu()
+    {
+        yield return null;
+        CanvasManager.GetMenu(GlobalInfo.UIMenuMain, true);
+        yield return null;
+        SkeletonJson.EnsureRegistered();
+        _ = Resources.Load<SkeletonData>(FighterPortraitLook.RigPath);
     }
 
     /// <summary>Every save record, in the order they stand in the save file and receive their data.</summary>

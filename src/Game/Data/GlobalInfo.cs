@@ -66,13 +66,27 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     public const string UIPopupGoldIAP = "Popup/GoldIAPPopup";
     public const string UIPopupDiamondIAP = "Popup/DiamondIAPPopup";
 
-    public static Vector3 CharacterOffset = new(0f, -25f, 0f);
-    public static Vector2 CharacterJump = new(200f, 350f);
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Vector3 CharacterOffset = new(0f, -25f, 0f);
+        public Vector2 CharacterJump = new(200f, 350f);
+        public int PlayerMask, NPCMask, IgnoreRaycastMask;
+        public readonly Dictionary<(Type, string), object?> ConfigCache = new();
+        public readonly Dictionary<string, string> Faults = new();
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static ref Vector3 CharacterOffset => ref S.CharacterOffset;
+    public static ref Vector2 CharacterJump => ref S.CharacterJump;
     public static readonly string[] CharacterHitList =
     {
         "L fore arm bone", "L arm IK", "R fore arm bone", "R arm IK", "L calf bone", "L leg IK", "R calf bone", "R leg IK",
     };
-    public static int PlayerMask, NPCMask, IgnoreRaycastMask;
+    public static ref int PlayerMask => ref S.PlayerMask;
+    public static ref int NPCMask => ref S.NPCMask;
+    public static ref int IgnoreRaycastMask => ref S.IgnoreRaycastMask;
 
     /// <summary>Card colours by unlock route: free/casino, gold, special, adverts, pass.</summary>
     public Color[] HeroBackgroundColor =
@@ -86,13 +100,8 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     private ConfigStoryMode? _ConfigStoryMode;
     private ConfigDailyReward? _ConfigDailyReward;
 
-    private static readonly Dictionary<(Type, string), object?> sConfigCache = new();
-    private static readonly Dictionary<string, string> sFaults = new();
-
-    static GlobalInfo()
-    {
-        EngineLoop.Resetting += () => sFaults.Clear();
-    }
+    private static Dictionary<(Type, string), object?> sConfigCache => S.ConfigCache;
+    private static Dictionary<string, string> sFaults => S.Faults;
 
     public override void Awake()
     {

@@ -11,13 +11,16 @@ public static class PackCatalogue
     public const string AssetPath = "Store/PackCatalogue";
     private static readonly List<PackDefinition> sNone = new();
 
-    /// <summary>Raised when ownership or contents may have changed; hosts refresh their cards.</summary>
-    public static event Action? EventOnPackRefresh;
-
-    static PackCatalogue()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () => EventOnPackRefresh = null;
+        public Action? EventOnPackRefresh;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    /// <summary>Raised when ownership or contents may have changed; hosts refresh their cards.</summary>
+    public static event Action? EventOnPackRefresh { add => S.EventOnPackRefresh += value; remove => S.EventOnPackRefresh -= value; }
 
     /// <summary>Every pack, in store order; empty (and logged once) when the asset is missing.</summary>
     public static IReadOnlyList<PackDefinition> Packs => GlobalInfo.LoadResourceConfigData<PackCatalogueAsset>(AssetPath)?.packs ?? sNone;
@@ -44,5 +47,5 @@ public static class PackCatalogue
     public static int Discount(string packName) => Find(packName)?.discount ?? 0;
 
     /// <summary>Tells every listener that owned flags or contents may have changed.</summary>
-    public static void Refresh() => EventOnPackRefresh?.Invoke();
+    public static void Refresh() => S.EventOnPackRefresh?.Invoke();
 }

@@ -14,12 +14,25 @@ public sealed partial class CanvasManager
     public const int BaseSortingOrder = 100;
     public const int SortingStep = 10;
 
-    private static Canvas? sUICanvas;
-    private static readonly RectTransform?[] sLayerAreas = new RectTransform?[LayerCount];
-    private static readonly Canvas?[] sLayerCanvases = new Canvas?[LayerCount];
-    private static RectTransform? sAdsRectTrans;
-    private static GameObject? sSystemLoadingPopup;
-    private static object? sRenderCamera;
+    /// <summary>The layout's objects in the current world.</summary>
+    private sealed class LayoutPerWorld
+    {
+        public Canvas? UICanvas;
+        public readonly RectTransform?[] LayerAreas = new RectTransform?[LayerCount];
+        public readonly Canvas?[] LayerCanvases = new Canvas?[LayerCount];
+        public RectTransform? AdsRectTrans;
+        public GameObject? SystemLoadingPopup;
+        public object? RenderCamera;
+    }
+
+    private static LayoutPerWorld L => EngineWorld.Current.Services.Get<LayoutPerWorld>();
+
+    private static ref Canvas? sUICanvas => ref L.UICanvas;
+    private static RectTransform?[] sLayerAreas => L.LayerAreas;
+    private static Canvas?[] sLayerCanvases => L.LayerCanvases;
+    private static ref RectTransform? sAdsRectTrans => ref L.AdsRectTrans;
+    private static ref GameObject? sSystemLoadingPopup => ref L.SystemLoadingPopup;
+    private static ref object? sRenderCamera => ref L.RenderCamera;
 
     /// <summary>The menu layer's canvas; every layer shares its scale, so screens convert sizes with it.</summary>
     public static Canvas? UICanvas => sUICanvas;

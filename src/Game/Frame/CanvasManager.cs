@@ -11,20 +11,29 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
 {
     private const int LayerCount = 4;
 
-    public static string DefaultDataPath { get; private set; } = "UI/";
-    public static readonly Dictionary<string, Stack<BaseUIMenu>> UICached = new();
-    public static readonly List<List<BaseUIMenu>> OpenedUIStack = new();
-
-    public static event Action<BaseUIMenu>? EventOnMenuPushed;
-    public static event Action<BaseUIMenu>? EventOnMenuPopped;
-
-    private static Transform? sUIRoot;
-    private static readonly Transform?[] sLayerRoots = new Transform?[LayerCount];
-
-    static CanvasManager()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += ClearState;
+        public string DefaultDataPath = "UI/";
+        public readonly Dictionary<string, Stack<BaseUIMenu>> UICached = new();
+        public readonly List<List<BaseUIMenu>> OpenedUIStack = new();
+        public Action<BaseUIMenu>? EventOnMenuPushed;
+        public Action<BaseUIMenu>? EventOnMenuPopped;
+        public Transform? UIRoot;
+        public readonly Transform?[] LayerRoots = new Transform?[LayerCount];
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static string DefaultDataPath { get => S.DefaultDataPath; private set => S.DefaultDataPath = value; }
+    public static Dictionary<string, Stack<BaseUIMenu>> UICached => S.UICached;
+    public static List<List<BaseUIMenu>> OpenedUIStack => S.OpenedUIStack;
+
+    public static event Action<BaseUIMenu>? EventOnMenuPushed { add => S.EventOnMenuPushed += value; remove => S.EventOnMenuPushed -= value; }
+    public static event Action<BaseUIMenu>? EventOnMenuPopped { add => S.EventOnMenuPopped += value; remove => S.EventOnMenuPopped -= value; }
+
+    private static ref Transform? sUIRoot => ref S.UIRoot;
+    private static Transform?[] sLayerRoots => S.LayerRoots;
 
     private static void ClearState()
     {
@@ -71,7 +80,7 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
         catch (Exception e) { Debug.LogError($"[CanvasManager] {identifier} failed to open: {e.Message}"); }
         menu.ResetActiveTime();
         menu.transform.SetAsLastSibling();
-        EventOnMenuPushed?.Invoke(menu);
+        S.EventOnMenuPushed?.Invoke(menu);
         return menu;
     }
 
@@ -152,7 +161,7 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
             if (!UICached.TryGetValue(menu.UIIdentifier, out var cache)) UICached[menu.UIIdentifier] = cache = new Stack<BaseUIMenu>();
             cache.Push(menu);
         }
-        EventOnMenuPopped?.Invoke(menu);
+        S.EventOnMenuPopped?.Invoke(menu);
         return true;
     }
 

@@ -8,10 +8,17 @@ namespace AuraDuel.Frame;
 /// </summary>
 public static class DataFolderCheck
 {
-    private static bool sChecked;
-    private static string? sProblem;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public bool Checked;
+        public string? Problem;
+    }
 
-    static DataFolderCheck() => EngineLoop.Resetting += () => { sChecked = false; sProblem = null; };
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref bool sChecked => ref S.Checked;
+    private static ref string? sProblem => ref S.Problem;
 
     public const string Headline = "Progress cannot be saved";
 

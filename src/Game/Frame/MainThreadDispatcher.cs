@@ -11,15 +11,21 @@ namespace AuraDuel.Frame;
 public sealed class MainThreadDispatcher : SingletonComponent<MainThreadDispatcher>
 {
     private static readonly object sLock = new();
-    private static List<Action> sExecutionQueue = new();
-    private static List<Action> sDraining = new();
-    private static int sMainThreadId = -1;
-    private const int MaxPassesPerDrain = 64;
 
-    static MainThreadDispatcher()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () => { lock (sLock) sExecutionQueue.Clear(); };
+        public List<Action> ExecutionQueue = new();
+        public List<Action> Draining = new();
+        public int MainThreadId = -1;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref List<Action> sExecutionQueue => ref S.ExecutionQueue;
+    private static ref List<Action> sDraining => ref S.Draining;
+    private static ref int sMainThreadId => ref S.MainThreadId;
+    private const int MaxPassesPerDrain = 64;
 
     /// <summary>Number of actions waiting for the next drain.</summary>
     public static int PendingCount { get { lock (sLock) return sExecutionQueue.Count; } }

@@ -5,12 +5,10 @@ namespace AuraDuel.Frame;
 /// <summary>Component singleton that registers itself when created; never created on demand.</summary>
 public abstract class ManualSingletonComponent<T> : Behaviour where T : ManualSingletonComponent<T>
 {
-    private static T? sInstance;
+    /// <summary>The instance slot of the current world.</summary>
+    private sealed class Slot { public T? Instance; }
 
-    static ManualSingletonComponent()
-    {
-        EngineLoop.Resetting += () => sInstance = null;
-    }
+    private static ref T? sInstance => ref EngineWorld.Current.Services.Get<Slot>().Instance;
 
     public static T? instance
     {

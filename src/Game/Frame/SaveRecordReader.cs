@@ -9,10 +9,19 @@ namespace AuraDuel.Frame;
 /// </summary>
 public static class SaveRecordReader
 {
-    private static string? sCurrentRecord;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public string? CurrentRecord;
+        public int RepairCount;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref string? sCurrentRecord => ref S.CurrentRecord;
 
     /// <summary>Repairs made so far in this run; the save system compares it before and after a record loads.</summary>
-    public static int RepairCount { get; private set; }
+    public static int RepairCount { get => S.RepairCount; private set => S.RepairCount = value; }
 
     /// <summary>The record, repaired where a member does not fit; malformed JSON or a non-object still throws.</summary>
     public static T Read<T>(string json) where T : new()

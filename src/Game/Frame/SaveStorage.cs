@@ -1,9 +1,19 @@
+using AuraDuel.Engine;
+
 namespace AuraDuel.Frame;
 
 /// <summary>The storage the save system and <see cref="Utility"/> use; tests inject a temporary folder.</summary>
 public static class SaveStorage
 {
-    private static ISaveStorage? sCurrent;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public ISaveStorage? Current;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref ISaveStorage? sCurrent => ref S.Current;
 
     public static ISaveStorage Current
     {

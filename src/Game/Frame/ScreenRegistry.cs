@@ -8,9 +8,20 @@ namespace AuraDuel.Frame;
 /// </summary>
 public static class ScreenRegistry
 {
-    private static readonly Dictionary<string, Func<GameObject>> sBuilders = new();
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public readonly Dictionary<string, Func<GameObject>> Builders = new();
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static Dictionary<string, Func<GameObject>> sBuilders => S.Builders;
 
     public static void Register(string identifier, Func<GameObject> builder) => sBuilders[identifier] = builder;
+
+    /// <summary>Registers <paramref name="builder"/> unless another builder already took the identifier.</summary>
+    public static void RegisterIfFree(string identifier, Func<GameObject> builder) => sBuilders.TryAdd(identifier, builder);
 
     public static bool Unregister(string identifier) => sBuilders.Remove(identifier);
 

@@ -1,13 +1,13 @@
+using AuraDuel.Engine;
+
 namespace AuraDuel.Frame;
 
-/// <summary>Plain-object singleton, created on first touch of the class and kept for the process.</summary>
+/// <summary>Plain-object singleton: one per engine world, created on first use and kept for the world's life.</summary>
 public abstract class Singleton<T> where T : class, new()
 {
-    private static T sSingleton = new();
+    public static T instance => EngineWorld.Current.Services.Get<T>();
+    public static T I => EngineWorld.Current.Services.Get<T>();
 
-    public static T instance => sSingleton;
-    public static T I => sSingleton;
-
-    /// <summary>Replaces the instance with a fresh one; tests use it to start from a clean state.</summary>
-    internal static void Recreate() => sSingleton = new T();
+    /// <summary>Replaces this world's instance with a fresh one; tests use it to start from a clean state.</summary>
+    internal static void Recreate() => EngineWorld.Current.Services.Set(new T());
 }

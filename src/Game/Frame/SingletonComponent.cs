@@ -8,25 +8,24 @@ namespace AuraDuel.Frame;
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : Component, new()
 {
-    private static T? sSingleton;
+    /// <summary>The instance slot of the current world.</summary>
+    private sealed class Slot { public T? Instance; }
 
-    static SingletonComponent()
-    {
-        EngineLoop.Resetting += () => sSingleton = null;
-    }
+    private static ref T? sSingleton => ref EngineWorld.Current.Services.Get<Slot>().Instance;
 
     public static T instance
     {
         get
         {
-            if (sSingleton != null) return sSingleton!;
-            sSingleton = FindObjectOfType<T>();
-            if (sSingleton == null)
+            ref T? slot = ref sSingleton;
+            if (slot != null) return slot!;
+            slot = FindObjectOfType<T>();
+            if (slot == null)
             {
                 var go = new GameObject("[@" + typeof(T).Name + "]");
-                sSingleton = go.AddComponent<T>();
+                slot = go.AddComponent<T>();
             }
-            return sSingleton!;
+            return slot!;
         }
     }
 

@@ -8,9 +8,16 @@ namespace AuraDuel.Frame;
 /// </summary>
 public static class StartupFailure
 {
-    static StartupFailure() => EngineLoop.Resetting += () => Message = null;
 
-    public static string? Message { get; private set; }
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public string? Message;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static string? Message { get => S.Message; private set => S.Message = value; }
 
     /// <summary>Records the fault; the caller has already logged it.</summary>
     public static void Report(string message) => Message ??= message;

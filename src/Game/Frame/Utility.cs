@@ -7,10 +7,21 @@ namespace AuraDuel.Frame;
 /// <summary>Shared helpers: the UTC clock, countdown text, save folder, device id, version number, delayed calls.</summary>
 public static class Utility
 {
-    private static int sVersionNumber = -1;
-    private static string sDeviceUDID = "";
-    private static string sSavePath = "";
-    private static Func<DateTime>? sClock;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public int VersionNumber = -1;
+        public string DeviceUDID = "";
+        public string SavePath = "";
+        public Func<DateTime>? Clock;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref int sVersionNumber => ref S.VersionNumber;
+    private static ref string sDeviceUDID => ref S.DeviceUDID;
+    private static ref string sSavePath => ref S.SavePath;
+    private static ref Func<DateTime>? sClock => ref S.Clock;
 
     /// <summary>Replaces the clock (UTC) for tests and tools; none restores the system clock.</summary>
     public static void SetClock(Func<DateTime>? utcClock) => sClock = utcClock;

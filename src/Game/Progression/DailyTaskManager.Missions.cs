@@ -22,7 +22,7 @@ public sealed partial class DailyTaskManager
         var progress = mData.DailyMissionProgress!;
         progress.TryGetValue(id, out int current);
         progress[id] = current + amount;
-        if (EventOnDailyMissionUpdated is not null && CanClaimMission(id)) EventOnDailyMissionUpdated();
+        if (S.EventOnDailyMissionUpdated is not null && CanClaimMission(id)) S.EventOnDailyMissionUpdated();
         DataChanged = true;
     }
 
@@ -67,7 +67,7 @@ public sealed partial class DailyTaskManager
             ["DailyQuest_number_of_quest"] = mData.DailyMissionClaimTime,
         });
         UpdateMissionProgress(ClaimMissionId, 1);
-        EventOnDailyMissionUpdated?.Invoke();
+        S.EventOnDailyMissionUpdated?.Invoke();
         DataChanged = true;
         return true;
     }
@@ -112,7 +112,7 @@ public sealed partial class DailyTaskManager
         });
         mData.DailyRewardClaimedTime += 1;
         mData.DailyRewardDayChecked = mData.CurrentDay;
-        EventDailyRewardUpdated?.Invoke();
+        S.EventDailyRewardUpdated?.Invoke();
         DataChanged = true;
     }
 

@@ -38,18 +38,22 @@ public sealed partial class DailyTaskManager : SingletonComponent<DailyTaskManag
         public bool dailyGiftReeset;
     }
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Action? EventOnDailyMissionUpdated;
+        public Action? EventDailyRewardUpdated;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>A mission's progress or claimed state changed in a way a screen shows.</summary>
-    public static event Action? EventOnDailyMissionUpdated;
+    public static event Action? EventOnDailyMissionUpdated { add => S.EventOnDailyMissionUpdated += value; remove => S.EventOnDailyMissionUpdated -= value; }
     /// <summary>A daily gift was claimed.</summary>
-    public static event Action? EventDailyRewardUpdated;
+    public static event Action? EventDailyRewardUpdated { add => S.EventDailyRewardUpdated += value; remove => S.EventDailyRewardUpdated -= value; }
 
     private SaveGameData mData = NewRecord();
     private Coroutine? mPeriodicCheck;
-
-    static DailyTaskManager()
-    {
-        EngineLoop.Resetting += () => { EventOnDailyMissionUpdated = null; EventDailyRewardUpdated = null; };
-    }
 
     public bool DataChanged { get; set; }
 
@@ -140,7 +144,7 @@ public sealed partial class DailyTaskManager : SingletonComponent<DailyTaskManag
                 mData.DailyMissionClaimed[mission.id] = false;
             }
         }
-        EventOnDailyMissionUpdated?.Invoke();
+        S.EventOnDailyMissionUpdated?.Invoke();
         DataChanged = true;
     }
 

@@ -22,8 +22,8 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
     /// <summary>How long the Super KI step waits for the ultimate before the lesson ends by itself.</summary>
     public const float SuperKITimeout = 30f;
 
-    public const string RegionControl = TouchControls.Region;
-    public const string StickControl = TouchControls.Joystick;
+    public const string RegionControl = UI.Menus.FightTouchLayout.Region;
+    public const string StickControl = UI.Menus.FightTouchLayout.Joystick;
     public const string AttackControl = "ATK-Button";
     public const string BlockControl = "BLOCK-Button";
     public const string ChargeControl = "CHARGE-Button";

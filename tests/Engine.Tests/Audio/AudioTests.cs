@@ -8,7 +8,7 @@ public class AudioTests
 
     public AudioTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         AudioSystem.Backend = new SilentAudioBackend();
     }
 

@@ -8,8 +8,7 @@ public class InputTests
 
     public InputTests()
     {
-        EngineLoop.Reset();
-        CrossPlatformInput.EnsureInitialised();
+        EngineWorld.EnterNew();
     }
 
     private static (bool down, bool held, bool up) Read(string b)

@@ -5,18 +5,15 @@ namespace AuraDuel.Engine.Tests.Platform;
 public sealed class PlatformTests : IDisposable
 {
     private readonly string mFolder = Path.Combine(Path.GetTempPath(), "auraduel-test-" + Guid.NewGuid().ToString("N"));
-    private readonly string? mSavedEnv = Environment.GetEnvironmentVariable(PlatformPaths.DataDirVariable);
 
     public PlatformTests()
     {
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         PlatformPaths.Override(mFolder);
     }
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable(PlatformPaths.DataDirVariable, mSavedEnv);
-        EngineLoop.Reset();
         if (Directory.Exists(mFolder)) Directory.Delete(mFolder, true);
     }
 
@@ -61,12 +58,12 @@ public sealed class PlatformTests : IDisposable
         string first = DeviceIdentity.Id;
         Assert.True(Guid.TryParse(first, out var g) && g != Guid.Empty);
 
-        EngineLoop.Reset(); // a new run reads the stored id
+        EngineWorld.EnterNew(); // a new run reads the stored id
         PlatformPaths.Override(mFolder);
         Assert.Equal(first, DeviceIdentity.Id);
 
         File.WriteAllText(Path.Combine(mFolder, DeviceIdentity.FileName), "not a guid");
-        EngineLoop.Reset();
+        EngineWorld.EnterNew();
         PlatformPaths.Override(mFolder);
         string second = DeviceIdentity.Id;
         Assert.NotEqual(first, second);
@@ -78,10 +75,8 @@ public sealed class PlatformTests : IDisposable
     public async Task HttpRefusesOtherSchemesAndOfflineOverrideWins()
     {
         Assert.Null(await HttpText.GetAsync("file:///etc/hostname", TimeSpan.FromSeconds(1)));
-        string? saved = Environment.GetEnvironmentVariable(NetworkReachability.OfflineVariable);
-        Environment.SetEnvironmentVariable(NetworkReachability.OfflineVariable, "1");
-        try { Assert.Equal(Reachability.NotReachable, NetworkReachability.Current); }
-        finally { Environment.SetEnvironmentVariable(NetworkReachability.OfflineVariable, saved); }
+        NetworkReachability.ForcedOffline = true;
+        Assert.Equal(Reachability.NotReachable, NetworkReachability.Current);
     }
 
     [Fact]

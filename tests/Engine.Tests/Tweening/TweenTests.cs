@@ -5,7 +5,7 @@ namespace AuraDuel.Engine.Tests.Tweening;
 
 public class TweenTests
 {
-    public TweenTests() => EngineLoop.Reset();
+    public TweenTests() => EngineWorld.EnterNew();
 
     private static void Run(float seconds, float dt)
     {

@@ -22,6 +22,7 @@ public sealed class SkeletonData
     private readonly Dictionary<string, EventData> mEvents = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Animation> mAnimations = new(StringComparer.Ordinal);
     private int mPreparedStamp = -1;
+    private readonly object mPrepareLock = new();
 
     public Skin? DefaultSkin => FindSkin(DefaultSkinName);
 
@@ -88,9 +89,13 @@ public sealed class SkeletonData
     public int FindSlotIndex(string slotName) => FindSlot(slotName)?.index ?? -1;
 
     /// <summary>Content that was added after the last <see cref="Prepare"/> is picked up on the next lookup.</summary>
-    private void EnsurePrepared()
+    internal void EnsurePrepared()
     {
-        if (mPreparedStamp != Stamp()) Prepare();
+        if (Volatile.Read(ref mPreparedStamp) == Stamp()) return;
+        lock (mPrepareLock)
+        {
+            if (mPreparedStamp != Stamp()) Prepare();
+        }
     }
 
     private int Stamp() => HashCode.Combine(bones.Count, slots.Count, skins.Count, events.Count, animations.Count);

@@ -10,15 +10,13 @@ namespace AuraDuel.Engine;
 /// </summary>
 public static class SkeletonJson
 {
-    private static bool sRegistered;
+    private static readonly RunOnce sRegistration = new();
 
     /// <summary>Makes <c>Resources.Load&lt;SkeletonData&gt;(path)</c> read rig files.</summary>
-    public static void EnsureRegistered()
+    public static void EnsureRegistered() => sRegistration.Run(() =>
     {
-        if (sRegistered) return;
-        sRegistered = true;
-        Resources.RegisterLoader(LoadFromResources);
-    }
+        Resources.RegisterSharedLoader(LoadFromResources);
+    });
 
     /// <summary>File endings of binary rigs, which the game ships enciphered.</summary>
     public static readonly string[] BinaryRigExtensions = { ".skel.bytes", ".skel" };
@@ -37,7 +35,7 @@ public static class SkeletonJson
     {
         string? file = Resources.FindFile(path, ".json");
         string text;
-        if (file is not null) text = File.ReadAllText(file);
+        if (file is not null) text = FileText.Read(file);
         else
         {
             file = Resources.FindFile(path, BinaryRigExtensions);
@@ -50,7 +48,7 @@ public static class SkeletonJson
         {
             string? clipFile = Resources.FindFile(clipPath, ".json")
                 ?? throw new FormatException($"rig '{path}': clip file '{clipPath}' not found");
-            ReadClipFile(data, File.ReadAllText(clipFile), clipPath);
+            ReadClipFile(data, FileText.Read(clipFile), clipPath);
         }
         data.Prepare();
         return data;

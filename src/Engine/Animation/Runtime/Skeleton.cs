@@ -33,7 +33,8 @@ public sealed class Skeleton
     public Skeleton(SkeletonData data)
     {
         Data = data;
-        data.Prepare();
+        // Prepared once, not per skeleton: a loaded rig is shared by every world and must not change under them.
+        data.EnsurePrepared();
         mBones = new Bone[data.bones.Count];
         for (int i = 0; i < mBones.Length; i++)
         {

@@ -9,7 +9,9 @@ namespace AuraDuel.Engine;
 /// </summary>
 public sealed class SkeletonAnimation : Behaviour
 {
-    private static readonly List<SkeletonAnimation> sActive = new();
+    private sealed class State { public readonly List<SkeletonAnimation> Active = new(); }
+
+    private static List<SkeletonAnimation> sActive => EngineWorld.Current.Services.Get<State>().Active;
     private static readonly SkeletonData sEmptyData = new() { name = "<none>" };
 
     /// <summary>Resource path of the rig ("Rigs/fighter" → content/Rigs/fighter.json).</summary>
@@ -25,11 +27,6 @@ public sealed class SkeletonAnimation : Behaviour
     private SkeletonData? mAssignedData;
     private Skeleton? mSkeleton;
     private AnimationState? mState;
-
-    static SkeletonAnimation()
-    {
-        EngineLoop.Resetting += () => sActive.Clear();
-    }
 
     /// <summary>Every enabled skeleton animation in the loaded scenes, in the order they were enabled (for drawing).</summary>
     public static IReadOnlyList<SkeletonAnimation> Active => sActive;

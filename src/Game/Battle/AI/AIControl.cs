@@ -13,10 +13,16 @@ namespace AuraDuel.Battle;
 /// </summary>
 public class AIControl : Behaviour
 {
-    /// <summary>Picks the AI row id for a fight; unset, the row is drawn for the mode's difficulty.</summary>
-    public static Func<int>? AILevelPicker;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Func<int>? AILevelPicker;
+    }
 
-    static AIControl() => EngineLoop.Resetting += () => AILevelPicker = null;
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    /// <summary>Picks the AI row id for a fight; unset, the row is drawn for the mode's difficulty.</summary>
+    public static ref Func<int>? AILevelPicker => ref S.AILevelPicker;
 
     protected BaseCharacter? _parent;
     protected Transform? _mTrans;

@@ -14,20 +14,35 @@ namespace AuraDuel.Battle;
 /// </summary>
 public static class BattleFrame
 {
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public int[] P1FighterID = { 0 };
+        public int[] P2FighterID = { 1 };
+        public Action? PushBattleHud;
+        public Action<Action>? ReadyFX;
+        public Action? Startx2DamageNotice;
+        public Action? ShowTouchControls;
+        public Action<float>? VolumeUpMusic;
+        public Func<Action<bool>?, string, bool>? ShowInterstitial;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>The fight's line-up: one fighter id per side slot, -1 for an empty slot (GameManager's).</summary>
-    public static int[] P1FighterID = { 0 };
-    public static int[] P2FighterID = { 1 };
+    public static ref int[] P1FighterID => ref S.P1FighterID;
+    public static ref int[] P2FighterID => ref S.P2FighterID;
 
     /// <summary>The HUD hooks; unset when the fight runs without menus.</summary>
-    public static Action? PushBattleHud;
-    public static Action<Action>? ReadyFX;
+    public static ref Action? PushBattleHud => ref S.PushBattleHud;
+    public static ref Action<Action>? ReadyFX => ref S.ReadyFX;
     public const float ReadyFxLength = 1.5f;
-    public static Action? Startx2DamageNotice;
+    public static ref Action? Startx2DamageNotice => ref S.Startx2DamageNotice;
     /// <summary>Brings the on-screen controls back (the revive).</summary>
-    public static Action? ShowTouchControls;
-    public static Action<float>? VolumeUpMusic;
+    public static ref Action? ShowTouchControls => ref S.ShowTouchControls;
+    public static ref Action<float>? VolumeUpMusic => ref S.VolumeUpMusic;
     /// <summary>Shows an interstitial (callback, location), calling back either way; unset without menus.</summary>
-    public static Func<Action<bool>?, string, bool>? ShowInterstitial;
+    public static ref Func<Action<bool>?, string, bool>? ShowInterstitial => ref S.ShowInterstitial;
 
     public const float CharacterScale = GlobalInfo.CharacterScale;
     public static System.Numerics.Vector3 CharacterOffset => GlobalInfo.CharacterOffset;
@@ -37,7 +52,7 @@ public static class BattleFrame
 
     private const int FallbackRosterSize = 31;
 
-    static BattleFrame() { EngineLoop.Resetting += ResetDefaults; }
+
 
     public static void ResetDefaults()
     {

@@ -4,8 +4,8 @@ using AuraDuel.Engine;
 namespace AuraDuel.Battle;
 
 /// <summary>
-/// Loads fighter definitions. Every fight gets fresh copies, parsed from the asset text, so what one fighter or
-/// one fight changes in its records never reaches the other fighter or the next fight. A definition that would
+/// Loads fighter definitions. Each asset text is parsed and checked once; every fight gets fresh copies of the
+/// result, so what one fighter or one fight changes in its records never reaches the other fighter or the next fight. A definition that would
 /// break a fight (no hit points, a missing art template, a missing hit slot its moves use) is reported with the
 /// fighter and field named instead of failing mid-fight.
 /// </summary>
@@ -21,7 +21,15 @@ public static class FighterDefinitions
         HitDataIndexName.COUNTER_ATK,
     };
 
-    private static bool sRegistered;
+    private static readonly RunOnce sRegistration = new();
+
+    /// <summary>A parsed definition, or the fault that kept it out, for the asset text it was read from.</summary>
+    private sealed record Parsed(TextAsset Source, CharacterInfo? Definition, string? Fault);
+
+    /// <summary>Parsed definitions hold this world's skill templates, so each world keeps its own.</summary>
+    private sealed class ParsedCache : Dictionary<string, Parsed> { }
+
+    private static Dictionary<string, Parsed> sParsed => EngineWorld.Current.Services.Get<ParsedCache>();
 
     /// <summary>Skill and effect templates in a definition are named as "@Skills/..." and loaded by path.</summary>
     private static object? ResolveTemplate(string text, Type type)
@@ -35,12 +43,10 @@ public static class FighterDefinitions
     }
 
     /// <summary>Lets <c>Resources.Load&lt;CharacterInfo&gt;</c> read definitions (shared, read-only uses such as the fighter table).</summary>
-    public static void EnsureRegistered()
+    public static void EnsureRegistered() => sRegistration.Run(() =>
     {
-        if (sRegistered) return;
-        sRegistered = true;
         Resources.RegisterLoader(path => Resources.Load<TextAsset>(path) is TextAsset t ? Parse(t.text, path) : null);
-    }
+    });
 
     /// <summary>A fresh definition from its JSON text.</summary>
     public static CharacterInfo Parse(string json, string source)
@@ -75,12 +81,32 @@ public static class FighterDefinitions
             string path = Folder + names[i];
             var text = Resources.Load<TextAsset>(path);
             if (text is null) { fault = $"Fighter {fighterId}: level_data entry '{names[i]}' has no definition at {path}"; return null; }
-            try { levels[i] = Parse(text.text, path); }
-            catch (FormatException e) { fault = $"Fighter {fighterId}: {e.Message}"; return null; }
-            var faults = Validate(levels[i]);
-            if (faults.Count > 0) { fault = $"Fighter {fighterId} ({path}): {string.Join("; ", faults)}"; return null; }
+            var parsed = ParseOnce(text, path);
+            if (parsed.Definition is null) { fault = $"Fighter {fighterId}{parsed.Fault}"; return null; }
+            levels[i] = RecordCopier.Copy(parsed.Definition);
         }
         return levels;
+    }
+
+    /// <summary>The definition read from this asset text, parsed and checked the first time it is asked for.</summary>
+    private static Parsed ParseOnce(TextAsset text, string path)
+    {
+        lock (sParsed)
+        {
+            if (sParsed.TryGetValue(path, out var known) && ReferenceEquals(known.Source, text)) return known;
+        }
+        Parsed parsed;
+        try
+        {
+            var definition = Parse(text.text, path);
+            var faults = Validate(definition);
+            parsed = faults.Count > 0
+                ? new Parsed(text, null, $" ({path}): {string.Join("; ", faults)}")
+                : new Parsed(text, definition, null);
+        }
+        catch (FormatException e) { parsed = new Parsed(text, null, $": {e.Message}"); }
+        lock (sParsed) sParsed[path] = parsed;
+        return parsed;
     }
 
     /// <summary>Every fault of a definition that would break a fight, each naming its field.</summary>
@@ -96,9 +122,28 @@ public static class FighterDefinitions
         if (d.ComboAtkAnim.Length < 4) faults.Add($"ComboAtkAnim has {d.ComboAtkAnim.Length} names (needs 4)");
         foreach (var slot in RequiredSlots)
             if (d.GetHitData(slot) is null) faults.Add($"hitDataList has no {slot} record");
+        CheckUltimateSkills(d, faults);
         return faults;
     }
 
+    /// <summary>Each skill template of the ultimate that checks itself names what the definition lacks for it.</summary>
+    private static void CheckUltimateSkills(CharacterInfo d, List<string> faults)
+    {
+        var shots = d.ultimateMoveData?.projectiles;
+        if (shots is null) return;
+        for (int i = 0; i < shots.Length; i++)
+            if (shots[i]?.prefab?.GetComponent<AuraDuel.Skills.ISkillTemplateCheck>() is AuraDuel.Skills.ISkillTemplateCheck check)
+                check.CheckTemplate(d, $"ultimateMoveData.projectiles[{i}]", faults);
+    }
+
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Func<string, bool> TemplateExists = path => Resources.FindFile(path, ".json") is not null || Resources.Load<GameObject>(path) is not null;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>Art templates load lazily; a template counts as present when its file or builder exists.</summary>
-    public static Func<string, bool> TemplateExists = path => Resources.FindFile(path, ".json") is not null || Resources.Load<GameObject>(path) is not null;
+    public static ref Func<string, bool> TemplateExists => ref S.TemplateExists;
 }

@@ -30,12 +30,10 @@ public static class EffectTemplates
     public const string SuperShot = "Skills/SuperShot";
     public const string UltimateShot = "Skills/UltimateShot";
 
-    private static bool sRegistered;
+    private static readonly RunOnce sRegistration = new();
 
-    public static void EnsureRegistered()
+    public static void EnsureRegistered() => sRegistration.Run(() =>
     {
-        if (sRegistered) return;
-        sRegistered = true;
         Templates.Register(EnergyParticle, BuildEnergyParticle);
         Templates.Register(MoveDust, () => BuildDust("MoveDust", 6, 0.45f));
         Templates.Register(Smoke, () => FullScale(BuildDust("Smoke", 9, 0.6f)));
@@ -53,7 +51,7 @@ public static class EffectTemplates
         Templates.Register(EnergyShot, () => BuildShot("EnergyShot", 0.75f, 520f, HitDataIndexName.NORMAL_MOVE, 0f));
         Templates.Register(SuperShot, () => BuildShot("SuperShot", 0.95f, 600f, HitDataIndexName.SUPER_ATK_1, 3f));
         Templates.Register(UltimateShot, () => BuildShot("UltimateShot", 1.8f, 420f, HitDataIndexName.ULTIMATE_MOVE_0, 5f));
-    }
+    });
 
     public static GameObject? Load(string path)
     {

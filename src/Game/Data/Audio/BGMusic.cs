@@ -5,17 +5,20 @@ namespace AuraDuel.Data;
 /// <summary>A background-music player that survives scene changes: menu, character-select and battle tracks.</summary>
 public class BGMusic : Behaviour
 {
-    public static BGMusic? I { get; private set; }
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public BGMusic? I;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static BGMusic? I { get => S.I; private set => S.I = value; }
 
     public AudioSource? audioSource;
     public string menuMusic = GameSounds.MusicMenu;
     public string characterSelectMusic = GameSounds.MusicCharacterSelect;
     public string battleMusic = GameSounds.MusicBattle;
-
-    static BGMusic()
-    {
-        EngineLoop.Resetting += () => I = null;
-    }
 
     public override void Awake()
     {

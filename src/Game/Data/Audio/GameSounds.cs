@@ -15,12 +15,10 @@ public static class GameSounds
     public const string MusicBattle = "music_battle";
     /// <summary>Voices of single fighters, named by their definitions' sound lists.</summary>
     public const string GrappleRoar = "hero_grapple_roar", GroundSlam = "hero_ground_slam", VoltZap = "hero_volt_zap", FrostHiss = "hero_frost_hiss";
-    /// <summary>The ninja fighters' own voices: a blade's whisk, a puff of smoke as they vanish, a ringing steel strike.</summary>
-    public const string NinjaBladeWhisk = "ninja_blade_whisk", NinjaSmokePop = "ninja_smoke_pop", NinjaSteelRing = "ninja_steel_ring";
 
     private static readonly string[] sMenuNames = BuildMenuNames();
     private static readonly string[] sFighterNames = BuildFighterNames();
-    private static bool sRegistered;
+    private static readonly RunOnce sRegistration = new();
 
     public static string MenuSoundName(MenuSoundIndex index) => index == MenuSoundIndex.None ? "" : sMenuNames[(int)index];
     public static string MusicName(MusicIndex index) => index == MusicIndex.MAIN ? MusicMenu : "";
@@ -38,6 +36,14 @@ public static class GameSounds
             if (file is not null) return file;
         }
         return SynthLibrary.Get(name);
+    }
+
+    /// <summary>Every sound name, in the order a start needs them: menu sounds and menu music first, fights last.</summary>
+    public static List<string> NamesInStartOrder()
+    {
+        var names = new List<string>(sMenuNames) { MusicMenu, MusicCharacterSelect, MusicBattle };
+        for (int i = 1; i < sFighterNames.Length; i++) names.Add(sFighterNames[i]);
+        return names;
     }
 
     public static MenuSound[] DefaultMenuSounds()
@@ -61,10 +67,8 @@ public static class GameSounds
         return list;
     }
 
-    public static void EnsureRegistered()
+    public static void EnsureRegistered() => sRegistration.Run(() =>
     {
-        if (sRegistered) return;
-        sRegistered = true;
         Menu(MenuSoundIndex.BACK, () => Normalize(Mix((Tone(Waveform.Triangle, 880f, 520f, 0.09f, Envelope.Pluck(0.08f)), 0f), (Tone(Waveform.Sine, 520f, 400f, 0.08f, Envelope.Pluck(0.07f), 0.6f), 0.05f))));
         Menu(MenuSoundIndex.FIGHT, Fight);
         Menu(MenuSoundIndex.READY, () => Normalize(Mix((SoundPresets.CountdownBeep(), 0f), (Tone(Waveform.Square, 660f, 660f, 0.16f, Envelope.Pluck(0.15f), 0.3f), 0.18f))));
@@ -115,13 +119,9 @@ public static class GameSounds
             (Noise(0.2f, Envelope.Pluck(0.18f), 0.45f, 72), 0.02f), (Tone(Waveform.Square, 1320f, 660f, 0.12f, Envelope.Pluck(0.1f), 0.3f), 0.1f))));
         Register(FrostHiss, () => Normalize(Mix((LowPass(Noise(0.45f, new Envelope(0.02f, 0.15f, 0.5f, 0.2f), 0.5f, 73), 9000f, 4000f), 0f),
             (Tone(Waveform.Sine, 2400f, 3200f, 0.4f, new Envelope(0.02f, 0.1f, 0.4f, 0.2f), 0.25f), 0f))));
-        Register(NinjaBladeWhisk, () => Normalize(Mix((LowPass(Noise(0.16f, new Envelope(0.01f, 0.08f, 0f, 0f), 0.7f, 81), 6000f, 1500f), 0f),
-            (Tone(Waveform.Sine, 1800f, 900f, 0.12f, Envelope.Pluck(0.11f), 0.2f), 0.01f))));
-        Register(NinjaSmokePop, () => Normalize(Mix((LowPass(Noise(0.3f, new Envelope(0.005f, 0.1f, 0.2f, 0.15f), 0.6f, 82), 1400f, 400f), 0f),
-            (Tone(Waveform.Sine, 220f, 90f, 0.12f, Envelope.Pluck(0.1f), 0.4f), 0f))));
-        Register(NinjaSteelRing, () => Normalize(Mix((SoundPresets.Punch(), 0f), (Tone(Waveform.Triangle, 2100f, 2050f, 0.45f, Envelope.Pluck(0.44f), 0.35f), 0.01f),
-            (Tone(Waveform.Sine, 3150f, 3100f, 0.35f, Envelope.Pluck(0.34f), 0.2f), 0.01f))));
-    }
+        HeroVoices.Register();
+        NinjaSounds.Register();
+    });
 
     private static void Menu(MenuSoundIndex index, Func<float[]> make) => Register(MenuSoundName(index), make);
     private static void Fighter(SoundIndex index, Func<float[]> make) => Register(FighterSoundName(index), make);

@@ -1,3 +1,4 @@
+using AuraDuel.Engine;
 using System.Globalization;
 
 namespace AuraDuel.Frame;
@@ -12,7 +13,15 @@ public sealed class SkeletonCipherKey
         0x2F6B_19C3,
         new byte[] { 0x41, 0x75, 0x72, 0x61, 0x44, 0x75, 0x65, 0x6C, 0x2D, 0x53, 0x6B, 0x65, 0x6C });
 
-    public static SkeletonCipherKey Current { get; set; } = BuiltIn;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public SkeletonCipherKey Current = BuiltIn;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static SkeletonCipherKey Current { get => S.Current; set => S.Current = value; }
 
     public int PasswordConstant { get; }
     private readonly byte[] mSalt;

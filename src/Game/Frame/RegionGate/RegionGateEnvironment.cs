@@ -6,12 +6,15 @@ namespace AuraDuel.Frame;
 /// <summary>What the region gate reads from the device and the network; tests replace it.</summary>
 public class RegionGateEnvironment
 {
-    public static RegionGateEnvironment Current { get; set; } = new();
-
-    static RegionGateEnvironment()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () => Current = new RegionGateEnvironment();
+        public RegionGateEnvironment Current = new();
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static RegionGateEnvironment Current { get => S.Current; set => S.Current = value; }
 
     public virtual SystemLanguage Language => LanguageOf(CultureInfo.CurrentUICulture);
 

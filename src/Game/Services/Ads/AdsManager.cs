@@ -29,21 +29,21 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
     protected readonly Dictionary<string, string> mOfferWallPlacementConfig = new();
     private Coroutine? mUpdateAdThread;
 
-    public static event Action<bool>? EventOnBannerAdsChanged;
-    public static event Action<bool>? EventOnRewardAdsChanged;
-    public static event Action<bool>? EventOnOfferWallChanged;
-    public static event Action<bool>? EventOnInterstitialAdsChanged;
-
-    static AdsManager()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () =>
-        {
-            EventOnBannerAdsChanged = null;
-            EventOnRewardAdsChanged = null;
-            EventOnOfferWallChanged = null;
-            EventOnInterstitialAdsChanged = null;
-        };
+        public Action<bool>? EventOnBannerAdsChanged;
+        public Action<bool>? EventOnRewardAdsChanged;
+        public Action<bool>? EventOnOfferWallChanged;
+        public Action<bool>? EventOnInterstitialAdsChanged;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static event Action<bool>? EventOnBannerAdsChanged { add => S.EventOnBannerAdsChanged += value; remove => S.EventOnBannerAdsChanged -= value; }
+    public static event Action<bool>? EventOnRewardAdsChanged { add => S.EventOnRewardAdsChanged += value; remove => S.EventOnRewardAdsChanged -= value; }
+    public static event Action<bool>? EventOnOfferWallChanged { add => S.EventOnOfferWallChanged += value; remove => S.EventOnOfferWallChanged -= value; }
+    public static event Action<bool>? EventOnInterstitialAdsChanged { add => S.EventOnInterstitialAdsChanged += value; remove => S.EventOnInterstitialAdsChanged -= value; }
 
     /// <summary>The scene's advert facade, which is always the game's <see cref="GameAds"/>.</summary>
     public static new AdsManager I => GameAds.I;
@@ -120,9 +120,9 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
         BaseAdsAdapter.InternalEventOnOfferWallChanged -= OnInternalOfferWallChanged;
     }
 
-    private void OnInternalInterstitialChanged() => EventOnInterstitialAdsChanged?.Invoke(_Adapter?.IsInterstitialAdAvailable(null) ?? false);
-    private void OnInternalRewardChanged() => EventOnRewardAdsChanged?.Invoke(_Adapter?.IsRewardAdAvailable(null) ?? false);
-    private void OnInternalOfferWallChanged() => EventOnOfferWallChanged?.Invoke(_Adapter?.IsOfferWallAvailable(null) ?? false);
+    private void OnInternalInterstitialChanged() => S.EventOnInterstitialAdsChanged?.Invoke(_Adapter?.IsInterstitialAdAvailable(null) ?? false);
+    private void OnInternalRewardChanged() => S.EventOnRewardAdsChanged?.Invoke(_Adapter?.IsRewardAdAvailable(null) ?? false);
+    private void OnInternalOfferWallChanged() => S.EventOnOfferWallChanged?.Invoke(_Adapter?.IsOfferWallAvailable(null) ?? false);
 
     /// <summary>Reads "name;key;name;key..." into the map; a later pair wins, an unpaired last part is ignored.</summary>
     public static void FillPlacements(Dictionary<string, string> map, string? text)
@@ -347,5 +347,5 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
     /// <summary>The saved record, for the game's conversion of credits and for tests.</summary>
     public AdsSaveData SaveData => mSaveData;
 
-    internal static void RaiseBannerChanged(bool shown) => EventOnBannerAdsChanged?.Invoke(shown);
+    internal static void RaiseBannerChanged(bool shown) => S.EventOnBannerAdsChanged?.Invoke(shown);
 }

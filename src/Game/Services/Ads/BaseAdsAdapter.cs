@@ -12,10 +12,21 @@ public class BaseAdsAdapter : Behaviour
     public const float AdsAvailableSafeTime = 1.0f;
     public static readonly int[] sAdsErrorDelayTime = { 0, 2, 4, 6 };
 
-    public static event Action? InternalEventOnBannerAdsChanged;
-    public static event Action? InternalEventOnInterstitialAdsChanged;
-    public static event Action? InternalEventOnRewardAdsChanged;
-    public static event Action? InternalEventOnOfferWallChanged;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Action? InternalEventOnBannerAdsChanged;
+        public Action? InternalEventOnInterstitialAdsChanged;
+        public Action? InternalEventOnRewardAdsChanged;
+        public Action? InternalEventOnOfferWallChanged;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static event Action? InternalEventOnBannerAdsChanged { add => S.InternalEventOnBannerAdsChanged += value; remove => S.InternalEventOnBannerAdsChanged -= value; }
+    public static event Action? InternalEventOnInterstitialAdsChanged { add => S.InternalEventOnInterstitialAdsChanged += value; remove => S.InternalEventOnInterstitialAdsChanged -= value; }
+    public static event Action? InternalEventOnRewardAdsChanged { add => S.InternalEventOnRewardAdsChanged += value; remove => S.InternalEventOnRewardAdsChanged -= value; }
+    public static event Action? InternalEventOnOfferWallChanged { add => S.InternalEventOnOfferWallChanged += value; remove => S.InternalEventOnOfferWallChanged -= value; }
 
     protected bool mInited;
     protected BaseAdapterConfig? mConfig;
@@ -35,17 +46,6 @@ public class BaseAdsAdapter : Behaviour
     protected AdsLoadState mAdLoadState = AdsLoadState.Idle;
     protected AdStatusHandler? mCurrentDownload;
     protected AdStatusHandler? mCurrentFullscreenAd;
-
-    static BaseAdsAdapter()
-    {
-        EngineLoop.Resetting += () =>
-        {
-            InternalEventOnBannerAdsChanged = null;
-            InternalEventOnInterstitialAdsChanged = null;
-            InternalEventOnRewardAdsChanged = null;
-            InternalEventOnOfferWallChanged = null;
-        };
-    }
 
     public bool IsInited => mInited;
     public AdsLoadState LoadState => mAdLoadState;
@@ -189,10 +189,10 @@ public class BaseAdsAdapter : Behaviour
         return list;
     }
 
-    protected static void RaiseInternalRewardChanged() => InternalEventOnRewardAdsChanged?.Invoke();
-    protected static void RaiseInternalOfferWallChanged() => InternalEventOnOfferWallChanged?.Invoke();
+    protected static void RaiseInternalRewardChanged() => S.InternalEventOnRewardAdsChanged?.Invoke();
+    protected static void RaiseInternalOfferWallChanged() => S.InternalEventOnOfferWallChanged?.Invoke();
 
     /// <summary>Never raised by the game's adapter; kept so the facade's subscriptions read as designed.</summary>
-    protected static void RaiseInternalInterstitialChanged() => InternalEventOnInterstitialAdsChanged?.Invoke();
-    protected static void RaiseInternalBannerChanged() => InternalEventOnBannerAdsChanged?.Invoke();
+    protected static void RaiseInternalInterstitialChanged() => S.InternalEventOnInterstitialAdsChanged?.Invoke();
+    protected static void RaiseInternalBannerChanged() => S.InternalEventOnBannerAdsChanged?.Invoke();
 }

@@ -13,14 +13,18 @@ namespace AuraDuel.Services;
 public sealed class GameAds : AdsManager
 {
     public const string OfferwallClaimPopup = "Popup/OfferwallClaimPopup";
-    private static GameAds? sInstance;
+
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public GameAds? Instance;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref GameAds? sInstance => ref S.Instance;
     private Coroutine? mHandleOfferwallRewardThread;
     private int mCacheAmount;
-
-    static GameAds()
-    {
-        EngineLoop.Resetting += () => sInstance = null;
-    }
 
     /// <summary>The scene's advert facade, created when none exists.</summary>
     public static new GameAds I

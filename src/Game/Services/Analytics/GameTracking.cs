@@ -21,13 +21,16 @@ public sealed class GameTracking : TrackingManager, ISaveData
     public const string CASINO_SPIN10X = "spin10x";
     public const int WatchVideoMissionId = 3;
 
-    private static GameTracking? sInstance;
-    private TrackingSaveData mSaveData = new();
-
-    static GameTracking()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () => sInstance = null;
+        public GameTracking? Instance;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref GameTracking? sInstance => ref S.Instance;
+    private TrackingSaveData mSaveData = new();
 
     /// <summary>The game's analytics component: the scene's when there is one, else a new one.</summary>
     public static new GameTracking I

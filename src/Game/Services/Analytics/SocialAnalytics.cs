@@ -1,3 +1,4 @@
+using AuraDuel.Engine;
 using AuraDuel.Services.Sdk;
 
 namespace AuraDuel.Services;
@@ -5,14 +6,17 @@ namespace AuraDuel.Services;
 /// <summary>The app-events back-end; every event carries the remote experiment id once one is set.</summary>
 public sealed class SocialAnalytics : IAnalytic
 {
-    private static volatile string? sExperimentId;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public volatile string? ExperimentId;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static string? sExperimentId { get => S.ExperimentId; set => S.ExperimentId = value; }
     private readonly IAppEventsSdk mSdk = ServiceSdks.AppEvents;
     private volatile bool mInitSuccess;
-
-    static SocialAnalytics()
-    {
-        AuraDuel.Engine.EngineLoop.Resetting += () => sExperimentId = null;
-    }
 
     public static string? fbExperiementId => sExperimentId;
 

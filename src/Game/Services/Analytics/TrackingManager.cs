@@ -17,16 +17,20 @@ public class TrackingManager : SingletonComponent<TrackingManager>
     protected Dictionary<string, object>? mRewardAdsTrackingCacheData;
     private bool mTrackingInited;
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Action<string, IReadOnlyDictionary<string, object>>? EventSent;
+        public Action<string, IReadOnlyDictionary<string, object>?>? LimitedEventSent;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>Raised for every event sent through the fan-out, with its name and parameters.</summary>
-    public static event Action<string, IReadOnlyDictionary<string, object>>? EventSent;
+    public static event Action<string, IReadOnlyDictionary<string, object>>? EventSent { add => S.EventSent += value; remove => S.EventSent -= value; }
 
     /// <summary>Raised for every limited event (rule-derived and attribution events).</summary>
-    public static event Action<string, IReadOnlyDictionary<string, object>?>? LimitedEventSent;
-
-    static TrackingManager()
-    {
-        EngineLoop.Resetting += () => { EventSent = null; LimitedEventSent = null; };
-    }
+    public static event Action<string, IReadOnlyDictionary<string, object>?>? LimitedEventSent { add => S.LimitedEventSent += value; remove => S.LimitedEventSent -= value; }
 
     /// <summary>The scene's analytics facade, which is always the game's <see cref="GameTracking"/>.</summary>
     public static new TrackingManager I => GameTracking.I;
@@ -88,19 +92,19 @@ public class TrackingManager : SingletonComponent<TrackingManager>
         }
         foreach (var backend in Analytics) backend.TrackEvent(eventName, parameters);
         Log(eventName, parameters);
-        EventSent?.Invoke(eventName, parameters);
+        S.EventSent?.Invoke(eventName, parameters);
     }
 
     public void TrackLimitedEvent(string eventName, Dictionary<string, object> parameters)
     {
         foreach (var backend in LimitedAnalytics) backend.TrackEvent(eventName, parameters);
-        LimitedEventSent?.Invoke(eventName, parameters);
+        S.LimitedEventSent?.Invoke(eventName, parameters);
     }
 
     public void TrackLimitedEvent(string eventName)
     {
         foreach (var backend in LimitedAnalytics) backend.TrackEvent(eventName);
-        LimitedEventSent?.Invoke(eventName, null);
+        S.LimitedEventSent?.Invoke(eventName, null);
     }
 
     public virtual void TrackAdsReady(AdsType adsType, Dictionary<string, object> args)

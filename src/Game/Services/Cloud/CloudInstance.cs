@@ -11,24 +11,22 @@ namespace AuraDuel.Services;
 public static class CloudInstance
 {
     private static readonly object sLock = new();
-    private static readonly List<Action> EventOnInitSuccess = new();
-    private static object? sInstance;
-    private static bool sIsInitializing;
-    private static int sGeneration;
 
-    static CloudInstance()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () =>
-        {
-            lock (sLock)
-            {
-                sInstance = null;
-                sIsInitializing = false;
-                EventOnInitSuccess.Clear();
-                sGeneration++;
-            }
-        };
+        public readonly List<Action> EventOnInitSuccess = new();
+        public object? Instance;
+        public bool IsInitializing;
+        public int Generation;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static List<Action> EventOnInitSuccess => S.EventOnInitSuccess;
+    private static ref object? sInstance => ref S.Instance;
+    private static ref bool sIsInitializing => ref S.IsInitializing;
+    private static ref int sGeneration => ref S.Generation;
 
     public static bool HasInstance { get { lock (sLock) return sInstance is not null; } }
 

@@ -6,16 +6,21 @@ namespace AuraDuel.Services;
 /// <summary>Listens for the messaging token and messages once the cloud SDK is ready.</summary>
 public sealed class CloudMessaging : Behaviour
 {
-    private static volatile string? sToken;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public volatile string? Token;
+        public Action<string>? EventOnTokenReceived;
+        public Action<IReadOnlyDictionary<string, string>>? EventOnMessageReceived;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static string? sToken { get => S.Token; set => S.Token = value; }
 
     public static string? CloudMessagingToken => sToken;
-    public static event Action<string>? EventOnTokenReceived;
-    public static event Action<IReadOnlyDictionary<string, string>>? EventOnMessageReceived;
-
-    static CloudMessaging()
-    {
-        EngineLoop.Resetting += () => { sToken = null; EventOnTokenReceived = null; EventOnMessageReceived = null; };
-    }
+    public static event Action<string>? EventOnTokenReceived { add => S.EventOnTokenReceived += value; remove => S.EventOnTokenReceived -= value; }
+    public static event Action<IReadOnlyDictionary<string, string>>? EventOnMessageReceived { add => S.EventOnMessageReceived += value; remove => S.EventOnMessageReceived -= value; }
 
     public override void Start()
     {
@@ -30,8 +35,8 @@ public sealed class CloudMessaging : Behaviour
     private static void OnTokenReceived(string token)
     {
         sToken = token;
-        EventOnTokenReceived?.Invoke(token);
+        S.EventOnTokenReceived?.Invoke(token);
     }
 
-    private static void OnMessageReceived(IReadOnlyDictionary<string, string> message) => EventOnMessageReceived?.Invoke(message);
+    private static void OnMessageReceived(IReadOnlyDictionary<string, string> message) => S.EventOnMessageReceived?.Invoke(message);
 }

@@ -32,17 +32,20 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
     public const int CasinoEntries = 8;
     public const int CasinoTotal = 100000;
 
-    private static GameRemoteConfig? sInstance;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public GameRemoteConfig? Instance;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref GameRemoteConfig? sInstance => ref S.Instance;
     private RemoteConfigSaveData mSaveData = new();
     private List<int> mPrebattleAdsRate = new() { 0, 0, 50 };
     private float mInactiveTimeCount = -1f;
     private Coroutine? mInactiveAdsThread;
     private bool mAutoAdsCallback;
-
-    static GameRemoteConfig()
-    {
-        EngineLoop.Resetting += () => sInstance = null;
-    }
 
     public static GameRemoteConfig I
     {
@@ -161,6 +164,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
             [RemoteConfigKeys.PreadsRate] = "",
             [RemoteConfigKeys.InactiveAdsTime] = -1L,
             [RemoteConfigKeys.AdsPack] = "",
+            [RemoteConfigKeys.CrossPromo] = "",
         });
     }
 
@@ -214,6 +218,12 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
                 mSaveData.AdsPackRemoteData = pack.StringValue;
                 DataChanged = true;
             }
+        });
+        Guard(RemoteConfigKeys.CrossPromo, () =>
+        {
+            var promo = sdk.GetValue(RemoteConfigKeys.CrossPromo);
+            if (promo.Source == RemoteValueSource.RemoteValue && !string.IsNullOrWhiteSpace(promo.StringValue))
+                APromoManager.I.OnReceivePromoData(promo.StringValue);
         });
         if (MinVersion > Utility.GetVersionNumber()) StartCoroutine(CRShowNewVersion());
         Guard("framework keys", base.UpdateGameParams);

@@ -15,4 +15,6 @@ public static class RemoteConfigKeys
     public const string PreadsRate = "preads_rate";
     public const string InactiveAdsTime = "inactive_ads_time";
     public const string AdsPack = "ads_pack_ap103";
+    /// <summary>A cross-promotion record (JSON); empty leaves the cross-promotion off.</summary>
+    public const string CrossPromo = "cross_promo";
 }

@@ -31,13 +31,16 @@ public sealed class AdvertPanel : Behaviour
     /// <summary>True once the countdown has run out (or there was none).</summary>
     public bool Completed => mRemaining <= 0f;
 
-    /// <summary>The open panel, if any.</summary>
-    public static AdvertPanel? Current { get; private set; }
-
-    static AdvertPanel()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () => Current = null;
+        public AdvertPanel? Current;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    /// <summary>The open panel, if any.</summary>
+    public static AdvertPanel? Current { get => S.Current; private set => S.Current = value; }
 
     /// <summary>Builds and opens a panel. <paramref name="seconds"/> 0 shows no countdown.</summary>
     public static AdvertPanel Open(string heading, float seconds, Action<bool> onClosed)

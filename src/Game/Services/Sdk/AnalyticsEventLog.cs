@@ -22,12 +22,16 @@ public static class AnalyticsEventLog
     public const long MaxBytes = 2L * 1024 * 1024;
     private const string Salt = "aura-duel/analytics/v1:";
     private static readonly object sLock = new();
-    private static string? sPathOverride;
 
-    static AnalyticsEventLog()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () => { lock (sLock) sPathOverride = null; };
+        public string? PathOverride;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref string? sPathOverride => ref S.PathOverride;
 
     /// <summary>The log file: in the data folder unless a test points it elsewhere.</summary>
     public static string Path

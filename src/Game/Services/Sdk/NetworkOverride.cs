@@ -8,14 +8,22 @@ namespace AuraDuel.Services.Sdk;
 /// </summary>
 public static class NetworkOverride
 {
-    /// <summary>Forced reachability, or none to ask the engine.</summary>
-    public static bool? Forced { get; private set; }
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public bool? Forced;
+    }
 
-    /// <summary>Forces the answer; offline is also handed to the engine so every other check agrees.</summary>
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    /// <summary>Forced reachability, or none to ask the engine.</summary>
+    public static bool? Forced { get => S.Forced; private set => S.Forced = value; }
+
+    /// <summary>Forces the answer; offline is also handed to the world's engine so every other check agrees.</summary>
     public static void Apply(bool? online)
     {
         Forced = online;
-        Environment.SetEnvironmentVariable(NetworkReachability.OfflineVariable, online == false ? "1" : null);
+        NetworkReachability.ForcedOffline = online == false;
     }
 
     public static bool HasInternet() => Forced ?? Utility.HasInternet();

@@ -8,12 +8,15 @@ namespace AuraDuel.Services;
 /// <summary>Buys a pack through the store and hands its contents over on the main thread, once per charge.</summary>
 public static class PackPurchase
 {
-    private static readonly HashSet<string> sPending = new();
-
-    static PackPurchase()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () => sPending.Clear();
+        public readonly HashSet<string> Pending = new();
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static HashSet<string> sPending => S.Pending;
 
     /// <summary>True while a purchase of the pack waits for the store's answer.</summary>
     public static bool IsPending(string packName) => sPending.Contains(packName);

@@ -16,10 +16,19 @@ public class CatchAndHitSkillControl : BaseSkill
     /// <summary>How long the hook may stay once the pull has begun.</summary>
     public const float HookLinger = 3.5f;
 
-    private static readonly List<CatchAndHitSkillControl> sLive = new();
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public readonly List<CatchAndHitSkillControl> Live = new();
+        public CatchAndHitSkillControl? I;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static List<CatchAndHitSkillControl> sLive => S.Live;
 
     /// <summary>The most recently created controller still alive, or null.</summary>
-    public static CatchAndHitSkillControl? I { get; private set; }
+    public static CatchAndHitSkillControl? I { get => S.I; private set => S.I = value; }
 
     public GameObject? bulletObject;
     public GameObject? currentObject;
@@ -48,8 +57,6 @@ public class CatchAndHitSkillControl : BaseSkill
 
     private bool mHandlerAdded;
     private AFSkeletonAnimator? mAnimator;
-
-    static CatchAndHitSkillControl() => EngineLoop.Resetting += () => { sLive.Clear(); I = null; };
 
     public override void Awake()
     {

@@ -17,7 +17,15 @@ public static class DashCore
     /// <summary>Inward margin from the view's edges at which a dash counts as missed.</summary>
     public const float ViewMargin = 20f;
 
-    private static readonly RaycastHit2D[] sHit = new RaycastHit2D[1];
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public readonly RaycastHit2D[] Hit = new RaycastHit2D[1];
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static RaycastHit2D[] sHit => S.Hit;
 
     /// <summary>The dash direction: towards the opponent, or the owner's facing when they stand at the same x.</summary>
     public static Vector3 DirectionOf(BaseCharacter owner)

@@ -28,15 +28,21 @@ public class Firework : BaseSkill
     /// <summary>No volley is open yet: far enough back that the first rocket of a run always opens one.</summary>
     public const float NoVolley = -1000f;
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public float SyncTime = NoVolley;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>The moment the current volley leaves its hop points (game time, shared by every rocket, kept for the run).</summary>
-    public static float sSyncTime = NoVolley;
+    public static ref float sSyncTime => ref S.SyncTime;
 
     private float mRatio;
     private Vector3 mMiddle;
     private Vector2 mScatter;
     private Tween? mTween;
-
-    static Firework() => EngineLoop.Resetting += () => sSyncTime = NoVolley;
 
     public override void Awake() => hitCollider = GetComponent<Collider2D>();
 

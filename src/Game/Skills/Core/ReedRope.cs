@@ -13,10 +13,19 @@ public class ReedRope : BaseSkill
 {
     public const float LifeTime = 4f;
 
-    private static readonly List<ReedRope> sLive = new();
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public readonly List<ReedRope> Live = new();
+        public ReedRope? I;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static List<ReedRope> sLive => S.Live;
 
     /// <summary>The most recently created rope still alive, or null.</summary>
-    public static ReedRope? I { get; private set; }
+    public static ReedRope? I { get => S.I; private set => S.I = value; }
 
     public float moveSpeedForward;
     public float moveSpeedReturn;
@@ -25,8 +34,6 @@ public class ReedRope : BaseSkill
     public CatchAndHitSkillControl? controller;
 
     private bool mStand, mReturn;
-
-    static ReedRope() => EngineLoop.Resetting += () => { sLive.Clear(); I = null; };
 
     public override void Awake()
     {

@@ -2,15 +2,18 @@ using AuraDuel.Frame;
 
 namespace AuraDuel.UI.Menus;
 
-/// <summary>Registers the code-built menus, HUD and dialogs under their identifiers.</summary>
+/// <summary>
+/// Registers the code-built menus, HUD and dialogs under their identifiers; a menu identifier another builder
+/// already took (a stand-in screen) keeps that builder.
+/// </summary>
 public static class MenuScreens
 {
     public static void Register()
     {
-        ScreenRegistry.Register(MainMenuBuilder.Identifier, MainMenuBuilder.Build);
-        ScreenRegistry.Register(ChooseFighterBuilder.Identifier, ChooseFighterBuilder.Build);
-        ScreenRegistry.Register(PreBattleBuilder.Identifier, PreBattleBuilder.Build);
-        ScreenRegistry.Register(BattleMenuBuilder.Identifier, BattleMenuBuilder.Build);
+        ScreenRegistry.RegisterIfFree(MainMenuBuilder.Identifier, MainMenuBuilder.Build);
+        ScreenRegistry.RegisterIfFree(ChooseFighterBuilder.Identifier, ChooseFighterBuilder.Build);
+        ScreenRegistry.RegisterIfFree(PreBattleBuilder.Identifier, PreBattleBuilder.Build);
+        ScreenRegistry.RegisterIfFree(BattleMenuBuilder.Identifier, BattleMenuBuilder.Build);
         Popups.DialogBuilder.Register();
         BattleHudBinding.Install();
         ServiceWiring.Install();
@@ -24,5 +27,9 @@ public static class MenuScreens
         StoreScreens.Register();
         Popups.OfferwallPopupBuilder.Register();
         Popups.BuyFighterPopupBuilder.Register();
+        Popups.AdvertOfferPopupBuilder.Register();
+        CharacterUpgradeMenuBuilder.Register();
+        Popups.DeveloperPopupBuilder.Register();
+        Popups.CrossPromoPopupBuilder.Register();
     }
 }

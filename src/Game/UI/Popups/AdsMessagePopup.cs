@@ -71,7 +71,7 @@ public class AdsMessagePopup : MenuPopupBase
     }
 
     /// <summary>Scale 0 to 1 with an overshooting ease-out, after a delay (scaled time).</summary>
-    private static IEnumerator CRGrowIn(Transform target, float delay, float duration)
+    internal static IEnumerator CRGrowIn(Transform target, float delay, float duration)
     {
         yield return new WaitForSeconds(delay);
         for (float t = 0; t < duration; t += Time.deltaTime)

@@ -1,3 +1,5 @@
+using AuraDuel.Engine;
+
 namespace AuraDuel.UI.Menus;
 
 // The pre-battle screen's view of the battle core: load the battle scene, start the fight set-up and read
@@ -5,17 +7,23 @@ namespace AuraDuel.UI.Menus;
 /// <summary>Hooks through which the pre-battle screen launches a fight.</summary>
 public static class BattleLaunch
 {
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Func<Func<bool>>? LoadBattleScene;
+        public Action? StartActionPhase;
+        public Func<bool>? FightStarted;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>Loads the battle scene over the menu scene; answers true once loading is done (polled each frame).</summary>
-    public static Func<Func<bool>>? LoadBattleScene;
+    public static ref Func<Func<bool>>? LoadBattleScene => ref S.LoadBattleScene;
 
     /// <summary>Starts the battle's set-up (the battle manager's action phase).</summary>
-    public static Action? StartActionPhase;
+    public static ref Action? StartActionPhase => ref S.StartActionPhase;
 
     /// <summary>Whether the fight has started.</summary>
-    public static Func<bool>? FightStarted;
+    public static ref Func<bool>? FightStarted => ref S.FightStarted;
 
-    static BattleLaunch()
-    {
-        Engine.EngineLoop.Resetting += () => { LoadBattleScene = null; StartActionPhase = null; FightStarted = null; };
-    }
 }

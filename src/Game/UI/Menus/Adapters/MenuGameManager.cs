@@ -16,7 +16,15 @@ public static class MenuGameManager
     /// <summary>Set when a message dialog is dismissed with OK, No or the back key.</summary>
     public static bool IsRewardPopup { get => GameManager.IsRewardPopup; set => GameManager.IsRewardPopup = value; }
 
-    private static Behaviour? sFallbackHost;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Behaviour? FallbackHost;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref Behaviour? sFallbackHost => ref S.FallbackHost;
 
     /// <summary>Starts a routine on the game manager, which outlives every screen (a persistent host when it is off).</summary>
     public static Coroutine StartRoutine(IEnumerator routine)
@@ -32,8 +40,4 @@ public static class MenuGameManager
         return sFallbackHost!.StartCoroutine(routine);
     }
 
-    static MenuGameManager()
-    {
-        EngineLoop.Resetting += () => sFallbackHost = null;
-    }
 }

@@ -1,3 +1,4 @@
+using AuraDuel.Engine;
 using AuraDuel.Services;
 
 namespace AuraDuel.UI.Menus;
@@ -5,9 +6,19 @@ namespace AuraDuel.UI.Menus;
 /// <summary>Remote settings read by menus and progression, from the remote configuration unless a test sets them.</summary>
 public static class MenuRemoteSettings
 {
-    private static long? sMaxTrialPerDay;
-    private static bool? sAdsTextFree;
-    private static bool? sOfferwallFeature;
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public long? MaxTrialPerDay;
+        public bool? AdsTextFree;
+        public bool? OfferwallFeature;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    private static ref long? sMaxTrialPerDay => ref S.MaxTrialPerDay;
+    private static ref bool? sAdsTextFree => ref S.AdsTextFree;
+    private static ref bool? sOfferwallFeature => ref S.OfferwallFeature;
 
     /// <summary>Free fighter trials per UTC day ("max_trial").</summary>
     public static long MaxTrialPerDay
@@ -30,8 +41,4 @@ public static class MenuRemoteSettings
         set => sOfferwallFeature = value;
     }
 
-    static MenuRemoteSettings()
-    {
-        Engine.EngineLoop.Resetting += () => { sMaxTrialPerDay = null; sAdsTextFree = null; sOfferwallFeature = null; };
-    }
 }

@@ -46,12 +46,15 @@ public class BattleMenu : BaseUIMenu
     /// <summary>The popup the end sequence chose last (the result popups come with their own screens).</summary>
     public string? LastResultPopup { get; private set; }
 
-    public static BattleMenu? Instance { get; private set; }
-
-    static BattleMenu()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () => Instance = null;
+        public BattleMenu? Instance;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static BattleMenu? Instance { get => S.Instance; private set => S.Instance = value; }
 
     public override void Awake()
     {

@@ -14,7 +14,7 @@ public static class BattleMenuBuilder
     {
         var (root, menu, content) = ScreenFrame.Create<BattleMenu>(Identifier, eUILayer.Menu);
         // First child, so the bars, counters and banners draw over the controls.
-        menu.TouchControlPanel = TouchControls.Create(content);
+        menu.TouchControlPanel = TouchControls.Create(content, FightTouchLayout.Layout);
         menu.UltimateGauge = Gauge(menu.TouchControlPanel);
         menu.TouchControlPanel.HideAll(false);
         Side(content, menu, true);

@@ -43,24 +43,24 @@ public partial class CasinoMenu
     public const int RewardCharacterID = 14;
     public const int SlotCount = 8;
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public CasinoRewardConfig[] CharacterCasino = BuildCharacterTable();
+        public CasinoRewardConfig[] CurrencyCasino = BuildCurrencyTable();
+        public CasinoRewardConfig[]? CurrentRewards;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>The wheel while a fighter or the remove-adverts slot is left. Replacements write into it for the run.</summary>
-    public static CasinoRewardConfig[] sCharacterCasino = BuildCharacterTable();
+    public static ref CasinoRewardConfig[] sCharacterCasino => ref S.CharacterCasino;
 
     /// <summary>The currency-only wheel; slot i also replaces slot i of the fighter wheel.</summary>
-    public static CasinoRewardConfig[] sCurrencyCasino = BuildCurrencyTable();
+    public static ref CasinoRewardConfig[] sCurrencyCasino => ref S.CurrencyCasino;
 
     /// <summary>The table in use; unset until a casino screen is created.</summary>
-    public static CasinoRewardConfig[]? sCurrentRewards;
-
-    static CasinoMenu()
-    {
-        EngineLoop.Resetting += () =>
-        {
-            sCharacterCasino = BuildCharacterTable();
-            sCurrencyCasino = BuildCurrencyTable();
-            sCurrentRewards = null;
-        };
-    }
+    public static ref CasinoRewardConfig[]? sCurrentRewards => ref S.CurrentRewards;
 
     private static CasinoRewardConfig[] BuildCharacterTable() => new[]
     {

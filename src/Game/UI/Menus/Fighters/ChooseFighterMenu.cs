@@ -17,8 +17,16 @@ public class ChooseFighterMenu : BaseUIMenu
 {
     public const string Identifier = "ChooseFighter";
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public bool FreeTryAdsActivated;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>A trial video was watched and its fight not yet counted.</summary>
-    public static bool FreeTryAdsActivated;
+    public static ref bool FreeTryAdsActivated => ref S.FreeTryAdsActivated;
 
     public FighterChooseAvatar[] Fighter = Array.Empty<FighterChooseAvatar>();
     public Button? FightButton;
@@ -51,11 +59,6 @@ public class ChooseFighterMenu : BaseUIMenu
     public bool mFreeTryAvailable;
     private bool mBound;
     private Coroutine? mCooldown;
-
-    static ChooseFighterMenu()
-    {
-        EngineLoop.Resetting += () => FreeTryAdsActivated = false;
-    }
 
     private static ConfigFighter? Table => ConfigDataManager.configFighter;
     private int RowCount => Math.Min(Table?.records.Count ?? 0, Fighter.Length);
@@ -257,6 +260,8 @@ public class ChooseFighterMenu : BaseUIMenu
         MenuUi.Show(FightButton, owned);
         MenuUi.Show(FreeTry_FightButton, !owned && mFreeTryAvailable && RouteOffersTrial(record.price_type));
         BuyGroup?.SetActive(!owned);
+        // The unlock question only makes sense for a fighter the player does not own yet.
+        MenuUi.Show(UnlockInfoButton, !owned);
         if (!owned) UpdateBuyButton();
         BigAvatar?.SetLocked(!owned);
     }
@@ -404,7 +409,9 @@ public class ChooseFighterMenu : BaseUIMenu
         var mission = MainMenu.CurrentMission;
         MenuGameManager.P2FighterID[0] = mode == GameMode.STORY && mission is not null && mission.CharacterIds.Length > 0
             ? mission.CharacterIds[0]
-            : mSelectedId[1];
+            : mode != GameMode.STORY && Popups.CheatNPCPopup.sSelectCharacters is { Length: > 0 } picked
+                ? picked[0]
+                : mSelectedId[1];
         OpenInstead(GlobalInfo.UIMenuPreBattle);
     }
 

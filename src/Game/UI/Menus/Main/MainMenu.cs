@@ -12,21 +12,32 @@ namespace AuraDuel.UI.Menus;
 /// The hub of the menu scene: story mission spots over the map, the buttons to every mode and service, and a
 /// short popup sequence each time it is shown. Owns the statics of the story mission being played.
 /// </summary>
-public class MainMenu : BaseUIMenu
+public partial class MainMenu : BaseUIMenu
 {
     public const string Identifier = "MainMenu";
     public const string TournamentUnlockedTitle = "Tournament";
     public const string TournamentUnlockedText = "Tournament mode is unlocked. You can compete with other heroes to earn great reward!";
     public const int TournamentUnlockMission = 5;
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public StoryModeMission? CurrentMission;
+        public bool HasVisitMainMenu;
+        public bool ShowTournamentUnlocked;
+        public Action? Opened;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>The story mission being played or last chosen; none until one is chosen.</summary>
-    public static StoryModeMission? CurrentMission { get; set; }
+    public static StoryModeMission? CurrentMission { get => S.CurrentMission; set => S.CurrentMission = value; }
 
     /// <summary>False at start; true from the first time the main menu is shown in this run.</summary>
-    public static bool HasVisitMainMenu { get; set; }
+    public static bool HasVisitMainMenu { get => S.HasVisitMainMenu; set => S.HasVisitMainMenu = value; }
 
     /// <summary>One-shot flag for the tournament-unlocked message.</summary>
-    public static bool ShowTournamentUnlocked { get; set; }
+    public static bool ShowTournamentUnlocked { get => S.ShowTournamentUnlocked; set => S.ShowTournamentUnlocked = value; }
 
     public static string[] sPromotePacks = { "ninjapack", "heropack", "legendpack", "universalpack" };
 
@@ -52,15 +63,10 @@ public class MainMenu : BaseUIMenu
     public int VisitCount => mVisitCount;
 
     /// <summary>Raised when the main menu opens, before anything else reacts (the audio starts the menu music).</summary>
-    public static event Action? Opened;
+    public static event Action? Opened { add => S.Opened += value; remove => S.Opened -= value; }
 
     /// <summary>Same as <see cref="CurrentMission"/>.</summary>
     public static StoryModeMission? StoryMission => CurrentMission;
-
-    static MainMenu()
-    {
-        EngineLoop.Resetting += () => { CurrentMission = null; HasVisitMainMenu = false; ShowTournamentUnlocked = false; Opened = null; };
-    }
 
     public static void SetNextMission(StoryModeMission? nextConfig) => CurrentMission = nextConfig;
 
@@ -88,23 +94,19 @@ public class MainMenu : BaseUIMenu
 
     public override void OnEnable()
     {
-        DailyTaskManager.EventDailyRewardUpdated += UpdatePromoBonus;
-        GameData.EventOnAdsGiftClaimed += UpdatePromoBonus;
-        GameData.EventOnCharacterUnlocked += UpdatePromoBonus;
+        SubscribePromo();
         if (!HasVisitMainMenu)
         {
             HasVisitMainMenu = true;
             if (GameManager.IsInstanceValid()) GameManager.I.CheckNotificationReturn();
             StartCoroutine(Utility.CRDelayFunction(0.1f, GameTracking.TrackGameSession));
         }
-        Opened?.Invoke();
+        S.Opened?.Invoke();
     }
 
     public override void OnDisable()
     {
-        DailyTaskManager.EventDailyRewardUpdated -= UpdatePromoBonus;
-        GameData.EventOnAdsGiftClaimed -= UpdatePromoBonus;
-        GameData.EventOnCharacterUnlocked -= UpdatePromoBonus;
+        UnsubscribePromo();
         StopAllCoroutines();
         mPopupCheckWaiting = false;
     }
@@ -138,13 +140,6 @@ public class MainMenu : BaseUIMenu
     }
 
     private static bool OnTutorial() => TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial;
-
-    /// <summary>The promotion button follows the best offer of the moment (offers come with their own screens).</summary>
-    public void UpdatePromoBonus()
-    {
-        TopBar?.UpdateSoftCurrency();
-        TopBar?.UpdateHardCurrency();
-    }
 
     // ---- story spots ----
 

@@ -51,6 +51,7 @@ public static class MainMenuBuilder
             menu.shopMoneyButton = goldPill.gameObject.AddComponent<Button>();
             menu.shopMoneyButton.targetGraphic = goldPill;
         }
+        MainMenuOffersBuilder.Build(menu, content);
         return root;
     }
 

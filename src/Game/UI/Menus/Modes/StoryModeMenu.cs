@@ -18,8 +18,16 @@ public class StoryModeMenu : BaseUIMenu
     /// <summary>A new land opens every this many stages.</summary>
     public const int StagesPerLand = 6;
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public StoryModeMission? CurrentMission;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>The mission of the node opened last.</summary>
-    public static StoryModeMission? CurrentMission { get; set; }
+    public static StoryModeMission? CurrentMission { get => S.CurrentMission; set => S.CurrentMission = value; }
 
     public StoryModeMissionItem[] StoryMission = Array.Empty<StoryModeMissionItem>();
     public GameObject? PrefabStoryMission;
@@ -54,11 +62,6 @@ public class StoryModeMenu : BaseUIMenu
     private bool mCreated;
     private float mMarkerClock;
     private float mMarkerBaseY;
-
-    static StoryModeMenu()
-    {
-        EngineLoop.Resetting += () => CurrentMission = null;
-    }
 
     public int LastDotCheck => mLastDotCheck;
     public bool IsMiniPopupShown => MiniPopup is not null && MiniPopup.activeSelf;

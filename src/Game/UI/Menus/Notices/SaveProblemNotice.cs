@@ -17,13 +17,16 @@ public sealed class SaveProblemNotice : Behaviour
     public Text? detail;
     private float mHeldTimeScale = 1f;
 
-    /// <summary>The notice on screen, if any.</summary>
-    public static SaveProblemNotice? Current { get; private set; }
-
-    static SaveProblemNotice()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () => Current = null;
+        public SaveProblemNotice? Current;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    /// <summary>The notice on screen, if any.</summary>
+    public static SaveProblemNotice? Current { get => S.Current; private set => S.Current = value; }
 
     /// <param name="reason">Which folder and why, as <see cref="DataFolderCheck.Reason"/> gives it.</param>
     public static SaveProblemNotice Show(string reason)

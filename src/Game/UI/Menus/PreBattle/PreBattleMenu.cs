@@ -19,8 +19,16 @@ public class PreBattleMenu : BaseUIMenu
     public const float LaunchTimeout = 20f;
     public const int BattleFrameRate = 45;
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public float ForceLoadingTime = -1f;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>Real time (unscaled seconds) before which the battle may not start.</summary>
-    public static float sForceLoadingTime = -1f;
+    public static ref float sForceLoadingTime => ref S.ForceLoadingTime;
 
     public FighterPortrait?[] P1Image = Array.Empty<FighterPortrait?>();
     public FighterPortrait?[] P2Image = Array.Empty<FighterPortrait?>();
@@ -28,11 +36,6 @@ public class PreBattleMenu : BaseUIMenu
     public Text? playerNameText;
 
     public PreBattleMenu() { _UILayer = eUILayer.AlwaysOnTop; }
-
-    static PreBattleMenu()
-    {
-        EngineLoop.Resetting += () => sForceLoadingTime = -1f;
-    }
 
     public override void OnEnable() => Prepare();
 

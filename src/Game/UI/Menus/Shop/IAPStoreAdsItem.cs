@@ -91,8 +91,11 @@ public class IAPStoreAdsItem : BaseUIComp
             bool first = IsFirstTime;
             GameData.I.ClaimReward(AdsRewardType, first ? AdsRewardAmount + mBonusAmount : AdsRewardAmount, "shop_ads", ParentLocation, true, null);
             GameData.I.PurchasePackage(FirstTimeKey);
-            if (AdsRewardType == RewardType.DIAMOND && CanvasManager.IsSpecificUIShown(GlobalInfo.UIMenuMain) is MainMenu main)
-                main.UpdatePromoBonus();
+            if (AdsRewardType == RewardType.DIAMOND)
+            {
+                MainMenu.SetCurrentBonusPromoStatus(MainMenu.PromoBonusType.AdsDiamond, false);
+                if (CanvasManager.IsSpecificUIShown(GlobalInfo.UIMenuMain) is MainMenu main) main.UpdatePromoBonus();
+            }
         }
         if (this) UpdateUI(false);
     }

@@ -68,11 +68,12 @@ public static class ShopMenuBuilder
         }
     }
 
-    /// <summary>A tab page: a rounded tray holding a masked, horizontally scrolling shelf.</summary>
-    private static (RectTransform page, RectTransform shelf, ScrollRect scroll) BuildShelf(Transform content, string name)
+    /// <summary>A tab page: a rounded tray holding a masked, horizontally scrolling shelf of cards.</summary>
+    internal static (RectTransform page, RectTransform shelf, ScrollRect scroll) BuildShelf(Transform content, string name, float top = 250, float cardHeight = 0)
     {
+        if (cardHeight <= 0) cardHeight = sCardSize.Y;
         var page = MenuUi.Fill(content, name);
-        page.Stretch(40, 40, 40, 250);
+        page.Stretch(40, 40, 40, top);
         var tray = page.gameObject.AddComponent<Image>();
         tray.shape = ImageShape.RoundedRect;
         tray.cornerRadius = 32;
@@ -83,7 +84,7 @@ public static class ShopMenuBuilder
         var view = MenuUi.Fill(page, "Viewport");
         view.Stretch(12, 12, 12, 12);
         var shelf = UIFactory.CreateRect("Shelf", view);
-        shelf.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1600, sCardSize.Y + 40));
+        shelf.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1600, cardHeight + 40));
         return (page, shelf, ScrollArea.Make(view, shelf, horizontal: true));
     }
 

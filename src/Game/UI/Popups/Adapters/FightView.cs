@@ -1,3 +1,4 @@
+using AuraDuel.Engine;
 using AuraDuel.Battle;
 
 namespace AuraDuel.UI.Popups;
@@ -7,31 +8,30 @@ namespace AuraDuel.UI.Popups;
 /// <summary>What the popups read from, and ask of, the fight in progress.</summary>
 public static class FightView
 {
-    public static Func<bool> CanReborn = () => Manager?.CanReborn() ?? false;
-    public static Func<bool> IsReborned = () => Manager?.IsReborned ?? false;
-    public static Action Reborn = () => Manager?.Reborn();
-    public static Func<int> DefeatNumber = () => Manager?.GetDefeatNumber() ?? 0;
-    public static Action OnResume = () => Manager?.OnResume();
-    public static Func<float> FightTime = () => Manager?.FightTime ?? 0f;
-    public static Func<IReadOnlyList<FighterStanding>> PlayerFighters = () => Side(Manager?.PlayerInfo);
-    public static Func<IReadOnlyList<FighterStanding>> OpponentFighters = () => Side(Manager?.NPCInfo);
-
-    static FightView()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        Engine.EngineLoop.Resetting += ResetDefaults;
+        public Func<bool> CanReborn = () => Manager?.CanReborn() ?? false;
+        public Func<bool> IsReborned = () => Manager?.IsReborned ?? false;
+        public Action Reborn = () => Manager?.Reborn();
+        public Func<int> DefeatNumber = () => Manager?.GetDefeatNumber() ?? 0;
+        public Action OnResume = () => Manager?.OnResume();
+        public Func<float> FightTime = () => Manager?.FightTime ?? 0f;
+        public Func<IReadOnlyList<FighterStanding>> PlayerFighters = () => Side(Manager?.PlayerInfo);
+        public Func<IReadOnlyList<FighterStanding>> OpponentFighters = () => Side(Manager?.NPCInfo);
     }
 
-    public static void ResetDefaults()
-    {
-        CanReborn = () => Manager?.CanReborn() ?? false;
-        IsReborned = () => Manager?.IsReborned ?? false;
-        Reborn = () => Manager?.Reborn();
-        DefeatNumber = () => Manager?.GetDefeatNumber() ?? 0;
-        OnResume = () => Manager?.OnResume();
-        FightTime = () => Manager?.FightTime ?? 0f;
-        PlayerFighters = () => Side(Manager?.PlayerInfo);
-        OpponentFighters = () => Side(Manager?.NPCInfo);
-    }
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    public static ref Func<bool> CanReborn => ref S.CanReborn;
+    public static ref Func<bool> IsReborned => ref S.IsReborned;
+    public static ref Action Reborn => ref S.Reborn;
+    public static ref Func<int> DefeatNumber => ref S.DefeatNumber;
+    public static ref Action OnResume => ref S.OnResume;
+    public static ref Func<float> FightTime => ref S.FightTime;
+    public static ref Func<IReadOnlyList<FighterStanding>> PlayerFighters => ref S.PlayerFighters;
+    public static ref Func<IReadOnlyList<FighterStanding>> OpponentFighters => ref S.OpponentFighters;
+
 
     /// <summary>The opponent side's fallen fighters.</summary>
     public static int DeadOpponents()

@@ -15,31 +15,31 @@ public static class PopupServices
 {
     public const string EndOfPlayEvent = "END_PLAY";
 
-    /// <summary>The component that runs routines which must outlive a popup (the game manager).</summary>
-    public static Func<Behaviour> RoutineHost = () => GameManager.I;
-
-    public static Func<string, bool> IsRewardAvailable = MenuAds.IsRewardAvailable;
-    public static Func<Action<bool>, string, string, bool> ShowRewardVideo = MenuAds.ShowRewardVideo;
-    /// <summary>Shows an interstitial (callback, location); answers whether one is up. Must call back either way.</summary>
-    public static Func<Action<bool>?, string, bool> ShowInterstitial = (callback, location) => GameAds.I.ShowInterstitial(callback, location, null);
-    public static Action ShowBanner = MenuAds.ShowBanner;
-    public static Func<bool> CanShowInterstitial = GameManager.CanShowInterstitial;
-    /// <summary>End-of-play report: "win", "lose" or "exit"; runs while the fight is still loaded.</summary>
-    public static Action<string> ReportEndOfPlay = SendEndOfPlay;
-
-    static PopupServices()
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
     {
-        EngineLoop.Resetting += () =>
-        {
-            RoutineHost = () => GameManager.I;
-            IsRewardAvailable = MenuAds.IsRewardAvailable;
-            ShowRewardVideo = MenuAds.ShowRewardVideo;
-            ShowInterstitial = (callback, location) => GameAds.I.ShowInterstitial(callback, location, null);
-            ShowBanner = MenuAds.ShowBanner;
-            CanShowInterstitial = GameManager.CanShowInterstitial;
-            ReportEndOfPlay = SendEndOfPlay;
-        };
+        public Func<Behaviour> RoutineHost = () => GameManager.I;
+        public Func<string, bool> IsRewardAvailable = MenuAds.IsRewardAvailable;
+        public Func<Action<bool>, string, string, bool> ShowRewardVideo = MenuAds.ShowRewardVideo;
+        public Func<Action<bool>?, string, bool> ShowInterstitial = (callback, location) => GameAds.I.ShowInterstitial(callback, location, null);
+        public Action ShowBanner = MenuAds.ShowBanner;
+        public Func<bool> CanShowInterstitial = GameManager.CanShowInterstitial;
+        public Action<string> ReportEndOfPlay = SendEndOfPlay;
     }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
+    /// <summary>The component that runs routines which must outlive a popup (the game manager).</summary>
+    public static ref Func<Behaviour> RoutineHost => ref S.RoutineHost;
+
+    public static ref Func<string, bool> IsRewardAvailable => ref S.IsRewardAvailable;
+    public static ref Func<Action<bool>, string, string, bool> ShowRewardVideo => ref S.ShowRewardVideo;
+    /// <summary>Shows an interstitial (callback, location); answers whether one is up. Must call back either way.</summary>
+    public static ref Func<Action<bool>?, string, bool> ShowInterstitial => ref S.ShowInterstitial;
+    public static ref Action ShowBanner => ref S.ShowBanner;
+    public static ref Func<bool> CanShowInterstitial => ref S.CanShowInterstitial;
+    /// <summary>End-of-play report: "win", "lose" or "exit"; runs while the fight is still loaded.</summary>
+    public static ref Action<string> ReportEndOfPlay => ref S.ReportEndOfPlay;
 
     public static Coroutine StartRoutine(IEnumerator routine) => RoutineHost().StartCoroutine(routine);
 

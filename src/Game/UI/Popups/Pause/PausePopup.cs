@@ -17,19 +17,22 @@ public class PausePopup : MenuPopupBase
     public const string QuitTournamentTitle = "Quit Tournament";
     public const string QuitTournamentText = "You will lose if you quit now. Are you sure?";
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public bool IsUnloadScene;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>Set while a leave-battle route runs; only one return to the menus at a time.</summary>
-    public static bool sIsUnloadScene;
+    public static ref bool sIsUnloadScene => ref S.IsUnloadScene;
 
     public Button? ButtonResume, ButtonExit, ButtonHelp;
     public Scrollbar? musicScrollBar, soundScrollBar, vibrationBar;
     public Image? musicFillBar, soundFillBar, vibrationFillBar;
 
     private bool mBound;
-
-    static PausePopup()
-    {
-        EngineLoop.Resetting += () => sIsUnloadScene = false;
-    }
 
     public override void Awake() => Bind();
 

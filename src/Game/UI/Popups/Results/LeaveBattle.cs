@@ -17,21 +17,25 @@ public static class LeaveBattle
     public const float AfterAdvertWait = 0.1f;
     public const int MenuFrameRate = GlobalInfo.MaxFPS_Menu;
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Action? BattleUnloaded;
+        public Func<bool> UnloadBattleScene = DefaultUnload;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>Raised after the battle scene has been unloaded (tools and tests listen).</summary>
-    public static event Action? BattleUnloaded;
+    public static event Action? BattleUnloaded { add => S.BattleUnloaded += value; remove => S.BattleUnloaded -= value; }
 
     /// <summary>Unloads the battle scene; answers whether one was loaded. Replaceable where the battle loads differently.</summary>
-    public static Func<bool> UnloadBattleScene = DefaultUnload;
-
-    static LeaveBattle()
-    {
-        EngineLoop.Resetting += () => { BattleUnloaded = null; UnloadBattleScene = DefaultUnload; };
-    }
+    public static ref Func<bool> UnloadBattleScene => ref S.UnloadBattleScene;
 
     /// <summary>Unloads the battle scene and waits until the unload is done (the next frame).</summary>
     public static IEnumerator CRUnload()
     {
-        if (UnloadBattleScene()) BattleUnloaded?.Invoke();
+        if (UnloadBattleScene()) S.BattleUnloaded?.Invoke();
         // The fight's pause and slow-motion requests end with it; a pause left counted would freeze the next
         // fight at its first slow motion.
         Battle.BattleTimeScale.Reset();

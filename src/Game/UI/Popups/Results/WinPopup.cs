@@ -20,8 +20,16 @@ public class WinPopup : MenuPopupBase
     public const string DoubleText = "You can watch Video Ads to x2 reward!";
     public const string TrialCooldownText = "Come back tomorrow for more trial fighters!\nCooldown time {0}s";
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public Func<int, string?> PackWithFighter = _ => null;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>The durable pack that contains a fighter, if any (the pack catalogue answers once it has packs).</summary>
-    public static Func<int, string?> PackWithFighter = _ => null;
+    public static ref Func<int, string?> PackWithFighter => ref S.PackWithFighter;
 
     public Button? ButtonNormal, ButtonSkip, ButtonAds, ButtonRequireAds;
     public Image?[] RewardIcon = Array.Empty<Image?>();
@@ -34,11 +42,6 @@ public class WinPopup : MenuPopupBase
     public bool mViewAdsReward;
 
     private bool mBound;
-
-    static WinPopup()
-    {
-        EngineLoop.Resetting += () => PackWithFighter = _ => null;
-    }
 
     public override void Awake() => Bind();
 

@@ -13,20 +13,24 @@ public class PolicyPopup : MenuPopupBase
 {
     public const string Identifier = "Popup/PolicyPopup";
 
+    /// <summary>This class's state in the current world.</summary>
+    private sealed class PerWorld
+    {
+        public bool IsClosedPolicyPopup = true;
+        public Func<bool> AnalyticsReady = () => CloudInstance.HasInstance;
+    }
+
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
+
     /// <summary>False from an opening until the notice is closed.</summary>
-    public static bool IsClosedPolicyPopup = true;
+    public static ref bool IsClosedPolicyPopup => ref S.IsClosedPolicyPopup;
 
     /// <summary>Whether the analytics back-end is ready; tests replace it.</summary>
-    public static Func<bool> AnalyticsReady = () => CloudInstance.HasInstance;
+    public static ref Func<bool> AnalyticsReady => ref S.AnalyticsReady;
 
     public Button? ButtonOk;
     public Button? PolicyLinkButton, TermsLinkButton;
     private bool mBound;
-
-    static PolicyPopup()
-    {
-        EngineLoop.Resetting += () => { IsClosedPolicyPopup = true; AnalyticsReady = () => CloudInstance.HasInstance; };
-    }
 
     public override void Awake() => Bind();
 

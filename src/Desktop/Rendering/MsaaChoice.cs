@@ -1,0 +1,46 @@
+using AuraDuel.Engine;
+
+namespace AuraDuel.Desktop;
+
+/// <summary>
+/// Decides whether the window asks for 4x multisampling. It must be chosen before the window exists, so the
+/// renderer seen on the last start is kept in the data folder: software rasterisers get none, everything else does.
+/// <c>--msaa on|off</c> overrides the choice.
+/// </summary>
+public static class MsaaChoice
+{
+    public const string FileName = "renderer.txt";
+
+    public static bool Decide(bool? forced)
+    {
+        if (forced is bool b) return b;
+        string? last = ReadLast();
+        return last is null || !GlRendererName.IsSoftware(last);
+    }
+
+    /// <summary>Keeps the renderer of this start for the next one (written only when it changed).</summary>
+    public static void Remember(string renderer)
+    {
+        if (renderer == "unknown" || ReadLast() == renderer) return;
+        try
+        {
+            Directory.CreateDirectory(PlatformPaths.DataFolder);
+            File.WriteAllText(PathOfFile(), renderer);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    private static string? ReadLast()
+    {
+        try
+        {
+            string path = PathOfFile();
+            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    private static string PathOfFile() => Path.Combine(PlatformPaths.DataFolder, FileName);
+}

@@ -1,0 +1,17 @@
+namespace AuraDuel.Engine;
+
+/// <summary>What a world draws: its renderers, enabled cameras and canvases.</summary>
+internal sealed class RendererState
+{
+    public readonly List<Renderer> Renderers = new(256);
+    public Renderer[] Scratch = new Renderer[256];
+    public readonly List<Camera> Cameras = new();
+    public readonly List<Canvas> Canvases = new();
+    public readonly List<Canvas> Roots = new();
+    public bool CanvasOrderDirty;
+    /// <summary>The drawer's end-of-frame layout, reused by the next pointer pass while the window keeps its size.</summary>
+    public bool LayoutKept;
+    public int KeptWidth, KeptHeight;
+    public long CanvasCreationCounter;
+    public uint ParticleSeedCounter;
+}

@@ -1,0 +1,15 @@
+namespace AuraDuel.Services;
+
+/// <summary>How a promotion download ended.</summary>
+public enum PromoDownloadResult
+{
+    Ok,
+    AddressRefused,
+    HttpError,
+    TooLarge,
+    TimedOut,
+    WrongType,
+    ImageTooLarge,
+    Cancelled,
+    FileError,
+}

@@ -1,0 +1,37 @@
+using System.Collections;
+using AuraDuel.Data;
+using AuraDuel.Engine;
+using AuraDuel.Frame;
+using AuraDuel.Services;
+using AuraDuel.Tutorial;
+
+namespace AuraDuel.UI.Popups;
+
+/// <summary>
+/// Shows the cross-promotion popup once per run on the main menu, and only when a promotion came from the remote
+/// settings and both its files are downloaded and checked.
+/// </summary>
+public static class CrossPromoOffer
+{
+    public const float ShowDelay = 1.5f;
+
+    /// <summary>Whether the popup was shown in the current world's run.</summary>
+    private sealed class PerWorld { public bool Shown; }
+
+    private static ref bool sShown => ref EngineWorld.Current.Services.Get<PerWorld>().Shown;
+
+    public static bool IsReady()
+        => APromoManager.IsInstanceValid() && APromoManager.I.IsDataReady() && APromoManager.I.Data is { } data
+           && data.IsValid() && File.Exists(data.VideoFileDownloaded) && File.Exists(data.ImageFileDownloaded);
+
+    /// <summary>Run on the main menu while it is shown: waits for a quiet moment, then shows the popup.</summary>
+    public static IEnumerator CRShowWhenReady()
+    {
+        if (sShown || !IsReady()) yield break;
+        yield return new WaitForSeconds(ShowDelay);
+        while (CanvasManager.IsPopupShown() || (TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial)) yield return null;
+        if (sShown || !IsReady()) yield break;
+        sShown = true;
+        CanvasManager.Push(GlobalInfo.UIPopupCrossPromote);
+    }
+}
