@@ -147,7 +147,8 @@ public static class FightSimulator
             long alloc = GC.GetAllocatedBytesForCurrentThread();
             if (alloc == lastAlloc) cost.QuietFrames++;
             lastAlloc = alloc;
-            if (manager.Result is null) watchdog.Observe(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, FrameTime);
+            // Conditions are timed in fight time: a slow-motion moment stretches a move in frames, not in the fight.
+            if (manager.Result is null) watchdog.Observe(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, FrameTime * AuraDuel.Engine.Time.timeScale);
         }
         cost.StepTicks += Stopwatch.GetTimestamp() - tickStart;
         cost.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocStart;
