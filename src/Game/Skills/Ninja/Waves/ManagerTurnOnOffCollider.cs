@@ -1,3 +1,4 @@
+using AuraDuel.Animation;
 using AuraDuel.Battle;
 using AuraDuel.Frame;
 
