@@ -78,7 +78,7 @@ public static class NinjaStrike
     }
 
     /// <summary>One hit landed on the opponent: the record, its effect at the point, a camera shake and a sound.</summary>
-    public static void Land(BaseCharacter owner, BaseCharacter? victim, HitData? hit, Vector3 point, float shake, float shakeTime, AuraDuel.Data.SoundIndex sound)
+    public static void Land(BaseCharacter owner, BaseCharacter? victim, HitData? hit, Vector3 point, float shake, float shakeTime, AuraDuel.Audio.SoundIndex sound)
     {
         if (victim != null && hit is not null) victim.OnGetHit(hit, point);
         HitFxAt(owner, hit, point);
