@@ -41,7 +41,7 @@ public class NpcControl : BaseCharacter
         bool scaled = false;
         if (mode == GameMode.STORY)
         {
-            var mission = BattleManager.IsInstanceValid() ? BattleManager.I.Setup.Mission : AuraDuel.App.GameSession.CurrentMission;
+            var mission = BattleManager.IsInstanceValid() ? BattleManager.I.Setup.Mission : GameSession.CurrentMission;
             if (mission is not null)
             {
                 _damageMultiplier = mission.DamageScale;

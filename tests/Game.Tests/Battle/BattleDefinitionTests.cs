@@ -1,3 +1,4 @@
+using AuraDuel.Data;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
 
@@ -76,7 +77,7 @@ public class BattleDefinitionTests
     public void BrokenDefinitionStopsTheSetUpWithTheFaultNamed()
     {
         EngineWorld.EnterNew();
-        AuraDuel.App.GameSession.P1FighterID = new[] { 99 };
+        GameSession.P1FighterID = new[] { 99 };
         BattleManager.ForcedMapIndex = 0;
         var m = BattleSceneBuilder.Build();
         m.StartActionPhase();

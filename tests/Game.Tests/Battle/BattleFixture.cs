@@ -1,3 +1,4 @@
+using AuraDuel.Data;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
 
@@ -16,8 +17,8 @@ internal static class BattleFixture
             AuraDuel.Data.GameData.I.CurrentGameMode = AuraDuel.Data.GameMode.VERSUS;
         }
         AuraDuel.Engine.Random.InitState(7);
-        AuraDuel.App.GameSession.P1FighterID = new[] { p1 };
-        AuraDuel.App.GameSession.P2FighterID = new[] { p2 };
+        GameSession.P1FighterID = new[] { p1 };
+        GameSession.P2FighterID = new[] { p2 };
         BattleManager.ForcedMapIndex = map;
         AuraDuel.Data.GameData.I.IsDoneTutorial = true;
         var manager = BattleSceneBuilder.Build();

@@ -104,8 +104,8 @@ public sealed class PreBattleAdvertTests : IDisposable
     private BattleManager SetUp(List<string> calls)
     {
         AuraDuel.Engine.Random.InitState(7);
-        AuraDuel.App.GameSession.P1FighterID = new[] { 0 };
-        AuraDuel.App.GameSession.P2FighterID = new[] { 1 };
+        GameSession.P1FighterID = new[] { 0 };
+        GameSession.P2FighterID = new[] { 1 };
         var manager = BattleSceneBuilder.Build();
         manager.Setup.Observers.Remove(AuraDuel.UI.Menus.BattleHudObserver.Instance);
         manager.Setup.PreBattleHoldDue = AuraDuel.UI.Menus.BattleHudBinding.PreBattleInterstitialDue;

@@ -1,4 +1,3 @@
-using AuraDuel.App;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;

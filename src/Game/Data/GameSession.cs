@@ -1,7 +1,6 @@
-using AuraDuel.Data;
 using AuraDuel.Engine;
 
-namespace AuraDuel.App;
+namespace AuraDuel.Data;
 
 /// <summary>
 /// What this run of the game is doing: the mode, the story mission, the line-up and whether the main menu has been
