@@ -24,6 +24,17 @@ public sealed class HeroRosterTests : IDisposable
     [InlineData(72, CurrencyType.ADS)]
     [InlineData(73, CurrencyType.DIAMOND)]
     [InlineData(74, CurrencyType.GOLD)]
+    [InlineData(80, CurrencyType.GOLD)]
+    [InlineData(81, CurrencyType.DIAMOND)]
+    [InlineData(82, CurrencyType.ADS)]
+    [InlineData(83, CurrencyType.GOLD)]
+    [InlineData(84, CurrencyType.DIAMOND)]
+    [InlineData(85, CurrencyType.GOLD)]
+    [InlineData(86, CurrencyType.ADS)]
+    [InlineData(87, CurrencyType.DIAMOND)]
+    [InlineData(88, CurrencyType.DIAMOND)]
+    [InlineData(89, CurrencyType.GOLD)]
+    [InlineData(90, CurrencyType.ADS)]
     public void EachHeroUnlocksByItsRoute(int id, CurrencyType route)
     {
         var record = ConfigDataManager.configFighter!.GetRecord(id)!;

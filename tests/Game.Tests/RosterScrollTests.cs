@@ -63,8 +63,9 @@ public sealed class RosterScrollTests : IDisposable
         Pointer.Feed(at - new Vector2(300, 0), false, 0); MenuWorld.Step(0.04f);
         Assert.True(content.anchoredPosition.X < x - 300, "a drag to the left moves the shelf with it");
 
+        // Held long enough for any roster size to reach the end.
         CrossPlatformInput.Axis(CrossPlatformInput.Horizontal).Set(InputSource.Keyboard, 1);
-        MenuWorld.Step(12f);
+        for (int i = 0; i < 120 && scroll.horizontalNormalizedPosition < 0.9995f; i++) MenuWorld.Step(1f);
         CrossPlatformInput.Axis(CrossPlatformInput.Horizontal).Set(InputSource.Keyboard, 0);
         Assert.Equal(1f, scroll.horizontalNormalizedPosition, 3);
         var last = shop.ShopItems.OrderBy(c => c.transform.GetSiblingIndex()).Last();

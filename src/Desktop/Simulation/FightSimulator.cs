@@ -19,7 +19,8 @@ public static class FightSimulator
     private const int SetupFrameLimit = 45 * 30;
 
     public readonly record struct FightResult(int P1, int P2, int Map, int Seed, string Winner, float Seconds, int Frames, int P1Hp, int P2Hp,
-        int P1UltStarted = 0, int P1UltFinished = 0, int P2UltStarted = 0, int P2UltFinished = 0, string Watchdog = "[]");
+        int P1UltStarted = 0, int P1UltFinished = 0, int P2UltStarted = 0, int P2UltFinished = 0, string Watchdog = "[]",
+        int P1ComboStarted = 0, int P1ComboFinished = 0, int P2ComboStarted = 0, int P2ComboFinished = 0);
 
     /// <summary>What the fight frames (after set-up) cost: frames stepped, bytes allocated on this thread, step time.</summary>
     public struct FightCost
@@ -160,7 +161,8 @@ public static class FightSimulator
             long alloc = GC.GetAllocatedBytesForCurrentThread();
             if (alloc == lastAlloc) cost.QuietFrames++;
             lastAlloc = alloc;
-            if (manager.Result is null) watchdog.Observe(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, FrameTime);
+            // Conditions are timed in fight time: a slow-motion moment stretches a move in frames, not in the fight.
+            if (manager.Result is null) watchdog.Observe(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, FrameTime * AuraDuel.Engine.Time.timeScale);
         }
         cost.StepTicks += Stopwatch.GetTimestamp() - tickStart;
         cost.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocStart;
@@ -175,7 +177,9 @@ public static class FightSimulator
         var u1 = player.ultimateSkillState as CharacterUltimateSkillState;
         var u2 = npc.ultimateSkillState as CharacterUltimateSkillState;
         return new FightResult(id1, id2, manager.MapIndex, seed, winner, manager.FightTime, frames, player.HP, npc.HP,
-            u1?.StartedCount ?? 0, u1?.FinishedCount ?? 0, u2?.StartedCount ?? 0, u2?.FinishedCount ?? 0, watchdog.ToJson());
+            u1?.StartedCount ?? 0, u1?.FinishedCount ?? 0, u2?.StartedCount ?? 0, u2?.FinishedCount ?? 0, watchdog.ToJson(),
+            player.specialComboState.StartedCount, player.specialComboState.FinishedCount,
+            npc.specialComboState.StartedCount, npc.specialComboState.FinishedCount);
     }
 
     public static string Format(FightResult r)
@@ -184,6 +188,7 @@ public static class FightSimulator
         sb.Append(CultureInfo.InvariantCulture, $"{{\"p1\":{r.P1},\"p2\":{r.P2},\"map\":{r.Map},\"seed\":{r.Seed},\"winner\":\"{r.Winner}\",");
         sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.###},\"frames\":{r.Frames},\"p1_hp\":{r.P1Hp},\"p2_hp\":{r.P2Hp},");
         sb.Append(CultureInfo.InvariantCulture, $"\"p1_ultimates\":{{\"started\":{r.P1UltStarted},\"finished\":{r.P1UltFinished}}},\"p2_ultimates\":{{\"started\":{r.P2UltStarted},\"finished\":{r.P2UltFinished}}},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"p1_combos\":{{\"started\":{r.P1ComboStarted},\"finished\":{r.P1ComboFinished}}},\"p2_combos\":{{\"started\":{r.P2ComboStarted},\"finished\":{r.P2ComboFinished}}},");
         sb.Append("\"watchdog\":").Append(r.Watchdog).Append('}');
         return sb.ToString();
     }

@@ -6,7 +6,7 @@ namespace AuraDuel.Desktop;
 /// <summary>
 /// Dev option: plays a fixed input script frame by frame, for screenshots of set moves. Entries are
 /// comma-separated, frames counted from the start of the fight: "F:NAME" taps a button at frame F, "F-G:NAME" holds it from F to G; NAME is a touch
-/// button ("ATK", "KI", "BLOCK", "CHARGE", "ULTIMATE"), "BACK" for the back key, or LEFT, RIGHT, UP, DOWN for the stick; "F:KIFULL" fills
+/// button ("ATK", "KI", "BLOCK", "CHARGE", "ULTIMATE", "COMBO"), "BACK" for the back key, or LEFT, RIGHT, UP, DOWN for the stick; "F:KIFULL" fills
 /// the player's energy, "F:NPCIDLE" leaves the opponent standing.
 /// </summary>
 public sealed class InputScript : Behaviour

@@ -69,6 +69,8 @@ public class BaseCharacter : Behaviour
     public BasicState winState = null!;
     public BasicState jumpInState = null!;
     public BasicState jumpOutState = null!;
+    /// <summary>Runs the fighter's special combo (its <see cref="combo1Prefab"/>); entered on the combo key or by the AI.</summary>
+    public CharacterSpecialComboState specialComboState = null!;
 
     public HitDataIndexName currentHitDataIndex;
 
@@ -209,6 +211,7 @@ public class BaseCharacter : Behaviour
         winState = new CharacterWinState(this);
         jumpOutState = new CharacterAssistJumpOutState(this);
         jumpInState = new CharacterAssistJumpInState(this);
+        specialComboState = new CharacterSpecialComboState(this);
         LoadLevelPower();
         currentState = new NullState(this);
     }

@@ -131,11 +131,38 @@ public class AIControl : Behaviour
             if (Chance(aiParam.transorm_rate)) { currentTask = TaskIndex.WantToTransform; return; }
             if (_parent.Opponent is { isMaxPowerLevel: true }) { currentTask = TaskIndex.WantToTransform; return; }
         }
+        if (WantsSpecialCombo(d)) { currentTask = TaskIndex.WantToSpecialCombo; return; }
         if (Chance(aiParam.melee_rate)) { currentTask = ChooseMeleeTask(); return; }
         if (d <= aiParam.melee_range) { currentTask = TaskIndex.None; return; }
         if (Chance(aiParam.normal_skill_rate)) { currentTask = TaskIndex.WantToNormalMove; return; }
         if (Chance(aiParam.super_skill_rate)) { currentTask = TaskIndex.WantToUltimateMove; return; }
         currentTask = TaskIndex.None;
+    }
+
+    /// <summary>Farthest the opponent may stand for the AI to open with its special combo.</summary>
+    public const float SpecialComboRange = 320f;
+
+    /// <summary>
+    /// The special-combo rule: the AI spends energy on its combo only when the ultimate stays affordable after it,
+    /// and only on an opponent within range that is on its feet and free (not reeling, held or mid-skill); then
+    /// it draws the combo at twice the row's super-skill rate plus 10 %.
+    /// </summary>
+    public bool WantsSpecialCombo(float distance)
+    {
+        if (_parent is null || distance > SpecialComboRange || !_parent.specialComboState.CanEnterState()) return false;
+        float ultimateCost = _parent.ultimateSkillState is CharacterUltimateSkillState u ? u.KiCost : 0f;
+        if (_parent.KI < ultimateCost + CharacterSpecialComboState.KiCost) return false;
+        if (!OpponentOpenToCombo(_parent.Opponent)) return false;
+        return Chance(SpecialComboRate(aiParam));
+    }
+
+    public static int SpecialComboRate(ConfigAIRecord row) => 10 + 2 * row.super_skill_rate;
+
+    private static bool OpponentOpenToCombo(BaseCharacter? op)
+    {
+        if (op is null || op.isDead || op.currentState is null) return false;
+        var id = op.currentState.ID;
+        return id is StateID.IdleStateID or StateID.MoveStateID or StateID.BlockStateID or StateID.ChargeEnergyStateID;
     }
 
     // ---- thinking ----
@@ -181,6 +208,10 @@ public class AIControl : Behaviour
             case TaskIndex.WantToTransform:
             case TaskIndex.WantToChargeEnergy:
                 currentTask = TaskIndex.None;
+                break;
+            case TaskIndex.WantToSpecialCombo:
+                if (p.specialComboState.CanEnterState()) ForceExecuteState(p.specialComboState);
+                else currentTask = TaskIndex.None;
                 break;
             case TaskIndex.WantToNormalMove:
                 ForceExecuteState(p.normalSkillState.CanEnterState() ? p.normalSkillState : p.atkComboState[0]);

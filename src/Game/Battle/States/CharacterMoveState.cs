@@ -91,6 +91,7 @@ public class CharacterMoveState : BasicState
             return true;
         }
         if (input.attack) { _parent.ChangeState(_parent.atkComboState[0]); return true; }
+        if (input.combo && grounded && _parent.specialComboState.CanEnterState()) { _parent.ChangeState(_parent.specialComboState); return true; }
         if (input.teleport)
         {
             if (_parent.teleportState.CanEnterState()) _parent.ChangeState(_parent.teleportState);

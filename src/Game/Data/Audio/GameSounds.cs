@@ -121,6 +121,7 @@ public static class GameSounds
             (Tone(Waveform.Sine, 2400f, 3200f, 0.4f, new Envelope(0.02f, 0.1f, 0.4f, 0.2f), 0.25f), 0f))));
         HeroVoices.Register();
         NinjaSounds.Register();
+        HeroArsenalSounds.Register();
     });
 
     private static void Menu(MenuSoundIndex index, Func<float[]> make) => Register(MenuSoundName(index), make);

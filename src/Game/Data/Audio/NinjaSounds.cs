@@ -8,6 +8,8 @@ public static class NinjaSounds
 {
     public const string ThornWhirl = "ninja_thorn_whirl", StoneShard = "ninja_stone_shard", FeatherGust = "ninja_feather_gust",
         EmberRoar = "ninja_ember_roar", ShadowHiss = "ninja_shadow_hiss", TideSplash = "ninja_tide_splash", MoonChime = "ninja_moon_chime";
+    /// <summary>The voices the self-timed ninja share: a blade's whisk, a puff of smoke as they vanish, a ringing steel strike.</summary>
+    public const string BladeWhisk = "ninja_blade_whisk", SmokePop = "ninja_smoke_pop", SteelRing = "ninja_steel_ring";
 
     /// <summary>Registers the sounds with the synth library; each is made on first use.</summary>
     public static void Register()
@@ -27,6 +29,12 @@ public static class NinjaSounds
         Add(MoonChime, () => Normalize(Mix((Tone(Waveform.Sine, 1046.5f, 1046.5f, 0.8f, Envelope.Pluck(0.75f), 0.4f), 0f),
             (Tone(Waveform.Sine, 1568f, 1568f, 0.7f, Envelope.Pluck(0.65f), 0.3f), 0.08f),
             (Tone(Waveform.Triangle, 2093f, 2093f, 0.5f, Envelope.Pluck(0.45f), 0.2f), 0.16f))));
+        Add(BladeWhisk, () => Normalize(Mix((LowPass(Noise(0.16f, new Envelope(0.01f, 0.08f, 0f, 0f), 0.7f, 87), 6000f, 1500f), 0f),
+            (Tone(Waveform.Sine, 1800f, 900f, 0.12f, Envelope.Pluck(0.11f), 0.2f), 0.01f))));
+        Add(SmokePop, () => Normalize(Mix((LowPass(Noise(0.3f, new Envelope(0.005f, 0.1f, 0.2f, 0.15f), 0.6f, 88), 1400f, 400f), 0f),
+            (Tone(Waveform.Sine, 220f, 90f, 0.12f, Envelope.Pluck(0.1f), 0.4f), 0f))));
+        Add(SteelRing, () => Normalize(Mix((SoundPresets.Punch(), 0f), (Tone(Waveform.Triangle, 2100f, 2050f, 0.45f, Envelope.Pluck(0.44f), 0.35f), 0.01f),
+            (Tone(Waveform.Sine, 3150f, 3100f, 0.35f, Envelope.Pluck(0.34f), 0.2f), 0.01f))));
     }
 
     private static void Add(string name, Func<float[]> make) => SynthLibrary.Register(name, () => ToClip(name, make()));
