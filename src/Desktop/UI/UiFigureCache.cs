@@ -85,18 +85,11 @@ internal sealed class UiFigureCache : IDisposable
         }
         e.Cached = look;
 
-        renderer.SuspendClip();
-        Raylib.BeginTextureMode(e.Target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        BlendState.IntoTexture = true;
+        renderer.BeginOffscreen(e.Target);
         Painter.Begin();
         SkeletonShapes.Draw(look.Skeleton, look.Tint, false, look.Grey, new UiSkeletonDrawer.GraphicBones(graphic, rigToTexture));
         Painter.End();
-        BlendState.End();
-        BlendState.IntoTexture = false;
-        Raylib.EndTextureMode();
-        BlendState.End();
-        renderer.ResumeClip();
+        renderer.EndOffscreen();
     }
 
     /// <summary>Frees the textures of figures that were not drawn for a while; call once a frame.</summary>

@@ -17,12 +17,15 @@ public sealed class UiRenderer : IDisposable
     private readonly Vector3[] mCorners = new Vector3[4];
     private readonly UiFigureCache mFigures = new();
     private readonly UiTextCache mTexts = new();
+    private readonly UiBackdropCache mBackdrops = new();
+    private readonly Action<Canvas, UIDrawItem> mDrawItem;
     private Rectangle mScissor;
     private bool mScissorOn;
 
     public UiRenderer()
     {
         TextMeasure.Measurer = new FontTextMeasurer();
+        mDrawItem = DrawItem;
     }
 
     public void Draw()
@@ -34,17 +37,24 @@ public sealed class UiRenderer : IDisposable
         {
             var canvas = canvases[c];
             var items = canvas.DrawItems;
-            for (int i = 0; i < items.Count; i++) DrawItem(canvas, items[i]);
+            for (int i = 0; i < items.Count; i++)
+            {
+                int covered = mBackdrops.TryDraw(canvas, items, i, mDrawItem, this);
+                if (covered > 0) i += covered - 1;
+                else DrawItem(canvas, items[i]);
+            }
         }
         SetScissor(false, default);
         mFigures.EndFrame();
         mTexts.EndFrame();
+        mBackdrops.EndFrame();
     }
 
     public void Dispose()
     {
         mFigures.Dispose();
         mTexts.Dispose();
+        mBackdrops.Dispose();
     }
 
     private void DrawItem(Canvas canvas, UIDrawItem item)
@@ -120,6 +130,27 @@ public sealed class UiRenderer : IDisposable
     }
 
     internal void ResumeClip() => PopClip();
+
+    /// <summary>
+    /// Starts drawing into a cleared transparent texture with the clip lifted and alpha kept exact, so the
+    /// texture later shows like the direct drawing; <see cref="EndOffscreen"/> returns to the window.
+    /// </summary>
+    internal void BeginOffscreen(RenderTexture2D target)
+    {
+        SuspendClip();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        BlendState.IntoTexture = true;
+    }
+
+    internal void EndOffscreen()
+    {
+        BlendState.End();
+        BlendState.IntoTexture = false;
+        Raylib.EndTextureMode();
+        BlendState.End();
+        ResumeClip();
+    }
 
     internal void PopClip()
     {
