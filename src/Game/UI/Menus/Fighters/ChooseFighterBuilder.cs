@@ -18,7 +18,7 @@ public static class ChooseFighterBuilder
     {
         var (root, menu, content) = ScreenFrame.Create<ChooseFighterMenu>(Identifier, eUILayer.Menu);
         ScreenFrame.StageBackdrop(content, Color.FromHex("#0E1A3A"), Color.FromHex("#3B2A7A"), Color.FromHex("#6FB7FF"));
-        ScreenFrame.Title(content, "CHOOSE YOUR FIGHTER", new Vector2(0.5f, 1), new Vector2(-260, -70), 72);
+        ScreenFrame.HeaderTitle(content, "CHOOSE YOUR FIGHTER", 72);
         menu.BackButton = ScreenFrame.BackButton(content);
         TopBar.Build(content);
 
@@ -74,8 +74,8 @@ public static class ChooseFighterBuilder
             menu.BuyButton[r] = b;
             menu.PriceText[r] = MenuUi.LabelOf(b);
         }
-        // Beside the big portrait, where it is never covered by the booster strip.
-        menu.UnlockInfoButton = MenuUi.Button(content, "UnlockInfo", Vector2.Zero, new Vector2(640, 470), new Vector2(90, 90), MenuUi.Grey, "", "lock");
+        // On the name plate's corner, so it moves with the plate and the portrait at every window shape.
+        menu.UnlockInfoButton = MenuUi.Button(plate.transform, "UnlockInfo", new Vector2(1, 1), Vector2.Zero, new Vector2(90, 90), MenuUi.Grey, "", "lock");
 
         // Boosters.
         var boosterPanel = MenuUi.Panel(content, "BoosterPanel", new Vector2(0, 0), new Vector2(1060, 110), new Vector2(560, 150), MenuUi.PanelTop, MenuUi.PanelBottom, 24);

@@ -17,8 +17,7 @@ public static class GameModeMenuBuilder
     {
         var (root, menu, content) = ScreenFrame.Create<GameModeMenu>(Identifier, eUILayer.Menu);
         ScreenFrame.StageBackdrop(content, Color.FromHex("#14224F"), Color.FromHex("#3C2C7A"), Color.FromHex("#6FB7FF"));
-        var title = ScreenFrame.Title(content, "GAME MODES", new Vector2(0, 1), new Vector2(880, -72), 76);
-        title.alignment = TextAnchor.MiddleLeft;
+        ScreenFrame.HeaderTitle(content, "GAME MODES");
         TopBar.Build(content);
         menu.BackButton = ScreenFrame.BackButton(content);
 
