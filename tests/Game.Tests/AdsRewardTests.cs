@@ -63,6 +63,84 @@ public class AdsRewardTests : IDisposable
         Assert.Equal(expected ? 1 : 0, mWorld.Ads.GetRewardAdsViewNumber());
     }
 
+    /// <summary>
+    /// The network's reports hop threads on their way to the game, so one show's open can come after its close
+    /// or its reward: the caller hears exactly once, and a late open never mutes the game again.
+    /// </summary>
+    [Theory]
+    [InlineData("close open", false)]
+    [InlineData("reward close open", true)]
+    [InlineData("close reward open", true)]
+    [InlineData("open close open", false)]
+    public void ReportsInAnyOrderSettleTheShowOnce(string order, bool expected)
+    {
+        var sdk = mWorld.Sdk;
+        mWorld.MakeRewardedReady();
+        var results = new List<bool>();
+        Assert.True(mWorld.Ads.ShowRewardVideo(results.Add, "Popup/LosePopup", "Reborn", null, false));
+        foreach (var report in order.Split(' '))
+        {
+            if (report == "open") sdk.Opened();
+            else if (report == "close") sdk.Closed();
+            else sdk.Rewarded();
+            mWorld.Step();
+        }
+        mWorld.Run(ShowTimeoutWithMargin);
+        Assert.Equal(new[] { expected }, results);
+        Assert.Equal(1f, AudioListener.volume);
+        Assert.False(mWorld.Ads.IsFullscreenAdShowing());
+    }
+
+    private const float ShowTimeoutWithMargin = MediationAdapter.ShowTimeoutSeconds + 2f;
+
+    [Fact]
+    public void ASecondShowClosedBeforeItsOpenIsSettledWhileTheFirstWaits()
+    {
+        var sdk = mWorld.Sdk;
+        mWorld.MakeRewardedReady();
+        var first = new List<bool>();
+        var second = new List<bool>();
+        mWorld.Ads.ShowRewardVideo(first.Add, "a", "Reborn", null, false);
+        sdk.Opened(); mWorld.Step(); sdk.Closed(); mWorld.Step();
+        sdk.RewardedAvailable(true);
+        mWorld.Step();
+        mWorld.Adapter.GetHandler(MediationAdapter.RewardKey)!.mAdAvailableTime = -10f;   // ready inside the first's wait
+        Assert.True(mWorld.Ads.ShowRewardVideo(second.Add, "b", "Reborn", null, false));
+        sdk.Closed(); mWorld.Step(); sdk.Opened(); mWorld.Step();
+        mWorld.Run(ShowTimeoutWithMargin);
+        Assert.Equal(new[] { false }, first);
+        Assert.Equal(new[] { false }, second);
+        Assert.Equal(1f, AudioListener.volume);
+    }
+
+    [Fact]
+    public void AnInterstitialClosedBeforeItsOpenReportPaysOnceAndLeavesTheSoundOn()
+    {
+        using var world = new AdsTestWorld(interstitialFallback: true, configure: ads =>
+            ads.SupportAdsType = new[] { false, true, false, false, false });
+        world.Step(2);
+        world.Sdk.InterstitialLoaded();
+        world.Run(1.2f);
+        var results = new List<bool>();
+        Assert.True(world.Ads.ShowRewardVideo(results.Add, "Popup/LosePopup", "Reborn", null, false));
+        world.Sdk.InterstitialClose(); world.Step();
+        world.Sdk.InterstitialOpened(); world.Run(ShowTimeoutWithMargin);
+        Assert.Equal(new[] { true }, results);
+        Assert.Equal(1f, AudioListener.volume);
+    }
+
+    [Fact]
+    public void ATimedOutShowThatNeverOpensIsNotToldFalseTwice()
+    {
+        var sdk = mWorld.Sdk;
+        mWorld.MakeRewardedReady();
+        var results = new List<bool>();
+        mWorld.Ads.ShowRewardVideo(results.Add, "x", "x2_", null, false);
+        mWorld.Run(7.5f);
+        sdk.Closed(); mWorld.Run(1.5f);
+        Assert.Equal(new[] { false }, results);
+    }
+
     [Fact]
     public void ALateOpenAfterTheTimeOutStillPaysTheWatchedVideo()
     {

@@ -13,6 +13,17 @@ public sealed class HeroRosterTests : IDisposable
     [InlineData(61, CurrencyType.GOLD)]
     [InlineData(62, CurrencyType.DIAMOND)]
     [InlineData(63, CurrencyType.ADS)]
+    [InlineData(64, CurrencyType.GOLD)]
+    [InlineData(65, CurrencyType.DIAMOND)]
+    [InlineData(66, CurrencyType.ADS)]
+    [InlineData(67, CurrencyType.GOLD)]
+    [InlineData(68, CurrencyType.DIAMOND)]
+    [InlineData(69, CurrencyType.DIAMOND)]
+    [InlineData(70, CurrencyType.ADS)]
+    [InlineData(71, CurrencyType.GOLD)]
+    [InlineData(72, CurrencyType.ADS)]
+    [InlineData(73, CurrencyType.DIAMOND)]
+    [InlineData(74, CurrencyType.GOLD)]
     public void EachHeroUnlocksByItsRoute(int id, CurrencyType route)
     {
         var record = ConfigDataManager.configFighter!.GetRecord(id)!;

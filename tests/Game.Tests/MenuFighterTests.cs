@@ -119,6 +119,21 @@ public sealed class MenuFighterTests : IDisposable
         menu.OnAvatarClicked(gold.id);
         Assert.False(menu.FreeTry_FightButton!.gameObject.activeSelf);
         Assert.False(menu.BoosterPanel!.activeSelf);
+        Assert.True(menu.UnlockInfoButton!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(GameMode.TOURNAMENT)]
+    [InlineData(GameMode.STORY)]
+    public void AnOwnedFighterShowsOnlyTheFightButtonBelowItsPortrait(GameMode mode)
+    {
+        GameData.I.UnlockFighter(5, FighterUnlockReason.FREE, "test");
+        var menu = OpenSelection(mode);
+        menu.OnAvatarClicked(5);
+        Assert.True(menu.FightButton!.gameObject.activeSelf);
+        Assert.False(menu.UnlockInfoButton!.gameObject.activeSelf);
+        Assert.False(menu.BuyGroup!.activeSelf);
+        Assert.False(menu.FreeTry_FightButton!.gameObject.activeSelf);
     }
 
     [Fact]

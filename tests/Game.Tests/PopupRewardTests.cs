@@ -153,6 +153,49 @@ public sealed class PopupRewardTests : IDisposable
         finally { missions[4].Reward = original; }
     }
 
+    /// <summary>What the reward part of the story victory shows for each kind of mission reward.</summary>
+    [Theory]
+    [InlineData(1, false, "gold 240 | gold 480")]
+    [InlineData(6, false, "diamond 30 | diamond 60")]
+    [InlineData(4, false, "sword x1")]
+    [InlineData(14, false, "energy x1")]
+    [InlineData(13, false, "fighter")]
+    [InlineData(1, true, "")]                 // a replayed mission: no reward, no arrow left behind
+    public void StoryVictoryRewardAreasReadRightForEveryRewardType(int mission, bool replayed, string expected)
+    {
+        GameData.I.CurrentGameMode = GameMode.STORY;
+        if (replayed) GameData.I.SetStoryMissionComplete(mission);
+        AuraDuel.UI.Menus.MainMenu.SetNextMission(GlobalInfo.I.GetConfigStoryMode()!.Data[mission]);
+        var popup = mWorld.Push<WinStoryPopup>(WinStoryPopup.Identifier);
+
+        var shown = new List<string>();
+        for (int area = 0; area < popup.RewardArea.Length; area++)
+        {
+            if (!popup.RewardArea[area]!.activeSelf) continue;
+            if (popup.RewardTypeObject[3 * area]!.activeSelf) shown.Add("gold " + popup.RewardAmount[3 * area]!.text);
+            if (popup.RewardTypeObject[1 + 3 * area]!.activeSelf) shown.Add("diamond " + popup.RewardAmount[1 + 3 * area]!.text);
+            if (popup.RewardTypeObject[2 + 3 * area]!.activeSelf) shown.Add("fighter");
+            if (popup.RewardBoosterObject[area]!.activeSelf)
+                shown.Add(popup.RewardBoosterIcon[area]!.icon + " " + popup.RewardBoosterAmount[area]!.text);
+        }
+        Assert.Equal(expected, string.Join(" | ", shown));
+        Assert.Equal(expected.Contains('|'), popup.RewardArrow!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(RewardType.GOLD, 15, "15 <sprite=4>", "30 <sprite=4>")]
+    [InlineData(RewardType.DIAMOND, 30, "30 <sprite=5>", "60 <sprite=5>")]
+    [InlineData(RewardType.HPBOOST, 1, "x1 <sprite=1>", "x2 <sprite=1>")]
+    [InlineData(RewardType.DMGBOOST, 1, "x1 <sprite=14>", "x2 <sprite=14>")]
+    [InlineData(RewardType.KIBOOST, 2, "x2 <sprite=2>", "x4 <sprite=2>")]
+    public void DoublingOffersShowEachRewardWithItsOwnIcon(RewardType type, int amount, string plain, string doubled)
+    {
+        var offer = (AdsMessagePopup)AuraDuel.Frame.CanvasManager.Push(GlobalInfo.UIPopupAdsMessage, "ADS", "Watch Ads Video to x2 reward!", null, null)!;
+        offer.SetReward(type, amount, 2);
+        Assert.Equal(plain, offer.OriginRewardAmount!.text);
+        Assert.Equal(doubled, offer.AdsYesText!.text);
+    }
+
     [Fact]
     public void StoryVictoryRecordsTheMissionWhenTheRewardIsGrantedAndLeavesOnce()
     {

@@ -83,7 +83,11 @@ public class SkillContentTests
                     Assert.True(AuraDuel.Data.GameSounds.Load(s.clip) is not null, $"fighter {row.id}: no sound '{s.clip}'");
             }
         }
-        foreach (var t in new[] { typeof(BruteSkillControl), typeof(StunAndHitCombo), typeof(CryoSkillControl), typeof(UltimateKiBlast) })
+        foreach (var t in new[] { typeof(BruteSkillControl), typeof(StunAndHitCombo), typeof(CryoSkillControl), typeof(UltimateKiBlast),
+                     typeof(BulwarkSkillControl), typeof(BulwarkFakeBullet), typeof(VanguardSkillControl), typeof(VanguardBullet),
+                     typeof(LancerSkillControl), typeof(LancerSpear), typeof(FootBallerSkillControl), typeof(GuillotineSkillControl),
+                     typeof(WarlordSkillControl), typeof(GunnerSkillControl1), typeof(GunnerSkillControl2), typeof(GunnerSkillControlSimple),
+                     typeof(SaplingSkillControl), typeof(SaplingFakeBullet), typeof(PrismSkillControl), typeof(WeaverSkillControl) })
             Assert.True(seen.Contains(t), $"no hero carries {t.Name}");
     }
 
@@ -100,6 +104,12 @@ public class SkillContentTests
             if (c is UltimateKiBlastOnGround g) Collect(g.HitPrefab, seen);
             if (c is StunAndHitCombo combo) Collect(combo.bulletPrefab, seen);
             if (c is CryoSkillControl cryo) { Collect(cryo.iceBulletPrefab, seen); Collect(cryo.iceBeamPrefab, seen); }
+            if (c is BulwarkSkillControl bulwark) Collect(bulwark.bulletPrefab, seen);
+            if (c is VanguardSkillControl vanguard) Collect(vanguard.bulletPrefab, seen);
+            if (c is LancerSkillControl lancer) Collect(lancer.bulletPrefab, seen);
+            if (c is GunnerSkillControl1 gunner) Collect(gunner.bulletPrefab, seen);
+            if (c is SaplingSkillControl sapling) Collect(sapling.bulletPrefab, seen);
+            if (c is WeaverSkillControl weaver) Collect(weaver.bulletPrefab, seen);
         }
     }
 }

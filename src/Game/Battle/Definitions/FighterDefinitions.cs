@@ -122,7 +122,18 @@ public static class FighterDefinitions
         if (d.ComboAtkAnim.Length < 4) faults.Add($"ComboAtkAnim has {d.ComboAtkAnim.Length} names (needs 4)");
         foreach (var slot in RequiredSlots)
             if (d.GetHitData(slot) is null) faults.Add($"hitDataList has no {slot} record");
+        CheckUltimateSkills(d, faults);
         return faults;
+    }
+
+    /// <summary>Each skill template of the ultimate that checks itself names what the definition lacks for it.</summary>
+    private static void CheckUltimateSkills(CharacterInfo d, List<string> faults)
+    {
+        var shots = d.ultimateMoveData?.projectiles;
+        if (shots is null) return;
+        for (int i = 0; i < shots.Length; i++)
+            if (shots[i]?.prefab?.GetComponent<AuraDuel.Skills.ISkillTemplateCheck>() is AuraDuel.Skills.ISkillTemplateCheck check)
+                check.CheckTemplate(d, $"ultimateMoveData.projectiles[{i}]", faults);
     }
 
     /// <summary>This class's state in the current world.</summary>

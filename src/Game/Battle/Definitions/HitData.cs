@@ -20,4 +20,7 @@ public class HitData
     public bool canCounter;
     public bool canBreakBlock;
     public bool showSlowMotion;
+
+    /// <summary>A copy of the record (the effect template is shared, it is never changed through a record).</summary>
+    public HitData Copy() => (HitData)MemberwiseClone();
 }

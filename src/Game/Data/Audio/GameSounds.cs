@@ -119,6 +119,8 @@ public static class GameSounds
             (Noise(0.2f, Envelope.Pluck(0.18f), 0.45f, 72), 0.02f), (Tone(Waveform.Square, 1320f, 660f, 0.12f, Envelope.Pluck(0.1f), 0.3f), 0.1f))));
         Register(FrostHiss, () => Normalize(Mix((LowPass(Noise(0.45f, new Envelope(0.02f, 0.15f, 0.5f, 0.2f), 0.5f, 73), 9000f, 4000f), 0f),
             (Tone(Waveform.Sine, 2400f, 3200f, 0.4f, new Envelope(0.02f, 0.1f, 0.4f, 0.2f), 0.25f), 0f))));
+        HeroVoices.Register();
+        NinjaSounds.Register();
     });
 
     private static void Menu(MenuSoundIndex index, Func<float[]> make) => Register(MenuSoundName(index), make);

@@ -18,8 +18,14 @@ public sealed class FullscreenShow
     /// <summary>The network reported the reward for it.</summary>
     public bool Rewarded;
 
+    /// <summary>The network reported it closed (its open report may still be on the way).</summary>
+    public bool Closed;
+
     /// <summary>It was reported as failed by the time-out; a late open re-arms it.</summary>
     public bool TimedOut;
+
+    /// <summary>Its chain has already been told false (by the time-out), so a later false is not repeated.</summary>
+    public bool FailureReported;
 
     /// <summary>Its chain has been invoked with its final result.</summary>
     public bool Finished;

@@ -250,10 +250,11 @@ public sealed class MediationAdapter : BaseAdsAdapter
 
     public void HandleonInterstitialAdShowSucceededEvent()
     {
+        var show = mInterstitialShow;
+        // A report that comes after the close (events hop threads) must not mute the game again.
+        if (show is null || show.Finished || show.Closed || show.Opened) return;
         AudioListener.volume = 0f;
         Stop(ref mAdsInterstitialTimeoutThread);
-        var show = mInterstitialShow;
-        if (show is null || show.Finished) return;
         show.Opened = true;
         if (show.TimedOut) Rearm(show, mDefaultInterstitialAdList);
     }
@@ -272,35 +273,45 @@ public sealed class MediationAdapter : BaseAdsAdapter
         ReleaseFullscreen();
         var show = mInterstitialShow;
         if (show is null || show.Finished) return;
+        show.Closed = true;
+        Stop(ref mAdsInterstitialTimeoutThread);
         Settle(show, true);
     }
 
     public void HandleonRewardedVideoAdOpenedEvent()
     {
+        var show = UnopenedRewardShow();
+        // Already opened by an earlier report of its close or reward: a late open must not mute the game again.
+        if (show is null) return;
         AudioListener.volume = 0f;
-        mHaveRewarded = false;
-        Stop(ref mAdsRewardTimeoutThread);
-        var show = mRewardShow;
-        if (show is null || show.Finished) return;
-        show.Opened = true;
-        show.Rewarded = false;
-        mOpenedRewardShow = show;
-        if (show.TimedOut) Rearm(show, mDefaultRewardAdList);
+        MarkRewardOpened(show);
     }
 
     public void HandleonRewardedVideoAdRewardedEvent(string placement)
     {
         mHaveRewarded = true;
-        var show = mOpenedRewardShow;
-        if (show is not null && !show.Finished) show.Rewarded = true;
+        var show = LiveOpenedRewardShow(includeClosed: true);
+        if (show is null && UnopenedRewardShow() is { } early)
+        {
+            MarkRewardOpened(early);
+            show = early;
+        }
+        if (show is not null) show.Rewarded = true;
     }
 
     public void HandleonRewardedVideoAdClosedEvent()
     {
         AudioListener.volume = 1f;
         ReleaseFullscreen();
-        var show = mOpenedRewardShow;
-        if (show is null || show.Finished) return;
+        var show = LiveOpenedRewardShow(includeClosed: false);
+        if (show is null && UnopenedRewardShow() is { } early)
+        {
+            // The close overtook the open report: the network only closes what it opened.
+            MarkRewardOpened(early);
+            show = early;
+        }
+        if (show is null) return;
+        show.Closed = true;
         if (show.Rewarded)
         {
             Settle(show, true);
@@ -349,12 +360,36 @@ public sealed class MediationAdapter : BaseAdsAdapter
 
     // ---- shows ------------------------------------------------------------------------------------------
 
+    /// <summary>The asked-for rewarded show while the network has not reported it opened, closed or rewarded.</summary>
+    private FullscreenShow? UnopenedRewardShow()
+    {
+        var show = mRewardShow;
+        return show is null || show.Finished || show.Opened || show.Closed ? null : show;
+    }
+
+    /// <summary>The opened rewarded show still waiting for its result; a closed one only when asked for.</summary>
+    private FullscreenShow? LiveOpenedRewardShow(bool includeClosed)
+    {
+        var show = mOpenedRewardShow;
+        return show is null || show.Finished || (show.Closed && !includeClosed) ? null : show;
+    }
+
+    private void MarkRewardOpened(FullscreenShow show)
+    {
+        mHaveRewarded = false;
+        Stop(ref mAdsRewardTimeoutThread);
+        show.Opened = true;
+        mOpenedRewardShow = show;
+        if (show.TimedOut) Rearm(show, mDefaultRewardAdList);
+    }
+
     /// <summary>The network reported a show as failed (or the time-out did): its chain gets false.</summary>
     private void FailShow(FullscreenShow? show, bool timedOut)
     {
         ReleaseFullscreen();
         if (show is null || show.Finished || show.TimedOut) return;
         show.Invoke(false);
+        show.FailureReported = true;
         if (timedOut) show.TimedOut = true;
         else show.Finished = true;
     }
@@ -370,7 +405,7 @@ public sealed class MediationAdapter : BaseAdsAdapter
     {
         show.Finished = true;
         if (show == mWaitingRewardShow) mWaitingRewardShow = null;
-        show.Invoke(result);
+        if (result || !show.FailureReported) show.Invoke(result);
     }
 
     private void ReleaseFullscreen()

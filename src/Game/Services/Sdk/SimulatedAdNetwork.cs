@@ -2,11 +2,12 @@ namespace AuraDuel.Services.Sdk;
 
 /// <summary>
 /// A local advert network: adverts become ready after a fill delay, shows open an <see cref="AdvertPanel"/>
-/// and every event is raised from a worker thread, as a real network would. <see cref="Script"/> bends it.
+/// and every event is raised from a worker thread, as a real network would (a show's own events in order). <see cref="Script"/> bends it.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdMediationSdk
 {
     private readonly object mLock = new();
+    private readonly SdkEventLane mShowEvents = new();
     private bool mInited;
     private bool mRewardedReady;
     private bool mInterstitialReady;
@@ -99,7 +100,7 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
         if (Read(s => s.NeverOpen)) return;
         lock (mLock) mRewardedReady = false;
         AdvertPanel.Open("Advertisement", Read(s => s.VideoSeconds), OnRewardedPanelClosed);
-        SdkThread.Later(0f, () =>
+        mShowEvents.Raise(() =>
         {
             RewardedVideoOpened?.Invoke();
             RewardedVideoAvailabilityChanged?.Invoke(false);
@@ -109,7 +110,7 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
     private void OnRewardedPanelClosed(bool completed)
     {
         float rewardDelay = Read(s => s.RewardDelay);
-        SdkThread.Later(0f, () =>
+        mShowEvents.Raise(() =>
         {
             bool reward = completed && rewardDelay >= 0f;
             if (reward && rewardDelay == 0f) RewardedVideoRewarded?.Invoke("DefaultRewardedVideo");
@@ -133,8 +134,8 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
         }
         if (Read(s => s.NeverOpen)) return;
         lock (mLock) mInterstitialReady = false;
-        AdvertPanel.Open("Advertisement", 0f, _ => SdkThread.Later(0f, () => InterstitialClosed?.Invoke()));
-        SdkThread.Later(0f, () => InterstitialShowSucceeded?.Invoke());
+        AdvertPanel.Open("Advertisement", 0f, _ => mShowEvents.Raise(() => InterstitialClosed?.Invoke()));
+        mShowEvents.Raise(() => InterstitialShowSucceeded?.Invoke());
     }
 
     public void ShowOfferwall(string? placement)
@@ -148,9 +149,9 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
         AdvertPanel.Open("Offerwall", 0f, _ =>
         {
             lock (mLock) Script.PendingOfferwallCredits += Script.OfferwallPayout;
-            SdkThread.Later(0f, () => OfferwallClosed?.Invoke());
+            mShowEvents.Raise(() => OfferwallClosed?.Invoke());
         });
-        SdkThread.Later(0f, () => OfferwallOpened?.Invoke());
+        mShowEvents.Raise(() => OfferwallOpened?.Invoke());
     }
 
     public void GetOfferwallCredits()

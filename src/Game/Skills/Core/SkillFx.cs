@@ -48,6 +48,20 @@ public static class SkillFx
         EngineObject.Destroy(go);
     }
 
+    /// <summary>Removes a skill object at once through its owner's spawner, or directly when it has none.</summary>
+    public static void DespawnNow(BaseSkill skill)
+    {
+        if (skill.owner?.effectSpam is FighterEffectSpam spawner) spawner.DespawnPrefab(skill.transform);
+        else Despawn(skill.gameObject);
+    }
+
+    /// <summary>Removes an effect a skill keeps track of, if it is still there, and forgets it.</summary>
+    public static void DespawnTracked(ref Transform? fx)
+    {
+        if (fx is not null && fx) Despawn(fx.gameObject);
+        fx = null;
+    }
+
     public static void Shake(float amplitude, float duration)
     {
         if (BattleCamera.IsInstanceValid()) BattleCamera.I.Shake(amplitude, duration);

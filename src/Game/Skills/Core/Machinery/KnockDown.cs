@@ -16,6 +16,23 @@ public static class KnockDown
         fighter.hitHardState.knockedDown = true;
     }
 
+    /// <summary>
+    /// A hit meant to floor the victim: a hard or broken hit enters the hard-hit state as a knock-down (falling,
+    /// then the knock-down recovery); a normal hit or a blocked one leaves no flag behind for a later hit. True when
+    /// the victim went down.
+    /// </summary>
+    public static bool Hit(BaseCharacter? victim, HitData? hit, System.Numerics.Vector3 at)
+    {
+        if (victim == null || hit is null) return false;
+        if (hit.hitType != HitType.Normal) Mark(victim);
+        victim.OnGetHit(hit, at);
+        var hard = victim.hitHardState;
+        if (hard is null) return false;
+        if (ReferenceEquals(victim.currentState, hard) && hard.knockedDown) return true;
+        hard.knockedDown = false;
+        return false;
+    }
+
     /// <summary>Knocks the fighter down now: the flags set, then the hard-hit state entered or replayed.</summary>
     public static void Apply(BaseCharacter? fighter)
     {

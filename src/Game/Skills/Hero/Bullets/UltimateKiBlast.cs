@@ -32,7 +32,7 @@ public class UltimateKiBlast : BaseSkill
     public BaseSkillwBulletCanStun? parentSkill;
     public bool stunTarget;
 
-    private bool mGone;
+    private readonly SkillRemoval mRemoval = new();
 
     public override void Awake() => collider2D = GetComponent<Collider2D>();
 
@@ -47,14 +47,14 @@ public class UltimateKiBlast : BaseSkill
 
     public override void Update()
     {
-        if (!IsRunning || mGone) return;
+        if (!IsRunning || mRemoval.Gone) return;
         var o = owner!;
         if (o.stateID != StateID.UltimateSkillStateID && isImmobile) Remove();
         var move = SkillFx.Aim(transform) * (moveSpeed * Time.deltaTime);
         if (hitCharacter == null && Touch()) return;
         var p = transform.position;
         transform.position = new Vector3(p.X + move.X, p.Y + move.Y, p.Z);
-        if (!mGone && hitCharacter == null && OwnerSkillKit.OutOfView(collider2D)) { LeftView(); return; }
+        if (!mRemoval.Gone && hitCharacter == null && OwnerSkillKit.OutOfView(collider2D)) { LeftView(); return; }
         if (hitCharacter == null) return;
         if (moveSpeed > 0f) moveSpeed += Time.deltaTime * (destroyWhenOutOfHit ? -3000f : -50f);
         if (currentHit >= hitTimers.Count) { Remove(); return; }
@@ -140,18 +140,7 @@ public class UltimateKiBlast : BaseSkill
         Remove();
     }
 
-    public override void GetDestroy()
-    {
-        if (mGone) return;
-        mGone = true;
-        if (owner?.effectSpam is FighterEffectSpam spawner) spawner.DespawnPrefab(transform);
-        else SkillFx.Despawn(gameObject);
-    }
+    public override void GetDestroy() => mRemoval.Now(this);
 
-    private void Remove()
-    {
-        if (mGone) return;
-        mGone = true;
-        Destroy(gameObject);
-    }
+    private void Remove() => mRemoval.AtFrameEnd(this);
 }

@@ -260,6 +260,8 @@ public class ChooseFighterMenu : BaseUIMenu
         MenuUi.Show(FightButton, owned);
         MenuUi.Show(FreeTry_FightButton, !owned && mFreeTryAvailable && RouteOffersTrial(record.price_type));
         BuyGroup?.SetActive(!owned);
+        // The unlock question only makes sense for a fighter the player does not own yet.
+        MenuUi.Show(UnlockInfoButton, !owned);
         if (!owned) UpdateBuyButton();
         BigAvatar?.SetLocked(!owned);
     }

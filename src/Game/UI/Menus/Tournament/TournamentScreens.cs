@@ -48,13 +48,17 @@ public static class TournamentScreens
         return root;
     }
 
+    /// <summary>Names the unlocking mission by the level number the story spots and the map show for it (id + 1).</summary>
+    public static readonly string UnlockHint =
+        "Complete story mission " + (MainMenu.TournamentUnlockMission + 1) + " to unlock the tournament!";
+
     private static GameObject BuildLock()
     {
         var (root, menu, window) = PopupKit.Create<TournamentLockPopUp>("TournamentLockPopup", new Vector2(980, 560), "TOURNAMENT", MenuUi.Orange);
         var w = window.transform;
         MenuUi.Icon(w, "Lock", MenuUi.Center, new Vector2(0, 90), 150, "lock");
         MenuUi.Label(w, "Text", MenuUi.Center, new Vector2(0, -50), new Vector2(860, 120),
-            "Complete story mission " + MainMenu.TournamentUnlockMission + " to unlock the tournament!", 40, TextAnchor.MiddleCenter, false);
+            UnlockHint, 40, TextAnchor.MiddleCenter, false);
         menu.ButtonNo = MenuUi.Button(w, "ButtonNo", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 110), MenuUi.Blue, "OK", null, 48);
         return root;
     }

@@ -182,7 +182,20 @@ public static class MenuUi
         return dim;
     }
 
-    /// <summary>Amount text with an inline icon: 5 for diamonds, 4 for gold and everything else.</summary>
+    /// <summary>
+    /// Amount text with an inline icon: 5 for diamonds, 4 for gold and everything else; a booster reads as a count
+    /// ("x2") beside its own picture, never beside a coin.
+    /// </summary>
     public static string AmountText(int amount, Data.RewardType type)
-        => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} <sprite={1}>", amount, type == Data.RewardType.DIAMOND ? 5 : 4);
+    {
+        var ci = System.Globalization.CultureInfo.InvariantCulture;
+        return type switch
+        {
+            Data.RewardType.DIAMOND => string.Format(ci, "{0} <sprite={1}>", amount, IconLibrary.Diamond),
+            Data.RewardType.HPBOOST => string.Format(ci, "x{0} <sprite={1}>", amount, IconLibrary.Heart),
+            Data.RewardType.DMGBOOST => string.Format(ci, "x{0} <sprite={1}>", amount, IconLibrary.Sword),
+            Data.RewardType.KIBOOST => string.Format(ci, "x{0} <sprite={1}>", amount, IconLibrary.Energy),
+            _ => string.Format(ci, "{0} <sprite={1}>", amount, IconLibrary.Gold),
+        };
+    }
 }

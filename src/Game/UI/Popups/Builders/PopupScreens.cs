@@ -96,6 +96,9 @@ public static class PopupScreens
         menu.RewardImage = new RewardPile?[6];
         menu.RewardAmount = new Text?[6];
         menu.RewardFighter = new FighterPortrait?[2];
+        menu.RewardBoosterObject = new GameObject?[2];
+        menu.RewardBoosterIcon = new Image?[2];
+        menu.RewardBoosterAmount = new Text?[2];
         for (int area = 0; area < 2; area++)
         {
             var a = MenuUi.Image(w, "RewardArea" + area, MenuUi.Center, new Vector2(area == 0 ? -150 : 150, -130), new Vector2(250, 200), new Color(0, 0, 0, 0.35f), ImageShape.RoundedRect, 30);
@@ -119,6 +122,13 @@ public static class PopupScreens
                 }
                 group.gameObject.SetActive(false);
             }
+            var booster = MenuUi.Node(a.transform, "Booster", MenuUi.Center, Vector2.Zero, new Vector2(250, 200));
+            menu.RewardBoosterObject[area] = booster.gameObject;
+            menu.RewardBoosterIcon[area] = MenuUi.Icon(booster, "Icon", MenuUi.Center, new Vector2(0, 25), 110, "heart");
+            var count = MenuUi.Label(booster, "Amount", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(230, 60), "", 46);
+            count.color = MenuUi.Gold;
+            menu.RewardBoosterAmount[area] = count;
+            booster.gameObject.SetActive(false);
             if (area == 1)
             {
                 var badge = MenuUi.Image(a.transform, "X2", new Vector2(1, 1), new Vector2(-5, -5), new Vector2(96, 62), MenuUi.Red, ImageShape.RoundedRect, 24);
@@ -126,7 +136,7 @@ public static class PopupScreens
                 menu.MultiplierText = MenuUi.Label(badge.transform, "Multiplier", MenuUi.Center, Vector2.Zero, new Vector2(90, 56), "x2", 40);
             }
         }
-        MenuUi.Icon(w, "Arrow", MenuUi.Center, new Vector2(0, -130), 60, "arrow");
+        menu.RewardArrow = MenuUi.Icon(w, "Arrow", MenuUi.Center, new Vector2(0, -130), 60, "arrow").gameObject;
 
         var row = MenuUi.Node(w, "Buttons", new Vector2(0.5f, 0), new Vector2(0, 95), new Vector2(1300, 130));
         menu.ReplayButton = MenuUi.Button(row, "ReplayButton", MenuUi.Center, new Vector2(-540, 0), new Vector2(110, 110), MenuUi.Purple, "", "arrow");

@@ -48,6 +48,14 @@ public class WinStoryPopup : MenuPopupBase
     public RewardPile?[] RewardImage = Array.Empty<RewardPile?>();
     public FighterPortrait?[] RewardFighter = Array.Empty<FighterPortrait?>();
     public Text?[] RewardAmount = Array.Empty<Text?>();
+    /// <summary>Per area: the booster picture (its icon follows the booster) and its count.</summary>
+    public GameObject?[] RewardBoosterObject = Array.Empty<GameObject?>();
+    public Image?[] RewardBoosterIcon = Array.Empty<Image?>();
+    public Text?[] RewardBoosterAmount = Array.Empty<Text?>();
+    /// <summary>The arrow from the plain reward to the doubled one; shown only with the doubled area.</summary>
+    public GameObject? RewardArrow;
+    /// <summary>Horizontal offset of each area from the centre when both show; a lone area sits in the middle.</summary>
+    public float PairedAreaOffset = 150f;
 
     public RewardData? mReward;
     public bool mViewAdsReward;
@@ -86,11 +94,12 @@ public class WinStoryPopup : MenuPopupBase
 
         mMission = MainMenu.CurrentMission;
         foreach (var o in RewardTypeObject) o?.SetActive(false);
+        foreach (var o in RewardBoosterObject) o?.SetActive(false);
         mReward = mMission is null ? null : RewardFor(mMission);
         mCompletedBefore = mMission is null || GameData.I.IsStoryMissionCompleted(mMission.MissionID);
         if (mCompletedBefore)
         {
-            foreach (var area in RewardArea) area?.SetActive(false);
+            ShowAreas(0);
             MenuUi.Show(ExitButton, true);
             SetText(TextExitButton, "EXIT");
             MenuUi.Show(AdsButton, false);
@@ -110,7 +119,7 @@ public class WinStoryPopup : MenuPopupBase
         SetText(TextExitButton, "CLAIM");
         MenuUi.Show(AdsButton, currency);
         SetText(TextAdsButton, currency ? MenuUi.AmountText(2 * reward.OriginAmount, reward._Type) : "");
-        for (int area = 0; area < RewardArea.Length; area++) RewardArea[area]?.SetActive(area == 0 || currency);
+        ShowAreas(currency ? 2 : 1);
         ShowArea(reward.DuplicateData(), 0);
         if (currency)
         {
@@ -153,12 +162,41 @@ public class WinStoryPopup : MenuPopupBase
                 slot = 2 + 3 * area;
                 RewardFighter.ElementAtOrDefault(area)?.SetFighter(amount, FighterPortrait.Framing.FullBody);
                 break;
+            case RewardType.HPBOOST:
+            case RewardType.DMGBOOST:
+            case RewardType.KIBOOST:
+                // Boosters have no slot of their own among the currency piles: their picture and count instead.
+                var icon = RewardBoosterIcon.ElementAtOrDefault(area);
+                if (icon is not null) icon.icon = RewardIcons.NameOf(reward._Type);
+                SetText(RewardBoosterAmount.ElementAtOrDefault(area), "x" + amount.ToString(CultureInfo.InvariantCulture));
+                RewardBoosterObject.ElementAtOrDefault(area)?.SetActive(true);
+                return;
             default:
-                // Boosters and the advert removal have no picture slot; the claim still pays and leaves normally.
-                if (reward._Type == RewardType.CUSTOM) Debug.LogWarning("[WinStoryPopup] Not support reward display: " + reward._Type);
+                // The advert removal has no picture; the claim still pays and leaves normally.
+                Debug.LogWarning("[WinStoryPopup] Not support reward display: " + reward._Type);
                 return;
         }
         if (slot < RewardTypeObject.Length) RewardTypeObject[slot]?.SetActive(true);
+    }
+
+    /// <summary>Shows the first <paramref name="count"/> reward areas (and the arrow between two), centred.</summary>
+    private void ShowAreas(int count)
+    {
+        for (int area = 0; area < RewardArea.Length; area++)
+        {
+            var go = RewardArea[area];
+            if (go is null) continue;
+            go.SetActive(area < count);
+            if (count == 1 && area == 0) SetX(go, 0f);
+            else if (count > 1) SetX(go, area == 0 ? -PairedAreaOffset : PairedAreaOffset);
+        }
+        RewardArrow?.SetActive(count > 1);
+    }
+
+    private static void SetX(GameObject go, float x)
+    {
+        if (go.transform is not RectTransform rt) return;
+        rt.anchoredPosition = new System.Numerics.Vector2(x, rt.anchoredPosition.Y);
     }
 
     public override void Update()

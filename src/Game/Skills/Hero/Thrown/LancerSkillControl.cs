@@ -1,0 +1,127 @@
+using System.Numerics;
+using AuraDuel.Battle;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Skills;
+
+/// <summary>
+/// The spear ultimate: throws the spear, waits for it to pin the opponent, runs within leaping range and comes down
+/// on the victim along an arc with a blast.
+/// </summary>
+public class LancerSkillControl : ThrowerSkillControl
+{
+    public string animThrow = "skill/hero_throw_weapon";
+    public string animJump = "skill/hero_leap";
+    public string runAnim = "basic_animation/run_forward";
+    public float animThrowTimer, waitThrowingPhaseTimer, attackPhaseTimer, bulletCreationTimer, jumpEstimateTimer, originalJumpTimer;
+    public GameObject? dustTransformPrefab, explosionPrefab;
+    public Vector2 explosionOffset;
+    public float DashSpeed = 300f;
+    public GameObject? bulletPrefab;
+    public float jumpOffsetY;
+    public Vector2 bulletOffset;
+
+    public float t;
+    public int currentStep;
+    public int startHP;
+    public bool initDone, anim1Played, anim2Played, anim3Played, bulletCreated, hitTargetSecondTime;
+    public HitData? normalHit, strongHit;
+    public BaseCharacter? opponent;
+    public Vector3 movePosition, startPosition, moveDirection;
+    public Vector2 controlPoint;
+
+    /// <summary>Within this distance (x, y) the leap starts.</summary>
+    public const float LeapRange = 200f;
+    /// <summary>Height of the landing point the arc aims at (a fighter's centre on the ground).</summary>
+    public const float LandingY = 25f;
+    public const float HitDelay = 0.125f;
+
+    public override void StartSkill(BaseCharacter owner)
+    {
+        base.StartSkill(owner);
+        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
+        moveDirection = HeroSteps.MoveDirection(owner);
+        initDone = true;
+    }
+
+    public override void Update()
+    {
+        if (!initDone || owner == null || mRelease.Done) return;
+        var o = owner;
+        if (opponent == null || HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || attackPhaseTimer <= 0f || opponent.HP <= 0)
+        {
+            AboutToBeDisable();
+            return;
+        }
+        var op = opponent;
+        switch (currentStep)
+        {
+            case 0:
+                if (ThrowStep(o, animThrow, ref anim1Played, ref animThrowTimer, ref bulletCreationTimer, ref bulletCreated, bulletPrefab, bulletOffset)) currentStep = 1;
+                break;
+            case 1: if (WaitForStrike(ref waitThrowingPhaseTimer)) currentStep = 2; break;
+            case 2: Run(o, op); break;
+            case 3: Leap(o, op); break;
+        }
+    }
+
+    private void Run(BaseCharacter o, BaseCharacter op)
+    {
+        var a = o.transform.position;
+        var b = op.transform.position;
+        if (Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) <= LeapRange)
+        {
+            controlPoint = new Vector2((a.X + b.X) / 2f, jumpOffsetY);
+            startPosition = a;
+            currentStep = 3;
+            return;
+        }
+        if (!anim2Played)
+        {
+            anim2Played = true;
+            o.PlayAnimation(runAnim, true, false);
+        }
+        HeroSteps.DashMove(o, moveDirection.X, DashSpeed);
+    }
+
+    private void Leap(BaseCharacter o, BaseCharacter op)
+    {
+        if (!anim3Played)
+        {
+            anim3Played = true;
+            o.ForceFacingEnemy();
+            o.PlayAnimation(animJump, false, false);
+            SkillFx.SpawnAt(o, dustTransformPrefab, new Vector3(o.transform.position.X, 0f, 0f));
+            if (o.transform.position.X > op.transform.position.X) explosionOffset = -explosionOffset;
+            // The arc places the owner itself: no gravity or drift while it flies.
+            mRelease.Float(o);
+        }
+        // A jump timer of 0 means the arc is already over: the owner lands at once instead of on NaN.
+        t += SkillMath.Ratio(Time.deltaTime, originalJumpTimer);
+        movePosition = new Vector3(op.transform.position.X, LandingY, 0f);
+        jumpEstimateTimer -= Time.deltaTime;
+        attackPhaseTimer -= Time.deltaTime;
+        if (jumpEstimateTimer >= 0f)
+        {
+            var end = new Vector2(movePosition.X - explosionOffset.X, movePosition.Y - explosionOffset.Y);
+            var p = BezierMove.CalculateQuadraticBezierPoint(MathF.Min(t, 1f), new Vector2(startPosition.X, startPosition.Y), controlPoint, end);
+            o.transform.position = new Vector3(p.X, p.Y, 0f);
+            return;
+        }
+        if (hitTargetSecondTime) return;
+        hitTargetSecondTime = true;
+        StartCoroutine(OwnerSkillKit.After(HitDelay, HitVHard));
+    }
+
+    /// <summary>The landing blow: the heavy hit and a blast beside the owner.</summary>
+    public void HitVHard()
+    {
+        var o = owner;
+        var op = opponent;
+        if (o == null || op == null || mRelease.Done) return;
+        if (strongHit is not null) op.OnGetHit(strongHit, op.transform.position);
+        op.PlayAnimation(LancerSpear.HitHardEndAnimation, false, false);
+        SkillFx.SpawnAt(o, explosionPrefab, new Vector3(o.transform.position.X + explosionOffset.X, explosionOffset.Y, 0f));
+        SkillFx.Shake(5f, 1.5f);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using AuraDuel.Battle;
+using AuraDuel.Engine;
+
+namespace AuraDuel.Skills;
+
+/// <summary>
+/// The returning-weapon ultimate: throws, waits for the weapon to strike, runs in and lands a combo with a second
+/// throw in the middle of it; the last blow floors the victim.
+/// </summary>
+public class VanguardSkillControl : ThrowerSkillControl
+{
+    public string animThrow = "skill/hero_throw_weapon";
+    public string animRun = "basic_animation/run_forward";
+    public string animCombo = "skill/hero_combo";
+    public float animThrowTimer, waitThrowingPhaseTimer, attackComboPhaseTimer, bulletCreationTimer, bullet2CreationTimer;
+    public float DashSpeed = 250f;
+    public List<float> hitTimers = new();
+    public GameObject? bulletPrefab;
+    public Vector2 bulletOffset;
+
+    public int currentHit;
+    public int currentStep;
+    public int startHP;
+    public BaseCharacter? opponent;
+    public Vector3 moveDirection;
+    public bool initDone, anim1Played, anim2Played, anim3Played, bulletCreated, bulletCreated2;
+    public HitData? normalHit, strongHit;
+    public ThrownWeapon? bulletREt;
+
+    /// <summary>Reach of the run: the combo starts within this distance.</summary>
+    public const float Reach = 60f;
+
+    public override void StartSkill(BaseCharacter owner)
+    {
+        base.StartSkill(owner);
+        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
+        moveDirection = HeroSteps.MoveDirection(owner);
+        initDone = true;
+    }
+
+    public override void Update()
+    {
+        if (!initDone || owner == null || mRelease.Done) return;
+        var o = owner;
+        if (opponent == null || HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || attackComboPhaseTimer <= 0f)
+        {
+            AboutToBeDisable();
+            return;
+        }
+        var op = opponent;
+        switch (currentStep)
+        {
+            case 0:
+                if (ThrowStep(o, animThrow, ref anim1Played, ref animThrowTimer, ref bulletCreationTimer, ref bulletCreated, bulletPrefab, bulletOffset)) currentStep = 1;
+                break;
+            case 1: if (WaitForStrike(ref waitThrowingPhaseTimer)) currentStep = 2; break;
+            case 2: Run(o, op); break;
+            case 3: Combo(o, op); break;
+        }
+    }
+
+    private void Run(BaseCharacter o, BaseCharacter op)
+    {
+        if (!anim2Played)
+        {
+            anim2Played = true;
+            o.PlayAnimation(animRun, true, false);
+        }
+        if (Vector3.Distance(o.transform.position, op.transform.position) <= Reach) currentStep = 3;
+        HeroSteps.DashMove(o, moveDirection.X, DashSpeed);
+    }
+
+    private void Combo(BaseCharacter o, BaseCharacter op)
+    {
+        o.ForceFacingEnemy();
+        attackComboPhaseTimer -= Time.deltaTime;
+        if (!anim3Played)
+        {
+            anim3Played = true;
+            o.PlayAnimation(animCombo, false, false);
+        }
+        bullet2CreationTimer -= Time.deltaTime;
+        if (bullet2CreationTimer <= 0f && !bulletCreated2)
+        {
+            bulletCreated2 = true;
+            bulletREt = SpawnWeapon(o, bulletPrefab, bulletOffset);
+        }
+        if (!HeroSteps.TickHitList(hitTimers, ref currentHit, out bool last)) return;
+        if (strongHit is not null) op.audioHandle?.PlaySound(strongHit.hitSound);
+        var centre = HeroSteps.BodyCentre(op);
+        if (!last)
+        {
+            HeroSteps.LandHit(o, op, normalHit, centre, null);
+            return;
+        }
+        bool down = KnockDown.Hit(op, strongHit, op.transform.position);
+        SkillFx.SpawnAt(o, strongHit?.hitFx, centre);
+        SkillFx.Shake(3f, 1.5f);
+        if (down) op.PlayAnimation(HeroSteps.KnockoutAnimation, false, false);
+    }
+}
