@@ -40,6 +40,28 @@ public sealed class ScreenLayoutTests : IDisposable
         finally { Screen.width = 1280; Screen.height = 720; }
     }
 
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void SelectionControlsAtTheFootNeverCoverEachOther(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        try
+        {
+            var menu = (ChooseFighterMenu)CanvasManager.Push("ChooseFighter")!;
+            MenuWorld.Step(1.2f);
+            // Every control that can show at once for some fighter, whatever the focused one shows now.
+            var parts = new Component[] { menu.FreeTry_FightButton!, menu.BuyGroup!.transform, menu.BoosterPanel!.transform, menu.UnlockInfoButton! };
+            foreach (var part in parts) part.gameObject.SetActive(true);
+            Canvas.UpdateAll();
+            var rects = parts.Select(p => ((RectTransform)p.transform).WorldRect()).ToArray();
+            for (int a = 0; a < rects.Length; a++)
+                for (int b = a + 1; b < rects.Length; b++)
+                    Assert.False(rects[a].Overlaps(rects[b]), $"{parts[a].gameObject.name} covers {parts[b].gameObject.name} at {width}x{height}");
+        }
+        finally { Screen.width = 1280; Screen.height = 720; }
+    }
+
     private static void CheckScreen(string id, List<string> faults)
     {
         var menu = CanvasManager.Push(id);

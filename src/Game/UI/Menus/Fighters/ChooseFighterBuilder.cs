@@ -56,11 +56,12 @@ public static class ChooseFighterBuilder
         menu.Fighter = cells;
         placer.Place();
 
-        // Lower panel: Fight, FreeTry, route buy buttons, trial countdown.
+        // Lower right: Fight (or the route buy buttons in its place), with FreeTry and the trial countdown stacked
+        // above it, so the booster strip beside them never covers them on a 1920-wide canvas.
         var lower = new Vector2(1, 0);
         menu.FightButton = MenuUi.Button(content, "FightButton", lower, new Vector2(-330, 110), new Vector2(480, 140), MenuUi.Orange, "FIGHT!", "sword", 66);
-        menu.FreeTry_FightButton = MenuUi.Button(content, "FreeTryButton", lower, new Vector2(-850, 110), new Vector2(440, 130), MenuUi.Green, "FREE TRY", "play", 50);
-        menu.TrialCooldownText = MenuUi.Label(content, "TrialCooldown", lower, new Vector2(-850, 110), new Vector2(480, 60), "", 34);
+        menu.FreeTry_FightButton = MenuUi.Button(content, "FreeTryButton", lower, new Vector2(-330, 244), new Vector2(440, 116), MenuUi.Green, "FREE TRY", "play", 46);
+        menu.TrialCooldownText = MenuUi.Label(content, "TrialCooldown", lower, new Vector2(-330, 244), new Vector2(480, 60), "", 34);
         var buyGroup = MenuUi.Node(content, "BuyGroup", lower, new Vector2(-330, 110), new Vector2(480, 140));
         menu.BuyGroup = buyGroup.gameObject;
         int routes = (int)CurrencyType.NUM;
