@@ -1,3 +1,5 @@
+using AuraDuel.App;
+using AuraDuel.Battle;
 using AuraDuel.Engine;
 
 namespace AuraDuel.Desktop;
@@ -11,7 +13,8 @@ public static class Bootstrap
         AuraDuel.Frame.DeveloperOptions.Enabled = options.Developer;
         if (options.Simulate)
         {
-            int code = options.Benchmark ? SimulationBenchmark.Run(options, Console.Out) : FightSimulator.Run(options, Console.Out);
+            var simulation = options.ToSimulation();
+            int code = options.Benchmark ? SimulationBenchmark.Run(simulation, Console.Out) : FightSimulator.Run(simulation, Console.Out);
             Console.Out.Flush();
             if (code != 0) Environment.Exit(code);
             Application.Quit();
@@ -34,7 +37,7 @@ public static class Bootstrap
         }
         if (options.Demo) RenderDemo.Build();
         else if (options.DemoUi) UiDemo.Build();
-        else if (options.DemoPopup is string popup) { StartCamera(); AuraDuel.UI.Popups.PopupShowcase.Build(popup); }
+        else if (options.DemoPopup is string popup) { StartCamera(); PopupShowcase.Build(popup); }
         else if (!options.Simulate)
         {
             if (options.OfferwallCredits is int credits && AuraDuel.Services.Sdk.ServiceSdks.SimulatedAds is { } ads)
@@ -55,7 +58,7 @@ public static class Bootstrap
         {
             EngineObject.Destroy(gate);
             if (!string.IsNullOrEmpty(screen)) new GameObject("DevScreenOpener").AddComponent<DevScreenOpener>().screen = screen;
-            AuraDuel.Data.GameManager.I.UICamera = camera;
+            AuraDuel.App.GameManager.I.UICamera = camera;
         };
         gate.AddComponent<AuraDuel.Frame.APlayerFilter>();
     }

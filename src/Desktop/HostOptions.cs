@@ -1,3 +1,4 @@
+using AuraDuel.Battle;
 using System.Globalization;
 
 namespace AuraDuel.Desktop;
@@ -32,6 +33,18 @@ public sealed class HostOptions
     public int? P2;
     public int? Map;
     public float? MaxSeconds;
+    /// <summary>The simulation the options ask for.</summary>
+    public SimulationOptions ToSimulation() => new()
+    {
+        Fights = SimulateFights,
+        Jobs = SimulateJobs,
+        Seed = Seed,
+        P1 = P1,
+        P2 = P2,
+        Map = Map,
+        MaxSeconds = MaxSeconds,
+    };
+
     /// <summary>Dev option: start a fight directly (P1, P2, map index) until the menus exist.</summary>
     public (int P1, int P2, int Map)? Fight;
     /// <summary>Dev option: a scripted input for the fight start (see InputScript).</summary>
@@ -97,7 +110,7 @@ public sealed class HostOptions
                     break;
                 case "--input":
                     o.InputScript = Next() ?? Missing(a, o);
-                    if (o.InputScript is not null && AuraDuel.Desktop.InputScript.Check(o.InputScript) is string bad) o.Errors.Add($"--input: {bad}");
+                    if (o.InputScript is not null && AuraDuel.Battle.InputScript.Check(o.InputScript) is string bad) o.Errors.Add($"--input: {bad}");
                     break;
                 case "--screen": o.Screen = Next() ?? Missing(a, o); break;
                 case "--developer": o.Developer = true; break;

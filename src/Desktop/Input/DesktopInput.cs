@@ -21,6 +21,7 @@ public sealed class DesktopInput : IDisposable
         (KeyboardKey.U, "ULTIMATE"),
         (KeyboardKey.O, "ASSIST-ULTIMATE"),
         (KeyboardKey.T, "TELEPORT"),
+        (KeyboardKey.H, "COMBO"),
         (KeyboardKey.Space, "SCREEN_TAB"),
         (KeyboardKey.Escape, CrossPlatformInput.Back),
     };
@@ -33,6 +34,7 @@ public sealed class DesktopInput : IDisposable
         (GamepadButton.RightFaceUp, "ULTIMATE"),
         (GamepadButton.RightTrigger1, "CHARGE"),
         (GamepadButton.LeftTrigger1, "TELEPORT"),
+        (GamepadButton.RightTrigger2, "COMBO"),
         (GamepadButton.MiddleRight, CrossPlatformInput.Back),
     };
 

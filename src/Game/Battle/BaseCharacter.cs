@@ -1,3 +1,5 @@
+using AuraDuel.Animation;
+using AuraDuel.Audio;
 using AuraDuel.Frame;
 using AuraDuel.Data;
 using System.Numerics;
@@ -69,6 +71,8 @@ public class BaseCharacter : Behaviour
     public BasicState winState = null!;
     public BasicState jumpInState = null!;
     public BasicState jumpOutState = null!;
+    /// <summary>Runs the fighter's special combo (its <see cref="combo1Prefab"/>); entered on the combo key or by the AI.</summary>
+    public CharacterSpecialComboState specialComboState = null!;
 
     public HitDataIndexName currentHitDataIndex;
 
@@ -89,7 +93,7 @@ public class BaseCharacter : Behaviour
     public float damageMultiplier { get => _damageMultiplier; set => _damageMultiplier = value; }
     public bool isDead => _isDead;
     public bool isPause => _isPause;
-    public bool isTraining => BattleFrame.CurrentMode == AuraDuel.Data.GameMode.TRAINING;
+    public bool isTraining => BattleManager.CurrentMode == AuraDuel.Data.GameMode.TRAINING;
 
     public int maxHP { get => _maxHP; set => _maxHP = value; }
 
@@ -102,7 +106,7 @@ public class BaseCharacter : Behaviour
             _hp = Math.Max(0, value);
             if (value <= 0)
             {
-                if (isTraining || BattleFrame.OnTutorial) _hp = _maxHP;
+                if (isTraining || BattleManager.OnTutorial) _hp = _maxHP;
                 else OnDead();
             }
             if (!IsAssist) BattleInfo.UpdateHP?.Invoke(_maxHP > 0 ? Mathf.Clamp01((float)_hp / _maxHP) : 0f);
@@ -116,7 +120,7 @@ public class BaseCharacter : Behaviour
         get => BattleInfo.TotalKI;
         set
         {
-            if (BattleFrame.OnTutorial && value < BattleInfo.TotalKI) return;
+            if (BattleManager.OnTutorial && value < BattleInfo.TotalKI) return;
             BattleInfo.TotalKI = MathF.Min(BattleInfo.TotalMaxKi, value);
             if (!IsAssist) BattleInfo.UpdateKI?.Invoke(BattleInfo.TotalKI, BattleInfo.TotalMaxKi);
         }
@@ -209,6 +213,7 @@ public class BaseCharacter : Behaviour
         winState = new CharacterWinState(this);
         jumpOutState = new CharacterAssistJumpOutState(this);
         jumpInState = new CharacterAssistJumpInState(this);
+        specialComboState = new CharacterSpecialComboState(this);
         LoadLevelPower();
         currentState = new NullState(this);
     }
@@ -268,14 +273,14 @@ public class BaseCharacter : Behaviour
         var holder = new GameObject("AnimatorHolder");
         holder.transform.SetParent(_bodyTrans, false);
         holder.transform.localScale = Vector3.One;
-        holder.transform.localPosition = BattleFrame.CharacterOffset;
+        holder.transform.localPosition = BattleTables.CharacterOffset;
         holder.transform.localEulerZ = 0f;
 
         var art = FighterArt.Create(path, holder.transform, currentPowerData);
         animator = art.GetComponent<AFSkeletonAnimator>() ?? art.AddComponent<AFSkeletonAnimator>();
         animator.onAnimTriggerEvent = OnAnimationEvent;
         art.transform.localPosition = Vector3.Zero;
-        art.transform.localScale = new Vector3(BattleFrame.CharacterScale, BattleFrame.CharacterScale, BattleFrame.CharacterScale);
+        art.transform.localScale = new Vector3(BattleTables.CharacterScale, BattleTables.CharacterScale, BattleTables.CharacterScale);
         animator.SetSkin(currentPowerData.skinConfigs, currentPowerData.kiColor, currentPowerData.kiColor2);
         animatorEffects = Array.Empty<AFSkeletonAnimator>();
 

@@ -9,7 +9,7 @@ namespace AuraDuel.Battle;
 /// Drives the battle's orthographic camera: frames both fighters, zooms out as they part, keeps the view inside
 /// the map, runs slow motion and the overlays, and answers the screen-edge queries.
 /// </summary>
-public class BattleCamera : SingletonComponent<BattleCamera>
+public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
 {
     private const float MaxStepPerFrame = 5f;
     private const float SlowMotionStepPerFrame = 10f;
@@ -79,6 +79,12 @@ public class BattleCamera : SingletonComponent<BattleCamera>
     public void ResetShow() { mShowOnlyP1 = false; mShowOnlyP2 = false; }
 
     public void Shake(float amplitude, float duration) => mCameraShake?.Shake(amplitude, duration);
+
+    /// <summary>A hit with a direction shakes the view.</summary>
+    void IBattleObserver.HitResolved(BaseCharacter victim, HitData hit, bool leftCounter)
+    {
+        if (hit.hitDirection != HitDirection.None) Shake(0.7f, 0.3f);
+    }
 
     private BaseCharacter? P1 => P1Override ?? (BattleManager.IsInstanceValid() ? BattleManager.I.PlayerInfo?.CurrentCharacter : null);
     private BaseCharacter? P2 => P2Override ?? (BattleManager.IsInstanceValid() ? BattleManager.I.NPCInfo?.CurrentCharacter : null);

@@ -50,7 +50,7 @@ public class BattleInformation
     public void SetSide(bool left)
     {
         IsLeftSide = left;
-        BattleHudLink.Bind?.Invoke(this, left);
+        foreach (var observer in BattleManager.Observers) observer.SideReady(this, left);
     }
 
     public void SetIndicator(CharacterIndicator? indicator)
@@ -117,7 +117,7 @@ public class BattleInformation
     public void RequestAssist()
     {
         if (!CanRequestAssist()) return;
-        if (BattleFrame.OnTutorial) BattleTutorialLink.PlaySupportSkill?.Invoke();
+        foreach (var observer in BattleManager.Observers) observer.AssistCalled(this);
     }
 
     public void AssistPerson()

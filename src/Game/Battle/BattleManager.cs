@@ -57,6 +57,24 @@ public class BattleManager : SingletonComponent<BattleManager>
     public const string PreBattleAdLocation = "PreBattle";
     public const float PreBattleAdTimeout = 5f;
 
+    private BattleSetup? mSetup;
+    private static readonly List<IBattleObserver> NoObservers = new();
+
+    /// <summary>What this fight is built from; unset, it is taken from the session when the fight first needs it.</summary>
+    public BattleSetup Setup { get => mSetup ??= BattleSetup.FromSession(); set => mSetup = value; }
+
+    /// <summary>The observers of the running fight; none outside a fight.</summary>
+    public static List<IBattleObserver> Observers => IsInstanceValid() ? I.Setup.Observers : NoObservers;
+
+    /// <summary>True while the running fight's lesson holds it (nobody dies, energy never drops, the AI idles).</summary>
+    public static bool OnTutorial => IsInstanceValid() && I.Setup.LessonRunning();
+
+    /// <summary>The running fight's mode; outside a fight, the session's.</summary>
+    public static GameMode CurrentMode => IsInstanceValid() ? I.Setup.Mode : GameSession.Mode;
+
+    /// <summary>An AI row id for a new opponent of the running fight (of the session's next fight outside one).</summary>
+    public static int DrawAILevel() => (IsInstanceValid() ? I.Setup : BattleSetup.FromSession()).RandomAILevel();
+
     public float FightTime => mFightTime;
     public float GlobalDamageModifier => _GlobalDamageModifier;
 
@@ -74,9 +92,9 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     private IEnumerator CRSetup()
     {
-        yield return StartCoroutine(BattleFrame.CRLoadTables());
-        if (BattleFrame.TablesFault is string fault) { Fail(fault); yield break; }
-        BattleFrame.PushBattleHud?.Invoke();
+        yield return StartCoroutine(BattleTables.CRLoadTables());
+        if (BattleTables.TablesFault is string fault) { Fail(fault); yield break; }
+        foreach (var observer in Setup.Observers) observer.FightSettingUp();
         yield return StartCoroutine(InitBattle());
         if (SetupError is not null) yield break;
         yield return null;
@@ -89,13 +107,14 @@ public class BattleManager : SingletonComponent<BattleManager>
     /// The game clock stands still while a pre-battle advert is up, so the fight cannot start under it; an
     /// advert that never answers lets go after a few real seconds.
     /// </summary>
-    private static IEnumerator CRPreBattleInterstitial()
+    private IEnumerator CRPreBattleInterstitial()
     {
-        if (!BattleFrame.PreBattleInterstitialDue()) yield break;
+        var setup = Setup;
+        if (setup.PreBattleHold is null || setup.PreBattleHoldDue is null || !setup.PreBattleHoldDue()) yield break;
         bool released = false;
         void Release() { if (released) return; released = true; BattleTimeScale.Resume(); }
         BattleTimeScale.Pause();
-        BattleFrame.ShowInterstitial!(_ => Release(), PreBattleAdLocation);
+        setup.PreBattleHold(Release);
         float deadline = Time.unscaledTime + PreBattleAdTimeout;
         while (!released && Time.unscaledTime < deadline) yield return null;
         Release();
@@ -110,11 +129,11 @@ public class BattleManager : SingletonComponent<BattleManager>
         defeatNumber = 0;
         IsReborned = false;
 
-        var maps = BattleFrame.MapPrefabs;
+        var maps = BattleTables.MapPrefabs;
         int index;
         if (mReplayMapIndex >= 0) { index = mReplayMapIndex; mReplayMapIndex = -1; }
-        else if (ForcedMapIndex >= 0) index = ForcedMapIndex;
-        else if (BattleFrame.CurrentMode == GameMode.STORY) index = StoryMapIndex(BattleFrame.StoryMapId, maps.Count);
+        else if (Setup.MapIndex >= 0) index = Setup.MapIndex;
+        else if (Setup.Mode == GameMode.STORY) index = StoryMapIndex(Setup.Mission?.MapId ?? 0, maps.Count);
         else index = AuraDuel.Engine.Random.Range(0, maps.Count);
         if (index < 0 || index >= maps.Count) { Fail($"Map index {index} is not a row of the battle-map table ({maps.Count} rows)"); yield break; }
         MapIndex = index;
@@ -126,21 +145,24 @@ public class BattleManager : SingletonComponent<BattleManager>
         currentMap!.Build();
         yield return null;
 
-        remainFighters = BattleFrame.AvailableFighters();
-        mStartP1 = (int[])BattleFrame.P1FighterID.Clone();
-        mStartP2 = (int[])BattleFrame.P2FighterID.Clone();
+        remainFighters = BattleTables.AvailableFighters();
+        mStartP1 = (int[])Setup.P1FighterID.Clone();
+        mStartP2 = (int[])Setup.P2FighterID.Clone();
         if (!CreatePlayer() || !CreateNPC()) yield break;
         Init2ndTime(false);
         // The fighters face each other through the intro; the idle state keeps the facing from then on.
         PlayerInfo.CurrentCharacter?.ForceFacingEnemy();
         NPCInfo.CurrentCharacter?.ForceFacingEnemy();
-        BattleCamera.I.Init(currentMap);
+        var battleCamera = BattleCamera.I;
+        battleCamera.Init(currentMap);
+        // The camera hears the fight first, as it did when hits shook it directly.
+        if (!Setup.Observers.Contains(battleCamera)) Setup.Observers.Insert(0, battleCamera);
 
-        if (BattleFrame.CurrentMode == GameMode.TRAINING || !BattleFrame.IsDoneTutorial) x2DamageTimeCount = -1f;
+        if (Setup.Mode == GameMode.TRAINING || !GameData.I.IsDoneTutorial) x2DamageTimeCount = -1f;
         else
         {
-            x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
-            if (BattleFrame.MatchCount == 2) BattleTutorialLink.ComeBack?.Invoke();
+            x2DamageTimeCount = (float)Setup.X2DamageTime;
+            if (GameData.I.GetMatchCount() == 2) foreach (var observer in Setup.Observers) observer.SecondMatchStarted();
         }
     }
 
@@ -164,8 +186,8 @@ public class BattleManager : SingletonComponent<BattleManager>
         Debug.LogError("[Battle] " + message);
     }
 
-    public bool CreatePlayer() => CreateSide(PlayerInfo, NPCInfo, BattleFrame.P1FighterID, PlayerTemplate, currentMap?.p1SpawmPoint);
-    public bool CreateNPC() => CreateSide(NPCInfo, PlayerInfo, BattleFrame.P2FighterID, NpcTemplate, currentMap?.p2SpawmPoint);
+    public bool CreatePlayer() => CreateSide(PlayerInfo, NPCInfo, Setup.P1FighterID, PlayerTemplate, currentMap?.p1SpawmPoint);
+    public bool CreateNPC() => CreateSide(NPCInfo, PlayerInfo, Setup.P2FighterID, NpcTemplate, currentMap?.p2SpawmPoint);
 
     private bool CreateSide(BattleInformation side, BattleInformation other, int[] ids, string templatePath, Transform? spawn)
     {
@@ -202,7 +224,7 @@ public class BattleManager : SingletonComponent<BattleManager>
             PlayerInfo.SetIndicator(P1Indicator);
             NPCInfo.SetIndicator(P2Indicator);
         }
-        if (!reinit) FillPool(PlayerInfo, BattleFrame.KiBoosterEnabled);
+        if (!reinit) FillPool(PlayerInfo, GameData.I.IsBoosterEnabled(BoosterType.KI));
         FillPool(NPCInfo, false);
     }
 
@@ -219,7 +241,7 @@ public class BattleManager : SingletonComponent<BattleManager>
     public IEnumerator StartFight()
     {
         fightEnded = false;
-        Application.targetFrameRate = BattleFrame.MaxFPS_AP;
+        Application.targetFrameRate = BattleTables.MaxFPS_AP;
         FightStarted = true;
         var p1 = PlayerInfo.CurrentCharacter;
         var p2 = NPCInfo.CurrentCharacter;
@@ -229,24 +251,24 @@ public class BattleManager : SingletonComponent<BattleManager>
         yield return new WaitForSeconds(1f);
         p1?.PlayAnimation(AnimationIndex.INTRO, false, false);
         p2?.PlayAnimation(AnimationIndex.INTRO, false, false);
-        if (BattleFrame.ReadyFX is not null) BattleFrame.ReadyFX(StartFightCallback);
-        else
+        if (!PlayReady())
         {
-            yield return new WaitForSeconds(BattleFrame.ReadyFxLength - 0.5f);
+            yield return new WaitForSeconds(BattleTables.ReadyFxLength - 0.5f);
             StartFightCallback();
         }
     }
 
     public void StartFightCallback()
     {
-        if (!BattleFrame.IsDoneTutorial)
+        bool firstFight = !GameData.I.IsDoneTutorial;
+        if (firstFight)
         {
             // Saved before the lesson starts, so a run killed half-way through never replays it.
-            BattleFrame.IsDoneTutorial = true;
-            BattleFrame.SaveNow();
-            if (PlayerInfo.CurrentCharacter is PlayerControl player && NPCInfo.CurrentCharacter is NpcControl npc)
-                BattleTutorialLink.BeginLesson?.Invoke(player, npc);
+            GameData.I.IsDoneTutorial = true;
+            SaveGameManager.I.Save(true, true, true);
         }
+        if (PlayerInfo.CurrentCharacter is PlayerControl player && NPCInfo.CurrentCharacter is NpcControl npc)
+            foreach (var observer in Setup.Observers) observer.FightStarted(player, npc, firstFight);
         PlayerInfo.CurrentCharacter?.StartFight();
         NPCInfo.CurrentCharacter?.StartFight();
         FightRunning = true;
@@ -272,8 +294,8 @@ public class BattleManager : SingletonComponent<BattleManager>
         foreach (var fighter in FindObjectsOfType<BaseCharacter>(true)) Destroy(fighter.gameObject);
         if (currentMap) Destroy(currentMap!.gameObject);
         currentMap = null;
-        BattleFrame.P1FighterID = (int[])mStartP1.Clone();
-        BattleFrame.SetOpponentLineUp((int[])mStartP2.Clone());
+        Setup.P1FighterID = (int[])mStartP1.Clone();
+        SetOpponentLineUp((int[])mStartP2.Clone());
         mReplayMapIndex = MapIndex;
         fightEnded = false;
         Result = null;
@@ -291,14 +313,14 @@ public class BattleManager : SingletonComponent<BattleManager>
         yield return null; // the last fight's objects are gone at the end of the frame before
         yield return StartCoroutine(InitBattle());
         if (SetupError is not null) yield break;
-        BattleFrame.ShowTouchControls?.Invoke();
+        foreach (var observer in Setup.Observers) observer.ControlsBack();
         yield return null;
         StartCoroutine(StartFight());
     }
 
     public override void Update()
     {
-        if (!FightStarted || BattleFrame.IsPopupShown()) return;
+        if (!FightStarted || CanvasManager.IsPopupShown()) return;
         float dt = Time.deltaTime;
         mFightTime += dt;
         if (x2DamageTimeCount > 0f)
@@ -306,9 +328,9 @@ public class BattleManager : SingletonComponent<BattleManager>
             x2DamageTimeCount -= dt;
             if (x2DamageTimeCount <= 0f && !fightEnded)
             {
-                BattleFrame.Startx2DamageNotice?.Invoke();
+                foreach (var observer in Setup.Observers) observer.DamageDoubled();
                 _GlobalDamageModifier += 1f;
-                x2DamageTimeCount = (float)BattleFrame.x2DamageTime;
+                x2DamageTimeCount = (float)Setup.X2DamageTime;
             }
         }
     }
@@ -321,11 +343,12 @@ public class BattleManager : SingletonComponent<BattleManager>
         fightEnded = true;
         Result = isWin;
         if (isWin) defeatNumber++;
-        BattleFrame.RecordResult(isWin);
-        Application.targetFrameRate = BattleFrame.MaxFPS_Menu;
+        if (isWin) GameData.I.WinBattle();
+        else GameData.I.LoseBattle();
+        Application.targetFrameRate = BattleTables.MaxFPS_Menu;
     }
 
-    public bool CheckEndSurvivalMode() => BattleFrame.AvailableFighters().Count - remainFighters.Count > 3;
+    public bool CheckEndSurvivalMode() => BattleTables.AvailableFighters().Count - remainFighters.Count > 3;
 
     public void ShowNewEnemy()
     {
@@ -339,7 +362,7 @@ public class BattleManager : SingletonComponent<BattleManager>
         var old = NPCInfo.CharacterList.ToArray();
         if (remainFighters.Count == 0) { BattleEnd(true); yield break; }
         int pick = AuraDuel.Engine.Random.Range(0, remainFighters.Count);
-        BattleFrame.SetOpponentLineUp(new[] { remainFighters[pick] });
+        SetOpponentLineUp(new[] { remainFighters[pick] });
         remainFighters.RemoveAt(pick);
         if (!CreateNPC()) yield break;
         Init2ndTime(true);
@@ -352,11 +375,25 @@ public class BattleManager : SingletonComponent<BattleManager>
             var pp = player.transform.position;
             float x = camX > pp.X ? camX + cam.GetRight() - 15f : camX + cam.GetLeft() + 15f;
             npc.physicHandler.Teleport(x, pp.Y);
-            BattleHudLink.UpdateNewNPC?.Invoke();
+            foreach (var observer in Setup.Observers) observer.OpponentEntered();
             npc.StartFight();
         }
         yield return new WaitForSeconds(3f);
         foreach (var o in old) if (o) Destroy(o.gameObject);
+    }
+
+    /// <summary>The opponent's side changed mid-fight (survival): the fight and the session's line-up both follow it.</summary>
+    private void SetOpponentLineUp(int[] ids)
+    {
+        Setup.P2FighterID = ids;
+        GameSession.P2FighterID = (int[])ids.Clone();
+    }
+
+    /// <summary>The first observer that plays the "ready" beat takes it; true when one did.</summary>
+    private bool PlayReady()
+    {
+        foreach (var observer in Setup.Observers) if (observer.PlayReady(StartFightCallback)) return true;
+        return false;
     }
 
     public bool CanReborn() => !IsReborned;
@@ -364,7 +401,7 @@ public class BattleManager : SingletonComponent<BattleManager>
     public void Reborn()
     {
         if (IsReborned) return;
-        BattleFrame.ShowTouchControls?.Invoke();
+        foreach (var observer in Setup.Observers) observer.ControlsBack();
         IsReborned = true;
         PlayerInfo.AllReborn();
         var player = PlayerInfo.CurrentCharacter;
@@ -385,7 +422,7 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     public void OnPause()
     {
-        BattleFrame.VolumeUpMusic?.Invoke(0.1f);
+        foreach (var observer in Setup.Observers) observer.MusicVolume(0.1f);
         BattleTimeScale.Pause();
         PlayerInfo.AllPause();
         NPCInfo.AllPause();
@@ -393,7 +430,7 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     public void OnResume()
     {
-        BattleFrame.VolumeUpMusic?.Invoke(1f);
+        foreach (var observer in Setup.Observers) observer.MusicVolume(1f);
         BattleTimeScale.Resume();
         PlayerInfo.AllResume();
         NPCInfo.AllResume();

@@ -19,6 +19,8 @@ public class Controller
     public bool jump;
     public bool ultimate;
     public bool assist_ultimate;
+    /// <summary>The special-combo key was pressed this frame.</summary>
+    public bool combo;
     public bool screenTab;
 
     public virtual void UpdateInput() { }
@@ -35,5 +37,6 @@ public class Controller
         ki = false;
         teleport = false;
         screenTab = false;
+        combo = false;
     }
 }

@@ -6,8 +6,8 @@ namespace AuraDuel.Battle;
 public static class FightButtons
 {
     public const string Atk = "ATK", Ki = "KI", Teleport = "TELEPORT", Ultimate = "ULTIMATE",
-        AssistUltimate = "ASSIST-ULTIMATE", Block = "BLOCK", Charge = "CHARGE", ScreenTab = AuraDuel.Frame.GameIdentity.ScreenTapButton;
+        AssistUltimate = "ASSIST-ULTIMATE", Block = "BLOCK", Charge = "CHARGE", Combo = "COMBO", ScreenTab = AuraDuel.Frame.GameIdentity.ScreenTapButton;
 
     /// <summary>Every button the game names, the device back key last.</summary>
-    public static readonly string[] All = { Atk, Ki, Teleport, Ultimate, AssistUltimate, Block, Charge, ScreenTab, CrossPlatformInput.Back };
+    public static readonly string[] All = { Atk, Ki, Teleport, Ultimate, AssistUltimate, Block, Charge, Combo, ScreenTab, CrossPlatformInput.Back };
 }

@@ -1,3 +1,4 @@
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using System.Numerics;
 using AuraDuel.Engine;
@@ -110,7 +111,7 @@ public class FighterEffectSpam : Behaviour
     {
         if (prefab is null) return null;
         var copy = Instantiate(prefab);
-        copy.transform.localScale *= BattleFrame.CharacterScale;
+        copy.transform.localScale *= BattleTables.CharacterScale;
         return copy.transform;
     }
 
@@ -192,7 +193,7 @@ public class FighterEffectSpam : Behaviour
         if (superAuraFx.prefab is null || _trans is null) return;
         var copy = Instantiate(superAuraFx.prefab, CalculatorSpawnPosition(superAuraFx.offset), _trans.eulerZ);
         copy.transform.SetParent(_trans, true);
-        copy.transform.localScale *= BattleFrame.CharacterScale;
+        copy.transform.localScale *= BattleTables.CharacterScale;
     }
 
     public void ShowDash(bool show, bool forward)
@@ -201,7 +202,7 @@ public class FighterEffectSpam : Behaviour
         var item = forward ? dashForwardFXPrefab : dashBackFXPrefab;
         if (item.prefab is null || _trans is null) return;
         var copy = Instantiate(item.prefab, _trans);
-        copy.transform.localScale *= BattleFrame.CharacterScale;
+        copy.transform.localScale *= BattleTables.CharacterScale;
         var o = item.offset;
         if (FacingLeft) o.X = -o.X;
         copy.transform.position = CalculatorSpawnPosition2(o);
@@ -222,7 +223,7 @@ public class FighterEffectSpam : Behaviour
             {
                 var copy = Instantiate(auraPrefab.prefab, _trans);
                 copy.transform.localPosition = auraPrefab.offset;
-                copy.transform.localScale *= BattleFrame.CharacterScale;
+                copy.transform.localScale *= BattleTables.CharacterScale;
                 ChargeColorControl.TintAll(copy, auraColor1, auraColor2);
                 objectSpawn.Add(copy.transform);
             }

@@ -1,3 +1,4 @@
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using System.Numerics;
 using AuraDuel.Engine;
@@ -131,7 +132,7 @@ public static class HitResolver
 
     public static void OnGetHit(BaseCharacter victim, HitData hit, Vector3 position)
     {
-        if (BattleFrame.OnTutorial && victim.stateID == StateID.BlockStateID) BattleTutorialLink.BlockSuccess?.Invoke();
+        foreach (var observer in BattleManager.Observers) observer.HitArriving(victim);
         if (victim.stateID == StateID.AssitJumpOutID) return;
 
         if (victim is NpcControl && BattleManager.IsInstanceValid())
@@ -155,9 +156,8 @@ public static class HitResolver
             default: victim.OnGetNormalHit(hit, position); break;
         }
 
-        if (hit.hitDirection != HitDirection.None && BattleCamera.IsInstanceValid()) BattleCamera.I.Shake(0.7f, 0.3f);
         bool leftCounter = victim.opMask.value == GlobalPlayerMask;
-        BattleHudLink.OnHitCount?.Invoke(leftCounter);
+        foreach (var observer in BattleManager.Observers) observer.HitResolved(victim, hit, leftCounter);
     }
 
     private static int GlobalPlayerMask => 1 << LayerMask.NameToLayer("PLAYER");

@@ -41,7 +41,7 @@ public class NpcControl : BaseCharacter
         bool scaled = false;
         if (mode == GameMode.STORY)
         {
-            var mission = AuraDuel.UI.Menus.MainMenu.CurrentMission;
+            var mission = BattleManager.IsInstanceValid() ? BattleManager.I.Setup.Mission : GameSession.CurrentMission;
             if (mission is not null)
             {
                 _damageMultiplier = mission.DamageScale;
@@ -82,7 +82,7 @@ public class NpcControl : BaseCharacter
         {
             base.OnDead();
             player?.ChangeState(player.idleState);
-            BattleHudLink.ActKO?.Invoke(false, false);
+            foreach (var observer in BattleManager.Observers) observer.FighterDown(false, false);
             var side = BattleInfo;
             FighterExtras.Delay(1f, side.SwitchCharacterDelay);
             return;
@@ -91,15 +91,15 @@ public class NpcControl : BaseCharacter
         if (hasManager && GameData.I.CurrentGameMode == GameMode.SURVIVAL && !BattleManager.I.CheckEndSurvivalMode()
             && BattleManager.I.RemainFighter() > 0)
         {
-            BattleHudLink.ActKO?.Invoke(false, false);
+            foreach (var observer in BattleManager.Observers) observer.FighterDown(false, false);
             FighterExtras.Delay(1f, BattleManager.I.ShowNewEnemy);
             base.OnDead();
             return;
         }
         player?.OnWin();
         if (hasManager) BattleManager.I.BattleEnd(true);
-        BattleHudLink.ActEndFight?.Invoke(true);
-        BattleHudLink.ActKO?.Invoke(false, true);
+        foreach (var observer in BattleManager.Observers) observer.FightEnded(true);
+        foreach (var observer in BattleManager.Observers) observer.FighterDown(false, true);
         base.OnDead();
     }
 

@@ -86,15 +86,15 @@ public class PlayerControl : BaseCharacter
         if (BattleInfo.AliveCount() <= 1)
         {
             if (BattleManager.IsInstanceValid()) BattleManager.I.BattleEnd(false);
-            BattleHudLink.ActEndFight?.Invoke(false);
+            foreach (var observer in BattleManager.Observers) observer.FightEnded(false);
             op?.OnWin();
             base.OnDead();
-            BattleHudLink.ActKO?.Invoke(true, true);
+            foreach (var observer in BattleManager.Observers) observer.FighterDown(true, true);
             return;
         }
         base.OnDead();
         op?.ChangeState(op.idleState);
-        BattleHudLink.ActKO?.Invoke(true, false);
+        foreach (var observer in BattleManager.Observers) observer.FighterDown(true, false);
         var side = BattleInfo;
         FighterExtras.Delay(1f, side.SwitchCharacterDelay);
     }

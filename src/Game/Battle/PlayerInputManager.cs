@@ -6,7 +6,7 @@ namespace AuraDuel.Battle;
 public class PlayerInputManager : Controller
 {
     private const string Atk = FightButtons.Atk, Ki = FightButtons.Ki, Teleport = FightButtons.Teleport, Ultimate = FightButtons.Ultimate,
-        AssistUltimate = FightButtons.AssistUltimate, Block = FightButtons.Block, Charge = FightButtons.Charge, ScreenTab = FightButtons.ScreenTab;
+        AssistUltimate = FightButtons.AssistUltimate, Block = FightButtons.Block, Charge = FightButtons.Charge, ScreenTab = FightButtons.ScreenTab, Combo = FightButtons.Combo;
 
     private readonly VirtualAxis mHorizontal = CrossPlatformInput.Axis(CrossPlatformInput.Horizontal);
     private readonly VirtualAxis mVertical = CrossPlatformInput.Axis(CrossPlatformInput.Vertical);
@@ -18,6 +18,7 @@ public class PlayerInputManager : Controller
     private readonly VirtualButton mBlock = CrossPlatformInput.Button(Block);
     private readonly VirtualButton mCharge = CrossPlatformInput.Button(Charge);
     private readonly VirtualButton mScreenTab = CrossPlatformInput.Button(ScreenTab);
+    private readonly VirtualButton mCombo = CrossPlatformInput.Button(Combo);
 
     /// <summary>The fighter this controller belongs to; set by the fighter when it installs the controller.</summary>
     public BaseCharacter? Owner;
@@ -47,5 +48,6 @@ public class PlayerInputManager : Controller
         blockHold = mBlock.Held;
         charge = mCharge.Held;
         screenTab = mScreenTab.PressedThisFrame;
+        combo = mCombo.PressedThisFrame;
     }
 }

@@ -1,5 +1,4 @@
 using AuraDuel.Engine;
-using AuraDuel.Services;
 
 namespace AuraDuel.Frame;
 
@@ -19,6 +18,7 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
         public readonly List<List<BaseUIMenu>> OpenedUIStack = new();
         public Action<BaseUIMenu>? EventOnMenuPushed;
         public Action<BaseUIMenu>? EventOnMenuPopped;
+        public Action<BaseUIMenu>? EventOnMenuClosing;
         public Transform? UIRoot;
         public readonly Transform?[] LayerRoots = new Transform?[LayerCount];
     }
@@ -31,6 +31,8 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
 
     public static event Action<BaseUIMenu>? EventOnMenuPushed { add => S.EventOnMenuPushed += value; remove => S.EventOnMenuPushed -= value; }
     public static event Action<BaseUIMenu>? EventOnMenuPopped { add => S.EventOnMenuPopped += value; remove => S.EventOnMenuPopped -= value; }
+    /// <summary>A menu-layer screen is about to leave the stack, its time on screen still readable (analytics listens).</summary>
+    public static event Action<BaseUIMenu>? EventOnMenuClosing { add => S.EventOnMenuClosing += value; remove => S.EventOnMenuClosing -= value; }
 
     private static ref Transform? sUIRoot => ref S.UIRoot;
     private static Transform?[] sLayerRoots => S.LayerRoots;
@@ -152,7 +154,7 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
         if (list.Count == 0) return true;
         int index = list.IndexOf(menu);
         if (index < 0) return false;
-        if (menu.UILayer == eUILayer.Menu) GameTracking.I.TrackMenuActiveTime(menu.UIIdentifier, menu.MenuActiveTime, null);
+        if (menu.UILayer == eUILayer.Menu) S.EventOnMenuClosing?.Invoke(menu);
         list.RemoveAt(index);
         if (destroy) Destroy(menu.gameObject);
         else

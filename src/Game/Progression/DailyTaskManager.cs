@@ -1,3 +1,4 @@
+using AuraDuel.App;
 using System.Collections;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -122,7 +123,7 @@ public sealed partial class DailyTaskManager : SingletonComponent<DailyTaskManag
         ResetDailyMission();
         mData.FreeTryUsed = 0;
         mData.CasinoSpinPerDay = 0;
-        if (MainMenu.HasVisitMainMenu) CheckDailyReward();
+        if (GameSession.HasVisitMainMenu) CheckDailyReward();
         DataChanged = true;
     }
 

@@ -1,3 +1,4 @@
+using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 

@@ -414,6 +414,6 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
     {
         if (mTouchControlPanel is null || !mTouchControlPanel) return;
         mTouchControlPanel.ShowAll(true);
-        foreach (var unused in UI.Menus.BattleMenu.UnusedControls) mTouchControlPanel.Hide(unused);
+        UI.Menus.BattleMenu.HideUnusedControls(mTouchControlPanel);
     }
 }

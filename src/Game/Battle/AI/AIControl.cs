@@ -39,7 +39,7 @@ public class AIControl : Behaviour
         _mTrans = transform;
         _parent = owner;
         currentTask = TaskIndex.None;
-        int id = (AILevelPicker ?? BattleFrame.RandomAILevel)();
+        int id = AILevelPicker is not null ? AILevelPicker() : BattleManager.DrawAILevel();
         var row = ConfigDataManager.configAI?.GetRecord(id);
         if (row is null) Debug.LogWarning("[AIControl] No AI row " + id + "; using default tuning");
         aiParam = row ?? DefaultRow();
@@ -66,7 +66,7 @@ public class AIControl : Behaviour
         return System.Numerics.Vector3.Distance(_mTrans.position, op.transform.position);
     }
 
-    private bool Blocked => BattleFrame.OnTutorial || isChangingState;
+    private bool Blocked => BattleManager.OnTutorial || isChangingState;
 
     // ---- primitives ----
 
@@ -131,6 +131,7 @@ public class AIControl : Behaviour
             if (Chance(aiParam.transorm_rate)) { currentTask = TaskIndex.WantToTransform; return; }
             if (_parent.Opponent is { isMaxPowerLevel: true }) { currentTask = TaskIndex.WantToTransform; return; }
         }
+        if (WantsSpecialCombo(d)) { currentTask = TaskIndex.WantToSpecialCombo; return; }
         if (Chance(aiParam.melee_rate)) { currentTask = ChooseMeleeTask(); return; }
         if (d <= aiParam.melee_range) { currentTask = TaskIndex.None; return; }
         if (Chance(aiParam.normal_skill_rate)) { currentTask = TaskIndex.WantToNormalMove; return; }
@@ -138,11 +139,37 @@ public class AIControl : Behaviour
         currentTask = TaskIndex.None;
     }
 
+    /// <summary>Farthest the opponent may stand for the AI to open with its special combo.</summary>
+    public const float SpecialComboRange = 320f;
+
+    /// <summary>
+    /// The special-combo rule: the AI spends energy on its combo only when the ultimate stays affordable after it,
+    /// and only on an opponent within range that is on its feet and free (not reeling, held or mid-skill); then
+    /// it draws the combo at twice the row's super-skill rate plus 10 %.
+    /// </summary>
+    public bool WantsSpecialCombo(float distance)
+    {
+        if (_parent is null || distance > SpecialComboRange || !_parent.specialComboState.CanEnterState()) return false;
+        float ultimateCost = _parent.ultimateSkillState is CharacterUltimateSkillState u ? u.KiCost : 0f;
+        if (_parent.KI < ultimateCost + CharacterSpecialComboState.KiCost) return false;
+        if (!OpponentOpenToCombo(_parent.Opponent)) return false;
+        return Chance(SpecialComboRate(aiParam));
+    }
+
+    public static int SpecialComboRate(ConfigAIRecord row) => 10 + 2 * row.super_skill_rate;
+
+    private static bool OpponentOpenToCombo(BaseCharacter? op)
+    {
+        if (op is null || op.isDead || op.currentState is null) return false;
+        var id = op.currentState.ID;
+        return id is StateID.IdleStateID or StateID.MoveStateID or StateID.BlockStateID or StateID.ChargeEnergyStateID;
+    }
+
     // ---- thinking ----
 
     public void IdleStateThinking()
     {
-        if (_parent is null || BattleFrame.OnTutorial || _parent.isTraining || isChangingState) return;
+        if (_parent is null || BattleManager.OnTutorial || _parent.isTraining || isChangingState) return;
         var op = _parent.Opponent;
         if (op is null || op.isDead) { _parent.ChangeState(_parent.winState); return; }
         if (currentTask == TaskIndex.None)
@@ -181,6 +208,10 @@ public class AIControl : Behaviour
             case TaskIndex.WantToTransform:
             case TaskIndex.WantToChargeEnergy:
                 currentTask = TaskIndex.None;
+                break;
+            case TaskIndex.WantToSpecialCombo:
+                if (p.specialComboState.CanEnterState()) ForceExecuteState(p.specialComboState);
+                else currentTask = TaskIndex.None;
                 break;
             case TaskIndex.WantToNormalMove:
                 ForceExecuteState(p.normalSkillState.CanEnterState() ? p.normalSkillState : p.atkComboState[0]);
@@ -231,13 +262,13 @@ public class AIControl : Behaviour
 
     public void BlockStateThinking()
     {
-        if (BattleFrame.OnTutorial) return;
+        if (BattleManager.OnTutorial) return;
         if (GetOpDistance() < aiParam.melee_range && Chance(aiParam.block_counter_rate)) ForceChangeTask(ChooseMeleeTask());
     }
 
     public void CounterThinging()
     {
-        if (BattleFrame.OnTutorial) return;
+        if (BattleManager.OnTutorial) return;
         if (GetOpDistance() < aiParam.melee_range) ForceChangeTask(TaskIndex.WantToAtk);
         else EndCurrentTask();
     }
@@ -245,7 +276,7 @@ public class AIControl : Behaviour
     public void NormalMoveThinging()
     {
         if (_parent is null) return;
-        if (_parent.normalSkillState.CanEnterState() && Random.Range(0, 10000) % 100 <= 59 && !BattleFrame.OnTutorial
+        if (_parent.normalSkillState.CanEnterState() && Random.Range(0, 10000) % 100 <= 59 && !BattleManager.OnTutorial
             && _parent.normalSkillState is NPCNormalSkillState shot)
             shot.ResetSkill();
         else EndCurrentTask();
@@ -253,7 +284,7 @@ public class AIControl : Behaviour
 
     public void StrongAtkThinging()
     {
-        if (BattleFrame.OnTutorial) return;
+        if (BattleManager.OnTutorial) return;
         EndCurrentTask();
     }
 

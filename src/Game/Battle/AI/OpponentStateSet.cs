@@ -23,5 +23,6 @@ public static class OpponentStateSet
         f.winState = new CharacterWinState(f);
         f.jumpOutState = new CharacterAssistJumpOutState(f);
         f.jumpInState = new CharacterAssistJumpInState(f);
+        f.specialComboState = new NPCSpecialComboState(f);
     }
 }

@@ -11,4 +11,5 @@ public enum TaskIndex
     WantToTransform = 5,
     WantToChargeEnergy = 6,
     WantToNormalMove = 7,
+    WantToSpecialCombo = 8,
 }

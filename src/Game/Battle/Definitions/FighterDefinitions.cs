@@ -71,7 +71,7 @@ public static class FighterDefinitions
     public static CharacterInfo[]? LoadLevels(int fighterId, out string? fault)
     {
         fault = null;
-        string? levelData = BattleFrame.LevelData(fighterId);
+        string? levelData = BattleTables.LevelData(fighterId);
         if (string.IsNullOrWhiteSpace(levelData)) { fault = $"Fighter {fighterId}: no level_data in the fighter table"; return null; }
         var names = SplitLevelData(levelData);
         if (names.Count == 0) { fault = $"Fighter {fighterId}: level_data '{levelData}' names no definition"; return null; }

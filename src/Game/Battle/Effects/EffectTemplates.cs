@@ -1,3 +1,4 @@
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using System.Numerics;
 using AuraDuel.Engine;
@@ -62,7 +63,7 @@ public static class EffectTemplates
     // The smoke and jump copies are not scaled by the spawner, so their templates carry the display scale.
     private static GameObject FullScale(GameObject go)
     {
-        go.transform.localScale = Vector3.One * BattleFrame.CharacterScale;
+        go.transform.localScale = Vector3.One * BattleTables.CharacterScale;
         return go;
     }
 

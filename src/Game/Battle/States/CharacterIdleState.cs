@@ -61,6 +61,7 @@ public class CharacterIdleState : BasicState
             side.AssistPerson();
             return;
         }
+        if (input.combo && grounded && _parent.specialComboState.CanEnterState()) { _parent.ChangeState(_parent.specialComboState); return; }
         if (input.assist_ultimate && grounded && side.CanRequestAssist()) { side.RequestAssist(); return; }
         if (input.ki)
         {

@@ -1,3 +1,4 @@
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using System.Numerics;
 using AuraDuel.Engine;
@@ -26,7 +27,7 @@ public class CharacterMoveState : BasicState
         var input = _parent.inputCtr;
         var physic = _parent.physicHandler;
         if (input.moveY > JumpThreshold)
-            physic.Jump(input.moveX * BattleFrame.CharacterJump.X, BattleFrame.CharacterJump.Y);
+            physic.Jump(input.moveX * BattleTables.CharacterJump.X, BattleTables.CharacterJump.Y);
         else if (physic.IsGrounded)
             physic.Move(input.moveX * moveSpeed.X * Time.deltaTime, 0f);
 
@@ -91,6 +92,7 @@ public class CharacterMoveState : BasicState
             return true;
         }
         if (input.attack) { _parent.ChangeState(_parent.atkComboState[0]); return true; }
+        if (input.combo && grounded && _parent.specialComboState.CanEnterState()) { _parent.ChangeState(_parent.specialComboState); return true; }
         if (input.teleport)
         {
             if (_parent.teleportState.CanEnterState()) _parent.ChangeState(_parent.teleportState);

@@ -1,3 +1,4 @@
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using System.Collections;
 using System.Numerics;
@@ -68,7 +69,7 @@ public class CharacterUltimateSkillState : BasicState
             isSpawnProjectile[0] = true;
             _parent.StartCoroutine(CRSpawnOrb(delay));
         }
-        if (BattleFrame.OnTutorial) BattleTutorialLink.PlaySuperKI?.Invoke();
+        foreach (var observer in BattleManager.Observers) observer.UltimateStarted(_parent);
         if (_parent is PlayerControl && BattleManager.IsInstanceValid()) BattleManager.I.Battle_Ulti_skill++;
     }
 
@@ -100,7 +101,7 @@ public class CharacterUltimateSkillState : BasicState
             {
                 if (!prepare[i].isAutoDestroy) prepareFxSpawn.Add(t);
                 // A preparation effect that names a bone (a glow in the hand) rides on it through the wind-up.
-                t.GetComponent<AuraDuel.Frame.SkeletonFollow>()?.Init(_parent);
+                t.GetComponent<AuraDuel.Animation.SkeletonFollow>()?.Init(_parent);
             }
             spawnPrepareFxIndex++;
         }

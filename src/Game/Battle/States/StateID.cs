@@ -18,4 +18,5 @@ public enum StateID
     HitHardStateID = 12,
     AssitJumpInID = 13,
     AssitJumpOutID = 14,
+    SpecialComboStateID = 15,
 }

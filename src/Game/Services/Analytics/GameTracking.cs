@@ -1,3 +1,4 @@
+using AuraDuel.App;
 using System.Globalization;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -229,12 +230,12 @@ public sealed class GameTracking : TrackingManager, ISaveData
     private static int FirstFighter()
     {
         if (!GameManager.IsInstanceValid()) return -1;
-        var lineUp = GameManager.I.P1FighterID;
+        var lineUp = GameSession.P1FighterID;
         return lineUp.Length > 0 ? lineUp[0] : -1;
     }
 
     private static int StageOf(GameMode mode)
-        => mode == GameMode.STORY && MainMenu.CurrentMission is { } mission ? mission.MissionID : -1;
+        => mode == GameMode.STORY && GameSession.CurrentMission is { } mission ? mission.MissionID : -1;
 
     private static int ComboAt(int[]? combo, int index) => combo is not null && index < combo.Length ? combo[index] : 0;
 }

@@ -1,3 +1,4 @@
+using AuraDuel.App;
 using System.Collections;
 using System.Globalization;
 using AuraDuel.Data;
@@ -237,7 +238,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
 
     private IEnumerator CRShowNewVersion()
     {
-        while (!MainMenu.HasVisitMainMenu) yield return null;
+        while (!GameSession.HasVisitMainMenu) yield return null;
         yield return new WaitForSeconds(1f);
         CanvasManager.Push(GlobalInfo.UIPopupMessage, NewVersionTitle, NewVersionText, null);
     }

@@ -1,3 +1,4 @@
+using AuraDuel.Animation;
 using AuraDuel.Frame;
 using System.Collections;
 using System.Numerics;

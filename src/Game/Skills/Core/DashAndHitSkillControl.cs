@@ -1,4 +1,5 @@
 using System.Numerics;
+using AuraDuel.Animation;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
 using AuraDuel.Frame;

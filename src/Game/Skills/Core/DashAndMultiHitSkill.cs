@@ -1,3 +1,5 @@
+using AuraDuel.Animation;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Frame;
 using System.Numerics;

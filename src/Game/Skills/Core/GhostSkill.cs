@@ -1,3 +1,4 @@
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using System.Numerics;
 using AuraDuel.Battle;

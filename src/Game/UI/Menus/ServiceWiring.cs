@@ -10,6 +10,8 @@ public static class ServiceWiring
 {
     public static void Install()
     {
+        CanvasManager.EventOnMenuClosing -= TrackMenuTime;
+        CanvasManager.EventOnMenuClosing += TrackMenuTime;
         ServiceHooks.CurrentBattle = CurrentBattle;
         ServiceHooks.UpdateMissionProgress = (id, amount) => DailyTaskManager.I.UpdateMissionProgress(id, amount);
         ServiceHooks.LastStoryMissionStars = () => Popups.WinStoryPopup.MissionStar;
@@ -18,6 +20,8 @@ public static class ServiceWiring
         ServiceHooks.RefreshShopPrices = () => (CanvasManager.GetMenu(ShopMenu.Identifier, false) as ShopMenu)?.RefreshHeroPrice();
         ServiceHooks.RefreshFighterSelection = () => (CanvasManager.GetMenu(ChooseFighterMenu.Identifier, false) as ChooseFighterMenu)?.RefreshHeroPrice();
     }
+
+    private static void TrackMenuTime(BaseUIMenu menu) => GameTracking.I.TrackMenuActiveTime(menu.UIIdentifier, menu.MenuActiveTime, null);
 
     private static BattleReport? CurrentBattle()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 

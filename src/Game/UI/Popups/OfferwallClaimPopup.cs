@@ -1,4 +1,5 @@
 using System.Text;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.UI.Menus;

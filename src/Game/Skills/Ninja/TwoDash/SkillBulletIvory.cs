@@ -1,4 +1,5 @@
 using System.Numerics;
+using AuraDuel.Audio;
 using AuraDuel.Battle;
 using AuraDuel.Data;
 

@@ -1,3 +1,4 @@
+using AuraDuel.Audio;
 using AuraDuel.Engine;
 using AuraDuel.Data;
 namespace AuraDuel.UI.Menus;
@@ -18,7 +19,7 @@ public static class MenuAudio
 
     public static void PlaySound(MenuSoundIndex sound)
     {
-        if (AuraDuel.Data.AudioManager.IsInstanceValid()) AuraDuel.Data.AudioManager.I.PlaySound(sound);
+        if (AuraDuel.Audio.AudioManager.IsInstanceValid()) AuraDuel.Audio.AudioManager.I.PlaySound(sound);
         S.Played?.Invoke(sound);
     }
 

@@ -1,3 +1,5 @@
+using AuraDuel.App;
+using AuraDuel.Data;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -5,34 +7,46 @@ using AuraDuel.Frame;
 namespace AuraDuel.UI.Menus;
 
 /// <summary>
-/// Connects the HUD and the pre-battle launch to the battle core: a side's six HUD callbacks, the HUD push and
-/// intro, camera framing for the end sequences, and building the battle scene with the line-up.
+/// Connects the HUD and the pre-battle launch to the battle core: what every fight set up in this world is given
+/// (the HUD as its observer, the remote settings, the pre-battle advert), camera framing for the end sequences, and
+/// building the battle scene.
 /// </summary>
 public static class BattleHudBinding
 {
     public static void Install()
     {
-        BattleHudLink.Bind = BindSide;
-        BattleHudLink.ActEndFight = won => BattleMenu.Instance?.ActEndFight(won);
-        BattleHudLink.ActKO = (player, showKO) => BattleMenu.Instance?.ActKO(player, showKO);
-        BattleHudLink.OnHitCount = left => BattleMenu.Instance?.OnHitCount(left);
-        BattleHudLink.UpdateNewNPC = () => BattleMenu.Instance?.UpdateNewNPC();
+        BattleSetup.AddComposer(ComposeFight);
         BattleHudHooks.HideTouchControls = () => BattleMenu.Instance?.HideTouchControls();
-        BattleFrame.ShowTouchControls = () => BattleMenu.Instance?.ShowTouchControls();
         BattleHudHooks.LeaveToMainMenu = LeaveToMainMenu;
-        BattleFrame.PushBattleHud = () => { CanvasManager.PopAllLayer(eUILayer.Menu); CanvasManager.Push(BattleMenu.Identifier); };
-        BattleFrame.ReadyFX = callback => BattleMenu.Instance?.ReadyFX(() => { callback(); BattleMenu.Instance?.OnFightStart(); });
-        BattleFrame.Startx2DamageNotice = () => BattleMenu.Instance?.Startx2DamageNotice();
         BattleHudHooks.ShowOnlyP1 = () => { if (BattleCamera.IsInstanceValid()) BattleCamera.I.ShowOnlyP1(); };
         BattleHudHooks.ShowOnlyP2 = () => { if (BattleCamera.IsInstanceValid()) BattleCamera.I.ShowOnlyP2(); };
         BattleHudHooks.SlowKOFX = d => { if (BattleCamera.IsInstanceValid()) BattleCamera.I.SlowKOFX(d); };
         BattleHudHooks.OnPause = () => { if (BattleManager.IsInstanceValid()) BattleManager.I.OnPause(); };
         BattleHudHooks.IsReborned = () => BattleManager.IsInstanceValid() && BattleManager.I.IsReborned;
         BattleHudHooks.DefeatNumber = () => BattleManager.IsInstanceValid() ? BattleManager.I.GetDefeatNumber() : 0;
-        BattleFrame.ShowInterstitial = (callback, location) => Services.GameAds.I.ShowInterstitial(callback, location, null);
         BattleLaunch.LoadBattleScene = LoadBattle;
         BattleLaunch.StartActionPhase = () => { if (BattleManager.IsInstanceValid()) BattleManager.I.StartActionPhase(); };
         BattleLaunch.FightStarted = () => BattleManager.IsInstanceValid() && BattleManager.I.FightStarted;
+    }
+
+    /// <summary>
+    /// Completes every fight set up in this world: the HUD watches it, the damage doubling follows the remote
+    /// settings, and a pre-battle advert may hold its start.
+    /// </summary>
+    private static void ComposeFight(BattleSetup setup)
+    {
+        setup.Observers.Add(BattleHudObserver.Instance);
+        setup.X2DamageTime = Services.GameRemoteConfig.I.x2DamageTime;
+        setup.PreBattleHoldDue = PreBattleInterstitialDue;
+        setup.PreBattleHold = release => Services.GameAds.I.ShowInterstitial(_ => release(), BattleManager.PreBattleAdLocation, null);
+    }
+
+    /// <summary>The remote switch is on, the draw out of 100000 falls under the rate, and interstitials may show.</summary>
+    internal static bool PreBattleInterstitialDue()
+    {
+        var config = Services.GameRemoteConfig.I;
+        return config.PreBattleAdsFeature && AuraDuel.Engine.Random.Range(0, 100000) < config.GetPrebattleAdsRate()
+            && GameManager.CanShowInterstitial();
     }
 
     /// <summary>Closes the fight and returns to the main menu (the result popups replace this with their own routes).</summary>
@@ -47,15 +61,13 @@ public static class BattleHudBinding
 
     private static Func<bool> LoadBattle()
     {
-        BattleFrame.P1FighterID = MenuGameManager.P1FighterID;
-        BattleFrame.P2FighterID = MenuGameManager.P2FighterID;
         var scene = SceneManager.LoadSceneAdditive("Battle");
         SceneManager.SetActiveScene(scene);
         BattleSceneBuilder.Build();
         return () => true;
     }
 
-    private static void BindSide(BattleInformation side, bool left)
+    internal static void BindSide(BattleInformation side, bool left)
     {
         side.UpdateHP = f => { var hud = BattleMenu.Instance; if (hud is null) return; if (left) hud.SetHPP1(f); else hud.SetHPP2(f); };
         side.UpdateKI = (ki, max) =>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -138,7 +139,17 @@ public class BattleMenu : BaseUIMenu
     {
         if (TouchControlPanel is null) return;
         TouchControlPanel.ShowAll(true);
-        foreach (var name in UnusedControls) TouchControlPanel.Hide(name);
+        HideUnusedControls(TouchControlPanel);
+    }
+
+    public const string ComboControl = "COMBO-Button";
+
+    /// <summary>Hides the controls no fighter uses, and the combo button when the player's fighter has no special combo.</summary>
+    public static void HideUnusedControls(TouchControls panel)
+    {
+        foreach (var name in UnusedControls) panel.Hide(name);
+        var fighter = Battle.BattleManager.IsInstanceValid() ? Battle.BattleManager.I.PlayerInfo?.CurrentCharacter : null;
+        if (fighter is null || fighter.combo1Prefab is null) panel.Hide(ComboControl);
     }
 
     /// <summary>Takes every control away with the hide animation (the fight is over).</summary>

@@ -22,5 +22,6 @@ public static class FightTouchLayout
         new("CHARGE-Button", "CHARGE", "CHARGE", IconLibrary.Plus, new Vector2(-470, 270), 100, Color.FromHex("#FFB23F")),
         new("ASSIST-ULTIMATE-Button", "ASSIST-ULTIMATE", "ASSIST", IconLibrary.Trophy, new Vector2(-620, 80), 100, Color.FromHex("#FF7BD5")),
         new("TELEPORT-Button", "TELEPORT", "TELEPORT", IconLibrary.Arrow, new Vector2(-620, 220), 90, Color.FromHex("#3FE0C5")),
+        new("COMBO-Button", "COMBO", "COMBO", IconLibrary.Sword, new Vector2(-200, 390), 100, Color.FromHex("#FF8A3D")),
     });
 }

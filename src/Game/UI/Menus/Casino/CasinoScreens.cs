@@ -1,5 +1,6 @@
 using AuraDuel.Frame;
 using AuraDuel.Services;
+using AuraDuel.UI.Popups;
 
 namespace AuraDuel.UI.Menus;
 

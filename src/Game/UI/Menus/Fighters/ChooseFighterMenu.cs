@@ -1,6 +1,8 @@
+using AuraDuel.App;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -398,20 +400,20 @@ public class ChooseFighterMenu : BaseUIMenu
     public void GoFight()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        MenuGameManager.P1FighterID[0] = mSelectedId[0];
-        var mode = GameData.I.CurrentGameMode;
+        GameSession.SetFighter(true, 0, mSelectedId[0]);
+        var mode = GameSession.Mode;
         if (mode == GameMode.TOURNAMENT)
         {
             TournamentManager.I.EnterTournament((int[])MenuGameManager.P1FighterID.Clone());
             OpenInstead(GlobalInfo.UIMenuTournament);
             return;
         }
-        var mission = MainMenu.CurrentMission;
-        MenuGameManager.P2FighterID[0] = mode == GameMode.STORY && mission is not null && mission.CharacterIds.Length > 0
+        var mission = GameSession.CurrentMission;
+        GameSession.SetFighter(false, 0, mode == GameMode.STORY && mission is not null && mission.CharacterIds.Length > 0
             ? mission.CharacterIds[0]
             : mode != GameMode.STORY && Popups.CheatNPCPopup.sSelectCharacters is { Length: > 0 } picked
                 ? picked[0]
-                : mSelectedId[1];
+                : mSelectedId[1]);
         OpenInstead(GlobalInfo.UIMenuPreBattle);
     }
 

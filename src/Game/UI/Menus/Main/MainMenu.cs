@@ -1,4 +1,6 @@
+using AuraDuel.App;
 using System.Collections;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -22,8 +24,6 @@ public partial class MainMenu : BaseUIMenu
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public StoryModeMission? CurrentMission;
-        public bool HasVisitMainMenu;
         public bool ShowTournamentUnlocked;
         public Action? Opened;
     }
@@ -31,10 +31,10 @@ public partial class MainMenu : BaseUIMenu
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
     /// <summary>The story mission being played or last chosen; none until one is chosen.</summary>
-    public static StoryModeMission? CurrentMission { get => S.CurrentMission; set => S.CurrentMission = value; }
+    public static StoryModeMission? CurrentMission { get => GameSession.CurrentMission; set => GameSession.CurrentMission = value; }
 
     /// <summary>False at start; true from the first time the main menu is shown in this run.</summary>
-    public static bool HasVisitMainMenu { get => S.HasVisitMainMenu; set => S.HasVisitMainMenu = value; }
+    public static bool HasVisitMainMenu { get => GameSession.HasVisitMainMenu; set => GameSession.HasVisitMainMenu = value; }
 
     /// <summary>One-shot flag for the tournament-unlocked message.</summary>
     public static bool ShowTournamentUnlocked { get => S.ShowTournamentUnlocked; set => S.ShowTournamentUnlocked = value; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;

@@ -1,8 +1,10 @@
 using System.Globalization;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Services;
+using AuraDuel.UI.Popups;
 
 namespace AuraDuel.UI.Menus;
 

@@ -1,5 +1,6 @@
 using AuraDuel.Data;
 using AuraDuel.Frame;
+using AuraDuel.UI.Popups;
 
 namespace AuraDuel.UI.Menus;
 

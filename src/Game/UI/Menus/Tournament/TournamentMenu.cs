@@ -1,7 +1,10 @@
+using AuraDuel.App;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Progression;
+using AuraDuel.UI.Popups;
 using Color = AuraDuel.Engine.Color;
 
 namespace AuraDuel.UI.Menus;
@@ -173,8 +176,8 @@ public class TournamentMenu : BaseUIMenu
         var player = manager.GetPlayerIds();
         var opponent = manager.GetOpponent();
         if (player is not { Length: > 0 } || opponent is null) return;
-        MenuGameManager.P1FighterID[0] = player[0];
-        MenuGameManager.P2FighterID[0] = opponent[0];
+        GameSession.SetFighter(true, 0, player[0]);
+        GameSession.SetFighter(false, 0, opponent[0]);
         CanvasManager.Push(BoosterPopup.Identifier);
     }
 

@@ -23,7 +23,7 @@ public class FighterPortraitLook
     /// <summary>The look of a fighter; a fighter without a readable definition falls back to its numbered skin.</summary>
     public static FighterPortraitLook For(int fighterId)
     {
-        string? levelData = BattleFrame.LevelData(fighterId);
+        string? levelData = BattleTables.LevelData(fighterId);
         FighterPortraitLook? look = null;
         if (!string.IsNullOrWhiteSpace(levelData))
         {

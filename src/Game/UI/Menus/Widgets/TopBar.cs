@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;

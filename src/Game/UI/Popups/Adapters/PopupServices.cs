@@ -1,4 +1,5 @@
 using System.Collections;
+using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Services;

@@ -18,6 +18,7 @@ public static class ControlPopupBuilder
         ("Block", "shield", "Block button (hold)", "L"),
         ("Charge energy", "bolt", "Charge button (hold)", "I"),
         ("Ultimate", "star", "Ultimate button", "U"),
+        ("Special combo", "sword", "Combo button (heroes)", "H"),
         ("Tap the screen", "play", "Tap outside the buttons", "Space or click"),
         ("Pause / back", "close", "Pause button", "Esc"),
     };
@@ -33,7 +34,7 @@ public static class ControlPopupBuilder
         for (int i = 0; i < sRows.Length; i++)
         {
             var (action, icon, touch, keys) = sRows[i];
-            float y = -185 - i * 66;
+            float y = -185 - i * 62;
             var row = MenuUi.Image(w, "Row" + i, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(1380, 60),
                 i % 2 == 0 ? new Color(1, 1, 1, 0.06f) : new Color(0, 0, 0, 0.18f), ImageShape.RoundedRect, 14);
             MenuUi.Icon(row.transform, "Icon", new Vector2(0, 0.5f), new Vector2(45, 0), 46, icon);

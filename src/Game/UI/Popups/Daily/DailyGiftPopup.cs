@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using AuraDuel.App;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;

@@ -1,3 +1,4 @@
+using AuraDuel.Audio;
 using AuraDuel.Engine;
 using AuraDuel.Data;
 using AuraDuel.UI.Menus;

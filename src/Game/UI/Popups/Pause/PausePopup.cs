@@ -1,4 +1,6 @@
 using System.Collections;
+using AuraDuel.App;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using AuraDuel.App;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -71,7 +73,7 @@ public class WinPopup : MenuPopupBase
         Show(ButtonAds is null ? null : ButtonAds.transform.parent, true);
         Show(ButtonRequireAds is null ? null : ButtonRequireAds.transform.parent, false);
 
-        var reward = RewardOf(mode);
+        var reward = ModeRewards.RewardOf(mode);
         mRewardType = reward?._Type ?? RewardType.GOLD;
         mRewardAmount = mode == GameMode.SURVIVAL ? GetGoldReward_Survival() : reward?.CurrentAmount ?? 0;
 
@@ -122,31 +124,11 @@ public class WinPopup : MenuPopupBase
         }
     }
 
-    /// <summary>The reward record of a mode at its saved difficulty (the record itself), or none.</summary>
-    public static RewardData? RewardOf(GameMode mode)
-    {
-        var rewards = GlobalInfo.IsInstanceValid() ? GlobalInfo.I.GetConfigGameMode(mode)?.Rewards : null;
-        int index = (int)GameData.I.GetDifficulty(mode);
-        if (rewards is null || index < 0 || index >= rewards.Length) return null;
-        return rewards[index];
-    }
-
     /// <summary>SURVIVAL gold for the enemies beaten in this fight.</summary>
     public static int GetGoldReward_Survival()
     {
-        var reward = RewardOf(GameMode.SURVIVAL);
-        return reward is null ? 0 : SurvivalGold(reward, FightView.DefeatNumber(), FightView.DeadOpponents());
-    }
-
-    /// <summary>The survival formula: base A, d enemies beaten, x of the current opponents fallen.</summary>
-    public static int SurvivalGold(RewardData reward, int defeated, float deadOpponents)
-    {
-        if (reward._Type != RewardType.GOLD) return 0;
-        int a = reward.CurrentAmount;
-        if (defeated > 2) return a * (2 * defeated - 2);
-        if (defeated == 1) { int half = a / 2; return half + (int)MathF.Ceiling(deadOpponents * half); }
-        if (defeated == 2) { int twice = 2 * a; return twice + (int)MathF.Ceiling(deadOpponents * twice); }
-        return (int)MathF.Ceiling(deadOpponents * (a / 2));
+        var reward = ModeRewards.RewardOf(GameMode.SURVIVAL);
+        return reward is null ? 0 : ModeRewards.SurvivalGold(reward, FightView.DefeatNumber(), FightView.DeadOpponents());
     }
 
     public override void HandleSafeChoice()

@@ -1,5 +1,7 @@
+using AuraDuel.App;
 using System.Collections;
 using System.Globalization;
+using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -92,7 +94,7 @@ public class WinStoryPopup : MenuPopupBase
         sMissionStar = CountStars(playerSide);
         Stars?.Show(sMissionStar);
 
-        mMission = MainMenu.CurrentMission;
+        mMission = GameSession.CurrentMission;
         foreach (var o in RewardTypeObject) o?.SetActive(false);
         foreach (var o in RewardBoosterObject) o?.SetActive(false);
         mReward = mMission is null ? null : RewardFor(mMission);
@@ -341,7 +343,7 @@ public class WinStoryPopup : MenuPopupBase
         SaveStoryMode();
         var next = missions[mMission.MissionID + 1];
         MainMenu.SetNextMission(next);
-        if (GameManager.IsInstanceValid() && next.CharacterIds.Length > 0) GameManager.I.P2FighterID[0] = next.CharacterIds[0];
+        if (GameManager.IsInstanceValid() && next.CharacterIds.Length > 0) GameSession.SetFighter(false, 0, next.CharacterIds[0]);
         PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
     }
 

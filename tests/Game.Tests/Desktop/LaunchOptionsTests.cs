@@ -1,0 +1,104 @@
+using AuraDuel.Desktop;
+using AuraDuel.Engine;
+using AuraDuel.Frame;
+
+namespace AuraDuel.Game.Tests;
+
+/// <summary>Bad command lines and an unusable data folder end with one clear line and a failure code.</summary>
+public class LaunchOptionsTests : IDisposable
+{
+    private readonly SaveTestWorld mWorld = new();
+    // The process's console is shared by every test running beside this one: the host writes here instead.
+    private readonly StringWriter mError = new();
+
+    public void Dispose() => mWorld.Dispose();
+
+    public static TheoryData<string, string> BadOptions() => new()
+    {
+        { "--frames 0", "--frames needs a whole number of at least 1, not 0" },
+        { "--frames -3", "--frames needs a whole number of at least 1, not -3" },
+        { "--frames ten", "--frames needs a whole number, not 'ten'" },
+        { "--frames", "--frames needs a value" },
+        { "--simulate --fights 0", "--fights needs a whole number of at least 1, not 0" },
+        { "--simulate 0", "--simulate needs a whole number of at least 1, not 0" },
+        { "--simulate --p1 -1", "--p1 needs an id of 0 or more, not -1" },
+        { "--simulate --p2 -4", "--p2 needs an id of 0 or more, not -4" },
+        { "--simulate --map -1", "--map needs an id of 0 or more, not -1" },
+        { "--simulate --p1 99", "--p1: no fighter has id 99 (ids 0 to " },
+        { "--simulate --map 8", "--map: no map row 8 (rows 0 to 7)" },
+        { "--fight -1 2 0", "--fight needs an id of 0 or more, not -1" },
+        { "--fight 1 2", "--fight needs a value" },
+        { "--fight 1 77 0", "--fight: no fighter has id 77 (ids 0 to " },
+        { "--fight 1 2 12", "--fight: no map row 12 (rows 0 to 7)" },
+        { "--data-dir", "--data-dir needs a value" },
+        { "--data-dir |", "--data-dir needs a folder, not an empty name" },
+        { "--data-dir |  ", "--data-dir needs a folder, not an empty name" },
+        { "--simulate --input 30:ATK", "--input plays in a fight of the window: not with --simulate or a demo" },
+        { "--fight 1 2 0 --input 30:JUMP", "--input: '30:JUMP': unknown name 'JUMP'" },
+        { "--fight 1 2 0 --input 60-30:ATK", "--input: '60-30:ATK': the range must end after it starts" },
+        { "--fight 1 2 0 --input -5:ATK", "--input: '-5:ATK' is not FRAME:NAME or FROM-TO:NAME" },
+        { "--fight 1 2 0 --input ATK", "--input: 'ATK' is not FRAME:NAME or FROM-TO:NAME" },
+        { "--fight 1 2 0 --input ,", "--input: the script has no entries" },
+        { "--max-seconds 0", "--max-seconds needs a positive number" },
+        { "--net maybe", "--net needs offline or online" },
+        { "--fast", "Unknown option '--fast'" },
+    };
+
+    /// <summary>"|" splits an argument from the empty or blank text after it.</summary>
+    private static string[] Args(string line)
+    {
+        int bar = line.IndexOf('|');
+        var words = (bar < 0 ? line : line[..bar]).Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
+        if (bar >= 0) words.Add(line[(bar + 1)..]);
+        return words.ToArray();
+    }
+
+    [Theory]
+    [MemberData(nameof(BadOptions))]
+    public void BadOptionEndsWithOneLineAndCodeTwo(string line, string message)
+    {
+        int code = Program.Run(Args(line), mError);
+
+        Assert.Equal(2, code);
+        string[] output = mError.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith(message, Assert.Single(output));
+    }
+
+    [Theory]
+    [InlineData("--fight 3 22 0 --input 30:ATK,60-120:RIGHT,90:ASSIST-ULTIMATE,1:KIFULL")]
+    [InlineData("--simulate 3 --fights 2 --p1 0 --p2 30 --map 7 --max-seconds 5")]
+    [InlineData("--headless --frames 1 --seed -7")]
+    public void GoodOptionsPassTheChecks(string line)
+    {
+        var options = HostOptions.Parse(Args(line));
+        Assert.Empty(options.Errors);
+        Assert.Null(LaunchCheck.Run(options, mError));
+        Assert.Equal("", mError.ToString());
+    }
+
+    [Fact]
+    public void AnUnwritableDataFolderFailsAHeadlessRunAndNamesTheFolder()
+    {
+        string blocker = mWorld.PathOf("a-file");
+        File.WriteAllText(blocker, "not a folder");
+        string folder = Path.Combine(blocker, "AuraDuel");
+        SaveStorage.Current = new FileSaveStorage(folder, SaveTestWorld.DeviceId);
+
+        Assert.Equal(1, LaunchCheck.Run(HostOptions.Parse(Args("--headless --frames 5")), mError));
+        var problem = Assert.Single(mWorld.Errors);
+        Assert.Contains($"Progress cannot be saved: the data folder '{folder}' cannot be written", problem);
+
+        // With a window the game starts anyway and tells the player, holding game time until it is read.
+        mWorld.NewRun();
+        SaveStorage.Current = new FileSaveStorage(folder, SaveTestWorld.DeviceId);
+        Assert.Null(LaunchCheck.Run(HostOptions.Parse(Args("--frames 5")), mError));
+        _ = AuraDuel.App.GameManager.I;
+        EngineLoop.Step(1f / 30f);
+        var notice = Assert.IsType<AuraDuel.UI.Menus.SaveProblemNotice>(AuraDuel.UI.Menus.SaveProblemNotice.Current);
+        Assert.Contains($"The data folder '{folder}' cannot be written", notice.detail!.text);
+        Assert.Equal(0f, Time.timeScale);
+        notice.Close();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Null(AuraDuel.UI.Menus.SaveProblemNotice.Current);
+    }
+}
