@@ -29,37 +29,34 @@ public sealed class ScreenLayoutTests : IDisposable
     [MemberData(nameof(Cases))]
     public void EveryButtonAndTitleStaysInTheWindowAndClearOfTheCurrencyBar(int width, int height)
     {
-        Screen.width = width;
-        Screen.height = height;
-        try
-        {
-            var faults = new List<string>();
-            foreach (var id in Screens) CheckScreen(id, faults);
-            Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults));
-        }
-        finally { Screen.width = 1280; Screen.height = 720; }
+        OpenWindow(width, height);
+        var faults = new List<string>();
+        foreach (var id in Screens) CheckScreen(id, faults);
+        Assert.True(faults.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", faults));
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void SelectionControlsAtTheFootNeverCoverEachOther(int width, int height)
     {
+        OpenWindow(width, height);
+        var menu = (ChooseFighterMenu)CanvasManager.Push("ChooseFighter")!;
+        MenuWorld.Step(1.2f);
+        // Every control that can show at once for some fighter, whatever the focused one shows now.
+        var parts = new Component[] { menu.FreeTry_FightButton!, menu.BuyGroup!.transform, menu.BoosterPanel!.transform, menu.UnlockInfoButton! };
+        foreach (var part in parts) part.gameObject.SetActive(true);
+        Canvas.UpdateAll();
+        var rects = parts.Select(p => ((RectTransform)p.transform).WorldRect()).ToArray();
+        for (int a = 0; a < rects.Length; a++)
+            for (int b = a + 1; b < rects.Length; b++)
+                Assert.False(rects[a].Overlaps(rects[b]), $"{parts[a].gameObject.name} covers {parts[b].gameObject.name} at {width}x{height}");
+    }
+
+    /// <summary>The window size, in this test's own world (the next test starts a fresh one).</summary>
+    private static void OpenWindow(int width, int height)
+    {
         Screen.width = width;
         Screen.height = height;
-        try
-        {
-            var menu = (ChooseFighterMenu)CanvasManager.Push("ChooseFighter")!;
-            MenuWorld.Step(1.2f);
-            // Every control that can show at once for some fighter, whatever the focused one shows now.
-            var parts = new Component[] { menu.FreeTry_FightButton!, menu.BuyGroup!.transform, menu.BoosterPanel!.transform, menu.UnlockInfoButton! };
-            foreach (var part in parts) part.gameObject.SetActive(true);
-            Canvas.UpdateAll();
-            var rects = parts.Select(p => ((RectTransform)p.transform).WorldRect()).ToArray();
-            for (int a = 0; a < rects.Length; a++)
-                for (int b = a + 1; b < rects.Length; b++)
-                    Assert.False(rects[a].Overlaps(rects[b]), $"{parts[a].gameObject.name} covers {parts[b].gameObject.name} at {width}x{height}");
-        }
-        finally { Screen.width = 1280; Screen.height = 720; }
     }
 
     private static void CheckScreen(string id, List<string> faults)
