@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace AuraDuel.Engine;
 
@@ -10,16 +11,34 @@ namespace AuraDuel.Engine;
 /// </summary>
 internal static class ObjectCloner
 {
+    // The original-to-copy maps of the clones running on this thread (a clone can start another from a
+    // component's set-up): kept with their room, so effects spawned mid-fight do not regrow one every time.
+    [ThreadStatic] private static Stack<Dictionary<EngineObject, EngineObject>>? tSpareMaps;
+    // "<name>(Clone)" per original name: the same few effects are cloned over and over.
+    private static readonly ConditionalWeakTable<string, string> sCloneNames = new();
+
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, bool activate = true)
     {
-        var go = Clone(original, parent, worldPositionStays, activate, out _);
-        return go;
+        var spare = tSpareMaps ??= new Stack<Dictionary<EngineObject, EngineObject>>();
+        var map = spare.Count > 0 ? spare.Pop() : new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        try { return Clone(original, parent, worldPositionStays, activate, map); }
+        finally
+        {
+            map.Clear();
+            spare.Push(map);
+        }
     }
 
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, bool activate,
         out Dictionary<EngineObject, EngineObject> map)
     {
         map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        return Clone(original, parent, worldPositionStays, activate, map);
+    }
+
+    private static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, bool activate,
+        Dictionary<EngineObject, EngineObject> map)
+    {
         var root = CreateNodes(original, null, map);
         foreach (var (src, dst) in map)
             if (src is Component sc && dst is Component dc && src is not Transform) CopyConfiguration(sc, dc, map);
@@ -36,9 +55,15 @@ internal static class ObjectCloner
             }
             else root.transform.SetParentInternal(parent);
         }
-        root.name = original.name.EndsWith("(Clone)", StringComparison.Ordinal) ? original.name : original.name + "(Clone)";
+        root.name = CloneName(original.name);
         if (activate) Activate(root);
         return root;
+    }
+
+    private static string CloneName(string name)
+    {
+        if (name.EndsWith("(Clone)", StringComparison.Ordinal)) return name;
+        return sCloneNames.GetValue(name, n => n + "(Clone)");
     }
 
     private static GameObject CreateNodes(GameObject src, Transform? parent, Dictionary<EngineObject, EngineObject> map)

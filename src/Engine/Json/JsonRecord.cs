@@ -16,8 +16,8 @@ public static class JsonRecord
     public static T FromJson<T>(string json) where T : new()
     {
         object target = new T();
-        using var doc = JsonRecordReader.Parse(json);
-        return (T)JsonRecordReader.Lenient.Read(doc.RootElement, typeof(T), target, "")!;
+        using var doc = ParsedJson.Of(json);
+        return (T)JsonRecordReader.Lenient.Read(doc.Root, typeof(T), target, "")!;
     }
 
     /// <summary>
@@ -29,8 +29,8 @@ public static class JsonRecord
     {
         ArgumentNullException.ThrowIfNull(onRepair);
         var reader = new JsonRecordReader { OnRepair = onRepair };
-        using var doc = JsonRecordReader.Parse(json);
-        return (T)reader.Read(doc.RootElement, typeof(T), new T(), "")!;
+        using var doc = ParsedJson.Of(json);
+        return (T)reader.Read(doc.Root, typeof(T), new T(), "")!;
     }
 
     /// <summary>
@@ -40,21 +40,21 @@ public static class JsonRecord
     public static T FromJson<T>(string json, Func<string, Type, object?> resolve) where T : new()
     {
         var reader = new JsonRecordReader { ResolveReference = resolve };
-        using var doc = JsonRecordReader.Parse(json);
-        return (T)reader.Read(doc.RootElement, typeof(T), new T(), "")!;
+        using var doc = ParsedJson.Of(json);
+        return (T)reader.Read(doc.Root, typeof(T), new T(), "")!;
     }
 
     /// <summary>Overwrites the members present in <paramref name="json"/> on an existing object.</summary>
     public static void FromJsonOverwrite(string json, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        using var doc = JsonRecordReader.Parse(json);
-        JsonRecordReader.Lenient.ReadInto(doc.RootElement, target, "");
+        using var doc = ParsedJson.Of(json);
+        JsonRecordReader.Lenient.ReadInto(doc.Root, target, "");
     }
 
     public static object? FromJson(string json, Type type)
     {
-        using var doc = JsonRecordReader.Parse(json);
-        return JsonRecordReader.Lenient.Read(doc.RootElement, type, null, "");
+        using var doc = ParsedJson.Of(json);
+        return JsonRecordReader.Lenient.Read(doc.Root, type, null, "");
     }
 }

@@ -247,10 +247,21 @@ public class ParticleSystem : Behaviour
     private void Grow(int needed)
     {
         if (needed <= mParticles.Length) return;
-        int size = Math.Min(mCapacity, Math.Max(needed, Math.Max(16, mParticles.Length * 2)));
+        // The first buffer holds what the emission settings can keep alive at once, so a fresh effect usually
+        // makes one buffer instead of a chain of doublings.
+        int least = mParticles.Length == 0 ? ExpectedAlive() : mParticles.Length * 2;
+        int size = Math.Min(mCapacity, Math.Max(needed, Math.Max(16, least)));
         var next = new Particle[size];
         Array.Copy(mParticles, next, mCount);
         mParticles = next;
+    }
+
+    private int ExpectedAlive()
+    {
+        if (!emission.enabled) return 0;
+        float alive = MathF.Max(0f, emission.rateOverTime) * MathF.Max(main.startLifetime.min, main.startLifetime.max);
+        foreach (var burst in emission.bursts) alive += Math.Max(0, burst.count);
+        return alive >= mCapacity ? mCapacity : (int)MathF.Ceiling(alive);
     }
 
     private void StepParticles(float dt)

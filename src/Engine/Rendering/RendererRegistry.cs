@@ -59,14 +59,17 @@ public static class RendererRegistry
     /// </summary>
     public static void UpdateVisibility()
     {
-        int n = sRenderers.Count;
+        var state = EngineWorld.Current.Renderers;
+        var renderers = state.Renderers;
+        int n = renderers.Count;
         if (n == 0) return;
-        if (sScratch.Length < n) sScratch = new Renderer[Math.Max(n, sScratch.Length * 2)];
-        sRenderers.CopyTo(sScratch);
+        if (state.Scratch.Length < n) state.Scratch = new Renderer[Math.Max(n, state.Scratch.Length * 2)];
+        var scratch = state.Scratch;
+        renderers.CopyTo(scratch);
         for (int i = 0; i < n; i++)
         {
-            var r = sScratch[i];
-            sScratch[i] = null!;
+            var r = scratch[i];
+            scratch[i] = null!;
             if (r.IsDestroyed || !r.IsWatched || !r.isActiveAndEnabled) continue;
             r.SetVisible(IsSeen(r));
         }

@@ -9,6 +9,10 @@ namespace AuraDuel.Engine;
 internal static class FileText
 {
     private static readonly ConcurrentDictionary<string, (DateTime written, long length, string text)> sFiles = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, object> sTexts = new();
+
+    /// <summary>True when <paramref name="text"/> is the very string this cache handed out for a file.</summary>
+    public static bool IsContent(string text) => sTexts.TryGetValue(text, out _);
 
     public static string Read(string file)
     {
@@ -18,6 +22,7 @@ internal static class FileText
         if (sFiles.TryGetValue(file, out var known) && known.written == written && known.length == length) return known.text;
         string text = File.ReadAllText(file);
         sFiles[file] = (written, length, text);
+        sTexts.AddOrUpdate(text, sTexts);
         return text;
     }
 }

@@ -38,8 +38,8 @@ internal sealed class TemplateBuilder
     {
         int before = faults.Count;
         var builder = new TemplateBuilder(path, faults);
-        JsonDocument doc;
-        try { doc = JsonRecordReader.Parse(json); }
+        ParsedJson doc;
+        try { doc = ParsedJson.Of(json); }
         catch (FormatException e) { faults.Add($"Template '{path}': {e.Message}"); return null; }
 
         sBuilding ??= new Dictionary<string, GameObject>(StringComparer.Ordinal);
@@ -49,13 +49,13 @@ internal sealed class TemplateBuilder
         {
             try
             {
-                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                if (doc.Root.ValueKind != JsonValueKind.Object)
                 {
                     faults.Add($"Template '{path}': the root must be a node object");
                     return null;
                 }
                 string rootName = path.Contains('/') ? path[(path.LastIndexOf('/') + 1)..] : path;
-                builder.mRoot = builder.BuildNode(doc.RootElement, null, rootName, "");
+                builder.mRoot = builder.BuildNode(doc.Root, null, rootName, "");
                 if (outermost) sBuilding[path] = builder.mRoot;
                 builder.SetFields();
             }

@@ -10,13 +10,17 @@ namespace AuraDuel.Animation;
 public class AFSkeletonAnimator : AFBaseAnimator
 {
     protected SkeletonAnimation? mAnimator;
-    protected readonly Dictionary<int, string> mHashToName = new();
+    // Id-to-name tables per rig, shared by every animator (and world) on it: rigs do not change once loaded,
+    // and effects spawned mid-fight wake a new animator each time.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SkeletonData, Dictionary<int, string>> sNameTables = new();
+    private static readonly Dictionary<int, string> sNoNames = new();
+    private Dictionary<int, string> mHashToName = sNoNames;
     protected float _playSpeed = 1f;
     protected bool isDisable;
 
     private AnimationState? mSubscribed;
     private SkeletonData? mHashedData;
-    private readonly Dictionary<Event, object[]> mEventArgs = new();
+    private Dictionary<Event, object[]>? mEventArgs;
     private HashSet<string>? mReportedMissing;
     private bool mStarted;
 
@@ -181,12 +185,19 @@ public class AFSkeletonAnimator : AFBaseAnimator
 
     private void BuildHashTable()
     {
-        mHashToName.Clear();
+        mHashToName = sNoNames;
         mHashedData = null;
         if (mAnimator == null) return;
         var data = mAnimator.SkeletonData;
         mHashedData = data;
-        foreach (var animation in data.animations) mHashToName[StringToHash(animation.Name)] = animation.Name;
+        mHashToName = sNameTables.GetValue(data, NameTable);
+    }
+
+    private static Dictionary<int, string> NameTable(SkeletonData data)
+    {
+        var table = new Dictionary<int, string>();
+        foreach (var animation in data.animations) table[StringToHash(animation.Name)] = animation.Name;
+        return table;
     }
 
     private void Subscribe()
@@ -222,6 +233,7 @@ public class AFSkeletonAnimator : AFBaseAnimator
     /// <summary>The [int, float, string] of an event, boxed once per event key rather than on every firing.</summary>
     private object[] ArgsFor(Event e)
     {
+        mEventArgs ??= new Dictionary<Event, object[]>();
         if (mEventArgs.TryGetValue(e, out var args)
             && (int)args[0] == e.Int && (float)args[1] == e.Float && ReferenceEquals(args[2], e.String))
             return args;

@@ -144,4 +144,42 @@ public class InstantiateTests
         Assert.Same(parent.transform, clone.transform.parent);
         Assert.Equal(new Vector3(11, 1, 0), clone.transform.position);
     }
+
+    private sealed class Spawner : Behaviour
+    {
+        public static GameObject? Template;
+        public GameObject? spawned;
+        public override void Awake()
+        {
+            if (Template is not null) spawned = Instantiate(Template);
+        }
+    }
+
+    [Fact]
+    public void ACloneThatClonesWhileWakingGetsBothTreesRight()
+    {
+        var inner = new GameObject("inner");
+        inner.SetActive(false);
+        var innerRig = inner.AddComponent<Rig>();
+        innerRig.self = innerRig;
+        var outer = new GameObject("outer");
+        outer.SetActive(false);
+        var outerRig = outer.AddComponent<Rig>();
+        outerRig.self = outerRig;
+        outer.AddComponent<Spawner>();
+        outer.SetActive(true);
+        Spawner.Template = inner;
+        try
+        {
+            // The copy wakes inside the clone call, and its waking clones another tree.
+            var copy = EngineObject.Instantiate(outer);
+            var spawned = copy.GetComponent<Spawner>()!.spawned!;
+            Assert.Same(copy.GetComponent<Rig>(), copy.GetComponent<Rig>()!.self);
+            Assert.NotSame(outerRig, copy.GetComponent<Rig>());
+            Assert.Same(spawned.GetComponent<Rig>(), spawned.GetComponent<Rig>()!.self);
+            Assert.NotSame(innerRig, spawned.GetComponent<Rig>());
+            Assert.Equal(("outer(Clone)", "inner(Clone)"), (copy.name, spawned.name));
+        }
+        finally { Spawner.Template = null; }
+    }
 }

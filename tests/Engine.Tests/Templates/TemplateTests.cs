@@ -152,4 +152,34 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(4f, EngineObject.Instantiate(template).GetComponent<TplBlast>()!.speed);
         Assert.Equal(1, TplBlast.Awakes);
     }
+
+    [Fact]
+    public void EachWorldBuildsItsOwnTreeFromTheFileAsItIsNow()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "tpl-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(root, "Templates", "Dart.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        try
+        {
+            float SpeedInAFreshWorld()
+            {
+                float speed = 0f;
+                new EngineWorld().Run(() =>
+                {
+                    Resources.ContentRoot = root;
+                    var template = Resources.Load<GameObject>("Templates/Dart")!;
+                    speed = template.GetComponent<TplBlast>()!.speed;
+                    template.GetComponent<TplBlast>()!.speed = 99f;
+                });
+                return speed;
+            }
+            File.WriteAllText(file, """{ "components": [{ "type": "TplBlast", "speed": 2 }] }""");
+            // A world that changes its template leaves the next world's copy alone.
+            Assert.Equal((2f, 2f), (SpeedInAFreshWorld(), SpeedInAFreshWorld()));
+            File.WriteAllText(file, """{ "components": [{ "type": "TplBlast", "speed": 7.5 }] }""");
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddMinutes(1));
+            Assert.Equal(7.5f, SpeedInAFreshWorld());
+        }
+        finally { Directory.Delete(root, true); }
+    }
 }

@@ -61,11 +61,7 @@ public static class FightSimulator
                 for (int i = Interlocked.Increment(ref next); i < fights; i = Interlocked.Increment(ref next))
                 {
                     var run = new FightRun();
-                    new EngineWorld().Run(() =>
-                    {
-                        PlatformPaths.Override(dataFolder);
-                        run.Result = RunFight(baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out run.Frames, ref run.Cost);
-                    });
+                    run.Result = RunFightInNewWorld(dataFolder, baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out run.Frames, ref run.Cost);
                     lock (runs) { runs[i] = run; Monitor.PulseAll(runs); }
                 }
             }) { IsBackground = true, Name = "fight-" + w };
@@ -98,6 +94,25 @@ public static class FightSimulator
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"summary\":true,\"fights\":{fights},\"jobs\":{jobs},\"frames\":{totalFrames},\"wall_seconds\":{wall:0.###},\"fights_per_second\":{fights / wall:0.##},\"frames_per_second\":{totalFrames / wall:0},\"fight_frames_per_second\":{cost.Frames / stepSeconds:0},\"alloc_bytes_per_frame\":{cost.AllocatedBytes / fightFrames:0.#}}}"));
         return 0;
+    }
+
+    /// <summary>One fight in a fresh engine world of its own (data in <paramref name="dataFolder"/>), adding its cost to <paramref name="cost"/>.</summary>
+    public static FightResult? RunFightInNewWorld(string dataFolder, int seed, int? p1, int? p2, int? map, float maxSeconds, out int frames, ref FightCost cost)
+    {
+        FightResult? result = null;
+        int stepped = 0;
+        var spent = new FightCost();
+        new EngineWorld().Run(() =>
+        {
+            PlatformPaths.Override(dataFolder);
+            result = RunFight(seed, p1, p2, map, maxSeconds, out stepped, ref spent);
+        });
+        frames = stepped;
+        cost.Frames += spent.Frames;
+        cost.AllocatedBytes += spent.AllocatedBytes;
+        cost.StepTicks += spent.StepTicks;
+        cost.QuietFrames += spent.QuietFrames;
+        return result;
     }
 
     /// <summary>One fight in the current world, which should be fresh; null when the set-up failed (the fault is logged).</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using AuraDuel.Engine;
 using System.Globalization;
 
 namespace AuraDuel.Battle;
@@ -18,11 +19,13 @@ public static class SimulationBenchmark
         int fights = Math.Max(1, options.Fights);
         int baseSeed = options.Seed ?? 1;
         float maxSeconds = options.MaxSeconds ?? 120f;
+        // Every fight in a fresh world, as the simulator runs them, so the figures and results match its own.
+        string dataFolder = PlatformPaths.DataFolder;
 
         var cold = new FightSimulator.FightCost();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < fights; i++)
-            if (FightSimulator.RunFight(baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out _, ref cold) is null) return 1;
+            if (FightSimulator.RunFightInNewWorld(dataFolder, baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out _, ref cold) is null) return 1;
         double coldWall = clock.Elapsed.TotalSeconds;
 
         int warmCount = Math.Min(WarmFights, fights);
@@ -31,7 +34,7 @@ public static class SimulationBenchmark
         for (int i = 0; i < warmCount; i++)
         {
             var one = new FightSimulator.FightCost();
-            if (FightSimulator.RunFight(baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out _, ref one) is null) return 1;
+            if (FightSimulator.RunFightInNewWorld(dataFolder, baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out _, ref one) is null) return 1;
             perFrameMicros[i] = Micros(one.StepTicks) / Math.Max(1, one.Frames);
             warm.Frames += one.Frames;
             warm.StepTicks += one.StepTicks;
