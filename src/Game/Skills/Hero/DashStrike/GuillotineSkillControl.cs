@@ -10,7 +10,7 @@ namespace AuraDuel.Skills;
 /// The blade charge: a wind-up, a charge that stops on contact and turns into a flurry of cuts; one timer bounds
 /// the whole skill.
 /// </summary>
-public class GuillotineSkillControl : HeroSkillControl, ITriggerHandler2D
+public class GuillotineSkillControl : HeroStrikeSkillControl, ITriggerHandler2D
 {
     public string prepareAnim = "";
     public float prepareAnimPlayTimer;
@@ -20,27 +20,19 @@ public class GuillotineSkillControl : HeroSkillControl, ITriggerHandler2D
     public float waitTimer = 1.25f;
     public List<float> hitTimers = new();
 
-    public bool initDone, anim1Played, prepAnimPlayed;
+    public bool anim1Played, prepAnimPlayed;
     public int currentHit;
     public int currentStep;
-    public int startHP;
-    public Vector3 moveDirection;
-    public BaseCharacter? opponent;
     public bool hitTarget;
-    public HitData? normalHit, strongHit;
 
     public const float ReachX = 65f;
     public const float ReachY = 25f;
     /// <summary>The charge ends this far inside the view's edge.</summary>
     public const float EdgeMargin = -5f;
 
-    public override void StartSkill(BaseCharacter owner)
+    protected override void Prepare(BaseCharacter owner)
     {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
-        moveDirection = HeroSteps.MoveDirection(owner);
         ChargeSetup.RideOnOwner(this, owner, moveDirection);
-        initDone = true;
         if (!string.IsNullOrEmpty(prepareAnim)) currentStep = -1;
         owner.audioHandle?.PlaySound(SoundIndex.AIM2);
     }
@@ -56,8 +48,7 @@ public class GuillotineSkillControl : HeroSkillControl, ITriggerHandler2D
 
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (opponent == null || HeroSteps.OwnerHit(o, startHP) || lifetime <= 0f)
         {
             AboutToBeDisable();

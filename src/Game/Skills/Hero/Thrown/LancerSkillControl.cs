@@ -23,11 +23,8 @@ public class LancerSkillControl : ThrowerSkillControl
 
     public float t;
     public int currentStep;
-    public int startHP;
-    public bool initDone, anim1Played, anim2Played, anim3Played, bulletCreated, hitTargetSecondTime;
-    public HitData? normalHit, strongHit;
-    public BaseCharacter? opponent;
-    public Vector3 movePosition, startPosition, moveDirection;
+    public bool anim1Played, anim2Played, anim3Played, bulletCreated, hitTargetSecondTime;
+    public Vector3 movePosition, startPosition;
     public Vector2 controlPoint;
 
     /// <summary>Within this distance (x, y) the leap starts.</summary>
@@ -36,18 +33,9 @@ public class LancerSkillControl : ThrowerSkillControl
     public const float LandingY = 25f;
     public const float HitDelay = 0.125f;
 
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
-        moveDirection = HeroSteps.MoveDirection(owner);
-        initDone = true;
-    }
-
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (opponent == null || HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || attackPhaseTimer <= 0f || opponent.HP <= 0)
         {
             AboutToBeDisable();

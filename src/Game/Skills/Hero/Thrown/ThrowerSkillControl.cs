@@ -8,7 +8,7 @@ namespace AuraDuel.Skills;
 /// Base of the ultimates that open with a thrown weapon and go on only when it strikes: the weapon raises
 /// <see cref="bulletHitSth"/> through its <c>parent</c>. Holds the throw, the wait and the weapon spawn they share.
 /// </summary>
-public abstract class ThrowerSkillControl : HeroSkillControl
+public abstract class ThrowerSkillControl : HeroStrikeSkillControl
 {
     /// <summary>Raised by the thrown weapon when it struck the opponent.</summary>
     public bool bulletHitSth;

@@ -21,28 +21,15 @@ public class VanguardSkillControl : ThrowerSkillControl
 
     public int currentHit;
     public int currentStep;
-    public int startHP;
-    public BaseCharacter? opponent;
-    public Vector3 moveDirection;
-    public bool initDone, anim1Played, anim2Played, anim3Played, bulletCreated, bulletCreated2;
-    public HitData? normalHit, strongHit;
+    public bool anim1Played, anim2Played, anim3Played, bulletCreated, bulletCreated2;
     public ThrownWeapon? bulletREt;
 
     /// <summary>Reach of the run: the combo starts within this distance.</summary>
     public const float Reach = 60f;
 
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
-        moveDirection = HeroSteps.MoveDirection(owner);
-        initDone = true;
-    }
-
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (opponent == null || HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || attackComboPhaseTimer <= 0f)
         {
             AboutToBeDisable();
