@@ -10,20 +10,16 @@ namespace AuraDuel.Skills;
 /// The blade charge: a wind-up, a charge that stops on contact and turns into a flurry of cuts; one timer bounds
 /// the whole skill.
 /// </summary>
-public class GuillotineSkillControl : HeroStrikeSkillControl, ITriggerHandler2D
+public class GuillotineSkillControl : HeroChargeSkillControl
 {
-    public string prepareAnim = "";
-    public float prepareAnimPlayTimer;
     public string anim = "basic_animation/run_forward";
     public float lifetime = 1f;
     public float DashSpeed = 250f;
     public float waitTimer = 1.25f;
     public List<float> hitTimers = new();
 
-    public bool anim1Played, prepAnimPlayed;
+    public bool anim1Played;
     public int currentHit;
-    public int currentStep;
-    public bool hitTarget;
 
     public const float ReachX = 65f;
     public const float ReachY = 25f;
@@ -32,18 +28,8 @@ public class GuillotineSkillControl : HeroStrikeSkillControl, ITriggerHandler2D
 
     protected override void Prepare(BaseCharacter owner)
     {
-        ChargeSetup.RideOnOwner(this, owner, moveDirection);
-        if (!string.IsNullOrEmpty(prepareAnim)) currentStep = -1;
+        base.Prepare(owner);
         owner.audioHandle?.PlaySound(SoundIndex.AIM2);
-    }
-
-    public void OnTriggerEnter2D(Collider2D other) => Contact(other);
-    public void OnTriggerStay2D(Collider2D other) => Contact(other);
-
-    private void Contact(Collider2D other)
-    {
-        if (hitTarget || currentStep != 0 || !initDone) return;
-        if (ChargeSetup.IsVictim(other, opponent)) hitTarget = true;
     }
 
     public override void Update()
@@ -55,16 +41,7 @@ public class GuillotineSkillControl : HeroStrikeSkillControl, ITriggerHandler2D
             return;
         }
         var op = opponent;
-        if (currentStep == -1)
-        {
-            prepareAnimPlayTimer -= Time.deltaTime;
-            if (!prepAnimPlayed)
-            {
-                prepAnimPlayed = true;
-                o.PlayAnimation(prepareAnim, false, false);
-            }
-            if (prepareAnimPlayTimer <= 0f) currentStep = 0;
-        }
+        if (currentStep == -1) WindUp(o);
         else if (currentStep == 0) Charge(o, op);
         if (mRelease.Done) return;
         waitTimer -= Time.deltaTime;
