@@ -10,20 +10,16 @@ namespace AuraDuel.Skills;
 /// </summary>
 public class LancerSkillControl : ThrowerSkillControl
 {
-    public string animThrow = "skill/hero_throw_weapon";
     public string animJump = "skill/hero_leap";
     public string runAnim = "basic_animation/run_forward";
-    public float animThrowTimer, waitThrowingPhaseTimer, attackPhaseTimer, bulletCreationTimer, jumpEstimateTimer, originalJumpTimer;
+    public float attackPhaseTimer, jumpEstimateTimer, originalJumpTimer;
     public GameObject? dustTransformPrefab, explosionPrefab;
     public Vector2 explosionOffset;
     public float DashSpeed = 300f;
-    public GameObject? bulletPrefab;
     public float jumpOffsetY;
-    public Vector2 bulletOffset;
 
     public float t;
-    public int currentStep;
-    public bool anim1Played, anim2Played, anim3Played, bulletCreated, hitTargetSecondTime;
+    public bool anim2Played, anim3Played, hitTargetSecondTime;
     public Vector3 movePosition, startPosition;
     public Vector2 controlPoint;
 
@@ -45,9 +41,7 @@ public class LancerSkillControl : ThrowerSkillControl
         switch (currentStep)
         {
             case 0:
-                if (ThrowStep(o, animThrow, ref anim1Played, ref animThrowTimer, ref bulletCreationTimer, ref bulletCreated, bulletPrefab, bulletOffset)) currentStep = 1;
-                break;
-            case 1: if (WaitForStrike(ref waitThrowingPhaseTimer)) currentStep = 2; break;
+            case 1: ThrowThenWait(o); break;
             case 2: Run(o, op); break;
             case 3: Leap(o, op); break;
         }
