@@ -4,13 +4,14 @@ namespace AuraDuel.Skills;
 
 /// <summary>
 /// Base of the hero controllers whose bullets can stun: the release they all own, the set-up every one of them
-/// runs on start (victim, starting hit points) and the guard their frame opens with.
+/// runs on start (victim, starting hit points, the two ultimate hit records) and the guard their frame opens with.
 /// </summary>
 public abstract class HeroStunSkillControl : BaseSkillwBulletCanStun, IHeroControl
 {
     public int startHP;
     public bool initDone;
     public BaseCharacter? opponent;
+    public HitData? normalHit, strongHit;
 
     protected readonly SkillRelease mRelease = new();
     public BaseCharacter? Owner => owner;
@@ -19,13 +20,9 @@ public abstract class HeroStunSkillControl : BaseSkillwBulletCanStun, IHeroContr
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out var normalHit, out var strongHit);
-        TakeHits(normalHit, strongHit);
+        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
         initDone = true;
     }
-
-    /// <summary>The owner's two ultimate hit records, for the controllers that land hits themselves.</summary>
-    protected virtual void TakeHits(HitData? normalHit, HitData? strongHit) { }
 
     /// <summary>True with the owner while the controller has started and not been released yet.</summary>
     protected bool Running(out BaseCharacter o)

@@ -40,7 +40,6 @@ public class CorsairSkillControl : HeroStunSkillControl
     public int currentExplosionIndex;
     public bool skipOtherPhases;
     public float t;
-    public HitData? hitNormal, hitHard;
 
     /// <summary>Rocket speeds: the salvo, and the slower last rocket.</summary>
     public const float RocketSpeed = 300f, LastRocketSpeed = 225f;
@@ -49,12 +48,6 @@ public class CorsairSkillControl : HeroStunSkillControl
     public const float LowY = 45f, BeamShrink = 15f;
 
     private LineRenderer?[]? mBeams;
-
-    protected override void TakeHits(HitData? normalHit, HitData? strongHit)
-    {
-        hitNormal = normalHit;
-        hitHard = strongHit;
-    }
 
     public override void Update()
     {
@@ -172,10 +165,10 @@ public class CorsairSkillControl : HeroStunSkillControl
         }
         mBeams ??= new[] { lineRend, lineRend2, lineRend3, lineRend4 };
         LaserSweep.Frame(o, op, ref t, orgnLaserPhaseTimer, beamHitGroundPosition, beamHitGroundEndPos, beamHitGroundPosition2, beamHitGroundEndPos2,
-            out endPos, out endPos2, explosionTimer, ref currentExplosionIndex, explosionPrefab, LowY, hitNormal, mBeams, startPos, startPos2, BeamShrink);
+            out endPos, out endPos2, explosionTimer, ref currentExplosionIndex, explosionPrefab, LowY, normalHit, mBeams, startPos, startPos2, BeamShrink);
         if (glow2 is not null && glow2) glow2.position = endPos2;
         if (laserPhaseTimer > 0f) return;
-        LaserSweep.FinalBlast(o, op, hitHard);
+        LaserSweep.FinalBlast(o, op, strongHit);
         KnockDown.Apply(op);
         if (!op.isDead) op.PlayAnimation(HeroSteps.KnockoutAnimation, false, false);
         AboutToBeDisable();

@@ -32,19 +32,12 @@ public class CryoSkillControl : HeroStunSkillControl
     public int currentStep;
     public Vector3 moveDirection;
     public Transform? fakeFreezeRay;
-    public HitData? normalHit, strongHit;
 
     public const float ReachX = 125f;
     public const float ReachY = 30f;
     public const float EdgeMargin = 35f;
     /// <summary>Height of the leap's control point above the world's y origin.</summary>
     public const float LeapHeight = 50f;
-
-    protected override void TakeHits(HitData? normalHit, HitData? strongHit)
-    {
-        this.normalHit = normalHit;
-        this.strongHit = strongHit;
-    }
 
     public override void Update()
     {

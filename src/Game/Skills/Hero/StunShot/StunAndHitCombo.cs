@@ -21,7 +21,6 @@ public class StunAndHitCombo : HeroStunSkillControl
 
     public int currentStep;
     public bool anim1Played, anim2Played, anim3Played;
-    public HitData? normalHit, strongHit;
     public bool bulletCreated;
     public int currentHit;
     public Vector2 moveDirection;
@@ -30,12 +29,6 @@ public class StunAndHitCombo : HeroStunSkillControl
     public const float ReachX = 65f;
     public const float ReachY = 30f;
     public const float EdgeMargin = 35f;
-
-    protected override void TakeHits(HitData? normalHit, HitData? strongHit)
-    {
-        this.normalHit = normalHit;
-        this.strongHit = strongHit;
-    }
 
     public override void Update()
     {
