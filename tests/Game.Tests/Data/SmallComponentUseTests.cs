@@ -38,6 +38,23 @@ public sealed class SmallComponentUseTests : IDisposable
         Assert.True(missing.Count == 0, "carried by nothing: " + string.Join(", ", missing));
     }
 
+    [Fact]
+    public void AnArrowInFlightLeavesAfterImagesAsLargeAsItsGlow()
+    {
+        var template = Resources.Load<GameObject>("Skills/ArcherArrow");
+        Assert.NotNull(template);
+        var arrow = EngineObject.Instantiate(template!);
+        arrow.transform.localScale = new System.Numerics.Vector3(20f, 20f, 1f);
+        for (int i = 0; i < 6; i++) EngineLoop.Step(1f / 45f);
+        var ghost = arrow.GetComponent<GhostEffect>()!;
+        Assert.True(ghost.IsRunning);
+        Assert.NotEmpty(ghost.LiveCopies);
+        Assert.All(ghost.LiveCopies, c => Assert.Equal(arrow.transform.localScale, c.transform.localScale));
+        EngineObject.Destroy(arrow);
+        EngineLoop.Step(1f / 45f);
+        Assert.Empty(ghost.LiveCopies);
+    }
+
     private static void Collect(GameObject? root, HashSet<Type> seen)
     {
         if (root is null) return;
