@@ -41,7 +41,7 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
     public Camera? MainCamera => mMainCamera;
     public MapInfo? CurrentMapInfo => mMapInfo;
     public float CurrentSize => mMainCamera is not null ? mMainCamera.orthographicSize : MinCameraOrthographicSize;
-    public float CurrentCameraRatio => (CurrentSize - MinCameraOrthographicSize) / (MaxCameraOrthographicSize - MinCameraOrthographicSize);
+    public float CurrentCameraRatio => (CurrentSize / NarrowWindowGrowth - MinCameraOrthographicSize) / (MaxCameraOrthographicSize - MinCameraOrthographicSize);
     public bool IsSlowMotion => mOnSlowMotionFX;
     public float TargetOrthographicSize => mTargetOrthographicSize;
 
@@ -54,17 +54,25 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
         mMainCamera = Camera.main ?? gameObject.GetComponentInChildren<Camera>(true);
         mOrthoDelta = MaxCameraOrthographicSize - MinCameraOrthographicSize;
         mTargetPosition = transform.position;
-        if (mMainCamera is not null) mMainCamera.orthographicSize = MinCameraOrthographicSize;
+        if (mMainCamera is not null) mMainCamera.orthographicSize = MinCameraOrthographicSize * NarrowWindowGrowth;
         mShowOnlyP1 = false;
         mShowOnlyP2 = false;
         mFocusCameraSize = MinCameraOrthographicSize * 4f / 5f;
         mIsInitDone = true;
     }
 
-    private static float Aspect => Screen.height > 0 ? (float)Screen.width / Screen.height : 16f / 9f;
+    private const float WidestFramedAspect = 16f / 9f;
 
-    public float GetLeft() => -(MathF.Max(CurrentSize, MinCameraOrthographicSize) * Aspect);
-    public float GetRight() => MathF.Max(CurrentSize, MinCameraOrthographicSize) * Aspect;
+    private static float Aspect => Screen.height > 0 ? (float)Screen.width / Screen.height : WidestFramedAspect;
+
+    /// <summary>
+    /// How much a window narrower than 16:9 grows every size, so it frames as much of the stage's width as a 16:9
+    /// window does and shows more sky and ground instead of cropping the fighters at its sides.
+    /// </summary>
+    public static float NarrowWindowGrowth => MathF.Max(1f, WidestFramedAspect / Aspect);
+
+    public float GetLeft() => -GetRight();
+    public float GetRight() => MathF.Max(CurrentSize, MinCameraOrthographicSize * NarrowWindowGrowth) * Aspect;
 
     public void ShowOnlyP1() { mShowOnlyP1 = true; mShowOnlyP2 = false; }
     public void ShowOnlyP2() { mShowOnlyP1 = false; mShowOnlyP2 = true; }
@@ -102,7 +110,7 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
         else if (mShowOnlyP2) f = s;
 
         float min = MinCameraOrthographicSize, max = MaxCameraOrthographicSize;
-        mTargetOrthographicSize = min + (max - min) * Mathf.Clamp01((MathF.Abs(f.X - s.X) - min) / (2f * max));
+        mTargetOrthographicSize = NarrowWindowGrowth * (min + (max - min) * Mathf.Clamp01((MathF.Abs(f.X - s.X) - min) / (2f * max)));
         float size = Mathf.Lerp(mMainCamera!.orthographicSize, mTargetOrthographicSize, 2f * Time.deltaTime);
         mMainCamera.orthographicSize = size;
 
@@ -157,10 +165,12 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
         BattleTimeScale.Set(0.2f);
         if (forcePosition && mMainCamera is not null && P1 is BaseCharacter p1)
         {
-            mMainCamera.orthographicSize = mFocusCameraSize;
+            mMainCamera.orthographicSize = FocusCameraSize;
             transform.position = FocusPoint(p1);
         }
     }
+
+    private float FocusCameraSize => mFocusCameraSize * NarrowWindowGrowth;
 
     private Vector3 FocusPoint(BaseCharacter p1)
     {
@@ -168,13 +178,13 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
         float dx = cap is not null ? cap.size.X : 0f;
         if (p1.bodyTrans is not null && p1.bodyTrans.lossyScale.X < 0f) dx = -dx;
         var p = p1.transform.position;
-        return new Vector3(p.X + dx, p.Y + mFocusCameraSize / 7f, p.Z);
+        return new Vector3(p.X + dx, p.Y + FocusCameraSize / 7f, p.Z);
     }
 
     private void SlowMotionFollow(BaseCharacter p1)
     {
         float step = Time.fixedDeltaTime;
-        mMainCamera!.orthographicSize = Mathf.Lerp(mMainCamera.orthographicSize, mFocusCameraSize, 3f * step);
+        mMainCamera!.orthographicSize = Mathf.Lerp(mMainCamera.orthographicSize, FocusCameraSize, 3f * step);
         transform.position = MoveTowards(transform.position, FocusPoint(p1), SlowMotionStepPerFrame);
         mSlowMotionFXTimer -= step;
         if (mSlowMotionFXTimer < 0f)

@@ -21,6 +21,20 @@ public class MovingForgeGround : Behaviour
                 mFollowed = cam.transform;
             return;
         }
-        transform.position = mOrigin + (mFollowed.position - CenterPos) * MovingPercent;
+        var position = mOrigin + (mFollowed.position - CenterPos) * MovingPercent;
+        if (MovingPercent.Y >= 1f) position = StretchAboutCamera(position, mFollowed.position.Y);
+        transform.position = position;
+    }
+
+    /// <summary>
+    /// A layer locked to the camera (the sky) was drawn for a 16:9 view; a narrower window shows more height, so
+    /// the layer grows by the same factor about the view's centre and still fills it.
+    /// </summary>
+    private Vector3 StretchAboutCamera(Vector3 position, float cameraY)
+    {
+        float growth = BattleCamera.NarrowWindowGrowth;
+        var scale = transform.localScale;
+        if (scale.Y != growth) transform.localScale = new Vector3(scale.X, growth, scale.Z);
+        return new Vector3(position.X, cameraY + (position.Y - cameraY) * growth, position.Z);
     }
 }

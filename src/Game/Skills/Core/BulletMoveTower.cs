@@ -135,8 +135,7 @@ public class BulletMoveTower : BaseSkill
         SkillFx.Shake(5f, 0.5f);
         SkillFx.Play(owner, SoundIndex.HIT_SKILL_FINAL);
         isOneHit = false;
-        if (isMoveAcross) Destroy(gameObject, 5f);
-        else StartCoroutine(PlayAnimFinish());
+        Finish();
     }
 
     private void SingleHit(BaseCharacter? victim, Vector3 point)
@@ -156,8 +155,17 @@ public class BulletMoveTower : BaseSkill
             SkillFx.Play(owner, SoundIndex.HIT_SKILL);
         }
         if (victim != null && record is not null) victim!.OnGetHit(record, point);
-        if (!isMoveAcross) StartCoroutine(PlayAnimFinish());
-        else Destroy(gameObject, 5f);
+        Finish();
         isOneHit = false;
+    }
+
+    /// <summary>
+    /// After the last hit: the finishing animation, then away. A hit that ended the fight or the spawning state
+    /// has already removed the bullet (the state's exit switches it off), and then there is nothing to finish.
+    /// </summary>
+    private void Finish()
+    {
+        if (isMoveAcross) Destroy(gameObject, 5f);
+        else if (isActiveAndEnabled) StartCoroutine(PlayAnimFinish());
     }
 }

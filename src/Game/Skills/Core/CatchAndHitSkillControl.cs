@@ -57,6 +57,7 @@ public class CatchAndHitSkillControl : BaseSkill
     public ReedRope? rope;
 
     private bool mHandlerAdded;
+    private readonly SkillRelease mRelease = new();
     private AFSkeletonAnimator? mAnimator;
 
     public override void Awake()
@@ -84,7 +85,8 @@ public class CatchAndHitSkillControl : BaseSkill
         base.StartSkill(owner);
         hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
         hitHard = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
-        OwnerSkillKit.SetBodyCollider(owner, false);
+        mRelease.Bind(owner);
+        mRelease.DisableBody(owner);
         currentStep = 0;
         if (PrepareAnim.Length > 0)
         {
@@ -165,7 +167,7 @@ public class CatchAndHitSkillControl : BaseSkill
 
     private void Connect(BaseCharacter o, BaseCharacter? victim, Vector3 p)
     {
-        OwnerSkillKit.SetBodyCollider(o, true);
+        GiveBodyBack();
         var myRope = rope ?? ReedRope.ForOwner(o);
         if (myRope != null) EngineObject.Destroy(myRope.gameObject);
         if (currentObject != null) EngineObject.Destroy(currentObject);
@@ -205,10 +207,13 @@ public class CatchAndHitSkillControl : BaseSkill
         OwnerSkillKit.DestroyAll(bulletList);
         if (mHandlerAdded && mAnimator is not null) mAnimator.onAnimCompleteCallback -= OnAnimComplete;
         mHandlerAdded = false;
-        OwnerSkillKit.SetBodyCollider(owner, true);
+        if (owner != null) GiveBodyBack();
         sLive.Remove(this);
         if (ReferenceEquals(I, this)) I = Newest();
     }
+
+    // Once, and never onto an owner that died meanwhile (or onto a later skill's switch-off).
+    private void GiveBodyBack() => mRelease.Run(ownerToIdle: false, skillId);
 
     private static CatchAndHitSkillControl? Newest()
     {

@@ -79,6 +79,9 @@ public class DashAndHitSkillControl : BaseSkill
         currentStep = 1;
         owner!.PlayAnimation(SkillAnim, false, false);
         Report(false, true, true);
+        // In an ultimate that report ends the state, whose exit removes this controller: its damage objects
+        // were never to come, so no delayed call is started on the switched-off object.
+        if (!isActiveAndEnabled) return;
         if (DamageObject.prefab is not null)
         {
             var d = DamageObject;

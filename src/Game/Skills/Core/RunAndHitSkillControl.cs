@@ -8,7 +8,9 @@ namespace AuraDuel.Skills;
 
 /// <summary>
 /// Runs its owner into the opponent with the body collider off; on a connection it strikes, follows up, and at
-/// set delays spawns damage objects or deals its own hits. It reports only to the ultimate state.
+/// set delays spawns damage objects or deals its own hits. It reports only to the ultimate state, so as a super
+/// skill it is ended from outside (the state's time runs out, a hit, a win): the body comes back through the
+/// shared release, once, on whichever ending comes first.
 /// </summary>
 public class RunAndHitSkillControl : BaseSkill
 {
@@ -29,13 +31,15 @@ public class RunAndHitSkillControl : BaseSkill
     public readonly List<GameObject> bulletList = new();
 
     private AFSkeletonAnimator? mHooked;
+    private readonly SkillRelease mRelease = new();
 
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
         hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
         hitHard = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
-        SetBody(false);
+        mRelease.Bind(owner);
+        mRelease.DisableBody(owner);
         currentStep = 0;
         if (!string.IsNullOrEmpty(PrepareAnim)) owner.PlayAnimation(PrepareAnim, true, false);
         moveDirection = DashCore.DirectionOf(owner);
@@ -66,7 +70,7 @@ public class RunAndHitSkillControl : BaseSkill
         }
         else if (currentStep == 1 && owner!.AnimatorNormalizedTime >= 1f)
         {
-            SetBody(true);
+            GiveBodyBack();
             ReportToUltimate(true, false, false);
         }
     }
@@ -85,7 +89,7 @@ public class RunAndHitSkillControl : BaseSkill
             {
                 victim.OnGetHit(hitHard, p);
                 SkillFx.Shake(amplitudeBigHit, durationBigHit);
-                SetBody(true);
+                GiveBodyBack();
             }
         }));
         for (int i = 0; i < AdditionNormalDamageObject.Length; i++)
@@ -105,19 +109,23 @@ public class RunAndHitSkillControl : BaseSkill
 
     public void OnMiss()
     {
-        SetBody(true);
+        GiveBodyBack();
         ReportToUltimate(true, false, true);
     }
 
     public void SpawnProjectile(Projectile bullet) => DashSpawn.Spawn(this, bullet, hitNormal, hitHard, bulletList);
 
-    private void SetBody(bool on)
+    private void GiveBodyBack() => mRelease.Run(ownerToIdle: false, skillId);
+
+    // Switched off by the state that spawned it (its exit despawns the skill): no further update would end the run.
+    public override void OnDisable()
     {
-        if (owner != null && owner!.bodyCollider is not null) owner.bodyCollider.enabled = on;
+        if (owner != null) GiveBodyBack();
     }
 
     public override void OnDestroy()
     {
+        if (owner != null) GiveBodyBack();
         foreach (var b in bulletList) if (b != null) Destroy(b);
         if (mHooked is not null) mHooked.onAnimCompleteCallback -= OnAnimComplete;
         mHooked = null;

@@ -10,7 +10,7 @@ namespace AuraDuel.Skills;
 /// The grappler's ultimate: runs at the opponent, grabs it, swings it overhead into the ground twice each way,
 /// then slams the ground under it. The model of the hero step machine (set-up, abort test, steps, release).
 /// </summary>
-public class BruteSkillControl : BaseSkill, IHeroControl
+public class BruteSkillControl : HeroStrikeSkillControl
 {
     public string animRun = "skill/hero_run";
     public string animGrabEnemy = "skill/hero_grab";
@@ -25,27 +25,16 @@ public class BruteSkillControl : BaseSkill, IHeroControl
     public GameObject? dustFx;
 
     public int currentStep;
-    public int startHP;
     public bool anim1Played, anim2Played, anim3Played, anim4Played, anim5Played;
     public float originalAnim3Timer, originalANim4Timer, orgnChangeGrabbingPositionTimer1, orgnChangeGrabbingPositionTimer2;
-    public Vector3 moveDirection;
-    public BaseCharacter? opponent;
-    public bool initDone, hitFinal, flipOpponentFlag, flipOpponentFlag2, tempFlipOpponentP2Flag, repeatProcessFlag;
-    public HitData? normalHit, strongHit;
+    public bool hitFinal, flipOpponentFlag, flipOpponentFlag2, tempFlipOpponentP2Flag, repeatProcessFlag;
     public MapInfo? mapInfo;
 
     /// <summary>Reach of the grab, world units between the two fighters' positions.</summary>
     public const float GrabReach = 55f;
 
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
-
-    public override void StartSkill(BaseCharacter owner)
+    protected override void Prepare(BaseCharacter owner)
     {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
-        moveDirection = HeroSteps.MoveDirection(owner);
         transform.position = HeroSteps.BodyCentre(owner);
         transform.SetParent(owner.transform, true);
         mapInfo = BattleCamera.IsInstanceValid() ? BattleCamera.I.CurrentMapInfo : EngineObject.FindObjectOfType<MapInfo>();
@@ -59,13 +48,11 @@ public class BruteSkillControl : BaseSkill, IHeroControl
         orgnChangeGrabbingPositionTimer1 = changeGrabbingPositionTimer1;
         orgnChangeGrabbingPositionTimer2 = changeGrabbingPositionTimer2;
         mRelease.CameraChanged();
-        initDone = true;
     }
 
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (opponent == null || HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || anim5Timer <= 0f || HeroSteps.OpponentBelow(opponent, 1))
         {
             AboutToBeDisable();
@@ -253,11 +240,6 @@ public class BruteSkillControl : BaseSkill, IHeroControl
         o.audioHandle?.PlaySound(SoundIndex.HIT_NORMAL_SKILL);
         SkillFx.SpawnAt(o, dustFx, at);
     }
-
-    /// <summary>The release: camera, play speed, owner to idle, a held victim set free; then the object goes.</summary>
-    public void AboutToBeDisable() => HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-
-    public override void OnDisable() => HeroLifecycle.Disabled(this, this, skillId);
 
     private static Vector3 Flat(Vector3 p) => new(p.X, p.Y, 0f);
 

@@ -10,70 +10,38 @@ namespace AuraDuel.Skills;
 /// The blade charge: a wind-up, a charge that stops on contact and turns into a flurry of cuts; one timer bounds
 /// the whole skill.
 /// </summary>
-public class GuillotineSkillControl : HeroSkillControl, ITriggerHandler2D
+public class GuillotineSkillControl : HeroChargeSkillControl
 {
-    public string prepareAnim = "";
-    public float prepareAnimPlayTimer;
     public string anim = "basic_animation/run_forward";
     public float lifetime = 1f;
     public float DashSpeed = 250f;
     public float waitTimer = 1.25f;
     public List<float> hitTimers = new();
 
-    public bool initDone, anim1Played, prepAnimPlayed;
+    public bool anim1Played;
     public int currentHit;
-    public int currentStep;
-    public int startHP;
-    public Vector3 moveDirection;
-    public BaseCharacter? opponent;
-    public bool hitTarget;
-    public HitData? normalHit, strongHit;
 
     public const float ReachX = 65f;
     public const float ReachY = 25f;
     /// <summary>The charge ends this far inside the view's edge.</summary>
     public const float EdgeMargin = -5f;
 
-    public override void StartSkill(BaseCharacter owner)
+    protected override void Prepare(BaseCharacter owner)
     {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
-        moveDirection = HeroSteps.MoveDirection(owner);
-        ChargeSetup.RideOnOwner(this, owner, moveDirection);
-        initDone = true;
-        if (!string.IsNullOrEmpty(prepareAnim)) currentStep = -1;
+        base.Prepare(owner);
         owner.audioHandle?.PlaySound(SoundIndex.AIM2);
-    }
-
-    public void OnTriggerEnter2D(Collider2D other) => Contact(other);
-    public void OnTriggerStay2D(Collider2D other) => Contact(other);
-
-    private void Contact(Collider2D other)
-    {
-        if (hitTarget || currentStep != 0 || !initDone) return;
-        if (ChargeSetup.IsVictim(other, opponent)) hitTarget = true;
     }
 
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (opponent == null || HeroSteps.OwnerHit(o, startHP) || lifetime <= 0f)
         {
             AboutToBeDisable();
             return;
         }
         var op = opponent;
-        if (currentStep == -1)
-        {
-            prepareAnimPlayTimer -= Time.deltaTime;
-            if (!prepAnimPlayed)
-            {
-                prepAnimPlayed = true;
-                o.PlayAnimation(prepareAnim, false, false);
-            }
-            if (prepareAnimPlayTimer <= 0f) currentStep = 0;
-        }
+        if (currentStep == -1) WindUp(o);
         else if (currentStep == 0) Charge(o, op);
         if (mRelease.Done) return;
         waitTimer -= Time.deltaTime;

@@ -9,10 +9,8 @@ namespace AuraDuel.Skills;
 /// The shield-bearer's ultimate: an optional wind-up, a charge that turns into a flurry on contact, a grab, and a
 /// throw in which the victim rides a carrier (<see cref="BulwarkFakeBullet"/>) into the ground or a map bound.
 /// </summary>
-public class BulwarkSkillControl : HeroSkillControl, ITriggerHandler2D
+public class BulwarkSkillControl : HeroChargeSkillControl
 {
-    public string prepareAnim = "";
-    public float prepareAnimPlayTimer;
     public string anim = "basic_animation/run_forward";
     public string anim2 = "skill/hero_grab";
     public string throwAnim = "skill/hero_throw";
@@ -26,45 +24,19 @@ public class BulwarkSkillControl : HeroSkillControl, ITriggerHandler2D
     public bool hasBUlletAtFinalPhase;
     public List<float> hitTimers = new();
 
-    public bool initDone, anim1Played, anim2Played, prepAnimPlayed, throwAnimPlayed;
+    public bool anim1Played, anim2Played, throwAnimPlayed;
     public int currentHit;
-    public int currentStep;
-    public int startHP;
-    public Vector3 moveDirection;
-    public BaseCharacter? opponent;
     public bool bulletCreated;
-    public bool hitTarget;
     public Transform? dashFx;
-    public HitData? normalHit, strongHit;
 
     /// <summary>Reach of the charge, world units between the two fighters' positions.</summary>
     public const float Reach = 55f;
     /// <summary>How far past the view's edge the charge may run.</summary>
     public const float EdgeMargin = 35f;
 
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
-        moveDirection = HeroSteps.MoveDirection(owner);
-        ChargeSetup.RideOnOwner(this, owner, moveDirection);
-        initDone = true;
-        if (!string.IsNullOrEmpty(prepareAnim)) currentStep = -1;
-    }
-
-    public void OnTriggerEnter2D(Collider2D other) => Contact(other);
-    public void OnTriggerStay2D(Collider2D other) => Contact(other);
-
-    private void Contact(Collider2D other)
-    {
-        if (hitTarget || currentStep != 0 || !initDone) return;
-        if (ChargeSetup.IsVictim(other, opponent)) hitTarget = true;
-    }
-
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (opponent == null || HeroSteps.OwnerHit(o, startHP) || lifetime <= 0f || opponent.HP <= 0)
         {
             AboutToBeDisable();
@@ -78,17 +50,6 @@ public class BulwarkSkillControl : HeroSkillControl, ITriggerHandler2D
             case 1: Grab(o, op); break;
             case 2: Throw(o, op); break;
         }
-    }
-
-    private void WindUp(BaseCharacter o)
-    {
-        prepareAnimPlayTimer -= Time.deltaTime;
-        if (!prepAnimPlayed)
-        {
-            prepAnimPlayed = true;
-            o.PlayAnimation(prepareAnim, false, false);
-        }
-        if (prepareAnimPlayTimer <= 0f) currentStep = 0;
     }
 
     private void ChargeAndFlurry(BaseCharacter o, BaseCharacter op)

@@ -11,7 +11,7 @@ namespace AuraDuel.Skills;
 /// drone sinks over the owner and burns the ground under the opponent with four beams and a row of
 /// explosions, and a final blast knocks the opponent down.
 /// </summary>
-public class CorsairSkillControl : BaseSkillwBulletCanStun, IHeroControl
+public class CorsairSkillControl : HeroStunSkillControl
 {
     public string anim1 = "", anim2 = "";
     public float anim1Timer, anim2Timer;
@@ -26,10 +26,8 @@ public class CorsairSkillControl : BaseSkillwBulletCanStun, IHeroControl
     public List<float> missileSpawnTimers = new();
     public int curMissileTimer;
     public Transform? glow2;
-    public int startHP;
     public int currentStep;
-    public bool initDone, anim1Played, anim2Played, anim3Played;
-    public BaseCharacter? opponent;
+    public bool anim1Played, anim2Played, anim3Played;
     public LineRenderer? lineRend, lineRend2, lineRend3, lineRend4;
     public Vector3 startPos, endPos;
     public Vector3 startPos2, endPos2;
@@ -42,7 +40,6 @@ public class CorsairSkillControl : BaseSkillwBulletCanStun, IHeroControl
     public int currentExplosionIndex;
     public bool skipOtherPhases;
     public float t;
-    public HitData? hitNormal, hitHard;
 
     /// <summary>Rocket speeds: the salvo, and the slower last rocket.</summary>
     public const float RocketSpeed = 300f, LastRocketSpeed = 225f;
@@ -51,21 +48,10 @@ public class CorsairSkillControl : BaseSkillwBulletCanStun, IHeroControl
     public const float LowY = 45f, BeamShrink = 15f;
 
     private LineRenderer?[]? mBeams;
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
-
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out hitNormal, out hitHard);
-        initDone = true;
-    }
 
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || HeroSteps.OpponentBelow(opponent, 1)) { AboutToBeDisable(); return; }
         var op = opponent!;
         switch (currentStep)
@@ -179,30 +165,17 @@ public class CorsairSkillControl : BaseSkillwBulletCanStun, IHeroControl
         }
         mBeams ??= new[] { lineRend, lineRend2, lineRend3, lineRend4 };
         LaserSweep.Frame(o, op, ref t, orgnLaserPhaseTimer, beamHitGroundPosition, beamHitGroundEndPos, beamHitGroundPosition2, beamHitGroundEndPos2,
-            out endPos, out endPos2, explosionTimer, ref currentExplosionIndex, explosionPrefab, LowY, hitNormal, mBeams, startPos, startPos2, BeamShrink);
+            out endPos, out endPos2, explosionTimer, ref currentExplosionIndex, explosionPrefab, LowY, normalHit, mBeams, startPos, startPos2, BeamShrink);
         if (glow2 is not null && glow2) glow2.position = endPos2;
         if (laserPhaseTimer > 0f) return;
-        LaserSweep.FinalBlast(o, op, hitHard);
+        LaserSweep.FinalBlast(o, op, strongHit);
         KnockDown.Apply(op);
         if (!op.isDead) op.PlayAnimation(HeroSteps.KnockoutAnimation, false, false);
         AboutToBeDisable();
     }
 
-    /// <summary>The release: the owner to idle if still in this ultimate, the drones and the glow gone, a stunned victim freed.</summary>
-    public void AboutToBeDisable()
-    {
-        if (mRelease.Done) return;
-        HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-        RemoveDrones();
-    }
-
-    public override void OnDisable()
-    {
-        HeroLifecycle.Disabled(this, this, skillId);
-        RemoveDrones();
-    }
-
-    private void RemoveDrones()
+    /// <summary>After the release the drones and the glow go.</summary>
+    protected override void AfterRelease()
     {
         SpecialComboSteps.Drop(ref fighterDrone);
         SpecialComboSteps.Drop(ref headDrone);

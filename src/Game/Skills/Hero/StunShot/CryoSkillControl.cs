@@ -8,7 +8,7 @@ namespace AuraDuel.Skills;
 /// The ice ultimate: an ice shot stuns the opponent, the owner runs in, freezes it solid with a ray and finishes
 /// with a leap along a curve onto it.
 /// </summary>
-public class CryoSkillControl : BaseSkillwBulletCanStun, IHeroControl
+public class CryoSkillControl : HeroStunSkillControl
 {
     public string animShot = "skill/hero_shoot";
     public string animRun = "skill/hero_run";
@@ -29,13 +29,9 @@ public class CryoSkillControl : BaseSkillwBulletCanStun, IHeroControl
     public bool finalHit;
     public Vector2 controlPoint, startPosition;
     public bool anim1Played, anim2Played, anim3Played, anim4Played;
-    public int startHP;
     public int currentStep;
-    public bool initDone;
-    public BaseCharacter? opponent;
     public Vector3 moveDirection;
     public Transform? fakeFreezeRay;
-    public HitData? normalHit, strongHit;
 
     public const float ReachX = 125f;
     public const float ReachY = 30f;
@@ -43,21 +39,9 @@ public class CryoSkillControl : BaseSkillwBulletCanStun, IHeroControl
     /// <summary>Height of the leap's control point above the world's y origin.</summary>
     public const float LeapHeight = 50f;
 
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
-
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
-        initDone = true;
-    }
-
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (opponent == null || HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || (currentStep == 4 && animJumpTimer <= 0f) || HeroSteps.OpponentBelow(opponent, 1))
         {
             AboutToBeDisable();
@@ -172,23 +156,10 @@ public class CryoSkillControl : BaseSkillwBulletCanStun, IHeroControl
     }
 
     /// <summary>
-    /// The release: a victim this skill froze or the shot stunned goes back to idle (a victim in any other state is
-    /// left to it), the owner to idle if still in this ultimate, and the ray goes.
+    /// After the release (a victim this skill froze or the shot stunned is back to idle, one in any other state is
+    /// left to it) the ray goes.
     /// </summary>
-    public void AboutToBeDisable()
-    {
-        if (mRelease.Done) return;
-        HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-        RemoveRay();
-    }
-
-    public override void OnDisable()
-    {
-        HeroLifecycle.Disabled(this, this, skillId);
-        RemoveRay();
-    }
-
-    private void RemoveRay()
+    protected override void AfterRelease()
     {
         if (fakeFreezeRay is not null && fakeFreezeRay) EngineObject.Destroy(fakeFreezeRay.gameObject);
         fakeFreezeRay = null;

@@ -8,7 +8,7 @@ namespace AuraDuel.Skills;
 /// A stun-shot ultimate: fires a stun bullet, waits for it to stun the opponent, dashes to the stunned opponent
 /// and strikes it with a timed combo.
 /// </summary>
-public class StunAndHitCombo : BaseSkillwBulletCanStun, IHeroControl
+public class StunAndHitCombo : HeroStunSkillControl
 {
     public string animShoot = "skill/hero_shoot";
     public string animRun = "skill/hero_run";
@@ -19,11 +19,8 @@ public class StunAndHitCombo : BaseSkillwBulletCanStun, IHeroControl
     public List<float> hitTimers = new();
     public float DashSpeed = 400f;
 
-    public int startHP;
     public int currentStep;
-    public bool initDone, anim1Played, anim2Played, anim3Played;
-    public BaseCharacter? opponent;
-    public HitData? normalHit, strongHit;
+    public bool anim1Played, anim2Played, anim3Played;
     public bool bulletCreated;
     public int currentHit;
     public Vector2 moveDirection;
@@ -33,21 +30,9 @@ public class StunAndHitCombo : BaseSkillwBulletCanStun, IHeroControl
     public const float ReachY = 30f;
     public const float EdgeMargin = 35f;
 
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
-
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
-        initDone = true;
-    }
-
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (opponent == null || HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || opponent.HP <= 0 || (currentStep == 3 && anim3Timer <= 0f))
         {
             AboutToBeDisable();
@@ -101,8 +86,4 @@ public class StunAndHitCombo : BaseSkillwBulletCanStun, IHeroControl
         var at = new Vector3(c.X + SkillRandom.Range(10, -10), c.Y + SkillRandom.Range(10, 15), 0f);
         HeroSteps.LandHit(o, op, hit, at, null);
     }
-
-    public void AboutToBeDisable() => HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-
-    public override void OnDisable() => HeroLifecycle.Disabled(this, this, skillId);
 }

@@ -8,7 +8,7 @@ namespace AuraDuel.Skills;
 /// The striker's ultimate: a run at the opponent, a sliding tackle at triple speed that lifts the victim out of
 /// its own control, and a chase in which the owner glides after it and lands a string of kicks.
 /// </summary>
-public class FootBallerSkillControl : HeroSkillControl
+public class FootBallerSkillControl : HeroStrikeSkillControl
 {
     public string animRun = "basic_animation/run_forward";
     public string animTackle = "skill/hero_tackle";
@@ -25,12 +25,7 @@ public class FootBallerSkillControl : HeroSkillControl
 
     public int currentHit;
     public int currentStep;
-    public int startHP;
-    public bool initDone;
-    public Vector3 moveDirection;
     public bool anim1Played, anim2Played, anim3Played;
-    public BaseCharacter? opponent;
-    public HitData? strongHit, normalHit;
 
     public const float ReachX = 125f;
     public const float ReachY = 30f;
@@ -38,18 +33,9 @@ public class FootBallerSkillControl : HeroSkillControl
     public const float TackleSpeedFactor = 3f;
     public const float EdgeMargin = 35f;
 
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
-        moveDirection = HeroSteps.MoveDirection(owner);
-        initDone = true;
-    }
-
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (opponent == null || HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || attackAnimTimer <= 0f || HeroSteps.OpponentBelow(opponent, 1))
         {
             AboutToBeDisable();

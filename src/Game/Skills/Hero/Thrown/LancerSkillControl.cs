@@ -10,24 +10,17 @@ namespace AuraDuel.Skills;
 /// </summary>
 public class LancerSkillControl : ThrowerSkillControl
 {
-    public string animThrow = "skill/hero_throw_weapon";
     public string animJump = "skill/hero_leap";
     public string runAnim = "basic_animation/run_forward";
-    public float animThrowTimer, waitThrowingPhaseTimer, attackPhaseTimer, bulletCreationTimer, jumpEstimateTimer, originalJumpTimer;
+    public float attackPhaseTimer, jumpEstimateTimer, originalJumpTimer;
     public GameObject? dustTransformPrefab, explosionPrefab;
     public Vector2 explosionOffset;
     public float DashSpeed = 300f;
-    public GameObject? bulletPrefab;
     public float jumpOffsetY;
-    public Vector2 bulletOffset;
 
     public float t;
-    public int currentStep;
-    public int startHP;
-    public bool initDone, anim1Played, anim2Played, anim3Played, bulletCreated, hitTargetSecondTime;
-    public HitData? normalHit, strongHit;
-    public BaseCharacter? opponent;
-    public Vector3 movePosition, startPosition, moveDirection;
+    public bool anim2Played, anim3Played, hitTargetSecondTime;
+    public Vector3 movePosition, startPosition;
     public Vector2 controlPoint;
 
     /// <summary>Within this distance (x, y) the leap starts.</summary>
@@ -36,18 +29,9 @@ public class LancerSkillControl : ThrowerSkillControl
     public const float LandingY = 25f;
     public const float HitDelay = 0.125f;
 
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
-        moveDirection = HeroSteps.MoveDirection(owner);
-        initDone = true;
-    }
-
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (opponent == null || HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || attackPhaseTimer <= 0f || opponent.HP <= 0)
         {
             AboutToBeDisable();
@@ -57,9 +41,7 @@ public class LancerSkillControl : ThrowerSkillControl
         switch (currentStep)
         {
             case 0:
-                if (ThrowStep(o, animThrow, ref anim1Played, ref animThrowTimer, ref bulletCreationTimer, ref bulletCreated, bulletPrefab, bulletOffset)) currentStep = 1;
-                break;
-            case 1: if (WaitForStrike(ref waitThrowingPhaseTimer)) currentStep = 2; break;
+            case 1: ThrowThenWait(o); break;
             case 2: Run(o, op); break;
             case 3: Leap(o, op); break;
         }

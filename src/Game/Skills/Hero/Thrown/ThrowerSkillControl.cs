@@ -8,10 +8,16 @@ namespace AuraDuel.Skills;
 /// Base of the ultimates that open with a thrown weapon and go on only when it strikes: the weapon raises
 /// <see cref="bulletHitSth"/> through its <c>parent</c>. Holds the throw, the wait and the weapon spawn they share.
 /// </summary>
-public abstract class ThrowerSkillControl : HeroSkillControl
+public abstract class ThrowerSkillControl : HeroStrikeSkillControl
 {
     /// <summary>Raised by the thrown weapon when it struck the opponent.</summary>
     public bool bulletHitSth;
+    public string animThrow = "skill/hero_throw_weapon";
+    public float animThrowTimer, waitThrowingPhaseTimer, bulletCreationTimer;
+    public GameObject? bulletPrefab;
+    public Vector2 bulletOffset;
+    public int currentStep;
+    public bool anim1Played, bulletCreated;
 
     /// <summary>
     /// Spawns a weapon at the owner's position + the offset (its x mirrored when the owner aims left), turned to the
@@ -32,33 +38,37 @@ public abstract class ThrowerSkillControl : HeroSkillControl
         return weapon;
     }
 
-    /// <summary>
-    /// Step 0: the throw animation, the weapon leaving once its timer runs out; true when the step is over.
-    /// </summary>
-    protected bool ThrowStep(BaseCharacter o, string anim, ref bool played, ref float stepTimer, ref float creationTimer,
-        ref bool created, GameObject? prefab, Vector2 offset)
+    /// <summary>Steps 0 and 1: the throw, then the wait for its strike; step 2 follows a strike.</summary>
+    protected void ThrowThenWait(BaseCharacter o)
     {
-        stepTimer -= Time.deltaTime;
-        creationTimer -= Time.deltaTime;
-        if (!played)
-        {
-            played = true;
-            o.PlayAnimation(anim, false, false);
-        }
-        if (creationTimer <= 0f && !created)
-        {
-            created = true;
-            SpawnWeapon(o, prefab, offset);
-        }
-        return stepTimer <= 0f;
+        if (currentStep == 0) { if (ThrowStep(o)) currentStep = 1; }
+        else if (WaitForStrike()) currentStep = 2;
     }
 
-    /// <summary>Step 1: waits for the strike; false (after aborting) when the wait ran out first.</summary>
-    protected bool WaitForStrike(ref float waitTimer)
+    /// <summary>The throw animation, the weapon leaving once its timer runs out; true when the step is over.</summary>
+    private bool ThrowStep(BaseCharacter o)
+    {
+        animThrowTimer -= Time.deltaTime;
+        bulletCreationTimer -= Time.deltaTime;
+        if (!anim1Played)
+        {
+            anim1Played = true;
+            o.PlayAnimation(animThrow, false, false);
+        }
+        if (bulletCreationTimer <= 0f && !bulletCreated)
+        {
+            bulletCreated = true;
+            SpawnWeapon(o, bulletPrefab, bulletOffset);
+        }
+        return animThrowTimer <= 0f;
+    }
+
+    /// <summary>Waits for the strike; false (after aborting) when the wait ran out first.</summary>
+    private bool WaitForStrike()
     {
         if (bulletHitSth) return true;
-        waitTimer -= Time.deltaTime;
-        if (waitTimer <= 0f) AboutToBeDisable();
+        waitThrowingPhaseTimer -= Time.deltaTime;
+        if (waitThrowingPhaseTimer <= 0f) AboutToBeDisable();
         return false;
     }
 }

@@ -10,39 +10,22 @@ namespace AuraDuel.Skills;
 /// </summary>
 public class VanguardSkillControl : ThrowerSkillControl
 {
-    public string animThrow = "skill/hero_throw_weapon";
     public string animRun = "basic_animation/run_forward";
     public string animCombo = "skill/hero_combo";
-    public float animThrowTimer, waitThrowingPhaseTimer, attackComboPhaseTimer, bulletCreationTimer, bullet2CreationTimer;
+    public float attackComboPhaseTimer, bullet2CreationTimer;
     public float DashSpeed = 250f;
     public List<float> hitTimers = new();
-    public GameObject? bulletPrefab;
-    public Vector2 bulletOffset;
 
     public int currentHit;
-    public int currentStep;
-    public int startHP;
-    public BaseCharacter? opponent;
-    public Vector3 moveDirection;
-    public bool initDone, anim1Played, anim2Played, anim3Played, bulletCreated, bulletCreated2;
-    public HitData? normalHit, strongHit;
+    public bool anim2Played, anim3Played, bulletCreated2;
     public ThrownWeapon? bulletREt;
 
     /// <summary>Reach of the run: the combo starts within this distance.</summary>
     public const float Reach = 60f;
 
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out normalHit, out strongHit);
-        moveDirection = HeroSteps.MoveDirection(owner);
-        initDone = true;
-    }
-
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (opponent == null || HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || attackComboPhaseTimer <= 0f)
         {
             AboutToBeDisable();
@@ -52,9 +35,7 @@ public class VanguardSkillControl : ThrowerSkillControl
         switch (currentStep)
         {
             case 0:
-                if (ThrowStep(o, animThrow, ref anim1Played, ref animThrowTimer, ref bulletCreationTimer, ref bulletCreated, bulletPrefab, bulletOffset)) currentStep = 1;
-                break;
-            case 1: if (WaitForStrike(ref waitThrowingPhaseTimer)) currentStep = 2; break;
+            case 1: ThrowThenWait(o); break;
             case 2: Run(o, op); break;
             case 3: Combo(o, op); break;
         }

@@ -10,7 +10,7 @@ namespace AuraDuel.Skills;
 /// A rocket salvo from both shoulders whose last rocket stuns the opponent, a wait for that stun, then two
 /// aimed shots at the held opponent. Whatever the rocket parked is freed when the controller ends, however it ends.
 /// </summary>
-public class MechSkillControl2 : BaseSkillwBulletCanStun, IHeroControl
+public class MechSkillControl2 : HeroStunSkillControl
 {
     public string anim = "", anim2 = "";
     public float waitTimer;
@@ -21,29 +21,14 @@ public class MechSkillControl2 : BaseSkillwBulletCanStun, IHeroControl
     public List<float> missileSpawnTimers = new();
     public Vector2 leftSpawnPoint, rightSpawnPoint;
 
-    public bool initDone;
     public bool bulletCreated, bulletCreated2;
-    public int startHP;
     public int curMissileTimer;
-    public BaseCharacter? opponent;
     public int CurrentStep;
     public bool anim1Played, anim2Played;
 
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
-
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out _, out _);
-        initDone = true;
-    }
-
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || HeroSteps.OpponentBelow(opponent, 1)) { AboutToBeDisable(); return; }
         var op = opponent!;
         o.ForceFacingEnemy();
@@ -112,9 +97,4 @@ public class MechSkillControl2 : BaseSkillwBulletCanStun, IHeroControl
         VolleySteps.Fire(o, bulletPrefab, VolleySteps.FromOwner(o, bulletOffset2), o.GetOpDirectionOrFacing());
         AboutToBeDisable();
     }
-
-    /// <summary>The release: the owner to idle if still in this ultimate; a victim the rocket parked goes free.</summary>
-    public void AboutToBeDisable() => HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-
-    public override void OnDisable() => HeroLifecycle.Disabled(this, this, skillId);
 }

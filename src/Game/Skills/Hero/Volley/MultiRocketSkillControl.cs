@@ -10,7 +10,7 @@ namespace AuraDuel.Skills;
 /// A barrage of ground-seeking rockets from both shoulders, the last but one linked to stun, closed by a nuke
 /// that knocks the opponent down. Runs its whole time unless the owner is hit.
 /// </summary>
-public class MultiRocketSkillControl : BaseSkillwBulletCanStun, IHeroControl
+public class MultiRocketSkillControl : HeroStunSkillControl
 {
     public List<float> missileSpawnTimers = new();
     public GameObject? rocketPrefab, nukeRocketPrefab;
@@ -18,29 +18,14 @@ public class MultiRocketSkillControl : BaseSkillwBulletCanStun, IHeroControl
     public Vector2 leftSpawnPoint, rightSpawnPoint;
 
     public int curMissileTimer;
-    public int startHP;
-    public BaseCharacter? opponent;
-    public bool initDone;
     public bool soundPlayed;
 
     /// <summary>Time left at which the owner's aim sound plays.</summary>
     public const float AimSoundAt = 2f;
 
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
-
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out _, out _);
-        initDone = true;
-    }
-
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (HeroSteps.OwnerHit(o, startHP) || lifeTime <= 0f) { AboutToBeDisable(); return; }
         lifeTime -= Time.deltaTime;
         if (lifeTime <= AimSoundAt && !soundPlayed)
@@ -70,17 +55,9 @@ public class MultiRocketSkillControl : BaseSkillwBulletCanStun, IHeroControl
         nuke.StartSkill(o);
     }
 
-    /// <summary>The release: the opponent falls again, the owner to idle if still in this ultimate, a parked victim goes free.</summary>
-    public void AboutToBeDisable()
+    /// <summary>Before the release the opponent a rocket held mid-air falls again.</summary>
+    protected override void BeforeRelease()
     {
-        if (mRelease.Done) return;
         if (opponent != null) opponent.frozenMidAir = false;
-        HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-    }
-
-    public override void OnDisable()
-    {
-        if (!mRelease.Done && opponent != null) opponent.frozenMidAir = false;
-        HeroLifecycle.Disabled(this, this, skillId);
     }
 }

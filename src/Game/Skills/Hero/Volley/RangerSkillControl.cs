@@ -9,7 +9,7 @@ namespace AuraDuel.Skills;
 /// A lobbed grenade that stuns, a wait for the stun, then a burst of gunfire from a row of muzzle points whose
 /// last round lands the strong finishing hit. The commando variant skips the grenade and opens fire at once.
 /// </summary>
-public class RangerSkillControl : BaseSkillwBulletCanStun, IHeroControl
+public class RangerSkillControl : HeroStunSkillControl
 {
     public string anim1 = "", anim2 = "";
     public float anim1Timer, grenadeCreationTimer, waitThrowingPhaseTimer, anim2Timer;
@@ -21,27 +21,12 @@ public class RangerSkillControl : BaseSkillwBulletCanStun, IHeroControl
 
     public int currentSpawnTime;
     public int currentStep;
-    public int startHP;
-    public bool initDone;
     public bool anim1Played, anim2Played;
     public bool grenadeCreated;
-    public BaseCharacter? opponent;
-
-    private readonly SkillRelease mRelease = new();
-    public BaseCharacter? Owner => owner;
-    public SkillRelease Release => mRelease;
-
-    public override void StartSkill(BaseCharacter owner)
-    {
-        base.StartSkill(owner);
-        HeroLifecycle.Begin(this, owner, out opponent, out startHP, out _, out _);
-        initDone = true;
-    }
 
     public override void Update()
     {
-        if (!initDone || owner == null || mRelease.Done) return;
-        var o = owner;
+        if (!Running(out var o)) return;
         if (HeroSteps.OwnerHit(o, startHP) || HeroSteps.LeftUltimate(o) || anim2Timer <= 0f && currentStep == 2 || HeroSteps.OpponentBelow(opponent, 1))
         {
             AboutToBeDisable();
@@ -118,9 +103,4 @@ public class RangerSkillControl : BaseSkillwBulletCanStun, IHeroControl
         }
         VolleySteps.Fire(o, bulletPrefab, at, o.GetAtkDirection(), smallHit: last ? false : null);
     }
-
-    /// <summary>The release: the owner to idle if still in this ultimate, and a victim the grenade parked goes free.</summary>
-    public void AboutToBeDisable() => HeroLifecycle.End(this, this, skillId, ownerToIdle: true);
-
-    public override void OnDisable() => HeroLifecycle.Disabled(this, this, skillId);
 }

@@ -18,7 +18,7 @@ public static class ChooseFighterBuilder
     {
         var (root, menu, content) = ScreenFrame.Create<ChooseFighterMenu>(Identifier, eUILayer.Menu);
         ScreenFrame.StageBackdrop(content, Color.FromHex("#0E1A3A"), Color.FromHex("#3B2A7A"), Color.FromHex("#6FB7FF"));
-        ScreenFrame.Title(content, "CHOOSE YOUR FIGHTER", new Vector2(0.5f, 1), new Vector2(-260, -70), 72);
+        ScreenFrame.HeaderTitle(content, "CHOOSE YOUR FIGHTER", 72);
         menu.BackButton = ScreenFrame.BackButton(content);
         TopBar.Build(content);
 
@@ -56,11 +56,12 @@ public static class ChooseFighterBuilder
         menu.Fighter = cells;
         placer.Place();
 
-        // Lower panel: Fight, FreeTry, route buy buttons, trial countdown.
+        // Lower right: Fight (or the route buy buttons in its place), with FreeTry and the trial countdown stacked
+        // above it, so the booster strip beside them never covers them on a 1920-wide canvas.
         var lower = new Vector2(1, 0);
         menu.FightButton = MenuUi.Button(content, "FightButton", lower, new Vector2(-330, 110), new Vector2(480, 140), MenuUi.Orange, "FIGHT!", "sword", 66);
-        menu.FreeTry_FightButton = MenuUi.Button(content, "FreeTryButton", lower, new Vector2(-850, 110), new Vector2(440, 130), MenuUi.Green, "FREE TRY", "play", 50);
-        menu.TrialCooldownText = MenuUi.Label(content, "TrialCooldown", lower, new Vector2(-850, 110), new Vector2(480, 60), "", 34);
+        menu.FreeTry_FightButton = MenuUi.Button(content, "FreeTryButton", lower, new Vector2(-330, 244), new Vector2(440, 116), MenuUi.Green, "FREE TRY", "play", 46);
+        menu.TrialCooldownText = MenuUi.Label(content, "TrialCooldown", lower, new Vector2(-330, 244), new Vector2(480, 60), "", 34);
         var buyGroup = MenuUi.Node(content, "BuyGroup", lower, new Vector2(-330, 110), new Vector2(480, 140));
         menu.BuyGroup = buyGroup.gameObject;
         int routes = (int)CurrencyType.NUM;
@@ -74,8 +75,8 @@ public static class ChooseFighterBuilder
             menu.BuyButton[r] = b;
             menu.PriceText[r] = MenuUi.LabelOf(b);
         }
-        // Beside the big portrait, where it is never covered by the booster strip.
-        menu.UnlockInfoButton = MenuUi.Button(content, "UnlockInfo", Vector2.Zero, new Vector2(640, 470), new Vector2(90, 90), MenuUi.Grey, "", "lock");
+        // On the name plate's corner, so it moves with the plate and the portrait at every window shape.
+        menu.UnlockInfoButton = MenuUi.Button(plate.transform, "UnlockInfo", new Vector2(1, 1), Vector2.Zero, new Vector2(90, 90), MenuUi.Grey, "", "lock");
 
         // Boosters.
         var boosterPanel = MenuUi.Panel(content, "BoosterPanel", new Vector2(0, 0), new Vector2(1060, 110), new Vector2(560, 150), MenuUi.PanelTop, MenuUi.PanelBottom, 24);

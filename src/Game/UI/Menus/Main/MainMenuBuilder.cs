@@ -77,8 +77,8 @@ public static class MainMenuBuilder
         }
         spot.difficultMark = marks;
         var plate = MenuUi.Image(scale, "Plate", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(170, 56), MenuUi.Ink, ImageShape.RoundedRect, 26);
-        spot.levelText = MenuUi.Label(plate.transform, "Level", MenuUi.Center, new Vector2(0, 6), new Vector2(160, 40), "", 34);
-        spot.difficultText = MenuUi.Label(plate.transform, "Difficulty", MenuUi.Center, new Vector2(0, -18), new Vector2(160, 24), "", 20, TextAnchor.MiddleCenter, false);
+        spot.levelText = MenuUi.Label(plate.transform, "Level", MenuUi.Center, new Vector2(0, 8), new Vector2(160, 40), "", 34);
+        spot.difficultText = MenuUi.Label(plate.transform, "Difficulty", MenuUi.Center, new Vector2(0, -19), new Vector2(160, 24), "", 20, TextAnchor.MiddleCenter, false);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = badge;
         button.pressScale = 0.92f;

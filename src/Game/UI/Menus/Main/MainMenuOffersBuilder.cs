@@ -11,6 +11,8 @@ public static class MainMenuOffersBuilder
 {
     public static readonly string[] BannerPacks = { "starterpack", "ninjapack", "heropack", "legendpack", "universalpack" };
     public static readonly Vector2 BannerSize = new(620, 160);
+    /// <summary>What a daily reward may bring, shown in turn on its promotion picture.</summary>
+    public static readonly string[] DailyRewardIcons = { "gift", "gold", "diamond" };
 
     public static void Build(MainMenu menu, Transform content)
     {
@@ -46,6 +48,9 @@ public static class MainMenuOffersBuilder
         var disc = MenuUi.Image(face.transform, "IconDisc", new Vector2(0, 0.5f), new Vector2(72, 0), new Vector2(124, 124), MenuUi.Ink.WithAlpha(0.35f), ImageShape.Circle);
         var images = new GameObject?[(int)MainMenu.PromoBonusType.NUM];
         images[0] = Picture(disc.transform, "DailyReward", "gift", null);
+        var dailyCycle = images[0]!.transform.Find("Icon")!.gameObject.AddComponent<UISpriteAnimation>();
+        dailyCycle.SpriteList = DailyRewardIcons;
+        dailyCycle.SwapDelay = 0.8f;
         images[1] = Picture(disc.transform, "FreeCoin", "gold", null);
         images[2] = Picture(disc.transform, "FreeDiamond", "diamond", null);
         images[3] = Picture(disc.transform, "AdsDiamond", "diamond", "play");
@@ -116,6 +121,10 @@ public static class MainMenuOffersBuilder
         tag.transform.localEulerZ = 10;
         banner.PromotionHolder = tag.gameObject;
         banner.PromoPercentText = MenuUi.Label(tag.transform, "Percent", MenuUi.Center, Vector2.Zero, new Vector2(104, 52), "", 34);
+        // The percentage grows to the tag's full height while its width stays inside the tag.
+        var fit = banner.PromoPercentText.gameObject.AddComponent<UIScaleToFit>();
+        fit.ScaleMode = eRectOption.Height;
+        fit.KeepSize = eRectOption.Width;
         panel.gameObject.SetActive(false);
         return banner;
     }

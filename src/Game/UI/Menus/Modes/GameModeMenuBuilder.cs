@@ -17,8 +17,7 @@ public static class GameModeMenuBuilder
     {
         var (root, menu, content) = ScreenFrame.Create<GameModeMenu>(Identifier, eUILayer.Menu);
         ScreenFrame.StageBackdrop(content, Color.FromHex("#14224F"), Color.FromHex("#3C2C7A"), Color.FromHex("#6FB7FF"));
-        var title = ScreenFrame.Title(content, "GAME MODES", new Vector2(0, 1), new Vector2(880, -72), 76);
-        title.alignment = TextAnchor.MiddleLeft;
+        ScreenFrame.HeaderTitle(content, "GAME MODES");
         TopBar.Build(content);
         menu.BackButton = ScreenFrame.BackButton(content);
 
@@ -35,7 +34,7 @@ public static class GameModeMenuBuilder
 
     private static void BuildCard(Transform parent, GameModeMenu menu, int index, GameMode mode)
     {
-        var rt = MenuUi.Node(parent, "Mode" + index, new Vector2(0, 0.5f), new Vector2(360, 330 - index * 158), CardSize);
+        var rt = MenuUi.Node(parent, "Mode" + index, MenuUi.Center, new Vector2(-600, 330 - index * 158), CardSize);
         var color = ModeLook.ColorOf(mode);
         var off = CardFace(rt, "Off", Color.Lerp(color, MenuUi.PanelBottom, 0.55f), Color.Lerp(color, Color.black, 0.6f), MenuUi.Ink, mode, false);
         var on = CardFace(rt, "On", Color.Lerp(color, Color.white, 0.2f), Color.Lerp(color, Color.black, 0.25f), MenuUi.Gold, mode, true);

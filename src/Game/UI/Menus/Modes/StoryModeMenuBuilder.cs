@@ -81,8 +81,7 @@ public static class StoryModeMenuBuilder
         // The header over the map.
         var band = MenuUi.Gradient(content, "Header", new Vector2(0.5f, 1), new Vector2(0, -85), new Vector2(2400, 170), new Color(0.04f, 0.05f, 0.12f, 0.92f), new Color(0.04f, 0.05f, 0.12f, 0.6f));
         ScreenFrame.SpanWidth(band);
-        var title = ScreenFrame.Title(content, "STORY", new Vector2(0, 1), new Vector2(880, -72), 76);
-        title.alignment = TextAnchor.MiddleLeft;
+        ScreenFrame.HeaderTitle(content, "STORY");
         TopBar.Build(content);
         menu.BackButton = ScreenFrame.BackButton(content);
         BuildMiniPopup(content, menu);

@@ -81,6 +81,24 @@ public static class ScreenFrame
         return title;
     }
 
+    /// <summary>
+    /// A screen's heading at the top left, just right of the back button and short of the currency bar, so the two
+    /// never meet however wide the canvas grows.
+    /// </summary>
+    public static Text HeaderTitle(Transform parent, string text, float size = 76f)
+    {
+        var title = Title(parent, text, new Vector2(0, 1), new Vector2(HeaderLeft + HeaderWidth / 2, -70), size);
+        title.rectTransform.sizeDelta = new Vector2(HeaderWidth, size * 1.4f);
+        title.alignment = TextAnchor.MiddleLeft;
+        return title;
+    }
+
+    /// <summary>Where a heading starts: past the back button.</summary>
+    public const float HeaderLeft = 180f;
+
+    /// <summary>How wide a heading may run: up to the currency bar's left end on the narrowest canvas.</summary>
+    public const float HeaderWidth = 930f;
+
     /// <summary>A round back button at the top left.</summary>
     public static Button BackButton(Transform parent)
     {

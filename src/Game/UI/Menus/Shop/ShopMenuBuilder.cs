@@ -18,8 +18,7 @@ public static class ShopMenuBuilder
     {
         var (root, menu, content) = ScreenFrame.Create<ShopMenu>(ShopMenu.Identifier, eUILayer.Menu);
         ScreenFrame.StageBackdrop(content, Color.FromHex("#0F2A4F"), Color.FromHex("#1F5F8A"), Color.FromHex("#7FE3FF"));
-        menu.tittleStr = ScreenFrame.Title(content, "Heroes", new Vector2(0.5f, 1), new Vector2(0, -66), 76);
-        menu.tittleStr.rectTransform.sizeDelta = new Vector2(700, 110);
+        menu.tittleStr = ScreenFrame.HeaderTitle(content, "Heroes");
         menu.BackButton = ScreenFrame.BackButton(content);
         TopBar.Build(content);
         menu.ShopItemBackgrounds = new[] { MenuUi.Green, MenuUi.Blue, MenuUi.Orange, MenuUi.Purple };

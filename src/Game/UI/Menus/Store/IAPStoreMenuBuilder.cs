@@ -13,7 +13,7 @@ public static class IAPStoreMenuBuilder
     {
         var (root, menu, content) = ScreenFrame.Create<IAPStoreMenu>(IAPStoreMenu.Identifier, eUILayer.Menu);
         ScreenFrame.StageBackdrop(content, Color.FromHex("#2A0F57"), Color.FromHex("#7A3FB0"), Color.FromHex("#FFD95A"));
-        ScreenFrame.Title(content, "PACKS", new Vector2(0.5f, 1), new Vector2(0, -66), 76).rectTransform.sizeDelta = new Vector2(700, 110);
+        ScreenFrame.HeaderTitle(content, "PACKS");
         menu.BackButton = ScreenFrame.BackButton(content);
         TopBar.Build(content);
         int packs = IAPStoreMenu.DurablePacks.Length;

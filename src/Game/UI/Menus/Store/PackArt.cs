@@ -98,8 +98,12 @@ public class PackArt : BaseUIComp
         var frame = MenuUi.Fill(t, "Frame", 6);
         frame.gameObject.AddComponent<RectMask2D>();
         float d = Math.Max(size.X, size.Y);
-        art.Burst = MenuUi.Image(frame, "Burst", MenuUi.Center, new Vector2(0, size.Y * 0.05f), new Vector2(d * 0.9f, d * 0.9f), new Color(1, 1, 1, 0.3f), ImageShape.Circle);
-        MenuUi.Image(art.Burst.transform, "Core", MenuUi.Center, Vector2.Zero, new Vector2(d * 0.45f, d * 0.45f), new Color(1, 1, 1, 0.25f), ImageShape.Circle);
+        // The burst keeps its round shape inside the picture's box and is then scaled to cover the whole box.
+        float side = Math.Min(size.X, size.Y);
+        art.Burst = MenuUi.Image(frame, "Burst", MenuUi.Center, new Vector2(0, size.Y * 0.05f), size * 0.9f, new Color(1, 1, 1, 0.3f), ImageShape.Circle);
+        art.Burst.preserveAspect = true;
+        art.Burst.gameObject.AddComponent<ImageAutoFit>();
+        MenuUi.Image(art.Burst.transform, "Core", MenuUi.Center, Vector2.Zero, new Vector2(side * 0.45f, side * 0.45f), new Color(1, 1, 1, 0.25f), ImageShape.Circle);
         for (int i = 0; i < 3; i++)
         {
             var streak = MenuUi.Image(frame, "Streak" + i, MenuUi.Center, new Vector2((i - 1) * size.X * 0.34f, 0), new Vector2(size.X * 0.08f, d * 1.4f), new Color(1, 1, 1, 0.07f), ImageShape.RoundedRect, 8);

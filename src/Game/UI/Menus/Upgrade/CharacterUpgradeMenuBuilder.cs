@@ -17,7 +17,7 @@ public static class CharacterUpgradeMenuBuilder
     {
         var (root, menu, content) = ScreenFrame.Create<CharacterUpgradeMenu>(CharacterUpgradeMenu.Identifier, eUILayer.Menu);
         ScreenFrame.StageBackdrop(content, Color.FromHex("#2B0F4F"), Color.FromHex("#5A2A8A"), Color.FromHex("#FFB0F0"));
-        ScreenFrame.Title(content, "UPGRADE", new Vector2(0, 1), new Vector2(420, -70), 84).rectTransform.sizeDelta = new Vector2(520, 110);
+        ScreenFrame.HeaderTitle(content, "UPGRADE", 84);
         menu.BackButton = ScreenFrame.BackButton(content);
         TopBar.Build(content);
 

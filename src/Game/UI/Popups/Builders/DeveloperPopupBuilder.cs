@@ -33,11 +33,16 @@ public static class DeveloperPopupBuilder
         MenuUi.Label(w, "SlotCaption", new Vector2(0, 1), new Vector2(190, -610), new Vector2(300, 44), "tap to clear", 28, TextAnchor.MiddleCenter, false);
         menu.SecondPlayerController = MenuUi.Button(w, "SecondPlayer", new Vector2(0, 1), new Vector2(190, -700), new Vector2(260, 90), MenuUi.Red, "2P", null, 40);
 
-        var grid = MenuUi.Node(w, "Fighters", new Vector2(0, 1), new Vector2(400 + GridColumns * 67, -440), new Vector2(GridColumns * 134, 540));
+        // The whole roster scrolls inside a fixed window, however many fighters the tables hold.
+        var view = MenuUi.Node(w, "FighterView", new Vector2(0, 1), new Vector2(400 + GridColumns * 67, -440), new Vector2(GridColumns * 134, 540));
+        var grid = UIFactory.CreateRect("Fighters", view);
+        grid.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(GridColumns * 134, 540));
         var placer = grid.gameObject.AddComponent<GridPlacer>();
         placer.columns = GridColumns;
         placer.cellSize = new Vector2(120, 120);
         placer.spacing = new Vector2(14, 14);
+        placer.fitHeight = true;
+        ScrollArea.Make(view, grid, horizontal: false);
         var template = MenuUi.Image(grid, "FighterTemplate", MenuUi.Center, Vector2.Zero, new Vector2(120, 120), MenuUi.PanelTop, ImageShape.Circle);
         template.outlineColor = MenuUi.Ink; template.outlineWidth = 4; template.raycastTarget = true;
         var face = MenuUi.Node(template.transform, "Portrait", MenuUi.Center, Vector2.Zero, new Vector2(112, 112));

@@ -80,8 +80,9 @@ public static class DailyPopupBuilder
         }
         var countdown = MenuUi.Node(w, "CountdownRow", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(800, 100));
         MenuUi.Icon(countdown, "Clock", new Vector2(0, 0.5f), new Vector2(60, 0), 70, "clock");
-        MenuUi.Label(countdown, "Next", MenuUi.Center, new Vector2(-60, 0), new Vector2(360, 80), "Next gift in", 38, TextAnchor.MiddleRight);
-        menu.CountdownText = MenuUi.Label(countdown, "CountdownText", MenuUi.Center, new Vector2(210, 0), new Vector2(260, 80), "", 50);
+        // The label ends where the time begins, so a long time never runs into it.
+        MenuUi.Label(countdown, "Next", MenuUi.Center, new Vector2(-110, 0), new Vector2(340, 80), "Next gift in", 38, TextAnchor.MiddleRight);
+        menu.CountdownText = MenuUi.Label(countdown, "CountdownText", MenuUi.Center, new Vector2(220, 0), new Vector2(280, 80), "", 50, TextAnchor.MiddleLeft);
         menu.CountdownText.color = MenuUi.Gold;
         menu.ButtonClaim = MenuUi.Button(w, "ButtonClaim", new Vector2(0.5f, 0), new Vector2(-230, 110), new Vector2(360, 120), MenuUi.Blue, "Claim", "check", 44);
         menu.ButtonClaimAds = MenuUi.Button(w, "ButtonClaimAds", new Vector2(0.5f, 0), new Vector2(230, 110), new Vector2(400, 120), MenuUi.Green, "x2", "play", 44);
