@@ -17,7 +17,7 @@ internal sealed class UiSwayCache : IDisposable
     /// <summary>Steps per second of a loop: one per frame of a menu running at 30 fps.</summary>
     public const int StepsPerSecond = 30;
     private const int MaxSteps = 120;
-    private const long ByteBudget = 160L * 1024 * 1024;
+    private const long ByteBudget = 96L * 1024 * 1024;
     private const int UnusedFramesBeforeFree = 90;
 
     /// <summary>What the textures show: size, rig, look, clip and where the rig sits in them.</summary>
