@@ -63,14 +63,17 @@ internal sealed class UiLayerCache : IDisposable
         if (count < MinItems) return 0;
 
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        var region = backdrop ? new Rectangle(0, 0, w, h) : PixelRegion(UiLook.ScreenBounds(rootGraphic, canvas), w, h);
+        // An area's texture shows what its mask lets through; the viewport's own graphic is not masked by it, so it
+        // is drawn directly under the texture.
+        var region = backdrop ? new Rectangle(0, 0, w, h) : PixelRegion(UiLook.RectBounds(rootGraphic, canvas), w, h);
+        int first = backdrop ? start : start + 1;
         var hash = new HashCode();
         hash.Add(w);
         hash.Add(h);
         hash.Add(canvas.scaleFactor);
         hash.Add(region);
         bool cacheable = items[start].alpha >= 0.999f && region.Width > 0 && region.Height > 0 && !Turned(rootGraphic);
-        if (cacheable) cacheable = Classify(canvas, items, start, end, region, backdrop, ref hash);
+        if (cacheable) cacheable = Classify(canvas, items, first, end, region, backdrop, ref hash);
         int look = hash.ToHashCode();
 
         if (!mEntries.TryGetValue(root, out var e)) mEntries[root] = e = new Entry { Candidate = look };
@@ -83,8 +86,9 @@ internal sealed class UiLayerCache : IDisposable
             for (int i = start; i < end; i++) drawDirect(canvas, items[i]);
             return count;
         }
-        if (!kept) Render(e, canvas, items, start, end, w, h, look, drawDirect, renderer);
+        if (!kept) Render(e, canvas, items, first, end, w, h, look, drawDirect, renderer);
 
+        if (first > start) drawDirect(canvas, items[start]);
         renderer.SuspendClip();
         // The texture holds colour already multiplied by coverage (see BlendState.IntoTexture).
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -92,8 +96,8 @@ internal sealed class UiLayerCache : IDisposable
             region, Vector2.Zero, 0f, Raylib_cs.Color.White);
         BlendState.End();
         renderer.ResumeClip();
-        for (int i = start; i < end; i++)
-            if (mRole[i - start] == 2) drawDirect(canvas, items[i]);
+        for (int i = first; i < end; i++)
+            if (mRole[i - first] == 2) drawDirect(canvas, items[i]);
         return count;
     }
 

@@ -114,6 +114,9 @@ internal static class UiLook
         }
     }
 
+    /// <summary>The window rectangle of the graphic's own rectangle (what a mask on it lets through), in pixels.</summary>
+    public static Rectangle RectBounds(Graphic g, Canvas canvas) => UiSkeletonDrawer.ScreenBounds(g.rectTransform.rect, RectToScreen(g, canvas));
+
     public static bool Meet(Rectangle a, Rectangle b)
         => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
