@@ -77,7 +77,7 @@ internal sealed class UiLayerCache : IDisposable
         int look = hash.ToHashCode();
 
         if (!mEntries.TryGetValue(root, out var e)) mEntries[root] = e = new Entry { Candidate = look };
-        else if (e.Candidate == look) e.SteadyFrames++;
+        else if (e.Candidate == look) e.SteadyFrames = Math.Min(e.SteadyFrames + 1, SteadyFramesBeforeDrawing);
         else { e.Candidate = look; e.SteadyFrames = 0; }
         e.LastUsed = mFrame;
         bool kept = e.HasTexture && e.Cached == look && e.Width == w && e.Height == h;

@@ -101,4 +101,28 @@ public sealed class UiLookTests : IDisposable
         MenuWorld.Step(0.1f);
         Assert.True(UiLook.IsLive(shop.ShopItems[0].CharacterImage!.Figure!, canvas));
     }
+
+    [Fact]
+    public void ABigFigureIsShownFromItsLoopStepsOnlyWhilePlainlyLooping()
+    {
+        var canvas = UIFactory.CreateCanvas("Canvas");
+        var rt = MenuUi.Node(canvas.transform, "Portrait", MenuUi.Center, Vector2.Zero, new Vector2(330, 600));
+        var portrait = rt.gameObject.AddComponent<FighterPortrait>();
+        portrait.SetFighter(3, FighterPortrait.Framing.FullBody);
+        var state = portrait.Figure!.AnimationState;
+        int steps;
+        Assert.Equal(0, UiSwayCache.StepOf(state, out steps));
+        Assert.Equal(UiSwayCache.StepsPerSecond, steps); // the idle loop lasts one second
+        state.Update(0.5f + 0.5f / UiSwayCache.StepsPerSecond);
+        Assert.Equal(steps / 2, UiSwayCache.StepOf(state, out _));
+        state.Update(1f);
+        Assert.Equal(steps / 2, UiSwayCache.StepOf(state, out _)); // a round later, the same step
+
+        // Blending into another clip, or a clip that plays once, poses frames no loop step holds.
+        state.SetAnimation(0, "intro", true);
+        Assert.Equal(-1, UiSwayCache.StepOf(state, out _));
+        state.Update(1f);
+        state.SetAnimation(0, "attack/punch_1", false)!.MixDuration = 0f;
+        Assert.Equal(-1, UiSwayCache.StepOf(state, out _));
+    }
 }
