@@ -1,6 +1,7 @@
 using System.Numerics;
 using AuraDuel.Engine;
 using Raylib_cs;
+using Text = AuraDuel.Engine.Text;
 using Transform = AuraDuel.Engine.Transform;
 
 namespace AuraDuel.Desktop;
@@ -119,7 +120,7 @@ internal sealed class UiLayerCache : IDisposable
             mRole[k] = 0;
             if (g.IsDestroyed || !g.isActiveAndEnabled || item.alpha <= 0.001f) continue;
             if (backdrop && (item.clipped || item.alpha < 0.999f)) return false;
-            var bounds = UiLook.ScreenBounds(g, canvas);
+            var bounds = UiLook.ReachBounds(g, canvas);
             if (!UiLook.Meet(bounds, region)) continue;
             mBounds[k] = bounds;
             if (UiLook.IsLive(g, canvas))
@@ -136,7 +137,12 @@ internal sealed class UiLayerCache : IDisposable
         {
             if (mRole[k] != 2) continue;
             for (int j = k + 1; j < count; j++)
-                if (mRole[j] == 1 && UiLook.Meet(mBounds[j], mBounds[k])) return false;
+            {
+                if (mRole[j] != 1 || !UiLook.Meet(mBounds[j], mBounds[k])) continue;
+                // A text's reach is generous; what its glyphs cover decides.
+                var later = items[start + j].graphic;
+                if (later is not Text || UiLook.Meet(UiLook.ScreenBounds(later, canvas), mBounds[k])) return false;
+            }
         }
         return true;
     }

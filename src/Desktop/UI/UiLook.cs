@@ -93,7 +93,19 @@ internal static class UiLook
         return !UiFigureCache.Wants(UiSkeletonDrawer.ScreenBounds(g.rectTransform.rect, rectToScreen), rectToScreen);
     }
 
-    /// <summary>The window rectangle the graphic can draw in (before any mask), in pixels.</summary>
+    /// <summary>
+    /// The window rectangle the drawer keeps the graphic for (before any mask), in pixels: texts and figures that
+    /// are not cropped may overhang their rectangle by half its size. Cheap: no text is measured.
+    /// </summary>
+    public static Rectangle ReachBounds(Graphic g, Canvas canvas)
+    {
+        var local = g is Image img ? img.DrawRect() : g.rectTransform.rect;
+        var bounds = UiSkeletonDrawer.ScreenBounds(local, RectToScreen(g, canvas));
+        bool overhangs = g is Text || g is SkeletonGraphic { clipToRect: false };
+        return overhangs ? Grow(bounds, MathF.Max(bounds.Width, bounds.Height) * 0.5f) : bounds;
+    }
+
+    /// <summary>The window rectangle the graphic draws in (before any mask), in pixels; texts are measured.</summary>
     public static Rectangle ScreenBounds(Graphic g, Canvas canvas)
     {
         var rectToScreen = RectToScreen(g, canvas);
