@@ -37,6 +37,14 @@ public static class EngineLoop
 
     internal static long NextOrder() => ++W.Order;
 
+    /// <summary>Object trees copied in this world so far (templates and live objects alike).</summary>
+    public static long TreesCopied => W.TreesCopied;
+
+    /// <summary>Behaviours whose Start has run in this world so far.</summary>
+    public static long StartsRun => W.StartsRun;
+
+    internal static void CountCopy() => W.TreesCopied++;
+
     public static void AddHook(FramePhase phase, Action action)
     {
         var hooks = W.Hooks[(int)phase];
@@ -106,12 +114,13 @@ public static class EngineLoop
 
     private static void RunStarts()
     {
-        var pending = sPendingStart;
+        var loop = W;
+        var pending = loop.PendingStart;
         int count = pending.Count;
         if (count == 0) return;
         // Only those queued before this phase; behaviours created by a Start wait for the next frame.
         // The batch list is reused: behaviours of inactive objects stay queued, so this runs every frame.
-        var batch = W.StartBatch;
+        var batch = loop.StartBatch;
         batch.Clear();
         for (int i = 0; i < count; i++) batch.Add(pending[i]);
         pending.RemoveRange(0, count);
@@ -122,6 +131,7 @@ public static class EngineLoop
             if (!b.isActiveAndEnabled) { pending.Add(b); continue; }
             b.mStartQueued = false;
             b.mStarted = true;
+            loop.StartsRun++;
             SafeCall(b, static x => x.Start());
         }
     }
@@ -260,6 +270,8 @@ internal sealed class LoopState
 {
     public long Order;
     public long NextObjectId;
+    public long TreesCopied;
+    public long StartsRun;
     public readonly List<Behaviour> Update = new();
     public readonly List<Behaviour> Fixed = new();
     public readonly List<Behaviour> Late = new();

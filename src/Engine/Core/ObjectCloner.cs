@@ -39,6 +39,7 @@ internal static class ObjectCloner
     private static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, bool activate,
         Dictionary<EngineObject, EngineObject> map)
     {
+        EngineLoop.CountCopy();
         var root = CreateNodes(original, null, map);
         foreach (var (src, dst) in map)
             if (src is Component sc && dst is Component dc && src is not Transform) CopyConfiguration(sc, dc, map);
