@@ -31,6 +31,9 @@ internal sealed class CopyPlan
     /// <summary>Has a parameterless constructor.</summary>
     public bool HasDefaultConstructor { get; }
 
+    /// <summary>A new instance owns fresh records in its fields, which a copy may fill in place (see <see cref="FreshRecordsAttribute"/>).</summary>
+    public bool FillsRecordsInPlace { get; }
+
     private CopyPlan(Type type)
     {
         mType = type;
@@ -40,6 +43,7 @@ internal sealed class CopyPlan
         HasDefaultConstructor = type.GetConstructor(Type.EmptyTypes) is not null;
         string? asm = type.Assembly.GetName().Name;
         IsPlainData = !type.IsAbstract && HasDefaultConstructor && ProductIdentity.OwnsAssembly(asm);
+        FillsRecordsInPlace = type.IsDefined(typeof(FreshRecordsAttribute), false);
     }
 
     public static CopyPlan For(Type type)
@@ -87,10 +91,14 @@ internal sealed class CopyPlan
         {
             if (sPlainValue.TryGetValue(type, out bool cached)) return cached;
             sPlainValue[type] = false; // a struct cannot contain itself; guards odd recursion
-            bool plain = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                .All(f => f.FieldType != type && IsPlainValue(f.FieldType));
+            bool plain = HoldsOnlyPlainValues(type);
             sPlainValue[type] = plain;
             return plain;
         }
     }
+
+    // Apart from the lookup above: its lambda's closure would otherwise be made on every call, cached or not.
+    private static bool HoldsOnlyPlainValues(Type type)
+        => type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .All(f => f.FieldType != type && IsPlainValue(f.FieldType));
 }

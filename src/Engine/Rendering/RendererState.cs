@@ -14,4 +14,5 @@ internal sealed class RendererState
     public int KeptWidth, KeptHeight;
     public long CanvasCreationCounter;
     public uint ParticleSeedCounter;
+    public readonly ParticleBuffers ParticleBuffers = new();
 }
