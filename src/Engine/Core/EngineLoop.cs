@@ -268,19 +268,22 @@ public static class EngineLoop
 /// <summary>A world's frame loop: the behaviours of each phase, the hooks, pending starts and destroys.</summary>
 internal sealed class LoopState
 {
+    // Room for a fight's worth of behaviours from the start, so the lists do not regrow while effects come and go.
+    private const int Room = 512;
+
     public long Order;
     public long NextObjectId;
     public long TreesCopied;
     public long StartsRun;
-    public readonly List<Behaviour> Update = new();
-    public readonly List<Behaviour> Fixed = new();
-    public readonly List<Behaviour> Late = new();
+    public readonly List<Behaviour> Update = new(Room);
+    public readonly List<Behaviour> Fixed = new(Room);
+    public readonly List<Behaviour> Late = new(Room);
     public readonly List<Behaviour> AppHooks = new();
-    public readonly List<Behaviour> PendingStart = new();
-    public readonly List<Behaviour> StartBatch = new();
+    public readonly List<Behaviour> PendingStart = new(Room);
+    public readonly List<Behaviour> StartBatch = new(Room);
     public readonly List<Action>[] Hooks = NewHooks();
-    public readonly Dictionary<EngineObject, double> PendingDestroy = new();
-    public readonly List<EngineObject> DueDestroy = new();
+    public readonly Dictionary<EngineObject, double> PendingDestroy = new(Room);
+    public readonly List<EngineObject> DueDestroy = new(Room);
     public double FixedAccumulator;
     public bool NeedsCompaction;
     public bool InStep;

@@ -9,9 +9,9 @@ public sealed class Skeleton
     private readonly Bone[] mBones;
     private readonly Slot[] mSlots;
     private readonly Slot[] mDrawOrder;
-    private readonly Dictionary<string, Bone> mBonesByName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Slot> mSlotsByName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> mPaletteOverrides = new(StringComparer.Ordinal);
+    // Names are looked up in the rig's own tables (bone i of the rig is bone i here): a skeleton is built for
+    // every copy of a fighter's art, after-images included, and needs no tables of its own.
+    private Dictionary<string, Color>? mPaletteOverrides;
 
     // The pose each track starts blending from (see AnimationState.Apply).
     private readonly float[] mBaseRotation;
@@ -40,14 +40,12 @@ public sealed class Skeleton
         {
             var bd = data.bones[i];
             mBones[i] = new Bone(bd, bd.parentIndex >= 0 ? mBones[bd.parentIndex] : null);
-            mBonesByName[bd.name] = mBones[i];
         }
         mSlots = new Slot[data.slots.Count];
         for (int i = 0; i < mSlots.Length; i++)
         {
             var sd = data.slots[i];
             mSlots[i] = new Slot(sd, mBones[sd.boneIndex], this);
-            mSlotsByName[sd.name] = mSlots[i];
         }
         mDrawOrder = (Slot[])mSlots.Clone();
         Array.Sort(mDrawOrder, (a, b) => a.Data.order != b.Data.order ? a.Data.order.CompareTo(b.Data.order) : a.Index.CompareTo(b.Index));
@@ -57,8 +55,17 @@ public sealed class Skeleton
         foreach (var s in mSlots) s.SetToSetupPose();
     }
 
-    public Bone? FindBone(string boneName) => mBonesByName.GetValueOrDefault(boneName);
-    public Slot? FindSlot(string slotName) => mSlotsByName.GetValueOrDefault(slotName);
+    public Bone? FindBone(string boneName)
+    {
+        var data = Data.FindBone(boneName);
+        return data is not null && data.index < mBones.Length && ReferenceEquals(mBones[data.index].Data, data) ? mBones[data.index] : null;
+    }
+
+    public Slot? FindSlot(string slotName)
+    {
+        var data = Data.FindSlot(slotName);
+        return data is not null && data.index < mSlots.Length && ReferenceEquals(mSlots[data.index].Data, data) ? mSlots[data.index] : null;
+    }
 
     /// <summary>Mirrors the skeleton through the x scale of its root object (no effect when unbound).</summary>
     public bool FlipX
@@ -131,15 +138,15 @@ public sealed class Skeleton
     }
 
     /// <summary>Overrides a palette colour (for example a fighter's energy colour) over every skin.</summary>
-    public void SetPaletteColor(string key, Color color) => mPaletteOverrides[key] = color;
-    public void ClearPaletteColor(string key) => mPaletteOverrides.Remove(key);
+    public void SetPaletteColor(string key, Color color) => (mPaletteOverrides ??= new Dictionary<string, Color>(StringComparer.Ordinal))[key] = color;
+    public void ClearPaletteColor(string key) => mPaletteOverrides?.Remove(key);
 
     /// <summary>A palette colour: overrides, then the current skin, then the default skin.</summary>
     public bool TryGetPaletteColor(string key, out Color color)
     {
         if (key.Length > 0)
         {
-            if (mPaletteOverrides.TryGetValue(key, out color)) return true;
+            if (mPaletteOverrides is not null && mPaletteOverrides.TryGetValue(key, out color)) return true;
             if (Skin is not null && Skin.colors.TryGetValue(key, out color)) return true;
             var def = Data.DefaultSkin;
             if (def is not null && def.colors.TryGetValue(key, out color)) return true;
