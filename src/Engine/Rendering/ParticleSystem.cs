@@ -57,6 +57,8 @@ public class ParticleSystem : Behaviour
     public override void Awake()
     {
         EnsureCapacity();
+        // The first array now, with the object: a system made at set-up then emits its first particle mid-fight without making one.
+        Grow(1);
         mRandom = randomSeed != 0 ? randomSeed : 0x9E3779B9u ^ (++sSeedCounter * 0x85EBCA6Bu);
         if (mRandom == 0) mRandom = 1;
         if (GetComponent<ParticleSystemRenderer>() is null) gameObject.AddComponent<ParticleSystemRenderer>();

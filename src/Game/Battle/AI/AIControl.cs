@@ -52,6 +52,8 @@ public class AIControl : Behaviour
         aiParam = row ?? DefaultRow();
         mDelayThink = -1f;
         isChangingState = false;
+        // Both routine slots a fight needs, made at set-up rather than at the first decisions.
+        while (mChanges.Count < 2) mChanges.Add(new DelayedChange(this));
     }
 
     private static ConfigAIRecord DefaultRow() => new()
