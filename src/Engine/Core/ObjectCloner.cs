@@ -71,7 +71,9 @@ internal static class ObjectCloner
     {
         var srcT = src.transform;
         Transform t = srcT.GetType() == typeof(Transform) ? new Transform() : (Transform)Activator.CreateInstance(srcT.GetType())!;
-        var go = new GameObject(src.name, t) { tag = src.tag, layer = src.layer };
+        var go = new GameObject(src.name, t, src.Components.Count) { tag = src.tag, layer = src.layer };
+        // Room for exactly the children the original has: bones and effect parts are copied by the dozen.
+        if (srcT.ChildList.Count > 0) t.ChildList.Capacity = srcT.ChildList.Count;
         t.CopyLocalValues(srcT);
         if (!src.activeSelf) go.SetActiveSilently(false);
         map[src] = go;

@@ -13,10 +13,15 @@ public sealed class Skeleton
     // every copy of a fighter's art, after-images included, and needs no tables of its own.
     private Dictionary<string, Color>? mPaletteOverrides;
 
-    // The pose each track starts blending from (see AnimationState.Apply).
-    private readonly float[] mBaseRotation;
-    private readonly Vector2[] mBasePosition;
-    private readonly Vector2[] mBaseScale;
+    // The pose each track starts blending from (see AnimationState.Apply); made at the first pose, so copies that
+    // are never animated (frozen after-images) never make it.
+    private struct BasePose
+    {
+        public float Rotation;
+        public Vector2 Position;
+        public Vector2 Scale;
+    }
+    private BasePose[]? mBasePose;
 
     public SkeletonData Data { get; }
     public IReadOnlyList<Bone> Bones => mBones;
@@ -49,9 +54,6 @@ public sealed class Skeleton
         }
         mDrawOrder = (Slot[])mSlots.Clone();
         Array.Sort(mDrawOrder, (a, b) => a.Data.order != b.Data.order ? a.Data.order.CompareTo(b.Data.order) : a.Index.CompareTo(b.Index));
-        mBaseRotation = new float[mBones.Length];
-        mBasePosition = new Vector2[mBones.Length];
-        mBaseScale = new Vector2[mBones.Length];
         foreach (var s in mSlots) s.SetToSetupPose();
     }
 
@@ -186,16 +188,23 @@ public sealed class Skeleton
 
     internal void SnapshotBones()
     {
+        var pose = mBasePose ??= new BasePose[mBones.Length];
         for (int i = 0; i < mBones.Length; i++)
         {
             var b = mBones[i];
-            mBaseRotation[i] = b.Rotation;
-            mBasePosition[i] = new Vector2(b.X, b.Y);
-            mBaseScale[i] = new Vector2(b.ScaleX, b.ScaleY);
+            pose[i].Rotation = b.Rotation;
+            pose[i].Position = new Vector2(b.X, b.Y);
+            pose[i].Scale = new Vector2(b.ScaleX, b.ScaleY);
         }
     }
 
-    internal float BaseRotation(int bone) => mBaseRotation[bone];
-    internal Vector2 BasePosition(int bone) => mBasePosition[bone];
-    internal Vector2 BaseScale(int bone) => mBaseScale[bone];
+    internal float BaseRotation(int bone) => Base(bone).Rotation;
+    internal Vector2 BasePosition(int bone) => Base(bone).Position;
+    internal Vector2 BaseScale(int bone) => Base(bone).Scale;
+
+    private ref BasePose Base(int bone)
+    {
+        if (mBasePose is null) SnapshotBones();
+        return ref mBasePose![bone];
+    }
 }
