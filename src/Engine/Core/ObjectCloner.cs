@@ -107,8 +107,11 @@ internal static class ObjectCloner
     private static void CopyFields(CopyPlan plan, object src, object dst, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         plan.CopyPlainFields(src, dst);
-        foreach (var f in plan.Deep)
+        var deep = plan.Deep;
+        for (int i = 0; i < deep.Length; i++)
         {
+            if (plan.TryCopyBareStruct(i, src, dst)) continue;
+            var f = deep[i];
             var value = f.GetValue(src);
             if (plan.FillsRecordsInPlace && value is not null && f.GetValue(dst) is { } own && FillInPlace(own, value, map, depth)) continue;
             f.SetValue(dst, CopyValue(value, f.FieldType, map, depth));
