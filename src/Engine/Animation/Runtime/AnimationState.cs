@@ -26,8 +26,8 @@ public sealed class AnimationState
     private readonly List<TrackEntry?> mTracks = new();
     private readonly List<Pending> mPending = new();
     // Entries whose End has been told, kept to play later clips: a fighter changes clips every few frames.
-    private readonly Stack<TrackEntry> mFree = new();
-    private readonly List<TrackEntry> mEnded = new();
+    private readonly Stack<TrackEntry> mFree = new(4);
+    private readonly List<TrackEntry> mEnded = new(4);
     private bool mDraining;
     private int mHold;
 
