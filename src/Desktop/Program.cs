@@ -26,7 +26,7 @@ public static class Program
         }
         // The host's one world; everything the game does runs in it (the simulator makes one per fight).
         new EngineWorld().Enter();
-        if (options.StartsGame) AuraDuel.Data.ConfigPrefetch.Start(Resources.ContentRoot);
+        if (options.StartsGame) AuraDuel.App.StartupPrefetch.Start(Resources.ContentRoot);
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
         if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));
         AppInfo.Apply();

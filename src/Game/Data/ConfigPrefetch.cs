@@ -4,8 +4,8 @@ using AuraDuel.Engine;
 namespace AuraDuel.Data;
 
 /// <summary>
-/// Reads the config assets start-up needs (the four data tables, every fighter's table stats, the mode assets) on
-/// a worker thread while the window opens, so the loading frames find them parsed. Reading a record is pure: the
+/// Reads the config assets start-up needs (the four data tables, every fighter's table stats, the mode assets)
+/// ahead, on a worker thread while the window opens, so the loading frames find them parsed. Reading a record is pure: the
 /// worker only turns file text into fresh objects, in a world of its own, and logs nothing. A record is handed
 /// over once, and only for the very text the taker read from the same file; anything the worker did not finish,
 /// or could not read, is read by the taker as usual, faults and messages included.
@@ -14,13 +14,6 @@ public static class ConfigPrefetch
 {
     private static readonly ConcurrentDictionary<(Type type, string path), (string text, object record)> sRecords = new();
 
-    /// <summary>Starts the worker for the content folder the game will read.</summary>
-    public static void Start(string contentRoot)
-    {
-        var worker = new Thread(() => ReadAll(contentRoot)) { IsBackground = true, Name = "Config prefetch" };
-        worker.Start();
-    }
-
     /// <summary>The record the worker read from <paramref name="text"/>, once; null when there is none to take.</summary>
     public static T? Take<T>(string path, string text) where T : class
     {
@@ -28,8 +21,8 @@ public static class ConfigPrefetch
         return ReferenceEquals(entry.text, text) ? entry.record as T : null;
     }
 
-    // A world of its own: nothing the worker touches can reach the game's world on the main thread.
-    internal static void ReadAll(string contentRoot) => new EngineWorld().Run(() =>
+    /// <summary>Reads everything ahead from the content folder the game will read (on the calling thread, in a world of its own).</summary>
+    public static void ReadAll(string contentRoot) => new EngineWorld().Run(() =>
     {
         Resources.ContentRoot = contentRoot;
         Offer(ConfigDataManager.BattleMapPath, Read<ConfigBattleMap>(ConfigDataManager.BattleMapPath));
