@@ -100,6 +100,11 @@ public sealed class GameHost
                 Screenshot.Save(mOptions.ScreenshotPath);
             }
             long afterUi = Stopwatch.GetTimestamp();
+            if (bench is not null && bench.ComingUp && applied != 0)
+            {
+                applied = 0;
+                Raylib.SetTargetFPS(0);
+            }
             Raylib.EndDrawing();
             bench?.FrameEnded(start, afterLogic, afterWorld, afterUi, Stopwatch.GetTimestamp());
             if (last) break;
