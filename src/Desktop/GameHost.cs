@@ -36,6 +36,15 @@ public sealed class GameHost
         return 0;
     }
 
+    /// <summary>
+    /// The first frames of a start, before the game has chosen its rate, only wait for one another (the start-up
+    /// routine steps a frame at a time): they run as fast as they can. Should the game never choose (a start that
+    /// stopped on an error), the host's own rate applies after them.
+    /// </summary>
+    private static bool LoadingUncapped(int frame) => Application.targetFrameRate <= 0 && frame < UncappedLoadingFrames;
+
+    private const int UncappedLoadingFrames = 8;
+
     private static float FrameDelta() => 1f / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
 
     private int RunWindowed()
@@ -69,7 +78,7 @@ public sealed class GameHost
             // A benchmark starts like a normal run, then goes uncapped once its screen is up; its game time still
             // advances one target frame per frame.
             bool uncapped = bench is not null && bench.Running;
-            int wanted = uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+            int wanted = uncapped || LoadingUncapped(frame) ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
             if (wanted != applied)
             {
                 applied = wanted;
