@@ -63,6 +63,7 @@ public sealed class GameHost
         }
         string renderer = GlRendererName.Current();
         MsaaChoice.Remember(renderer);
+        GlDriverAhead.Remember();
         Raylib.SetExitKey(KeyboardKey.Null);
         var world = new WorldRenderer();
         var ui = new UiRenderer();

@@ -29,6 +29,7 @@ public static class Program
         if (options.StartsGame) AuraDuel.App.StartupPrefetch.Start(Resources.ContentRoot);
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
         if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));
+        if (options.OpensWindow) GlDriverAhead.Start();
         AppInfo.Apply();
         if (options.Net is not null) AuraDuel.Services.Sdk.NetworkOverride.Apply(options.Net);
         if (LaunchCheck.Run(options, error) is int stop) return stop;
