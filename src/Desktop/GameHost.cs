@@ -103,6 +103,7 @@ public sealed class GameHost
             long afterWorld = Stopwatch.GetTimestamp();
             ui.Draw();
             frame++;
+            if (frame == FontFaceList.RememberAtFrame) FontFaceList.Remember();
             bool last = bench is not null ? bench.Done : mOptions.Frames is int n && frame >= n;
             if (last && mOptions.ScreenshotPath is not null)
             {
