@@ -90,6 +90,7 @@ public static unsafe class TriangleBatch
             sMeshes[i] = mesh;
         }
         sMaterial = Raylib.LoadMaterialDefault();
+        FlatColorShader.Apply(ref sMaterial);
     }
 
     /// <summary>Frees the meshes (with the window; the GL context must still exist).</summary>
@@ -98,6 +99,7 @@ public static unsafe class TriangleBatch
         if (sMeshes is null) return;
         sCount = 0;
         foreach (var mesh in sMeshes) Raylib.UnloadMesh(mesh);
+        if (sMaterial.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(sMaterial.Shader);
         sMeshes = null;
         NativeMemory.Free(sPositions);
         NativeMemory.Free(sColors);
