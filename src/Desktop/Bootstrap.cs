@@ -9,7 +9,9 @@ public static class Bootstrap
 {
     public static void BuildScene(HostOptions options)
     {
-        Application.targetFrameRate = 30;
+        // The game sets its menu rate itself once its tables are in, so its loading frames run at the engine's
+        // default rate; tools and previews run at the menu rate from the start.
+        if (!options.StartsGame) Application.targetFrameRate = 30;
         AuraDuel.Frame.DeveloperOptions.Enabled = options.Developer;
         if (options.Simulate)
         {

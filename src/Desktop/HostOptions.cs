@@ -55,6 +55,12 @@ public sealed class HostOptions
     public bool Developer;
     public readonly List<string> Errors = new();
 
+    /// <summary>True when the run opens a window (not headless, not the simulator).</summary>
+    public bool OpensWindow => !Headless && !Simulate;
+
+    /// <summary>True when the run starts the game itself (loading screen, tables, main menu), not a tool or a preview.</summary>
+    public bool StartsGame => !Simulate && BenchScreen != "fight" && Fight is null && !Demo && !DemoUi && DemoPopup is null;
+
     public static HostOptions Parse(string[] args)
     {
         var o = new HostOptions();

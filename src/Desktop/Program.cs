@@ -18,8 +18,15 @@ public static class Program
             error.WriteLine(options.Errors[0]);
             return LaunchCheck.ExitBadOptions;
         }
+        if (options.OpensWindow)
+        {
+            // Ahead of the window, which opens on this thread once the first scene is built.
+            X11ComposeTable.SkipForTextlessWindow();
+            FontLibrary.ResolveAhead();
+        }
         // The host's one world; everything the game does runs in it (the simulator makes one per fight).
         new EngineWorld().Enter();
+        if (options.StartsGame) AuraDuel.App.StartupPrefetch.Start(Resources.ContentRoot);
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
         if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));
         AppInfo.Apply();

@@ -13,11 +13,15 @@ public static class SoundWarmup
 {
     public static void Start()
     {
-        GameSounds.EnsureRegistered();
         var names = GameSounds.NamesInStartOrder();
         var worker = new Thread(() =>
         {
-            try { foreach (var name in names) SynthLibrary.Get(name); }
+            // Registering the recipes is part of the work: a sound asked for meanwhile waits for it to finish.
+            try
+            {
+                GameSounds.EnsureRegistered();
+                foreach (var name in names) SynthLibrary.Get(name);
+            }
             catch (Exception e) { Debug.LogWarning($"[Audio] Making sounds ahead failed: {e.Message}"); }
         })
         { IsBackground = true, Name = "Sound warm-up", Priority = ThreadPriority.BelowNormal };

@@ -10,8 +10,8 @@ namespace AuraDuel.Desktop;
 public static class FontLibrary
 {
     private static readonly Dictionary<(bool bold, int size), Font> sFonts = new();
-    private static string? sRegularPath, sBoldPath;
-    private static bool sResolved;
+    // Asking fontconfig runs a process (tens of milliseconds): once, on whichever thread asks first.
+    private static readonly Lazy<(string? regular, string? bold)> sPaths = new(ResolvePaths, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static readonly string[] sRegularCandidates =
     {
@@ -34,7 +34,14 @@ public static class FontLibrary
     };
 
     /// <summary>The path of the regular face, or null when only the built-in font is available.</summary>
-    public static string? RegularPath { get { Resolve(); return sRegularPath; } }
+    public static string? RegularPath => sPaths.Value.regular;
+
+    /// <summary>Finds the faces on a worker thread, so the first text drawn does not wait for fontconfig.</summary>
+    public static void ResolveAhead()
+    {
+        var worker = new Thread(static () => _ = sPaths.Value) { IsBackground = true, Name = "Font lookup" };
+        worker.Start();
+    }
 
     /// <summary>Printable ASCII plus the few typographic marks the game's texts use (dashes, ellipsis, bullet, ×).</summary>
     private static readonly int[] Codepoints = BuildCodepoints();
@@ -50,10 +57,10 @@ public static class FontLibrary
     /// <summary>The face at (about) this pixel size. Sizes are bucketed to keep the number of atlases small.</summary>
     public static Font Get(float pixelSize, bool bold = false)
     {
-        Resolve();
         int size = Bucket(pixelSize);
         if (sFonts.TryGetValue((bold, size), out var font)) return font;
-        string? path = bold ? sBoldPath ?? sRegularPath : sRegularPath;
+        var (regular, boldFace) = sPaths.Value;
+        string? path = bold ? boldFace ?? regular : regular;
         font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -73,13 +80,8 @@ public static class FontLibrary
     public static void Draw(string text, System.Numerics.Vector2 position, float pixelSize, Raylib_cs.Color color, bool bold = false)
         => Raylib.DrawTextEx(Get(pixelSize, bold), text, position, pixelSize, 0f, color);
 
-    private static void Resolve()
-    {
-        if (sResolved) return;
-        sResolved = true;
-        sRegularPath = FromFontconfig("sans-serif") ?? FirstExisting(sRegularCandidates);
-        sBoldPath = FromFontconfig("sans-serif:bold") ?? FirstExisting(sBoldCandidates);
-    }
+    private static (string?, string?) ResolvePaths()
+        => (FromFontconfig("sans-serif") ?? FirstExisting(sRegularCandidates), FromFontconfig("sans-serif:bold") ?? FirstExisting(sBoldCandidates));
 
     private static string? FirstExisting(string[] paths)
     {

@@ -17,9 +17,13 @@ internal sealed class UiFigureCache : IDisposable
     public const float MaxCachedHeight = 170f;
     private const int UnusedFramesBeforeFree = 90;
 
-    /// <summary>What the texture shows: size, rig, look and where the rig sits (scale, sub-pixel offset) in it.</summary>
-    private readonly record struct Look(int Width, int Height, Skeleton Skeleton, Skin? Skin, bool Grey, EColor Tint,
-        int ScaleX, int ScaleY, int OffsetX, int OffsetY);
+    /// <summary>What the texture shows: size, rig, look and where the rig sits in it.</summary>
+    private readonly record struct Look((int Width, int Height, int ScaleX, int ScaleY, int OffsetX, int OffsetY) Placement,
+        Skeleton Skeleton, Skin? Skin, bool Grey, EColor Tint)
+    {
+        public int Width => Placement.Width;
+        public int Height => Placement.Height;
+    }
 
     private sealed class Entry
     {
@@ -43,16 +47,9 @@ internal sealed class UiFigureCache : IDisposable
     /// </summary>
     public bool TryDraw(SkeletonGraphic graphic, Rectangle bounds, Matrix3x2 rigToScreen, EColor tint, float alpha, UiRenderer renderer)
     {
-        int x = (int)MathF.Floor(bounds.X), y = (int)MathF.Floor(bounds.Y);
-        int w = Math.Max(1, (int)MathF.Ceiling(bounds.X + bounds.Width) - x);
-        int h = Math.Max(1, (int)MathF.Ceiling(bounds.Y + bounds.Height) - y);
-        var rigToTexture = rigToScreen * Matrix3x2.CreateTranslation(-x, -y);
-        var opaqueTint = new EColor(tint.r, tint.g, tint.b, 1f);
+        var place = UiFigurePlacement.Of(bounds, rigToScreen);
         var skeleton = graphic.Skeleton;
-        // Moving the figure by whole pixels reuses its texture.
-        var look = new Look(w, h, skeleton, skeleton.Skin, graphic.isGrey, opaqueTint,
-            (int)MathF.Round(rigToTexture.M11 * 1000f), (int)MathF.Round(rigToTexture.M22 * 1000f),
-            (int)MathF.Round(rigToTexture.M31 * 20f), (int)MathF.Round(rigToTexture.M32 * 20f));
+        var look = new Look(place.Key, skeleton, skeleton.Skin, graphic.isGrey, new EColor(tint.r, tint.g, tint.b, 1f));
 
         if (!mEntries.TryGetValue(graphic, out var e))
         {
@@ -63,13 +60,10 @@ internal sealed class UiFigureCache : IDisposable
         if (!e.HasTexture || e.Cached != look)
         {
             if (e.Candidate != look) { e.Candidate = look; return false; }
-            Render(e, graphic, look, rigToTexture, renderer);
+            if (renderer.IsOffscreen) return false;
+            Render(e, graphic, look, place.RigToTexture, renderer);
         }
-
-        // Edges are hard (no multisampling into the texture), so the premultiplied texels blend as straight ones;
-        // the group alpha fades the figure as a whole.
-        byte a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
-        Raylib.DrawTexturePro(e.Target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, y, w, h), Vector2.Zero, 0f, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, a));
+        place.Show(e.Target, alpha);
         return true;
     }
 
@@ -84,10 +78,15 @@ internal sealed class UiFigureCache : IDisposable
             e.HasTexture = true;
         }
         e.Cached = look;
+        DrawInto(e.Target, graphic, look.Tint, look.Grey, rigToTexture, renderer);
+    }
 
-        renderer.BeginOffscreen(e.Target);
+    /// <summary>Draws the figure's current pose into a cleared texture, placed by <paramref name="rigToTexture"/>.</summary>
+    internal static void DrawInto(RenderTexture2D target, SkeletonGraphic graphic, EColor tint, bool grey, Matrix3x2 rigToTexture, UiRenderer renderer)
+    {
+        renderer.BeginOffscreen(target);
         Painter.Begin();
-        SkeletonShapes.Draw(look.Skeleton, look.Tint, false, look.Grey, new UiSkeletonDrawer.GraphicBones(graphic, rigToTexture));
+        SkeletonShapes.Draw(graphic.Skeleton, tint, false, grey, new UiSkeletonDrawer.GraphicBones(graphic, rigToTexture));
         Painter.End();
         renderer.EndOffscreen();
     }

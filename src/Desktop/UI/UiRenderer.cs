@@ -17,10 +17,16 @@ public sealed class UiRenderer : IDisposable
     private readonly Vector3[] mCorners = new Vector3[4];
     private readonly UiFigureCache mFigures = new();
     private readonly UiTextCache mTexts = new();
-    private readonly UiBackdropCache mBackdrops = new();
+    private readonly UiLayerCache mLayers = new();
+    private readonly UiSwayCache mSways = new();
     private readonly Action<Canvas, UIDrawItem> mDrawItem;
     private Rectangle mScissor;
     private bool mScissorOn;
+    private Rectangle mWindowScissor;
+    private bool mWindowScissorOn;
+
+    /// <summary>True while drawing into a cache texture: the caches do not start another texture pass then.</summary>
+    internal bool IsOffscreen { get; private set; }
 
     public UiRenderer()
     {
@@ -39,7 +45,7 @@ public sealed class UiRenderer : IDisposable
             var items = canvas.DrawItems;
             for (int i = 0; i < items.Count; i++)
             {
-                int covered = mBackdrops.TryDraw(canvas, items, i, mDrawItem, this);
+                int covered = mLayers.TryDraw(canvas, items, i, mDrawItem, this);
                 if (covered > 0) i += covered - 1;
                 else DrawItem(canvas, items[i]);
             }
@@ -47,14 +53,16 @@ public sealed class UiRenderer : IDisposable
         SetScissor(false, default);
         mFigures.EndFrame();
         mTexts.EndFrame();
-        mBackdrops.EndFrame();
+        mLayers.EndFrame();
+        mSways.EndFrame();
     }
 
     public void Dispose()
     {
         mFigures.Dispose();
         mTexts.Dispose();
-        mBackdrops.Dispose();
+        mLayers.Dispose();
+        mSways.Dispose();
     }
 
     private void DrawItem(Canvas canvas, UIDrawItem item)
@@ -88,7 +96,7 @@ public sealed class UiRenderer : IDisposable
         SetScissor(item.clipped, clipPx);
 
         // Skeletons carry their own rig-to-screen transform, rotation included.
-        if (g is SkeletonGraphic skeleton) { UiSkeletonDrawer.Draw(skeleton, canvas, alpha, this, mFigures); return; }
+        if (g is SkeletonGraphic skeleton) { UiSkeletonDrawer.Draw(skeleton, canvas, alpha, this, mFigures, mSways); return; }
 
         float w = Vector2.Distance(p0, p3), h = Vector2.Distance(p0, p1);
         if (w < 0.01f || h < 0.01f) return;
@@ -133,11 +141,16 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>
     /// Starts drawing into a cleared transparent texture with the clip lifted and alpha kept exact, so the
-    /// texture later shows like the direct drawing; <see cref="EndOffscreen"/> returns to the window.
+    /// texture later shows like the direct drawing; <see cref="EndOffscreen"/> returns to the window. Items drawn
+    /// into a window-sized texture set their own clips in it.
     /// </summary>
     internal void BeginOffscreen(RenderTexture2D target)
     {
         SuspendClip();
+        mWindowScissor = mScissor;
+        mWindowScissorOn = mScissorOn;
+        mScissorOn = false;
+        IsOffscreen = true;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
         BlendState.IntoTexture = true;
@@ -145,10 +158,14 @@ public sealed class UiRenderer : IDisposable
 
     internal void EndOffscreen()
     {
+        SetScissor(false, default);
         BlendState.End();
         BlendState.IntoTexture = false;
         Raylib.EndTextureMode();
         BlendState.End();
+        IsOffscreen = false;
+        mScissor = mWindowScissor;
+        mScissorOn = mWindowScissorOn;
         ResumeClip();
     }
 

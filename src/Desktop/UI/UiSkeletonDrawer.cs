@@ -13,7 +13,7 @@ internal static class UiSkeletonDrawer
     /// <summary>Share of the rectangle a figure that is not cropped may overhang it by.</summary>
     private const float Overhang = 0.15f;
 
-    public static void Draw(SkeletonGraphic graphic, Engine.Canvas canvas, float alpha, UiRenderer renderer, UiFigureCache cache)
+    public static void Draw(SkeletonGraphic graphic, Engine.Canvas canvas, float alpha, UiRenderer renderer, UiFigureCache cache, UiSwayCache sways)
     {
         if (!graphic.IsValid) return;
         var tint = graphic.drawColor;
@@ -25,16 +25,17 @@ internal static class UiSkeletonDrawer
         var rigToScreen = graphic.RigToRect * rectToScreen;
 
         var bounds = ScreenBounds(graphic.rectTransform.rect, rectToScreen);
+        var area = bounds;
+        if (!graphic.clipToRect)
+        {
+            float dx = bounds.Width * Overhang, dy = bounds.Height * Overhang;
+            area = new Rectangle(bounds.X - dx, bounds.Y - dy, bounds.Width + 2 * dx, bounds.Height + 2 * dy);
+        }
         if (UiFigureCache.Wants(bounds, rectToScreen))
         {
-            var area = bounds;
-            if (!graphic.clipToRect)
-            {
-                float dx = bounds.Width * Overhang, dy = bounds.Height * Overhang;
-                area = new Rectangle(bounds.X - dx, bounds.Y - dy, bounds.Width + 2 * dx, bounds.Height + 2 * dy);
-            }
             if (cache.TryDraw(graphic, area, rigToScreen, tint, alpha, renderer)) return;
         }
+        else if (UiSwayCache.Wants(rectToScreen) && sways.TryDraw(graphic, area, rigToScreen, tint, alpha, renderer)) return;
         tint.a *= alpha;
         bool clip = graphic.clipToRect;
         if (clip) renderer.PushClip(bounds);
@@ -45,7 +46,7 @@ internal static class UiSkeletonDrawer
         if (clip) renderer.PopClip();
     }
 
-    private static Rectangle ScreenBounds(Engine.Rect r, Matrix3x2 m)
+    internal static Rectangle ScreenBounds(Engine.Rect r, Matrix3x2 m)
     {
         var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
         var b = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);

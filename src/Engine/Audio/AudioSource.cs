@@ -11,6 +11,8 @@ public sealed class AudioSource : Behaviour
     public bool playOnAwake = true;
 
     private AudioVoice? mVoice;
+    // The voice the first Play takes, made with the source: sounds start mid-fight, sources are made at set-up.
+    private AudioVoice? mIdleVoice;
     private readonly List<AudioVoice> mOneShots = new();
 
     public bool isPlaying => mVoice is { Finished: false, Paused: false };
@@ -21,6 +23,8 @@ public sealed class AudioSource : Behaviour
         get => mVoice is { Finished: false } v ? v.Time : 0f;
         set { if (mVoice is { Finished: false } v) v.Time = Math.Clamp(value, 0f, v.Clip.length); }
     }
+
+    public override void Awake() => mIdleVoice = AudioVoice.Idle(this);
 
     public override void OnEnable()
     {
@@ -33,22 +37,40 @@ public sealed class AudioSource : Behaviour
 
     public void Play()
     {
-        if (mVoice is not null) AudioSystem.Stop(mVoice);
+        var last = mVoice;
+        if (last is not null) AudioSystem.Stop(last);
         mVoice = null;
-        if (clip is null || !isActiveAndEnabled) return;
-        mVoice = AudioSystem.Start(this, clip, loop, oneShot: false, volumeScale: 1f);
+        if (clip is null || !isActiveAndEnabled)
+        {
+            if (last is not null) mIdleVoice = last;
+            return;
+        }
+        mVoice = AudioSystem.Start(this, clip, loop, oneShot: false, volumeScale: 1f, finished: last ?? TakeIdleVoice());
+    }
+
+    private AudioVoice? TakeIdleVoice()
+    {
+        var idle = mIdleVoice;
+        mIdleVoice = null;
+        return idle;
     }
 
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot is null || !isActiveAndEnabled) return;
+        int done = mOneShots.FindIndex(static v => v.Finished);
+        var voice = AudioSystem.Start(this, oneShot, loop: false, oneShot: true, volumeScale: Math.Max(0f, volumeScale),
+            finished: done >= 0 ? mOneShots[done] : TakeIdleVoice());
+        if (done >= 0) mOneShots.RemoveAt(done);
         mOneShots.RemoveAll(static v => v.Finished);
-        mOneShots.Add(AudioSystem.Start(this, oneShot, loop: false, oneShot: true, volumeScale: Math.Max(0f, volumeScale)));
+        mOneShots.Add(voice);
     }
 
     public void Stop()
     {
-        if (mVoice is not null) AudioSystem.Stop(mVoice);
+        if (mVoice is null) return;
+        AudioSystem.Stop(mVoice);
+        mIdleVoice = mVoice;
         mVoice = null;
     }
 

@@ -29,11 +29,23 @@ public static class AudioSystem
 
     public static IReadOnlyList<AudioVoice> Voices => sVoices;
 
-    internal static AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
+    /// <summary>Starts a voice; <paramref name="finished"/>, a finished voice of the same source, is played again
+    /// rather than a new one made.</summary>
+    internal static AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale, AudioVoice? finished = null)
     {
-        var voice = new AudioVoice(source, clip, loop, oneShot, volumeScale);
+        var voices = sVoices;
+        AudioVoice voice;
+        if (finished is { Finished: true } && ReferenceEquals(finished.Source, source))
+        {
+            voice = finished;
+            // Listed voices keep their start order, so a restarted one moves to the end like a new one.
+            if (voice.mListed) voices.Remove(voice);
+            voice.Restart(clip, loop, oneShot, volumeScale);
+        }
+        else voice = new AudioVoice(source, clip, loop, oneShot, volumeScale);
         Refresh(voice);
-        sVoices.Add(voice);
+        voices.Add(voice);
+        voice.mListed = true;
         sBackend.Start(voice);
         return voice;
     }
@@ -89,7 +101,11 @@ public static class AudioSystem
         }
         int write = 0;
         for (int read = 0; read < sVoices.Count; read++)
-            if (!sVoices[read].Finished) sVoices[write++] = sVoices[read];
+        {
+            var v = sVoices[read];
+            if (!v.Finished) sVoices[write++] = v;
+            else v.mListed = false;
+        }
         if (write < sVoices.Count) sVoices.RemoveRange(write, sVoices.Count - write);
     }
 }

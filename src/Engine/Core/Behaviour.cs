@@ -51,6 +51,13 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once up to its first yield, then resumes after each Update phase.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartCoroutine"/> does, on the handle of an earlier routine of this behaviour
+    /// when that one is done, so a routine started over and over makes no new handle. Nothing may still wait on
+    /// or stop that earlier handle for its old routine.
+    /// </summary>
+    public Coroutine RestartCoroutine(Coroutine? finished, IEnumerator routine) => RoutineScheduler.Start(this, routine, finished);
+
     public void StopCoroutine(Coroutine? routine) => RoutineScheduler.Stop(routine);
     public void StopAllCoroutines() => RoutineScheduler.StopAll(this);
 

@@ -21,6 +21,9 @@ internal sealed class CopyPlan
     private readonly FieldInfo[] mPlain;
     private Action<object, object>? mCopyPlain;
     private int mUses;
+    // Per deep field: a compiled copy of a struct field whose references are all null, else null (see TryCopyBareStruct).
+    private Func<object, object, bool>?[]? mBareStructCopiers;
+    private int mStructUses;
 
     /// <summary>Fields that need remapping or deep copying, in declaration order.</summary>
     public FieldInfo[] Deep { get; }
@@ -31,6 +34,9 @@ internal sealed class CopyPlan
     /// <summary>Has a parameterless constructor.</summary>
     public bool HasDefaultConstructor { get; }
 
+    /// <summary>A new instance owns fresh records in its fields, which a copy may fill in place (see <see cref="FreshRecordsAttribute"/>).</summary>
+    public bool FillsRecordsInPlace { get; }
+
     private CopyPlan(Type type)
     {
         mType = type;
@@ -40,6 +46,7 @@ internal sealed class CopyPlan
         HasDefaultConstructor = type.GetConstructor(Type.EmptyTypes) is not null;
         string? asm = type.Assembly.GetName().Name;
         IsPlainData = !type.IsAbstract && HasDefaultConstructor && ProductIdentity.OwnsAssembly(asm);
+        FillsRecordsInPlace = type.IsDefined(typeof(FreshRecordsAttribute), false);
     }
 
     public static CopyPlan For(Type type)
@@ -59,6 +66,44 @@ internal sealed class CopyPlan
         if (mCopyPlain is not null) { mCopyPlain(src, dst); return; }
         if (++mUses > CompileAfterUses && !mType.IsValueType) mCopyPlain = Compile();
         foreach (var f in mPlain) f.SetValue(dst, f.GetValue(src));
+    }
+
+    /// <summary>
+    /// Copies deep field <paramref name="deepIndex"/>, a struct, whole when every reference it holds is null in
+    /// <paramref name="src"/>: the reflection path would box it only to find nothing to copy deeply. False (and
+    /// nothing copied) when it holds a reference or the field is not such a struct.
+    /// </summary>
+    public bool TryCopyBareStruct(int deepIndex, object src, object dst)
+    {
+        var copiers = mBareStructCopiers;
+        if (copiers is null)
+        {
+            if (mType.IsValueType || ++mStructUses <= CompileAfterUses) return false;
+            copiers = mBareStructCopiers = CompileBareStructCopiers();
+        }
+        return copiers[deepIndex] is { } copy && copy(src, dst);
+    }
+
+    private Func<object, object, bool>?[] CompileBareStructCopiers()
+    {
+        var copiers = new Func<object, object, bool>?[Deep.Length];
+        for (int i = 0; i < Deep.Length; i++)
+        {
+            var field = Deep[i];
+            if (!field.FieldType.IsValueType) continue;
+            var refs = For(field.FieldType).Deep;
+            if (refs.Length == 0 || refs.Any(r => r.FieldType.IsValueType)) continue;
+            var src = Expression.Parameter(typeof(object), "src");
+            var dst = Expression.Parameter(typeof(object), "dst");
+            var value = Expression.Field(Expression.Convert(src, mType), field);
+            Expression allNull = Expression.Constant(true);
+            foreach (var r in refs)
+                allNull = Expression.AndAlso(allNull, Expression.ReferenceEqual(Expression.Field(value, r), Expression.Constant(null, r.FieldType)));
+            var copy = Expression.Block(Expression.Assign(Expression.Field(Expression.Convert(dst, mType), field), value), Expression.Constant(true));
+            var body = Expression.Condition(allNull, copy, Expression.Constant(false));
+            copiers[i] = Expression.Lambda<Func<object, object, bool>>(body, src, dst).Compile();
+        }
+        return copiers;
     }
 
     private Action<object, object> Compile()
@@ -87,10 +132,14 @@ internal sealed class CopyPlan
         {
             if (sPlainValue.TryGetValue(type, out bool cached)) return cached;
             sPlainValue[type] = false; // a struct cannot contain itself; guards odd recursion
-            bool plain = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                .All(f => f.FieldType != type && IsPlainValue(f.FieldType));
+            bool plain = HoldsOnlyPlainValues(type);
             sPlainValue[type] = plain;
             return plain;
         }
     }
+
+    // Apart from the lookup above: its lambda's closure would otherwise be made on every call, cached or not.
+    private static bool HoldsOnlyPlainValues(Type type)
+        => type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .All(f => f.FieldType != type && IsPlainValue(f.FieldType));
 }

@@ -37,6 +37,14 @@ public static class EngineLoop
 
     internal static long NextOrder() => ++W.Order;
 
+    /// <summary>Object trees copied in this world so far (templates and live objects alike).</summary>
+    public static long TreesCopied => W.TreesCopied;
+
+    /// <summary>Behaviours whose Start has run in this world so far.</summary>
+    public static long StartsRun => W.StartsRun;
+
+    internal static void CountCopy() => W.TreesCopied++;
+
     public static void AddHook(FramePhase phase, Action action)
     {
         var hooks = W.Hooks[(int)phase];
@@ -106,12 +114,13 @@ public static class EngineLoop
 
     private static void RunStarts()
     {
-        var pending = sPendingStart;
+        var loop = W;
+        var pending = loop.PendingStart;
         int count = pending.Count;
         if (count == 0) return;
         // Only those queued before this phase; behaviours created by a Start wait for the next frame.
         // The batch list is reused: behaviours of inactive objects stay queued, so this runs every frame.
-        var batch = W.StartBatch;
+        var batch = loop.StartBatch;
         batch.Clear();
         for (int i = 0; i < count; i++) batch.Add(pending[i]);
         pending.RemoveRange(0, count);
@@ -122,6 +131,7 @@ public static class EngineLoop
             if (!b.isActiveAndEnabled) { pending.Add(b); continue; }
             b.mStartQueued = false;
             b.mStarted = true;
+            loop.StartsRun++;
             SafeCall(b, static x => x.Start());
         }
     }
@@ -258,17 +268,22 @@ public static class EngineLoop
 /// <summary>A world's frame loop: the behaviours of each phase, the hooks, pending starts and destroys.</summary>
 internal sealed class LoopState
 {
+    // Room for a fight's worth of behaviours from the start, so the lists do not regrow while effects come and go.
+    private const int Room = 512;
+
     public long Order;
     public long NextObjectId;
-    public readonly List<Behaviour> Update = new();
-    public readonly List<Behaviour> Fixed = new();
-    public readonly List<Behaviour> Late = new();
+    public long TreesCopied;
+    public long StartsRun;
+    public readonly List<Behaviour> Update = new(Room);
+    public readonly List<Behaviour> Fixed = new(Room);
+    public readonly List<Behaviour> Late = new(Room);
     public readonly List<Behaviour> AppHooks = new();
-    public readonly List<Behaviour> PendingStart = new();
-    public readonly List<Behaviour> StartBatch = new();
+    public readonly List<Behaviour> PendingStart = new(Room);
+    public readonly List<Behaviour> StartBatch = new(Room);
     public readonly List<Action>[] Hooks = NewHooks();
-    public readonly Dictionary<EngineObject, double> PendingDestroy = new();
-    public readonly List<EngineObject> DueDestroy = new();
+    public readonly Dictionary<EngineObject, double> PendingDestroy = new(Room);
+    public readonly List<EngineObject> DueDestroy = new(Room);
     public double FixedAccumulator;
     public bool NeedsCompaction;
     public bool InStep;

@@ -3,7 +3,7 @@ namespace AuraDuel.Engine;
 /// <summary>A node of the world: a name, tag, layer, active flag, a transform and components.</summary>
 public sealed class GameObject : EngineObject
 {
-    private readonly List<Component> mComponents = new(4);
+    private readonly List<Component> mComponents;
     private Transform mTransform;
     private bool mActiveSelf = true;
     internal Scene? mScene;
@@ -47,8 +47,12 @@ public sealed class GameObject : EngineObject
     public GameObject(string name) : this(name, (Transform?)null) { }
 
     /// <summary>Creates an object whose transform is <paramref name="transformInstance"/> (for UI objects, a RectTransform).</summary>
-    public GameObject(string name, Transform? transformInstance)
+    public GameObject(string name, Transform? transformInstance) : this(name, transformInstance, 4) { }
+
+    /// <summary>As above, with room for <paramref name="components"/> components (the transform included).</summary>
+    internal GameObject(string name, Transform? transformInstance, int components)
     {
+        mComponents = new List<Component>(Math.Max(1, components));
         this.name = name;
         mIsPrefab = PrefabScope.Active;
         mTransform = transformInstance ?? new Transform();

@@ -39,6 +39,7 @@ internal static class ObjectCloner
     private static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, bool activate,
         Dictionary<EngineObject, EngineObject> map)
     {
+        EngineLoop.CountCopy();
         var root = CreateNodes(original, null, map);
         foreach (var (src, dst) in map)
             if (src is Component sc && dst is Component dc && src is not Transform) CopyConfiguration(sc, dc, map);
@@ -70,7 +71,9 @@ internal static class ObjectCloner
     {
         var srcT = src.transform;
         Transform t = srcT.GetType() == typeof(Transform) ? new Transform() : (Transform)Activator.CreateInstance(srcT.GetType())!;
-        var go = new GameObject(src.name, t) { tag = src.tag, layer = src.layer };
+        var go = new GameObject(src.name, t, src.Components.Count) { tag = src.tag, layer = src.layer };
+        // Room for exactly the children the original has: bones and effect parts are copied by the dozen.
+        if (srcT.ChildList.Count > 0) t.ChildList.Capacity = srcT.ChildList.Count;
         t.CopyLocalValues(srcT);
         if (!src.activeSelf) go.SetActiveSilently(false);
         map[src] = go;
@@ -104,8 +107,34 @@ internal static class ObjectCloner
     private static void CopyFields(CopyPlan plan, object src, object dst, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         plan.CopyPlainFields(src, dst);
-        foreach (var f in plan.Deep)
-            f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map, depth));
+        var deep = plan.Deep;
+        for (int i = 0; i < deep.Length; i++)
+        {
+            if (plan.TryCopyBareStruct(i, src, dst)) continue;
+            var f = deep[i];
+            var value = f.GetValue(src);
+            if (plan.FillsRecordsInPlace && value is not null && f.GetValue(dst) is { } own && FillInPlace(own, value, map, depth)) continue;
+            f.SetValue(dst, CopyValue(value, f.FieldType, map, depth));
+        }
+    }
+
+    /// <summary>Makes <paramref name="own"/>, the copy's fresh record or array, equal to <paramref name="value"/>
+    /// without a new object; false when it cannot (other type or length), and nothing was changed.</summary>
+    private static bool FillInPlace(object own, object value, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        if (ReferenceEquals(own, value) || own.GetType() != value.GetType() || depth > 16) return false;
+        if (own is Array ownArray)
+        {
+            var array = (Array)value;
+            if (ownArray.Length != array.Length || ownArray.Length == 0 || !CopyPlan.IsPlainValue(own.GetType().GetElementType()!)) return false;
+            Array.Copy(array, ownArray, array.Length);
+            return true;
+        }
+        if (own is IList or IDictionary or IOrderedEntries or Delegate || own.GetType().IsValueType) return false;
+        var plan = CopyPlan.For(own.GetType());
+        if (!plan.IsPlainData) return false;
+        CopyFields(plan, value, own, map, depth + 1);
+        return true;
     }
 
     private static object? CopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, int depth)
@@ -123,14 +152,16 @@ internal static class ObjectCloner
         if (type.IsValueType)
         {
             if (SerializedFields.For(type).Length == 0 || CopyPlan.IsPlainValue(type)) return value;
+            // The box is already a copy of the struct: only the fields holding references need copying into it.
             object boxed = value;
-            foreach (var f in SerializedFields.For(type))
-                f.SetValue(boxed, CopyValue(f.GetValue(value), f.FieldType, map, depth + 1));
+            foreach (var f in CopyPlan.For(type).Deep)
+                f.SetValue(boxed, CopyValue(f.GetValue(boxed), f.FieldType, map, depth + 1));
             return boxed;
         }
         if (value is Array array)
         {
             var elem = type.GetElementType()!;
+            if (CopyPlan.IsPlainValue(elem)) return array.Clone();
             var copy = Array.CreateInstance(elem, array.Length);
             for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), elem, map, depth + 1), i);
             return copy;

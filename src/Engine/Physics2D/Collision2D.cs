@@ -1,6 +1,7 @@
 namespace AuraDuel.Engine;
 
-/// <summary>A solid contact as seen from one side. The same instance is reused for the contact's stay and exit.</summary>
+/// <summary>A solid contact as seen from one side. The same instance is reused for the contact's stay and exit, and
+/// after the exit for a later contact: read it in the handler, keep nothing of it.</summary>
 public sealed class Collision2D
 {
     /// <summary>The collider of the other object.</summary>

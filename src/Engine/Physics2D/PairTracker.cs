@@ -4,7 +4,7 @@ namespace AuraDuel.Engine;
 /// Contacts between collider pairs across physics steps: a pair touched this step and not the last one
 /// enters, one touched in both stays, one no longer touched (apart, disabled or destroyed) exits.
 /// Events are queued during the step and sent afterwards, so handlers may change the world freely.
-/// Reuses its lists and sets: no allocation per step once warm (a new collision contact allocates its reports).
+/// Reuses its lists, sets, pairs and collision reports: no allocation per step once warm.
 /// </summary>
 internal sealed class PairTracker
 {
@@ -60,8 +60,12 @@ internal sealed class PairTracker
         pair.SeenStep = mStep;
         if (mKind == Kind.Collision)
         {
-            pair.ReportA = new Collision2D { collider = b, otherCollider = a };
-            pair.ReportB = new Collision2D { collider = a, otherCollider = b };
+            pair.ReportA ??= new Collision2D();
+            pair.ReportB ??= new Collision2D();
+            pair.ReportA.collider = b;
+            pair.ReportA.otherCollider = a;
+            pair.ReportB.collider = a;
+            pair.ReportB.otherCollider = b;
             UpdateReports(pair, point, normal, relativeVelocity);
         }
         mPairs.Add(key, pair);
@@ -109,8 +113,18 @@ internal sealed class PairTracker
     {
         pair.A = null!;
         pair.B = null!;
-        pair.ReportA = pair.ReportB = null;
+        // The reports stay with the pair for its next contact, holding nothing of this one.
+        Release(pair.ReportA);
+        Release(pair.ReportB);
         mPool.Push(pair);
+    }
+
+    private static void Release(Collision2D? report)
+    {
+        if (report is null) return;
+        report.collider = null!;
+        report.otherCollider = null!;
+        report.point = report.normal = report.relativeVelocity = Vector2.Zero;
     }
 
     private static void UpdateReports(Pair pair, Vector2 point, Vector2 normal, Vector2 relativeVelocity)

@@ -29,6 +29,8 @@ public static class Physics2D
     private static List<RaycastHit2D> sHits => W.Hits;
     private static List<Collider2D> sFound => W.Found;
     private static readonly HitOrder sOrder = new();
+    // Sorting through a comparer makes a delegate of it on every call; this one is made once.
+    private static readonly Comparison<RaycastHit2D> sOrderBy = sOrder.Compare;
 
     /// <summary>Runs one physics step at once (tests and tools; the frame loop runs it by itself).</summary>
     public static void Simulate() => PhysicsWorld2D.Step();
@@ -215,13 +217,13 @@ public static class Physics2D
 
     private static RaycastHit2D[] SortedArray()
     {
-        sHits.Sort(sOrder);
+        sHits.Sort(sOrderBy);
         return sHits.ToArray();
     }
 
     private static int SortedInto(RaycastHit2D[] results)
     {
-        sHits.Sort(sOrder);
+        sHits.Sort(sOrderBy);
         int n = Math.Min(results.Length, sHits.Count);
         for (int i = 0; i < n; i++) results[i] = sHits[i];
         return n;

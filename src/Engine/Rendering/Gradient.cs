@@ -5,6 +5,7 @@ namespace AuraDuel.Engine;
 /// <see cref="SetKeys"/>; editing <see cref="colorKeys"/> in place keeps their times. With no keys a
 /// channel reads white (colour) or 1 (alpha); before the first and after the last key the end keys hold.
 /// </summary>
+[FreshRecords]
 public sealed class Gradient
 {
     public GradientColorKey[] colorKeys = { new(Color.white, 0f), new(Color.white, 1f) };

@@ -4,6 +4,7 @@ namespace AuraDuel.Engine;
 /// A polyline whose width and colour run from its start to its end. Points are world positions when
 /// <see cref="useWorldSpace"/>, else local to the transform (and widths then scale with it).
 /// </summary>
+[FreshRecords]
 public class LineRenderer : Renderer
 {
     public Vector3[] positions = new Vector3[2];

@@ -4,9 +4,10 @@ namespace AuraDuel.Engine;
 /// Simulates particles every Update with the frame time × <see cref="ParticleMainModule.simulationSpeed"/>
 /// (scaled time unless <see cref="ParticleMainModule.useUnscaledTime"/>). Live particles sit in an array kept in
 /// emission order that grows by doubling up to <see cref="ParticleMainModule.maxParticles"/> (most effects never
-/// come near their cap), so a steady frame allocates nothing. Drawn by the <see cref="ParticleSystemRenderer"/> on the same object (added when missing).
+/// come near their cap), so a steady frame allocates nothing; a destroyed system leaves its array to the next one. Drawn by the <see cref="ParticleSystemRenderer"/> on the same object (added when missing).
 /// Particles already alive keep moving after Stop; only emission stops.
 /// </summary>
+[FreshRecords]
 public class ParticleSystem : Behaviour
 {
     public const float Gravity = 9.81f;
@@ -21,6 +22,7 @@ public class ParticleSystem : Behaviour
     public uint randomSeed;
 
     private static ref uint sSeedCounter => ref EngineWorld.Current.Renderers.ParticleSeedCounter;
+    private static ParticleBuffers sBuffers => EngineWorld.Current.Renderers.ParticleBuffers;
 
     private Particle[] mParticles = Array.Empty<Particle>();
     private int mCount;
@@ -55,6 +57,8 @@ public class ParticleSystem : Behaviour
     public override void Awake()
     {
         EnsureCapacity();
+        // The first array now, with the object: a system made at set-up then emits its first particle mid-fight without making one.
+        Grow(1);
         mRandom = randomSeed != 0 ? randomSeed : 0x9E3779B9u ^ (++sSeedCounter * 0x85EBCA6Bu);
         if (mRandom == 0) mRandom = 1;
         if (GetComponent<ParticleSystemRenderer>() is null) gameObject.AddComponent<ParticleSystemRenderer>();
@@ -64,6 +68,14 @@ public class ParticleSystem : Behaviour
     public override void OnEnable()
     {
         if (main.playOnAwake) PlaySelf();
+    }
+
+    public override void OnDestroy()
+    {
+        var buffer = mParticles;
+        mParticles = Array.Empty<Particle>();
+        mCount = 0;
+        sBuffers.Give(buffer);
     }
 
     public override void Update()
@@ -238,9 +250,7 @@ public class ParticleSystem : Behaviour
         mCapacity = max;
         mCount = Math.Min(mCount, max);
         if (mParticles.Length <= max) return;
-        var next = new Particle[max];
-        Array.Copy(mParticles, next, mCount);
-        mParticles = next;
+        Replace(max);
     }
 
     /// <summary>Makes room for <paramref name="needed"/> particles (never past the cap).</summary>
@@ -251,8 +261,16 @@ public class ParticleSystem : Behaviour
         // makes one buffer instead of a chain of doublings.
         int least = mParticles.Length == 0 ? ExpectedAlive() : mParticles.Length * 2;
         int size = Math.Min(mCapacity, Math.Max(needed, Math.Max(16, least)));
-        var next = new Particle[size];
+        Replace(size);
+    }
+
+    /// <summary>Moves the live particles to an array of <paramref name="size"/>; the old array goes back to the spares.</summary>
+    private void Replace(int size)
+    {
+        var buffers = sBuffers;
+        var next = buffers.Take(size);
         Array.Copy(mParticles, next, mCount);
+        buffers.Give(mParticles);
         mParticles = next;
     }
 

@@ -3,8 +3,8 @@ namespace AuraDuel.Engine;
 /// <summary>What a world draws: its renderers, enabled cameras and canvases.</summary>
 internal sealed class RendererState
 {
-    public readonly List<Renderer> Renderers = new(256);
-    public Renderer[] Scratch = new Renderer[256];
+    public readonly List<Renderer> Renderers = new(1024);
+    public Renderer[] Scratch = new Renderer[1024];
     public readonly List<Camera> Cameras = new();
     public readonly List<Canvas> Canvases = new();
     public readonly List<Canvas> Roots = new();
@@ -14,4 +14,5 @@ internal sealed class RendererState
     public int KeptWidth, KeptHeight;
     public long CanvasCreationCounter;
     public uint ParticleSeedCounter;
+    public readonly ParticleBuffers ParticleBuffers = new();
 }

@@ -112,6 +112,24 @@ public static class Resources
         return asset;
     }
 
+    /// <summary>
+    /// Makes a shared asset (see <see cref="RegisterSharedLoader{T}"/>) ahead of its first use, from any thread (a
+    /// worker at start-up, in a world of its own over the same content folder): every world that loads it later
+    /// gets it at once. Quiet: a missing or broken asset is left for the first real load to report.
+    /// </summary>
+    public static void PreloadShared<T>(string path) where T : class
+    {
+        var type = typeof(T);
+        if (!sSharedTypes.ContainsKey(type) || !sLoaders.TryGetValue(type, out var loader)) return;
+        var sharedKey = (type, ContentRoot, path);
+        if (sShared.ContainsKey(sharedKey)) return;
+        try
+        {
+            if (loader(path) is object asset) sShared.TryAdd(sharedKey, asset);
+        }
+        catch (Exception) { }
+    }
+
     /// <summary>True when assets of this type can be loaded.</summary>
     public static bool HasLoader(Type type) => sLoaders.ContainsKey(type);
 

@@ -5,8 +5,13 @@ namespace AuraDuel.Engine;
 /// <summary>A running routine: an iterator owned by a behaviour, resumed once per frame after Update.</summary>
 public sealed class Coroutine : YieldInstruction
 {
+    // Finished and stopped routines are dropped from the scheduler's list in its place, so the list keeps its order.
+    internal static readonly Coroutine Gone = new();
+
     internal readonly Behaviour Owner;
-    private readonly Stack<IEnumerator> mStack = new(2);
+    // The iterator running now; the ones it was nested in wait below it (most routines never nest).
+    private IEnumerator? mTop;
+    private Stack<IEnumerator>? mOuter;
     private object? mWait;
     private double mResumeAt;
     private int mResumeFrame;
@@ -15,10 +20,33 @@ public sealed class Coroutine : YieldInstruction
 
     public bool IsDone { get; private set; }
 
+    /// <summary>In the scheduler's list (a done routine stays there until the end of the routine pass).</summary>
+    internal bool mListed;
+    /// <summary>Inside one of its iterator steps: it cannot take another routine until that step returns.</summary>
+    internal bool mTicking;
+
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
-        mStack.Push(routine);
+        mTop = routine;
+    }
+
+    private Coroutine()
+    {
+        Owner = null!;
+        IsDone = true;
+    }
+
+    /// <summary>Makes this finished routine a new one running <paramref name="routine"/> from its start.</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        mTop = routine;
+        mOuter?.Clear();
+        mWait = null;
+        mResumeAt = 0;
+        mResumeFrame = 0;
+        mWaiters = null;
+        IsDone = false;
     }
 
     internal void Stop() => IsDone = true;
@@ -29,10 +57,11 @@ public sealed class Coroutine : YieldInstruction
         if (IsDone) return false;
         if (!WaitOver()) return true;
         mWait = null;
-        while (mStack.Count > 0)
+        while (mTop is not null)
         {
-            var top = mStack.Peek();
+            var top = mTop;
             bool moved;
+            mTicking = true;
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
@@ -40,11 +69,21 @@ public sealed class Coroutine : YieldInstruction
                 IsDone = true;
                 return false;
             }
+            finally { mTicking = false; }
             if (IsDone) return false;
-            if (!moved) { mStack.Pop(); continue; }
+            if (!moved)
+            {
+                mTop = mOuter is { Count: > 0 } ? mOuter.Pop() : null;
+                continue;
+            }
 
             object? current = top.Current;
-            if (current is IEnumerator nested) { mStack.Push(nested); continue; }
+            if (current is IEnumerator nested)
+            {
+                (mOuter ??= new Stack<IEnumerator>(2)).Push(top);
+                mTop = nested;
+                continue;
+            }
             BeginWait(current);
             return true;
         }
@@ -99,9 +138,20 @@ internal static class RoutineScheduler
 {
     private static List<Coroutine> sRunning => EngineWorld.Current.Routines;
 
-    public static Coroutine Start(Behaviour owner, IEnumerator routine)
+    /// <summary>Starts <paramref name="routine"/>; on <paramref name="finished"/>, a done routine of the same owner
+    /// that is not mid-step, when one is given, else on a new one. Either way it runs in the same order.</summary>
+    public static Coroutine Start(Behaviour owner, IEnumerator routine, Coroutine? finished = null)
     {
-        var co = new Coroutine(owner, routine) { mStartFrame = EngineLoop.CurrentFrame };
+        Coroutine co;
+        if (finished is { IsDone: true, mTicking: false } && ReferenceEquals(finished.Owner, owner) && finished != Coroutine.Gone)
+        {
+            co = finished;
+            // Its old place in the list is left to the pass to drop: a routine started now runs after every other.
+            if (co.mListed) Vacate(co);
+            co.Restart(routine);
+        }
+        else co = new Coroutine(owner, routine);
+        co.mStartFrame = EngineLoop.CurrentFrame;
         if (owner.mDestroyed || (owner.mLive && !owner.isActiveAndEnabled))
         {
             Debug.LogWarning($"Routine not started: {owner.GetType().Name} on '{owner.name}' is inactive");
@@ -109,8 +159,17 @@ internal static class RoutineScheduler
             return co;
         }
         sRunning.Add(co);
+        co.mListed = true;
         co.Tick();
         return co;
+    }
+
+    private static void Vacate(Coroutine co)
+    {
+        var list = sRunning;
+        int at = list.IndexOf(co);
+        if (at >= 0) list[at] = Coroutine.Gone;
+        co.mListed = false;
     }
 
     public static void Stop(Coroutine? co) => co?.Stop();
@@ -133,6 +192,11 @@ internal static class RoutineScheduler
             if (co.IsDone || co.mStartFrame == EngineLoop.CurrentFrame) continue;
             co.Tick();
         }
-        list.RemoveAll(static c => c.IsDone);
+        list.RemoveAll(static c =>
+        {
+            if (!c.IsDone) return false;
+            c.mListed = false;
+            return true;
+        });
     }
 }

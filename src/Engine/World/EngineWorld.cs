@@ -19,7 +19,7 @@ public sealed class EngineWorld
     internal readonly SceneState Scenes = new();
     internal readonly PhysicsState Physics = new();
     internal readonly RendererState Renderers = new();
-    internal readonly List<Coroutine> Routines = new();
+    internal readonly List<Coroutine> Routines = new(128);
     internal readonly List<Tween> Tweens = new();
     internal readonly EventSystemState Events = new();
     internal readonly RandomState Random = new(Environment.TickCount);

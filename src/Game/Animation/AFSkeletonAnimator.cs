@@ -13,6 +13,8 @@ public class AFSkeletonAnimator : AFBaseAnimator
     // Id-to-name tables per rig, shared by every animator (and world) on it: rigs do not change once loaded,
     // and effects spawned mid-fight wake a new animator each time.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SkeletonData, Dictionary<int, string>> sNameTables = new();
+    // The [int, float, string] of each event key, shared by every animator of every fight (rigs are shared too).
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Event, object[]> sEventArgs = new();
     private static readonly Dictionary<int, string> sNoNames = new();
     private Dictionary<int, string> mHashToName = sNoNames;
     protected float _playSpeed = 1f;
@@ -20,7 +22,6 @@ public class AFSkeletonAnimator : AFBaseAnimator
 
     private AnimationState? mSubscribed;
     private SkeletonData? mHashedData;
-    private Dictionary<Event, object[]>? mEventArgs;
     private HashSet<string>? mReportedMissing;
     private bool mStarted;
 
@@ -230,15 +231,15 @@ public class AFSkeletonAnimator : AFBaseAnimator
 
     private void HandleComplete(TrackEntry entry) => onAnimCompleteCallback?.Invoke(entry.Animation.Name);
 
-    /// <summary>The [int, float, string] of an event, boxed once per event key rather than on every firing.</summary>
-    private object[] ArgsFor(Event e)
+    /// <summary>The [int, float, string] of an event, boxed once per event key rather than on every firing; made
+    /// again should a handler have changed the shared copy.</summary>
+    private static object[] ArgsFor(Event e)
     {
-        mEventArgs ??= new Dictionary<Event, object[]>();
-        if (mEventArgs.TryGetValue(e, out var args)
-            && (int)args[0] == e.Int && (float)args[1] == e.Float && ReferenceEquals(args[2], e.String))
+        if (sEventArgs.TryGetValue(e, out var args)
+            && args[0] is int i && i == e.Int && args[1] is float f && f.Equals(e.Float) && ReferenceEquals(args[2], e.String))
             return args;
         args = new object[] { e.Int, e.Float, e.String };
-        mEventArgs[e] = args;
+        sEventArgs.AddOrUpdate(e, args);
         return args;
     }
 

@@ -107,11 +107,11 @@ public static class HitResolver
                     fx.position = position + new Vector3(dir.X * 10f, dir.Y * 10f, 0f) + new Vector3(0f, 15f, 0f);
                 }
                 attacker.audioHandle?.PlaySound(hit.hitSound);
-                if (inCombo) attacker.currentState.ReloadState(new AtkReloadParam(true, false));
+                if (inCombo) attacker.currentState.ReloadState(AtkReloadParam.HitOpponent);
             }
             else
             {
-                attacker.currentState.ReloadState(new AtkReloadParam(false, true));
+                attacker.currentState.ReloadState(AtkReloadParam.HitBlock);
                 if (inCombo)
                 {
                     attacker.effectSpam?.SpawnBlockFX(position);

@@ -1,5 +1,5 @@
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace AuraDuel.Data;
 
@@ -23,14 +23,24 @@ public class BNDataTable<T> where T : class
             {
                 mPrimaryKeyInfo = typeof(T).GetField(primaryKeyName, BindingFlags.Public | BindingFlags.Instance)
                     ?? throw new ArgumentException($"{typeof(T).Name} has no key field '{primaryKeyName}'");
-                if (mPrimaryKeyInfo.FieldType == typeof(int))
-                {
-                    var row = Expression.Parameter(typeof(T), "row");
-                    mIntKey = Expression.Lambda<Func<T, int>>(Expression.Field(row, mPrimaryKeyInfo), row).Compile();
-                }
+                if (mPrimaryKeyInfo.FieldType == typeof(int)) mIntKey = IntKeyReader(mPrimaryKeyInfo);
             }
             return mPrimaryKeyInfo;
         }
+    }
+
+    /// <summary>
+    /// A delegate that reads the int key field: three IL instructions, so the first lookup of a table does not
+    /// start the expression compiler (tens of milliseconds the first time in a run).
+    /// </summary>
+    private static Func<T, int> IntKeyReader(FieldInfo field)
+    {
+        var method = new DynamicMethod("Key_" + typeof(T).Name, typeof(int), new[] { typeof(T) }, typeof(T).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Ldfld, field);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<T, int>>();
     }
 
     public T? GetRecord(int key)

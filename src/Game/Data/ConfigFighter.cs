@@ -63,11 +63,10 @@ public class ConfigFighter : BNDataTable<ConfigFighterRecord>
     /// <summary>Reads hit points, damage and energy from the fighter's base definition; a missing one is logged and counts as zero.</summary>
     private static bool UpdateStat(ConfigFighterRecord record)
     {
-        string definition = record.GetLevelData()[0].Trim();
-        var stats = GlobalInfo.LoadResourceConfigData<FighterStatSummary>(string.Format(GameConfig.FIGHTER_CONFIG_PATH, definition));
+        var stats = GlobalInfo.LoadResourceConfigData<FighterStatSummary>(StatPath(record));
         if (stats is null)
         {
-            Debug.LogError($"[ConfigFighter] Fighter {record.id} ({record.name}): definition '{definition}' is missing");
+            Debug.LogError($"[ConfigFighter] Fighter {record.id} ({record.name}): definition '{BaseDefinition(record)}' is missing");
             return false;
         }
         record.ConfigHp = (int)stats.maxHP;
@@ -75,6 +74,11 @@ public class ConfigFighter : BNDataTable<ConfigFighterRecord>
         record.ConfigKi = MathUtil.RoundHalfEven(stats.maxKI);
         return true;
     }
+
+    private static string BaseDefinition(ConfigFighterRecord record) => record.GetLevelData()[0].Trim();
+
+    /// <summary>The config path of the fighter's base definition, which its table stats are read from.</summary>
+    public static string StatPath(ConfigFighterRecord record) => string.Format(GameConfig.FIGHTER_CONFIG_PATH, BaseDefinition(record));
 
     public static void UpdateUIInfo(ConfigFighterRecord record, int p)
     {

@@ -120,8 +120,8 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
         if (file is null) ReportOnce(path, $"Content file '{Path.Combine(Resources.ContentRoot, ConfigRoot + path)}.json' is missing");
         else
         {
-            var text = Resources.Load<TextAsset>(ConfigRoot + path);
-            try { result = JsonRecord.FromJson<T>(text?.text ?? ""); }
+            string text = Resources.Load<TextAsset>(ConfigRoot + path)?.text ?? "";
+            try { result = ConfigPrefetch.Take<T>(path, text) ?? JsonRecord.FromJson<T>(text); }
             catch (Exception e) { ReportOnce(path, $"Content file '{file}' cannot be read: {e.Message}"); }
         }
         if (result is not null) sConfigCache[key] = result;
@@ -147,19 +147,27 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     /// <summary>Forgets parsed config assets (tests that edit content use it).</summary>
     internal static void ClearConfigCache() => sConfigCache.Clear();
 
+    /// <summary>The mode assets, in the order they are loaded.</summary>
+    public static readonly (GameMode mode, string path)[] GameModePaths =
+    {
+        (GameMode.VERSUS, "GameMode/ModeVersus"),
+        (GameMode.TOURNAMENT, "GameMode/ModeTournament"),
+        (GameMode.STORY, "GameMode/ModeStory"),
+        (GameMode.SURVIVAL, "GameMode/ModeSurvival"),
+        (GameMode.TRAINING, "GameMode/ModeTraining"),
+    };
+    public const string StoryModePath = "GameMode/ConfigStoryMode";
+    public const string DailyRewardPath = "GameMode/ConfigDailyReward";
+
     public void LoadData()
     {
         _ConfigGameMode = new ConfigGameMode?[(int)GameMode.NUM];
-        _ConfigGameMode[(int)GameMode.VERSUS] = LoadRequiredConfigData<ConfigGameMode>("GameMode/ModeVersus");
-        _ConfigGameMode[(int)GameMode.TOURNAMENT] = LoadRequiredConfigData<ConfigGameMode>("GameMode/ModeTournament");
-        _ConfigGameMode[(int)GameMode.STORY] = LoadRequiredConfigData<ConfigGameMode>("GameMode/ModeStory");
-        _ConfigGameMode[(int)GameMode.SURVIVAL] = LoadRequiredConfigData<ConfigGameMode>("GameMode/ModeSurvival");
-        _ConfigGameMode[(int)GameMode.TRAINING] = LoadRequiredConfigData<ConfigGameMode>("GameMode/ModeTraining");
-        _ConfigStoryMode = LoadRequiredConfigData<ConfigStoryMode>("GameMode/ConfigStoryMode");
+        foreach (var (mode, path) in GameModePaths) _ConfigGameMode[(int)mode] = LoadRequiredConfigData<ConfigGameMode>(path);
+        _ConfigStoryMode = LoadRequiredConfigData<ConfigStoryMode>(StoryModePath);
         // A missing story asset stops start-up (above); the empty story only keeps readers from failing meanwhile.
         _ConfigStoryMode ??= new ConfigStoryMode();
         _ConfigStoryMode.SetID();
-        _ConfigDailyReward = LoadRequiredConfigData<ConfigDailyReward>("GameMode/ConfigDailyReward") ?? new ConfigDailyReward();
+        _ConfigDailyReward = LoadRequiredConfigData<ConfigDailyReward>(DailyRewardPath) ?? new ConfigDailyReward();
     }
 
     public ConfigGameMode? GetConfigGameMode(GameMode mode)

@@ -150,6 +150,44 @@ public class AnimationSkeletonTests
     }
 
     [Fact]
+    public void ARigMadeAheadOnAWorkerIsTheOneWorldsLoadAndABrokenOneIsLeftForTheLoadToReport()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "auraduel-rigs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Rigs"));
+        File.WriteAllText(Path.Combine(root, "Rigs", "ahead.json"), """{"bones":[{"name":"root"}]}""");
+        File.WriteAllText(Path.Combine(root, "Rigs", "broken.json"), """{"bones":[{"name":"a","parent":"b"}]}""");
+        var logged = new List<string>();
+        void OnLog(LogLevel level, string text) { if (text.Contains("Rigs/broken")) lock (logged) logged.Add(text); }
+        Debug.MessageLogged += OnLog;
+        try
+        {
+            SkeletonData? made = null;
+            var worker = new Thread(() => new EngineWorld().Run(() =>
+            {
+                Debug.MessageLogged += OnLog;
+                Resources.ContentRoot = root;
+                SkeletonJson.EnsureRegistered();
+                Resources.PreloadShared<SkeletonData>("Rigs/ahead");
+                Resources.PreloadShared<SkeletonData>("Rigs/broken");
+                made = Resources.Load<SkeletonData>("Rigs/ahead");
+            }));
+            worker.Start();
+            worker.Join();
+            Assert.Empty(logged); // made ahead quietly: the worker logs nothing of its own
+
+            Resources.ContentRoot = root;
+            Assert.Same(made, Resources.Load<SkeletonData>("Rigs/ahead"));
+            Assert.Null(Resources.Load<SkeletonData>("Rigs/broken"));
+            Assert.Contains(logged, l => l.Contains("unknown parent 'b'"));
+        }
+        finally
+        {
+            Debug.MessageLogged -= OnLog;
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void BadRigFilesNameTheFault()
     {
         var ex = Assert.Throws<FormatException>(() => SkeletonJson.Parse(

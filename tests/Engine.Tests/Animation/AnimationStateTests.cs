@@ -221,4 +221,60 @@ public class AnimationStateTests
         Assert.Null(state.SetAnimation(0, "nope", true));
         Assert.Same(current, state.GetCurrent(0));
     }
+
+    [Fact]
+    public void AnEndedEntryPlaysItsNextClipWithNothingOfTheLastOne()
+    {
+        var skeleton = new Skeleton(mData);
+        var state = new AnimationState(mData);
+        var heard = new List<string>();
+        var first = state.SetAnimation(0, "punch", false)!;
+        first.Complete += _ => heard.Add("complete");
+        first.Event += (_, e) => heard.Add(e.Name);
+        first.End += _ => heard.Add("end");
+        first.TimeScale = 2f;
+        first.Alpha = 0.5f;
+        first.AnimationStart = 0.25f;
+        state.Update(0.15f);   // 0.55 s into the clip: the fist shows its flash
+        state.Apply(skeleton);
+        Assert.Equal("flash", skeleton.FindSlot("fist")!.AttachmentName);
+        state.ClearTrack(0);
+        skeleton.SetSlotsToSetupPose();
+        heard.Clear();
+
+        var next = state.SetAnimation(0, "punch", false)!;
+        Assert.Same(first, next);   // the ended entry is the one handed out again
+        Assert.Equal((1f, 1f, 0f, 0f, 1f), (next.TimeScale, next.Alpha, next.AnimationStart, next.TrackTime, next.AnimationEnd));
+        Assert.Null(next.MixingFrom);
+        // First posed at the same key the last clip stopped on: it must still set that key's attachment.
+        state.Update(0.6f);
+        state.Apply(skeleton);
+        Assert.Equal("flash", skeleton.FindSlot("fist")!.AttachmentName);
+        state.ClearTrack(0);
+        heard.Clear();
+        // Once more, on a clip with events: none reach the first clip's handlers.
+        Assert.Same(first, state.SetAnimation(0, "once", false));
+        state.Update(2f);
+        Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void EntriesStillShownOrMixedFromAreNeverHandedOutAgain()
+    {
+        var state = new AnimationState(mData) { DefaultMix = 0.5f };
+        var log = AnimationFixture.Record(state);
+        var down = state.SetAnimation(0, "armDown", true)!;
+        state.Update(0.1f);
+        state.Apply(new Skeleton(mData));
+        var up = state.SetAnimation(0, "armUp", false)!;           // down now fades out under up
+        var replaced = new List<TrackEntry> { state.SetAnimation(0, "punch", false)! };   // up was never shown: it ends
+        for (int i = 0; i < 3; i++) replaced.Add(state.SetAnimation(0, i % 2 == 0 ? "once" : "cycle", false)!);
+
+        Assert.Contains("End:armUp", log);
+        Assert.DoesNotContain("End:armDown", log);
+        Assert.All(replaced, e => Assert.NotSame(down, e));
+        Assert.Same(down, state.GetCurrent(0)!.MixingFrom);
+        Assert.Equal("armDown", down.Animation.Name);
+        Assert.Same(up, replaced[1]);   // ended, so free for the next clip
+    }
 }

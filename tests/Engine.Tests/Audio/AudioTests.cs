@@ -100,4 +100,46 @@ public class AudioTests
             Assert.InRange(clip.length, 0.03f, 12f);
         }
     }
+
+    private sealed class RecordingBackend : IAudioBackend
+    {
+        public readonly List<string> Calls = new();
+        public void Start(AudioVoice voice) => Calls.Add($"start {voice.Id} {voice.Clip.name}");
+        public void Stop(AudioVoice voice) => Calls.Add($"stop {voice.Id}");
+        public void SetPaused(AudioVoice voice, bool paused) { }
+        public void Update(AudioVoice voice) { }
+        public void Looped(AudioVoice voice) { }
+    }
+
+    [Fact]
+    public void ASourcesNextSoundIsANewVoiceToTheBackendAndTheList()
+    {
+        var backend = new RecordingBackend();
+        AudioSystem.Backend = backend;
+        var s = NewSource(5f);
+        var other = NewSource(5f);
+        other.clip = SoundSynth.ToClip("other", new float[SoundSynth.SampleRate]);
+        s.Play();
+        Run(0.2f);
+        int firstId = AudioSystem.Voices[0].Id;
+        other.Play();
+        s.clip = SoundSynth.ToClip("next", new float[SoundSynth.SampleRate]);
+        s.Play();
+
+        var voices = AudioSystem.Voices;
+        Assert.Equal(new[] { "other", "next" }, voices.Select(v => v.Clip.name));   // in start order, as new voices are
+        int nextId = voices[1].Id;
+        Assert.NotEqual(firstId, nextId);
+        Assert.Equal(new[] { $"start {firstId} c", $"start {voices[0].Id} other", $"stop {firstId}", $"start {nextId} next" }, backend.Calls);
+        Assert.Equal(0f, s.time);
+        Run(0.2f);
+        Assert.Equal(0.2f, s.time, 3);
+
+        s.Stop();
+        Assert.False(s.isPlaying);
+        s.Play();
+        Assert.True(s.isPlaying);
+        Assert.Equal(0f, s.time);
+        Assert.Equal(2, AudioSystem.Voices.Count(v => !v.Finished));
+    }
 }

@@ -41,6 +41,7 @@ public class InstantiateTests
         public string label = "";
         public int? limit;
         public GameObject? target;
+        public ColorRange range;
         private int mRuntime;
         public int Runtime { get => mRuntime; set => mRuntime = value; }
     }
@@ -107,6 +108,8 @@ public class InstantiateTests
             src.limit = i == 3 ? null : i;
             src.target = outside;
             src.Runtime = 99;
+            // A struct holding a reference: copied whole while it is null, deeply once it is not.
+            src.range = i % 2 == 0 ? new ColorRange(Color.red, new Color(0f, 0f, 0.1f * i)) : new ColorRange(new Gradient(Color.white, new Color(0.1f * i, 0f, 0f)));
             var clone = EngineObject.Instantiate(src);
             Assert.Equal(src.Reach, clone.Reach);
             Assert.Equal(src.offset, clone.offset);
@@ -116,6 +119,13 @@ public class InstantiateTests
             Assert.Equal(src.limit, clone.limit);
             Assert.Same(outside, clone.target);
             Assert.Equal(0, clone.Runtime);
+            Assert.Equal((src.range.mode, src.range.colorMin, src.range.colorMax), (clone.range.mode, clone.range.colorMin, clone.range.colorMax));
+            if (src.range.gradient is null) Assert.Null(clone.range.gradient);
+            else
+            {
+                Assert.NotSame(src.range.gradient, clone.range.gradient);
+                Assert.Equal(src.range.gradient.colorKeys, clone.range.gradient!.colorKeys);
+            }
         }
     }
 

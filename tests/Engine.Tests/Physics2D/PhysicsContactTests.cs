@@ -69,6 +69,34 @@ public class PhysicsContactTests
         Assert.Empty(log.Events);
     }
 
+    private sealed class ReportLog : Behaviour, ICollisionHandler2D
+    {
+        public readonly List<(string other, string self, Vector2 normal)> Enters = new();
+        public void OnCollisionEnter2D(Collision2D c) => Enters.Add((c.collider.name, c.otherCollider.name, c.normal));
+        public void OnCollisionExit2D(Collision2D c) { }
+    }
+
+    [Fact]
+    public void ALaterContactsReportNamesItsOwnCollidersAndNormal()
+    {
+        PhysicsQueryTests.Box("floor", 0, -0.5f, 4, 1, LayerMask.NameToLayer("MAP"));
+        PhysicsQueryTests.Box("ceiling", 40, 3.5f, 4, 1, LayerMask.NameToLayer("MAP"));
+        var rock = PhysicsQueryTests.Circle("rock", 0, 2, 0.5f);
+        var body = rock.gameObject.AddComponent<Rigidbody2D>();
+        var log = rock.gameObject.AddComponent<ReportLog>();
+        for (int i = 0; i < 60; i++) EngineLoop.Step(Step);   // lands on the floor
+
+        // Away from the floor (its contact ends), then thrown up into the ceiling: a new contact on the old one's report.
+        body.position = new Vector2(40, 2);
+        body.velocity = new Vector2(0f, 8f);
+        for (int i = 0; i < 10; i++) EngineLoop.Step(Step);
+
+        Assert.Equal(2, log.Enters.Count);
+        Assert.Equal(("floor", "rock"), (log.Enters[0].other, log.Enters[0].self));
+        Assert.Equal(("ceiling", "rock"), (log.Enters[1].other, log.Enters[1].self));
+        Assert.True(log.Enters[0].normal.Y > 0.5f && log.Enters[1].normal.Y < -0.5f, $"normals {log.Enters[0].normal} {log.Enters[1].normal}");
+    }
+
     [Fact]
     public void DynamicBodyFallsLandsOnAMapBoxAndStaysOnIt()
     {

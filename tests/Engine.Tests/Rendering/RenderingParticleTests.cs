@@ -150,4 +150,54 @@ public class RenderingParticleTests
         Assert.True(copy.colorOverLifetime.enabled);
         Assert.Single(copy.GetComponents<ParticleSystemRenderer>());
     }
+
+    [Theory]
+    [InlineData(2)]   // as many keys as a new system's own gradient: the copy fills that one in
+    [InlineData(3)]
+    public void ACopysModulesEqualTheTemplatesAndShareNothingWithIt(int keys)
+    {
+        var template = MakeSystem();
+        var colours = new GradientColorKey[keys];
+        for (int i = 0; i < keys; i++) colours[i] = new GradientColorKey(new Color(0.1f * i, 0.5f, 1f), i / (keys - 1f));
+        template.colorOverLifetime.color.SetKeys(colours, new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.25f, 1f) });
+        template.colorOverLifetime.color.mode = GradientMode.Fixed;
+        template.sizeOverLifetime.size = new FloatCurve(new CurveKey(0f, 2f), new CurveKey(1f, 0.5f));
+        template.emission.SetBursts(new ParticleBurst(0.2f, 7));
+        var copy = EngineObject.Instantiate(template.gameObject).GetComponent<ParticleSystem>()!;
+
+        var (g, tg) = (copy.colorOverLifetime.color, template.colorOverLifetime.color);
+        Assert.Equal(tg.colorKeys, g.colorKeys);
+        Assert.Equal(tg.alphaKeys, g.alphaKeys);
+        Assert.Equal(GradientMode.Fixed, g.mode);
+        Assert.Equal(template.sizeOverLifetime.size.keys, copy.sizeOverLifetime.size.keys);
+        Assert.Equal(template.emission.bursts, copy.emission.bursts);
+        foreach (var (a, b) in new (object, object)[]
+        {
+            (g, tg), (g.colorKeys, tg.colorKeys), (g.alphaKeys, tg.alphaKeys), (copy.sizeOverLifetime.size.keys, template.sizeOverLifetime.size.keys),
+            (copy.emission.bursts, template.emission.bursts), (copy.main, template.main), (copy.colorOverLifetime, template.colorOverLifetime),
+        })
+            Assert.NotSame(a, b);
+        g.alphaKeys[0].alpha = 0f;
+        Assert.Equal(1f, tg.alphaKeys[0].alpha);
+    }
+
+    [Fact]
+    public void ASystemMadeAfterADestroyedOneStartsWithNoneOfItsParticles()
+    {
+        var old = MakeSystem(lifetime: 5f, max: 32);
+        EngineLoop.Step(0.1f);
+        old.Emit(20);
+        EngineObject.Destroy(old.gameObject);
+        EngineLoop.Step(0.1f);
+        Assert.Equal(0, old.particleCount);
+
+        var next = MakeSystem(lifetime: 5f, max: 32);
+        EngineLoop.Step(0.1f);
+        Assert.Equal(0, next.particleCount);
+        next.Emit(new Vector3(1f, 2f, 0f), Vector3.Zero, 0.5f, 3f, Color.red);
+        Assert.Equal(1, next.particleCount);
+        Assert.Equal((new Vector3(1f, 2f, 0f), 0.5f, Color.red), (next.particles[0].position, next.particles[0].startSize, next.particles[0].startColor));
+        EngineLoop.Step(0.1f);
+        Assert.Equal(1, next.particleCount);
+    }
 }

@@ -151,4 +151,27 @@ public class RoutineTests
         Assert.True(co.IsDone);
         Assert.Contains(errors, e => e.Contains("bad step"));
     }
+
+    [Fact]
+    public void ARestartedHandleRunsItsNewRoutineFromTheStartAndInTheOrderOfANewOne()
+    {
+        var log = new List<string>();
+        IEnumerator Step(string name, float wait)
+        {
+            log.Add(name);
+            yield return new WaitForSeconds(wait);
+            log.Add(name + " done");
+        }
+        var handle = mRunner.StartCoroutine(Step("old", 10f));
+        mRunner.StartCoroutine(Step("other", 0.1f));
+        mRunner.StopCoroutine(handle);
+        // Stopped this frame, so still in the scheduler's list: the new routine must still run after "other".
+        Assert.Same(handle, mRunner.RestartCoroutine(handle, Step("new", 0.1f)));
+        Assert.Equal(1, FramesUntil(() => handle.IsDone));
+        Assert.Equal(new[] { "old", "other", "new", "other done", "new done" }, log);
+
+        var busy = mRunner.StartCoroutine(Step("busy", 10f));
+        Assert.NotSame(busy, mRunner.RestartCoroutine(busy, Step("next", 0.1f)));   // a running routine keeps its handle
+        Assert.False(busy.IsDone);
+    }
 }

@@ -26,6 +26,10 @@ public sealed class SkeletonData
 
     public Skin? DefaultSkin => FindSkin(DefaultSkinName);
 
+    /// <summary>The most attachment timelines any one clip of the rig has: the room a track entry keeps for them.</summary>
+    internal int MostAttachmentTimelines { get { EnsurePrepared(); return mMostAttachmentTimelines; } }
+    private int mMostAttachmentTimelines;
+
     /// <summary>
     /// Orders bones parents-first, resolves indices and builds the name lookups. Throws
     /// <see cref="FormatException"/> naming the fault for an unknown parent or bone, a duplicate name or a cycle.
@@ -74,8 +78,13 @@ public sealed class SkeletonData
         mEvents.Clear();
         foreach (var e in events) mEvents[e.name] = e;
         mAnimations.Clear();
+        int most = 0;
         foreach (var a in animations)
+        {
             if (!mAnimations.TryAdd(a.Name, a)) throw new FormatException($"rig '{name}': duplicate animation '{a.Name}'");
+            most = Math.Max(most, a.AttachmentTimelines.Count);
+        }
+        mMostAttachmentTimelines = most;
         mPreparedStamp = Stamp();
     }
 

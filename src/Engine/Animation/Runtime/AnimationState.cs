@@ -25,6 +25,9 @@ public sealed class AnimationState
 
     private readonly List<TrackEntry?> mTracks = new();
     private readonly List<Pending> mPending = new();
+    // Entries whose End has been told, kept to play later clips: a fighter changes clips every few frames.
+    private readonly Stack<TrackEntry> mFree = new(4);
+    private readonly List<TrackEntry> mEnded = new(4);
     private bool mDraining;
     private int mHold;
 
@@ -227,7 +230,8 @@ public sealed class AnimationState
     {
         EnsureTrack(trackIndex);
         var current = mTracks[trackIndex];
-        var entry = new TrackEntry(trackIndex, animation, loop) { MixDuration = mix ?? (current is null ? 0f : DefaultMix) };
+        var entry = NewEntry(trackIndex, animation, loop);
+        entry.MixDuration = mix ?? (current is null ? 0f : DefaultMix);
         if (current is not null) current.Next = null;
         SetCurrent(trackIndex, entry);
         Drain();
@@ -240,15 +244,25 @@ public sealed class AnimationState
         var last = mTracks[trackIndex];
         if (last is null)
         {
-            var first = new TrackEntry(trackIndex, animation, loop) { MixDuration = mix ?? 0f, Delay = Math.Max(0f, delay) };
+            var first = NewEntry(trackIndex, animation, loop);
+            first.MixDuration = mix ?? 0f;
+            first.Delay = Math.Max(0f, delay);
             SetCurrent(trackIndex, first);
             Drain();
             return first;
         }
         while (last.Next is not null) last = last.Next;
-        var entry = new TrackEntry(trackIndex, animation, loop) { MixDuration = mix ?? DefaultMix };
+        var entry = NewEntry(trackIndex, animation, loop);
+        entry.MixDuration = mix ?? DefaultMix;
         entry.Delay = delay > 0f ? delay : Math.Max(0f, last.TrackCompleteTime + delay);
         last.Next = entry;
+        return entry;
+    }
+
+    private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop)
+    {
+        if (!mFree.TryPop(out var entry)) return new TrackEntry(trackIndex, animation, loop, Data.MostAttachmentTimelines);
+        entry.Reset(trackIndex, animation, loop);
         return entry;
     }
 
@@ -313,7 +327,7 @@ public sealed class AnimationState
                 {
                     case Kind.Start: p.entry.RaiseStart(); Start?.Invoke(p.entry); break;
                     case Kind.Interrupt: p.entry.RaiseInterrupt(); Interrupt?.Invoke(p.entry); break;
-                    case Kind.End: p.entry.RaiseEnd(); End?.Invoke(p.entry); break;
+                    case Kind.End: p.entry.RaiseEnd(); End?.Invoke(p.entry); Release(p.entry); break;
                     case Kind.Complete: p.entry.RaiseComplete(); Complete?.Invoke(p.entry); break;
                     case Kind.Event: p.entry.RaiseEvent(p.evt!); Event?.Invoke(p.entry, p.evt!); break;
                 }
@@ -323,7 +337,17 @@ public sealed class AnimationState
         {
             mPending.Clear();
             mDraining = false;
+            // Only once every notification is out: a later one in the same pass may still name an ended entry.
+            for (int i = 0; i < mEnded.Count; i++) mFree.Push(mEnded[i]);
+            mEnded.Clear();
         }
+    }
+
+    private void Release(TrackEntry entry)
+    {
+        if (entry.mReleased) return;
+        entry.mReleased = true;
+        mEnded.Add(entry);
     }
 
     private void EnsureTrack(int trackIndex)

@@ -9,14 +9,19 @@ public sealed class Skeleton
     private readonly Bone[] mBones;
     private readonly Slot[] mSlots;
     private readonly Slot[] mDrawOrder;
-    private readonly Dictionary<string, Bone> mBonesByName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Slot> mSlotsByName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> mPaletteOverrides = new(StringComparer.Ordinal);
+    // Names are looked up in the rig's own tables (bone i of the rig is bone i here): a skeleton is built for
+    // every copy of a fighter's art, after-images included, and needs no tables of its own.
+    private Dictionary<string, Color>? mPaletteOverrides;
 
-    // The pose each track starts blending from (see AnimationState.Apply).
-    private readonly float[] mBaseRotation;
-    private readonly Vector2[] mBasePosition;
-    private readonly Vector2[] mBaseScale;
+    // The pose each track starts blending from (see AnimationState.Apply); made at the first pose, so copies that
+    // are never animated (frozen after-images) never make it.
+    private struct BasePose
+    {
+        public float Rotation;
+        public Vector2 Position;
+        public Vector2 Scale;
+    }
+    private BasePose[]? mBasePose;
 
     public SkeletonData Data { get; }
     public IReadOnlyList<Bone> Bones => mBones;
@@ -40,25 +45,29 @@ public sealed class Skeleton
         {
             var bd = data.bones[i];
             mBones[i] = new Bone(bd, bd.parentIndex >= 0 ? mBones[bd.parentIndex] : null);
-            mBonesByName[bd.name] = mBones[i];
         }
         mSlots = new Slot[data.slots.Count];
         for (int i = 0; i < mSlots.Length; i++)
         {
             var sd = data.slots[i];
             mSlots[i] = new Slot(sd, mBones[sd.boneIndex], this);
-            mSlotsByName[sd.name] = mSlots[i];
         }
         mDrawOrder = (Slot[])mSlots.Clone();
         Array.Sort(mDrawOrder, (a, b) => a.Data.order != b.Data.order ? a.Data.order.CompareTo(b.Data.order) : a.Index.CompareTo(b.Index));
-        mBaseRotation = new float[mBones.Length];
-        mBasePosition = new Vector2[mBones.Length];
-        mBaseScale = new Vector2[mBones.Length];
         foreach (var s in mSlots) s.SetToSetupPose();
     }
 
-    public Bone? FindBone(string boneName) => mBonesByName.GetValueOrDefault(boneName);
-    public Slot? FindSlot(string slotName) => mSlotsByName.GetValueOrDefault(slotName);
+    public Bone? FindBone(string boneName)
+    {
+        var data = Data.FindBone(boneName);
+        return data is not null && data.index < mBones.Length && ReferenceEquals(mBones[data.index].Data, data) ? mBones[data.index] : null;
+    }
+
+    public Slot? FindSlot(string slotName)
+    {
+        var data = Data.FindSlot(slotName);
+        return data is not null && data.index < mSlots.Length && ReferenceEquals(mSlots[data.index].Data, data) ? mSlots[data.index] : null;
+    }
 
     /// <summary>Mirrors the skeleton through the x scale of its root object (no effect when unbound).</summary>
     public bool FlipX
@@ -131,15 +140,15 @@ public sealed class Skeleton
     }
 
     /// <summary>Overrides a palette colour (for example a fighter's energy colour) over every skin.</summary>
-    public void SetPaletteColor(string key, Color color) => mPaletteOverrides[key] = color;
-    public void ClearPaletteColor(string key) => mPaletteOverrides.Remove(key);
+    public void SetPaletteColor(string key, Color color) => (mPaletteOverrides ??= new Dictionary<string, Color>(StringComparer.Ordinal))[key] = color;
+    public void ClearPaletteColor(string key) => mPaletteOverrides?.Remove(key);
 
     /// <summary>A palette colour: overrides, then the current skin, then the default skin.</summary>
     public bool TryGetPaletteColor(string key, out Color color)
     {
         if (key.Length > 0)
         {
-            if (mPaletteOverrides.TryGetValue(key, out color)) return true;
+            if (mPaletteOverrides is not null && mPaletteOverrides.TryGetValue(key, out color)) return true;
             if (Skin is not null && Skin.colors.TryGetValue(key, out color)) return true;
             var def = Data.DefaultSkin;
             if (def is not null && def.colors.TryGetValue(key, out color)) return true;
@@ -179,16 +188,23 @@ public sealed class Skeleton
 
     internal void SnapshotBones()
     {
+        var pose = mBasePose ??= new BasePose[mBones.Length];
         for (int i = 0; i < mBones.Length; i++)
         {
             var b = mBones[i];
-            mBaseRotation[i] = b.Rotation;
-            mBasePosition[i] = new Vector2(b.X, b.Y);
-            mBaseScale[i] = new Vector2(b.ScaleX, b.ScaleY);
+            pose[i].Rotation = b.Rotation;
+            pose[i].Position = new Vector2(b.X, b.Y);
+            pose[i].Scale = new Vector2(b.ScaleX, b.ScaleY);
         }
     }
 
-    internal float BaseRotation(int bone) => mBaseRotation[bone];
-    internal Vector2 BasePosition(int bone) => mBasePosition[bone];
-    internal Vector2 BaseScale(int bone) => mBaseScale[bone];
+    internal float BaseRotation(int bone) => Base(bone).Rotation;
+    internal Vector2 BasePosition(int bone) => Base(bone).Position;
+    internal Vector2 BaseScale(int bone) => Base(bone).Scale;
+
+    private ref BasePose Base(int bone)
+    {
+        if (mBasePose is null) SnapshotBones();
+        return ref mBasePose![bone];
+    }
 }

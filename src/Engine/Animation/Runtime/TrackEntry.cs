@@ -4,6 +4,8 @@ namespace AuraDuel.Engine;
 /// One animation playing (or queued) on a track. Times are seconds; <see cref="TrackTime"/> counts from the
 /// entry's start and keeps running past the end of a non-looping clip, while <see cref="AnimationTime"/> is the
 /// clip time shown (looped, or held at <see cref="AnimationEnd"/>).
+/// An entry belongs to its state until its End notification: after that the state may hand the same object out
+/// again for a later clip, so keep no reference to an entry past its End.
 /// </summary>
 public sealed class TrackEntry
 {
@@ -12,9 +14,10 @@ public sealed class TrackEntry
     internal bool mApplied;       // has been posed at least once
     internal int[] mAttachmentKeys;
     internal long mAttachmentLoop = -1;
+    internal bool mReleased;      // its End has been told; the state may reuse it
 
-    public Animation Animation { get; }
-    public int TrackIndex { get; }
+    public Animation Animation { get; private set; }
+    public int TrackIndex { get; private set; }
     public bool Loop { get; set; }
     public float TimeScale { get; set; } = 1f;
     /// <summary>
@@ -39,14 +42,43 @@ public sealed class TrackEntry
     public event Action<TrackEntry>? Complete;
     public event Action<TrackEntry, Event>? Event;
 
-    internal TrackEntry(int trackIndex, Animation animation, bool loop)
+    internal TrackEntry(int trackIndex, Animation animation, bool loop, int attachmentRoom = 0)
     {
+        mAttachmentKeys = attachmentRoom > 0 ? new int[attachmentRoom] : Array.Empty<int>();
+        Animation = animation;
+        Reset(trackIndex, animation, loop);
+    }
+
+    /// <summary>Makes this entry a fresh one for <paramref name="animation"/>: every setting, time, link and handler
+    /// of its last clip is gone.</summary>
+    internal void Reset(int trackIndex, Animation animation, bool loop)
+    {
+        mTrackTime = 0.0;
+        mAdvanced = false;
+        mApplied = false;
+        mAttachmentLoop = -1;
+        mReleased = false;
+        // Room for the clip's attachment keys; one entry plays clips of different key counts over its life.
+        int keys = animation.AttachmentTimelines.Count;
+        if (mAttachmentKeys.Length < keys) mAttachmentKeys = new int[keys];
+        Array.Fill(mAttachmentKeys, -2);
         TrackIndex = trackIndex;
         Animation = animation;
         Loop = loop;
+        TimeScale = 1f;
+        Delay = 0f;
+        AnimationStart = 0f;
         AnimationEnd = animation.Duration;
-        mAttachmentKeys = animation.AttachmentTimelines.Count == 0 ? Array.Empty<int>() : new int[animation.AttachmentTimelines.Count];
-        Array.Fill(mAttachmentKeys, -2);
+        MixDuration = 0f;
+        MixTime = 0f;
+        Alpha = 1f;
+        Next = null;
+        MixingFrom = null;
+        Start = null;
+        Interrupt = null;
+        End = null;
+        Complete = null;
+        Event = null;
     }
 
     public float TrackTime

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using Random = AuraDuel.Engine.Random;
@@ -21,6 +22,9 @@ public class AIControl : Behaviour
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
+    // The waits of delayed decisions: a handful of delays from the AI table, shared by every fight.
+    private static readonly ConcurrentDictionary<float, WaitForSeconds> sWaits = new();
+
     /// <summary>Picks the AI row id for a fight; unset, the row is drawn for the mode's difficulty.</summary>
     public static ref Func<int>? AILevelPicker => ref S.AILevelPicker;
 
@@ -30,6 +34,9 @@ public class AIControl : Behaviour
     public TaskIndex currentTask;
     public bool isChangingState;
     private Coroutine? mPending;
+    // The AI decides every few frames; its delayed decisions reuse their routines (one may still be finishing
+    // the step that asked for the next).
+    private readonly List<DelayedChange> mChanges = new(2);
     public float mDelayThink = -1f;
 
     public BaseCharacter? Owner => _parent;
@@ -45,6 +52,8 @@ public class AIControl : Behaviour
         aiParam = row ?? DefaultRow();
         mDelayThink = -1f;
         isChangingState = false;
+        // Both routine slots a fight needs, made at set-up rather than at the first decisions.
+        while (mChanges.Count < 2) mChanges.Add(new DelayedChange(this));
     }
 
     private static ConfigAIRecord DefaultRow() => new()
@@ -75,17 +84,77 @@ public class AIControl : Behaviour
     public Coroutine? ExecuteState(BasicState state, float delay)
     {
         CancelPending();
-        mPending = StartCoroutine(CRExecute(state, delay));
+        var change = FreeChange();
+        var wait = sWaits.GetOrAdd(delay, static d => new WaitForSeconds(d));
+        mPending = change.Handle = RestartCoroutine(change.Handle, change.Arm(state, wait));
         return mPending;
     }
 
-    private IEnumerator CRExecute(BasicState state, float delay)
+    private DelayedChange FreeChange()
     {
-        isChangingState = true;
-        yield return new WaitForSeconds(delay);
-        isChangingState = false;
-        mPending = null;
-        _parent?.ChangeState(state);
+        foreach (var c in mChanges)
+            if (c.IsFree) return c;
+        var added = new DelayedChange(this);
+        mChanges.Add(added);
+        return added;
+    }
+
+    /// <summary>
+    /// A state change after a wait, as a routine: marks the AI busy, waits, then changes state. One object per
+    /// routine slot, armed again for every decision.
+    /// </summary>
+    private sealed class DelayedChange : IEnumerator
+    {
+        private readonly AIControl mAI;
+        private BasicState? mState;
+        private WaitForSeconds? mWait;
+        private int mStep;
+        private bool mChanging;
+
+        public Coroutine? Handle;
+
+        public DelayedChange(AIControl ai) { mAI = ai; }
+
+        public object? Current { get; private set; }
+
+        /// <summary>Done with its last decision (finished or cancelled) and not inside the change it makes.</summary>
+        public bool IsFree => !mChanging && (Handle is null || Handle.IsDone);
+
+        public DelayedChange Arm(BasicState state, WaitForSeconds wait)
+        {
+            mState = state;
+            mWait = wait;
+            mStep = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (mStep)
+            {
+                case 0:
+                    mStep = 1;
+                    mAI.isChangingState = true;
+                    Current = mWait;
+                    return true;
+                case 1:
+                    mStep = 2;
+                    Current = null;
+                    var state = mState!;
+                    mState = null;
+                    mAI.isChangingState = false;
+                    mAI.mPending = null;
+                    mChanging = true;
+                    try { mAI._parent?.ChangeState(state); }
+                    finally { mChanging = false; }
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>Drops a delayed decision: a struck or fallen fighter must not be pulled out of its reaction into an attack.</summary>

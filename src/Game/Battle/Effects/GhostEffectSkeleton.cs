@@ -19,6 +19,7 @@ public class GhostEffectSkeleton : Behaviour
     private readonly List<GameObject> mCopies = new();
     private readonly List<int> mAges = new();
     private readonly List<Renderer[]> mSprites = new();
+    private readonly List<Behaviour> mFreezing = new();
 
     public bool IsRunning => mActive;
     public int LiveCopies => mCopies.Count;
@@ -48,8 +49,10 @@ public class GhostEffectSkeleton : Behaviour
         var src = SkeletonObject!.transform;
         var copy = Instantiate(SkeletonObject, src.position, src.eulerZ, null);
         // A frozen picture: nothing in it animates, moves or collides.
-        foreach (var b in copy.GetComponentsInChildren<Behaviour>(true))
+        copy.GetComponentsInChildren(true, mFreezing);
+        foreach (var b in mFreezing)
             if (b is not Renderer) b.enabled = false;
+        mFreezing.Clear();
         var sprites = copy.GetComponentsInChildren<Renderer>(true);
         foreach (var r in sprites)
         {

@@ -30,6 +30,20 @@ public static class FightSimulator
         public long StepTicks;
         /// <summary>Fight frames that allocated nothing at all (no spawn, no hit, no new effect).</summary>
         public long QuietFrames;
+        /// <summary>Fight frames that copied an object tree (an effect, a skill object) or ran a fresh copy's Start.</summary>
+        public long SpawnFrames;
+        /// <summary>Bytes allocated on the <see cref="SpawnFrames"/>; the rest of <see cref="AllocatedBytes"/> fell on the other frames.</summary>
+        public long SpawnBytes;
+
+        public void Add(in FightCost other)
+        {
+            Frames += other.Frames;
+            AllocatedBytes += other.AllocatedBytes;
+            StepTicks += other.StepTicks;
+            QuietFrames += other.QuietFrames;
+            SpawnFrames += other.SpawnFrames;
+            SpawnBytes += other.SpawnBytes;
+        }
     }
 
     /// <summary>One finished fight: its result (null when the set-up failed), frames and cost.</summary>
@@ -78,9 +92,7 @@ public static class FightSimulator
                 run = runs[i]!;
             }
             totalFrames += run.Frames;
-            cost.Frames += run.Cost.Frames;
-            cost.AllocatedBytes += run.Cost.AllocatedBytes;
-            cost.StepTicks += run.Cost.StepTicks;
+            cost.Add(run.Cost);
             if (run.Result is null) return 1;
             output.WriteLine(Format(run.Result.Value));
         }
@@ -108,10 +120,7 @@ public static class FightSimulator
             result = RunFight(seed, p1, p2, map, maxSeconds, out stepped, ref spent);
         });
         frames = stepped;
-        cost.Frames += spent.Frames;
-        cost.AllocatedBytes += spent.AllocatedBytes;
-        cost.StepTicks += spent.StepTicks;
-        cost.QuietFrames += spent.QuietFrames;
+        cost.Add(spent);
         return result;
     }
 
@@ -153,14 +162,22 @@ public static class FightSimulator
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         long tickStart = Stopwatch.GetTimestamp();
         long lastAlloc = allocStart;
+        long lastBirths = EngineLoop.TreesCopied + EngineLoop.StartsRun;
         var watchdog = new FightWatchdog();
         while (manager.Result is null && manager.FightTime < maxSeconds)
         {
             EngineLoop.Step(FrameTime);
             frames++;
             long alloc = GC.GetAllocatedBytesForCurrentThread();
+            long births = EngineLoop.TreesCopied + EngineLoop.StartsRun;
             if (alloc == lastAlloc) cost.QuietFrames++;
+            if (births != lastBirths)
+            {
+                cost.SpawnFrames++;
+                cost.SpawnBytes += alloc - lastAlloc;
+            }
             lastAlloc = alloc;
+            lastBirths = births;
             // Conditions are timed in fight time: a slow-motion moment stretches a move in frames, not in the fight.
             if (manager.Result is null) watchdog.Observe(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, FrameTime * AuraDuel.Engine.Time.timeScale);
         }

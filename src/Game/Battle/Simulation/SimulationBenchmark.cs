@@ -36,10 +36,7 @@ public static class SimulationBenchmark
             var one = new FightSimulator.FightCost();
             if (FightSimulator.RunFightInNewWorld(dataFolder, baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out _, ref one) is null) return 1;
             perFrameMicros[i] = Micros(one.StepTicks) / Math.Max(1, one.Frames);
-            warm.Frames += one.Frames;
-            warm.StepTicks += one.StepTicks;
-            warm.AllocatedBytes += one.AllocatedBytes;
-            warm.QuietFrames += one.QuietFrames;
+            warm.Add(one);
         }
         Array.Sort(perFrameMicros);
         double warmMedian = perFrameMicros[warmCount / 2];
@@ -50,9 +47,12 @@ public static class SimulationBenchmark
             $"  all fights (JIT included): {cold.Frames / Seconds(cold.StepTicks):0} fight frames/s, {(double)cold.AllocatedBytes / Math.Max(1, cold.Frames):0.0} bytes allocated/frame, {coldWall:0.00} s wall"));
         output.WriteLine(string.Create(inv,
             $"  warm fight frame (median of {warmCount} fights): {warmMedian:0.00} µs, {1e6 / warmMedian:0} frames/s, {1e6 / warmMedian * FightSimulator.FrameTime:0}x real time, {(double)warm.AllocatedBytes / Math.Max(1, warm.Frames):0.0} bytes allocated/frame, {100.0 * warm.QuietFrames / Math.Max(1, warm.Frames):0.0}% of frames allocate nothing"));
+        output.WriteLine(string.Create(inv,
+            $"  warm allocations by frame: {PerFrame(warm.SpawnBytes, warm.SpawnFrames):0.0} B/frame on the {warm.SpawnFrames} frames that copy or start an effect or skill object, {PerFrame(warm.AllocatedBytes - warm.SpawnBytes, warm.Frames - warm.SpawnFrames):0.0} B/frame on the other {warm.Frames - warm.SpawnFrames} (goal 0)"));
         return 0;
     }
 
+    private static double PerFrame(long bytes, long frames) => (double)bytes / Math.Max(1, frames);
     private static double Seconds(long ticks) => Math.Max((double)ticks / Stopwatch.Frequency, 1e-9);
     private static double Micros(long ticks) => (double)ticks * 1e6 / Stopwatch.Frequency;
 }

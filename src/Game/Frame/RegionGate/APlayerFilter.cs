@@ -43,7 +43,8 @@ public class APlayerFilter : Behaviour
         if (IsRegionRestricted(env)) { Block("region"); yield break; }
 
         if (IPSite.Length > 0 && !IsRequestAllowed(IPSite)) Debug.LogWarning("[APlayerFilter] geo-IP address must be https: " + IPSite);
-        if (RestrictRegionsByIP.Length > 0 && env.IsNetworkReachable && IsRequestAllowed(IPSite))
+        // The address first: asking the system whether a network is up costs more than the whole gate otherwise.
+        if (RestrictRegionsByIP.Length > 0 && IsRequestAllowed(IPSite) && env.IsNetworkReachable)
         {
             Task<string?>? request = null;
             try { request = env.GetText(IPSite, TimeSpan.FromSeconds(RequestTimeout)); }

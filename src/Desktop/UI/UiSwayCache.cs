@@ -1,0 +1,139 @@
+using System.Numerics;
+using AuraDuel.Engine;
+using Raylib_cs;
+using EColor = AuraDuel.Engine.Color;
+
+namespace AuraDuel.Desktop;
+
+/// <summary>
+/// Big UI figures idling on a looping clip (the selection portrait, the shop cards) drawn once per step of their
+/// loop into textures, so after one round of the loop every frame shows a texture instead of rebuilding the rig.
+/// Steps are a menu frame long, so the sway looks as before. A figure is drawn directly while it is not on a
+/// plain loop (mixing, a one-off clip), while its look changes (moving, resizing, a new skin) and once the
+/// textures reach their memory budget. Textures not used for a while are freed.
+/// </summary>
+internal sealed class UiSwayCache : IDisposable
+{
+    /// <summary>Steps per second of a loop: one per frame of a menu running at 30 fps.</summary>
+    public const int StepsPerSecond = 30;
+    private const int MaxSteps = 120;
+    private const long ByteBudget = 96L * 1024 * 1024;
+    private const int UnusedFramesBeforeFree = 90;
+
+    /// <summary>What the textures show: size, rig, look, clip and where the rig sits in them.</summary>
+    private readonly record struct Look((int Width, int Height, int ScaleX, int ScaleY, int OffsetX, int OffsetY) Placement,
+        Skeleton Skeleton, Skin? Skin, bool Grey, EColor Tint, Engine.Animation Clip, int Steps)
+    {
+        public long Bytes => (long)Placement.Width * Placement.Height * 4;
+    }
+
+    private sealed class Entry
+    {
+        public RenderTexture2D[] Steps = Array.Empty<RenderTexture2D>();
+        public bool[] Drawn = Array.Empty<bool>();
+        public Look Cached, Candidate;
+        public bool HasCached;
+        public int LastUsed;
+    }
+
+    private readonly Dictionary<SkeletonGraphic, Entry> mEntries = new();
+    private readonly List<SkeletonGraphic> mStale = new();
+    private long mBytes;
+    private int mFrame;
+
+    /// <summary>Only upright figures are kept: a turned one would need its texture turned too.</summary>
+    public static bool Wants(Matrix3x2 rectToScreen) => MathF.Abs(rectToScreen.M12) < 1e-4f && MathF.Abs(rectToScreen.M21) < 1e-4f;
+
+    /// <summary>The step of the loop a track is at, or -1 when the figure is not simply looping one clip.</summary>
+    public static int StepOf(AnimationState state, out int steps)
+    {
+        steps = 0;
+        var tracks = state.Tracks;
+        TrackEntry? entry = null;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var t = tracks[i];
+            if (t is null) continue;
+            if (i != 0 || entry is not null) return -1;
+            entry = t;
+        }
+        if (entry is null || !entry.Loop || entry.MixingFrom is not null || entry.Next is not null || entry.Alpha < 1f || entry.Delay > 0f) return -1;
+        float duration = entry.Duration;
+        if (duration <= 0f || entry.IsEmptyAnimation) return -1;
+        steps = Math.Clamp((int)MathF.Round(duration * StepsPerSecond), 1, MaxSteps);
+        float phase = (entry.AnimationTime - entry.AnimationStart) / duration;
+        phase -= MathF.Floor(phase);
+        return Math.Min((int)(phase * steps), steps - 1);
+    }
+
+    /// <summary>Draws the figure from the texture of its loop step; false when the caller draws it directly.</summary>
+    public bool TryDraw(SkeletonGraphic graphic, Rectangle bounds, Matrix3x2 rigToScreen, EColor tint, float alpha, UiRenderer renderer)
+    {
+        int step = StepOf(graphic.AnimationState, out int steps);
+        if (step < 0) return false;
+        var place = UiFigurePlacement.Of(bounds, rigToScreen);
+        var skeleton = graphic.Skeleton;
+        var look = new Look(place.Key, skeleton, skeleton.Skin, graphic.isGrey, new EColor(tint.r, tint.g, tint.b, 1f),
+            graphic.AnimationState.GetCurrent(0)!.Animation, steps);
+
+        if (!mEntries.TryGetValue(graphic, out var e))
+        {
+            mEntries[graphic] = new Entry { Candidate = look, LastUsed = mFrame };
+            return false;
+        }
+        e.LastUsed = mFrame;
+        // A look held for two frames is kept; a changing one (scrolling, popping in) is drawn as it is.
+        if (e.Candidate != look) { e.Candidate = look; return false; }
+        if (!e.HasCached || e.Cached != look) Reset(e, look);
+        if (!e.Drawn[step])
+        {
+            if (renderer.IsOffscreen || mBytes + look.Bytes > ByteBudget) return false;
+            e.Steps[step] = Raylib.LoadRenderTexture(place.Width, place.Height);
+            e.Drawn[step] = true;
+            mBytes += look.Bytes;
+            UiFigureCache.DrawInto(e.Steps[step], graphic, look.Tint, look.Grey, place.RigToTexture, renderer);
+        }
+        place.Show(e.Steps[step], alpha);
+        return true;
+    }
+
+    private void Reset(Entry e, Look look)
+    {
+        Free(e);
+        e.Cached = look;
+        e.HasCached = true;
+        e.Steps = new RenderTexture2D[look.Steps];
+        e.Drawn = new bool[look.Steps];
+    }
+
+    private void Free(Entry e)
+    {
+        for (int i = 0; i < e.Drawn.Length; i++)
+        {
+            if (!e.Drawn[i]) continue;
+            Raylib.UnloadRenderTexture(e.Steps[i]);
+            e.Drawn[i] = false;
+            mBytes -= e.Cached.Bytes;
+        }
+    }
+
+    /// <summary>Frees the textures of figures that were not drawn for a while; call once a frame.</summary>
+    public void EndFrame()
+    {
+        mFrame++;
+        mStale.Clear();
+        foreach (var (graphic, e) in mEntries)
+            if (mFrame - e.LastUsed > UnusedFramesBeforeFree || graphic.IsDestroyed) mStale.Add(graphic);
+        foreach (var graphic in mStale)
+        {
+            Free(mEntries[graphic]);
+            mEntries.Remove(graphic);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in mEntries.Values) Free(e);
+        mEntries.Clear();
+    }
+}
