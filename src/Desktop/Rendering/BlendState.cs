@@ -44,6 +44,7 @@ public static class BlendState
 
     private static void Apply()
     {
+        TriangleBatch.NormalBlend = sCurrent == RenderBlend.Normal && !sIntoTexture;
         if (sCurrent == RenderBlend.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         else if (sIntoTexture)
         {

@@ -20,10 +20,9 @@ public static class GlRendererName
     {
         try
         {
-            foreach (var lib in LibraryNames())
+            var fn = GlFunction.Find("glGetString");
+            if (fn != IntPtr.Zero)
             {
-                if (!NativeLibrary.TryLoad(lib, out var handle)) continue;
-                if (!NativeLibrary.TryGetExport(handle, "glGetString", out var fn)) continue;
                 var get = Marshal.GetDelegateForFunctionPointer<GetStringFn>(fn);
                 var text = Marshal.PtrToStringAnsi(get(GlRenderer));
                 if (!string.IsNullOrWhiteSpace(text)) return text.Trim();
@@ -38,16 +37,5 @@ public static class GlRendererName
         foreach (var mark in sSoftwareMarks)
             if (renderer.Contains(mark, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
-    }
-
-    private static IEnumerable<string> LibraryNames()
-    {
-        if (OperatingSystem.IsWindows()) yield return "opengl32.dll";
-        else if (OperatingSystem.IsMacOS()) yield return "/System/Library/Frameworks/OpenGL.framework/OpenGL";
-        else
-        {
-            yield return "libGL.so.1";
-            yield return "libGL.so";
-        }
     }
 }

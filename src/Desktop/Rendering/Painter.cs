@@ -118,6 +118,80 @@ public static class Painter
         }
     }
 
+    /// <summary>
+    /// A polygon of one colour. A convex loop is cut into balanced triangles (ears of neighbouring points first,
+    /// then ever wider ones across the middle): the same pixels as a fan from its centre, but a few wide triangles
+    /// in place of many long slivers, which a software rasteriser pays for tile by tile. Other loops keep the fan.
+    /// </summary>
+    public static void Fill(ReadOnlySpan<Vector2> loop, EColor color)
+    {
+        int n = loop.Length;
+        if (n < 3) return;
+        if (!IsConvex(loop))
+        {
+            Fan(Centroid(loop), color, loop, color);
+            return;
+        }
+        uint c = Pack(color);
+        EnsureScratch(n);
+        var screen = sOuter;
+        for (int i = 0; i < n; i++) screen[i] = Vector2.Transform(loop[i], Transform);
+        // Each pass cuts every other remaining point off as an ear, until a single triangle is left.
+        for (int step = 1; step < n; step *= 2)
+        {
+            for (int i = 0; i + step < n; i += 2 * step)
+            {
+                int k = i + 2 * step;
+                if (k >= n) k = 0;
+                if (k == i) continue;
+                TriangleBatch.Reserve(3);
+                TriangleBatch.Add(screen[i], c);
+                TriangleBatch.Add(screen[i + step], c);
+                TriangleBatch.Add(screen[k], c);
+            }
+        }
+    }
+
+    /// <summary>Average of the loop's points.</summary>
+    private static Vector2 Centroid(ReadOnlySpan<Vector2> loop)
+    {
+        var sum = Vector2.Zero;
+        foreach (var p in loop) sum += p;
+        return sum / loop.Length;
+    }
+
+    /// <summary>
+    /// True when the loop turns one way only (straight runs and repeated points allowed) and goes round once: the
+    /// x direction of its edges changes sign at most twice, which rules out a loop that winds round twice.
+    /// </summary>
+    public static bool IsConvex(ReadOnlySpan<Vector2> loop)
+    {
+        int n = loop.Length;
+        float turn = 0f;
+        int flips = 0;
+        float firstDx = 0f, lastDx = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            int j = i + 1 == n ? 0 : i + 1;
+            int k = j + 1 == n ? 0 : j + 1;
+            var e1 = loop[j] - loop[i];
+            var e2 = loop[k] - loop[j];
+            float cross = e1.X * e2.Y - e1.Y * e2.X;
+            // A point a rounding error off a straight run counts as on it.
+            if (MathF.Abs(cross) > 1e-5f * (e1.LengthSquared() + e2.LengthSquared()))
+            {
+                if (turn == 0f) turn = cross;
+                else if (turn > 0f != cross > 0f) return false;
+            }
+            if (e1.X == 0f) continue;
+            if (firstDx == 0f) firstDx = e1.X;
+            else if (lastDx > 0f != e1.X > 0f) flips++;
+            lastDx = e1.X;
+        }
+        if (firstDx != 0f && lastDx > 0f != firstDx > 0f) flips++;
+        return flips <= 2;
+    }
+
     /// <summary>A band between two loops of the same length (rings, halos).</summary>
     public static void Band(ReadOnlySpan<Vector2> inner, EColor innerColor, ReadOnlySpan<Vector2> outer, EColor outerColor)
         => Band(inner, Pack(innerColor), outer, Pack(outerColor), true);
@@ -156,7 +230,7 @@ public static class Painter
         int n = loop.Length;
         if (n < 2 || width <= 0f) return;
         float h = width * 0.5f;
-        if (sOuter.Length < n) { sOuter = new Vector2[n * 2]; sInner = new Vector2[n * 2]; sEdgeNormals = new Vector2[n * 2]; }
+        EnsureScratch(n);
         int edges = closed ? n : n - 1;
         if (!EdgeNormals(loop, edges)) return;
         uint c = Pack(color);
@@ -186,6 +260,14 @@ public static class Painter
             if (sharp) Disc(loop[i], h, c, 8);
         }
         Band(new ReadOnlySpan<Vector2>(sInner, 0, n), c, new ReadOnlySpan<Vector2>(sOuter, 0, n), c, closed);
+    }
+
+    private static void EnsureScratch(int n)
+    {
+        if (sOuter.Length >= n) return;
+        sOuter = new Vector2[n * 2];
+        sInner = new Vector2[n * 2];
+        sEdgeNormals = new Vector2[n * 2];
     }
 
     /// <summary>Unit normals of the edges; a zero-length edge borrows its neighbour's. False when every edge is degenerate.</summary>

@@ -10,6 +10,9 @@ public static class SpriteDrawer
 
     public static void Draw(SpriteRenderer r, Matrix3x2 view, float pixelsPerUnit)
     {
+        var fill = r.finalColor;
+        // Every colour of the sprite carries its alpha: at zero (a faded-out flash) nothing would show.
+        if (fill.a <= 0f) return;
         var world = r.transform.WorldMatrix;
         var flip = Matrix3x2.CreateScale(r.flipX ? -1f : 1f, r.flipY ? -1f : 1f);
         Painter.Transform = flip * world * view;
@@ -19,7 +22,6 @@ public static class SpriteDrawer
         var s = r.transform.lossyScale;
         float radiusPx = MathF.Max(MathF.Abs((max.X - min.X) * s.X), MathF.Abs((max.Y - min.Y) * s.Y)) * 0.5f * pixelsPerUnit;
         int segments = Math.Clamp((int)(radiusPx * 0.6f), 16, 96);
-        var fill = r.finalColor;
 
         if (r.glow > 0f) DrawGlow(r, min, max, fill, segments);
         BlendState.Set(r.blend);
@@ -44,7 +46,7 @@ public static class SpriteDrawer
                 break;
             }
             default:
-                if (loop.Length >= 3) Painter.Fan(Centroid(loop), fill, loop, fill);
+                if (loop.Length >= 3) Painter.Fill(loop, fill);
                 if (r.shape is SpriteShape.Circle or SpriteShape.Ellipse or SpriteShape.Capsule or SpriteShape.RoundedRectangle)
                     DrawSheen(r, loop, center, fill);
                 break;
@@ -53,13 +55,6 @@ public static class SpriteDrawer
     }
 
     private static EColor Tint(Renderer r, EColor c) => new(c.r, c.g, c.b, c.a * r.color.a * (r.sharedMaterial?.color.a ?? 1f));
-
-    private static Vector2 Centroid(ReadOnlySpan<Vector2> loop)
-    {
-        var sum = Vector2.Zero;
-        foreach (var p in loop) sum += p;
-        return sum / loop.Length;
-    }
 
     /// <summary>A faint highlight towards the top of rounded shapes, so they read as lit rather than flat.</summary>
     private static void DrawSheen(SpriteRenderer r, ReadOnlySpan<Vector2> loop, Vector2 center, EColor fill)

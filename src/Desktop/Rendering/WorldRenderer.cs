@@ -12,6 +12,12 @@ public sealed class WorldRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color NoCameraBackground = new(12, 14, 24, 255);
 
+    /// <summary>Depth bits that tell apart the triangles of one pass (see <see cref="TriangleBatch.DepthSorted"/>).</summary>
+    private const int DepthBitsNeeded = 24;
+
+    /// <summary>Opaque shapes hide what lies behind them through the depth buffer, where the window has a fine enough one.</summary>
+    private readonly bool mDepthSorted = WindowDepthBuffer.Bits() >= DepthBitsNeeded;
+
     public void Draw()
     {
         var cam = Camera.main;
@@ -29,6 +35,7 @@ public sealed class WorldRenderer : IDisposable
 
         BlendState.Reset();
         Painter.Begin();
+        TriangleBatch.DepthSorted = mDepthSorted;
         var list = RendererRegistry.GetSorted();
         for (int i = 0; i < list.Count; i++)
         {
@@ -39,6 +46,7 @@ public sealed class WorldRenderer : IDisposable
             catch (Exception e) { Debug.LogError($"Drawing '{r.name}' failed: {e.Message}"); }
         }
         Painter.End();
+        TriangleBatch.DepthSorted = false;
         BlendState.End();
     }
 
