@@ -36,6 +36,15 @@ public sealed class GameHost
         return 0;
     }
 
+    /// <summary>
+    /// The first frames of a start, before the game has chosen its rate, only wait for one another (the start-up
+    /// routine steps a frame at a time): they run as fast as they can. Should the game never choose (a start that
+    /// stopped on an error), the host's own rate applies after them.
+    /// </summary>
+    private static bool LoadingUncapped(int frame) => Application.targetFrameRate <= 0 && frame < UncappedLoadingFrames;
+
+    private const int UncappedLoadingFrames = 8;
+
     private static float FrameDelta() => 1f / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
 
     private int RunWindowed()
@@ -54,6 +63,7 @@ public sealed class GameHost
         }
         string renderer = GlRendererName.Current();
         MsaaChoice.Remember(renderer);
+        GlDriverAhead.Remember();
         Raylib.SetExitKey(KeyboardKey.Null);
         var world = new WorldRenderer();
         var ui = new UiRenderer();
@@ -69,7 +79,7 @@ public sealed class GameHost
             // A benchmark starts like a normal run, then goes uncapped once its screen is up; its game time still
             // advances one target frame per frame.
             bool uncapped = bench is not null && bench.Running;
-            int wanted = uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+            int wanted = uncapped || LoadingUncapped(frame) ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
             if (wanted != applied)
             {
                 applied = wanted;
@@ -93,6 +103,7 @@ public sealed class GameHost
             long afterWorld = Stopwatch.GetTimestamp();
             ui.Draw();
             frame++;
+            if (frame == FontFaceList.RememberAtFrame) FontFaceList.Remember();
             bool last = bench is not null ? bench.Done : mOptions.Frames is int n && frame >= n;
             if (last && mOptions.ScreenshotPath is not null)
             {
@@ -100,6 +111,11 @@ public sealed class GameHost
                 Screenshot.Save(mOptions.ScreenshotPath);
             }
             long afterUi = Stopwatch.GetTimestamp();
+            if (bench is not null && bench.ComingUp && applied != 0)
+            {
+                applied = 0;
+                Raylib.SetTargetFPS(0);
+            }
             Raylib.EndDrawing();
             bench?.FrameEnded(start, afterLogic, afterWorld, afterUi, Stopwatch.GetTimestamp());
             if (last) break;

@@ -32,6 +32,12 @@ public static class Program
         AppInfo.Apply();
         if (options.Net is not null) AuraDuel.Services.Sdk.NetworkOverride.Apply(options.Net);
         if (LaunchCheck.Run(options, error) is int stop) return stop;
+        if (options.OpensWindow)
+        {
+            // What the last start loaded and drew first, made ahead on workers while the window opens.
+            GlDriverAhead.Start();
+            FontAtlasAhead.Start(FontFaceList.ReadLast());
+        }
 
         // The game keeps its log in the data folder; the simulator's output is its own.
         using var log = options.Simulate ? null : new RollingLogFile(PlatformPaths.DataFolder, LogFileName);

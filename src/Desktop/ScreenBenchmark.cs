@@ -24,6 +24,7 @@ public sealed class ScreenBenchmark
     private int mMeasured;
     private long mLast;
     private double mShownAfterStart = -1;
+    private double mVisibleAfterStart = -1;
 
     public ScreenBenchmark(string screen, int frames)
     {
@@ -50,6 +51,12 @@ public sealed class ScreenBenchmark
     /// <summary>True once the screen is up: from then on the host runs uncapped. Until then it starts as a player sees it.</summary>
     public bool Running => mSettled >= 0;
 
+    /// <summary>
+    /// True when the screen came up in the frame being drawn. Its presentation is timed without the frame cap's
+    /// wait after it, so the figure says when the frame reached the window.
+    /// </summary>
+    public bool ComingUp => mSettled < 0 && IsReady();
+
     /// <summary>Called once a frame has been presented, with the stamps taken between its parts.</summary>
     public void FrameEnded(long start, long afterLogic, long afterWorld, long afterUi, long end)
     {
@@ -59,9 +66,11 @@ public sealed class ScreenBenchmark
             if (!IsReady()) return;
             mSettled = 0;
             // The first drawn frame of the screen, counted from the process start (runtime start-up included).
-            mShownAfterStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            mShownAfterStart = SecondsSinceStart();
+            if (HasVisiblePixels()) mVisibleAfterStart = mShownAfterStart;
             return;
         }
+        if (mVisibleAfterStart < 0 && HasVisiblePixels()) mVisibleAfterStart = SecondsSinceStart();
         if (mSettled < SettleFrames) { mSettled++; mLast = end; return; }
         int i = mMeasured++;
         mTotal[i] = Ms(end - mLast);
@@ -79,6 +88,20 @@ public sealed class ScreenBenchmark
         return CanvasManager.IsSpecificUIShown(id) is not null;
     }
 
+    private static double SecondsSinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+    /// <summary>
+    /// False while the screen's entrance still holds it fully transparent (it fades in from nothing, so the frame
+    /// that opens it shows none of it yet).
+    /// </summary>
+    private bool HasVisiblePixels()
+    {
+        if (mScreen == "fight") return true;
+        var menu = CanvasManager.IsSpecificUIShown(ScreenIdentifier(mScreen) ?? GlobalInfo.UIMenuMain);
+        var group = menu?.transform.Find("Content")?.GetComponent<AuraDuel.Engine.CanvasGroup>();
+        return menu is not null && (group is null || group.alpha > 0.001f);
+    }
+
     public void Report(TextWriter output, int width, int height, string renderer, bool msaa)
     {
         if (mMeasured == 0)
@@ -94,7 +117,7 @@ public sealed class ScreenBenchmark
         output.WriteLine(string.Create(inv,
             $"  {1000.0 * mMeasured / sum:0.0} fps, frame median {Percentile(mTotal, 0.5):0.00} ms, p95 {Percentile(mTotal, 0.95):0.00} ms"));
         output.WriteLine(string.Create(inv,
-            $"  shown {mShownAfterStart:0.000} s after the process started; medians: logic {Percentile(mLogic, 0.5):0.00} ms, world {Percentile(mWorld, 0.5):0.00} ms, UI {Percentile(mUi, 0.5):0.00} ms, present {Percentile(mPresent, 0.5):0.00} ms"));
+            $"  opened {mShownAfterStart:0.000} s, first visible {mVisibleAfterStart:0.000} s after the process started (each frame timed as it was presented); medians: logic {Percentile(mLogic, 0.5):0.00} ms, world {Percentile(mWorld, 0.5):0.00} ms, UI {Percentile(mUi, 0.5):0.00} ms, present {Percentile(mPresent, 0.5):0.00} ms"));
     }
 
     private double Percentile(double[] values, double p)

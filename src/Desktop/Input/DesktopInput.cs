@@ -43,7 +43,10 @@ public sealed class DesktopInput : IDisposable
     private readonly VirtualAxis mHorizontal = CrossPlatformInput.Axis(CrossPlatformInput.Horizontal);
     private readonly VirtualAxis mVertical = CrossPlatformInput.Axis(CrossPlatformInput.Vertical);
     private bool mFocused = true;
-    private readonly X11RawButtons? mRawButtons = X11RawButtons.TryOpen();
+    // The watcher's own X connection takes round trips to the server to open: it opens on a worker (the window
+    // library has made the X library thread-safe by the time the window is open) and joins in once it is there.
+    private readonly Task<X11RawButtons?> mRawButtonsOpening = Task.Run(X11RawButtons.TryOpen);
+    private X11RawButtons? mRawButtons;
     private readonly MissedClickRule mMissedClick = new();
 
     public DesktopInput()
@@ -73,6 +76,7 @@ public sealed class DesktopInput : IDisposable
             if (!focused) CrossPlatformInput.ClearAll();
             EngineLoop.SendApplicationFocus(focused);
         }
+        if (mRawButtons is null && mRawButtonsOpening.IsCompletedSuccessfully) mRawButtons = mRawButtonsOpening.Result;
         mRawButtons?.Drain();
         if (!focused) { DrainKeyQueue(false); return; }
 
@@ -146,5 +150,10 @@ public sealed class DesktopInput : IDisposable
 
     private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
 
-    public void Dispose() => mRawButtons?.Dispose();
+    public void Dispose()
+    {
+        try { mRawButtonsOpening.Wait(); }
+        catch (AggregateException) { return; }
+        mRawButtonsOpening.Result?.Dispose();
+    }
 }

@@ -59,16 +59,31 @@ public static class FontLibrary
     {
         int size = Bucket(pixelSize);
         if (sFonts.TryGetValue((bold, size), out var font)) return font;
-        var (regular, boldFace) = sPaths.Value;
-        string? path = bold ? boldFace ?? regular : regular;
-        font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        if (FontAtlasAhead.Take(bold, size) is { } ahead) font = ahead;
+        else
+        {
+            string? path = PathOf(bold);
+            font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        }
         if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         sFonts[(bold, size)] = font;
         return font;
     }
 
-    private static int Bucket(float px)
+    /// <summary>The faces made so far in this run, as (bold, bucketed pixel size).</summary>
+    public static IEnumerable<(bool bold, int size)> MadeFaces => sFonts.Keys;
+
+    /// <summary>The file of the face, or null when only the built-in font is available.</summary>
+    internal static string? PathOf(bool bold)
+    {
+        var (regular, boldFace) = sPaths.Value;
+        return bold ? boldFace ?? regular : regular;
+    }
+
+    internal static int[] CodepointList => Codepoints;
+
+    internal static int Bucket(float px)
     {
         int p = Math.Clamp((int)MathF.Ceiling(px), 8, 256);
         return p <= 32 ? (p + 1) / 2 * 2 : p <= 96 ? (p + 3) / 4 * 4 : (p + 15) / 16 * 16;

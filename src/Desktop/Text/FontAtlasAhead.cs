@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+using Raylib_cs;
+
+namespace AuraDuel.Desktop;
+
+/// <summary>
+/// Rasterises faces ahead on a worker thread (the glyphs and their packed atlas are plain memory), so the first
+/// frame that draws a size only uploads its atlas instead of rasterising a hundred glyphs. The steps are the
+/// ones the font loader takes itself, so a face made ahead looks exactly like one made on demand. A face the
+/// worker has not finished is made on demand as before.
+/// </summary>
+internal static unsafe class FontAtlasAhead
+{
+    /// <summary>The loader's own spacing between glyphs in an atlas.</summary>
+    private const int GlyphPadding = 4;
+
+    private readonly record struct Prepared(IntPtr Glyphs, IntPtr Recs, Image Atlas, int Count);
+
+    private static readonly ConcurrentDictionary<(bool bold, int size), Prepared> sPrepared = new();
+
+    /// <summary>Starts rasterising the faces on a worker thread.</summary>
+    public static void Start(IReadOnlyList<(bool bold, int size)> faces)
+    {
+        if (faces.Count == 0) return;
+        var worker = new Thread(() =>
+        {
+            try { PrepareAll(faces); }
+            catch (Exception) { } // whatever was not made ahead is made when it is first drawn
+        })
+        { IsBackground = true, Name = "Font atlases ahead", Priority = ThreadPriority.BelowNormal };
+        worker.Start();
+    }
+
+    /// <summary>The face made ahead, with its atlas uploaded now (on the window's thread); null when there is none.</summary>
+    public static Font? Take(bool bold, int size)
+    {
+        if (sPrepared.IsEmpty || !sPrepared.TryRemove((bold, size), out var p)) return null;
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = p.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)p.Glyphs,
+            Recs = (Rectangle*)p.Recs,
+            Texture = Raylib.LoadTextureFromImage(p.Atlas),
+        };
+        Raylib.UnloadImage(p.Atlas);
+        return font;
+    }
+
+    private static void PrepareAll(IReadOnlyList<(bool bold, int size)> faces)
+    {
+        var files = new Dictionary<bool, byte[]?>();
+        int[] codepoints = FontLibrary.CodepointList;
+        foreach (var (bold, size) in faces)
+        {
+            if (!files.TryGetValue(bold, out var data))
+            {
+                string? path = FontLibrary.PathOf(bold);
+                files[bold] = data = path is null ? null : File.ReadAllBytes(path);
+            }
+            if (data is null || sPrepared.ContainsKey((bold, size))) continue;
+            if (Prepare(data, size, codepoints) is { } prepared) sPrepared.TryAdd((bold, size), prepared);
+        }
+    }
+
+    private static Prepared? Prepare(byte[] data, int size, int[] codepoints)
+    {
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(file, data.Length, size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            // Each glyph keeps its own image cut from the atlas, as the loader leaves it.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            return new Prepared((IntPtr)glyphs, (IntPtr)recs, atlas, codepoints.Length);
+        }
+    }
+}
