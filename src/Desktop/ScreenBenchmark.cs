@@ -46,7 +46,11 @@ public sealed class ScreenBenchmark
         _ => null,
     };
 
-    public bool Done => mMeasured >= mFrames;
+    public bool Done => mMeasured >= mFrames || mFightInTheWay;
+
+    // A data folder's first start plays the first fight straight after the main menu: a menu benchmark there would
+    // time the fight, so it stops and says so.
+    private bool mFightInTheWay;
 
     /// <summary>True once the screen is up: from then on the host runs uncapped. Until then it starts as a player sees it.</summary>
     public bool Running => mSettled >= 0;
@@ -61,6 +65,11 @@ public sealed class ScreenBenchmark
     public void FrameEnded(long start, long afterLogic, long afterWorld, long afterUi, long end)
     {
         if (Done) return;
+        if (mScreen != "fight" && BattleManager.IsInstanceValid() && BattleManager.I.FightRunning)
+        {
+            mFightInTheWay = true;
+            return;
+        }
         if (mSettled < 0)
         {
             if (!IsReady()) return;
@@ -104,6 +113,11 @@ public sealed class ScreenBenchmark
 
     public void Report(TextWriter output, int width, int height, string renderer, bool msaa)
     {
+        if (mFightInTheWay)
+        {
+            output.WriteLine($"Screen benchmark '{mScreen}': a fight started instead (the first start of a data folder plays the first fight); nothing was measured. Run it again with the same data folder.");
+            return;
+        }
         if (mMeasured == 0)
         {
             output.WriteLine($"Screen benchmark '{mScreen}': the screen never came up, nothing was measured.");
