@@ -73,6 +73,7 @@ public sealed class GameHost
         var window = new WindowStateWatcher();
         int frame = 0;
         int applied = int.MinValue;
+        bool drawingReady = false;
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
@@ -102,6 +103,12 @@ public sealed class GameHost
             world.Draw();
             long afterWorld = Stopwatch.GetTimestamp();
             ui.Draw();
+            // The game has its tables and waits a moment before its first screen: the drawing is readied then.
+            if (!drawingReady && Application.targetFrameRate > 0)
+            {
+                drawingReady = true;
+                TriangleBatch.WarmUp();
+            }
             frame++;
             if (frame == FontFaceList.RememberAtFrame) FontFaceList.Remember();
             bool last = bench is not null ? bench.Done : mOptions.Frames is int n && frame >= n;

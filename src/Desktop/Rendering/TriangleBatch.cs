@@ -105,6 +105,19 @@ public static unsafe class TriangleBatch
         sOpaqueColors[sOpaqueStart + 2] = c[2];
     }
 
+    /// <summary>
+    /// Builds the meshes and draws one invisible triangle, so the driver has compiled its shading before a screen
+    /// first needs it: a software driver compiles on first use, tens of milliseconds inside that screen's first frame.
+    /// </summary>
+    public static void WarmUp()
+    {
+        Reserve(3);
+        Add(Vector2.Zero, 0);
+        Add(new Vector2(1f, 0f), 0);
+        Add(new Vector2(0f, 1f), 0);
+        Flush();
+    }
+
     /// <summary>Packs a colour in the byte order the vertex buffer holds (r, g, b, a).</summary>
     public static uint Pack(byte r, byte g, byte b, byte a) => (uint)(r | g << 8 | b << 16 | a << 24);
 
