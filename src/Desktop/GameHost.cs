@@ -108,6 +108,7 @@ public sealed class GameHost
             {
                 drawingReady = true;
                 TriangleBatch.WarmUp();
+                FontLibrary.UploadMadeAhead();
             }
             frame++;
             if (frame == FontFaceList.RememberAtFrame) FontFaceList.Remember();

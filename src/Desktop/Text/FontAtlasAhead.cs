@@ -31,6 +31,9 @@ internal static unsafe class FontAtlasAhead
         worker.Start();
     }
 
+    /// <summary>The faces the worker has finished and nobody has taken yet.</summary>
+    public static (bool bold, int size)[] Ready => sPrepared.IsEmpty ? Array.Empty<(bool, int)>() : sPrepared.Keys.ToArray();
+
     /// <summary>The face made ahead, with its atlas uploaded now (on the window's thread); null when there is none.</summary>
     public static Font? Take(bool bold, int size)
     {

@@ -71,6 +71,12 @@ public static class FontLibrary
         return font;
     }
 
+    /// <summary>Uploads the faces already made ahead, so the first screen's first frame finds their atlases in place.</summary>
+    public static void UploadMadeAhead()
+    {
+        foreach (var (bold, size) in FontAtlasAhead.Ready) Get(size, bold);
+    }
+
     /// <summary>The faces made so far in this run, as (bold, bucketed pixel size).</summary>
     public static IEnumerable<(bool bold, int size)> MadeFaces => sFonts.Keys;
 
