@@ -15,7 +15,6 @@ internal sealed class UiFigureCache : IDisposable
 {
     /// <summary>Figures at most this tall on screen are cached; bigger ones keep animating.</summary>
     public const float MaxCachedHeight = 170f;
-    private const int UnusedFramesBeforeFree = 90;
 
     /// <summary>What the texture shows: size, rig, look and where the rig sits in it.</summary>
     private readonly record struct Look((int Width, int Height, int ScaleX, int ScaleY, int OffsetX, int OffsetY) Placement,
@@ -25,18 +24,15 @@ internal sealed class UiFigureCache : IDisposable
         public int Height => Placement.Height;
     }
 
-    private sealed class Entry
+    private sealed class Entry : UiCacheEntry
     {
         public RenderTexture2D Target;
         public int Width, Height;
         public bool HasTexture;
         public Look Cached, Candidate;
-        public int LastUsed;
     }
 
-    private readonly Dictionary<SkeletonGraphic, Entry> mEntries = new();
-    private readonly List<SkeletonGraphic> mStale = new();
-    private int mFrame;
+    private readonly UiCacheEntries<SkeletonGraphic, Entry> mEntries = new(e => { if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target); });
 
     public static bool Wants(Rectangle screenBounds, Matrix3x2 rectToScreen)
         => screenBounds.Height <= MaxCachedHeight && MathF.Abs(rectToScreen.M12) < 1e-4f && MathF.Abs(rectToScreen.M21) < 1e-4f;
@@ -51,12 +47,11 @@ internal sealed class UiFigureCache : IDisposable
         var skeleton = graphic.Skeleton;
         var look = new Look(place.Key, skeleton, skeleton.Skin, graphic.isGrey, new EColor(tint.r, tint.g, tint.b, 1f));
 
-        if (!mEntries.TryGetValue(graphic, out var e))
+        if (!mEntries.TryGet(graphic, out var e))
         {
-            mEntries[graphic] = new Entry { Candidate = look, LastUsed = mFrame };
+            mEntries.Add(graphic, new Entry { Candidate = look });
             return false;
         }
-        e.LastUsed = mFrame;
         if (!e.HasTexture || e.Cached != look)
         {
             if (e.Candidate != look) { e.Candidate = look; return false; }
@@ -92,24 +87,7 @@ internal sealed class UiFigureCache : IDisposable
     }
 
     /// <summary>Frees the textures of figures that were not drawn for a while; call once a frame.</summary>
-    public void EndFrame()
-    {
-        mFrame++;
-        mStale.Clear();
-        foreach (var (graphic, e) in mEntries)
-            if (mFrame - e.LastUsed > UnusedFramesBeforeFree || graphic.IsDestroyed) mStale.Add(graphic);
-        foreach (var graphic in mStale)
-        {
-            var e = mEntries[graphic];
-            if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target);
-            mEntries.Remove(graphic);
-        }
-    }
+    public void EndFrame() => mEntries.EndFrame();
 
-    public void Dispose()
-    {
-        foreach (var e in mEntries.Values)
-            if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target);
-        mEntries.Clear();
-    }
+    public void Dispose() => mEntries.Clear();
 }

@@ -22,27 +22,24 @@ internal sealed class UiLayerCache : IDisposable
 
     /// <summary>Layers with fewer items are cheaper drawn directly than blended in.</summary>
     private const int MinItems = 12;
-    private const int UnusedFramesBeforeFree = 90;
     /// <summary>
     /// A changed layer is drawn directly for this many frames first, so the avatars and texts in it have their own
     /// textures again when it goes back into its texture, and look exactly as when drawn directly.
     /// </summary>
     private const int SteadyFramesBeforeDrawing = 2;
 
-    private sealed class Entry
+    private sealed class Entry : UiCacheEntry
     {
         public RenderTexture2D Target;
         public bool HasTexture;
         public int Width, Height;
-        public int Cached, Candidate, SteadyFrames, LastUsed;
+        public int Cached, Candidate, SteadyFrames;
     }
 
-    private readonly Dictionary<Transform, Entry> mEntries = new();
-    private readonly List<Transform> mStale = new();
+    private readonly UiCacheEntries<Transform, Entry> mEntries = new(e => { if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target); });
     /// <summary>Per item of the current layer: 0 off screen, 1 kept in the texture, 2 drawn live over it.</summary>
     private byte[] mRole = new byte[256];
     private Rectangle[] mBounds = new Rectangle[256];
-    private int mFrame;
 
     /// <summary>True when the graphic is the viewport of a masked scrolling area.</summary>
     public static bool IsArea(Graphic g) => g.GetComponent<ScrollRect>() is not null && g.GetComponent<RectMask2D>() is not null;
@@ -77,10 +74,9 @@ internal sealed class UiLayerCache : IDisposable
         if (cacheable) cacheable = Classify(canvas, items, first, end, region, backdrop, ref hash);
         int look = hash.ToHashCode();
 
-        if (!mEntries.TryGetValue(root, out var e)) mEntries[root] = e = new Entry { Candidate = look };
+        if (!mEntries.TryGet(root, out var e)) e = mEntries.Add(root, new Entry { Candidate = look });
         else if (e.Candidate == look) e.SteadyFrames = Math.Min(e.SteadyFrames + 1, SteadyFramesBeforeDrawing);
         else { e.Candidate = look; e.SteadyFrames = 0; }
-        e.LastUsed = mFrame;
         bool kept = e.HasTexture && e.Cached == look && e.Width == w && e.Height == h;
         if (!cacheable || (!kept && e.SteadyFrames < SteadyFramesBeforeDrawing))
         {
@@ -185,23 +181,7 @@ internal sealed class UiLayerCache : IDisposable
     }
 
     /// <summary>Frees the textures of layers that were not drawn for a while; call once a frame.</summary>
-    public void EndFrame()
-    {
-        mFrame++;
-        mStale.Clear();
-        foreach (var (root, e) in mEntries)
-            if (mFrame - e.LastUsed > UnusedFramesBeforeFree) mStale.Add(root);
-        foreach (var root in mStale)
-        {
-            if (mEntries[root].HasTexture) Raylib.UnloadRenderTexture(mEntries[root].Target);
-            mEntries.Remove(root);
-        }
-    }
+    public void EndFrame() => mEntries.EndFrame();
 
-    public void Dispose()
-    {
-        foreach (var e in mEntries.Values)
-            if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target);
-        mEntries.Clear();
-    }
+    public void Dispose() => mEntries.Clear();
 }

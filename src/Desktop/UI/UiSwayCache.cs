@@ -18,7 +18,6 @@ internal sealed class UiSwayCache : IDisposable
     public const int StepsPerSecond = 30;
     private const int MaxSteps = 120;
     private const long ByteBudget = 96L * 1024 * 1024;
-    private const int UnusedFramesBeforeFree = 90;
 
     /// <summary>What the textures show: size, rig, look, clip and where the rig sits in them.</summary>
     private readonly record struct Look((int Width, int Height, int ScaleX, int ScaleY, int OffsetX, int OffsetY) Placement,
@@ -27,19 +26,18 @@ internal sealed class UiSwayCache : IDisposable
         public long Bytes => (long)Placement.Width * Placement.Height * 4;
     }
 
-    private sealed class Entry
+    private sealed class Entry : UiCacheEntry
     {
         public RenderTexture2D[] Steps = Array.Empty<RenderTexture2D>();
         public bool[] Drawn = Array.Empty<bool>();
         public Look Cached, Candidate;
         public bool HasCached;
-        public int LastUsed;
     }
 
-    private readonly Dictionary<SkeletonGraphic, Entry> mEntries = new();
-    private readonly List<SkeletonGraphic> mStale = new();
+    private readonly UiCacheEntries<SkeletonGraphic, Entry> mEntries;
     private long mBytes;
-    private int mFrame;
+
+    public UiSwayCache() { mEntries = new(Free); }
 
     /// <summary>Only upright figures are kept: a turned one would need its texture turned too.</summary>
     public static bool Wants(Matrix3x2 rectToScreen) => MathF.Abs(rectToScreen.M12) < 1e-4f && MathF.Abs(rectToScreen.M21) < 1e-4f;
@@ -76,12 +74,11 @@ internal sealed class UiSwayCache : IDisposable
         var look = new Look(place.Key, skeleton, skeleton.Skin, graphic.isGrey, new EColor(tint.r, tint.g, tint.b, 1f),
             graphic.AnimationState.GetCurrent(0)!.Animation, steps);
 
-        if (!mEntries.TryGetValue(graphic, out var e))
+        if (!mEntries.TryGet(graphic, out var e))
         {
-            mEntries[graphic] = new Entry { Candidate = look, LastUsed = mFrame };
+            mEntries.Add(graphic, new Entry { Candidate = look });
             return false;
         }
-        e.LastUsed = mFrame;
         // A look held for two frames is kept; a changing one (scrolling, popping in) is drawn as it is.
         if (e.Candidate != look) { e.Candidate = look; return false; }
         if (!e.HasCached || e.Cached != look) Reset(e, look);
@@ -118,22 +115,7 @@ internal sealed class UiSwayCache : IDisposable
     }
 
     /// <summary>Frees the textures of figures that were not drawn for a while; call once a frame.</summary>
-    public void EndFrame()
-    {
-        mFrame++;
-        mStale.Clear();
-        foreach (var (graphic, e) in mEntries)
-            if (mFrame - e.LastUsed > UnusedFramesBeforeFree || graphic.IsDestroyed) mStale.Add(graphic);
-        foreach (var graphic in mStale)
-        {
-            Free(mEntries[graphic]);
-            mEntries.Remove(graphic);
-        }
-    }
+    public void EndFrame() => mEntries.EndFrame();
 
-    public void Dispose()
-    {
-        foreach (var e in mEntries.Values) Free(e);
-        mEntries.Clear();
-    }
+    public void Dispose() => mEntries.Clear();
 }

@@ -13,12 +13,10 @@ namespace AuraDuel.Desktop;
 /// </summary>
 internal sealed class UiTextCache : IDisposable
 {
-    private const int UnusedFramesBeforeFree = 90;
-
     private readonly record struct Look(string Text, int Width, int Height, float UnitPx, EColor Tint, EColor Color, EColor Outline,
         float OutlineWidth, EColor Shadow, Vector2 ShadowOffset, bool Grey, int Pieces);
 
-    private sealed class Entry
+    private sealed class Entry : UiCacheEntry
     {
         public RenderTexture2D Target;
         public int Width, Height;
@@ -26,25 +24,20 @@ internal sealed class UiTextCache : IDisposable
         public bool HasTexture;
         public Look Candidate;
         public Vector2 Origin;
-        public int LastUsed;
     }
 
-    private readonly Dictionary<Text, Entry> mEntries = new();
-    private readonly List<Text> mStale = new();
-    private int mFrame;
+    private readonly UiCacheEntries<Text, Entry> mEntries = new(e => { if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target); });
 
     /// <summary>Draws the text from its texture when it is settled; false when the caller must draw it directly.</summary>
     public bool TryDraw(Text text, Rectangle box, float unitPx, float alpha, UiRenderer renderer)
     {
         var look = new Look(text.text, (int)MathF.Round(box.Width), (int)MathF.Round(box.Height), unitPx, text.tint, text.color,
             text.outlineColor, text.outlineWidth, text.shadowColor, text.shadowOffset, text.isGrey, text.layout.pieces.Count);
-        if (!mEntries.TryGetValue(text, out var e))
+        if (!mEntries.TryGet(text, out var e))
         {
-            e = new Entry { Candidate = look, LastUsed = mFrame };
-            mEntries[text] = e;
+            mEntries.Add(text, new Entry { Candidate = look });
             return false;
         }
-        e.LastUsed = mFrame;
         if (!e.HasTexture || e.Cached != look)
         {
             if (e.Candidate != look) { e.Candidate = look; return false; }
@@ -91,23 +84,7 @@ internal sealed class UiTextCache : IDisposable
     }
 
     /// <summary>Frees the textures of texts that were not drawn for a while; call once a frame.</summary>
-    public void EndFrame()
-    {
-        mFrame++;
-        mStale.Clear();
-        foreach (var (text, e) in mEntries)
-            if (mFrame - e.LastUsed > UnusedFramesBeforeFree || text.IsDestroyed) mStale.Add(text);
-        foreach (var text in mStale)
-        {
-            if (mEntries[text].HasTexture) Raylib.UnloadRenderTexture(mEntries[text].Target);
-            mEntries.Remove(text);
-        }
-    }
+    public void EndFrame() => mEntries.EndFrame();
 
-    public void Dispose()
-    {
-        foreach (var e in mEntries.Values)
-            if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target);
-        mEntries.Clear();
-    }
+    public void Dispose() => mEntries.Clear();
 }
