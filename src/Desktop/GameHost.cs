@@ -12,6 +12,7 @@ public sealed class GameHost
     public const int DefaultHeadlessFrames = 120;
 
     private readonly HostOptions mOptions;
+    private static readonly Raylib_cs.Color BlankColour = new(5, 5, 13, 255);
 
     public GameHost(HostOptions options) { mOptions = options; }
 
@@ -51,19 +52,13 @@ public sealed class GameHost
     {
         var bench = mOptions.BenchScreen is string name ? new ScreenBenchmark(name, mOptions.Frames ?? ScreenBenchmark.DefaultFrames) : null;
         bool msaa = MsaaChoice.Decide(mOptions.Msaa);
-        var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (bench is null ? ConfigFlags.VSyncHint : 0);
         SoundWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Aura Duel");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
-            return 1;
-        }
+        if (!OpenWindow(msaa, bench is null)) return 1;
         string renderer = GlRendererName.Current();
         MsaaChoice.Remember(renderer);
         GlDriverAhead.Remember();
+        bench?.WindowOpened();
         Raylib.SetExitKey(KeyboardKey.Null);
         var world = new WorldRenderer();
         var ui = new UiRenderer();
@@ -86,6 +81,15 @@ public sealed class GameHost
                 applied = wanted;
                 Raylib.SetTargetFPS(wanted);
             }
+            if (bench is not null && bench.BlankTurn)
+            {
+                // The benchmark's floor: a clear, presented, and nothing else.
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(BlankColour);
+                Raylib.EndDrawing();
+                bench.BlankEnded(Stopwatch.GetTimestamp());
+                continue;
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             window.Poll();
             Screen.width = Raylib.GetScreenWidth();
@@ -100,6 +104,7 @@ public sealed class GameHost
             long afterLogic = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
+            bench?.FrameBegins();
             world.Draw();
             long afterWorld = Stopwatch.GetTimestamp();
             ui.Draw();
@@ -124,11 +129,12 @@ public sealed class GameHost
                 applied = 0;
                 Raylib.SetTargetFPS(0);
             }
+            bench?.FrameDrawn();
             Raylib.EndDrawing();
             bench?.FrameEnded(start, afterLogic, afterWorld, afterUi, Stopwatch.GetTimestamp());
             if (last) break;
         }
-        bench?.Report(Console.Out, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer, msaa);
+        bench?.Report(Console.Out, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowSize, renderer, msaa);
         EngineLoop.SendApplicationQuit();
         ui.Dispose();
         world.Dispose();
@@ -138,7 +144,21 @@ public sealed class GameHost
         return 0;
     }
 
-    private static void ToggleFullscreen()
+    private (int Width, int Height) WindowSize => mOptions.WindowSize ?? (DefaultWidth, DefaultHeight);
+
+    private const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    private bool OpenWindow(bool msaa, bool vsync)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (vsync ? ConfigFlags.VSyncHint : 0));
+        var (width, height) = WindowSize;
+        Raylib.InitWindow(width, height, "Aura Duel");
+        if (Raylib.IsWindowReady()) return true;
+        Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
+        return false;
+    }
+
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
@@ -149,7 +169,7 @@ public sealed class GameHost
         else
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(1280, 720);
+            Raylib.SetWindowSize(WindowSize.Width, WindowSize.Height);
         }
         Screen.fullScreen = Raylib.IsWindowFullscreen();
     }

@@ -41,6 +41,11 @@ public class LaunchOptionsTests : IDisposable
         { "--fight 1 2 0 --input ,", "--input: the script has no entries" },
         { "--max-seconds 0", "--max-seconds needs a positive number" },
         { "--net maybe", "--net needs offline or online" },
+        { "--window-size", "--window-size needs a value such as 1920x1080" },
+        { "--window-size 1920", "--window-size needs WIDTHxHEIGHT between 320x180 and 16384x16384, such as 1920x1080, not '1920'" },
+        { "--window-size 1920x-1080", "--window-size needs WIDTHxHEIGHT between 320x180 and 16384x16384, such as 1920x1080, not '1920x-1080'" },
+        { "--window-size 100x100", "--window-size needs WIDTHxHEIGHT between 320x180 and 16384x16384, such as 1920x1080, not '100x100'" },
+        { "--bench-screen lobby", "--bench-screen needs one of: blank, fight, menu, selection, shop, casino" },
         { "--fast", "Unknown option '--fast'" },
     };
 
@@ -68,6 +73,7 @@ public class LaunchOptionsTests : IDisposable
     [InlineData("--fight 3 22 0 --input 30:ATK,60-120:RIGHT,90:ASSIST-ULTIMATE,1:KIFULL")]
     [InlineData("--simulate 3 --fights 2 --p1 0 --p2 30 --map 7 --max-seconds 5")]
     [InlineData("--headless --frames 1 --seed -7")]
+    [InlineData("--bench-screen blank --window-size 1920x1080 --frames 30")]
     public void GoodOptionsPassTheChecks(string line)
     {
         var options = HostOptions.Parse(Args(line));
