@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using AuraDuel.Engine;
 using Raylib_cs;
 using Image = AuraDuel.Engine.Image;
@@ -69,20 +70,10 @@ internal static class UiLook
         hash.Add(text.outlineWidth);
         hash.Add(text.shadowColor);
         hash.Add(text.shadowOffset);
-        var pieces = text.layout.pieces;
-        hash.Add(pieces.Count);
-        for (int i = 0; i < pieces.Count; i++)
-        {
-            var p = pieces[i];
-            hash.Add(p.text);
-            hash.Add(p.sprite);
-            hash.Add(p.color);
-            hash.Add(p.size);
-            hash.Add(p.bold);
-            hash.Add(p.x);
-            hash.Add(p.top);
-            hash.Add(p.width);
-        }
+        // The layout counts the builds that placed its pieces differently: no piece needs reading here.
+        var layout = text.layout;
+        hash.Add(RuntimeHelpers.GetHashCode(layout));
+        hash.Add(layout.version);
     }
 
     /// <summary>True for a figure drawn with its live pose every frame (too big or turned to be kept still).</summary>
