@@ -85,7 +85,7 @@ internal sealed class UiSwayCache : IDisposable
         if (!e.Drawn[step])
         {
             if (renderer.IsOffscreen || mBytes + look.Bytes > ByteBudget) return false;
-            e.Steps[step] = Raylib.LoadRenderTexture(place.Width, place.Height);
+            e.Steps[step] = ColourTarget.Load(place.Width, place.Height);
             e.Drawn[step] = true;
             mBytes += look.Bytes;
             UiFigureCache.DrawInto(e.Steps[step], graphic, look.Tint, look.Grey, place.RigToTexture, renderer);

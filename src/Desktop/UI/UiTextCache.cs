@@ -59,7 +59,7 @@ internal sealed class UiTextCache : IDisposable
         if (!e.HasTexture || e.Width != w || e.Height != h)
         {
             if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target);
-            e.Target = Raylib.LoadRenderTexture(w, h);
+            e.Target = ColourTarget.Load(w, h);
             Raylib.SetTextureFilter(e.Target.Texture, TextureFilter.Point);
             e.Width = w;
             e.Height = h;
