@@ -61,7 +61,7 @@ public sealed class GameHost
         bench?.WindowOpened();
         Raylib.SetExitKey(KeyboardKey.Null);
         var world = new WorldRenderer();
-        var ui = new UiRenderer();
+        var ui = new UiRenderer { StillLayerAllowed = !msaa };
         using var input = new DesktopInput();
         using var audio = new DesktopAudio();
         audio.Open();
@@ -105,9 +105,9 @@ public sealed class GameHost
 
             Raylib.BeginDrawing();
             bench?.FrameBegins();
-            world.Draw();
+            world.Draw(leaveClearToUi: ui.StillLayerAllowed);
             long afterWorld = Stopwatch.GetTimestamp();
-            ui.Draw();
+            ui.Draw(world);
             // The game has its tables and waits a moment before its first screen: the drawing is readied then.
             if (!drawingReady && Application.targetFrameRate > 0)
             {
@@ -140,6 +140,7 @@ public sealed class GameHost
         world.Dispose();
         FontLibrary.UnloadAll();
         TriangleBatch.Unload();
+        OpaqueCopy.Unload();
         Raylib.CloseWindow();
         return 0;
     }

@@ -50,7 +50,7 @@ public sealed class ScreenBenchmark
 
     /// <summary>True when the next frame is a blank one: the host clears and presents, and runs nothing else.</summary>
     public bool BlankTurn => !IsBlank && !Done && mSettled >= SettleFrames && mBlanks < mBlank.Length
-        && mMeasured >= FramesPerBlank * (mBlanks + 1);
+        && mMeasured >= FramesPerBlank * mBlanks + 1;
 
     /// <summary>Called once a blank frame has been presented.</summary>
     public void BlankEnded(long end)

@@ -117,6 +117,23 @@ internal static class UiLook
         }
     }
 
+    /// <summary>
+    /// The whole window pixels drawing the item can change: its reach (texts measured), inside its mask and the
+    /// window, with a pixel to spare for soft edges; empty when it draws nothing in the window.
+    /// </summary>
+    public static Rectangle Footprint(in UIDrawItem item, Canvas canvas, Rectangle window)
+    {
+        var g = item.graphic;
+        var r = PixelRects.Snap(PixelRects.Grow(g is Text ? ScreenBounds(g, canvas) : ReachBounds(g, canvas), 2f));
+        if (item.clipped)
+        {
+            float s = canvas.scaleFactor;
+            var clip = item.clip;
+            r = PixelRects.Intersect(r, PixelRects.Snap(new Rectangle(clip.xMin * s, (canvas.size.Y - clip.yMax) * s, clip.width * s, clip.height * s)));
+        }
+        return PixelRects.Intersect(r, window);
+    }
+
     /// <summary>The window rectangle of the graphic's own rectangle (what a mask on it lets through), in pixels.</summary>
     public static Rectangle RectBounds(Graphic g, Canvas canvas) => UiSkeletonDrawer.ScreenBounds(g.rectTransform.rect, RectToScreen(g, canvas));
 
