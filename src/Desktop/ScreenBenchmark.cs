@@ -12,7 +12,8 @@ namespace AuraDuel.Desktop;
 /// time, with the median split into game logic, world drawing, UI drawing and presenting. Between the screen's
 /// frames it times blank ones (a clear and nothing else, one after every <see cref="FramesPerBlank"/>), so the
 /// report carries the window's own floor, measured under the same load, and gives the screen's frame time as a
-/// multiple of it; beside them, the pixels drawn per frame as the driver counts them.
+/// multiple of it; beside them, the pixels drawn per frame as the driver counts them, asked in frames of their
+/// own after the timed ones (a software rasteriser makes the frame that asks wait before its first drawing).
 /// </summary>
 public sealed class ScreenBenchmark
 {
@@ -22,6 +23,7 @@ public sealed class ScreenBenchmark
     public const int DefaultFrames = 600;
     private const int SettleFrames = 60;
     private const int FramesPerBlank = 3;
+    private const int FillFrames = 60;
 
     private readonly string mScreen;
     private readonly int mFrames;
@@ -31,6 +33,7 @@ public sealed class ScreenBenchmark
     private long mLast;
     private FillCounter? mFill;
     private bool mCounting;
+    private int mFillFrames;
     private double mShownAfterStart = -1;
     private double mVisibleAfterStart = -1;
 
@@ -65,7 +68,7 @@ public sealed class ScreenBenchmark
     /// <summary>Called before anything of a frame is drawn; counts its pixels when it will be measured.</summary>
     public void FrameBegins()
     {
-        mCounting = mFill is not null && mSettled >= SettleFrames && mMeasured < mFrames && !Done;
+        mCounting = mFill is not null && TimingDone && !Done;
         if (mCounting) mFill!.Begin();
     }
 
@@ -76,6 +79,7 @@ public sealed class ScreenBenchmark
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         mFill!.End();
         mCounting = false;
+        mFillFrames++;
     }
 
     /// <summary>The screen identifier <c>--screen</c> opens for a benchmark name, or null for the main menu and the fight.</summary>
@@ -87,7 +91,9 @@ public sealed class ScreenBenchmark
         _ => null,
     };
 
-    public bool Done => (mMeasured >= mFrames && mBlanks >= mBlank.Length) || mFightInTheWay;
+    public bool Done => (TimingDone && (mFill is null || mFillFrames >= FillFrames)) || mFightInTheWay;
+
+    private bool TimingDone => mMeasured >= mFrames && mBlanks >= mBlank.Length;
 
     // A data folder's first start plays the first fight straight after the main menu: a menu benchmark there would
     // time the fight, so it stops and says so.
@@ -186,7 +192,7 @@ public sealed class ScreenBenchmark
             mFill.Drain();
             double screens = mFill.Frames == 0 ? 0 : mFill.Samples / (double)mFill.Frames / ((double)width * height * (msaa ? 4 : 1));
             output.WriteLine(string.Create(inv,
-                $"  fill {screens:0.00} screens a frame (pixels drawn per window pixel, render textures included, clears not; the driver's count over {mFill.Frames} frames)"));
+                $"  fill {screens:0.00} screens a frame (pixels drawn per window pixel, render textures included, clears not; the driver's count over {mFill.Frames} frames after the timed ones)"));
         }
         else output.WriteLine("  fill unknown (the driver offers no pixel count)");
         output.WriteLine(string.Create(inv,

@@ -32,6 +32,19 @@ public sealed class UiRenderer : IDisposable
     /// <summary>True while drawing into a cache texture: the caches do not start another texture pass then.</summary>
     internal bool IsOffscreen { get; private set; }
 
+    /// <summary>
+    /// Set while the window's own drawing must not be broken by a texture pass: a software rasteriser waits for
+    /// everything drawn so far before it draws a texture just drawn into. The caches show the textures they have
+    /// and draw directly what has none.
+    /// </summary>
+    internal bool HoldTexturePasses { get; set; }
+
+    /// <summary>True when a cache may draw into a texture of its own now.</summary>
+    internal bool CanStartTexturePass => !IsOffscreen && !HoldTexturePasses;
+
+    /// <summary>Draws ahead the cache texture a figure's drawing will need this frame (see <see cref="HoldTexturePasses"/>).</summary>
+    internal void PrepareFigure(Canvas canvas, SkeletonGraphic figure) => UiSkeletonDrawer.Prepare(figure, canvas, this, mSways);
+
     public UiRenderer()
     {
         TextMeasure.Measurer = new FontTextMeasurer();

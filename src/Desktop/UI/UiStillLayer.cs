@@ -116,7 +116,12 @@ internal sealed class UiStillLayer : IDisposable
             Raylib.ClearBackground(background);
             return false;
         }
+        // Every texture pass of the frame comes before the window's own drawing, which then runs through unbroken.
+        for (int k = 0; k < mCount; k++)
+            if (mItems[k].Live && mItems[k].Draw.graphic is SkeletonGraphic figure) renderer.PrepareFigure(mItems[k].Canvas, figure);
+        renderer.HoldTexturePasses = true;
         Show(renderer, background, w, h, drawDirect);
+        renderer.HoldTexturePasses = false;
         return true;
     }
 
