@@ -48,13 +48,29 @@ public sealed class GameHost
 
     private static float FrameDelta() => 1f / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
 
+    /// <summary>The game time of frame N run before the window exists: the window loop's rule for it.</summary>
+    private float FirstFramesDelta(int frame, float previousSeconds)
+        => frame == 0 || mOptions.InputScript is not null ? FrameDelta() : MathF.Min(previousSeconds, MaxFrameDelta);
+
+    /// <summary>The rate the window loop would run frame N at (0: uncapped).</summary>
+    private static int LoadingRate(int frame)
+        => LoadingUncapped(frame) ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+
     private int RunWindowed()
     {
         var bench = mOptions.BenchScreen is string name ? new ScreenBenchmark(name, mOptions.Frames ?? ScreenBenchmark.DefaultFrames) : null;
         bool msaa = MsaaChoice.Decide(mOptions.Msaa);
         SoundWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!OpenWindow(msaa, bench is null)) return 1;
+        // The first frames need no window: they run while it opens.
+        Screen.width = WindowSize.Width;
+        Screen.height = WindowSize.Height;
+        var early = FramesWhileOpening.Start(FirstFramesDelta, LoadingRate);
+        bool opened = OpenWindow(msaa, bench is null);
+        int frame = early.Finish();
+        if (!opened) return 1;
+        // The window's first frame covers the time since the last frame run while it opened.
+        float firstDelta = early.SecondsSinceLastFrame;
         string renderer = GlRendererName.Current();
         MsaaChoice.Remember(renderer);
         GlDriverAhead.Remember();
@@ -66,9 +82,8 @@ public sealed class GameHost
         using var audio = new DesktopAudio();
         audio.Open();
         var window = new WindowStateWatcher();
-        int frame = 0;
         int applied = int.MinValue;
-        bool drawingReady = false;
+        int warmUp = 0;
         while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
@@ -97,7 +112,8 @@ public sealed class GameHost
 
             // A scripted input replays on fixed steps, so the same script gives the same frames every run.
             bool fixedStep = frame == 0 || mOptions.InputScript is not null || uncapped;
-            float dt = fixedStep ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            float dt = fixedStep ? FrameDelta() : MathF.Min(firstDelta >= 0f ? firstDelta : Raylib.GetFrameTime(), MaxFrameDelta);
+            firstDelta = -1f;
             input.Feed();
             EngineLoop.Step(dt);
             audio.Update();
@@ -108,13 +124,10 @@ public sealed class GameHost
             world.Draw(leaveClearToUi: ui.StillLayerAllowed);
             long afterWorld = Stopwatch.GetTimestamp();
             ui.Draw(world);
-            // The game has its tables and waits a moment before its first screen: the drawing is readied then.
-            if (!drawingReady && Application.targetFrameRate > 0)
-            {
-                drawingReady = true;
-                TriangleBatch.WarmUp();
-                FontLibrary.UploadMadeAhead();
-            }
+            // The game has its tables and waits a moment before its first screen: the drawing is readied then, a
+            // frame apart from the one that got there and a little each frame, so no frame of the wait runs long (the
+            // wait counts game time, and a frame longer than the host lets one count would stretch it).
+            if (warmUp < WarmUpDone && Application.targetFrameRate > 0) warmUp = WarmUpDrawing(warmUp);
             frame++;
             if (frame == FontFaceList.RememberAtFrame) FontFaceList.Remember();
             bool last = bench is not null ? bench.Done : mOptions.Frames is int n && frame >= n;
@@ -143,6 +156,19 @@ public sealed class GameHost
         OpaqueCopy.Unload();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private const int WarmUpDone = 3;
+
+    /// <summary>One step of readying the drawing: a frame's pause, the triangle batch, then the faces made ahead.</summary>
+    private static int WarmUpDrawing(int step)
+    {
+        switch (step)
+        {
+            case 0: return 1;
+            case 1: TriangleBatch.WarmUp(); return 2;
+            default: return FontLibrary.UploadMadeAhead(TimeSpan.FromMilliseconds(12)) ? WarmUpDone : step;
+        }
     }
 
     private (int Width, int Height) WindowSize => mOptions.WindowSize ?? (DefaultWidth, DefaultHeight);
