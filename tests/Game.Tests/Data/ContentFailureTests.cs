@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -108,19 +107,10 @@ public sealed class ContentFailureTests : IDisposable
 
         foreach (var mode in new[] { new[] { "--headless", "--frames", "60" }, new[] { "--simulate", "1" } })
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add(Path.Combine(copy, "AuraDuel.Desktop.dll"));
-            foreach (var a in mode) psi.ArgumentList.Add(a);
-            psi.ArgumentList.Add("--data-dir");
-            psi.ArgumentList.Add(Path.Combine(mWorld.Folder, "data"));
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            Assert.True(p.WaitForExit(60_000), "the host did not exit");
-            Assert.Equal(1, p.ExitCode);
-            var lines = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Contains($"'{table}' cannot be read: Malformed JSON", Assert.Single(lines));
-            Assert.Equal("", stdout.Result);
+            var (code, stdout, stderr) = HostProcess.Run(Path.Combine(mWorld.Folder, "data"), mode, Path.Combine(copy, "AuraDuel.Desktop.dll"));
+            Assert.Equal(1, code);
+            Assert.Contains($"'{table}' cannot be read: Malformed JSON", Assert.Single(HostProcess.Lines(stderr)));
+            Assert.Equal("", stdout);
         }
     }
 }
