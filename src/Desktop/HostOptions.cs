@@ -58,6 +58,9 @@ public sealed class HostOptions
     /// <summary>True when the run opens a window (not headless, not the simulator).</summary>
     public bool OpensWindow => !Headless && !Simulate;
 
+    /// <summary>True when the run keeps anything in the data folder (a log at least); the simulator keeps nothing there.</summary>
+    public bool KeepsDataFolder => !Simulate;
+
     /// <summary>True when the run starts the game itself (loading screen, tables, main menu), not a tool or a preview.</summary>
     public bool StartsGame => !Simulate && BenchScreen != "fight" && Fight is null && !Demo && !DemoUi && DemoPopup is null;
 

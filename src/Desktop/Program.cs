@@ -29,6 +29,9 @@ public static class Program
         if (options.StartsGame) AuraDuel.App.StartupPrefetch.Start(Resources.ContentRoot);
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
         if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));
+        // Before anything reads or writes the data folder: a second game on it stops here.
+        using var folderLock = DataFolderGuard.Take(options, error, out int? inUse);
+        if (inUse is int refused) return refused;
         AppInfo.Apply();
         if (options.Net is not null) AuraDuel.Services.Sdk.NetworkOverride.Apply(options.Net);
         if (LaunchCheck.Run(options, error) is int stop) return stop;
