@@ -11,7 +11,7 @@ public static class Program
     /// <summary>The host, with the launch problems written to <paramref name="error"/> (tests pass their own).</summary>
     public static int Run(string[] args, TextWriter error)
     {
-        var options = HostOptions.Parse(args);
+        var options = HostOptions.Parse(args, Environment.GetEnvironmentVariable(AuraDuel.Frame.GameIdentity.DataDirVariable));
         if (options.Errors.Count > 0)
         {
             // One line: the first problem. The options are listed in the README.

@@ -22,21 +22,28 @@ public sealed class HostProcess : IDisposable
     public static bool HasDisplay
         => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Starts the host (<paramref name="dll"/>, else the one built beside these tests) on <paramref name="dataDir"/>.</summary>
-    public static HostProcess Start(string dataDir, IEnumerable<string> args, string? dll = null)
+    /// <summary>
+    /// Starts the host (<paramref name="dll"/>, else the one built beside these tests) on <paramref name="dataDir"/>;
+    /// with none, the data folder comes from <paramref name="environment"/>, added to this process's own.
+    /// </summary>
+    public static HostProcess Start(string? dataDir, IEnumerable<string> args, string? dll = null, IDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(dll ?? FindDesktopDll());
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(dataDir);
+        if (dataDir is not null)
+        {
+            psi.ArgumentList.Add("--data-dir");
+            psi.ArgumentList.Add(dataDir);
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         return new HostProcess(Process.Start(psi)!);
     }
 
     /// <summary>Runs the host to its end: exit code, standard output and standard error.</summary>
-    public static (int code, string stdout, string stderr) Run(string dataDir, IEnumerable<string> args, string? dll = null)
+    public static (int code, string stdout, string stderr) Run(string? dataDir, IEnumerable<string> args, string? dll = null, IDictionary<string, string>? environment = null)
     {
-        using var host = Start(dataDir, args, dll);
+        using var host = Start(dataDir, args, dll, environment);
         return host.WaitForExit();
     }
 
