@@ -95,14 +95,90 @@ public sealed class ContentFailureTests : IDisposable
         Assert.False(manager.FightRunning);
     }
 
-    [SkippableFact]
-    public void AHeadlessRunWithBrokenContentExitsWithAFailureCode()
+    [Fact]
+    public void AFightPreviewOnBrokenContentShowsTheFaultInsteadOfIdling()
+    {
+        File.WriteAllText(Path.Combine(mContent, "Skills", "KiBlast.json"), "{ broken");
+        Resources.ContentRoot = mContent;
+        Resources.UnloadUnusedAssets();
+        GlobalInfo.ClearConfigCache();
+
+        FightPreview.Start(1, 2, 0);
+        for (int i = 0; i < 60; i++) EngineLoop.Step(Dt);
+
+        string message = Assert.IsType<string>(StartupFailure.Message);
+        Assert.StartsWith("Template 'Skills/KiBlast': Malformed JSON", message);
+        Assert.False(AuraDuel.Battle.BattleManager.I.FightRunning);
+        var flash = Assert.IsType<FlashScreen>(CanvasManager.IsSpecificUIShown(FlashScreenBuilder.Identifier));
+        Assert.Equal(message, flash.ShownFault);
+    }
+
+    [Fact]
+    public void ContentThatBreaksPastTheLoadingScreenBringsItBackOverEverything()
+    {
+        // The tables load; the fighters' rig is first needed by the screen before the first fight.
+        File.Delete(Path.Combine(mContent, "Rigs", "fighter.json"));
+        Resources.ContentRoot = mContent;
+        Resources.UnloadUnusedAssets();
+        GlobalInfo.ClearConfigCache();
+
+        _ = GameManager.I;
+        for (int i = 0; i < 300; i++) EngineLoop.Step(Dt);
+
+        string message = Assert.IsType<string>(StartupFailure.Message);
+        Assert.StartsWith("Rig 'Rigs/fighter' could not be loaded: no file Rigs/fighter.json", message);
+        var flash = Assert.IsType<FlashScreen>(CanvasManager.IsSpecificUIShown(FlashScreenBuilder.Identifier));
+        Assert.Equal(message, flash.ShownFault);
+        Assert.Equal(0, CanvasManager.GetUIStackCount(eUILayer.AlwaysOnTop));
+        Assert.Equal(flash.transform.parent!.childCount - 1, flash.transform.GetSiblingIndex());
+        Assert.False(GameData.I.IsDoneTutorial); // the first fight never started, so it was not marked done
+    }
+
+    /// <summary>A copy of the built host whose content the test may break.</summary>
+    private string CopyHost()
     {
         string host = Path.GetDirectoryName(typeof(AuraDuel.Desktop.Program).Assembly.Location)!;
         string copy = Path.Combine(mWorld.Folder, "host");
         CopyFolder(host, copy);
+        Skip.IfNot(Directory.Exists(Path.Combine(copy, "content", "config_global")), "the host's content is not next to it");
+        return copy;
+    }
+
+    public static TheoryData<string, string, string, string> FightFaults() => new()
+    {
+        // file under content, how it is broken, the run, what the fault says
+        { "Map/BambooGrove.json", "{ broken", "--fight 1 2 0 --headless --frames 300", "Template 'Map/BambooGrove': Malformed JSON" },
+        { "config_global/CharacterInfo/1.json", "{ broken", "--fight 1 2 0 --headless --frames 300", "CharacterInfo/1.json' cannot be read: Malformed JSON" },
+        { "Skills/KiBlast.json", "{ broken", "--fight 1 2 0 --headless --frames 300", "Template 'Skills/KiBlast': Malformed JSON" },
+        { "Characters/PLAYER.json", "[]", "--fight 1 2 0 --headless --frames 300", "Template 'Characters/PLAYER': the root must be a node object" },
+        { "Rigs/fighter.json", "missing", "--fight 1 2 0 --headless --frames 300", "Rig 'Rigs/fighter' could not be loaded: no file Rigs/fighter.json" },
+        { "Rigs/fighter.json", "missing", "--simulate 2 --p1 1 --p2 2", "[Simulate] Rig 'Rigs/fighter' could not be loaded: no file Rigs/fighter.json" },
+        { "Rigs/fighter.json", "{\"bones\": 3}", "--simulate 2 --p1 1 --p2 2", "[Simulate] SkeletonData 'Rigs/fighter' cannot be read: rig 'Rigs/fighter': 'bones' must be an array" },
+        { "Skills/KiBlast.json", "{ broken", "--simulate 2 --p1 1 --p2 2", "Template 'Skills/KiBlast': Malformed JSON" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(FightFaults))]
+    public void AFightOnABrokenFileFailsNamingTheFileAndTheFault(string file, string content, string line, string fault)
+    {
+        string copy = CopyHost();
+        string path = Path.Combine(copy, "content", file);
+        if (content == "missing") File.Delete(path);
+        else File.WriteAllText(path, content);
+
+        var (code, stdout, stderr) = HostProcess.Run(Path.Combine(mWorld.Folder, "data"), line.Split(' '), Path.Combine(copy, "AuraDuel.Desktop.dll"));
+
+        Assert.True(code == 1, $"exit code {code}: {stderr}");
+        Assert.Contains(fault, stderr);
+        // No fight ran on it: the simulator prints no result.
+        Assert.Equal("", stdout);
+    }
+
+    [SkippableFact]
+    public void AHeadlessRunWithBrokenContentExitsWithAFailureCode()
+    {
+        string copy = CopyHost();
         string table = Path.Combine(copy, "content", "config_global", "DataTable", "ConfigBattleMap.json");
-        Skip.IfNot(File.Exists(table), "the host's content is not next to it");
         File.WriteAllText(table, "{ not json");
 
         foreach (var mode in new[] { new[] { "--headless", "--frames", "60" }, new[] { "--simulate", "1" } })
