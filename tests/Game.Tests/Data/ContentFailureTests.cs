@@ -37,6 +37,14 @@ public sealed class ContentFailureTests : IDisposable
             File.Copy(file, file.Replace(from, to));
     }
 
+    /// <summary>This world reads the copied (and broken) content from here on, nothing it loaded before.</summary>
+    private void UseCopiedContent()
+    {
+        Resources.ContentRoot = mContent;
+        Resources.UnloadUnusedAssets();
+        GlobalInfo.ClearConfigCache();
+    }
+
     public static TheoryData<string, string, string> Faults() => new()
     {
         // file under config_global, how it is broken, what the message says
@@ -61,9 +69,7 @@ public sealed class ContentFailureTests : IDisposable
     public void BrokenContentStopsStartUpWithItsMessageOnTheLoadingScreen(string file, string content, string fault)
     {
         string path = Break(file, content);
-        Resources.ContentRoot = mContent;
-        Resources.UnloadUnusedAssets();
-        GlobalInfo.ClearConfigCache();
+        UseCopiedContent();
 
         _ = GameManager.I;
         for (int i = 0; i < 60; i++) EngineLoop.Step(Dt);
@@ -83,9 +89,7 @@ public sealed class ContentFailureTests : IDisposable
     public void AFightNeverFallsBackToStandInMapsWhenTheMapTableIsMissing()
     {
         Break("DataTable/ConfigBattleMap.json", "missing");
-        Resources.ContentRoot = mContent;
-        Resources.UnloadUnusedAssets();
-        GlobalInfo.ClearConfigCache();
+        UseCopiedContent();
 
         var manager = AuraDuel.Battle.BattleSceneBuilder.Build();
         manager.StartActionPhase();
@@ -99,9 +103,7 @@ public sealed class ContentFailureTests : IDisposable
     public void AFightPreviewOnBrokenContentShowsTheFaultInsteadOfIdling()
     {
         File.WriteAllText(Path.Combine(mContent, "Skills", "KiBlast.json"), "{ broken");
-        Resources.ContentRoot = mContent;
-        Resources.UnloadUnusedAssets();
-        GlobalInfo.ClearConfigCache();
+        UseCopiedContent();
 
         FightPreview.Start(1, 2, 0);
         for (int i = 0; i < 60; i++) EngineLoop.Step(Dt);
@@ -118,9 +120,7 @@ public sealed class ContentFailureTests : IDisposable
     {
         // The tables load; the fighters' rig is first needed by the screen before the first fight.
         File.Delete(Path.Combine(mContent, "Rigs", "fighter.json"));
-        Resources.ContentRoot = mContent;
-        Resources.UnloadUnusedAssets();
-        GlobalInfo.ClearConfigCache();
+        UseCopiedContent();
 
         _ = GameManager.I;
         for (int i = 0; i < 300; i++) EngineLoop.Step(Dt);
