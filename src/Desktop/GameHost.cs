@@ -135,7 +135,8 @@ public sealed class GameHost
         FontLibrary.UnloadAll();
         TriangleBatch.Unload();
         Raylib.CloseWindow();
-        return 0;
+        // The window showed the fault until the player left; the run still failed.
+        return AuraDuel.Frame.StartupFailure.Message is null ? 0 : LaunchCheck.ExitFailed;
     }
 
     private static void ToggleFullscreen()

@@ -58,10 +58,17 @@ public sealed class HostOptions
     /// <summary>True when the run opens a window (not headless, not the simulator).</summary>
     public bool OpensWindow => !Headless && !Simulate;
 
+    /// <summary>True when the run keeps anything in the data folder (a log at least); the simulator keeps nothing there.</summary>
+    public bool KeepsDataFolder => !Simulate;
+
     /// <summary>True when the run starts the game itself (loading screen, tables, main menu), not a tool or a preview.</summary>
     public bool StartsGame => !Simulate && BenchScreen != "fight" && Fight is null && !Demo && !DemoUi && DemoPopup is null;
 
-    public static HostOptions Parse(string[] args)
+    /// <summary>The longest fight the simulator may be asked for, in seconds of fight time, and the shortest.</summary>
+    public const float MinMaxSeconds = 0.1f, MaxMaxSeconds = 3600f;
+
+    /// <param name="dataDirVariable">The data-folder environment variable's value, which applies when <c>--data-dir</c> is not given.</param>
+    public static HostOptions Parse(string[] args, string? dataDirVariable = null)
     {
         var o = new HostOptions();
         for (int i = 0; i < args.Length; i++)
@@ -107,8 +114,10 @@ public sealed class HostOptions
                 case "--p2": o.P2 = ParseInt(a, Next(), o, 0); break;
                 case "--map": o.Map = ParseInt(a, Next(), o, 0); break;
                 case "--max-seconds":
-                    if (Next() is string secs && float.TryParse(secs, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s > 0f) o.MaxSeconds = s;
-                    else o.Errors.Add("--max-seconds needs a positive number");
+                    string? secs = Next();
+                    if (secs is not null && float.TryParse(secs, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= MinMaxSeconds && s <= MaxMaxSeconds) o.MaxSeconds = s;
+                    else o.Errors.Add(secs is null ? "--max-seconds needs a value"
+                        : string.Create(CultureInfo.InvariantCulture, $"--max-seconds needs a number of seconds from {MinMaxSeconds} to {MaxMaxSeconds}, not '{secs}'"));
                     break;
                 case "--fight":
                     int? f1 = ParseInt(a, Next(), o, 0), f2 = ParseInt(a, Next(), o, 0), fm = ParseInt(a, Next(), o, 0);
@@ -135,6 +144,9 @@ public sealed class HostOptions
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
             }
         }
+        // A relative folder in the environment would move with whatever folder the game is started from.
+        if (o.DataDir is null && !string.IsNullOrWhiteSpace(dataDirVariable) && !Path.IsPathFullyQualified(dataDirVariable))
+            o.Errors.Add($"{AuraDuel.Frame.GameIdentity.DataDirVariable} needs the full path of a folder, not '{dataDirVariable}'");
         // The script plays in the game's own fights (the first-fight lesson, say) or in the --fight preview.
         if (o.InputScript is not null && (o.Simulate || o.Demo || o.DemoUi || o.DemoPopup is not null))
             o.Errors.Add("--input plays in a fight of the window: not with --simulate or a demo");

@@ -5,7 +5,7 @@ namespace AuraDuel.Desktop;
 
 /// <summary>
 /// What must hold before the first frame: the tables a fight is built from, the fighter and map ids given on
-/// the command line, and (for a run without a window) a data folder that can be written. Faults are logged once
+/// the command line, and (for a run without a window that keeps anything there) a data folder that can be written. Faults are logged once
 /// where they are found; ids the tables do not hold are reported here as one line.
 /// </summary>
 public static class LaunchCheck
@@ -30,7 +30,7 @@ public static class LaunchCheck
                 return ExitBadOptions;
             }
         }
-        if (options.Headless && DataFolderCheck.Problem is not null) return ExitFailed;
+        if (options.Headless && options.KeepsDataFolder && DataFolderCheck.Problem is not null) return ExitFailed;
         return null;
     }
 }

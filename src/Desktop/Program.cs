@@ -11,7 +11,7 @@ public static class Program
     /// <summary>The host, with the launch problems written to <paramref name="error"/> (tests pass their own).</summary>
     public static int Run(string[] args, TextWriter error)
     {
-        var options = HostOptions.Parse(args);
+        var options = HostOptions.Parse(args, Environment.GetEnvironmentVariable(AuraDuel.Frame.GameIdentity.DataDirVariable));
         if (options.Errors.Count > 0)
         {
             // One line: the first problem. The options are listed in the README.
@@ -29,6 +29,9 @@ public static class Program
         if (options.StartsGame) AuraDuel.App.StartupPrefetch.Start(Resources.ContentRoot);
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
         if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));
+        // Before anything reads or writes the data folder: a second game on it stops here.
+        using var folderLock = DataFolderGuard.Take(options, error, out int? inUse);
+        if (inUse is int refused) return refused;
         AppInfo.Apply();
         if (options.Net is not null) AuraDuel.Services.Sdk.NetworkOverride.Apply(options.Net);
         if (LaunchCheck.Run(options, error) is int stop) return stop;

@@ -30,13 +30,7 @@ public static class GlDriverAhead
         if (!OperatingSystem.IsLinux()) return;
         string? loaded = LoadedDriver();
         if (loaded is null || ReadLast() == loaded) return;
-        try
-        {
-            Directory.CreateDirectory(PlatformPaths.DataFolder);
-            File.WriteAllText(PathOfFile(), loaded);
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        PlainFile.WriteText(PathOfFile(), loaded);
     }
 
     /// <summary>True for a driver file the system's OpenGL would load itself: a "*_dri.so" in a system library folder.</summary>
@@ -68,15 +62,8 @@ public static class GlDriverAhead
 
     private static string? ReadLast()
     {
-        try
-        {
-            string file = PathOfFile();
-            if (!File.Exists(file)) return null;
-            string path = File.ReadAllText(file).Trim();
-            return IsSystemDriver(path) && File.Exists(path) ? path : null;
-        }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
+        string? path = PlainFile.ReadText(PathOfFile())?.Trim();
+        return path is not null && IsSystemDriver(path) && File.Exists(path) ? path : null;
     }
 
     private static string PathOfFile() => Path.Combine(PlatformPaths.DataFolder, FileName);

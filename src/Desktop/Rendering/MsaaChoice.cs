@@ -22,25 +22,10 @@ public static class MsaaChoice
     public static void Remember(string renderer)
     {
         if (renderer == "unknown" || ReadLast() == renderer) return;
-        try
-        {
-            Directory.CreateDirectory(PlatformPaths.DataFolder);
-            File.WriteAllText(PathOfFile(), renderer);
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        PlainFile.WriteText(PathOfFile(), renderer);
     }
 
-    private static string? ReadLast()
-    {
-        try
-        {
-            string path = PathOfFile();
-            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
-        }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
-    }
+    private static string? ReadLast() => PlainFile.ReadText(PathOfFile())?.Trim();
 
     private static string PathOfFile() => Path.Combine(PlatformPaths.DataFolder, FileName);
 }

@@ -5,7 +5,8 @@ namespace AuraDuel.Engine;
 /// <summary>
 /// Appends every log message to a file in a folder, one time-stamped line each; when the file passes its size
 /// limit it is rolled over to "name.1.log" (older copies move up, the oldest is dropped). Messages from worker
-/// threads are serialised; a folder that cannot be written leaves the game running without a log file.
+/// threads are serialised; a folder that cannot be written, or something other than a plain file at the log's name,
+/// leaves the game running without a log file.
 /// </summary>
 public sealed class RollingLogFile : IDisposable
 {
@@ -60,8 +61,7 @@ public sealed class RollingLogFile : IDisposable
     private StreamWriter Open()
     {
         Directory.CreateDirectory(mFolder);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new StreamWriter(stream) { AutoFlush = true };
+        return new StreamWriter(PlainFile.Open(FilePath, FileMode.Append, FileAccess.Write)) { AutoFlush = true };
     }
 
     private void Roll()

@@ -39,6 +39,7 @@ public static class Templates
         var faults = new List<string>();
         var root = Build(path, faults);
         foreach (var fault in faults) Debug.LogError(fault);
+        if (faults.Count > 0) ContentFault.Report(faults[0]);
         return root;
     }
 

@@ -19,6 +19,7 @@ public static class FightPreview
         // start-up would open the flash screen over the fight.
         GameManager.I.enabled = false;
         AuraDuel.UI.Menus.StartupScreens.Register();
+        ContentFaultWatch.Install();
         BattleSceneBuilder.Build().StartActionPhase();
     }
 }

@@ -121,6 +121,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         GlobalInfo.I.LoadData();
         // Broken content stops here, before any save is read or written; the loading screen shows the fault.
         if (StartupFailure.Message is not null) return;
+        ContentFaultWatch.Install();
         AdsManager.EventOnBannerAdsChanged -= OnBannerChanged;
         AdsManager.EventOnBannerAdsChanged += OnBannerChanged;
 

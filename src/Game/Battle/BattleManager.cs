@@ -153,6 +153,7 @@ public class BattleManager : SingletonComponent<BattleManager>
         // The fighters face each other through the intro; the idle state keeps the facing from then on.
         PlayerInfo.CurrentCharacter?.ForceFacingEnemy();
         NPCInfo.CurrentCharacter?.ForceFacingEnemy();
+        if (StoppedByContentFault()) yield break;
         var battleCamera = BattleCamera.I;
         battleCamera.Init(currentMap);
         // The camera hears the fight first, as it did when hits shook it directly.
@@ -184,6 +185,18 @@ public class BattleManager : SingletonComponent<BattleManager>
     {
         SetupError = message;
         Debug.LogError("[Battle] " + message);
+        StartupFailure.Report(message);
+    }
+
+    /// <summary>
+    /// A fight never starts on broken content (a rig or template the fighters or the map load, found and logged
+    /// where it was read): true, with the fault as the set-up error, when the world has one.
+    /// </summary>
+    private bool StoppedByContentFault()
+    {
+        if (StartupFailure.Message is not string fault) return false;
+        SetupError ??= fault;
+        return true;
     }
 
     public bool CreatePlayer() => CreateSide(PlayerInfo, NPCInfo, Setup.P1FighterID, PlayerTemplate, currentMap?.p1SpawmPoint);
@@ -260,6 +273,7 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     public void StartFightCallback()
     {
+        if (StoppedByContentFault()) return;
         bool firstFight = !GameData.I.IsDoneTutorial;
         if (firstFight)
         {

@@ -133,7 +133,9 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
 
     private static void ReportOnce(string path, string fault)
     {
-        if (sFaults.TryAdd(path, fault)) Debug.LogError(fault);
+        if (!sFaults.TryAdd(path, fault)) return;
+        Debug.LogError(fault);
+        StartupFailure.Report(fault);
     }
 
     /// <summary>Loads a config asset start-up cannot go on without; a fault stops start-up with its message.</summary>

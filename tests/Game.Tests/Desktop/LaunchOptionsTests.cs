@@ -39,7 +39,12 @@ public class LaunchOptionsTests : IDisposable
         { "--fight 1 2 0 --input -5:ATK", "--input: '-5:ATK' is not FRAME:NAME or FROM-TO:NAME" },
         { "--fight 1 2 0 --input ATK", "--input: 'ATK' is not FRAME:NAME or FROM-TO:NAME" },
         { "--fight 1 2 0 --input ,", "--input: the script has no entries" },
-        { "--max-seconds 0", "--max-seconds needs a positive number" },
+        { "--max-seconds 0", "--max-seconds needs a number of seconds from 0.1 to 3600, not '0'" },
+        { "--simulate --max-seconds 1e-30", "--max-seconds needs a number of seconds from 0.1 to 3600, not '1e-30'" },
+        { "--simulate --max-seconds Infinity", "--max-seconds needs a number of seconds from 0.1 to 3600, not 'Infinity'" },
+        { "--simulate --max-seconds NaN", "--max-seconds needs a number of seconds from 0.1 to 3600, not 'NaN'" },
+        { "--simulate --max-seconds 1e9", "--max-seconds needs a number of seconds from 0.1 to 3600, not '1e9'" },
+        { "--simulate --max-seconds", "--max-seconds needs a value" },
         { "--net maybe", "--net needs offline or online" },
         { "--fast", "Unknown option '--fast'" },
     };
@@ -62,6 +67,30 @@ public class LaunchOptionsTests : IDisposable
         Assert.Equal(2, code);
         string[] output = mError.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith(message, Assert.Single(output));
+    }
+
+    [Theory]
+    [InlineData("--headless", "data/here", "AURADUEL_DATA_DIR needs the full path of a folder, not 'data/here'")]
+    [InlineData("--simulate 1", "./data", "AURADUEL_DATA_DIR needs the full path of a folder, not './data'")]
+    [InlineData("--headless", "~/data", "AURADUEL_DATA_DIR needs the full path of a folder, not '~/data'")]
+    [InlineData("--headless", "/var/games/data", null)]
+    [InlineData("--headless", " ", null)]                       // blank counts as unset
+    [InlineData("--headless --data-dir /tmp/x", "data/here", null)] // the option wins over the variable
+    public void TheDataFolderVariableMustNameAFullPath(string line, string variable, string? message)
+    {
+        var options = HostOptions.Parse(Args(line), variable);
+        if (message is null) Assert.Empty(options.Errors);
+        else Assert.Equal(message, Assert.Single(options.Errors));
+    }
+
+    [Fact]
+    public void TheHostReadsTheDataFolderVariable()
+    {
+        var (code, stdout, stderr) = HostProcess.Run(null, new[] { "--headless", "--frames", "1" },
+            environment: new Dictionary<string, string> { ["AURADUEL_DATA_DIR"] = "relative/data" });
+        Assert.Equal(2, code);
+        Assert.Equal("AURADUEL_DATA_DIR needs the full path of a folder, not 'relative/data'", Assert.Single(HostProcess.Lines(stderr)));
+        Assert.Equal("", stdout);
     }
 
     [Theory]

@@ -186,6 +186,12 @@ public static class FightSimulator
         cost.Frames += frames - fightStart;
         // Two more frames let the end of the fight take effect (skills switched off, removals done) before the check.
         for (int i = 0; i < 2; i++) EngineLoop.Step(FrameTime);
+        // Content that broke only once the fight was on (a skill's template, say) makes its result meaningless.
+        if (AuraDuel.Frame.StartupFailure.Message is string fault)
+        {
+            AuraDuel.Engine.Debug.LogError("[Simulate] " + fault);
+            return null;
+        }
         watchdog.MarkEnd(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, manager.Result switch { true => 1, false => 2, _ => 0 });
 
         var player = manager.PlayerInfo.CurrentCharacter!;

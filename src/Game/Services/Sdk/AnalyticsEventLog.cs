@@ -62,8 +62,10 @@ public static class AnalyticsEventLog
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
                 RollOverIfFull(path, Encoding.UTF8.GetByteCount(line) + 1);
-                File.AppendAllText(path, line + "\n");
+                using var file = PlainFile.Open(path, FileMode.Append, FileAccess.Write);
+                file.Write(Encoding.UTF8.GetBytes(line + "\n"));
             }
+            catch (NotPlainFileException e) { PlainFile.ReportOnce(path, e); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Debug.LogWarning("[Analytics] Could not write the event log: " + e.Message);
