@@ -177,7 +177,7 @@ public class SaveFileTests : IDisposable
         }
         Assert.Equal(5, mGame.Record.count);
         Assert.Equal("good", mGame.Record.text);
-        if (damage != "missing") Assert.Contains(mWorld.Errors, e => e.Contains("Cannot parse"));
+        if (damage != "missing") Assert.Contains(mWorld.Errors, e => e.Contains($"'{Main}' is damaged: cannot be parsed"));
     }
 
     [Fact]
