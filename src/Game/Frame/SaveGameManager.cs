@@ -33,6 +33,15 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// <summary>Files whose main copy failed to load: it must not be rotated over the good backup.</summary>
     private readonly HashSet<string> mDamagedMain = new();
 
+    /// <summary>The last write that failed, while no write has succeeded since; none while saving works.</summary>
+    private string? mWriteFailure;
+
+    /// <summary>
+    /// Raised when a write fails after saving worked (or at the first write), with why, as "the save in the data
+    /// folder '…' cannot be written (…)"; the game shows it to the player. Writes are retried with the next save.
+    /// </summary>
+    public event Action<string>? SaveFailed;
+
     public IReadOnlyList<string> MandatoryKeys => mMandatory.Keys;
 
     public void RegisterMandatoryData(string name, ISaveData data) => mMandatory[name] = data;
@@ -112,12 +121,22 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     public static string BackupName(string fileName) => "_" + fileName;
 
     /// <summary>
-    /// Writes the bytes (obscured in place) as the whole file; with a backup, the previous good file becomes the
-    /// backup. A main file that loaded with faults is set aside first, never rotated or overwritten.
+    /// Writes the bytes (obscured in place) as the whole file. The new content is written completely first, as a
+    /// temporary beside the file; only then does the previous file become the backup (or, when it loaded with
+    /// faults, get set aside) and the temporary take its place. So a write that fails (a full disk) leaves the
+    /// file and its backup as they were and no partial file behind.
     /// </summary>
     public bool SaveToFile(string fileName, byte[] data, bool hasBackup)
     {
         var storage = SaveStorage.Current;
+        SimpleEncrypt(data);
+        string temporary;
+        try { temporary = storage.WriteTemporary(fileName, data); }
+        catch (Exception e)
+        {
+            WriteFailed(storage, fileName, e);
+            return false;
+        }
         try
         {
             if (mDamagedMain.Contains(fileName) && storage.Exists(fileName))
@@ -131,32 +150,53 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         {
             // Rather no save than overwriting the only copy of what the damaged file still holds.
             Debug.LogError($"[SaveGameManager] Cannot set '{fileName}' aside, not writing over it: {e.Message}");
+            RemoveTemporary(storage, temporary);
             return false;
         }
-        try
-        {
-            SimpleEncrypt(data);
-            storage.WriteAll(fileName, data);
-            mDamagedMain.Remove(fileName);
-            return true;
-        }
+        try { storage.Move(temporary, fileName); }
         catch (Exception e)
         {
-            Debug.LogError($"[SaveGameManager] Cannot write '{fileName}': {e.Message}");
+            RemoveTemporary(storage, temporary);
+            WriteFailed(storage, fileName, e);
             return false;
+        }
+        mDamagedMain.Remove(fileName);
+        if (mWriteFailure is not null)
+        {
+            Debug.Log($"[SaveGameManager] '{fileName}' is saved again");
+            mWriteFailure = null;
+        }
+        return true;
+    }
+
+    private static void RemoveTemporary(ISaveStorage storage, string temporary)
+    {
+        try { storage.Delete(temporary); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"[SaveGameManager] Cannot remove '{temporary}': {e.Message}");
         }
     }
 
-    /// <summary>The current file becomes the backup. When that fails the backup is left as it was and the main
-    /// file is still written: the save goes on without a fresh backup.</summary>
+    /// <summary>
+    /// Logs a failed write and tells the player, once per run of failures: the auto-save retries every few
+    /// seconds, and the same line and notice each time would only bury the game under them.
+    /// </summary>
+    private void WriteFailed(ISaveStorage storage, string fileName, Exception e)
+    {
+        string failure = e.Message.TrimEnd('.');
+        if (failure == mWriteFailure) return;
+        bool first = mWriteFailure is null;
+        mWriteFailure = failure;
+        Debug.LogError($"[SaveGameManager] Cannot write '{fileName}': {failure}");
+        if (first) SaveFailed?.Invoke($"the save in the data folder '{storage.Folder}' cannot be written ({failure})");
+    }
+
+    /// <summary>The previous file becomes the backup, in one rename over the old backup. When that fails the
+    /// backup is left as it was and the new file still replaces the old: the save goes on without a fresh backup.</summary>
     private static void RotateToBackup(ISaveStorage storage, string fileName)
     {
-        string backup = BackupName(fileName);
-        try
-        {
-            storage.Delete(backup);
-            storage.Move(fileName, backup);
-        }
+        try { storage.Move(fileName, BackupName(fileName)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"[SaveGameManager] Cannot refresh the backup of '{fileName}': {e.Message}");

@@ -182,6 +182,29 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void ASaveThatFailsWhilePlayingIsShownToThePlayerAndTheNextSaveWithSpaceWrites()
+    {
+        WriteEarlierProfile();
+        Boot();
+        RunUntilInited();
+        Run(1f);
+        var storage = new FailingSaveStorage(mWorld.Folder) { FailWrites = true };
+        SaveStorage.Current = storage;
+        GameData.I.AddSoftCurrency(321, "test");
+        Run(5f);
+
+        var notice = Assert.IsType<SaveProblemNotice>(SaveProblemNotice.Current);
+        Assert.Equal($"The save in the data folder '{mWorld.Folder}' cannot be written ({FailingSaveStorage.Failure}).", notice.detail!.text);
+        Assert.Equal(SaveProblemNotice.RetryHint, notice.hint!.text);
+        notice.Close();
+
+        storage.FailWrites = false;
+        Run(5f);
+        Assert.Null(SaveProblemNotice.Current);
+        Assert.Contains("\\\"SoftCurrency\\\":321", mWorld.ReadDecoded(SaveFile));
+    }
+
+    [Fact]
     public void OneSavePerInterruptionAndANewSessionOnlyAfterMoreThan900Seconds()
     {
         Boot();
