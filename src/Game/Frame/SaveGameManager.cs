@@ -42,6 +42,10 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// </summary>
     public event Action<string>? SaveFailed;
 
+    /// <summary>The player has been told already that saving fails (the start-up check of the data folder):
+    /// <see cref="SaveFailed"/> stays quiet until a save has worked again.</summary>
+    public void WriteProblemTold(string reason) => mWriteFailure ??= reason;
+
     public IReadOnlyList<string> MandatoryKeys => mMandatory.Keys;
 
     public void RegisterMandatoryData(string name, ISaveData data) => mMandatory[name] = data;
@@ -189,7 +193,14 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         bool first = mWriteFailure is null;
         mWriteFailure = failure;
         Debug.LogError($"[SaveGameManager] Cannot write '{fileName}': {failure}");
-        if (first) SaveFailed?.Invoke($"the save in the data folder '{storage.Folder}' cannot be written ({failure})");
+        if (first) SaveFailed?.Invoke($"the save in the data folder '{storage.Folder}' cannot be written ({WithoutPath(failure)})");
+    }
+
+    /// <summary>The system's reason without the path it appends (" : '/…/file.tmp'"): the folder is named already.</summary>
+    private static string WithoutPath(string failure)
+    {
+        int cut = failure.IndexOf(" : '", StringComparison.Ordinal);
+        return cut > 0 ? failure[..cut] : failure;
     }
 
     /// <summary>The previous file becomes the backup, in one rename over the old backup. When that fails the

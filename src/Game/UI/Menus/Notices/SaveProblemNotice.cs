@@ -7,7 +7,8 @@ namespace AuraDuel.UI.Menus;
 
 /// <summary>
 /// Tells the player, over every screen, that progress cannot be saved and why (the data folder named). Game time
-/// stands still while it shows, so nothing (a fight starting underneath) runs on before the player has read it.
+/// stands still while it shows, so nothing (a fight starting underneath) runs on before the player has read it;
+/// the back key closes it like its button, and reaches nothing beneath.
 /// </summary>
 public sealed class SaveProblemNotice : Behaviour
 {
@@ -43,6 +44,7 @@ public sealed class SaveProblemNotice : Behaviour
             Current.Build((RectTransform)canvas.transform);
             Current.mHeldTimeScale = Time.timeScale;
             Time.timeScale = 0f;
+            CanvasManager.OverlayBack = Current.Close;
         }
         if (Current!.detail is not null) Current.detail.text = char.ToUpperInvariant(reason[0]) + reason[1..] + ".";
         if (Current.hint is not null) Current.hint.text = hintText ?? Hint;
@@ -53,6 +55,7 @@ public sealed class SaveProblemNotice : Behaviour
     {
         if (Current != this) return;
         Current = null;
+        CanvasManager.OverlayBack = null;
         Time.timeScale = mHeldTimeScale;
         Destroy(gameObject);
     }
