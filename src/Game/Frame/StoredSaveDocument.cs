@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using AuraDuel.Engine;
 
 namespace AuraDuel.Frame;
 
@@ -68,7 +69,7 @@ public sealed class StoredSaveDocument
             var key = keys[i];
             if (key.ValueKind != JsonValueKind.String)
             {
-                document.Problems.Add($"key {i} is {Describe(key)}");
+                document.Problems.Add($"key {i} is {JsonRecord.Describe(key)}");
                 continue;
             }
             string name = key.GetString()!;
@@ -82,18 +83,7 @@ public sealed class StoredSaveDocument
     {
         string? text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
         // Every record is written as a text holding its JSON object, never empty.
-        if (string.IsNullOrWhiteSpace(text)) problems.Add($"'{key}' holds {(text is null ? Describe(value) : "an empty text")}");
+        if (string.IsNullOrWhiteSpace(text)) problems.Add($"'{key}' holds {(text is null ? JsonRecord.Describe(value) : "an empty text")}");
         return string.IsNullOrWhiteSpace(text) ? null : text;
     }
-
-    private static string Describe(JsonElement e) => e.ValueKind switch
-    {
-        JsonValueKind.Null => "null",
-        JsonValueKind.Number => $"the number {e.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
-        JsonValueKind.Array => "an array",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.String => "a text",
-        _ => "nothing",
-    };
 }
