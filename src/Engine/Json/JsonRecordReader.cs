@@ -363,7 +363,7 @@ internal sealed class JsonRecordReader
     private static JsonValueException Mismatch(string path, string expected, JsonElement got)
         => new(path, $"expected {expected}, got {Describe(got)}");
 
-    private static string Describe(JsonElement e) => e.ValueKind switch
+    internal static string Describe(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.String => $"the string \"{e.GetString()}\"",
         JsonValueKind.Number => $"the number {e.GetRawText()}",

@@ -93,9 +93,18 @@ public sealed class GameManager : SingletonComponent<GameManager>
         P1FighterID = new[] { -1 };
         P2FighterID = new[] { -1 };
         // The game still runs without a usable data folder; the player is told that nothing will be kept.
-        if (DataFolderCheck.Reason is string reason) SaveProblemNotice.Show(reason);
+        if (DataFolderCheck.Reason is string reason)
+        {
+            SaveProblemNotice.Show(reason);
+            SaveGameManager.I.WriteProblemTold(reason);
+        }
+        // And when saving stops working later (a full disk), the player is told while playing.
+        SaveGameManager.I.SaveFailed -= OnSaveFailed;
+        SaveGameManager.I.SaveFailed += OnSaveFailed;
         StartCoroutine(CRThreadLoading());
     }
+
+    private static void OnSaveFailed(string reason) => SaveProblemNotice.Show(reason, SaveProblemNotice.RetryHint);
 
     private IEnumerator CRThreadLoading()
     {

@@ -21,6 +21,7 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
         public Action<BaseUIMenu>? EventOnMenuClosing;
         public Transform? UIRoot;
         public readonly Transform?[] LayerRoots = new Transform?[LayerCount];
+        public Action? OverlayBack;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
@@ -33,6 +34,11 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
     public static event Action<BaseUIMenu>? EventOnMenuPopped { add => S.EventOnMenuPopped += value; remove => S.EventOnMenuPopped -= value; }
     /// <summary>A menu-layer screen is about to leave the stack, its time on screen still readable (analytics listens).</summary>
     public static event Action<BaseUIMenu>? EventOnMenuClosing { add => S.EventOnMenuClosing += value; remove => S.EventOnMenuClosing -= value; }
+
+    /// <summary>
+    /// Set while a notice over every screen waits to be read: the back key answers it, not the screen below.
+    /// </summary>
+    public static Action? OverlayBack { get => S.OverlayBack; set => S.OverlayBack = value; }
 
     private static ref Transform? sUIRoot => ref S.UIRoot;
     private static Transform?[] sLayerRoots => S.LayerRoots;
@@ -276,6 +282,7 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
         if (IsSystemLoadingScreenShowing()) return;
         // The back key reaches the top screen at once and every 0.15 s while it is held.
         if (!Application.isFocused || !BackKey.RepeatedThisFrame) return;
+        if (OverlayBack is { } overlay) { overlay(); return; }
         GetCurrentMenu(eUILayer.AlwaysOnTop)?.HandleSafeChoice();
     }
 }

@@ -182,6 +182,50 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void ASaveThatFailsWhilePlayingIsShownToThePlayerAndTheNextSaveWithSpaceWrites()
+    {
+        WriteEarlierProfile();
+        Boot();
+        RunUntilInited();
+        Run(1f);
+        var storage = new FailingSaveStorage(mWorld.Folder) { FailWrites = true };
+        SaveStorage.Current = storage;
+        GameData.I.AddSoftCurrency(321, "test");
+        Run(5f);
+
+        var notice = Assert.IsType<SaveProblemNotice>(SaveProblemNotice.Current);
+        Assert.Equal($"The save in the data folder '{mWorld.Folder}' cannot be written ({FailingSaveStorage.Failure}).", notice.detail!.text);
+        Assert.Equal(SaveProblemNotice.RetryHint, notice.hint!.text);
+        // The back key answers the notice, not the menu beneath it (which would ask to quit).
+        int screens = CanvasManager.OpenedUIStack.Sum(layer => layer.Count);
+        CrossPlatformInput.SetButtonDown(CrossPlatformInput.Back);
+        EngineLoop.Step(Dt);
+        CrossPlatformInput.SetButtonUp(CrossPlatformInput.Back);
+        EngineLoop.Step(Dt);
+        Assert.Null(SaveProblemNotice.Current);
+        Assert.Equal(screens, CanvasManager.OpenedUIStack.Sum(layer => layer.Count));
+
+        storage.FailWrites = false;
+        Run(5f);
+        Assert.Null(SaveProblemNotice.Current);
+        Assert.Contains("\\\"SoftCurrency\\\":321", mWorld.ReadDecoded(SaveFile));
+    }
+
+    [Fact]
+    public void APlayerToldAtStartUpThatNothingCanBeSavedIsNotToldAgainByEverySave()
+    {
+        string blocker = mWorld.PathOf("a-file");
+        File.WriteAllText(blocker, "not a folder");
+        SaveStorage.Current = new FileSaveStorage(Path.Combine(blocker, "AuraDuel"), SaveTestWorld.DeviceId);
+        Boot();
+        SaveProblemNotice.Current!.Close();
+        RunUntilInited();
+        Run(6f);
+        Assert.Contains(mLog, l => l.Contains("Cannot write"));
+        Assert.Null(SaveProblemNotice.Current);
+    }
+
+    [Fact]
     public void OneSavePerInterruptionAndANewSessionOnlyAfterMoreThan900Seconds()
     {
         Boot();

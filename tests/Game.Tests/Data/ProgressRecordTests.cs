@@ -168,6 +168,8 @@ public class ProgressRecordTests : IDisposable
             Assert.Equal(expected, Data.GetStoryMissionRank(4));
         }
         Data.SetStoryMissionRank(0, 1);
+        // Progress always comes with the missions won (a record claiming more is repaired on loading).
+        for (int i = 0; i < 42; i++) Data.SetStoryMissionComplete(i);
 
         Data.SetData(JsonRecord.ToJson(Data.GetData()));
         Assert.Equal(42, Data.GetStoryModeProgress());

@@ -278,6 +278,8 @@ public partial class CasinoMenu : BaseUIMenu
         StartCoroutine(Utility.CRDelayFunction(FakeSpinHandOver, () => HandOverTen(results)));
         DailyTaskManager.I.UpdateMissionProgress(4, 10);
         GameData.I.AddCasinoSpinTime(10);
+        // The prizes are shown in a moment: they and their cost are on disk before that.
+        SaveGameManager.I.Save(true, true, true);
     }
 
     private void HandOverTen(CasinoRewardConfig[] results)

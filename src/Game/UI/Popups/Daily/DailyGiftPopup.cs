@@ -207,11 +207,15 @@ public class DailyGiftPopup : MenuPopupBase
         CloseSelf();
     }
 
-    /// <summary>Every way of taking today's gift lowers the reset flag, so the calendar does not open again for it.</summary>
+    /// <summary>
+    /// Every way of taking today's gift lowers the reset flag, so the calendar does not open again for it, and
+    /// saves at once: a gift the player has been shown is never lost to the seconds before the next auto-save.
+    /// </summary>
     private static void ClaimGift(int multiplier)
     {
         DailyTaskManager.I.ClaimDailyReward(multiplier);
         DailyTaskManager.I.DailyGiftResetStatus = false;
+        SaveGameManager.I.Save(true, true, true);
     }
 
     public void ShowAdsDoubleReward()
