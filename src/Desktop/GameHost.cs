@@ -12,24 +12,31 @@ public sealed class GameHost
     public const int DefaultHeadlessFrames = 120;
 
     private readonly HostOptions mOptions;
+    private QuitSignals? mSignals;
+
+    /// <summary>The window was closed, the game quit, or a signal asked it to.</summary>
+    private bool Quitting => Application.IsQuitRequested || mSignals?.Requested == true;
 
     public GameHost(HostOptions options) { mOptions = options; }
 
     public int Run()
     {
         Bootstrap.BuildScene(mOptions);
+        using var signals = new QuitSignals();
+        mSignals = signals;
         return mOptions.Headless ? RunHeadless() : RunWindowed();
     }
 
     private int RunHeadless()
     {
         int frames = mOptions.Frames ?? DefaultHeadlessFrames;
-        for (int i = 0; i < frames && !Application.IsQuitRequested; i++)
+        for (int i = 0; i < frames && !Quitting; i++)
         {
             EngineLoop.Step(FrameDelta());
             // Start-up stopped on broken content (already logged, naming the file): nobody is there to read a screen.
             if (AuraDuel.Frame.StartupFailure.Message is not null) return LaunchCheck.ExitFailed;
         }
+        mSignals?.LogIfReceived();
         EngineLoop.SendApplicationQuit();
         if (mOptions.ScreenshotPath is not null)
             Console.WriteLine($"--screenshot needs a window: nothing was drawn in --headless mode, so '{mOptions.ScreenshotPath}' was not written.");
@@ -74,7 +81,7 @@ public sealed class GameHost
         int frame = 0;
         int applied = int.MinValue;
         bool drawingReady = false;
-        while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
+        while (!Raylib.WindowShouldClose() && !Quitting)
         {
             long start = Stopwatch.GetTimestamp();
             // A benchmark starts like a normal run, then goes uncapped once its screen is up; its game time still
@@ -129,6 +136,7 @@ public sealed class GameHost
             if (last) break;
         }
         bench?.Report(Console.Out, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer, msaa);
+        mSignals?.LogIfReceived();
         EngineLoop.SendApplicationQuit();
         ui.Dispose();
         world.Dispose();

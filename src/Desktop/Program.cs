@@ -18,6 +18,11 @@ public static class Program
             error.WriteLine(options.Errors[0]);
             return LaunchCheck.ExitBadOptions;
         }
+        if (options.OpensWindow && DisplayCheck.Problem() is string noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return LaunchCheck.ExitFailed;
+        }
         if (options.OpensWindow)
         {
             // Ahead of the window, which opens on this thread once the first scene is built.
@@ -29,6 +34,11 @@ public static class Program
         if (options.StartsGame) AuraDuel.App.StartupPrefetch.Start(Resources.ContentRoot);
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
         if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));
+        if (!options.Simulate && PlatformPaths.Problem is string noFolder)
+        {
+            error.WriteLine($"{AuraDuel.Frame.DataFolderCheck.Headline}: {noFolder}");
+            return LaunchCheck.ExitFailed;
+        }
         // Before anything reads or writes the data folder: a second game on it stops here.
         using var folderLock = DataFolderGuard.Take(options, error, out int? inUse);
         if (inUse is int refused) return refused;
