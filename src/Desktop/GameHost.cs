@@ -62,12 +62,15 @@ public sealed class GameHost
         SoundWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Aura Duel");
+        var window = new WindowKeeper(keeps: bench is null);
+        var (openWidth, openHeight) = window.OpeningSize;
+        Raylib.InitWindow(openWidth, openHeight, "Aura Duel");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
             return 1;
         }
+        window.Restore();
         string renderer = GlRendererName.Current();
         MsaaChoice.Remember(renderer);
         GlDriverAhead.Remember();
@@ -77,7 +80,7 @@ public sealed class GameHost
         using var input = new DesktopInput();
         using var audio = new DesktopAudio();
         audio.Open();
-        var window = new WindowStateWatcher();
+        var minimised = new WindowStateWatcher();
         int frame = 0;
         int applied = int.MinValue;
         bool drawingReady = false;
@@ -93,8 +96,8 @@ public sealed class GameHost
                 applied = wanted;
                 Raylib.SetTargetFPS(wanted);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            window.Poll();
+            if (input.FullscreenAsked) window.ToggleFullscreen();
+            minimised.Poll();
             Screen.width = Raylib.GetScreenWidth();
             Screen.height = Raylib.GetScreenHeight();
 
@@ -137,6 +140,7 @@ public sealed class GameHost
         }
         bench?.Report(Console.Out, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer, msaa);
         mSignals?.LogIfReceived();
+        window.Keep();
         EngineLoop.SendApplicationQuit();
         ui.Dispose();
         world.Dispose();
@@ -145,21 +149,5 @@ public sealed class GameHost
         Raylib.CloseWindow();
         // The window showed the fault until the player left; the run still failed.
         return AuraDuel.Frame.StartupFailure.Message is null ? 0 : LaunchCheck.ExitFailed;
-    }
-
-    private static void ToggleFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
-        else
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(1280, 720);
-        }
-        Screen.fullScreen = Raylib.IsWindowFullscreen();
     }
 }

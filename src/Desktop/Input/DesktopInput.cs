@@ -49,6 +49,9 @@ public sealed class DesktopInput : IDisposable
     private X11RawButtons? mRawButtons;
     private readonly MissedClickRule mMissedClick = new();
 
+    /// <summary>F11 was pressed since the frame before (a tap shorter than a frame included): switch full screen.</summary>
+    public bool FullscreenAsked { get; private set; }
+
     public DesktopInput()
     {
         foreach (var (key, button) in sKeyButtons) CrossPlatformInput.SetKeyHint(button, KeyLabel(key));
@@ -112,11 +115,13 @@ public sealed class DesktopInput : IDisposable
     /// <summary>A key pressed since the last frame but already up again still gives a one-frame press.</summary>
     private void DrainKeyQueue(bool apply)
     {
+        FullscreenAsked = false;
         for (int guard = 0; guard < 32; guard++)
         {
             int key = Raylib.GetKeyPressed();
             if (key == 0) return;
             if (!apply) continue;
+            if (key == (int)KeyboardKey.F11) FullscreenAsked = true;
             for (int i = 0; i < sKeyButtons.Length; i++)
             {
                 if ((int)sKeyButtons[i].key != key || Raylib.IsKeyDown(sKeyButtons[i].key)) continue;
