@@ -35,7 +35,29 @@ public sealed class DesktopInput : IDisposable
         (GamepadButton.RightTrigger1, "CHARGE"),
         (GamepadButton.LeftTrigger1, "TELEPORT"),
         (GamepadButton.RightTrigger2, "COMBO"),
+        (GamepadButton.LeftTrigger2, "SCREEN_TAB"),
         (GamepadButton.MiddleRight, CrossPlatformInput.Back),
+    };
+
+    /// <summary>Every key that moves or presses something, as the controls page and the README name it.</summary>
+    internal static IEnumerable<string> KeyLabels
+        => new[] { "A", "D", "W", "S", "Left", "Right", "Up", "Down" }.Concat(sKeyButtons.Select(static k => KeyLabel(k.key)));
+
+    /// <summary>Every gamepad button that presses something, by its usual name.</summary>
+    internal static IEnumerable<string> PadLabels => sPadButtons.Select(static p => PadLabel(p.pad));
+
+    private static string PadLabel(GamepadButton pad) => pad switch
+    {
+        GamepadButton.RightFaceDown => "A",
+        GamepadButton.RightFaceRight => "B",
+        GamepadButton.RightFaceLeft => "X",
+        GamepadButton.RightFaceUp => "Y",
+        GamepadButton.RightTrigger1 => "RB",
+        GamepadButton.LeftTrigger1 => "LB",
+        GamepadButton.RightTrigger2 => "RT",
+        GamepadButton.LeftTrigger2 => "LT",
+        GamepadButton.MiddleRight => "Start",
+        _ => pad.ToString(),
     };
 
     private readonly VirtualButton[] mKeyTargets;

@@ -128,18 +128,10 @@ public class LaunchOptionsTests : IDisposable
     }
 
     /// <summary>The options named in the first column of the README's options table.</summary>
-    private static List<string> ReadmeOptions()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var options = File.ReadAllLines(Path.Combine(dir!.FullName, "README.md"))
-            .SkipWhile(static l => l != "## Options").SkipWhile(static l => !l.StartsWith('|')).TakeWhile(static l => l.StartsWith('|'))
-            .SelectMany(static l => System.Text.RegularExpressions.Regex.Matches(l.Split('|')[1], "`(--[a-z-]+)").Select(static m => m.Groups[1].Value))
-            .Distinct().ToList();
-        Assert.True(options.Count > 10, "the README's options table was not found");
-        return options;
-    }
+    private static IEnumerable<string> ReadmeOptions()
+        => Readme.Table("## Options")
+            .SelectMany(static row => System.Text.RegularExpressions.Regex.Matches(row[0], "`(--[a-z-]+)").Select(static m => m.Groups[1].Value))
+            .Distinct();
 
     [Fact]
     public void AnUnwritableDataFolderFailsAHeadlessRunAndNamesTheFolder()
