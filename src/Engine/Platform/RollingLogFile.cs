@@ -52,7 +52,7 @@ public sealed class RollingLogFile : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
-                // Nowhere to write: drop the file, keep the game (the console still has every message).
+                // Nowhere to write: drop the file, keep the game (warnings and errors still reach the console).
                 mFailed = true;
                 mWriter?.Dispose();
                 mWriter = null;

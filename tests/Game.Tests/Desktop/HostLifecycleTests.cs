@@ -29,22 +29,25 @@ public sealed class HostLifecycleTests : IDisposable
     }
 
     [SkippableFact]
-    public void SigtermDuringAFightSavesThatMomentsProgressAndClosesCleanly()
+    public void SigtermDuringAFightSavesThatMomentsProgressAndAStartSaysNothingOnTheConsole()
     {
         Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "signals are a Unix matter");
         // A first start goes straight into its first fight; the fight's start counts a match, which only a save
-        // written after it holds (the autosave waits for the menu).
+        // written after it holds (the autosave waits for the menu). Offline, the remote settings fail quietly.
         using var host = HostProcess.Start(mData, new[] { "--headless", "--frames", "100000000" });
         string log = Path.Combine(mData, "auraduel.log");
         var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (!LogHas(log, "[Tracking] START_PLAY") && !host.HasExited && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
-        Assert.True(LogHas(log, "[Tracking] START_PLAY"), "the first fight did not start");
+        bool Ready() => LogHas(log, "[Tracking] START_PLAY") && LogHas(log, "[Tracking] REMOTE_CONFIG_FAIL");
+        while (!Ready() && !host.HasExited && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+        Assert.True(Ready(), "the first fight did not start");
 
         using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
             kill.WaitForExit();
         var (code, _, stderr) = host.WaitForExit(60_000);
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
+        // A normal start says nothing on the console; the log file has it all.
+        Assert.Equal("", stderr);
         Assert.Contains("SIGTERM received: saving and closing", File.ReadAllText(log));
         Assert.Equal(1, SavedRecord("SaveGameData").GetProperty("MatchCount").GetInt32());
     }
