@@ -9,8 +9,8 @@ namespace AuraDuel.Desktop;
 public sealed class WindowSettings
 {
     public const string FileName = "window.json";
-    /// <summary>The file is a few dozen bytes; anything larger, or empty (a pipe, a device), is not one of ours.</summary>
-    private const long MaxBytes = 4096;
+    /// <summary>The file is a few dozen bytes; anything larger is not one of ours.</summary>
+    private const int MaxBytes = 4096;
 
     public int Width;
     public int Height;
@@ -24,14 +24,15 @@ public sealed class WindowSettings
     /// <summary>The settings kept by the last run, or none when there are none it can read.</summary>
     public static WindowSettings? Load()
     {
+        // Absent, too large, or not a plain file (a pipe would hold up the start): the default window.
+        string? text = PlainFile.ReadText(PathOfFile(), MaxBytes);
+        if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
-            var file = new FileInfo(PathOfFile());
-            if (!file.Exists || file.Length == 0 || file.Length > MaxBytes) return null;
-            var settings = JsonRecord.FromJson<WindowSettings>(File.ReadAllText(file.FullName));
+            var settings = JsonRecord.FromJson<WindowSettings>(text);
             return settings.Width > 0 && settings.Height > 0 ? settings : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (FormatException e)
         {
             Debug.LogWarning($"[Window] '{PathOfFile()}' cannot be read, opening the default window: {e.Message}");
             return null;
@@ -46,7 +47,7 @@ public sealed class WindowSettings
         try
         {
             string json = JsonRecord.ToJson(this);
-            if (File.Exists(path) && new FileInfo(path).Length <= MaxBytes && File.ReadAllText(path) == json) return;
+            if (PlainFile.ReadText(path, MaxBytes) == json) return;
             if (File.Exists(temp)) File.Delete(temp);
             File.WriteAllText(temp, json);
             File.Move(temp, path, overwrite: true);
