@@ -53,6 +53,8 @@ public sealed class HostOptions
     public string? Screen;
     /// <summary>Dev option: shows the developer tools (the opponent picker) on the main menu.</summary>
     public bool Developer;
+    /// <summary>Print the options (<c>--help</c>) or the version (<c>--version</c>) and stop.</summary>
+    public bool Help, Version;
     public readonly List<string> Errors = new();
 
     /// <summary>True when the run opens a window (not headless, not the simulator).</summary>
@@ -77,6 +79,8 @@ public sealed class HostOptions
             string? Next() => i + 1 < args.Length ? args[++i] : null;
             switch (a)
             {
+                case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = ParseInt(a, Next(), o, 1); break;
                 case "--screenshot": o.ScreenshotPath = Next() ?? Missing(a, o); break;
@@ -136,7 +140,11 @@ public sealed class HostOptions
                     if (net == "offline" || net == "online") o.Net = net == "online";
                     else o.Errors.Add("--net needs offline or online");
                     break;
-                case "--demo-popup": o.DemoPopup = Next() ?? Missing(a, o); break;
+                case "--demo-popup":
+                    string? popup = Next();
+                    if (popup is not null && Array.IndexOf(PopupShowcase.Names, popup) >= 0) o.DemoPopup = popup;
+                    else o.Errors.Add("--demo-popup needs one of: " + string.Join(", ", PopupShowcase.Names));
+                    break;
                 case "--offerwall-credits":
                     if (ParseInt(a, Next(), o) is int credits && credits >= 0) o.OfferwallCredits = credits;
                     else o.Errors.Add("--offerwall-credits needs a number of 0 or more");

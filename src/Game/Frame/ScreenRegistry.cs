@@ -27,6 +27,9 @@ public static class ScreenRegistry
 
     public static bool IsRegistered(string identifier) => sBuilders.ContainsKey(identifier);
 
+    /// <summary>Every identifier a builder is registered under.</summary>
+    public static IReadOnlyCollection<string> Identifiers => sBuilders.Keys;
+
     public static bool TryGet(string identifier, out Func<GameObject> builder)
     {
         if (sBuilders.TryGetValue(identifier, out var found)) { builder = found; return true; }

@@ -16,8 +16,7 @@ public sealed class SaveTestWorld : IDisposable
 
     public SaveTestWorld()
     {
-        Folder = Path.Combine(Path.GetTempPath(), "auraduel-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
+        Folder = TestFolders.Make("auraduel-test-" + Guid.NewGuid().ToString("N"));
         NewRun();
     }
 
@@ -67,6 +66,6 @@ public sealed class SaveTestWorld : IDisposable
         Debug.MessageLogged -= OnLog;
         Debug.WriteToConsole = true;
         Utility.SetClock(null);
-        try { Directory.Delete(Folder, true); } catch (IOException) { }
+        TestFolders.Delete(Folder);
     }
 }

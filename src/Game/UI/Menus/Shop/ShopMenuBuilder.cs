@@ -84,7 +84,7 @@ public static class ShopMenuBuilder
         view.Stretch(12, 12, 12, 12);
         var shelf = UIFactory.CreateRect("Shelf", view);
         shelf.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1600, cardHeight + 40));
-        return (page, shelf, ScrollArea.Make(view, shelf, horizontal: true));
+        return (page, shelf, ScrollArea.Make(view, shelf, horizontal: true, ShopMenu.CardStep));
     }
 
     private static Vector2 Slot(int index) => new(40 + ShopMenu.CardStep * 0.5f + index * ShopMenu.CardStep, 0);
