@@ -2,7 +2,6 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using System.Numerics;
 using AuraDuel.Engine;
-using AuraDuel.Skills;
 
 namespace AuraDuel.Battle;
 
@@ -12,11 +11,11 @@ public class CharacterSuperSkillState : BasicState
     protected SuperMoveData stateData = new();
     protected bool[] isSpawnProjectile = Array.Empty<bool>();
     protected Vector3 atkDirection;
-    protected BaseSkill? mSuperSkill;
+    protected ISkillObject? mSuperSkill;
 
     public CharacterSuperSkillState(BaseCharacter parent) : base(parent) { _stateID = StateID.SuperSkillStateID; }
 
-    public BaseSkill? SuperSkill => mSuperSkill;
+    public ISkillObject? SuperSkill => mSuperSkill;
 
     public override void LoadData()
     {
@@ -45,7 +44,7 @@ public class CharacterSuperSkillState : BasicState
             var prefab = StateSpawn.ProjectileOrDefault(list[i].prefab, EffectTemplates.SuperShot);
             var copy = StateSpawn.Place(_parent, prefab, list[i].offset, new Vector2(atkDirection.X, atkDirection.Y));
             isSpawnProjectile[i] = true;
-            mSuperSkill = copy?.GetComponent<BaseSkill>();
+            mSuperSkill = copy?.GetComponent<ISkillObject>();
             _parent.audioHandle?.PlaySound(SoundIndex.FINAL_SKILL_LAUNCH);
             mSuperSkill?.StartSkill(_parent);
             mSuperSkill?.SetHitDataIndex(HitDataIndexName.SUPER_ATK_PUSH, HitDataIndexName.SUPER_ATK_2);
@@ -71,7 +70,7 @@ public class CharacterSuperSkillState : BasicState
 
     private void RemoveSkill()
     {
-        if (mSuperSkill is not null && mSuperSkill) _parent.effectSpam?.DespawnPrefab(mSuperSkill.transform);
+        if (StateSpawn.Exists(mSuperSkill)) _parent.effectSpam?.DespawnPrefab(mSuperSkill!.transform);
         mSuperSkill = null;
     }
 }

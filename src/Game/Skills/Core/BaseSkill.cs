@@ -8,7 +8,7 @@ namespace AuraDuel.Skills;
 /// Base of every skill object: binds the owner, builds the target mask, copies the running ultimate's id and
 /// gives the operations other skills and the skill states call. Each use is a fresh copy of a template.
 /// </summary>
-public class BaseSkill : Behaviour
+public class BaseSkill : Behaviour, ISkillObject
 {
     /// <summary>Layers the skill's casts test: its own layer and the owner's opponents.</summary>
     public LayerMask targetMask;

@@ -20,18 +20,10 @@ public static class SkillFx
     }
 
     /// <summary>Display scale of effect and skill copies (the fighters' scale).</summary>
-    public const float CopyScale = 20f;
+    public const float CopyScale = BattleTables.CharacterScale;
 
     /// <summary>A fresh copy of the template through the owner's effect spawner, scaled ×20; null without one.</summary>
-    public static Transform? Spawn(BaseCharacter? owner, GameObject? prefab)
-    {
-        if (prefab is null) return null;
-        if (owner != null && owner!.effectSpam is FighterEffectSpam spawner) return spawner.SpawnPrefab(prefab);
-        var copy = EngineObject.Instantiate(prefab, (Transform?)null);
-        var t = copy.transform;
-        t.localScale *= CopyScale;
-        return t;
-    }
+    public static Transform? Spawn(BaseCharacter? owner, GameObject? prefab) => StateSpawn.Copy(owner, prefab);
 
     /// <summary>A copy placed at a world point (hit effects).</summary>
     public static Transform? SpawnAt(BaseCharacter? owner, GameObject? prefab, Vector3 position)
@@ -42,12 +34,7 @@ public static class SkillFx
     }
 
     /// <summary>Removes a spawned object at once (it stops drawing and testing this frame).</summary>
-    public static void Despawn(GameObject? go)
-    {
-        if (go == null) return;
-        go!.SetActive(false);
-        EngineObject.Destroy(go);
-    }
+    public static void Despawn(GameObject? go) => StateSpawn.Remove(go);
 
     /// <summary>Removes a skill object at once through its owner's spawner, or directly when it has none.</summary>
     public static void DespawnNow(BaseSkill skill)

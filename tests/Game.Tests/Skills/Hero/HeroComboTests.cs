@@ -16,7 +16,7 @@ public class HeroComboTests
         hero.KI = hero.maxKI;
         Assert.True(hero.specialComboState.CanEnterState());
         hero.ChangeState(hero.specialComboState);
-        return hero.specialComboState.Combo ?? throw new InvalidOperationException("no combo started");
+        return hero.specialComboState.Combo as BaseSkill ?? throw new InvalidOperationException("no combo started");
     }
 
     [Theory]

@@ -1,6 +1,4 @@
-using AuraDuel.Battle;
-
-namespace AuraDuel.Skills;
+namespace AuraDuel.Battle;
 
 /// <summary>
 /// A skill template that can tell, before a fight starts, whether a fighter definition gives it everything it
