@@ -73,13 +73,13 @@ public class BaseSkill : Behaviour, ISkillObject
     /// <summary>A box overlap of the collider's world bounds on the target mask; results in <see cref="mHits"/>.</summary>
     protected int OverlapBounds(Collider2D? collider, float angle) => SkillHitScan.Bounds(this, collider, angle, mHits);
 
+    /// <summary>The box overlap of <see cref="OverlapBounds"/>, walked under <paramref name="rules"/>.</summary>
+    protected SkillHits HitsInBounds(Collider2D? collider, float angle, ScanRules rules) =>
+        new(this, mHits, OverlapBounds(collider, angle), rules);
+
+    /// <summary>The first <paramref name="count"/> hits of a cast into <see cref="mHits"/>, walked under <paramref name="rules"/>.</summary>
+    protected SkillHits Hits(int count, ScanRules rules) => new(this, mHits, count, rules);
+
     /// <summary>What one hit of this skill's cast is: see <see cref="SkillHitScan.Classify"/>.</summary>
     protected ScanHit Classify(in RaycastHit2D hit) => SkillHitScan.Classify(this, hit);
-
-    /// <summary>The fighter behind a single cast's hit, or null when it met no hurt box.</summary>
-    protected BaseCharacter? HurtBoxOwner(in RaycastHit2D hit)
-    {
-        var h = Classify(hit);
-        return h.Kind == ScanHitKind.Fighter ? h.Victim : null;
-    }
 }

@@ -10,71 +10,49 @@ namespace AuraDuel.Skills;
 /// contact, and its owner's taps raise its speed. A struggle that outlasts <see cref="struggleTimeLimit"/> is
 /// decided by the beams' lengths, so two equal beams cannot hold the fight forever.
 /// </summary>
-public class KiBeam : BaseSkill
+public class KiBeam : BeamSkill
 {
     public const int NormalHits = 5;
     public const float HitSpacing = 0.15f;
 
-    public float height;
-    public Transform? startPoint, midPoint, endPoint;
-    public float moveSpeed = 1f;
-    public float currentSpeed;
-    public float oppSpeed;
-    public float midSprWidth, startSprWidth, endSprWidth;
-    public float currentDistance;
-    public float moveDirection = 1f;
+    public float startSprWidth, endSprWidth;
     public SpriteRenderer? renderer;
-    public BoxCollider2D? boxCollider2D;
-    public HitData? hitNormal, hitData;
     public float lastHitTime;
     public int hitTime;
     public bool isCheckHitKiBeam;
     public bool canHitOp;
-    public bool isEndSkill;
     public Vector2 offset = Vector2.Zero;
     public Vector2 textureScale = Vector2.One;
     /// <summary>Seconds of struggle after which the longer beam wins.</summary>
     public float struggleTimeLimit = 8f;
 
-    private readonly RaycastHit2D[] mAhead = new RaycastHit2D[16];
     private float mStruggleTime;
     private BaseSkill? mRival;
-    private bool mLossSent;
     private bool mStruggleDecided;
 
     /// <summary>The beam's length at its shortest (start and end pieces touching).</summary>
-    public float ShortestLength => startSprWidth + endSprWidth;
+    public override float ShortestLength => startSprWidth + endSprWidth;
 
-    public override void StartSkill(BaseCharacter owner)
+    protected override void FindPieces()
     {
-        base.StartSkill(owner);
-        hitData = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
-        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
-        if (boxCollider2D is null)
-        {
-            renderer = midPoint?.GetComponent<SpriteRenderer>();
-            startSprWidth = HalfWidth(startPoint);
-            endSprWidth = HalfWidth(endPoint);
-            // The middle stretches across the gap between the caps, so its full width is the unit it scales by.
-            midSprWidth = HalfWidth(midPoint) * 2f;
-            boxCollider2D = GetComponent<BoxCollider2D>();
-        }
-        isEndSkill = isCheckHitKiBeam = canHitOp = false;
-        lastHitTime = 0f;
-        hitTime = 0;
-        currentSpeed = moveSpeed;
-        oppSpeed = 0f;
-        mStruggleTime = 0f;
-        mRival = null;
-        mLossSent = mStruggleDecided = false;
-        ResetSkill();
+        renderer = midPoint?.GetComponent<SpriteRenderer>();
+        startSprWidth = HalfWidth(startPoint);
+        endSprWidth = HalfWidth(endPoint);
+        // The middle stretches across the gap between the caps, so its full width is the unit it scales by.
+        midSprWidth = HalfWidth(midPoint) * 2f;
+        boxCollider2D = GetComponent<BoxCollider2D>();
     }
 
-    public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
-
-    public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
-
-    public override bool CanHitOppenent() => BeamAhead.OpponentAhead(this, startPoint, moveDirection, height, mAhead);
+    protected override void Restart()
+    {
+        isCheckHitKiBeam = canHitOp = false;
+        lastHitTime = 0f;
+        hitTime = 0;
+        mStruggleTime = 0f;
+        mRival = null;
+        mStruggleDecided = false;
+        ResetSkill();
+    }
 
     public void ResetSkill()
     {
@@ -88,19 +66,8 @@ public class KiBeam : BaseSkill
         }
     }
 
-    public override void Update()
+    protected override void Stretch()
     {
-        if (!IsRunning || isEndSkill || startPoint is null) return;
-        Move();
-        if (isEndSkill) return;
-        CheckHit();
-        TickStruggle();
-    }
-
-    public void Move()
-    {
-        if (startPoint is null) return;
-        currentDistance += (currentSpeed - oppSpeed) * Time.deltaTime;
         PlacePieces();
         float s = midSprWidth > 0f ? (currentDistance - startSprWidth - endSprWidth) / midSprWidth : 0f;
         if (midPoint is not null)
@@ -116,8 +83,12 @@ public class KiBeam : BaseSkill
             mat.mainTextureScale = textureScale;
             mat.mainTextureOffset = offset;
         }
-        oppSpeed = 0f;
-        if (currentDistance < ShortestLength) SendLoss();
+    }
+
+    protected override void Test()
+    {
+        CheckHit();
+        TickStruggle();
     }
 
     public void CheckHit()
@@ -125,19 +96,10 @@ public class KiBeam : BaseSkill
         if (startPoint is null || endPoint is null) return;
         var a = Flat(startPoint.position);
         var b = Flat(endPoint.position);
-        int n = Physics2D.BoxCastNonAlloc((a + b) * 0.5f, new Vector2(Vector2.Distance(a, b), height), startPoint.eulerZ,
-            Vector2.Zero, mHits, 0f, targetMask);
-        for (int i = 0; i < n; i++)
+        int n = SkillHitScan.Box(this, (a + b) * 0.5f, new Vector2(Vector2.Distance(a, b), height), startPoint.eulerZ, mHits);
+        var hits = Hits(n, ScanRules.ShootDownBlasts);
+        while (hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            var c = h.Collider!;
-            if (h.Kind == ScanHitKind.Self) continue;
-            if (h.Kind == ScanHitKind.Blast)
-            {
-                h.ShootDown();
-                continue;
-            }
             if (h.Kind == ScanHitKind.Beam && h.Skill is BaseSkill other)
             {
                 if (!isCheckHitKiBeam)
@@ -167,14 +129,14 @@ public class KiBeam : BaseSkill
                 {
                     hitTime++;
                     lastHitTime = Time.time;
-                    victim.OnGetHit(hitNormal, new Vector3(hit.point, 0f));
+                    victim.OnGetHit(hitNormal, h.Point3);
                 }
             }
             else
             {
                 // The final hit waits for the contact after the last normal hit, and only one victim takes it.
                 isEndSkill = true;
-                if (hitData is not null) victim.OnGetHit(hitData, new Vector3(hit.point, 0f));
+                if (hitData is not null) victim.OnGetHit(hitData, h.Point3);
                 ReportToUltimate(true, false, false);
                 return;
             }
@@ -191,7 +153,7 @@ public class KiBeam : BaseSkill
         mStruggleDecided = true;
         var rival = mRival as KiBeam;
         if (rival is not null) rival.mStruggleDecided = true;
-        float theirs = rival is not null ? rival.currentDistance : (mRival as KiBeamNew)?.currentDistance ?? 0f;
+        float theirs = (mRival as BeamSkill)?.currentDistance ?? 0f;
         float mine = currentDistance;
         if (MathF.Abs(mine - theirs) < 0.01f)
         {
@@ -204,13 +166,6 @@ public class KiBeam : BaseSkill
 
     /// <summary>Seconds the struggle has run.</summary>
     public float StruggleTime => mStruggleTime;
-
-    private void SendLoss()
-    {
-        if (mLossSent || !SkillReports.OwnerInUltimate(owner)) return;
-        mLossSent = true;
-        ReportToUltimate(true, true, true);
-    }
 
     private void PlacePieces()
     {
@@ -235,6 +190,4 @@ public class KiBeam : BaseSkill
         if (piece is null || r is null) return 0f;
         return r.size.X * MathF.Abs(piece.lossyScale.X) * 0.5f;
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -8,29 +8,15 @@ namespace AuraDuel.Skills;
 /// The newer beam: starts at zero length, gives each victim four spaced normal hits and then the final hit,
 /// and gives up its owner's ultimate the moment it touches another beam. Its length still answers pushes.
 /// </summary>
-public class KiBeamNew : BaseSkill
+public class KiBeamNew : BeamSkill
 {
     public const int NormalHits = 4;
     public const float HitSpacing = 0.15f;
 
-    public float height;
-    public Transform? startPoint, midPoint, endPoint;
     public Vector2 ColliderOffset;
-    public float moveSpeed = 1f;
-    public float currentSpeed;
-    public float oppSpeed;
-    public float midSprWidth;
-    public float currentDistance;
-    public float moveDirection = 1f;
-    public BoxCollider2D? boxCollider2D;
     public Collider2D? startPointCollider, midPointCollider, endPointCollider;
-    public HitData? hitNormal, hitData;
     public readonly Dictionary<BaseCharacter, float> lastHitTime = new();
     public readonly Dictionary<BaseCharacter, int> hitTime = new();
-    public bool isEndSkill;
-
-    private readonly RaycastHit2D[] mAhead = new RaycastHit2D[16];
-    private bool mLossSent;
 
     public override void Awake()
     {
@@ -38,31 +24,16 @@ public class KiBeamNew : BaseSkill
         if (animator is not null) animator.enabled = false;
     }
 
-    public override void StartSkill(BaseCharacter owner)
+    protected override void FindPieces()
     {
-        base.StartSkill(owner);
-        hitData = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
-        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
-        if (boxCollider2D is null)
-        {
-            boxCollider2D = GetComponent<BoxCollider2D>();
-            startPointCollider = startPoint?.GetComponent<Collider2D>();
-            midPointCollider = midPoint?.GetComponent<Collider2D>();
-            endPointCollider = endPoint?.GetComponent<Collider2D>();
-            midSprWidth = midPointCollider is not null ? midPointCollider.bounds.size.X : 0f;
-        }
-        isEndSkill = false;
-        currentSpeed = moveSpeed;
-        oppSpeed = 0f;
-        mLossSent = false;
-        ResetSkill();
+        boxCollider2D = GetComponent<BoxCollider2D>();
+        startPointCollider = startPoint?.GetComponent<Collider2D>();
+        midPointCollider = midPoint?.GetComponent<Collider2D>();
+        endPointCollider = endPoint?.GetComponent<Collider2D>();
+        midSprWidth = midPointCollider is not null ? midPointCollider.bounds.size.X : 0f;
     }
 
-    public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
-
-    public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
-
-    public override bool CanHitOppenent() => BeamAhead.OpponentAhead(this, startPoint, moveDirection, height, mAhead);
+    protected override void Restart() => ResetSkill();
 
     public void ResetSkill()
     {
@@ -85,57 +56,29 @@ public class KiBeamNew : BaseSkill
         FitCollider();
     }
 
-    public override void Update()
+    protected override void Stretch()
     {
-        if (!IsRunning || isEndSkill || startPoint is null) return;
-        Move();
-        CheckHit();
+        var d = SkillFx.Aim(startPoint!) * moveDirection;
+        if (endPoint is not null) endPoint.position = startPoint!.position + new Vector3(d * currentDistance, 0f);
+        FitCollider();
     }
 
-    public void Move()
-    {
-        if (startPoint is null) return;
-        var d = SkillFx.Aim(startPoint) * moveDirection;
-        currentDistance += (currentSpeed - oppSpeed) * Time.deltaTime;
-        if (endPoint is not null) endPoint.position = startPoint.position + new Vector3(d * currentDistance, 0f);
-        FitCollider();
-        oppSpeed = 0f;
-        if (currentDistance < 0f && !mLossSent && SkillReports.OwnerInUltimate(owner))
-        {
-            mLossSent = true;
-            ReportToUltimate(true, true, true);
-        }
-    }
+    protected override void Test() => CheckHit();
 
     public void CheckHit()
     {
         if (boxCollider2D is null) return;
-        int n = OverlapBounds(boxCollider2D, boxCollider2D.transform.eulerZ);
+        var hits = HitsInBounds(boxCollider2D, boxCollider2D.transform.eulerZ, ScanRules.Standard | ScanRules.FightersOnly);
         Vector2 origin = startPointCollider is not null ? startPointCollider.bounds.center : Flat(startPoint!.position);
-        for (int i = 0; i < n; i++)
+        while (hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            var c = h.Collider!;
-            if (h.Kind == ScanHitKind.Self) continue;
-            if (h.Kind == ScanHitKind.Blast)
-            {
-                h.ShootDown();
-                continue;
-            }
-            if (h.Kind == ScanHitKind.Beam && h.Skill is not null)
-            {
-                ReportToUltimate(true, false, false);
-                return;
-            }
-            var victim = h.Victim;
-            if (victim is null) continue;
+            var victim = h.Victim!;
             if (!hitTime.ContainsKey(victim))
             {
                 hitTime[victim] = 0;
                 lastHitTime[victim] = 0f;
             }
-            var point = new Vector3(SkillFx.TruncateHit(origin, hit), 0f);
+            var point = new Vector3(SkillFx.TruncateHit(origin, h), 0f);
             if (hitTime[victim] < NormalHits)
             {
                 if (Time.time - lastHitTime[victim] > HitSpacing && hitNormal is not null)
@@ -184,6 +127,4 @@ public class KiBeamNew : BaseSkill
             midPoint.localScale = new Vector3(gap / midSprWidth, m.Y, m.Z);
         }
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -91,26 +91,12 @@ public class DelayMultiHitSkill : BaseSkill
     public void CheckHit(int id)
     {
         if (hitCollider is null) return;
-        int n = OverlapBounds(hitCollider, hitCollider.transform.eulerZ);
+        var hits = HitsInBounds(hitCollider, hitCollider.transform.eulerZ, (HitOtherBlast ? ScanRules.Standard : ScanRules.None) | ScanRules.FightersOnly);
         bool last = id == HitCheckTime.Length - 1;
-        for (int i = 0; i < n; i++)
+        while (hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            var c = h.Collider!;
-            if (h.Kind == ScanHitKind.Self) continue;
-            if (HitOtherBlast)
-            {
-                if (h.Kind == ScanHitKind.Blast) { h.ShootDown(); continue; }
-                if (h.Kind == ScanHitKind.Beam && h.Skill is not null)
-                {
-                    ReportToUltimate(true, false, false);
-                    return;
-                }
-            }
-            var victim = h.Victim;
-            if (victim is null) continue;
-            var point = new Vector3(hit.point, 0f);
+            var victim = h.Victim!;
+            var point = h.Point3;
             if (last && BigHit)
             {
                 hitData = owner!.GetHitData(HitDataIndexName.ULTIMATE_MOVE_2);

@@ -98,12 +98,9 @@ public class ExplosionBlast : BaseSkill
     public void CheckHit()
     {
         if (RandomXPos || collider2D is null) return;
-        int n = OverlapBounds(collider2D, collider2D.transform.eulerZ);
-        for (int i = 0; i < n; i++)
+        var hits = HitsInBounds(collider2D, collider2D.transform.eulerZ, ScanRules.FightersOnly);
+        while (hits.Next(out _))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            if (h.Kind != ScanHitKind.Fighter) continue;
             SpawnExplosion();
             mExploded = true;
             Destroy(gameObject);

@@ -5,7 +5,7 @@ using AuraDuel.Engine;
 namespace AuraDuel.Skills;
 
 /// <summary>An explosion: one circle test <see cref="checkHitTime"/> seconds after its start hits everything inside with the big ultimate hit.</summary>
-public class ExplosionSkill : BaseSkill
+public class ExplosionSkill : AreaBlast
 {
     public float checkHitTime = 1f;
     public float PlayBackTime = 1f;
@@ -51,26 +51,7 @@ public class ExplosionSkill : BaseSkill
     {
         if (collider2D is null) return;
         var p = transform.position;
-        float radius = collider2D.bounds.size.X;
-        int n = Physics2D.CircleCastNonAlloc(new Vector2(p.X, p.Y), radius, Vector2.UnitX, mHits, 1f, targetMask);
-        for (int i = 0; i < n; i++)
-        {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            var c = h.Collider!;
-            if (h.Kind == ScanHitKind.Self) continue;
-            if (h.Kind == ScanHitKind.Blast) { h.ShootDown(); continue; }
-            if (h.Kind == ScanHitKind.Beam && h.Skill is not null)
-            {
-                ReportToUltimate(true, false, false);
-                return;
-            }
-            var victim = h.Victim;
-            if (victim is null) continue;
-            var point = new Vector3(hit.point, 0f);
-            victim.OnGetHit(hitData!, point);
-            SkillFx.Shake(1.5f, 0.5f);
-            SkillFx.SpawnAt(owner, hitData!.hitFx, point);
-        }
+        var hits = CircleHits(new Vector2(p.X, p.Y), collider2D.bounds.size.X);
+        while (hits.Next(out var h)) Strike(h, hitData!, BigShake);
     }
 }

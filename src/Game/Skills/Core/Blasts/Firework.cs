@@ -115,14 +115,10 @@ public class Firework : BaseSkill
     public void CheckHit()
     {
         if (hitCollider is null) return;
-        int n = OverlapBounds(hitCollider, hitCollider.transform.eulerZ);
-        for (int i = 0; i < n && !isEndSkill; i++)
+        var hits = HitsInBounds(hitCollider, hitCollider.transform.eulerZ, ScanRules.None);
+        while (!isEndSkill && hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            var c = h.Collider!;
-            if (h.Kind == ScanHitKind.Self) continue;
-            var point = new Vector3(hit.point, 0f);
+            var point = h.Point3;
             if (h.Kind == ScanHitKind.Blast || h.Kind == ScanHitKind.Beam)
             {
                 ForceEndSKill(point);

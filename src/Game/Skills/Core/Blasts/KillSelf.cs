@@ -8,7 +8,7 @@ namespace AuraDuel.Skills;
 /// A growing shock wave: a circle that widens to <see cref="targetRadius"/> over <see cref="targetTime"/>, gives
 /// each fighter it reaches two spaced normal hits and then the big hit, and ends the ultimate once fully grown.
 /// </summary>
-public class KillSelf : BaseSkill
+public class KillSelf : AreaBlast
 {
     public const int NormalHits = 2;
     public const float HitSpacing = 0.15f;
@@ -53,43 +53,27 @@ public class KillSelf : BaseSkill
     public void CheckHit()
     {
         if (hitCollider is null) return;
-        int n = Physics2D.CircleCastNonAlloc(hitCollider.bounds.center, CurrentRadius, Vector2.UnitX, mHits, 1f, targetMask);
-        for (int i = 0; i < n; i++)
+        var hits = CircleHits(hitCollider.bounds.center, CurrentRadius);
+        while (hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            var c = h.Collider!;
-            if (h.Kind == ScanHitKind.Self) continue;
-            if (h.Kind == ScanHitKind.Blast) { h.ShootDown(); continue; }
-            if (h.Kind == ScanHitKind.Beam && h.Skill is not null)
-            {
-                ReportToUltimate(true, false, false);
-                return;
-            }
-            var victim = h.Victim;
-            if (victim is null) continue;
+            var victim = h.Victim!;
             if (!hitTime.ContainsKey(victim))
             {
                 hitTime[victim] = 0;
                 lastHitTime[victim] = 0f;
             }
-            var point = new Vector3(hit.point, 0f);
             if (hitTime[victim] < NormalHits)
             {
                 if (Time.time - lastHitTime[victim] > HitSpacing && hitNormal is not null)
                 {
                     hitTime[victim]++;
                     lastHitTime[victim] = Time.time;
-                    victim.OnGetHit(hitNormal, point);
-                    SkillFx.Shake(1f, 0.3f);
-                    SkillFx.SpawnAt(owner, hitNormal.hitFx, point);
+                    Strike(h, hitNormal, NormalShake);
                 }
             }
             else
             {
-                victim.OnGetHit(hitData!, point);
-                SkillFx.Shake(1.5f, 0.5f);
-                SkillFx.SpawnAt(owner, hitData!.hitFx, point);
+                Strike(h, hitData!, BigShake);
                 isEndSkill = true;
             }
         }

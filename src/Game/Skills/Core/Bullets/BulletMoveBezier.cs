@@ -94,16 +94,12 @@ public class BulletMoveBezier : BaseSkill
     public void CheckHit()
     {
         float angle = owner!.bodyTrans is not null ? owner.bodyTrans.eulerZ : 0f;
-        int n = OverlapBounds(collider2D, angle);
-        for (int i = 0; i < n && isOneHit; i++)
+        var hits = HitsInBounds(collider2D, angle, ScanRules.FightersOnly);
+        while (isOneHit && hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            if (h.Kind == ScanHitKind.Self) continue;
-            var victim = h.Victim;
-            if (victim is null) continue;
+            var victim = h.Victim!;
             isMove = false;
-            var point = new Vector3(hit.point, 0f);
+            var point = h.Point3;
             GameObject? fx;
             if (isBigHit)
             {

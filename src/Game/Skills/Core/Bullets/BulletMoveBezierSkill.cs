@@ -112,12 +112,9 @@ public class BulletMoveBezierSkill : BaseSkill
     public void CheckHit()
     {
         if (mCollider is null) return;
-        int n = OverlapBounds(mCollider, mCollider.transform.eulerZ);
-        for (int i = 0; i < n; i++)
+        var hits = HitsInBounds(mCollider, mCollider.transform.eulerZ, ScanRules.FightersOnly);
+        while (hits.Next(out _))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            if (h.Kind != ScanHitKind.Fighter) continue;
             if (isMoveBezier)
             {
                 if (!isOneHit) continue;

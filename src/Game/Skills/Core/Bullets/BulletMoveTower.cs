@@ -93,13 +93,10 @@ public class BulletMoveTower : BaseSkill
     public void CheckHit()
     {
         if (owner!.bodyTrans is null) return;
-        int n = OverlapBounds(collider2D, owner.bodyTrans.eulerZ);
-        for (int i = 0; i < n && isOneHit; i++)
+        var hits = HitsInBounds(collider2D, owner.bodyTrans.eulerZ, ScanRules.FightersOnly);
+        while (isOneHit && hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            if (h.Kind != ScanHitKind.Fighter) continue;
-            var point = new Vector3(hit.point, 0f);
+            var point = h.Point3;
             if (isMultiHit) MultiHit(point);
             else SingleHit(h.Victim, point);
         }

@@ -109,14 +109,11 @@ public class BulletShurikenMove : BaseSkill
     public void CheckHit()
     {
         float angle = owner!.bodyTrans is not null ? owner.bodyTrans.eulerZ : 0f;
-        int n = OverlapBounds(collider2D, angle);
+        var hits = HitsInBounds(collider2D, angle, ScanRules.FightersOnly);
         var op = Opponent;
-        for (int i = 0; i < n && isOneHit; i++)
+        while (isOneHit && hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            if (h.Kind != ScanHitKind.Fighter) continue;
-            var point = new Vector3(hit.point, 0f);
+            var point = h.Point3;
             if (hitTime < numHit)
             {
                 if (isMoveOneTime)

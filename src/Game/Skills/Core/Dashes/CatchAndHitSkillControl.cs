@@ -12,7 +12,7 @@ namespace AuraDuel.Skills;
 /// until the owner's detection ray finds it, then the first hit, the strike and the delayed damage follow.
 /// The hook and the rope each hold the controller that serves their owner, so two fighters' catches never mix.
 /// </summary>
-public class CatchAndHitSkillControl : BaseSkill
+public class CatchAndHitSkillControl : OwnerDashSkill
 {
     /// <summary>How long the hook may stay once the pull has begun.</summary>
     public const float HookLinger = 3.5f;
@@ -33,32 +33,16 @@ public class CatchAndHitSkillControl : BaseSkill
 
     public GameObject? bulletObject;
     public GameObject? currentObject;
-    public string PrepareAnim = "";
-    public string DashAnim = "";
-    public string SkillAnim = "";
-    public float DetectOffset;
-    public float DashSpeed = 250f;
-    public float DashTime = -1f;
     public float timeToSpawn;
     public float amplitude, duration;
-    public bool BrokenAtFirst = true;
     public bool isReedRopeReturn;
     public bool isStand;
-    public Projectile DamageObject = new();
-    public Projectile[] AdditionNormalDamageObject = Array.Empty<Projectile>();
     public Vector3 pointSpawnBullet;
-    public float mTimer;
-    public HitData? hitNormal, hitHard;
-    public int currentStep;
-    public Vector3 moveDirection;
-    public readonly List<GameObject> bulletList = new();
 
     /// <summary>The rope that follows this controller's flags, once it has bound itself.</summary>
     public ReedRope? rope;
 
-    private bool mHandlerAdded;
     private readonly SkillRelease mRelease = new();
-    private AFSkeletonAnimator? mAnimator;
 
     public override void Awake()
     {
@@ -83,8 +67,6 @@ public class CatchAndHitSkillControl : BaseSkill
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
-        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
-        hitHard = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
         mRelease.Bind(owner);
         mRelease.DisableBody(owner);
         currentStep = 0;
@@ -95,21 +77,9 @@ public class CatchAndHitSkillControl : BaseSkill
             isStand = false;
             owner.PlayAnimation(PrepareAnim, false, false);
             StartCoroutine(DelaySpawnBullet());
-            mAnimator = owner.animator;
-            if (mAnimator is not null)
-            {
-                mAnimator.onAnimCompleteCallback += OnAnimComplete;
-                mHandlerAdded = true;
-            }
+            HookAnimComplete(owner);
         }
         moveDirection = OwnerSkillKit.OpDirection(owner);
-    }
-
-    public override void SetHitDataIndex(HitDataIndexName hitNormalIndex, HitDataIndexName hitHardIndex)
-    {
-        if (owner == null) return;
-        hitNormal = owner.GetHitData(hitNormalIndex);
-        hitHard = owner.GetHitData(hitHardIndex);
     }
 
     /// <summary>Throws the hook from the controller's spot (mirrored by its facing) into the owner's body.</summary>
@@ -130,7 +100,7 @@ public class CatchAndHitSkillControl : BaseSkill
         }
     }
 
-    public void OnAnimComplete(string completedAnimationName)
+    public override void OnAnimComplete(string completedAnimationName)
     {
         if (completedAnimationName != PrepareAnim || currentStep != -1) return;
         currentStep = 0;
@@ -149,8 +119,7 @@ public class CatchAndHitSkillControl : BaseSkill
 
     private void PullStep(BaseCharacter o)
     {
-        var r = DashStepCore.Step(o, moveDirection, DetectOffset, DashSpeed, DashTime, mTimer, BrokenAtFirst, hitNormal,
-            Opponent, -1f, out var victim, out var p);
+        var r = DashStep(o, Opponent, -1f, out var victim, out var p);
         if (r == DashOutcome.Blocked)
         {
             OnMiss();
@@ -176,11 +145,7 @@ public class CatchAndHitSkillControl : BaseSkill
         StartCoroutine(OwnerSkillKit.After(DamageObject.timeCreate, () =>
         {
             if (DamageObject.prefab is not null) SpawnProjectile(DamageObject);
-            else if (victim != null && !victim!.isDead && hitHard is not null)
-            {
-                victim.OnGetHit(hitHard, p);
-                SkillFx.Shake(amplitude, duration);
-            }
+            else if (OwnHit(victim, hitHard, p)) SkillFx.Shake(amplitude, duration);
         }));
         for (int i = 0; i < AdditionNormalDamageObject.Length; i++)
         {
@@ -188,25 +153,18 @@ public class CatchAndHitSkillControl : BaseSkill
             StartCoroutine(OwnerSkillKit.After(extra.timeCreate, () =>
             {
                 if (extra.prefab is not null) SpawnProjectile(extra);
-                else if (victim != null && !victim!.isDead && hitNormal is not null) victim.OnGetHit(hitNormal, p);
+                else OwnHit(victim, hitNormal, p);
             }));
         }
     }
 
     public void OnMiss() => ReportToUltimate(true, false, true);
 
-    public void SpawnProjectile(Projectile bullet)
-    {
-        if (owner == null) return;
-        var skill = OwnerSkillKit.SpawnProjectile(owner, bullet, bulletList);
-        if (skill is not null && hitNormal is not null && hitHard is not null) skill.SetHitDataIndex(hitNormal.index, hitHard.index);
-    }
+    public override void SpawnProjectile(Projectile bullet) => SpawnWithBothRecords(bullet);
 
     public override void OnDestroy()
     {
-        OwnerSkillKit.DestroyAll(bulletList);
-        if (mHandlerAdded && mAnimator is not null) mAnimator.onAnimCompleteCallback -= OnAnimComplete;
-        mHandlerAdded = false;
+        base.OnDestroy();
         if (owner != null) GiveBodyBack();
         sLive.Remove(this);
         if (ReferenceEquals(I, this)) I = Newest();

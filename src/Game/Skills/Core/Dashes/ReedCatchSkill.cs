@@ -39,18 +39,15 @@ public class ReedCatchSkill : BaseSkill
 
     public void CheckHit()
     {
-        int n = OverlapBounds(collider2D, collider2D is not null ? collider2D.transform.eulerZ : 0f);
-        for (int i = 0; i < n; i++)
+        var hits = HitsInBounds(collider2D, collider2D is not null ? collider2D.transform.eulerZ : 0f, ScanRules.FightersOnly);
+        while (hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
+            var victim = h.Victim!;
             var c = h.Collider!;
-            if (h.Kind == ScanHitKind.Self) continue;
-            if (h.Victim is not BaseCharacter victim) continue;
             if (hitNormal is not null)
             {
                 if (hitNormal.hitType == HitType.Normal) hitNormal.hitType = HitType.Broken;
-                victim.OnGetHit(hitNormal, new Vector3(hit.point, 0f));
+                victim.OnGetHit(hitNormal, h.Point3);
             }
             isMove = false;
             transform.SetParent(c.transform, false);

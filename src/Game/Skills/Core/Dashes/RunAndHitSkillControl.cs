@@ -1,5 +1,4 @@
 using System.Numerics;
-using AuraDuel.Animation;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -12,32 +11,15 @@ namespace AuraDuel.Skills;
 /// skill it is ended from outside (the state's time runs out, a hit, a win): the body comes back through the
 /// shared release, once, on whichever ending comes first.
 /// </summary>
-public class RunAndHitSkillControl : BaseSkill
+public class RunAndHitSkillControl : OwnerDashSkill
 {
-    public string PrepareAnim = "";
-    public string DashAnim = "";
-    public string SkillAnim = "";
-    public float DetectOffset;
-    public float DashSpeed = 250f;
-    public float DashTime = -1f;
     public float amplitudeNormalHit, amplitudeBigHit, durationNormalHit, durationBigHit;
-    public bool BrokenAtFirst = true;
-    public Projectile DamageObject = new();
-    public Projectile[] AdditionNormalDamageObject = Array.Empty<Projectile>();
-    public float mTimer;
-    public HitData? hitNormal, hitHard;
-    public int currentStep;
-    public Vector3 moveDirection;
-    public readonly List<GameObject> bulletList = new();
 
-    private AFSkeletonAnimator? mHooked;
     private readonly SkillRelease mRelease = new();
 
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
-        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
-        hitHard = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
         mRelease.Bind(owner);
         mRelease.DisableBody(owner);
         currentStep = 0;
@@ -45,14 +27,7 @@ public class RunAndHitSkillControl : BaseSkill
         moveDirection = DashCore.DirectionOf(owner);
     }
 
-    public override void SetHitDataIndex(HitDataIndexName hitNormalIndex, HitDataIndexName hitHardIndex)
-    {
-        if (owner == null) return;
-        hitNormal = owner.GetHitData(hitNormalIndex);
-        hitHard = owner.GetHitData(hitHardIndex);
-    }
-
-    public void OnAnimComplete(string completedAnimationName)
+    public override void OnAnimComplete(string completedAnimationName)
     {
         if (completedAnimationName != DashAnim) return;
         owner?.PlayAnimation(SkillAnim, false, false);
@@ -63,10 +38,10 @@ public class RunAndHitSkillControl : BaseSkill
         if (!IsRunning) return;
         if (currentStep == 0)
         {
-            var r = DashCore.Step(owner!, moveDirection, DetectOffset, DashSpeed, DashTime, BrokenAtFirst, hitNormal, ref mTimer,
-                out var victim, out var contact);
-            if (r == DashStepResult.Missed) OnMiss();
-            else if (r == DashStepResult.Connected) Connect(victim, contact);
+            var r = DashStep(owner!, owner, 1f, out var victim, out var contact);
+            mTimer += Time.deltaTime;
+            if (r is DashOutcome.Missed or DashOutcome.Blocked) OnMiss();
+            else if (r == DashOutcome.Connected) Connect(victim, contact);
         }
         else if (currentStep == 1 && owner!.AnimatorNormalizedTime >= 1f)
         {
@@ -79,15 +54,13 @@ public class RunAndHitSkillControl : BaseSkill
     {
         currentStep = 1;
         owner!.PlayAnimation(DashAnim, false, false);
-        mHooked = owner.animator;
-        if (mHooked is not null) mHooked.onAnimCompleteCallback += OnAnimComplete;
+        HookAnimComplete(owner);
         var main = DamageObject;
         StartCoroutine(Utility.CRDelayFunction(main.timeCreate, () =>
         {
             if (main.prefab is not null) SpawnProjectile(main);
-            else if (victim != null && !victim!.isDead && hitHard is not null)
+            else if (OwnHit(victim, hitHard, p))
             {
-                victim.OnGetHit(hitHard, p);
                 SkillFx.Shake(amplitudeBigHit, durationBigHit);
                 GiveBodyBack();
             }
@@ -98,11 +71,7 @@ public class RunAndHitSkillControl : BaseSkill
             StartCoroutine(Utility.CRDelayFunction(e.timeCreate, () =>
             {
                 if (e.prefab is not null) SpawnProjectile(e);
-                else if (victim != null && !victim!.isDead && hitNormal is not null)
-                {
-                    victim.OnGetHit(hitNormal, p);
-                    SkillFx.Shake(amplitudeNormalHit, durationNormalHit);
-                }
+                else if (OwnHit(victim, hitNormal, p)) SkillFx.Shake(amplitudeNormalHit, durationNormalHit);
             }));
         }
     }
@@ -112,8 +81,6 @@ public class RunAndHitSkillControl : BaseSkill
         GiveBodyBack();
         ReportToUltimate(true, false, true);
     }
-
-    public void SpawnProjectile(Projectile bullet) => DashSpawn.Spawn(this, bullet, hitNormal, hitHard, bulletList);
 
     private void GiveBodyBack() => mRelease.Run(ownerToIdle: false, skillId);
 
@@ -126,8 +93,6 @@ public class RunAndHitSkillControl : BaseSkill
     public override void OnDestroy()
     {
         if (owner != null) GiveBodyBack();
-        foreach (var b in bulletList) if (b != null) Destroy(b);
-        if (mHooked is not null) mHooked.onAnimCompleteCallback -= OnAnimComplete;
-        mHooked = null;
+        base.OnDestroy();
     }
 }

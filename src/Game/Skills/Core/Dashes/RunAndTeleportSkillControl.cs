@@ -11,40 +11,22 @@ namespace AuraDuel.Skills;
 /// The owner runs at the opponent, strikes when it reaches a hurt box, blinks to a set spot beside the opponent
 /// at the end of the strike and finishes with a final animation; the end report follows 0.3 s after it.
 /// </summary>
-public class RunAndTeleportSkillControl : BaseSkill
+public class RunAndTeleportSkillControl : OwnerDashSkill
 {
     /// <summary>Pause after the final animation before the end report.</summary>
     public const float FinalHold = 0.3f;
 
     public SkeletonAnimation? skeletonAnimation;
-    public string PrepareAnim = "";
-    public string DashAnim = "";
-    public string SkillAnim = "";
     public string SkillAnimFinal = "";
-    public float DetectOffset;
-    public float DashSpeed = 250f;
-    public float DashTime = -1f;
     public float amplitudeNormalHit, amplitudeBigHit, durationNormalHit, durationBigHit;
-    public float mTimer;
-    public bool BrokenAtFirst = true;
     public bool isEnemyMoveToPlayer;
-    public Projectile DamageObject = new();
-    public Projectile[] AdditionNormalDamageObject = Array.Empty<Projectile>();
-    public HitData? hitNormal, hitHard;
-    public int currentStep;
-    public Vector3 moveDirection;
     public Vector3 TargetPosition;
-    public readonly List<GameObject> bulletList = new();
 
-    private bool mHandlerAdded;
     private bool mFinalRunning;
-    private AFSkeletonAnimator? mAnimator;
 
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
-        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
-        hitHard = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
         skeletonAnimation ??= OwnerSkillKit.Skeleton(owner);
         currentStep = 0;
         if (PrepareAnim.Length == 0) owner.PlayAnimation(DashAnim, true, false);
@@ -52,24 +34,12 @@ public class RunAndTeleportSkillControl : BaseSkill
         {
             currentStep = -1;
             owner.PlayAnimation(PrepareAnim, false, false);
-            mAnimator = owner.animator;
-            if (mAnimator is not null)
-            {
-                mAnimator.onAnimCompleteCallback += OnAnimComplete;
-                mHandlerAdded = true;
-            }
+            HookAnimComplete(owner);
         }
         moveDirection = OwnerSkillKit.OpDirection(owner);
     }
 
-    public override void SetHitDataIndex(HitDataIndexName hitNormalIndex, HitDataIndexName hitHardIndex)
-    {
-        if (owner == null) return;
-        hitNormal = owner.GetHitData(hitNormalIndex);
-        hitHard = owner.GetHitData(hitHardIndex);
-    }
-
-    public void OnAnimComplete(string completedAnimationName)
+    public override void OnAnimComplete(string completedAnimationName)
     {
         if (completedAnimationName != PrepareAnim || currentStep != -1) return;
         currentStep = 0;
@@ -87,8 +57,7 @@ public class RunAndTeleportSkillControl : BaseSkill
 
     private void DashStep(BaseCharacter o)
     {
-        var r = DashStepCore.Step(o, moveDirection, DetectOffset, DashSpeed, DashTime, mTimer, BrokenAtFirst, hitNormal, o, 1f,
-            out var victim, out var p);
+        var r = DashStep(o, o, 1f, out var victim, out var p);
         if (r == DashOutcome.Blocked)
         {
             OnMiss();
@@ -121,9 +90,7 @@ public class RunAndTeleportSkillControl : BaseSkill
 
     private static void OwnHit(BaseCharacter? victim, HitData? record, Vector3 p, float amplitude, float duration)
     {
-        if (victim == null || victim!.isDead || record is null) return;
-        victim.OnGetHit(record, p);
-        SkillFx.Shake(amplitude, duration);
+        if (OwnHit(victim, record, p)) SkillFx.Shake(amplitude, duration);
     }
 
     /// <summary>The strike, then the blink to the landing spot at the strike's end.</summary>
@@ -158,17 +125,5 @@ public class RunAndTeleportSkillControl : BaseSkill
 
     public void OnMiss() => ReportToUltimate(true, false, true);
 
-    public void SpawnProjectile(Projectile bullet)
-    {
-        if (owner == null) return;
-        var skill = OwnerSkillKit.SpawnProjectile(owner, bullet, bulletList);
-        if (skill is not null && hitNormal is not null && hitHard is not null) skill.SetHitDataIndex(hitNormal.index, hitHard.index);
-    }
-
-    public override void OnDestroy()
-    {
-        OwnerSkillKit.DestroyAll(bulletList);
-        if (mHandlerAdded && mAnimator is not null) mAnimator.onAnimCompleteCallback -= OnAnimComplete;
-        mHandlerAdded = false;
-    }
+    public override void SpawnProjectile(Projectile bullet) => SpawnWithBothRecords(bullet);
 }

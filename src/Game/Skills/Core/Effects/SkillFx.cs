@@ -66,12 +66,12 @@ public static class SkillFx
     }
 
     /// <summary>Contact point kept on the attacker's side of the victim's centre, at least 0.01 from it.</summary>
-    public static Vector2 TruncateHit(Vector2 boxCentre, in RaycastHit2D hit)
+    public static Vector2 TruncateHit(Vector2 boxCentre, in ScanHit hit)
     {
-        if (hit.collider is null) return hit.point;
-        var k = hit.collider.bounds.center;
-        float x = boxCentre.X > k.X ? MathF.Max(hit.point.X, k.X + 0.01f) : MathF.Min(hit.point.X, k.X - 0.01f);
-        return new Vector2(x, hit.point.Y);
+        if (hit.Collider is null) return hit.Point;
+        var k = hit.Collider.bounds.center;
+        float x = boxCentre.X > k.X ? MathF.Max(hit.Point.X, k.X + 0.01f) : MathF.Min(hit.Point.X, k.X - 0.01f);
+        return new Vector2(x, hit.Point.Y);
     }
 
     /// <summary>Centre of the fighter's body collider bounds, or its body position without one.</summary>

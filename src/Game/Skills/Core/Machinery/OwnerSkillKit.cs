@@ -70,14 +70,4 @@ internal static class OwnerSkillKit
         var b = collider.bounds;
         return b.min.X > right || b.max.X < left;
     }
-
-    /// <summary>The owner-moving dashes' view test: within 20 units of the edge it runs towards.</summary>
-    public static bool NearViewEdge(BaseCharacter owner, float directionX)
-    {
-        if (!SkillFx.ViewEdges(out float left, out float right)) return false;
-        float x = owner.transform.position.X;
-        if (directionX > 0f) return x > right - 20f;
-        if (directionX < 0f) return x < left + 20f;
-        return false;
-    }
 }

@@ -48,19 +48,10 @@ public class GhostSkill : BaseSkill
 
     public void CheckHit()
     {
-        int n = OverlapBounds(hitCollider, hitCollider is not null ? hitCollider.transform.eulerZ : 0f);
-        for (int i = 0; i < n; i++)
+        var hits = HitsInBounds(hitCollider, hitCollider is not null ? hitCollider.transform.eulerZ : 0f, ScanRules.ShootDownBlasts);
+        while (hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            var c = h.Collider!;
-            if (h.Kind == ScanHitKind.Self) continue;
-            var point = new Vector3(hit.point, 0f);
-            if (h.Kind == ScanHitKind.Blast)
-            {
-                h.ShootDown();
-                continue;
-            }
+            var point = h.Point3;
             if (h.Kind == ScanHitKind.Beam && h.Skill is not null)
             {
                 SkillFx.SpawnAt(owner, hitData?.hitFx, point);

@@ -30,15 +30,11 @@ internal sealed class OrbGrind
         bigHitDealt = false;
         touchedBeam = false;
         if (collider is null) return currentSpeed;
-        var b = collider.bounds;
-        int n = SkillHitScan.Bounds(ball, collider, collider.transform.eulerZ, hits);
+        var walk = SkillHitScan.Walk(ball, hits, SkillHitScan.Bounds(ball, collider, collider.transform.eulerZ, hits), ScanRules.None);
         bool any = false;
-        for (int i = 0; i < n; i++)
+        // A list holding only the ball itself counts as empty: the ball runs free again.
+        while (walk.Next(out var h))
         {
-            var hit = hits[i];
-            var h = SkillHitScan.Classify(ball, hit);
-            // A list holding only the ball itself counts as empty: the ball runs free again.
-            if (h.Kind == ScanHitKind.Self) continue;
             any = true;
             if (h.Kind == ScanHitKind.Blast)
             {
@@ -61,7 +57,7 @@ internal sealed class OrbGrind
                 hitTime[victim] = count = 0;
                 lastHitTime[victim] = 0f;
             }
-            var point = new Vector3(hit.point, 0f);
+            var point = h.Point3;
             if (count < maxNormalHit)
             {
                 currentSpeed = moveSpeed / speedDiv;

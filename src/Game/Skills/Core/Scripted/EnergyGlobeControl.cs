@@ -114,31 +114,16 @@ public class EnergyGlobeControl : BaseSkill
     public bool CheckHit(bool bigHit)
     {
         if (hitCollider is null) return false;
-        var b = hitCollider.bounds;
-        int n = Physics2D.BoxCastNonAlloc(b.center, b.size, hitCollider.transform.eulerZ, Vector2.Zero, mHits, 0f, targetMask);
-        for (int i = 0; i < n; i++)
+        var hits = HitsInBounds(hitCollider, hitCollider.transform.eulerZ, ScanRules.Standard | ScanRules.FightersOnly);
+        while (hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            var c = h.Collider!;
-            if (h.Kind == ScanHitKind.Self) continue;
-            if (h.Kind == ScanHitKind.Blast)
-            {
-                h.ShootDown();
-                continue;
-            }
-            if (h.Kind == ScanHitKind.Beam && h.Skill is not null)
-            {
-                ReportToUltimate(true, false, false);
-                return true;
-            }
-            if (h.Victim is not BaseCharacter victim) continue;
+            var victim = h.Victim!;
             if (!hitTime.ContainsKey(victim))
             {
                 hitTime[victim] = 0;
                 lastHitTime[victim] = 0f;
             }
-            var point = new Vector3(hit.point, 0f);
+            var point = h.Point3;
             if (bigHit)
             {
                 if (hitData is null) continue;
@@ -156,7 +141,7 @@ public class EnergyGlobeControl : BaseSkill
                 SkillFx.Play(owner, SoundIndex.HIT_SKILL);
             }
         }
-        return false;
+        return hits.MetBeam;
     }
 
     public override void OnDestroy()

@@ -182,12 +182,11 @@ public class TeleportSkillControl : BaseSkill
             var c = new Vector2(b.center.X, b.center.Y);
             var centre = (c + new Vector2(t.X, t.Y)) * 0.5f;
             var size = new Vector2(MathF.Abs(t.X - c.X), b.size.Y);
-            int n = Physics2D.BoxCastNonAlloc(centre, size, o.transform.eulerZ, Vector2.Zero, mHits, 0f, targetMask);
-            for (int i = 0; i < n; i++)
+            var hits = Hits(SkillHitScan.Box(this, centre, size, o.transform.eulerZ, mHits), ScanRules.FightersOnly);
+            while (hits.Next(out var h))
             {
-                var hit = mHits[i];
-                if (HurtBoxOwner(hit) is not BaseCharacter victim) continue;
-                var p = new Vector3(hit.point, 0f);
+                var victim = h.Victim!;
+                var p = h.Point3;
                 victim.OnGetHit(hitNormal, p);
                 SkillFx.SpawnAt(o, hitNormal.hitFx, p);
             }

@@ -77,9 +77,9 @@ public class TimeBreakControl : BaseSkill
         if (o == null) return;
         var dir = o.GetOpDirectionOrFacing();
         var from = new Vector2(o.transform.position.X, o.transform.position.Y);
-        var hit = Physics2D.Raycast(from, dir, EnemyOffset + RayExtra, o.opMask);
-        if (HurtBoxOwner(hit) is not BaseCharacter victim) return;
-        var point = new Vector3(hit.point + dir * 2f, 0f);
+        var hit = SkillHitScan.Classify(this, SkillHitScan.FirstRay(from, dir, EnemyOffset + RayExtra, o.opMask));
+        if (hit.Victim is not BaseCharacter victim) return;
+        var point = new Vector3(hit.Point + dir * 2f, 0f);
         if (!hard)
         {
             if (hitNormal is null) return;

@@ -60,14 +60,10 @@ public class BulletMoveForward : BaseSkill
     public void CheckHit()
     {
         float angle = owner!.bodyTrans is not null ? owner.bodyTrans.eulerZ : 0f;
-        int n = OverlapBounds(collider2D, angle);
-        for (int i = 0; i < n && isOneHit; i++)
+        var hits = HitsInBounds(collider2D, angle, ScanRules.None);
+        while (isOneHit && hits.Next(out var h))
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            var c = h.Collider!;
-            if (h.Kind == ScanHitKind.Self) continue;
-            var point = new Vector3(hit.point, 0f);
+            var point = h.Point3;
             bool hurt = (h.Kind == ScanHitKind.Fighter);
             if (isMultiHit)
             {

@@ -56,23 +56,17 @@ public class KiBlast : BaseSkill
         float len = m.Length();
         if (len <= 0f) return false;
         var p = transform.position;
-        int n = Physics2D.RaycastNonAlloc(new Vector2(p.X, p.Y), m / len, mHits, len, targetMask);
-        for (int i = 0; i < n; i++)
+        // A shot that deals its hit by ray stops at the first thing it meets, another shot included.
+        var hits = Hits(SkillHitScan.Ray(this, new Vector2(p.X, p.Y), m, len, mHits), ScanRules.None);
+        if (!hits.First(out var h)) return false;
+        if (h.Kind == ScanHitKind.Blast) h.ShootDown();
+        else if (h.Victim is BaseCharacter victim && hitData is not null)
         {
-            var hit = mHits[i];
-            var h = Classify(hit);
-            var c = h.Collider!;
-            if (h.Kind == ScanHitKind.Self) continue;
-            if (h.Kind == ScanHitKind.Blast) h.ShootDown();
-            else if (h.Victim is BaseCharacter victim && hitData is not null)
-            {
-                victim.OnGetHit(hitData, p);
-                if (shakeAmplitude > 0f) SkillFx.Shake(shakeAmplitude, 0.3f);
-            }
-            End(new Vector3(hit.point, 0f));
-            return true;
+            victim.OnGetHit(hitData, p);
+            if (shakeAmplitude > 0f) SkillFx.Shake(shakeAmplitude, 0.3f);
         }
-        return false;
+        End(h.Point3);
+        return true;
     }
 
     private void End(Vector3 contact)
