@@ -62,6 +62,19 @@ public class BaseSkill : Behaviour, ISkillObject
     /// <summary>The owner's opponent side's current fighter.</summary>
     protected BaseCharacter? Opponent => owner is null ? null : owner._opponent?.CurrentCharacter;
 
+    /// <summary>
+    /// The unit direction in the plane from the skill to the opponent's position plus <paramref name="targetOffset"/>
+    /// (along the skill's right axis without an opponent); <paramref name="level"/> keeps only its side.
+    /// </summary>
+    protected Vector3 AimAtOpponent(Vector3 targetOffset, bool level)
+    {
+        var target = Opponent is BaseCharacter op ? op.transform.position + targetOffset : transform.position + transform.right;
+        var d = OwnerSkillKit.FlatNormal(target - transform.position);
+        if (!level) return d;
+        d.Y = 0f;
+        return OwnerSkillKit.FlatNormal(d);
+    }
+
     /// <summary>Sends a report to the owner's current state, whatever state that is.</summary>
     protected void Report(bool isEndSkill, bool isHitSuperSkill, bool isLosehitFight) =>
         SkillReports.Send(owner, skillId, isEndSkill, isHitSuperSkill, isLosehitFight);
@@ -79,7 +92,4 @@ public class BaseSkill : Behaviour, ISkillObject
 
     /// <summary>The first <paramref name="count"/> hits of a cast into <see cref="mHits"/>, walked under <paramref name="rules"/>.</summary>
     protected SkillHits Hits(int count, ScanRules rules) => new(this, mHits, count, rules);
-
-    /// <summary>What one hit of this skill's cast is: see <see cref="SkillHitScan.Classify"/>.</summary>
-    protected ScanHit Classify(in RaycastHit2D hit) => SkillHitScan.Classify(this, hit);
 }

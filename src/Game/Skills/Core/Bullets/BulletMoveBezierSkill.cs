@@ -10,30 +10,22 @@ namespace AuraDuel.Skills;
 /// straight at it for <see cref="timeToMoveBezier"/> seconds and then arcs; where it touches the opponent it
 /// sets off its explosion skill, which deals the damage.
 /// </summary>
-public class BulletMoveBezierSkill : BaseSkill
+public class BulletMoveBezierSkill : AnimatedBullet
 {
-    public string StartAnimation = "";
-    public string LoopAnimation = "";
     public Projectile ExplosionHit = new();
-    public float moveSpeed;
     public float moveBezierSpeed;
-    public float timeToAction;
     public float timeToMoveBezier;
     public float minY, maxY;
     public float tParam;
     public bool isMoveBezier;
-    public bool isMove;
     public bool isMoveTower;
-    public bool isOneHit;
-    public Vector2 V2Pos0, V2Pos1, V2Pos2;
 
-    private SkeletonAnimation? mSkeleton;
     private Collider2D? mCollider;
     private float mHomingTime;
 
     public override void Awake()
     {
-        mSkeleton = GetComponent<SkeletonAnimation>();
+        base.Awake();
         mCollider = GetComponent<Collider2D>();
     }
 
@@ -60,15 +52,6 @@ public class BulletMoveBezierSkill : BaseSkill
             V2Pos1.Y += y > 0f ? r : -r;
         }
         else V2Pos1.Y += y >= 40f ? r : -r;
-    }
-
-    public IEnumerator FinishAnimation()
-    {
-        float d = SkillAnim.Play(mSkeleton, StartAnimation, false);
-        if (d > 0f) yield return new WaitForSeconds(d);
-        SkillAnim.Play(mSkeleton, LoopAnimation, true);
-        yield return new WaitForSeconds(timeToAction);
-        isMove = true;
     }
 
     public override void Update()

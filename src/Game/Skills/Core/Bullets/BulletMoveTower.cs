@@ -11,54 +11,22 @@ namespace AuraDuel.Skills;
 /// An animated bullet that moves at constant speed towards the opponent's body (chasing, turned along its
 /// motion, or to a destination point) and deals one hit, or spaced normal hits closed by a big hit.
 /// </summary>
-public class BulletMoveTower : BaseSkill
+public class BulletMoveTower : ChasingBullet
 {
-    public Transform? thisTrans;
-    public Collider2D? collider2D;
-    public string animLoop = "";
-    public string animFinish = "";
-    public int numHit;
-    public int hitTime;
-    public float moveSpeed;
-    public float timeToHit;
-    public float lastHitTime = 0.5f;
     public float valueToEndPoint;
-    public bool isBigHit, isHitBroken, isAnimCharger, isMoveAcross, isMultiHit, isHitMove;
-    public bool isMoveOneTime = true;
-    public bool isMove;
-    public bool isOneHit = true;
-    public HitData? hitBroken, hitNormal, hitHard;
-    public Vector3 targetpos;
+    public bool isHitBroken, isAnimCharger, isMoveAcross, isMultiHit;
+    public HitData? hitBroken;
     /// <summary>A bullet that never reaches its victim (an untouchable opponent) is removed after this many seconds.</summary>
     public float maxLifeTime = 8f;
-
-    private SkeletonAnimation? mSkeleton;
-
-    public override void Awake()
-    {
-        thisTrans = transform;
-        collider2D = GetComponent<Collider2D>();
-        mSkeleton = GetComponent<SkeletonAnimation>();
-    }
 
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
-        hitHard = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
-        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
         hitBroken = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_2);
         if (isAnimCharger) StartCoroutine(PlayAnim());
         else isMove = true;
         SkillFx.Play(owner, SoundIndex.START_SKILL);
         Destroy(gameObject, maxLifeTime);
-    }
-
-    public IEnumerator PlayAnim()
-    {
-        float wait = SkillAnim.Remaining(mSkeleton);
-        if (wait > 0f) yield return new WaitForSeconds(wait);
-        SkillAnim.Play(mSkeleton, animLoop, true);
-        isMove = true;
     }
 
     public IEnumerator PlayAnimFinish()
@@ -109,22 +77,10 @@ public class BulletMoveTower : BaseSkill
         {
             if (isMoveOneTime)
             {
-                isHitMove = true;
-                targetpos.Y -= valueToEndPoint;
                 moveSpeed /= 6f;
-                bool ownerLeft = op == null || SkillFx.BodyPosition(owner!).X < SkillFx.BodyPosition(op!).X;
-                targetpos.X += ownerLeft ? valueToEndPoint : -valueToEndPoint;
-                isMoveOneTime = false;
+                FreezeTargetPast(op, valueToEndPoint, -valueToEndPoint);
             }
-            if (Time.time - lastHitTime > timeToHit)
-            {
-                hitTime++;
-                lastHitTime = Time.time;
-                if (op != null && hitNormal is not null) op!.OnGetHit(hitNormal, point);
-                SkillFx.SpawnAt(owner, hitNormal?.hitFx, point);
-                SkillFx.Shake(3f, 0.3f);
-                SkillFx.Play(owner, SoundIndex.HIT_SKILL);
-            }
+            SpacedNormalHit(op, point);
             return;
         }
         if (op != null && hitHard is not null) op!.OnGetHit(hitHard, point);

@@ -12,56 +12,23 @@ namespace AuraDuel.Skills;
 /// victim while it deals its hits, then finishes after <see cref="timeToDestroy"/>; the miss timer caps its life.
 /// As an ultimate (<see cref="isBigHit"/>) it gives its owner back the body collider and ends the ultimate.
 /// </summary>
-public class BulletShurikenMove : BaseSkill
+public class BulletShurikenMove : ChasingBullet
 {
-    public Transform? thisTrans;
-    public Collider2D? collider2D;
-    public string animLoop = "";
-    public string animFinish = "";
-    public int numHit;
-    public int hitTime;
-    public float moveSpeed;
     public float currentMoveBullet;
-    public float timeToHit;
     public float timeToDestroy;
     public float timeToDestroyOnMiss;
     public float valueToEndPointX, valueToEndPointY;
-    public float lastHitTime = 0.5f;
-    public bool isBigHit, isHitMove;
-    public bool isMoveOneTime = true;
-    public bool isMove;
-    public bool isOneHit = true;
-    public HitData? hitNormal, hitHard;
-    public Vector3 targetpos;
 
-    private SkeletonAnimation? mSkeleton;
     private bool mFinished;
-
-    public override void Awake()
-    {
-        thisTrans = transform;
-        collider2D = GetComponent<Collider2D>();
-        mSkeleton = GetComponent<SkeletonAnimation>();
-    }
 
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
         currentMoveBullet = moveSpeed;
-        hitHard = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
-        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
         StartCoroutine(PlayAnim());
         StartCoroutine(PlayAnimFinishToMiss());
         SkillFx.Play(owner, SoundIndex.FINAL_SKILL_LAUNCH);
         SkillFx.Play(owner, SoundIndex.START_SKILL);
-    }
-
-    public IEnumerator PlayAnim()
-    {
-        float wait = SkillAnim.Remaining(mSkeleton);
-        if (wait > 0f) yield return new WaitForSeconds(wait);
-        SkillAnim.Play(mSkeleton, animLoop, true);
-        isMove = true;
     }
 
     public IEnumerator PlayAnimFinish()
@@ -118,22 +85,10 @@ public class BulletShurikenMove : BaseSkill
             {
                 if (isMoveOneTime)
                 {
-                    isHitMove = true;
-                    targetpos.Y += valueToEndPointY;
                     currentMoveBullet /= 10f;
-                    bool ownerLeft = op == null || SkillFx.BodyPosition(owner).X < SkillFx.BodyPosition(op!).X;
-                    targetpos.X += ownerLeft ? valueToEndPointX : -valueToEndPointX;
-                    isMoveOneTime = false;
+                    FreezeTargetPast(op, valueToEndPointX, valueToEndPointY);
                 }
-                if (Time.time - lastHitTime > timeToHit)
-                {
-                    hitTime++;
-                    lastHitTime = Time.time;
-                    if (op != null && hitNormal is not null) op!.OnGetHit(hitNormal, point);
-                    SkillFx.SpawnAt(owner, hitNormal?.hitFx, point);
-                    SkillFx.Shake(3f, 0.3f);
-                    SkillFx.Play(owner, SoundIndex.HIT_SKILL);
-                }
+                SpacedNormalHit(op, point);
                 continue;
             }
             currentMoveBullet = moveSpeed;

@@ -17,19 +17,8 @@ public class CatchAndHitSkillControl : OwnerDashSkill
     /// <summary>How long the hook may stay once the pull has begun.</summary>
     public const float HookLinger = 3.5f;
 
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public readonly List<CatchAndHitSkillControl> Live = new();
-        public CatchAndHitSkillControl? I;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
-    private static List<CatchAndHitSkillControl> sLive => S.Live;
-
     /// <summary>The most recently created controller still alive, or null.</summary>
-    public static CatchAndHitSkillControl? I { get => S.I; private set => S.I = value; }
+    public static CatchAndHitSkillControl? I => LiveSkills<CatchAndHitSkillControl>.Current.I;
 
     public GameObject? bulletObject;
     public GameObject? currentObject;
@@ -44,21 +33,10 @@ public class CatchAndHitSkillControl : OwnerDashSkill
 
     private readonly SkillRelease mRelease = new();
 
-    public override void Awake()
-    {
-        if (gameObject.IsTemplate || sLive.Contains(this)) return;
-        sLive.Add(this);
-        I = this;
-    }
+    public override void Awake() => LiveSkills<CatchAndHitSkillControl>.Current.Join(this);
 
     /// <summary>The newest live controller started by <paramref name="owner"/>, or null.</summary>
-    public static CatchAndHitSkillControl? ForOwner(BaseCharacter? owner)
-    {
-        if (owner == null) return null;
-        for (int i = sLive.Count - 1; i >= 0; i--)
-            if (sLive[i] != null && ReferenceEquals(sLive[i].owner, owner)) return sLive[i];
-        return null;
-    }
+    public static CatchAndHitSkillControl? ForOwner(BaseCharacter? owner) => LiveSkills<CatchAndHitSkillControl>.Current.ForOwner(owner);
 
     public bool GetIsReedRopeReturn() => isReedRopeReturn;
     public bool GetIsStand() => isStand;
@@ -102,8 +80,7 @@ public class CatchAndHitSkillControl : OwnerDashSkill
 
     public override void OnAnimComplete(string completedAnimationName)
     {
-        if (completedAnimationName != PrepareAnim || currentStep != -1) return;
-        currentStep = 0;
+        if (!WindUpDone(completedAnimationName)) return;
         owner?.PlayAnimation(DashAnim, true, false);
         isReedRopeReturn = true;
         isStand = false;
@@ -166,17 +143,9 @@ public class CatchAndHitSkillControl : OwnerDashSkill
     {
         base.OnDestroy();
         if (owner != null) GiveBodyBack();
-        sLive.Remove(this);
-        if (ReferenceEquals(I, this)) I = Newest();
+        LiveSkills<CatchAndHitSkillControl>.Current.Leave(this);
     }
 
     // Once, and never onto an owner that died meanwhile (or onto a later skill's switch-off).
     private void GiveBodyBack() => mRelease.Run(ownerToIdle: false, skillId);
-
-    private static CatchAndHitSkillControl? Newest()
-    {
-        for (int i = sLive.Count - 1; i >= 0; i--)
-            if (sLive[i] != null) return sLive[i];
-        return null;
-    }
 }

@@ -16,22 +16,13 @@ public class DashAndHitSkillControl : OwnerDashSkill
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
-        currentStep = 0;
-        if (string.IsNullOrEmpty(PrepareAnim)) owner.PlayAnimation(DashAnim, true, false);
-        else
-        {
-            currentStep = -1;
-            owner.PlayAnimation(PrepareAnim, false, false);
-            HookAnimComplete(owner);
-        }
+        WindUpOrDash(owner);
         moveDirection = DashCore.DirectionOf(owner);
     }
 
     public override void OnAnimComplete(string completedAnimationName)
     {
-        if (completedAnimationName != PrepareAnim || currentStep != -1) return;
-        currentStep = 0;
-        if (!isEnemyMoveToPlayer) owner?.PlayAnimation(DashAnim, true, false);
+        if (WindUpDone(completedAnimationName) && !isEnemyMoveToPlayer) owner?.PlayAnimation(DashAnim, true, false);
     }
 
     public override void Update()

@@ -43,6 +43,31 @@ public abstract class OwnerDashSkill : BaseSkill
         hitHard = owner.GetHitData(hitHardIndex);
     }
 
+    /// <summary>
+    /// The start of the run: with a <see cref="PrepareAnim"/> the owner plays it once and the dash waits for it to
+    /// finish (<see cref="currentStep"/> −1); without one the dash begins at once, its clip looping.
+    /// </summary>
+    protected void WindUpOrDash(BaseCharacter owner)
+    {
+        currentStep = 0;
+        if (string.IsNullOrEmpty(PrepareAnim))
+        {
+            owner.PlayAnimation(DashAnim, true, false);
+            return;
+        }
+        currentStep = -1;
+        owner.PlayAnimation(PrepareAnim, false, false);
+        HookAnimComplete(owner);
+    }
+
+    /// <summary>True once, when the wind-up has finished: the dash step begins.</summary>
+    protected bool WindUpDone(string completedAnimationName)
+    {
+        if (completedAnimationName != PrepareAnim || currentStep != -1) return false;
+        currentStep = 0;
+        return true;
+    }
+
     /// <summary>Handler on the owner's animator: the name of every animation that has finished.</summary>
     public abstract void OnAnimComplete(string completedAnimationName);
 

@@ -13,19 +13,8 @@ public class ReedRope : BaseSkill
 {
     public const float LifeTime = 4f;
 
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public readonly List<ReedRope> Live = new();
-        public ReedRope? I;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
-    private static List<ReedRope> sLive => S.Live;
-
     /// <summary>The most recently created rope still alive, or null.</summary>
-    public static ReedRope? I { get => S.I; private set => S.I = value; }
+    public static ReedRope? I => LiveSkills<ReedRope>.Current.I;
 
     public float moveSpeedForward;
     public float moveSpeedReturn;
@@ -35,20 +24,9 @@ public class ReedRope : BaseSkill
 
     private bool mStand, mReturn;
 
-    public override void Awake()
-    {
-        if (gameObject.IsTemplate || sLive.Contains(this)) return;
-        sLive.Add(this);
-        I = this;
-    }
+    public override void Awake() => LiveSkills<ReedRope>.Current.Join(this);
 
-    public static ReedRope? ForOwner(BaseCharacter? owner)
-    {
-        if (owner == null) return null;
-        for (int i = sLive.Count - 1; i >= 0; i--)
-            if (sLive[i] != null && ReferenceEquals(sLive[i].owner, owner)) return sLive[i];
-        return null;
-    }
+    public static ReedRope? ForOwner(BaseCharacter? owner) => LiveSkills<ReedRope>.Current.ForOwner(owner);
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -92,16 +70,5 @@ public class ReedRope : BaseSkill
         transform.localScale = s;
     }
 
-    public override void OnDestroy()
-    {
-        sLive.Remove(this);
-        if (ReferenceEquals(I, this)) I = Newest();
-    }
-
-    private static ReedRope? Newest()
-    {
-        for (int i = sLive.Count - 1; i >= 0; i--)
-            if (sLive[i] != null) return sLive[i];
-        return null;
-    }
+    public override void OnDestroy() => LiveSkills<ReedRope>.Current.Leave(this);
 }

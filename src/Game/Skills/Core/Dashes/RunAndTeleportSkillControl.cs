@@ -28,22 +28,13 @@ public class RunAndTeleportSkillControl : OwnerDashSkill
     {
         base.StartSkill(owner);
         skeletonAnimation ??= OwnerSkillKit.Skeleton(owner);
-        currentStep = 0;
-        if (PrepareAnim.Length == 0) owner.PlayAnimation(DashAnim, true, false);
-        else
-        {
-            currentStep = -1;
-            owner.PlayAnimation(PrepareAnim, false, false);
-            HookAnimComplete(owner);
-        }
+        WindUpOrDash(owner);
         moveDirection = OwnerSkillKit.OpDirection(owner);
     }
 
     public override void OnAnimComplete(string completedAnimationName)
     {
-        if (completedAnimationName != PrepareAnim || currentStep != -1) return;
-        currentStep = 0;
-        if (!isEnemyMoveToPlayer) owner?.PlayAnimation(DashAnim, true, false);
+        if (WindUpDone(completedAnimationName) && !isEnemyMoveToPlayer) owner?.PlayAnimation(DashAnim, true, false);
     }
 
     public override void Update()

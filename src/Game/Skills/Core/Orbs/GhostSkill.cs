@@ -24,8 +24,7 @@ public class GhostSkill : BaseSkill
     {
         base.StartSkill(owner);
         hitData = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
-        var target = Opponent is BaseCharacter op ? op.transform.position + targetOffset : transform.position + transform.right;
-        moveDirection = OwnerSkillKit.FlatNormal(target - transform.position);
+        moveDirection = AimAtOpponent(targetOffset, level: false);
         currentSpeed = moveSpeed;
     }
 

@@ -40,13 +40,7 @@ public class StarDustSkill : BaseSkill
         hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
         hitData = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
         isOneHit = true;
-        var target = Opponent is BaseCharacter op ? op.transform.position + targetOffset : transform.position + transform.right;
-        moveDirection = OwnerSkillKit.FlatNormal(target - transform.position);
-        if (!DirectionOPP)
-        {
-            moveDirection.Y = 0f;
-            moveDirection = OwnerSkillKit.FlatNormal(moveDirection);
-        }
+        moveDirection = AimAtOpponent(targetOffset, level: !DirectionOPP);
         currentSpeed = moveSpeed;
     }
 

@@ -7,16 +7,10 @@ namespace AuraDuel.Skills;
 /// Fires a timed list of sub-skills from the owner while the owner cannot be touched: its body collider is off
 /// for as long as the controller exists. Sub-skills waiting for a delayed start keep turning with the owner.
 /// </summary>
-public class ImmuteSkillControl : BaseSkill
+public class ImmuteSkillControl : TimedSubSkills
 {
-    public Projectile[] BulletConfig = Array.Empty<Projectile>();
-
-    public float currentTime;
-    public bool[] bulletSpammed = Array.Empty<bool>();
     public readonly List<GameObject> destroyList = new();
     public readonly List<BaseSkill> bulletList = new();
-
-    public override void Awake() => bulletSpammed = new bool[BulletConfig.Length];
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -24,16 +18,9 @@ public class ImmuteSkillControl : BaseSkill
         OwnerSkillKit.SetBodyCollider(owner, false);
     }
 
-    public override void Update()
+    // Sub-skills waiting for their delayed start keep turning with the owner.
+    protected override void AfterSpawns()
     {
-        currentTime += Time.deltaTime;
-        if (!IsRunning) return;
-        for (int i = 0; i < BulletConfig.Length; i++)
-        {
-            if (bulletSpammed[i] || currentTime < BulletConfig[i].timeCreate) continue;
-            bulletSpammed[i] = true;
-            SpawnProjectile(BulletConfig[i]);
-        }
         var o = owner!;
         o.UpdateFacingEnemy();
         var right = o.GetOpDirectionOrFacing();
@@ -45,7 +32,7 @@ public class ImmuteSkillControl : BaseSkill
     }
 
     /// <summary>One sub-skill at the owner's spawn point for its offset, started at once or after its delay.</summary>
-    public void SpawnProjectile(Projectile bullet)
+    public override void SpawnProjectile(Projectile bullet)
     {
         var o = owner;
         if (o == null) return;

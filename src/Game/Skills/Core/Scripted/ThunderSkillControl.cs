@@ -9,17 +9,12 @@ namespace AuraDuel.Skills;
 /// It ends nothing itself: the owner's state ends the ultimate and removes it, and its kept sub-skills and the
 /// owner's path go with it.
 /// </summary>
-public class ThunderSkillControl : BaseSkill
+public class ThunderSkillControl : TimedSubSkills
 {
-    public Projectile[] BulletConfig = Array.Empty<Projectile>();
     public SequenceMoveData[] MoveData = Array.Empty<SequenceMoveData>();
 
-    public float currentTime;
-    public bool[] bulletSpammed = Array.Empty<bool>();
     public readonly List<GameObject> bulletList = new();
     public Sequence? moveSeq;
-
-    public override void Awake() => bulletSpammed = new bool[BulletConfig.Length];
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -27,20 +22,8 @@ public class ThunderSkillControl : BaseSkill
         moveSeq = OwnerPath.Play(owner, MoveData, null);
     }
 
-    public override void Update()
-    {
-        currentTime += Time.deltaTime;
-        if (!IsRunning) return;
-        for (int i = 0; i < BulletConfig.Length; i++)
-        {
-            if (bulletSpammed[i] || currentTime < BulletConfig[i].timeCreate) continue;
-            bulletSpammed[i] = true;
-            SpawnProjectile(BulletConfig[i]);
-        }
-    }
-
     /// <summary>One sub-skill on the ground under the opponent, plus its offset, aimed at the opponent's side.</summary>
-    public void SpawnProjectile(Projectile bullet)
+    public override void SpawnProjectile(Projectile bullet)
     {
         var o = owner;
         if (o == null) return;
