@@ -6,7 +6,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The special combos: started from their own state, ended exactly once, and never leaving a victim held.</summary>
-[Collection("Engine")]
 public class HeroComboTests
 {
     private const int Mech = 80, Ranger = 81, Archer = 82;
