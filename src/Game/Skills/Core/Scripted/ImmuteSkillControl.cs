@@ -35,10 +35,7 @@ public class ImmuteSkillControl : TimedSubSkills
     public override void SpawnProjectile(Projectile bullet)
     {
         var o = owner;
-        if (o == null) return;
-        var t = SkillFx.Spawn(o, bullet.prefab);
-        if (t is null) return;
-        SkillFx.SetRight(t, o.GetOpDirectionOrFacing());
+        if (o == null || SpawnAimed(o, bullet) is not Transform t) return;
         t.position = o.CalculatorSpawnPosition(bullet.offset);
         if (!bullet.isAutoDestroy) destroyList.Add(t.gameObject);
         var skill = t.GetComponent<BaseSkill>();

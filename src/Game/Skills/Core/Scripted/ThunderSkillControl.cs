@@ -26,10 +26,7 @@ public class ThunderSkillControl : TimedSubSkills
     public override void SpawnProjectile(Projectile bullet)
     {
         var o = owner;
-        if (o == null) return;
-        var t = SkillFx.Spawn(o, bullet.prefab);
-        if (t is null) return;
-        SkillFx.SetRight(t, o.GetOpDirectionOrFacing());
+        if (o == null || SpawnAimed(o, bullet) is not Transform t) return;
         var op = Opponent;
         var under = op is not null ? new Vector3(op.transform.position.X, 0f, op.transform.position.Z) : new Vector3(o.transform.position.X, 0f, 0f);
         t.position = under + bullet.offset;

@@ -32,6 +32,14 @@ public abstract class TimedSubSkills : BaseSkill
     /// <summary>Spawns one entry of the list.</summary>
     public abstract void SpawnProjectile(Projectile bullet);
 
+    /// <summary>A copy of the entry's template through the owner's spawner, its right axis towards the opponent's side.</summary>
+    protected static Transform? SpawnAimed(BaseCharacter o, Projectile bullet)
+    {
+        var t = SkillFx.Spawn(o, bullet.prefab);
+        if (t is not null) SkillFx.SetRight(t, o.GetOpDirectionOrFacing());
+        return t;
+    }
+
     /// <summary>The rest of a started frame, after the due entries are out.</summary>
     protected virtual void AfterSpawns() { }
 }
