@@ -86,9 +86,9 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(GameMode.STORY, GameData.I.CurrentGameMode);
         Assert.Same(GlobalInfo.I.GetConfigStoryMode()!.Data[0], MainMenu.CurrentMission);
         Assert.NotNull(CanvasManager.IsSpecificUIShown("PreBattle")); // the first story fight goes through the pre-battle screen
-        // The cloud readiness check answers on a worker thread after a short real-time delay.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!CloudInstance.HasInstance && waited.ElapsedMilliseconds < 5000) Thread.Sleep(5);
+        // The cloud readiness check answers on a worker thread a moment later.
+        for (int i = 0; i < 30 && !CloudInstance.HasInstance; i++) EngineLoop.Step(Dt);
+        Assert.True(CloudInstance.HasInstance);
         Run(0.05f);
         Assert.Contains(mLog, l => l.Contains("FIRST_PLAY"));
         Assert.NotNull(CanvasManager.IsSpecificUIShown("MainMenu"));

@@ -241,10 +241,10 @@ public sealed class StoreScreenTests : IDisposable
     {
         Assert.True(PackPurchase.Buy("goldpack1", "test", null));
         Assert.False(PackPurchase.Buy("goldpack1", "test", null)); // already waiting for the store
-        for (int i = 0; i < 100 && PackPurchase.IsPending("goldpack1"); i++) { Thread.Sleep(10); EngineLoop.Step(0.02f); }
+        for (int i = 0; i < 100 && PackPurchase.IsPending("goldpack1"); i++) EngineLoop.Step(0.02f);
         Assert.Equal(2000, GameData.I.GetSoftCurrency()); // 1000 and the first-time bonus
         Assert.True(PackPurchase.Buy("goldpack1", "test", null));
-        for (int i = 0; i < 100 && PackPurchase.IsPending("goldpack1"); i++) { Thread.Sleep(10); EngineLoop.Step(0.02f); }
+        for (int i = 0; i < 100 && PackPurchase.IsPending("goldpack1"); i++) EngineLoop.Step(0.02f);
         Assert.Equal(3000, GameData.I.GetSoftCurrency());
         Assert.True(GameData.I.DeliverPurchasedPack("removeads", "test"));
         Assert.False(PackPurchase.Buy("removeads", "test", null)); // owned: never charged again
