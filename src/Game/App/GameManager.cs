@@ -130,6 +130,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         else _ = AudioManager.I;
 
         _ = GameAds.I;
+        PackPurchase.DeliverPending();
         StartCoroutine(Utility.CRDelayFunction(MainMenuDelay, () => CanvasManager.Push(GlobalInfo.UIMenuMain)));
         StartCoroutine(CRWarmMainMenu());
 

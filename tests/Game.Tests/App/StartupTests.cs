@@ -250,6 +250,25 @@ public sealed class StartupTests : IDisposable
         ConfigDataManager.availableFighters = saved;
     }
 
+    [Fact]
+    public void APackChargedButNotHandedOverOnAnEarlierRunIsDeliveredAtTheNextStart()
+    {
+        Boot();
+        RunUntilInited();
+        Run(1f);
+        ((SaveGameData)GameData.I.GetData()).PendingPackDeliveries.Add("goldpack1");
+        GameData.I.DataChanged = true;
+        SaveGameManager.I.Save(true, false, false);
+        int before = GameData.I.GetSoftCurrency();
+        mWorld.NewRun();
+
+        Boot();
+        RunUntilInited();
+        Assert.Equal(before + 2000, GameData.I.GetSoftCurrency()); // 1000 and the first-time bonus
+        Assert.Empty(GameData.I.PendingPackDeliveries);
+        Assert.Equal(1, GameData.I.GetPurchaseTime("goldpack1"));
+    }
+
     [Theory]
     [InlineData(96f, 10)]
     [InlineData(200f, 20)]  // 2.5 rounds to even
