@@ -237,6 +237,9 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
 
     public bool IsFullscreenAdShowing() => _Adapter is not null && _Adapter.FullscreenAdShowing;
 
+    /// <summary>A full-screen advert has opened and is on screen now (a request still unanswered is not).</summary>
+    public bool IsFullscreenAdOnScreen() => _Adapter is not null && _Adapter.FullscreenAdOnScreen;
+
     public virtual bool IsAdsRemoved() => mSaveData.RemoveAds;
 
     public void PurchaseRemoveAds()
