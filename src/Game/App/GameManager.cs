@@ -173,7 +173,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void SetupSystem()
     {
         if (mInited) return;
-        DragThreshold = ScaleDragThreshold(BaseDragThreshold, Screen.dpi);
+        // The event system tells a tap from a drag by this many pixels: more on a denser screen.
+        DragThreshold = ScaleDragThreshold((int)MathF.Round(EventSystem.dragThreshold), Screen.dpi);
+        EventSystem.dragThreshold = DragThreshold;
         Application.targetFrameRate = GlobalInfo.MaxFPS_Menu;
         mInited = true;
     }

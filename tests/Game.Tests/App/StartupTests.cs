@@ -269,6 +269,16 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(1, GameData.I.GetPurchaseTime("goldpack1"));
     }
 
+    [Fact]
+    public void StartUpGivesTheEventSystemTheDragThresholdScaledForTheScreen()
+    {
+        Screen.dpi = 240f;
+        Boot();
+        RunUntilInited();
+        Assert.Equal(30, GameManager.DragThreshold);
+        Assert.Equal(30f, EventSystem.dragThreshold);
+    }
+
     [Theory]
     [InlineData(96f, 10)]
     [InlineData(200f, 20)]  // 2.5 rounds to even
