@@ -153,12 +153,15 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
     private static string? MapPlacement(Dictionary<string, string> map, string? placement)
         => placement is not null && map.TryGetValue(placement, out var key) ? key : null;
 
+    /// <summary>Only a named location asks with a readiness report; none or an empty name asks without one.</summary>
+    private static bool IsNamed(string? location) => !string.IsNullOrEmpty(location);
+
     private static Dictionary<string, object> Location(string? location) => new() { ["location"] = location ?? "" };
 
     public virtual bool IsRewardAvailable(string? location, string? placement, bool rewardAdOnly)
     {
         if (_Adapter is null || !NetworkOverride.HasInternet()) return false;
-        if (location is not null && !IsFullscreenAdShowing()) TrackingManager.I.TrackAdsReady(AdsType.RewardedVideo, Location(location));
+        if (IsNamed(location) && !IsFullscreenAdShowing()) TrackingManager.I.TrackAdsReady(AdsType.RewardedVideo, Location(location));
         if (_Adapter.IsRewardAdAvailable(MapPlacement(mRewardAdPlacementConfig, placement))) return true;
         return !rewardAdOnly && _UseInterstitialForRewardAd && _Adapter.IsInterstitialAdAvailable(null);
     }
@@ -211,7 +214,7 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
     public virtual bool IsOfferWallAvailable(string? location, string? placement)
     {
         if (_Adapter is null || !NetworkOverride.HasInternet()) return false;
-        if (location is not null && !IsFullscreenAdShowing()) TrackingManager.I.TrackAdsReady(AdsType.OfferWall, Location(location));
+        if (IsNamed(location) && !IsFullscreenAdShowing()) TrackingManager.I.TrackAdsReady(AdsType.OfferWall, Location(location));
         return _Adapter.IsOfferWallAvailable(MapPlacement(mOfferWallPlacementConfig, placement));
     }
 
