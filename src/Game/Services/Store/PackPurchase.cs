@@ -37,7 +37,7 @@ public static class PackPurchase
         {
             sPending.Remove(packName);
             bool delivered = charged && GameData.I.DeliverPurchasedPack(packName, location);
-            if (delivered) SaveGameManager.I.Save(true, true, true);
+            if (delivered) SaveGameManager.I.SaveAtClaim();
             done?.Invoke(delivered);
         }));
         return true;
