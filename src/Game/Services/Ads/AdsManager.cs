@@ -315,7 +315,7 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
             credited = true;
         }
         // Credits the network has reported are ours to pay: keep them even if the game stops now.
-        if (credited) SaveNow();
+        if (credited) SaveGameManager.I.SaveAtClaim();
         foreach (var count in pending.Values)
         {
             if (count <= 0) continue;
@@ -342,12 +342,7 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
             pending[name] = 0;
         }
         DataChanged = true;
-        SaveNow();
-    }
-
-    private static void SaveNow()
-    {
-        SaveGameManager.I.Save(true, true, true);
+        SaveGameManager.I.SaveAtClaim();
     }
 
     /// <summary>The saved record, for the game's conversion of credits and for tests.</summary>

@@ -63,7 +63,7 @@ public static class PackPurchase
             }
             bool delivered = GameData.I.DeliverChargedPack(packName, location);
             if (!delivered) Debug.LogWarning("[PackPurchase] " + packName + " was charged but not delivered; it is kept for the next start");
-            SaveGameManager.I.Save(true, true, true);
+            SaveGameManager.I.SaveAtClaim();
             done?.Invoke(delivered ? Outcome.Delivered : Outcome.ChargedNotDelivered);
         }));
         return true;

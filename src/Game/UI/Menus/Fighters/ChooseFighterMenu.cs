@@ -390,6 +390,7 @@ public class ChooseFighterMenu : BaseUIMenu
             {
                 GameData.I.GainBooster(type, 3);
                 GameData.I.UseBooster(type);
+                SaveGameManager.I.SaveAtClaim();
             }
             UpdateUIBooster();
         }, location, "booster_" + type);

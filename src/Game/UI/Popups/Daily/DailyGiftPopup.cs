@@ -215,7 +215,7 @@ public class DailyGiftPopup : MenuPopupBase
     {
         DailyTaskManager.I.ClaimDailyReward(multiplier);
         DailyTaskManager.I.DailyGiftResetStatus = false;
-        SaveGameManager.I.Save(true, true, true);
+        SaveGameManager.I.SaveAtClaim();
     }
 
     public void ShowAdsDoubleReward()

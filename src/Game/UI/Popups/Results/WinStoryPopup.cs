@@ -281,6 +281,7 @@ public class WinStoryPopup : MenuPopupBase
         SaveStoryMode();
         var next = mNextAction;
         GameData.I.ClaimReward(reward._Type, reward.CurrentAmount, ModeName + "_normal", UIIdentifier, true, _ => next());
+        SaveGameManager.I.SaveAtClaim();
     }
 
     public void ChooseDoubleReward()
@@ -309,6 +310,7 @@ public class WinStoryPopup : MenuPopupBase
             int paid = type is RewardType.CHARACTER or RewardType.CUSTOM ? amount : amount * 2;
             var next = mNextAction;
             GameData.I.ClaimReward(type, paid, mode + "_ads", UIIdentifier, true, _ => next());
+            SaveGameManager.I.SaveAtClaim();
         }, UIIdentifier, tag);
     }
 
