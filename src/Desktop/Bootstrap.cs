@@ -44,6 +44,7 @@ public static class Bootstrap
         {
             if (options.OfferwallCredits is int credits && AuraDuel.Services.Sdk.ServiceSdks.SimulatedAds is { } ads)
                 ads.Script.SetOfferwallCredits(credits);
+            if (options.StoreSandbox && AuraDuel.Services.Sdk.ServiceSdks.Store is AuraDuel.Services.Sdk.LocalStoreSdk store) store.Sandbox = true;
             StartGame(options.BenchScreen is string bench ? ScreenBenchmark.ScreenIdentifier(bench) : options.Screen);
         }
     }

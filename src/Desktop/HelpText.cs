@@ -25,6 +25,7 @@ public static class HelpText
         ("--input SCRIPT", "scripted presses such as \"30:ATK,60-120:RIGHT,800:BACK\" in the window's fights"),
         ("--net offline|online", "force the network state the advert and remote-settings services see"),
         ("--offerwall-credits N", "the stand-in offerwall reports and pays N credits"),
+        ("--store-sandbox", "the stand-in store approves pack purchases without charging (also AURADUEL_STORE_SANDBOX=1)"),
         ("--developer", "show the developer tools on the main menu (DEV, UPG)"),
         ("--screen ID", "open a screen by its identifier (such as CharacterUpgradeMenu) in place of the main menu"),
         ("--demo, --demo-ui", "show the drawing demo or the widget sample screen"),

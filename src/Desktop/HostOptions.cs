@@ -24,6 +24,8 @@ public sealed class HostOptions
     public bool? Net;
     /// <summary>Credits the stand-in offerwall reports at its first query and pays per visit (<c>--offerwall-credits N</c>).</summary>
     public int? OfferwallCredits;
+    /// <summary>The stand-in store approves purchases without charging (<c>--store-sandbox</c> or its environment variable).</summary>
+    public bool StoreSandbox;
     /// <summary>Developer view of one popup over the battle HUD ("win", "winstory", "lose", "pause", "control", "suggest").</summary>
     public string? DemoPopup;
     public int SimulateFights = 10;
@@ -133,6 +135,7 @@ public sealed class HostOptions
                     break;
                 case "--screen": o.Screen = Next() ?? Missing(a, o); break;
                 case "--developer": o.Developer = true; break;
+                case "--store-sandbox": o.StoreSandbox = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
                 case "--net":
@@ -155,6 +158,7 @@ public sealed class HostOptions
         // A relative folder in the environment would move with whatever folder the game is started from.
         if (o.DataDir is null && !string.IsNullOrWhiteSpace(dataDirVariable) && !Path.IsPathFullyQualified(dataDirVariable))
             o.Errors.Add($"{AuraDuel.Frame.GameIdentity.DataDirVariable} needs the full path of a folder, not '{dataDirVariable}'");
+        if (Environment.GetEnvironmentVariable(AuraDuel.Frame.GameIdentity.StoreSandboxVariable) == "1") o.StoreSandbox = true;
         // The script plays in the game's own fights (the first-fight lesson, say) or in the --fight preview.
         if (o.InputScript is not null && (o.Simulate || o.Demo || o.DemoUi || o.DemoPopup is not null))
             o.Errors.Add("--input plays in a fight of the window: not with --simulate or a demo");

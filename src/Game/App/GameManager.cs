@@ -140,6 +140,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         else _ = AudioManager.I;
 
         _ = GameAds.I;
+        PackPurchase.DeliverPending();
         StartCoroutine(Utility.CRDelayFunction(MainMenuDelay, () => CanvasManager.Push(GlobalInfo.UIMenuMain)));
         StartCoroutine(CRWarmMainMenu());
 
@@ -182,7 +183,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void SetupSystem()
     {
         if (mInited) return;
-        DragThreshold = ScaleDragThreshold(BaseDragThreshold, Screen.dpi);
+        // The event system tells a tap from a drag by this many pixels: more on a denser screen.
+        DragThreshold = ScaleDragThreshold((int)MathF.Round(EventSystem.dragThreshold), Screen.dpi);
+        EventSystem.dragThreshold = DragThreshold;
         Application.targetFrameRate = GlobalInfo.MaxFPS_Menu;
         mInited = true;
     }

@@ -1,10 +1,14 @@
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.Services.Sdk;
 
 namespace AuraDuel.Game.Tests;
 
-/// <summary>A fresh engine, a temporary data folder with a fixed device id, a fixed clock and fresh singletons.</summary>
+/// <summary>
+/// A fresh engine, a temporary data folder with a fixed device id, a fixed clock, fresh singletons, and stand-in
+/// services that answer by frame time, so every run meets their answers at the same frames.
+/// </summary>
 public sealed class SaveTestWorld : IDisposable
 {
     public const string DeviceId = "0f8fad5b-d9cb-469f-a165-70867728950e";
@@ -24,6 +28,7 @@ public sealed class SaveTestWorld : IDisposable
     public void NewRun()
     {
         EngineWorld.EnterNew();
+        SdkThread.UseFrameClock();
         AuraDuel.Engine.Random.InitState(1);
         SaveStorage.Current = new FileSaveStorage(Folder, DeviceId);
         Utility.SetClock(() => Clock);

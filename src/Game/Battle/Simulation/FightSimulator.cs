@@ -78,7 +78,8 @@ public static class FightSimulator
                     run.Result = RunFightInNewWorld(dataFolder, baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out run.Frames, ref run.Cost);
                     lock (runs) { runs[i] = run; Monitor.PulseAll(runs); }
                 }
-            }) { IsBackground = true, Name = "fight-" + w };
+            })
+            { IsBackground = true, Name = "fight-" + w };
             workers[w].Start();
         }
 

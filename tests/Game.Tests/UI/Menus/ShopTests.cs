@@ -275,6 +275,22 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(1, GameData.I.GetPurchaseTime("AdsItemPack_DIAMOND"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDiamondShelfClosesUpAroundAHiddenOfferwallEntry(bool offerwall)
+    {
+        MenuRemoteSettings.OfferwallFeature = offerwall;
+        var shop = Open(eShopMenuType.Diamond);
+        var shelf = (RectTransform)shop.OfferwallItem!.transform.parent!;
+        var shown = Enumerable.Range(0, shelf.childCount).Select(i => (RectTransform)shelf.GetChild(i)).Where(c => c.gameObject.activeSelf).ToList();
+        Assert.Equal(offerwall, shown.Contains((RectTransform)shop.OfferwallItem.transform));
+        Assert.Equal(shown.Select((_, k) => StoreShelf.Slot(k).X), shown.Select(c => c.anchoredPosition.X));
+        Assert.Equal(StoreShelf.Width(shown.Count), shelf.sizeDelta.X);
+        var firstPack = (RectTransform)shop.MoneyPack.First(c => c!.PackName == IAPStoreMenu.DiamondPacks[0])!.transform;
+        Assert.Equal(StoreShelf.Slot(offerwall ? 3 : 2).X, firstPack.anchoredPosition.X);
+    }
+
     [Fact]
     public void OfferwallEntryNeedsItsHostAndTheFeatureFlag()
     {

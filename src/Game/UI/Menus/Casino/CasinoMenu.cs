@@ -279,7 +279,7 @@ public partial class CasinoMenu : BaseUIMenu
         DailyTaskManager.I.UpdateMissionProgress(4, 10);
         GameData.I.AddCasinoSpinTime(10);
         // The prizes are shown in a moment: they and their cost are on disk before that.
-        SaveGameManager.I.Save(true, true, true);
+        SaveGameManager.I.SaveAtClaim();
     }
 
     private void HandOverTen(CasinoRewardConfig[] results)
@@ -399,6 +399,7 @@ public partial class CasinoMenu : BaseUIMenu
         string reason = SpinTypeToTrackingType(mLastSpinType);
         if (held is not null && !GameData.I.TakeCasinoWin(held, out reason)) return;
         GameData.I.ClaimReward(type, amount, reason, Identifier, true, null);
+        SaveGameManager.I.SaveAtClaim();
     }
 
     private void DoubleWin(RewardData? held, RewardType type, int amount)
@@ -442,6 +443,7 @@ public partial class CasinoMenu : BaseUIMenu
             CanvasManager.Push(GlobalInfo.UIPopupReward, RewardType.CHARACTER, rewardCharacterID, null);
         }
         GameData.I.CasinoRewardCollected = true;
+        SaveGameManager.I.SaveAtClaim();
         MenuUi.Show(specialRewardButton, false);
         specialRewardBoard?.SetActive(false);
     }

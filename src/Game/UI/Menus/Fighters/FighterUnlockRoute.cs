@@ -88,6 +88,7 @@ public static class FighterUnlockRoute
         bool paid = gold ? GameData.I.UseSoftCurrency(fighter.unlock_price, reason) : GameData.I.UseHardCurrency(fighter.unlock_price, reason);
         if (!paid) return false;
         if (!GameData.I.UnlockFighter(fighter.id, gold ? FighterUnlockReason.GOLD : FighterUnlockReason.DIAMOND, location)) return false;
+        SaveGameManager.I.SaveAtClaim();
         CanvasManager.Push(GlobalInfo.UIPopupReward, RewardType.CHARACTER, fighter.id, null);
         return true;
     }
@@ -104,8 +105,9 @@ public static class FighterUnlockRoute
         MenuAds.ShowRewardVideo(success =>
         {
             if (!success) return;
-            if (GameData.I.AddAdsUnlockProgress(fighter.id, hostIdentifier))
-                CanvasManager.Push(GlobalInfo.UIPopupReward, RewardType.CHARACTER, fighter.id, null);
+            bool unlocked = GameData.I.AddAdsUnlockProgress(fighter.id, hostIdentifier);
+            SaveGameManager.I.SaveAtClaim(); // every counted video, not only the one that unlocks
+            if (unlocked) CanvasManager.Push(GlobalInfo.UIPopupReward, RewardType.CHARACTER, fighter.id, null);
             onChanged?.Invoke();
         }, adLocation, "hero_" + id);
     }

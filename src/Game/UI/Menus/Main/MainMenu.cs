@@ -215,10 +215,13 @@ public partial class MainMenu : BaseUIMenu
         OpenInstead(GlobalInfo.UIMenuGameMode);
     }
 
+    /// <summary>The tournament opens once story mission <see cref="TournamentUnlockMission"/> is completed.</summary>
+    public static bool IsTournamentUnlocked() => GameData.I.IsStoryMissionCompleted(TournamentUnlockMission);
+
     private void OnTournamentClicked()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        if (!GameData.I.IsStoryMissionCompleted(TournamentUnlockMission))
+        if (!IsTournamentUnlocked())
         {
             CanvasManager.Push(GlobalInfo.UIPopupTournamentLock);
             return;

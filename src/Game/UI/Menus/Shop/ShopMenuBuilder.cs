@@ -39,6 +39,7 @@ public static class ShopMenuBuilder
         BuildMoneyShelf(shelves[1], menu, RewardType.GOLD, 0);
         BuildMoneyShelf(shelves[2], menu, RewardType.DIAMOND, 1);
         menu.OfferwallItem = BuildOfferwall(shelves[2], 2);
+        menu.OfferwallItem.transform.SetSiblingIndex(2);   // its slot: the diamond shelf closes up in sibling order
         menu.PackItemPrefab = BuildPacks(shelves[3]);
         return root;
     }

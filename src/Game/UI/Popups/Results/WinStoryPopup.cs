@@ -281,6 +281,7 @@ public class WinStoryPopup : MenuPopupBase
         SaveStoryMode();
         var next = mNextAction;
         GameData.I.ClaimReward(reward._Type, reward.CurrentAmount, ModeName + "_normal", UIIdentifier, true, _ => next());
+        SaveGameManager.I.SaveAtClaim();
     }
 
     public void ChooseDoubleReward()
@@ -309,6 +310,7 @@ public class WinStoryPopup : MenuPopupBase
             int paid = type is RewardType.CHARACTER or RewardType.CUSTOM ? amount : amount * 2;
             var next = mNextAction;
             GameData.I.ClaimReward(type, paid, mode + "_ads", UIIdentifier, true, _ => next());
+            SaveGameManager.I.SaveAtClaim();
         }, UIIdentifier, tag);
     }
 
@@ -344,13 +346,25 @@ public class WinStoryPopup : MenuPopupBase
         var next = missions[mMission.MissionID + 1];
         MainMenu.SetNextMission(next);
         if (GameManager.IsInstanceValid() && next.CharacterIds.Length > 0) GameSession.SetFighter(false, 0, next.CharacterIds[0]);
-        PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
+        PopupServices.StartRoutine(CRUnloadBattleScene(NextFightScreen()));
     }
 
     public void Replay()
     {
         SaveStoryMode();
-        PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
+        PopupServices.StartRoutine(CRUnloadBattleScene(NextFightScreen()));
+    }
+
+    /// <summary>
+    /// Where Next and Replay lead: the pre-battle screen, or fighter selection when the fighter just used is a
+    /// locked one and today's free trials are used up (the pre-battle screen would start it as another trial).
+    /// </summary>
+    public static string NextFightScreen()
+    {
+        var lineUp = GameSession.P1FighterID;
+        int fighter = lineUp.Length > 0 ? lineUp[0] : -1;
+        bool trialFighter = fighter >= 0 && !GameData.I.IsUnlockedFighter(fighter);
+        return trialFighter && !Progression.DailyTaskManager.I.CanFreeTry() ? GlobalInfo.UIMenuChooseFighter : GlobalInfo.UIMenuPreBattle;
     }
 
     private static void ScheduleFollowUp()
