@@ -1,5 +1,5 @@
-using AuraDuel.Audio;
 using System.Numerics;
+using AuraDuel.Audio;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
 using static AuraDuel.Battle.EffectParts;

@@ -1,6 +1,6 @@
-using AuraDuel.Audio;
 using System.Collections;
 using System.Numerics;
+using AuraDuel.Audio;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
 
