@@ -41,12 +41,12 @@ public class RunAndTeleportSkillControl : OwnerDashSkill
     {
         if (!IsRunning) return;
         var o = owner!;
-        if (currentStep == 0) DashStep(o);
+        if (currentStep == 0) RunStep(o);
         // One final routine at a time: the test holds on every frame after the strike, and each routine reports.
         else if (currentStep == 1 && !mFinalRunning && o.AnimatorNormalizedTime >= 1f) StartCoroutine(PlayAnimSkillFinal());
     }
 
-    private void DashStep(BaseCharacter o)
+    private void RunStep(BaseCharacter o)
     {
         var r = DashStep(o, o, 1f, out var victim, out var p);
         if (r == DashOutcome.Blocked)
@@ -66,7 +66,7 @@ public class RunAndTeleportSkillControl : OwnerDashSkill
         StartCoroutine(OwnerSkillKit.After(DamageObject.timeCreate, () =>
         {
             if (DamageObject.prefab is not null) SpawnProjectile(DamageObject);
-            else OwnHit(victim, hitHard, p, amplitudeBigHit, durationBigHit);
+            else StrikeAndShake(victim, hitHard, p, amplitudeBigHit, durationBigHit);
         }));
         for (int i = 0; i < AdditionNormalDamageObject.Length; i++)
         {
@@ -74,12 +74,12 @@ public class RunAndTeleportSkillControl : OwnerDashSkill
             StartCoroutine(OwnerSkillKit.After(extra.timeCreate, () =>
             {
                 if (extra.prefab is not null) SpawnProjectile(extra);
-                else OwnHit(victim, hitNormal, p, amplitudeNormalHit, durationNormalHit);
+                else StrikeAndShake(victim, hitNormal, p, amplitudeNormalHit, durationNormalHit);
             }));
         }
     }
 
-    private static void OwnHit(BaseCharacter? victim, HitData? record, Vector3 p, float amplitude, float duration)
+    private static void StrikeAndShake(BaseCharacter? victim, HitData? record, Vector3 p, float amplitude, float duration)
     {
         if (OwnHit(victim, record, p)) SkillFx.Shake(amplitude, duration);
     }
