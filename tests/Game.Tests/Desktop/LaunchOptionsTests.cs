@@ -39,6 +39,10 @@ public class LaunchOptionsTests : IDisposable
         { "--fight 1 2 0 --input -5:ATK", "--input: '-5:ATK' is not FRAME:NAME or FROM-TO:NAME" },
         { "--fight 1 2 0 --input ATK", "--input: 'ATK' is not FRAME:NAME or FROM-TO:NAME" },
         { "--fight 1 2 0 --input ,", "--input: the script has no entries" },
+        { "--balance --fighters 31,x", "--fighters needs ids and runs of ids such as 31,33,61-74, not 'x'" },
+        { "--balance --fighters 40-38", "--fighters needs ids and runs of ids such as 31,33,61-74, not '40-38'" },
+        { "--balance --fighters 31,40", "--fighters: no fighter has id 40 (ids 0 to " },
+        { "--simulate --fighters 31", "--fighters chooses the fighters of --balance" },
         { "--max-seconds 0", "--max-seconds needs a positive number" },
         { "--net maybe", "--net needs offline or online" },
         { "--fast", "Unknown option '--fast'" },
@@ -68,6 +72,7 @@ public class LaunchOptionsTests : IDisposable
     [InlineData("--fight 3 22 0 --input 30:ATK,60-120:RIGHT,90:ASSIST-ULTIMATE,1:KIFULL")]
     [InlineData("--simulate 3 --fights 2 --p1 0 --p2 30 --map 7 --max-seconds 5")]
     [InlineData("--headless --frames 1 --seed -7")]
+    [InlineData("--balance 2 --fighters 31,61-63 --jobs 4 --seed 9")]
     public void GoodOptionsPassTheChecks(string line)
     {
         var options = HostOptions.Parse(Args(line));
