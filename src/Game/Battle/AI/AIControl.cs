@@ -188,14 +188,14 @@ public class AIControl : Behaviour
     }
 
     /// <summary>
-    /// The next task. Powering up is only chosen when this fighter has a higher level to reach: the task does
-    /// nothing but spend a think delay, so choosing it with no level to gain would stall the fighter for good.
+    /// The next task. Powering up is only chosen when this fighter can rise a level now (a higher level and a
+    /// full pool), so every task it picks is one idle can carry out.
     /// </summary>
     public void GetNewTask()
     {
         if (_parent is null) return;
         float d = GetOpDistance();
-        if (_parent.IsMaxKi() && !_parent.isMaxPowerLevel)
+        if (PowerUpCharge.CanPowerUp(_parent))
         {
             if (Chance(aiParam.transorm_rate)) { currentTask = TaskIndex.WantToTransform; return; }
             if (_parent.Opponent is { isMaxPowerLevel: true }) { currentTask = TaskIndex.WantToTransform; return; }
@@ -275,6 +275,10 @@ public class AIControl : Behaviour
                 else ForceExecuteState(p.atkComboState[0]);
                 break;
             case TaskIndex.WantToTransform:
+                // Powering up is a charge held at full energy; on the ground only, as for the player.
+                if (!PowerUpCharge.CanPowerUp(p)) currentTask = TaskIndex.None;
+                else if (p.physicHandler.IsGrounded) ForceExecuteState(p.chargeEnergyState);
+                break;
             case TaskIndex.WantToChargeEnergy:
                 currentTask = TaskIndex.None;
                 break;
@@ -359,5 +363,13 @@ public class AIControl : Behaviour
 
     public bool DashAtkThinging() => false;
 
-    public void ChargeEnergyStateThinking(bool poolFull) => EndCurrentTask();
+    /// <summary>
+    /// Every frame of the opponent's charge: it keeps holding while powering up is its task and still possible,
+    /// and goes back to idle once it has risen (or was never asked to charge).
+    /// </summary>
+    public void ChargeEnergyStateThinking(bool poolFull)
+    {
+        if (_parent is not null && currentTask == TaskIndex.WantToTransform && PowerUpCharge.CanPowerUp(_parent)) return;
+        EndCurrentTask();
+    }
 }
