@@ -143,6 +143,9 @@ public static class FightSimulator
         PlayerControl.AutoPilot = true;
         while (GameData.I.GetMatchCount() < 2) GameData.I.StartBattle();
 
+        // The tables are read before the draw, so unset fighters come from the whole roster the table offers (a
+        // long seeded run meets every fighter), not from the stand-in list used before they are loaded.
+        ConfigDataManager.I.LoadNow();
         int roster = BattleTables.AvailableFighters().Count;
         int id1 = p1 ?? BattleTables.AvailableFighters()[AuraDuel.Engine.Random.Range(0, roster)];
         int id2 = p2 ?? BattleTables.AvailableFighters()[AuraDuel.Engine.Random.Range(0, roster)];
