@@ -13,7 +13,7 @@ public static class ControlPopupBuilder
         ("Move", "arrow", "Left stick", "A / D  or  Left / Right"),
         ("Jump", "arrow", "Stick up", "W  or  Up"),
         ("Crouch / drop", "arrow", "Stick down", "S  or  Down"),
-        ("Attack", "sword", "Attack button (tap)", "J  (tap for a combo)"),
+        ("Attack", "sword", "Tap: one strike per tap", "J  (4 taps < 0.4 s apart)"),
         ("Energy shot", "energy", "Energy button", "K"),
         ("Block", "shield", "Block button (hold)", "L"),
         ("Charge energy", "bolt", "Charge button (hold)", "I"),
