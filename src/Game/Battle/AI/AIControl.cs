@@ -258,7 +258,7 @@ public class AIControl : Behaviour
                 else Act(p.atkComboState[0], aiParam.action_delay);
                 break;
             case TaskIndex.WantToStrongAtk:
-                if (d >= aiParam.strong_atk_range) ForceExecuteState(p.moveState);
+                if (d >= StrongAttackRange) ForceExecuteState(p.moveState);
                 else if (aiParam.action_delay > 0f) ExecuteState(p.superSkillState, aiParam.action_delay);
                 else ForceExecuteState(p.atkComboState[0]);
                 break;
@@ -298,6 +298,13 @@ public class AIControl : Behaviour
         else ForceExecuteState(state);
     }
 
+    /// <summary>
+    /// Where a strong attack starts: the row's range, or nearer for a fighter whose super strikes only a short way
+    /// ahead (a burst at its hands), so the AI never fires it at an opponent it cannot reach.
+    /// </summary>
+    public float StrongAttackRange =>
+        _parent?.superSkillState is CharacterSuperSkillState super ? MathF.Min(aiParam.strong_atk_range, super.Reach) : aiParam.strong_atk_range;
+
     public void MoveStateThinking()
     {
         if (_parent is null || Blocked || _parent.moveState is not NPCMoveState move) return;
@@ -306,10 +313,11 @@ public class AIControl : Behaviour
         {
             move.moveDirection = System.Numerics.Vector2.Zero;
             if (currentTask == TaskIndex.WantToCounter) ForceExecuteState(_parent.counterState);
-            else if (currentTask == TaskIndex.WantToAtk) ForceExecuteState(_parent.atkComboState[0]);
+            // A strong attack whose reach lies inside the melee range arrives here, and strikes as it does below.
+            else if (currentTask is TaskIndex.WantToAtk or TaskIndex.WantToStrongAtk) ForceExecuteState(_parent.atkComboState[0]);
             else EndCurrentTask();
         }
-        else if (d < aiParam.strong_atk_range && currentTask == TaskIndex.WantToStrongAtk)
+        else if (d < StrongAttackRange && currentTask == TaskIndex.WantToStrongAtk)
         {
             move.moveDirection = System.Numerics.Vector2.Zero;
             ForceExecuteState(_parent.atkComboState[0]);

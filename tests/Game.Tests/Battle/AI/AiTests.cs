@@ -195,4 +195,29 @@ public class AiTests
         Assert.NotEqual(TaskIndex.WantToTransform, ai.currentTask);
         Assert.True(npc.isMaxPowerLevel);
     }
+
+    /// <summary>
+    /// A super that strikes only a short way ahead (a burst at the fighter's hands) is not fired from beyond its
+    /// reach: the AI walks in first, where the row's range alone would have had it strike the air.
+    /// </summary>
+    [Theory]
+    [InlineData(110f, StateID.MoveStateID, false)]
+    [InlineData(50f, StateID.IdleStateID, true)]
+    public void AShortSuperIsFiredOnlyWithinItsReach(float distance, StateID expected, bool pending)
+    {
+        var m = BattleFixture.StartFight(3, 80);
+        var (npc, ai) = QuietAi(m);
+        var super = (CharacterSuperSkillState)npc.superSkillState;
+        Assert.InRange(super.Reach, 60f, 90f);
+        ai.aiParam.strong_atk_range = 130f;
+        ai.aiParam.action_delay = 0.2f;
+        BattleFixture.Place(m.Player(), 0f);
+        BattleFixture.Place(npc, distance);
+        npc.ChangeState(npc.idleState);
+        ai.currentTask = TaskIndex.WantToStrongAtk;
+        ai.mDelayThink = 0f;
+        ai.IdleStateThinking();
+        Assert.Equal(expected, npc.stateID);
+        Assert.Equal(pending, ai.isChangingState);
+    }
 }
