@@ -13,15 +13,18 @@ public static class ControlPopupBuilder
         ("Move", "arrow", "Left stick", "A / D  or  Left / Right"),
         ("Jump", "arrow", "Stick up", "W  or  Up"),
         ("Crouch / drop", "arrow", "Stick down", "S  or  Down"),
-        ("Attack", "sword", "Attack button (tap)", "J  (tap for a combo)"),
+        ("Attack", "sword", "Tap: one strike per tap", "J  (4 taps < 0.4 s apart)"),
         ("Energy shot", "energy", "Energy button", "K"),
         ("Block", "shield", "Block button (hold)", "L"),
         ("Charge energy", "bolt", "Charge button (hold)", "I"),
+        ("Power up", "bolt", "Keep charging at full energy", "I  (hold at full energy)"),
         ("Ultimate", "star", "Ultimate button", "U"),
         ("Special combo", "sword", "Combo button (heroes)", "H"),
         ("Tap the screen", "play", "Tap outside the buttons", "Space or click"),
         ("Pause / back", "close", "Pause button", "Esc"),
     };
+
+    private const float RowPitch = 56f;
 
     public static GameObject Build()
     {
@@ -34,8 +37,8 @@ public static class ControlPopupBuilder
         for (int i = 0; i < sRows.Length; i++)
         {
             var (action, icon, touch, keys) = sRows[i];
-            float y = -185 - i * 62;
-            var row = MenuUi.Image(w, "Row" + i, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(1380, 60),
+            float y = -185 - i * RowPitch;
+            var row = MenuUi.Image(w, "Row" + i, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(1380, RowPitch - 2),
                 i % 2 == 0 ? new Color(1, 1, 1, 0.06f) : new Color(0, 0, 0, 0.18f), ImageShape.RoundedRect, 14);
             MenuUi.Icon(row.transform, "Icon", new Vector2(0, 0.5f), new Vector2(45, 0), 46, icon);
             MenuUi.Label(row.transform, "Action", new Vector2(0, 0.5f), new Vector2(260, 0), new Vector2(380, 56), action, 34, TextAnchor.MiddleLeft);
