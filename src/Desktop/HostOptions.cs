@@ -73,6 +73,14 @@ public sealed class HostOptions
         {
             string a = args[i];
             string? Next() => i + 1 < args.Length ? args[++i] : null;
+            // A headless simulation run, with its count of fights when a number follows the option.
+            void SimulationMode(string option, int fights)
+            {
+                o.Simulate = o.Headless = true;
+                o.SimulateFights = fights;
+                if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                    o.SimulateFights = ParseInt(option, Next(), o, 1) ?? o.SimulateFights;
+            }
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
@@ -83,26 +91,9 @@ public sealed class HostOptions
                     if (o.DataDir is not null && string.IsNullOrWhiteSpace(o.DataDir)) { o.Errors.Add("--data-dir needs a folder, not an empty name"); o.DataDir = null; }
                     break;
                 case "--seed": o.Seed = ParseInt(a, Next(), o); break;
-                case "--simulate":
-                    o.Simulate = true;
-                    o.Headless = true;
-                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                        o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
-                    break;
-                case "--benchmark":
-                    o.Simulate = o.Benchmark = true;
-                    o.Headless = true;
-                    o.SimulateFights = SimulationBenchmark.DefaultFights;
-                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                        o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
-                    break;
-                case "--balance":
-                    o.Simulate = o.Balance = true;
-                    o.Headless = true;
-                    o.SimulateFights = BalanceReport.DefaultFightsPerPairing;
-                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                        o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
-                    break;
+                case "--simulate": SimulationMode(a, o.SimulateFights); break;
+                case "--benchmark": o.Benchmark = true; SimulationMode(a, SimulationBenchmark.DefaultFights); break;
+                case "--balance": o.Balance = true; SimulationMode(a, BalanceReport.DefaultFightsPerPairing); break;
                 case "--fighters": o.BalanceFighters = ParseIdList(a, Next(), o); break;
                 case "--bench-screen":
                     string? bench = Next();
