@@ -17,7 +17,7 @@ public static class ControlPopupBuilder
         ("Energy shot", "energy", "Energy button", "K"),
         ("Block", "shield", "Block button (hold)", "L"),
         ("Charge energy", "bolt", "Charge button (hold)", "I"),
-        ("Power up", "bolt", "Keep charging at full energy", "I  (hold at full energy)"),
+        ("Power up", "bolt", "Hold charge when full (4 heroes)", "I  (hold at full energy)"),
         ("Ultimate", "star", "Ultimate button", "U"),
         ("Special combo", "sword", "Combo button (heroes)", "H"),
         ("Tap the screen", "play", "Tap outside the buttons", "Space or click"),
