@@ -16,7 +16,9 @@ public static class Bootstrap
         if (options.Simulate)
         {
             var simulation = options.ToSimulation();
-            int code = options.Benchmark ? SimulationBenchmark.Run(simulation, Console.Out) : FightSimulator.Run(simulation, Console.Out);
+            int code = options.Benchmark ? SimulationBenchmark.Run(simulation, Console.Out)
+                : options.Balance ? BalanceReport.Run(simulation, Console.Out, Console.Error)
+                : FightSimulator.Run(simulation, Console.Out);
             Console.Out.Flush();
             if (code != 0) Environment.Exit(code);
             Application.Quit();

@@ -113,6 +113,7 @@ public sealed class GameHost
             world.Draw();
             long afterWorld = Stopwatch.GetTimestamp();
             ui.Draw();
+            FrameTimeOverlay.Draw();
             // The game has its tables and waits a moment before its first screen: the drawing is readied then.
             if (!drawingReady && Application.targetFrameRate > 0)
             {

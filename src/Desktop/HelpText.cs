@@ -19,6 +19,8 @@ public static class HelpText
         ("  --map ID, --max-seconds S", "longest fight (120 s by default); unset fighters and map come from the seed"),
         ("--jobs N", "with --simulate: run N fights at once, each in its own world on its own thread"),
         ("--benchmark [FIGHTS]", "the headless speed report over FIGHTS simulated fights (50 by default)"),
+        ("--balance [FIGHTS]", "the balance report: every fighter against base fighters 0, 3, 8, 14, 21 and 27, FIGHTS times a side (8)"),
+        ("--fighters LIST", "with --balance: measure only these fighters (31,33,61-74)"),
         ("--bench-screen NAME", "the window speed report: " + string.Join(", ", ScreenBenchmark.Screens) + "; times --frames N frames (600)"),
         ("--msaa auto|on|off", "4x multisampling of the window (auto: off on software renderers)"),
         ("--fight P1 P2 MAP", "start straight into a fight between two fighters on a map row"),

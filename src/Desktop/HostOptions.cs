@@ -14,6 +14,10 @@ public sealed class HostOptions
     public bool Simulate;
     /// <summary>Run the simulation as a speed report (<c>--benchmark</c>) in place of printing fight lines.</summary>
     public bool Benchmark;
+    /// <summary>Run the simulation as the balance report (<c>--balance</c>): every fighter against the base field.</summary>
+    public bool Balance;
+    /// <summary>The fighters the balance report measures (<c>--fighters</c>), or all.</summary>
+    public int[]? BalanceFighters;
     /// <summary>Time this screen in the window, frame cap off (<c>--bench-screen</c>): one of <see cref="ScreenBenchmark.Screens"/>.</summary>
     public string? BenchScreen;
     /// <summary>Multisampling of the window: on, off, or (null) decided by the renderer.</summary>
@@ -45,6 +49,7 @@ public sealed class HostOptions
         P2 = P2,
         Map = Map,
         MaxSeconds = MaxSeconds,
+        BalanceFighters = BalanceFighters,
     };
 
     /// <summary>Dev option: start a fight directly (P1, P2, map index) until the menus exist.</summary>
@@ -79,6 +84,14 @@ public sealed class HostOptions
         {
             string a = args[i];
             string? Next() => i + 1 < args.Length ? args[++i] : null;
+            // A headless simulation run, with its count of fights when a number follows the option.
+            void SimulationMode(string option, int fights)
+            {
+                o.Simulate = o.Headless = true;
+                o.SimulateFights = fights;
+                if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                    o.SimulateFights = ParseInt(option, Next(), o, 1) ?? o.SimulateFights;
+            }
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
@@ -91,19 +104,10 @@ public sealed class HostOptions
                     if (o.DataDir is not null && string.IsNullOrWhiteSpace(o.DataDir)) { o.Errors.Add("--data-dir needs a folder, not an empty name"); o.DataDir = null; }
                     break;
                 case "--seed": o.Seed = ParseInt(a, Next(), o); break;
-                case "--simulate":
-                    o.Simulate = true;
-                    o.Headless = true;
-                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                        o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
-                    break;
-                case "--benchmark":
-                    o.Simulate = o.Benchmark = true;
-                    o.Headless = true;
-                    o.SimulateFights = SimulationBenchmark.DefaultFights;
-                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                        o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
-                    break;
+                case "--simulate": SimulationMode(a, o.SimulateFights); break;
+                case "--benchmark": o.Benchmark = true; SimulationMode(a, SimulationBenchmark.DefaultFights); break;
+                case "--balance": o.Balance = true; SimulationMode(a, BalanceReport.DefaultFightsPerPairing); break;
+                case "--fighters": o.BalanceFighters = ParseIdList(a, Next(), o); break;
                 case "--bench-screen":
                     string? bench = Next();
                     if (bench is not null && Array.IndexOf(ScreenBenchmark.Screens, bench) >= 0) o.BenchScreen = bench;
@@ -162,6 +166,7 @@ public sealed class HostOptions
         // The script plays in the game's own fights (the first-fight lesson, say) or in the --fight preview.
         if (o.InputScript is not null && (o.Simulate || o.Demo || o.DemoUi || o.DemoPopup is not null))
             o.Errors.Add("--input plays in a fight of the window: not with --simulate or a demo");
+        if (o.BalanceFighters is not null && !o.Balance) o.Errors.Add("--fighters chooses the fighters of --balance");
         return o;
     }
 
@@ -176,7 +181,8 @@ public sealed class HostOptions
         string? MapRow(string option, int? row)
             => row is int v && v >= mapRows ? $"{option}: no map row {v} (rows 0 to {mapRows - 1})" : null;
         return Fighter("--p1", P1) ?? Fighter("--p2", P2) ?? MapRow("--map", Map)
-            ?? Fighter("--fight", Fight?.P1) ?? Fighter("--fight", Fight?.P2) ?? MapRow("--fight", Fight?.Map);
+            ?? Fighter("--fight", Fight?.P1) ?? Fighter("--fight", Fight?.P2) ?? MapRow("--fight", Fight?.Map)
+            ?? BalanceFighters?.Select(id => Fighter("--fighters", id)).FirstOrDefault(fault => fault is not null);
     }
 
     /// <summary>The ids as runs: "ids 0 to 30, 61 to 63"; single ids stand alone.</summary>
@@ -193,6 +199,26 @@ public sealed class HostOptions
             i = j + 1;
         }
         return "ids " + string.Join(", ", runs);
+    }
+
+    /// <summary>Ids and runs of ids, comma-separated ("31,33,61-74"); none (with the fault noted) when malformed.</summary>
+    private static int[]? ParseIdList(string option, string? text, HostOptions o)
+    {
+        if (text is null) { Missing(option, o); return null; }
+        var ids = new List<int>();
+        foreach (string part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] ends = part.Split('-');
+            if (ends.Length is 1 or 2 && ends.All(e => int.TryParse(e, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+            {
+                int from = int.Parse(ends[0], CultureInfo.InvariantCulture), to = int.Parse(ends[^1], CultureInfo.InvariantCulture);
+                if (from <= to) { for (int id = from; id <= to; id++) ids.Add(id); continue; }
+            }
+            o.Errors.Add($"{option} needs ids and runs of ids such as 31,33,61-74, not '{part}'");
+            return null;
+        }
+        if (ids.Count == 0) o.Errors.Add($"{option} needs at least one id");
+        return ids.Count == 0 ? null : ids.ToArray();
     }
 
     private static string? Missing(string option, HostOptions o) { o.Errors.Add($"{option} needs a value"); return null; }

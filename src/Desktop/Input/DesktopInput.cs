@@ -78,7 +78,7 @@ public sealed class DesktopInput : IDisposable
     public DesktopInput()
     {
         foreach (var (key, button) in sKeyButtons) CrossPlatformInput.SetKeyHint(button, KeyLabel(key));
-        CrossPlatformInput.SetKeyHint(CrossPlatformInput.Horizontal, "A/D");
+        CrossPlatformInput.SetKeyHint(CrossPlatformInput.Horizontal, "A/D or Left/Right");
         CrossPlatformInput.SetKeyHint(CrossPlatformInput.Vertical, "W/S");
         mKeyTargets = new VirtualButton[sKeyButtons.Length];
         for (int i = 0; i < sKeyButtons.Length; i++) mKeyTargets[i] = CrossPlatformInput.Button(sKeyButtons[i].button);

@@ -45,6 +45,10 @@ public class LaunchOptionsTests : IDisposable
         { "--simulate --max-seconds NaN", "--max-seconds needs a number of seconds from 0.1 to 3600, not 'NaN'" },
         { "--simulate --max-seconds 1e9", "--max-seconds needs a number of seconds from 0.1 to 3600, not '1e9'" },
         { "--simulate --max-seconds", "--max-seconds needs a value" },
+        { "--balance --fighters 31,x", "--fighters needs ids and runs of ids such as 31,33,61-74, not 'x'" },
+        { "--balance --fighters 40-38", "--fighters needs ids and runs of ids such as 31,33,61-74, not '40-38'" },
+        { "--balance --fighters 31,40", "--fighters: no fighter has id 40 (ids 0 to " },
+        { "--simulate --fighters 31", "--fighters chooses the fighters of --balance" },
         { "--net maybe", "--net needs offline or online" },
         { "--fast", "Unknown option '--fast'" },
         { "--demo-popup nope", "--demo-popup needs one of: win, winstory, lose, pause, control, suggest" },
@@ -102,6 +106,7 @@ public class LaunchOptionsTests : IDisposable
     [InlineData("--headless --frames 1 --seed -7")]
     [InlineData("--screen CharacterUpgradeMenu --demo-popup lose")]
     [InlineData("--screen Popup/ControlPopup")]
+    [InlineData("--balance 2 --fighters 31,61-63 --jobs 4 --seed 9")]
     public void GoodOptionsPassTheChecks(string line)
     {
         var options = HostOptions.Parse(Args(line));

@@ -10,7 +10,7 @@ namespace AuraDuel.Skills;
 /// A timed area: a box that hits every hurt box inside it at fixed moments after its start, the last of which
 /// can be a big hit. It can stick to a target, shoots down energy blasts and gives up the ultimate at a beam.
 /// </summary>
-public class DelayMultiHitSkill : BaseSkill
+public class DelayMultiHitSkill : BaseSkill, IStrikesInPlace
 {
     public float[] HitCheckTime = Array.Empty<float>();
     public float PlaybackSpeed = 1f;

@@ -25,7 +25,8 @@ public partial class CasinoMenu : BaseUIMenu
     public const string DoubleText = "Watch video to <color=red><size=80>x{0}</size></color> reward!";
     public const float FakeSpinHandOver = 3f;
 
-    public int rewardCharacterID = RewardCharacterID;
+    /// <summary>The 150-spin reward: the fighter the table prices at the milestone's spins.</summary>
+    public int rewardCharacterID = MilestoneFighter(ConfigDataManager.configFighter);
     public CasinoRewardItem?[] RewardItem = Array.Empty<CasinoRewardItem?>();
     public Transform? RotateObject;
     public Color color1 = Color.FromHex("#F2A81D");

@@ -120,6 +120,7 @@ public class ChooseFighterMenu : BaseUIMenu
 
     public override void Init(object?[] initParams)
     {
+        AuraDuel.Audio.BGMusic.I?.playCharacterSelectMusic();
         base.Init(initParams);
         Bind();
         var mode = GameData.I.CurrentGameMode;

@@ -13,6 +13,7 @@ public static class FighterUnlockRoute
     public enum Host { SelectionScreen, ShopCard }
 
     public const string UnhandledLog = "Unhandle price type";
+    public const string WheelPrizeLabel = "Lucky Wheel\nPrize";
 
     /// <summary>The route label, or null when the route sets none.</summary>
     public static string? Label(ConfigFighterRecord fighter)
@@ -24,7 +25,10 @@ public static class FighterUnlockRoute
             case CurrencyType.DIAMOND: return "x" + fighter.unlock_price.ToString(ci);
             case CurrencyType.ADS: return string.Format(ci, "{0}/{1} Ads", GameData.I.GetAdsUnlockProgress(fighter.id), fighter.unlock_price);
             case CurrencyType.WIN: return string.Format(ci, "{0}/{1} Wins", 0, fighter.unlock_price);
-            case CurrencyType.CASINO: return string.Format(ci, "{0}/{1} Spins", GameData.I.CasinoSpinTime, fighter.unlock_price);
+            // A casino fighter with no spin count is one the wheel grants by luck: no count to show.
+            case CurrencyType.CASINO: return fighter.unlock_price > 0
+                ? string.Format(ci, "{0}/{1} Spins", GameData.I.CasinoSpinTime, fighter.unlock_price)
+                : WheelPrizeLabel;
             case CurrencyType.STORY_MAP: return string.Format(ci, "Bonus Level\n{0} Reward", fighter.unlock_price);
             case CurrencyType.DAILY_REWARD: return string.Format(ci, "Daily Reward\nDay {0}", fighter.unlock_price);
             case CurrencyType.BATTLE_PASS:

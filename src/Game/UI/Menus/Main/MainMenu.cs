@@ -113,6 +113,7 @@ public partial class MainMenu : BaseUIMenu
 
     public override void Init(object?[] initParams)
     {
+        AuraDuel.Audio.BGMusic.I?.BackToMenuMusic();
         base.Init(initParams);
         Bind();
         MenuUi.Show(OfferwallButton, MenuRemoteSettings.OfferwallFeature);
