@@ -34,6 +34,8 @@ public static class Program
         }
         // The host's one world; everything the game does runs in it (the simulator makes one per fight).
         new EngineWorld().Enter();
+        // The skill templates built in code, for every mode: the game, a preview fight, the simulator.
+        AuraDuel.Skills.SkillTemplates.Install();
         if (options.StartsGame) AuraDuel.App.StartupPrefetch.Start(Resources.ContentRoot);
         if (options.Seed is int seed) AuraDuel.Engine.Random.InitState(seed);
         if (options.DataDir is not null) PlatformPaths.Override(Path.GetFullPath(options.DataDir));

@@ -308,7 +308,7 @@ public class BattleManager : SingletonComponent<BattleManager>
         }
         StopAllCoroutines();
         BattleTimeScale.Reset();
-        foreach (var skill in FindObjectsOfType<AuraDuel.Skills.BaseSkill>(true)) Destroy(skill.gameObject);
+        foreach (var skill in FindObjectsOfType<ISkillObject>(true)) Destroy(skill.gameObject);
         // Every fighter goes, the beaten survival opponents whose removal was still pending too.
         foreach (var fighter in FindObjectsOfType<BaseCharacter>(true)) Destroy(fighter.gameObject);
         if (currentMap) Destroy(currentMap!.gameObject);

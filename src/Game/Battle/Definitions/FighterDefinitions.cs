@@ -132,7 +132,7 @@ public static class FighterDefinitions
         var shots = d.ultimateMoveData?.projectiles;
         if (shots is null) return;
         for (int i = 0; i < shots.Length; i++)
-            if (shots[i]?.prefab?.GetComponent<AuraDuel.Skills.ISkillTemplateCheck>() is AuraDuel.Skills.ISkillTemplateCheck check)
+            if (shots[i]?.prefab?.GetComponent<ISkillTemplateCheck>() is ISkillTemplateCheck check)
                 check.CheckTemplate(d, $"ultimateMoveData.projectiles[{i}]", faults);
     }
 

@@ -2,7 +2,6 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using System.Numerics;
 using AuraDuel.Engine;
-using AuraDuel.Skills;
 
 namespace AuraDuel.Battle;
 
@@ -12,11 +11,11 @@ public class CharacterSuperSkillState : BasicState
     protected SuperMoveData stateData = new();
     protected bool[] isSpawnProjectile = Array.Empty<bool>();
     protected Vector3 atkDirection;
-    protected BaseSkill? mSuperSkill;
+    protected ISkillObject? mSuperSkill;
 
     public CharacterSuperSkillState(BaseCharacter parent) : base(parent) { _stateID = StateID.SuperSkillStateID; }
 
-    public BaseSkill? SuperSkill => mSuperSkill;
+    public ISkillObject? SuperSkill => mSuperSkill;
 
     /// <summary>Half the width of a fighter's body: a strike reaches a fighter whose centre is this much beyond its box.</summary>
     public const float TargetHalfWidth = 12f;
@@ -37,7 +36,7 @@ public class CharacterSuperSkillState : BasicState
     private static float ReachOf(Projectile[] shots)
     {
         if (shots.Length == 0 || shots[0].prefab is not GameObject first) return float.PositiveInfinity;
-        if (first.GetComponent<DelayMultiHitSkill>() is null || first.GetComponent<BoxCollider2D>() is not BoxCollider2D box)
+        if (first.GetComponent<IStrikesInPlace>() is null || first.GetComponent<BoxCollider2D>() is not BoxCollider2D box)
             return float.PositiveInfinity;
         float half = (MathF.Abs(box.offset.X) + box.size.X * 0.5f) * MathF.Abs(first.transform.localScale.X) * BattleTables.CharacterScale;
         return MathF.Abs(shots[0].offset.X) + half + TargetHalfWidth;
@@ -64,7 +63,7 @@ public class CharacterSuperSkillState : BasicState
             var prefab = StateSpawn.ProjectileOrDefault(list[i].prefab, EffectTemplates.SuperShot);
             var copy = StateSpawn.Place(_parent, prefab, list[i].offset, new Vector2(atkDirection.X, atkDirection.Y));
             isSpawnProjectile[i] = true;
-            mSuperSkill = copy?.GetComponent<BaseSkill>();
+            mSuperSkill = copy?.GetComponent<ISkillObject>();
             _parent.audioHandle?.PlaySound(SoundIndex.FINAL_SKILL_LAUNCH);
             mSuperSkill?.StartSkill(_parent);
             mSuperSkill?.SetHitDataIndex(HitDataIndexName.SUPER_ATK_PUSH, HitDataIndexName.SUPER_ATK_2);
@@ -90,7 +89,7 @@ public class CharacterSuperSkillState : BasicState
 
     private void RemoveSkill()
     {
-        if (mSuperSkill is not null && mSuperSkill) _parent.effectSpam?.DespawnPrefab(mSuperSkill.transform);
+        if (StateSpawn.Exists(mSuperSkill)) _parent.effectSpam?.DespawnPrefab(mSuperSkill!.transform);
         mSuperSkill = null;
     }
 }

@@ -3,7 +3,6 @@ using AuraDuel.Data;
 using System.Collections;
 using System.Numerics;
 using AuraDuel.Engine;
-using AuraDuel.Skills;
 
 namespace AuraDuel.Battle;
 
@@ -20,7 +19,7 @@ public class CharacterUltimateSkillState : BasicState
     protected readonly List<Transform> auraFxSpawn = new();
     protected Vector3 atkDirection;
     protected bool hitUltimateSkill;
-    protected BaseSkill? superSkill;
+    protected ISkillObject? superSkill;
 
     public CharacterUltimateSkillState(BaseCharacter parent) : base(parent) { _stateID = StateID.UltimateSkillStateID; }
 
@@ -146,7 +145,7 @@ public class CharacterUltimateSkillState : BasicState
         }
         else copy = StateSpawn.Place(_parent, prefab, entry.offset, dir);
         if (copy is null) return;
-        superSkill = copy.GetComponent<BaseSkill>();
+        superSkill = copy.GetComponent<ISkillObject>();
         if (!entry.isAutoDestroy) auraFxSpawn.Add(copy);
         ClearList(prepareFxSpawn);
         _parent.audioHandle?.PlaySound(SoundIndex.FINAL_SKILL_LAUNCH);
@@ -160,10 +159,10 @@ public class CharacterUltimateSkillState : BasicState
         }
     }
 
-    private IEnumerator CRDelayedStart(BaseSkill skill, float delay)
+    private IEnumerator CRDelayedStart(ISkillObject skill, float delay)
     {
         yield return new WaitForSeconds(delay);
-        if (skill is not null && skill) skill.StartSkill(_parent);
+        if (StateSpawn.Exists(skill)) skill.StartSkill(_parent);
     }
 
     public override void ReloadState(ReloadStateParam? reloadData)

@@ -6,7 +6,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The barrages, the lightning, the blade and the blast: each runs to its end, frees whom it held, and leaves the clock to the battle.</summary>
-[Collection("Engine")]
 public class HeroBarrageTests
 {
     private const int Bombard = 85, Tempest = 86, Grenadier = 87, Mystic = 88, Acrobat = 89, Raider = 90;

@@ -6,7 +6,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The laser sweeps: laid out from the opponent, beams that never get a negative width, nobody left held.</summary>
-[Collection("Engine")]
 public class HeroLaserTests
 {
     private const int Corsair = 83, Seer = 84;

@@ -7,7 +7,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The self-timed ninja strikes, dashes, bullets and clones in real fights.</summary>
-[Collection("Engine")]
 public class NinjaStrikeTests
 {
     [Theory]

@@ -121,7 +121,7 @@ public class SuicideAttack : BaseSkill, IHeroControl
         if (hitCollider is null) return;
         var b = hitCollider.bounds;
         float r = MathF.Max(b.size.X, b.size.Y) / 2f;
-        int n = Physics2D.OverlapCircleNonAlloc(new Vector2(b.center.X, b.center.Y), r, mContacts, targetMask);
+        int n = SkillHitScan.OverlapCircle(this, new Vector2(b.center.X, b.center.Y), r, mContacts);
         for (int i = 0; i < n && !hitTarget; i++) CheckHit2(mContacts[i]);
     }
 

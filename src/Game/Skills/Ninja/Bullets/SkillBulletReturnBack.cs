@@ -118,13 +118,11 @@ public class SkillBulletReturnBack : BaseSkill
     public void CheckHit()
     {
         var o = owner!;
-        int n = OverlapBounds(collider2D, NinjaStrike.CastAngle(o));
+        var hits = HitsInBounds(collider2D, NinjaStrike.CastAngle(o), ScanRules.None);
         var op = Opponent;
         bool touching = false;
-        for (int i = 0; i < n && isOneHit; i++)
+        while (isOneHit && hits.Next(out var h))
         {
-            var h = Classify(mHits[i]);
-            if (h.Kind == ScanHitKind.Self) continue;
             if (h.Kind == ScanHitKind.Fighter) touching = true;
             if (h.Kind != ScanHitKind.Fighter) { currentMoveBullet = moveSpeed; continue; }
             if (countHit < 3)
