@@ -3,6 +3,7 @@ using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.UI;
 using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 
@@ -12,7 +13,7 @@ namespace AuraDuel.Desktop;
 /// Developer view: the battle HUD as a backdrop with one popup pushed over it and a made-up fight behind, so each
 /// popup can be looked at without playing to it. Nothing is saved.
 /// </summary>
-public class PopupShowcase : Behaviour
+public class PopupShowcase : Behaviour, IAppHost
 {
     public static readonly string[] Names = { "win", "winstory", "lose", "pause", "control", "suggest" };
 
@@ -35,13 +36,11 @@ public class PopupShowcase : Behaviour
         ConfigDataManager.I.Init(() => loaded = true);
         while (!loaded) yield return null;
         GlobalInfo.I.LoadData();
-        MenuScreens.Register();
-        PopupServices.RoutineHost = () => this;
-        PopupServices.IsRewardAvailable = _ => true;
-        FightView.CanReborn = () => true;
-        FightView.PlayerFighters = () => new[] { new FighterStanding(3, 70, 100, false) };
-        FightView.OpponentFighters = () => new[] { new FighterStanding(22, 0, 100, true) };
-        LeaveBattle.UnloadBattleScene = () => false;
+        GameComposition.Install();
+        AppHost.Register(this);
+        ScreenLinks.Services = new ShowcaseServices();
+        ScreenLinks.Fight = new ShowcaseFight();
+        ScreenLinks.Launch = new ShowcaseFight();
         GameData.I.CurrentGameMode = Popup == "winstory" ? GameMode.STORY : GameMode.VERSUS;
         var story = GlobalInfo.I.GetConfigStoryMode();
         if (story is not null && story.Data.Length > 1) MainMenu.SetNextMission(story.Data[1]);
@@ -61,5 +60,47 @@ public class PopupShowcase : Behaviour
             case "suggest": LosePopup.ShowSuggestCharacter(); break;
             default: CanvasManager.Push(WinPopup.Identifier); break;
         }
+    }
+
+    // The showcase stands in for the game manager: the popups' routines run here.
+    public Camera? UICamera => null;
+    public void UpdateAdThread() => GameManager.I.UpdateAdThread();
+    public void CheckNotificationReturn() { }
+
+    /// <summary>Every video is there to watch.</summary>
+    private sealed class ShowcaseServices : IScreenServices
+    {
+        private static IScreenServices Game => GameScreenServices.Instance;
+        public bool IsRewardAvailable(string? location) => true;
+        public bool ShowRewardVideo(Action<bool> callback, string location, string itemTag) => Game.ShowRewardVideo(callback, location, itemTag);
+        public bool ShowInterstitial(Action<bool>? callback, string location) => Game.ShowInterstitial(callback, location);
+        public bool CanShowInterstitial() => Game.CanShowInterstitial();
+        public void ShowBanner() => Game.ShowBanner();
+        public void HideBanner() => Game.HideBanner();
+        public void ReportEndOfPlay(string result) => Game.ReportEndOfPlay(result);
+        public bool AnalyticsReady => Game.AnalyticsReady;
+    }
+
+    /// <summary>A made-up fight: the player stands, the opponent has fallen, a revive is on offer; nothing to unload.</summary>
+    private sealed class ShowcaseFight : IFightView, IFightLaunch
+    {
+        private static BattleLink Game => BattleLink.Instance;
+        public void ShowOnlyP1() => Game.ShowOnlyP1();
+        public void ShowOnlyP2() => Game.ShowOnlyP2();
+        public void SlowKOFX(float duration) => Game.SlowKOFX(duration);
+        public void OnPause() => Game.OnPause();
+        public void OnResume() => Game.OnResume();
+        public void LeaveToMainMenu() => Game.LeaveToMainMenu();
+        public bool CanReborn() => true;
+        public void Reborn() => Game.Reborn();
+        public bool IsReborned => Game.IsReborned;
+        public int DefeatNumber => Game.DefeatNumber;
+        public float FightTime => Game.FightTime;
+        public IReadOnlyList<FighterStanding> PlayerFighters() => new[] { new FighterStanding(3, 70, 100, false) };
+        public IReadOnlyList<FighterStanding> OpponentFighters() => new[] { new FighterStanding(22, 0, 100, true) };
+        public Func<bool> LoadBattleScene() => Game.LoadBattleScene();
+        public void StartActionPhase(AuraDuel.Battle.BattleSetup setup) => Game.StartActionPhase(setup);
+        public bool FightStarted => Game.FightStarted;
+        public bool UnloadBattleScene() => false;
     }
 }

@@ -1,11 +1,9 @@
-using AuraDuel.App;
 using System.Collections;
 using System.Globalization;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Services.Sdk;
-using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Services;
 
@@ -140,7 +138,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
     {
         var list = mPrebattleAdsRate;
         if (list.Count == 0) return 0;
-        int n = AuraDuel.Progression.DailyTaskManager.I.GetDailyRewardClaimedTime();
+        int n = ServiceHost.Current.DailyRewardClaimedTime;
         int value = n == 0 ? list[0] : n - 1 < list.Count ? list[n - 1] : list[^1];
         return (int)Math.Clamp((long)value * 1000, int.MinValue, int.MaxValue);
     }
@@ -171,7 +169,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
 
     public override void UpdateGameParams()
     {
-        if (!ServiceHooks.IsStartupDone())
+        if (!ServiceHost.Current.IsStartupDone)
         {
             StartCoroutine(CRWaitStartupThenUpdate());
             return;
@@ -232,7 +230,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
 
     private IEnumerator CRWaitStartupThenUpdate()
     {
-        while (!ServiceHooks.IsStartupDone()) yield return null;
+        while (!ServiceHost.Current.IsStartupDone) yield return null;
         UpdateGameParams();
     }
 
@@ -264,7 +262,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
             sum += rates[i];
         }
         if (sum != CasinoTotal) return false;
-        ServiceHooks.UpdateCasinoRates(rates);
+        ServiceHost.Current.UpdateCasinoRates(rates);
         return true;
     }
 
@@ -300,8 +298,8 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
         }
         if (refreshScreens)
         {
-            ServiceHooks.RefreshShopPrices();
-            ServiceHooks.RefreshFighterSelection();
+            ServiceHost.Current.RefreshShopPrices();
+            ServiceHost.Current.RefreshFighterSelection();
         }
         return true;
     }
@@ -383,7 +381,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
             yield return new WaitForSecondsRealtime(1f);
             var ads = GameAds.I;
             if (ads.IsFullscreenAdShowing() || CanvasManager.IsSystemLoadingScreenShowing()) mInactiveTimeCount = InactiveAdsTime;
-            bool battle = ServiceHooks.IsBattleRunning();
+            bool battle = ServiceHost.Current.IsBattleRunning;
             bool popup = CanvasManager.IsPopupShown();
             if (battle && !popup) mInactiveTimeCount = InactiveAdsTime;
             if (mInactiveTimeCount < 0f && (!battle || popup) && ads.IsInterstitialAvailabie(null))

@@ -29,7 +29,7 @@ public static class CrossPromoOffer
     {
         if (sShown || !IsReady()) yield break;
         yield return new WaitForSeconds(ShowDelay);
-        while (CanvasManager.IsPopupShown() || (TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial)) yield return null;
+        while (CanvasManager.IsPopupShown() || ScreenLinks.Tutorial.OnTutorial) yield return null;
         if (sShown || !IsReady()) yield break;
         sShown = true;
         CanvasManager.Push(GlobalInfo.UIPopupCrossPromote);

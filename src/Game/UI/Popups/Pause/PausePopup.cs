@@ -19,16 +19,8 @@ public class PausePopup : MenuPopupBase
     public const string QuitTournamentTitle = "Quit Tournament";
     public const string QuitTournamentText = "You will lose if you quit now. Are you sure?";
 
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public bool IsUnloadScene;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
-    /// <summary>Set while a leave-battle route runs; only one return to the menus at a time.</summary>
-    public static ref bool sIsUnloadScene => ref S.IsUnloadScene;
+    /// <summary>The session's leave-battle guard, under the name the popups know it by.</summary>
+    public static bool sIsUnloadScene { get => GameSession.IsLeavingBattle; set => GameSession.IsLeavingBattle = value; }
 
     public Button? ButtonResume, ButtonExit, ButtonHelp;
     public Scrollbar? musicScrollBar, soundScrollBar, vibrationBar;
@@ -75,7 +67,7 @@ public class PausePopup : MenuPopupBase
         MenuAudio.PlaySound(MenuSoundIndex.BACK);
         Time.timeScale = 1f;
         Pop();
-        FightView.OnResume();
+        ScreenLinks.Fight.OnResume();
     }
 
     private void OnMusicChanged(float v) => SetFill(musicFillBar, AudioSettingsRules.SetMusic(v));
@@ -94,7 +86,7 @@ public class PausePopup : MenuPopupBase
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
         if (GameData.I.GetMatchCount() == 1)
         {
-            PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuMain));
+            AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuMain));
             GameData.I.CurrentGameMode = GameMode.STORY;
             return;
         }
@@ -104,14 +96,14 @@ public class PausePopup : MenuPopupBase
             CanvasManager.Push(GlobalInfo.UIPopupMessage, QuitTournamentTitle, QuitTournamentText, null, (Action)QuitTournament);
             return;
         }
-        PopupServices.StartRoutine(CRUnloadBattleScene(mode == GameMode.STORY ? GlobalInfo.UIMenuMain : GlobalInfo.UIMenuChooseFighter));
+        AppHost.StartOnHost(CRUnloadBattleScene(mode == GameMode.STORY ? GlobalInfo.UIMenuMain : GlobalInfo.UIMenuChooseFighter));
     }
 
     private void QuitTournament()
     {
         if (sIsUnloadScene) return;
         TournamentManager.I.OnMatchResult(false);
-        PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuTournament));
+        AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuTournament));
     }
 
     /// <summary>The pause exit route (runs on the game manager).</summary>
@@ -122,20 +114,20 @@ public class PausePopup : MenuPopupBase
         sIsUnloadScene = true;
         try
         {
-            PopupServices.ReportEndOfPlay("exit");
+            ScreenLinks.Services.ReportEndOfPlay("exit");
             Time.timeScale = 1f;
             yield return LeaveBattle.CRUnload();
             LeaveBattle.RestoreMenuScene();
             CanvasManager.PopAllLayer(eUILayer.Menu);
             CanvasManager.PopAllLayer(eUILayer.Popup);
-            PopupServices.StartUpAdThread();
+            AppHost.Current?.UpdateAdThread();
             yield return null;
             InterstitialRequest? request = null;
-            if (PopupServices.CanShowInterstitial()) request = LeaveBattle.RequestFrozenInterstitial(UIIdentifier);
+            if (ScreenLinks.Services.CanShowInterstitial()) request = LeaveBattle.RequestFrozenInterstitial(UIIdentifier);
             yield return LeaveBattle.CRWaitAfterAdvert(request);
-            PopupServices.ShowBanner();
+            ScreenLinks.Services.ShowBanner();
             LeaveBattle.OpenDestination(menu);
-            if (GameManager.IsInstanceValid()) CanvasManager.SetRenderCamera(GameManager.I.UICamera);
+            if (AppHost.Current is { } app) CanvasManager.SetRenderCamera(app.UICamera);
         }
         finally
         {

@@ -22,7 +22,6 @@ public static class LeaveBattle
     private sealed class PerWorld
     {
         public Action? BattleUnloaded;
-        public Func<bool> UnloadBattleScene = DefaultUnload;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
@@ -30,13 +29,10 @@ public static class LeaveBattle
     /// <summary>Raised after the battle scene has been unloaded (tools and tests listen).</summary>
     public static event Action? BattleUnloaded { add => S.BattleUnloaded += value; remove => S.BattleUnloaded -= value; }
 
-    /// <summary>Unloads the battle scene; answers whether one was loaded. Replaceable where the battle loads differently.</summary>
-    public static ref Func<bool> UnloadBattleScene => ref S.UnloadBattleScene;
-
     /// <summary>Unloads the battle scene and waits until the unload is done (the next frame).</summary>
     public static IEnumerator CRUnload()
     {
-        if (UnloadBattleScene()) S.BattleUnloaded?.Invoke();
+        if (ScreenLinks.Launch.UnloadBattleScene()) S.BattleUnloaded?.Invoke();
         // The fight's pause and slow-motion requests end with it; a pause left counted would freeze the next
         // fight at its first slow motion.
         Battle.BattleTimeScale.Reset();
@@ -58,22 +54,10 @@ public static class LeaveBattle
         return named is not null && named != menuScene ? named : null;
     }
 
-    private static bool DefaultUnload()
-    {
-        var scene = FindBattleScene();
-        if (scene is null)
-        {
-            Debug.LogWarning("[LeaveBattle] No battle scene is loaded");
-            return false;
-        }
-        SceneManager.UnloadScene(scene);
-        return true;
-    }
-
     /// <summary>UI camera on and the menu scene active again.</summary>
     public static void RestoreMenuScene()
     {
-        if (GameManager.IsInstanceValid() && GameManager.I.UICamera is not null) GameManager.I.UICamera.gameObject.SetActive(true);
+        AppHost.UICamera?.gameObject.SetActive(true);
         var loaded = SceneManager.LoadedScenes;
         if (loaded.Count > 0) SceneManager.SetActiveScene(loaded[0]);
     }
@@ -86,7 +70,7 @@ public static class LeaveBattle
     {
         var request = new InterstitialRequest();
         Time.timeScale = 0f;
-        PopupServices.ShowInterstitial(_ =>
+        ScreenLinks.Services.ShowInterstitial(_ =>
         {
             if (request.Released) return;
             request.Released = true;

@@ -56,10 +56,10 @@ public class LosePopup : MenuPopupBase
         StopCountdown();
         mRemainTime = -1f;
         if (QuestionText is not null) QuestionText.text = QuestionLine;
-        RefreshUI(FightView.CanReborn() && (ButtonReborn?.interactable ?? false));
+        RefreshUI(ScreenLinks.Fight.CanReborn() && (ButtonReborn?.interactable ?? false));
         SetFill(1f);
         if (ButtonReborn is not null && ButtonReborn.gameObject.activeSelf)
-            mRebornCheckThread = PopupServices.StartRoutine(CRRebornCheckThread());
+            mRebornCheckThread = AppHost.StartOnHost(CRRebornCheckThread());
         else
         {
             MenuUi.SetScale(ButtonMenu, 1f);
@@ -112,7 +112,7 @@ public class LosePopup : MenuPopupBase
 
     public void ShowAds()
     {
-        if (!PopupServices.IsRewardAvailable(UIIdentifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(UIIdentifier))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, GlobalInfo.NoAdsPopupTitle, GlobalInfo.NoAdsPopupDescription, null);
             return;
@@ -120,11 +120,11 @@ public class LosePopup : MenuPopupBase
         float remain = mRemainTime;
         StopCountdown();
         MenuUi.Show(ButtonMenu, true);
-        bool started = PopupServices.ShowRewardVideo(ok =>
+        bool started = ScreenLinks.Services.ShowRewardVideo(ok =>
         {
             if (ok)
             {
-                FightView.Reborn();
+                ScreenLinks.Fight.Reborn();
                 Pop();
             }
             else ResumeAfterFailedVideo(remain);
@@ -137,7 +137,7 @@ public class LosePopup : MenuPopupBase
     {
         if (!IsOpen || CountdownRunning) return;
         MenuUi.SetScale(ButtonMenu, 1f);
-        mRebornCheckThread = PopupServices.StartRoutine(CRCountdown(remain > 0f ? remain : MaxExitWaitTime, false));
+        mRebornCheckThread = AppHost.StartOnHost(CRCountdown(remain > 0f ? remain : MaxExitWaitTime, false));
     }
 
     private void OnMenuClicked()
@@ -154,7 +154,7 @@ public class LosePopup : MenuPopupBase
             GameData.I.CurrentGameMode = GameMode.STORY;
             destination = GlobalInfo.UIMenuMain;
         }
-        else if (mode == GameMode.SURVIVAL && FightView.DefeatNumber() > 0)
+        else if (mode == GameMode.SURVIVAL && ScreenLinks.Fight.DefeatNumber > 0)
         {
             Pop();
             CanvasManager.Push(GlobalInfo.UIPopupWin);
@@ -168,10 +168,10 @@ public class LosePopup : MenuPopupBase
             destination = GlobalInfo.UIMenuTournament;
         }
         else destination = mode == GameMode.STORY ? GlobalInfo.UIMenuMain : GlobalInfo.UIMenuChooseFighter;
-        PopupServices.StartRoutine(CRUnloadBattleScene(destination));
+        AppHost.StartOnHost(CRUnloadBattleScene(destination));
         MenuUi.Show(ButtonMenu, false);
         MenuUi.Show(ButtonReborn2, false);
-        PopupServices.StartRoutine(CRShowLeaving(destination));
+        AppHost.StartOnHost(CRShowLeaving(destination));
     }
 
     /// <summary>Where the defeat route leads, as the popup tells the player while it runs.</summary>
@@ -208,16 +208,16 @@ public class LosePopup : MenuPopupBase
         {
             BattleMenu.Instance?.PlayLoseEffect();
             yield return new WaitForSeconds(LoseEffectWait);
-            PopupServices.ReportEndOfPlay("lose");
-            if (PopupServices.CanShowInterstitial()) PopupServices.ShowInterstitial(_ => { }, UIIdentifier);
+            ScreenLinks.Services.ReportEndOfPlay("lose");
+            if (ScreenLinks.Services.CanShowInterstitial()) ScreenLinks.Services.ShowInterstitial(_ => { }, UIIdentifier);
             yield return LeaveBattle.CRUnload();
             LeaveBattle.RestoreMenuScene();
-            PopupServices.StartUpAdThread();
+            AppHost.Current?.UpdateAdThread();
             Pop();
             // The finished fight's HUD goes too; nothing of the battle stays under the destination.
             CanvasManager.PopAllLayer(eUILayer.Menu);
             LeaveBattle.OpenDestination(menu);
-            PopupServices.ShowBanner();
+            ScreenLinks.Services.ShowBanner();
             ShowSuggestCharacter();
         }
         finally { PausePopup.sIsUnloadScene = false; }
@@ -233,7 +233,7 @@ public class LosePopup : MenuPopupBase
     private void StopCountdown()
     {
         if (mRebornCheckThread is null) return;
-        PopupServices.StopRoutine(mRebornCheckThread);
+        AppHost.Stop(mRebornCheckThread);
         mRebornCheckThread = null;
     }
 

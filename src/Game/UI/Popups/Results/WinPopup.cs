@@ -22,17 +22,6 @@ public class WinPopup : MenuPopupBase
     public const string DoubleText = "You can watch Video Ads to x2 reward!";
     public const string TrialCooldownText = "Come back tomorrow for more trial fighters!\nCooldown time {0}s";
 
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public Func<int, string?> PackWithFighter = _ => null;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
-    /// <summary>The durable pack that contains a fighter, if any (the pack catalogue answers once it has packs).</summary>
-    public static ref Func<int, string?> PackWithFighter => ref S.PackWithFighter;
-
     public Button? ButtonNormal, ButtonSkip, ButtonAds, ButtonRequireAds;
     public Image?[] RewardIcon = Array.Empty<Image?>();
     public Image?[] AdsRewardImage = Array.Empty<Image?>();
@@ -67,7 +56,7 @@ public class WinPopup : MenuPopupBase
         {
             TournamentManager.I.OnMatchResult(true);
             Pop();
-            PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuTournament));
+            AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuTournament));
             return;
         }
         Show(ButtonAds is null ? null : ButtonAds.transform.parent, true);
@@ -115,7 +104,7 @@ public class WinPopup : MenuPopupBase
         {
             for (int i = 0; i < AdsRewardImage.Length; i++) MenuUi.Show(AdsRewardImage[i], i == (int)mRewardType);
             if (RewardFighter is not null && mRewardType != RewardType.CHARACTER) RewardFighter.gameObject.SetActive(false);
-            PopupServices.StartRoutine(Utility.CRDelayFunction(0.0001f, ScheduleFollowUp));
+            AppHost.StartOnHost(Utility.CRDelayFunction(0.0001f, ScheduleFollowUp));
         }
         if (claimNow)
         {
@@ -128,7 +117,15 @@ public class WinPopup : MenuPopupBase
     public static int GetGoldReward_Survival()
     {
         var reward = ModeRewards.RewardOf(GameMode.SURVIVAL);
-        return reward is null ? 0 : ModeRewards.SurvivalGold(reward, FightView.DefeatNumber(), FightView.DeadOpponents());
+        return reward is null ? 0 : ModeRewards.SurvivalGold(reward, ScreenLinks.Fight.DefeatNumber, DeadOpponents());
+    }
+
+    /// <summary>The opponent side's fallen fighters.</summary>
+    private static int DeadOpponents()
+    {
+        int n = 0;
+        foreach (var f in ScreenLinks.Fight.OpponentFighters()) if (f.IsDead) n++;
+        return n;
     }
 
     public override void HandleSafeChoice()
@@ -146,12 +143,12 @@ public class WinPopup : MenuPopupBase
     public void ToMainMenu()
     {
         if (PausePopup.sIsUnloadScene) return;
-        PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuChooseFighter));
+        AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuChooseFighter));
     }
 
     public void ShowAds()
     {
-        if (!PopupServices.IsRewardAvailable(UIIdentifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(UIIdentifier))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, GlobalInfo.NoAdsPopupTitle, GlobalInfo.NoAdsPopupDescription, null);
             return;
@@ -165,7 +162,7 @@ public class WinPopup : MenuPopupBase
             _ => type.ToString(),
         };
         string mode = ModeName;
-        PopupServices.ShowRewardVideo(ok =>
+        ScreenLinks.Services.ShowRewardVideo(ok =>
         {
             if (!ok) return;
             mViewAdsReward = true;
@@ -185,7 +182,7 @@ public class WinPopup : MenuPopupBase
     /// <summary>Offers the pack or the purchase of a fighter the player has just fought with on a free trial.</summary>
     public static void CheckFreeTryPromo()
     {
-        var lineUp = GameManager.IsInstanceValid() ? GameManager.I.P1FighterID : Array.Empty<int>();
+        var lineUp = AppHost.Current is not null ? GameSession.P1FighterID : Array.Empty<int>();
         int trialFighter = -1, buyCandidate = -1;
         string? pack = null;
         bool lockedSeen = false;
@@ -193,7 +190,7 @@ public class WinPopup : MenuPopupBase
         {
             if (id < 0 || GameData.I.IsUnlockedFighter(id)) continue;
             trialFighter = id;
-            pack = PackWithFighter(id);
+            pack = IAPStoreMenu.PackWithFighter(id);
             if (pack is not null) break;
             lockedSeen = true;
             var record = ConfigDataManager.configFighter?.GetRecord(id);
@@ -224,7 +221,7 @@ public class WinPopup : MenuPopupBase
         PausePopup.sIsUnloadScene = true;
         try
         {
-            PopupServices.ReportEndOfPlay("win");
+            ScreenLinks.Services.ReportEndOfPlay("win");
             yield return LeaveBattle.CRUnload();
             LeaveBattle.RestoreMenuScene();
             PreBattleMenu.DeleteCache();
@@ -232,9 +229,9 @@ public class WinPopup : MenuPopupBase
             CanvasManager.PopAllLayer(eUILayer.Menu);
             yield return null;
             InterstitialRequest? request = null;
-            if (!mViewAdsReward && PopupServices.CanShowInterstitial()) request = LeaveBattle.RequestFrozenInterstitial(UIIdentifier);
+            if (!mViewAdsReward && ScreenLinks.Services.CanShowInterstitial()) request = LeaveBattle.RequestFrozenInterstitial(UIIdentifier);
             yield return LeaveBattle.CRWaitAfterAdvert(request);
-            PopupServices.ShowBanner();
+            ScreenLinks.Services.ShowBanner();
             LeaveBattle.OpenDestination(menu);
         }
         finally { PausePopup.sIsUnloadScene = false; }
