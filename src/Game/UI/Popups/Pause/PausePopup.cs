@@ -58,7 +58,7 @@ public class PausePopup : MenuPopupBase
 
     public override void HandleSafeChoice()
     {
-        if (sIsUnloadScene) return;
+        if (GameSession.IsLeavingBattle) return;
         ButtonResume?.onClick.Invoke();
     }
 
@@ -101,40 +101,33 @@ public class PausePopup : MenuPopupBase
 
     private void QuitTournament()
     {
-        if (sIsUnloadScene) return;
+        if (GameSession.IsLeavingBattle) return;
         TournamentManager.I.OnMatchResult(false);
         AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuTournament));
     }
 
-    /// <summary>The pause exit route (runs on the game manager).</summary>
-    public IEnumerator CRUnloadBattleScene(string menu)
+    /// <summary>The pause exit route (runs on the game manager): time runs again, every screen of the fight closes.</summary>
+    public IEnumerator CRUnloadBattleScene(string menu) => LeaveBattle.CRLeave(new LeaveRoute
     {
-        if (sIsUnloadScene) yield break;
-        Application.targetFrameRate = LeaveBattle.MenuFrameRate;
-        sIsUnloadScene = true;
-        try
+        OnStart = () => Application.targetFrameRate = LeaveBattle.MenuFrameRate,
+        Result = "exit",
+        BeforeUnload = () => Time.timeScale = 1f,
+        CloseScreens = () =>
         {
-            ScreenLinks.Services.ReportEndOfPlay("exit");
-            Time.timeScale = 1f;
-            yield return LeaveBattle.CRUnload();
-            LeaveBattle.RestoreMenuScene();
             CanvasManager.PopAllLayer(eUILayer.Menu);
             CanvasManager.PopAllLayer(eUILayer.Popup);
             AppHost.Current?.UpdateAdThread();
-            yield return null;
-            InterstitialRequest? request = null;
-            if (ScreenLinks.Services.CanShowInterstitial()) request = LeaveBattle.RequestFrozenInterstitial(UIIdentifier);
-            yield return LeaveBattle.CRWaitAfterAdvert(request);
+        },
+        FrozenInterstitialAt = UIIdentifier,
+        InterstitialDue = () => ScreenLinks.Services.CanShowInterstitial(),
+        Arrive = () =>
+        {
             ScreenLinks.Services.ShowBanner();
             LeaveBattle.OpenDestination(menu);
             if (AppHost.Current is { } app) CanvasManager.SetRenderCamera(app.UICamera);
-        }
-        finally
-        {
-            sIsUnloadScene = false;
-            if (Time.timeScale == 0f) Time.timeScale = 1f;
-        }
-    }
+        },
+        Finally = () => { if (Time.timeScale == 0f) Time.timeScale = 1f; },
+    });
 
     private static void SetFill(Image? image, float fill)
     {

@@ -7,8 +7,9 @@ using AuraDuel.Frame;
 namespace AuraDuel.UI.Popups;
 
 /// <summary>
-/// The steps the four leave-battle routes share: unloading the battle scene once, giving the menu scene back,
-/// and an interstitial wait that can never leave the game frozen.
+/// The one road from a fight back to the menus that the four leave-battle routes take: one route at a time,
+/// the battle scene unloaded once, the menu scene given back, and an interstitial wait that can never leave the
+/// game frozen.
 /// </summary>
 public static class LeaveBattle
 {
@@ -28,6 +29,40 @@ public static class LeaveBattle
 
     /// <summary>Raised after the battle scene has been unloaded (tools and tests listen).</summary>
     public static event Action? BattleUnloaded { add => S.BattleUnloaded += value; remove => S.BattleUnloaded -= value; }
+
+    /// <summary>
+    /// Runs <paramref name="route"/>: nothing while another route runs (the session's leave guard, set until this
+    /// one ends); the end-of-play report; the battle scene unloaded; the menu scene and UI camera back; the fight's
+    /// screens closed; a frame later, when the route asks for one, an interstitial with game time frozen and a
+    /// short wait; then the destination.
+    /// </summary>
+    public static IEnumerator CRLeave(LeaveRoute route)
+    {
+        if (GameSession.IsLeavingBattle) yield break;
+        route.OnStart?.Invoke();
+        GameSession.IsLeavingBattle = true;
+        try
+        {
+            if (route.Lead is not null) yield return route.Lead();
+            ScreenLinks.Services.ReportEndOfPlay(route.Result);
+            route.BeforeUnload?.Invoke();
+            yield return CRUnload();
+            RestoreMenuScene();
+            route.CloseScreens();
+            if (route.FrozenInterstitialAt is string location)
+            {
+                yield return null;
+                InterstitialRequest? request = route.InterstitialDue() ? RequestFrozenInterstitial(location) : null;
+                yield return CRWaitAfterAdvert(request);
+            }
+            route.Arrive();
+        }
+        finally
+        {
+            GameSession.IsLeavingBattle = false;
+            route.Finally?.Invoke();
+        }
+    }
 
     /// <summary>Unloads the battle scene and waits until the unload is done (the next frame).</summary>
     public static IEnumerator CRUnload()

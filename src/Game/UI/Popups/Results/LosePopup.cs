@@ -71,7 +71,7 @@ public class LosePopup : MenuPopupBase
 
     public override void HandleSafeChoice()
     {
-        if (PausePopup.sIsUnloadScene) return;
+        if (GameSession.IsLeavingBattle) return;
         if (ButtonMenu is not null && ButtonMenu.gameObject.activeInHierarchy && ButtonMenu.transform.localScale.X > 0.9f)
             ButtonMenu.onClick.Invoke();
     }
@@ -143,7 +143,7 @@ public class LosePopup : MenuPopupBase
     private void OnMenuClicked()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        if (PausePopup.sIsUnloadScene) return;
+        if (GameSession.IsLeavingBattle) return;
         StopCountdown();
         MenuUi.Show(ButtonButtonFastForward, false);
         MenuUi.Show(ButtonReborn, false);
@@ -200,27 +200,33 @@ public class LosePopup : MenuPopupBase
     }
 
     /// <summary>The defeat route: lose effect, interstitial without freezing, unload, destination, suggestions.</summary>
-    public IEnumerator CRUnloadBattleScene(string menu)
+    public IEnumerator CRUnloadBattleScene(string menu) => LeaveBattle.CRLeave(new LeaveRoute
     {
-        if (PausePopup.sIsUnloadScene) yield break;
-        PausePopup.sIsUnloadScene = true;
-        try
+        Result = "lose",
+        Lead = CRPlayLoseEffect,
+        BeforeUnload = () =>
         {
-            BattleMenu.Instance?.PlayLoseEffect();
-            yield return new WaitForSeconds(LoseEffectWait);
-            ScreenLinks.Services.ReportEndOfPlay("lose");
             if (ScreenLinks.Services.CanShowInterstitial()) ScreenLinks.Services.ShowInterstitial(_ => { }, UIIdentifier);
-            yield return LeaveBattle.CRUnload();
-            LeaveBattle.RestoreMenuScene();
+        },
+        CloseScreens = () =>
+        {
             AppHost.Current?.UpdateAdThread();
             Pop();
             // The finished fight's HUD goes too; nothing of the battle stays under the destination.
             CanvasManager.PopAllLayer(eUILayer.Menu);
+        },
+        Arrive = () =>
+        {
             LeaveBattle.OpenDestination(menu);
             ScreenLinks.Services.ShowBanner();
             ShowSuggestCharacter();
-        }
-        finally { PausePopup.sIsUnloadScene = false; }
+        },
+    });
+
+    private static IEnumerator CRPlayLoseEffect()
+    {
+        BattleMenu.Instance?.PlayLoseEffect();
+        yield return new WaitForSeconds(LoseEffectWait);
     }
 
     /// <summary>Suggests up to three fighters the player can unlock now.</summary>

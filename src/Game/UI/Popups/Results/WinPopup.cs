@@ -130,7 +130,7 @@ public class WinPopup : MenuPopupBase
 
     public override void HandleSafeChoice()
     {
-        if (PausePopup.sIsUnloadScene) return;
+        if (GameSession.IsLeavingBattle) return;
         if (ButtonSkip is not null && ButtonSkip.gameObject.activeInHierarchy) ButtonSkip.onClick.Invoke();
         else if (ButtonNormal is not null && ButtonNormal.gameObject.activeInHierarchy) ButtonNormal.onClick.Invoke();
     }
@@ -142,7 +142,7 @@ public class WinPopup : MenuPopupBase
 
     public void ToMainMenu()
     {
-        if (PausePopup.sIsUnloadScene) return;
+        if (GameSession.IsLeavingBattle) return;
         AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuChooseFighter));
     }
 
@@ -215,27 +215,23 @@ public class WinPopup : MenuPopupBase
     }
 
     /// <summary>The victory route back to the menus (runs on the game manager).</summary>
-    public IEnumerator CRUnloadBattleScene(string menu)
+    public IEnumerator CRUnloadBattleScene(string menu) => LeaveBattle.CRLeave(new LeaveRoute
     {
-        if (PausePopup.sIsUnloadScene) yield break;
-        PausePopup.sIsUnloadScene = true;
-        try
+        Result = "win",
+        CloseScreens = () =>
         {
-            ScreenLinks.Services.ReportEndOfPlay("win");
-            yield return LeaveBattle.CRUnload();
-            LeaveBattle.RestoreMenuScene();
             PreBattleMenu.DeleteCache();
             Pop();
             CanvasManager.PopAllLayer(eUILayer.Menu);
-            yield return null;
-            InterstitialRequest? request = null;
-            if (!mViewAdsReward && ScreenLinks.Services.CanShowInterstitial()) request = LeaveBattle.RequestFrozenInterstitial(UIIdentifier);
-            yield return LeaveBattle.CRWaitAfterAdvert(request);
+        },
+        FrozenInterstitialAt = UIIdentifier,
+        InterstitialDue = () => !mViewAdsReward && ScreenLinks.Services.CanShowInterstitial(),
+        Arrive = () =>
+        {
             ScreenLinks.Services.ShowBanner();
             LeaveBattle.OpenDestination(menu);
-        }
-        finally { PausePopup.sIsUnloadScene = false; }
-    }
+        },
+    });
 
     private void SetIcon(int index, RewardType type)
     {

@@ -356,27 +356,20 @@ public class WinStoryPopup : MenuPopupBase
     /// The story victory route. The next-mission and replay choices use it too (destination "PreBattle"), so the
     /// finished fight is reported, unloaded and its boosters disarmed before the next one loads.
     /// </summary>
-    public IEnumerator CRUnloadBattleScene(string menu)
+    public IEnumerator CRUnloadBattleScene(string menu) => LeaveBattle.CRLeave(new LeaveRoute
     {
-        if (PausePopup.sIsUnloadScene) yield break;
-        PausePopup.sIsUnloadScene = true;
-        try
+        Result = "win",
+        CloseScreens = () =>
         {
-            ScreenLinks.Services.ReportEndOfPlay("win");
-            yield return LeaveBattle.CRUnload();
-            LeaveBattle.RestoreMenuScene();
             PreBattleMenu.DeleteCache();
             Pop();
             CanvasManager.PopAllLayer(eUILayer.Menu);
             AppHost.Current?.UpdateAdThread();
-            yield return null;
-            InterstitialRequest? request = null;
-            if (!mViewAdsReward && ScreenLinks.Services.CanShowInterstitial()) request = LeaveBattle.RequestFrozenInterstitial(UIIdentifier);
-            yield return LeaveBattle.CRWaitAfterAdvert(request);
-            LeaveBattle.OpenDestination(menu);
-        }
-        finally { PausePopup.sIsUnloadScene = false; }
-    }
+        },
+        FrozenInterstitialAt = UIIdentifier,
+        InterstitialDue = () => !mViewAdsReward && ScreenLinks.Services.CanShowInterstitial(),
+        Arrive = () => LeaveBattle.OpenDestination(menu),
+    });
 
     // ---- fighter slots ----
 
