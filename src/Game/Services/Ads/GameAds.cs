@@ -22,7 +22,6 @@ public sealed class GameAds : AdsManager
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref GameAds? sInstance => ref S.Instance;
     private Coroutine? mHandleOfferwallRewardThread;
     private int mCacheAmount;
 
@@ -31,15 +30,15 @@ public sealed class GameAds : AdsManager
     {
         get
         {
-            if (sInstance != null) return sInstance!;
-            sInstance = FindObjectOfType<GameAds>() ?? new GameObject("[@GameAds]").AddComponent<GameAds>();
-            return sInstance;
+            if (S.Instance != null) return S.Instance!;
+            S.Instance = FindObjectOfType<GameAds>() ?? new GameObject("[@GameAds]").AddComponent<GameAds>();
+            return S.Instance;
         }
     }
 
     public static new GameAds instance => I;
 
-    public static new bool IsInstanceValid() => sInstance != null;
+    public static new bool IsInstanceValid() => S.Instance != null;
 
     public int CachedOfferwallAmount => mCacheAmount;
 

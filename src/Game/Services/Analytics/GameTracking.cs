@@ -28,7 +28,6 @@ public sealed class GameTracking : TrackingManager, ISaveData
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref GameTracking? sInstance => ref S.Instance;
     private TrackingSaveData mSaveData = new();
 
     /// <summary>The game's analytics component: the scene's when there is one, else a new one.</summary>
@@ -36,9 +35,9 @@ public sealed class GameTracking : TrackingManager, ISaveData
     {
         get
         {
-            if (sInstance != null) return sInstance!;
-            sInstance = FindObjectOfType<GameTracking>() ?? new GameObject("[@GameTracking]").AddComponent<GameTracking>();
-            return sInstance;
+            if (S.Instance != null) return S.Instance!;
+            S.Instance = FindObjectOfType<GameTracking>() ?? new GameObject("[@GameTracking]").AddComponent<GameTracking>();
+            return S.Instance;
         }
     }
 

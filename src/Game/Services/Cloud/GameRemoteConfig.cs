@@ -39,7 +39,6 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref GameRemoteConfig? sInstance => ref S.Instance;
     private RemoteConfigSaveData mSaveData = new();
     private List<int> mPrebattleAdsRate = new() { 0, 0, 50 };
     private float mInactiveTimeCount = -1f;
@@ -50,15 +49,15 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
     {
         get
         {
-            if (sInstance != null) return sInstance!;
-            sInstance = FindObjectOfType<GameRemoteConfig>() ?? new GameObject("[@GameRemoteConfig]").AddComponent<GameRemoteConfig>();
-            return sInstance;
+            if (S.Instance != null) return S.Instance!;
+            S.Instance = FindObjectOfType<GameRemoteConfig>() ?? new GameObject("[@GameRemoteConfig]").AddComponent<GameRemoteConfig>();
+            return S.Instance;
         }
     }
 
     public static GameRemoteConfig instance => I;
 
-    public static bool IsInstanceValid() => sInstance != null;
+    public static bool IsInstanceValid() => S.Instance != null;
 
     public bool PreBattleAdsFeature { get; private set; } = true;
     public bool RemoveInterstitial { get; private set; }

@@ -16,10 +16,9 @@ public static class PackPurchase
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static HashSet<string> sPending => S.Pending;
 
     /// <summary>True while a purchase of the pack waits for the store's answer.</summary>
-    public static bool IsPending(string packName) => sPending.Contains(packName);
+    public static bool IsPending(string packName) => S.Pending.Contains(packName);
 
     /// <summary>
     /// Asks the store for the pack; <paramref name="done"/> runs on the main thread with whether it was
@@ -28,14 +27,14 @@ public static class PackPurchase
     public static bool Buy(string packName, string location, Action<bool>? done)
     {
         var pack = PackCatalogue.Find(packName);
-        if (pack is null || PackCatalogue.IsOwned(pack, GameData.I) || !sPending.Add(packName))
+        if (pack is null || PackCatalogue.IsOwned(pack, GameData.I) || !S.Pending.Add(packName))
         {
             Debug.Log("[PackPurchase] Refused " + packName);
             return false;
         }
         ServiceSdks.Store.Purchase(pack.packageName, charged => MainThreadDispatcher.Post(() =>
         {
-            sPending.Remove(packName);
+            S.Pending.Remove(packName);
             bool delivered = charged && GameData.I.DeliverPurchasedPack(packName, location);
             if (delivered) SaveGameManager.I.Save(true, true, true);
             done?.Invoke(delivered);

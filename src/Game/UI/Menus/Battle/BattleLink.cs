@@ -51,17 +51,7 @@ public sealed class BattleLink : IFightView, IFightLaunch
 
     public bool FightStarted => Manager?.FightStarted ?? false;
 
-    public bool UnloadBattleScene()
-    {
-        var scene = LeaveBattle.FindBattleScene();
-        if (scene is null)
-        {
-            Debug.LogWarning("[LeaveBattle] No battle scene is loaded");
-            return false;
-        }
-        SceneManager.UnloadScene(scene);
-        return true;
-    }
+    public bool UnloadBattleScene() => LeaveBattle.UnloadFoundBattleScene();
 
     private static IReadOnlyList<FighterStanding> Side(BattleInformation? side)
     {

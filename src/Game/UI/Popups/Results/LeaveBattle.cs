@@ -89,6 +89,19 @@ public static class LeaveBattle
         return named is not null && named != menuScene ? named : null;
     }
 
+    /// <summary>Unloads the battle scene <see cref="FindBattleScene"/> finds; answers whether there was one.</summary>
+    public static bool UnloadFoundBattleScene()
+    {
+        var scene = FindBattleScene();
+        if (scene is null)
+        {
+            Debug.LogWarning("[LeaveBattle] No battle scene is loaded");
+            return false;
+        }
+        SceneManager.UnloadScene(scene);
+        return true;
+    }
+
     /// <summary>UI camera on and the menu scene active again.</summary>
     public static void RestoreMenuScene()
     {
