@@ -1,4 +1,3 @@
-using AuraDuel.App;
 using AuraDuel.Battle;
 using AuraDuel.Data;
 using AuraDuel.Engine;

@@ -1,6 +1,5 @@
 using AuraDuel.Audio;
 using AuraDuel.Battle;
-using AuraDuel.App;
 using System.Collections;
 using AuraDuel.Data;
 using AuraDuel.Engine;

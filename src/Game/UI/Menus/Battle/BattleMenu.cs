@@ -5,7 +5,6 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
-using AuraDuel.Tutorial;
 
 namespace AuraDuel.UI.Menus;
 

@@ -1,4 +1,3 @@
-using AuraDuel.App;
 using System.Collections;
 using AuraDuel.Audio;
 using AuraDuel.Data;
@@ -6,7 +5,6 @@ using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Progression;
 using AuraDuel.Services;
-using AuraDuel.Tutorial;
 
 namespace AuraDuel.UI.Menus;
 

@@ -3,7 +3,6 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Services;
-using AuraDuel.Tutorial;
 
 namespace AuraDuel.UI.Popups;
 

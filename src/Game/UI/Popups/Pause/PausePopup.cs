@@ -1,5 +1,4 @@
 using System.Collections;
-using AuraDuel.App;
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;

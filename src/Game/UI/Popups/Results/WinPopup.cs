@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using AuraDuel.App;
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;

@@ -1,4 +1,3 @@
-using AuraDuel.App;
 using System.Collections;
 using System.Globalization;
 using AuraDuel.Audio;
