@@ -208,9 +208,10 @@ public sealed class MenuPreBattleTests : IDisposable
     {
         var order = new List<string>();
         bool started = false;
+        BattleSetup? launched = null;
         var fight = FakeFight.Installed();
         fight.Load = () => { order.Add("load"); return () => true; };
-        fight.Start = _ => { order.Add("start@" + Time.unscaledTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)); started = true; };
+        fight.Start = setup => { launched = setup; order.Add("start@" + Time.unscaledTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)); started = true; };
         fight.Started = () => started;
         GameData.I.CurrentGameMode = GameMode.STORY;
         GameData.I.UnlockFighter(4, FighterUnlockReason.FREE, "test");
@@ -228,6 +229,9 @@ public sealed class MenuPreBattleTests : IDisposable
         Assert.Equal(2, order.Count);
         Assert.Null(CanvasManager.IsSpecificUIShown(PreBattleMenu.Identifier));
         Assert.Equal(new[] { 1 }, GameData.I.LastSelectFighter); // the very first fight stores the first owned fighter of the table
+        // The fight is handed the line-up the selection left, its drawn opponent and the mode.
+        Assert.Equal((4, GameSession.P2FighterID[0], GameMode.STORY), (launched!.P1FighterID[0], launched.P2FighterID[0], launched.Mode));
+        Assert.NotEqual(-1, launched.P2FighterID[0]);
     }
 
     [Fact]
