@@ -39,8 +39,9 @@ public class PopupShowcase : Behaviour, IAppHost
         GameComposition.Install();
         AppHost.Register(this);
         ScreenLinks.Services = new ShowcaseServices();
-        ScreenLinks.Fight = new ShowcaseFight();
-        ScreenLinks.Launch = new ShowcaseFight();
+        var fight = new ShowcaseFight();
+        ScreenLinks.Fight = fight;
+        ScreenLinks.Launch = fight;
         GameData.I.CurrentGameMode = Popup == "winstory" ? GameMode.STORY : GameMode.VERSUS;
         var story = GlobalInfo.I.GetConfigStoryMode();
         if (story is not null && story.Data.Length > 1) MainMenu.SetNextMission(story.Data[1]);
@@ -68,39 +69,17 @@ public class PopupShowcase : Behaviour, IAppHost
     public void CheckNotificationReturn() { }
 
     /// <summary>Every video is there to watch.</summary>
-    private sealed class ShowcaseServices : IScreenServices
+    private sealed class ShowcaseServices : GameScreenServices
     {
-        private static IScreenServices Game => GameScreenServices.Instance;
-        public bool IsRewardAvailable(string? location) => true;
-        public bool ShowRewardVideo(Action<bool> callback, string location, string itemTag) => Game.ShowRewardVideo(callback, location, itemTag);
-        public bool ShowInterstitial(Action<bool>? callback, string location) => Game.ShowInterstitial(callback, location);
-        public bool CanShowInterstitial() => Game.CanShowInterstitial();
-        public void ShowBanner() => Game.ShowBanner();
-        public void HideBanner() => Game.HideBanner();
-        public void ReportEndOfPlay(string result) => Game.ReportEndOfPlay(result);
-        public bool AnalyticsReady => Game.AnalyticsReady;
+        public override bool IsRewardAvailable(string? location) => true;
     }
 
     /// <summary>A made-up fight: the player stands, the opponent has fallen, a revive is on offer; nothing to unload.</summary>
-    private sealed class ShowcaseFight : IFightView, IFightLaunch
+    private sealed class ShowcaseFight : BattleLink
     {
-        private static BattleLink Game => BattleLink.Instance;
-        public void ShowOnlyP1() => Game.ShowOnlyP1();
-        public void ShowOnlyP2() => Game.ShowOnlyP2();
-        public void SlowKOFX(float duration) => Game.SlowKOFX(duration);
-        public void OnPause() => Game.OnPause();
-        public void OnResume() => Game.OnResume();
-        public void LeaveToMainMenu() => Game.LeaveToMainMenu();
-        public bool CanReborn() => true;
-        public void Reborn() => Game.Reborn();
-        public bool IsReborned => Game.IsReborned;
-        public int DefeatNumber => Game.DefeatNumber;
-        public float FightTime => Game.FightTime;
-        public IReadOnlyList<FighterStanding> PlayerFighters() => new[] { new FighterStanding(3, 70, 100, false) };
-        public IReadOnlyList<FighterStanding> OpponentFighters() => new[] { new FighterStanding(22, 0, 100, true) };
-        public Func<bool> LoadBattleScene() => Game.LoadBattleScene();
-        public void StartActionPhase(AuraDuel.Battle.BattleSetup setup) => Game.StartActionPhase(setup);
-        public bool FightStarted => Game.FightStarted;
-        public bool UnloadBattleScene() => false;
+        public override bool CanReborn() => true;
+        public override IReadOnlyList<FighterStanding> PlayerFighters() => new[] { new FighterStanding(3, 70, 100, false) };
+        public override IReadOnlyList<FighterStanding> OpponentFighters() => new[] { new FighterStanding(22, 0, 100, true) };
+        public override bool UnloadBattleScene() => false;
     }
 }

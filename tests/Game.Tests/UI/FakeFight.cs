@@ -5,18 +5,15 @@ using AuraDuel.UI.Menus;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The screens' view of a fight with the answers a test chooses; those it leaves are the game's own fight.</summary>
-public sealed class FakeFight : IFightView, IFightLaunch
+public sealed class FakeFight : BattleLink
 {
-    private static readonly BattleLink Game = BattleLink.Instance;
-
-    public Func<bool> CanRebornAnswer = Game.CanReborn;
-    public Action RebornAction = Game.Reborn;
-    public Func<int> Defeated = () => Game.DefeatNumber;
-    public Func<IReadOnlyList<FighterStanding>> Player = Game.PlayerFighters;
-    public Func<IReadOnlyList<FighterStanding>> Opponent = Game.OpponentFighters;
-    public Func<Func<bool>> Load = Game.LoadBattleScene;
-    public Action<BattleSetup> Start = Game.StartActionPhase;
-    public Func<bool> Started = () => Game.FightStarted;
+    public Func<bool>? CanRebornAnswer;
+    public Action? RebornAction;
+    public Func<int>? Defeated;
+    public Func<IReadOnlyList<FighterStanding>>? Player, Opponent;
+    public Func<Func<bool>>? Load;
+    public Action<BattleSetup>? Start;
+    public Func<bool>? Started;
 
     /// <summary>The fake the current world's screens use, put in on first use.</summary>
     public static FakeFight Installed()
@@ -28,21 +25,20 @@ public sealed class FakeFight : IFightView, IFightLaunch
         return fake;
     }
 
-    public void ShowOnlyP1() => Game.ShowOnlyP1();
-    public void ShowOnlyP2() => Game.ShowOnlyP2();
-    public void SlowKOFX(float duration) => Game.SlowKOFX(duration);
-    public void OnPause() => Game.OnPause();
-    public void OnResume() => Game.OnResume();
-    public void LeaveToMainMenu() => Game.LeaveToMainMenu();
-    public bool CanReborn() => CanRebornAnswer();
-    public void Reborn() => RebornAction();
-    public bool IsReborned => Game.IsReborned;
-    public int DefeatNumber => Defeated();
-    public float FightTime => Game.FightTime;
-    public IReadOnlyList<FighterStanding> PlayerFighters() => Player();
-    public IReadOnlyList<FighterStanding> OpponentFighters() => Opponent();
-    public Func<bool> LoadBattleScene() => Load();
-    public void StartActionPhase(BattleSetup setup) => Start(setup);
-    public bool FightStarted => Started();
-    public bool UnloadBattleScene() => Game.UnloadBattleScene();
+    public override bool CanReborn() => CanRebornAnswer?.Invoke() ?? base.CanReborn();
+    public override void Reborn()
+    {
+        if (RebornAction is null) base.Reborn();
+        else RebornAction();
+    }
+    public override int DefeatNumber => Defeated?.Invoke() ?? base.DefeatNumber;
+    public override IReadOnlyList<FighterStanding> PlayerFighters() => Player?.Invoke() ?? base.PlayerFighters();
+    public override IReadOnlyList<FighterStanding> OpponentFighters() => Opponent?.Invoke() ?? base.OpponentFighters();
+    public override Func<bool> LoadBattleScene() => Load?.Invoke() ?? base.LoadBattleScene();
+    public override void StartActionPhase(BattleSetup setup)
+    {
+        if (Start is null) base.StartActionPhase(setup);
+        else Start(setup);
+    }
+    public override bool FightStarted => Started?.Invoke() ?? base.FightStarted;
 }

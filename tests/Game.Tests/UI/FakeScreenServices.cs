@@ -3,16 +3,14 @@ using AuraDuel.UI;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The screens' adverts and reports with the answers a test chooses; those it leaves are the game's own.</summary>
-public sealed class FakeScreenServices : IScreenServices
+public sealed class FakeScreenServices : GameScreenServices
 {
-    private static readonly IScreenServices Game = GameScreenServices.Instance;
-
-    public Func<string?, bool> IsAvailable = Game.IsRewardAvailable;
-    public Func<Action<bool>, string, string, bool> Show = Game.ShowRewardVideo;
-    public Func<Action<bool>?, string, bool> Interstitial = Game.ShowInterstitial;
-    public Func<bool> InterstitialAllowed = Game.CanShowInterstitial;
-    public Action<string> EndOfPlay = Game.ReportEndOfPlay;
-    public Func<bool> Analytics = () => Game.AnalyticsReady;
+    public Func<string?, bool>? IsAvailable;
+    public Func<Action<bool>, string, string, bool>? Show;
+    public Func<Action<bool>?, string, bool>? Interstitial;
+    public Func<bool>? InterstitialAllowed;
+    public Action<string>? EndOfPlay;
+    public Func<bool>? Analytics;
 
     /// <summary>The fake the current world's screens use, put in on first use.</summary>
     public static FakeScreenServices Installed()
@@ -23,12 +21,16 @@ public sealed class FakeScreenServices : IScreenServices
         return fake;
     }
 
-    public bool IsRewardAvailable(string? location) => IsAvailable(location);
-    public bool ShowRewardVideo(Action<bool> callback, string location, string itemTag) => Show(callback, location, itemTag);
-    public bool ShowInterstitial(Action<bool>? callback, string location) => Interstitial(callback, location);
-    public bool CanShowInterstitial() => InterstitialAllowed();
-    public void ShowBanner() => Game.ShowBanner();
-    public void HideBanner() => Game.HideBanner();
-    public void ReportEndOfPlay(string result) => EndOfPlay(result);
-    public bool AnalyticsReady => Analytics();
+    public override bool IsRewardAvailable(string? location) => IsAvailable?.Invoke(location) ?? base.IsRewardAvailable(location);
+    public override bool ShowRewardVideo(Action<bool> callback, string location, string itemTag)
+        => Show?.Invoke(callback, location, itemTag) ?? base.ShowRewardVideo(callback, location, itemTag);
+    public override bool ShowInterstitial(Action<bool>? callback, string location)
+        => Interstitial?.Invoke(callback, location) ?? base.ShowInterstitial(callback, location);
+    public override bool CanShowInterstitial() => InterstitialAllowed?.Invoke() ?? base.CanShowInterstitial();
+    public override void ReportEndOfPlay(string result)
+    {
+        if (EndOfPlay is null) base.ReportEndOfPlay(result);
+        else EndOfPlay(result);
+    }
+    public override bool AnalyticsReady => Analytics?.Invoke() ?? base.AnalyticsReady;
 }

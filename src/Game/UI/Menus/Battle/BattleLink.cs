@@ -7,30 +7,30 @@ namespace AuraDuel.UI.Menus;
 
 /// <summary>
 /// The screens' view of the game's own fight: the battle scene, the battle manager and the battle camera, each
-/// answering "nothing" while it does not exist.
+/// answering "nothing" while it does not exist. Tools and tests override what their made-up fight answers.
 /// </summary>
-public sealed class BattleLink : IFightView, IFightLaunch
+public class BattleLink : IFightView, IFightLaunch
 {
     public static readonly BattleLink Instance = new();
 
     private static BattleManager? Manager => BattleManager.IsInstanceValid() ? BattleManager.I : null;
     private static BattleCamera? Camera => BattleCamera.IsInstanceValid() ? BattleCamera.I : null;
 
-    public void ShowOnlyP1() => Camera?.ShowOnlyP1();
-    public void ShowOnlyP2() => Camera?.ShowOnlyP2();
-    public void SlowKOFX(float duration) => Camera?.SlowKOFX(duration);
-    public void OnPause() => Manager?.OnPause();
-    public void OnResume() => Manager?.OnResume();
-    public bool CanReborn() => Manager?.CanReborn() ?? false;
-    public void Reborn() => Manager?.Reborn();
-    public bool IsReborned => Manager?.IsReborned ?? false;
-    public int DefeatNumber => Manager?.GetDefeatNumber() ?? 0;
-    public float FightTime => Manager?.FightTime ?? 0f;
-    public IReadOnlyList<FighterStanding> PlayerFighters() => Side(Manager?.PlayerInfo);
-    public IReadOnlyList<FighterStanding> OpponentFighters() => Side(Manager?.NPCInfo);
+    public virtual void ShowOnlyP1() => Camera?.ShowOnlyP1();
+    public virtual void ShowOnlyP2() => Camera?.ShowOnlyP2();
+    public virtual void SlowKOFX(float duration) => Camera?.SlowKOFX(duration);
+    public virtual void OnPause() => Manager?.OnPause();
+    public virtual void OnResume() => Manager?.OnResume();
+    public virtual bool CanReborn() => Manager?.CanReborn() ?? false;
+    public virtual void Reborn() => Manager?.Reborn();
+    public virtual bool IsReborned => Manager?.IsReborned ?? false;
+    public virtual int DefeatNumber => Manager?.GetDefeatNumber() ?? 0;
+    public virtual float FightTime => Manager?.FightTime ?? 0f;
+    public virtual IReadOnlyList<FighterStanding> PlayerFighters() => Side(Manager?.PlayerInfo);
+    public virtual IReadOnlyList<FighterStanding> OpponentFighters() => Side(Manager?.NPCInfo);
 
     /// <summary>Closes the fight and returns to the main menu.</summary>
-    public void LeaveToMainMenu()
+    public virtual void LeaveToMainMenu()
     {
         var battle = SceneManager.GetSceneByName(LeaveBattle.BattleSceneName);
         if (battle is not null) SceneManager.UnloadScene(battle);
@@ -39,7 +39,7 @@ public sealed class BattleLink : IFightView, IFightLaunch
         CanvasManager.Push(MainMenu.Identifier);
     }
 
-    public Func<bool> LoadBattleScene()
+    public virtual Func<bool> LoadBattleScene()
     {
         var scene = SceneManager.LoadSceneAdditive(LeaveBattle.BattleSceneName);
         SceneManager.SetActiveScene(scene);
@@ -47,11 +47,11 @@ public sealed class BattleLink : IFightView, IFightLaunch
         return static () => true;
     }
 
-    public void StartActionPhase(BattleSetup setup) => Manager?.StartActionPhase(setup);
+    public virtual void StartActionPhase(BattleSetup setup) => Manager?.StartActionPhase(setup);
 
-    public bool FightStarted => Manager?.FightStarted ?? false;
+    public virtual bool FightStarted => Manager?.FightStarted ?? false;
 
-    public bool UnloadBattleScene() => LeaveBattle.UnloadFoundBattleScene();
+    public virtual bool UnloadBattleScene() => LeaveBattle.UnloadFoundBattleScene();
 
     private static IReadOnlyList<FighterStanding> Side(BattleInformation? side)
     {
