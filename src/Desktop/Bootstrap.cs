@@ -16,7 +16,9 @@ public static class Bootstrap
         if (options.Simulate)
         {
             var simulation = options.ToSimulation();
-            int code = options.Benchmark ? SimulationBenchmark.Run(simulation, Console.Out) : FightSimulator.Run(simulation, Console.Out);
+            int code = options.Benchmark ? SimulationBenchmark.Run(simulation, Console.Out)
+                : options.Balance ? BalanceReport.Run(simulation, Console.Out, Console.Error)
+                : FightSimulator.Run(simulation, Console.Out);
             Console.Out.Flush();
             if (code != 0) Environment.Exit(code);
             Application.Quit();
@@ -44,6 +46,7 @@ public static class Bootstrap
         {
             if (options.OfferwallCredits is int credits && AuraDuel.Services.Sdk.ServiceSdks.SimulatedAds is { } ads)
                 ads.Script.SetOfferwallCredits(credits);
+            if (options.StoreSandbox && AuraDuel.Services.Sdk.ServiceSdks.Store is AuraDuel.Services.Sdk.LocalStoreSdk store) store.Sandbox = true;
             StartGame(options.BenchScreen is string bench ? ScreenBenchmark.ScreenIdentifier(bench) : options.Screen);
         }
     }

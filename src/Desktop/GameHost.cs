@@ -12,24 +12,31 @@ public sealed class GameHost
     public const int DefaultHeadlessFrames = 120;
 
     private readonly HostOptions mOptions;
+    private QuitSignals? mSignals;
+
+    /// <summary>The window was closed, the game quit, or a signal asked it to.</summary>
+    private bool Quitting => Application.IsQuitRequested || mSignals?.Requested == true;
 
     public GameHost(HostOptions options) { mOptions = options; }
 
     public int Run()
     {
         Bootstrap.BuildScene(mOptions);
+        using var signals = new QuitSignals();
+        mSignals = signals;
         return mOptions.Headless ? RunHeadless() : RunWindowed();
     }
 
     private int RunHeadless()
     {
         int frames = mOptions.Frames ?? DefaultHeadlessFrames;
-        for (int i = 0; i < frames && !Application.IsQuitRequested; i++)
+        for (int i = 0; i < frames && !Quitting; i++)
         {
             EngineLoop.Step(FrameDelta());
             // Start-up stopped on broken content (already logged, naming the file): nobody is there to read a screen.
             if (AuraDuel.Frame.StartupFailure.Message is not null) return LaunchCheck.ExitFailed;
         }
+        mSignals?.LogIfReceived();
         EngineLoop.SendApplicationQuit();
         if (mOptions.ScreenshotPath is not null)
             Console.WriteLine($"--screenshot needs a window: nothing was drawn in --headless mode, so '{mOptions.ScreenshotPath}' was not written.");
@@ -55,12 +62,15 @@ public sealed class GameHost
         SoundWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Aura Duel");
+        var window = new WindowKeeper(keeps: bench is null);
+        var (openWidth, openHeight) = window.OpeningSize;
+        Raylib.InitWindow(openWidth, openHeight, "Aura Duel");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
             return 1;
         }
+        window.Restore();
         string renderer = GlRendererName.Current();
         MsaaChoice.Remember(renderer);
         GlDriverAhead.Remember();
@@ -70,11 +80,11 @@ public sealed class GameHost
         using var input = new DesktopInput();
         using var audio = new DesktopAudio();
         audio.Open();
-        var window = new WindowStateWatcher();
+        var minimised = new WindowStateWatcher();
         int frame = 0;
         int applied = int.MinValue;
         bool drawingReady = false;
-        while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
+        while (!Raylib.WindowShouldClose() && !Quitting)
         {
             long start = Stopwatch.GetTimestamp();
             // A benchmark starts like a normal run, then goes uncapped once its screen is up; its game time still
@@ -86,8 +96,8 @@ public sealed class GameHost
                 applied = wanted;
                 Raylib.SetTargetFPS(wanted);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            window.Poll();
+            if (input.FullscreenAsked) window.ToggleFullscreen();
+            minimised.Poll();
             Screen.width = Raylib.GetScreenWidth();
             Screen.height = Raylib.GetScreenHeight();
 
@@ -103,6 +113,7 @@ public sealed class GameHost
             world.Draw();
             long afterWorld = Stopwatch.GetTimestamp();
             ui.Draw();
+            FrameTimeOverlay.Draw();
             // The game has its tables and waits a moment before its first screen: the drawing is readied then.
             if (!drawingReady && Application.targetFrameRate > 0)
             {
@@ -129,6 +140,8 @@ public sealed class GameHost
             if (last) break;
         }
         bench?.Report(Console.Out, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer, msaa);
+        mSignals?.LogIfReceived();
+        window.Keep();
         EngineLoop.SendApplicationQuit();
         ui.Dispose();
         world.Dispose();
@@ -137,21 +150,5 @@ public sealed class GameHost
         Raylib.CloseWindow();
         // The window showed the fault until the player left; the run still failed.
         return AuraDuel.Frame.StartupFailure.Message is null ? 0 : LaunchCheck.ExitFailed;
-    }
-
-    private static void ToggleFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
-        else
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(1280, 720);
-        }
-        Screen.fullScreen = Raylib.IsWindowFullscreen();
     }
 }

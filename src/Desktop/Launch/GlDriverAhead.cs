@@ -5,7 +5,7 @@ namespace AuraDuel.Desktop;
 
 /// <summary>
 /// Opening the window loads the system's OpenGL driver, and a software driver brings a whole compiler with it
-/// (tens of milliseconds of linking on the window's path). The driver file the window loaded is kept in the data
+/// (tens of milliseconds of linking on the window's path). The driver file the window loaded is kept in the cache
 /// folder, and the next start loads that same file on a worker thread while it gets ready, so the window finds it
 /// linked. Only a driver from the system's own library folders is ever loaded ahead; anything else is ignored and
 /// left for the window to decide, as before.
@@ -66,5 +66,5 @@ public static class GlDriverAhead
         return path is not null && IsSystemDriver(path) && File.Exists(path) ? path : null;
     }
 
-    private static string PathOfFile() => Path.Combine(PlatformPaths.DataFolder, FileName);
+    private static string PathOfFile() => Path.Combine(PlatformPaths.CacheFolder, FileName);
 }

@@ -4,7 +4,7 @@ namespace AuraDuel.Desktop;
 
 /// <summary>
 /// Decides whether the window asks for 4x multisampling. It must be chosen before the window exists, so the
-/// renderer seen on the last start is kept in the data folder: software rasterisers get none, everything else does.
+/// renderer seen on the last start is kept in the cache folder: software rasterisers get none, everything else does.
 /// <c>--msaa on|off</c> overrides the choice.
 /// </summary>
 public static class MsaaChoice
@@ -27,5 +27,5 @@ public static class MsaaChoice
 
     private static string? ReadLast() => PlainFile.ReadText(PathOfFile())?.Trim();
 
-    private static string PathOfFile() => Path.Combine(PlatformPaths.DataFolder, FileName);
+    private static string PathOfFile() => Path.Combine(PlatformPaths.CacheFolder, FileName);
 }

@@ -3,7 +3,7 @@ using AuraDuel.Engine;
 namespace AuraDuel.Desktop;
 
 /// <summary>
-/// The faces a start drew in its first seconds, kept in the data folder so the next start can rasterise them ahead
+/// The faces a start drew in its first seconds, kept in the cache folder so the next start can rasterise them ahead
 /// (one face a line: "R" or "B" and the pixel size, e.g. "B72"). A missing or damaged list only means nothing is
 /// made ahead.
 /// </summary>
@@ -46,5 +46,5 @@ public static class FontFaceList
     public static List<string> Format(IEnumerable<(bool bold, int size)> faces)
         => faces.Take(MaxFaces).Select(f => (f.bold ? "B" : "R") + f.size.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
 
-    private static string PathOfFile() => Path.Combine(PlatformPaths.DataFolder, FileName);
+    private static string PathOfFile() => Path.Combine(PlatformPaths.CacheFolder, FileName);
 }

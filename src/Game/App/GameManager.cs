@@ -135,6 +135,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, IAppHost
         else _ = AudioManager.I;
 
         _ = GameAds.I;
+        PackPurchase.DeliverPending();
         StartCoroutine(Utility.CRDelayFunction(MainMenuDelay, () => CanvasManager.Push(GlobalInfo.UIMenuMain)));
         StartCoroutine(CRWarmMainMenu());
 
@@ -177,7 +178,9 @@ public sealed class GameManager : SingletonComponent<GameManager>, IAppHost
     public void SetupSystem()
     {
         if (mInited) return;
-        DragThreshold = ScaleDragThreshold(BaseDragThreshold, Screen.dpi);
+        // The event system tells a tap from a drag by this many pixels: more on a denser screen.
+        DragThreshold = ScaleDragThreshold((int)MathF.Round(EventSystem.dragThreshold), Screen.dpi);
+        EventSystem.dragThreshold = DragThreshold;
         Application.targetFrameRate = GlobalInfo.MaxFPS_Menu;
         mInited = true;
     }

@@ -74,6 +74,18 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
     public float GetLeft() => -GetRight();
     public float GetRight() => MathF.Max(CurrentSize, MinCameraOrthographicSize * NarrowWindowGrowth) * Aspect;
 
+    /// <summary>
+    /// The point brought, where needed, inside the view: at most <paramref name="topMargin"/> under its top edge and
+    /// no farther out than its side edges, so what hovers over the fighters (a drone, a gathering orb, the origin of
+    /// its beams and shots) stays in sight at every window shape and zoom.
+    /// </summary>
+    public Vector3 IntoView(Vector3 p, float topMargin)
+    {
+        var c = transform.position;
+        float top = c.Y + CurrentSize - topMargin;
+        return new Vector3(Math.Clamp(p.X, c.X + GetLeft(), c.X + GetRight()), MathF.Min(p.Y, top), p.Z);
+    }
+
     public void ShowOnlyP1() { mShowOnlyP1 = true; mShowOnlyP2 = false; }
     public void ShowOnlyP2() { mShowOnlyP1 = false; mShowOnlyP2 = true; }
     public void ResetShow() { mShowOnlyP1 = false; mShowOnlyP2 = false; }

@@ -106,7 +106,7 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     /// <summary>
     /// The game clock stands still while a pre-battle advert is up, so the fight cannot start under it; an
-    /// advert that never answers lets go after a few real seconds.
+    /// advert that never shows lets go after a few real seconds, and one on screen is waited for until it closes.
     /// </summary>
     private IEnumerator CRPreBattleInterstitial()
     {
@@ -117,7 +117,12 @@ public class BattleManager : SingletonComponent<BattleManager>
         BattleTimeScale.Pause();
         setup.PreBattleHold(Release);
         float deadline = Time.unscaledTime + PreBattleAdTimeout;
-        while (!released && Time.unscaledTime < deadline) yield return null;
+        while (!released)
+        {
+            if (setup.PreBattleHoldOnScreen?.Invoke() == true) deadline = Time.unscaledTime + PreBattleAdTimeout;
+            else if (Time.unscaledTime >= deadline) break;
+            yield return null;
+        }
         Release();
     }
 

@@ -62,11 +62,14 @@ public sealed partial class GameData
         return true;
     }
 
-    /// <summary>Hands over a pack the store has charged for; false for an unknown or already owned pack.</summary>
+    /// <summary>
+    /// Hands over a pack the store has charged for; false for a pack the catalogue does not know. A charge is
+    /// always honoured: a pack that became owned meanwhile (by videos) gives its contents once more.
+    /// </summary>
     public bool DeliverPurchasedPack(string packName, string location)
     {
         var pack = PackCatalogue.Find(packName);
-        if (pack is null || PackCatalogue.IsOwned(pack, this)) return false;
+        if (pack is null) return false;
         GrantPackContents(pack, FighterUnlockReason.FREE, "iap", location, 1);
         // The first purchase of a currency pack pays the bonus its card promises.
         if (pack.IsCurrencyPack && GetPurchaseTime(packName) < 1 && pack.rewards.Count > 0)
@@ -76,6 +79,37 @@ public sealed partial class GameData
         }
         TakePack(packName);
         return true;
+    }
+
+    /// <summary>Packs charged by the store and not handed over yet, oldest first.</summary>
+    public IReadOnlyList<string> PendingPackDeliveries => mData.PendingPackDeliveries;
+
+    /// <summary>
+    /// Records a charge for <paramref name="packName"/> and hands over every charged pack still owed (this one and
+    /// any an earlier run could not deliver); the ones that cannot be delivered stay recorded for the next start.
+    /// Answers whether <paramref name="packName"/> itself was delivered.
+    /// </summary>
+    public bool DeliverChargedPack(string packName, string location)
+    {
+        mData.PendingPackDeliveries.Add(packName);
+        DataChanged = true;
+        DeliverPendingPacks(location);
+        return !mData.PendingPackDeliveries.Contains(packName);
+    }
+
+    /// <summary>Hands over every charged pack still owed; returns how many were delivered.</summary>
+    public int DeliverPendingPacks(string location)
+    {
+        var pending = mData.PendingPackDeliveries;
+        int delivered = 0;
+        for (int i = 0; i < pending.Count;)
+        {
+            if (!DeliverPurchasedPack(pending[i], location)) { i++; continue; }
+            pending.RemoveAt(i);
+            delivered++;
+            DataChanged = true;
+        }
+        return delivered;
     }
 
     /// <summary>Counts the pack as taken and lets every pack card catch up.</summary>

@@ -116,6 +116,7 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
         record.PurchaseData ??= new SaveGameData.ItemPurchaseData();
         record.PromoAdsPackProgress ??= new AdsPackProgress();
         record.PromoAdsPackProgress.adsWatched ??= new AdsPackProgress.UnlockProgress();
+        record.PendingPackDeliveries ??= new List<string>();
         record.NextFreeChestTime ??= "";
         record.NextFreeGoldTime ??= "";
         record.NextFreeDiamondTime ??= "";

@@ -16,6 +16,8 @@ public static class GameIdentity
     public const string DataFolderName = "AuraDuel";
     public const string DataDirVariable = "AURADUEL_DATA_DIR";
     public const string OfflineVariable = "AURADUEL_OFFLINE";
+    /// <summary>Set to 1, the stand-in store approves purchases without charging (the host's <c>--store-sandbox</c>).</summary>
+    public const string StoreSandboxVariable = "AURADUEL_STORE_SANDBOX";
     /// <summary>The input button a press on no control holds: a tap on the screen.</summary>
     public const string ScreenTapButton = "SCREEN_TAB";
     /// <summary>Assemblies whose names start so (the game, its tests) may hold template components.</summary>

@@ -58,6 +58,12 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         if (optional) SaveFile(OPTIONAL_SAVE_NAME, mOptional, hasBackup);
     }
 
+    /// <summary>
+    /// Writes everything now, at the moment the player is given something (a claimed reward, a purchase, a counted
+    /// video): what the player has been shown is on disk, not only after the next auto-save.
+    /// </summary>
+    public void SaveAtClaim() => Save(true, true, true);
+
     private void SaveFile(string fileName, SaveGameDictionary components, bool hasBackup)
     {
         bool anyChanged = false;

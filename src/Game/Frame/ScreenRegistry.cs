@@ -26,6 +26,9 @@ public static class ScreenRegistry
 
     public static bool IsRegistered(string identifier) => S.Builders.ContainsKey(identifier);
 
+    /// <summary>Every identifier a builder is registered under.</summary>
+    public static IReadOnlyCollection<string> Identifiers => S.Builders.Keys;
+
     public static bool TryGet(string identifier, out Func<GameObject> builder)
     {
         if (S.Builders.TryGetValue(identifier, out var found)) { builder = found; return true; }

@@ -86,9 +86,9 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(GameMode.STORY, GameData.I.CurrentGameMode);
         Assert.Same(GlobalInfo.I.GetConfigStoryMode()!.Data[0], MainMenu.CurrentMission);
         Assert.NotNull(CanvasManager.IsSpecificUIShown("PreBattle")); // the first story fight goes through the pre-battle screen
-        // The cloud readiness check answers on a worker thread after a short real-time delay.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!CloudInstance.HasInstance && waited.ElapsedMilliseconds < 5000) Thread.Sleep(5);
+        // The cloud readiness check answers on a worker thread a moment later.
+        for (int i = 0; i < 30 && !CloudInstance.HasInstance; i++) EngineLoop.Step(Dt);
+        Assert.True(CloudInstance.HasInstance);
         Run(0.05f);
         Assert.Contains(mLog, l => l.Contains("FIRST_PLAY"));
         Assert.NotNull(CanvasManager.IsSpecificUIShown("MainMenu"));
@@ -292,6 +292,35 @@ public sealed class StartupTests : IDisposable
         ConfigDataManager.availableFighters = new[] { 4, 7 };
         Assert.Equal(7, gm.RandomFighter(true, 4));
         ConfigDataManager.availableFighters = saved;
+    }
+
+    [Fact]
+    public void APackChargedButNotHandedOverOnAnEarlierRunIsDeliveredAtTheNextStart()
+    {
+        Boot();
+        RunUntilInited();
+        Run(1f);
+        ((SaveGameData)GameData.I.GetData()).PendingPackDeliveries.Add("goldpack1");
+        GameData.I.DataChanged = true;
+        SaveGameManager.I.Save(true, false, false);
+        int before = GameData.I.GetSoftCurrency();
+        mWorld.NewRun();
+
+        Boot();
+        RunUntilInited();
+        Assert.Equal(before + 2000, GameData.I.GetSoftCurrency()); // 1000 and the first-time bonus
+        Assert.Empty(GameData.I.PendingPackDeliveries);
+        Assert.Equal(1, GameData.I.GetPurchaseTime("goldpack1"));
+    }
+
+    [Fact]
+    public void StartUpGivesTheEventSystemTheDragThresholdScaledForTheScreen()
+    {
+        Screen.dpi = 240f;
+        Boot();
+        RunUntilInited();
+        Assert.Equal(30, GameManager.DragThreshold);
+        Assert.Equal(30f, EventSystem.dragThreshold);
     }
 
     [Theory]

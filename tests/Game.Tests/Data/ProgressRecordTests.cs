@@ -311,6 +311,6 @@ public class ProgressRecordTests : IDisposable
         Assert.Equal(expected, GameConfig.GetCharacterBonusKi(new ConfigFighterRecord { price_type = type, unlock_price = price }));
     }
 
-    
+
     public enum GameConfigRoute { Gold, Diamond, Ads, Win }
 }

@@ -16,10 +16,10 @@ public sealed class DataFolderPipeTests : IDisposable
     [SkippableTheory]
     [InlineData("auraduel.log", false)]
     [InlineData("analytics/events.jsonl", false)]
-    // Only a window reads and writes these three.
-    [InlineData("renderer.txt", true)]
-    [InlineData("font-faces.txt", true)]
-    [InlineData("gl-driver.txt", true)]
+    // Only a window reads and writes these three, in the cache folder (inside a given data folder).
+    [InlineData("cache/renderer.txt", true)]
+    [InlineData("cache/font-faces.txt", true)]
+    [InlineData("cache/gl-driver.txt", true)]
     public void APipeAtTheNameIsSkippedAndTheGameStarts(string name, bool window)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "pipes are made with mkfifo");

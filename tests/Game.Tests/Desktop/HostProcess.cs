@@ -24,9 +24,11 @@ public sealed class HostProcess : IDisposable
 
     /// <summary>
     /// Starts the host (<paramref name="dll"/>, else the one built beside these tests) on <paramref name="dataDir"/>;
-    /// with none, the data folder comes from <paramref name="environment"/>, added to this process's own.
+    /// with none, the data folder comes from <paramref name="environment"/>, added to this process's own, less the
+    /// variables <paramref name="unset"/> names.
     /// </summary>
-    public static HostProcess Start(string? dataDir, IEnumerable<string> args, string? dll = null, IDictionary<string, string>? environment = null)
+    public static HostProcess Start(string? dataDir, IEnumerable<string> args, string? dll = null, IDictionary<string, string>? environment = null,
+        IEnumerable<string>? unset = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(dll ?? FindDesktopDll());
@@ -37,6 +39,7 @@ public sealed class HostProcess : IDisposable
             psi.ArgumentList.Add(dataDir);
         }
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
+        foreach (var name in unset ?? Array.Empty<string>()) psi.Environment.Remove(name);
         return new HostProcess(Process.Start(psi)!);
     }
 
@@ -58,6 +61,8 @@ public sealed class HostProcess : IDisposable
     }
 
     public bool HasExited => mProcess.HasExited;
+
+    public int Id => mProcess.Id;
 
     /// <summary>Ends the host at once, as a crash would (SIGKILL on Linux): nothing of its own runs after.</summary>
     public void Kill()

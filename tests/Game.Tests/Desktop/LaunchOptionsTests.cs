@@ -45,8 +45,15 @@ public class LaunchOptionsTests : IDisposable
         { "--simulate --max-seconds NaN", "--max-seconds needs a number of seconds from 0.1 to 3600, not 'NaN'" },
         { "--simulate --max-seconds 1e9", "--max-seconds needs a number of seconds from 0.1 to 3600, not '1e9'" },
         { "--simulate --max-seconds", "--max-seconds needs a value" },
+        { "--balance --fighters 31,x", "--fighters needs ids and runs of ids such as 31,33,61-74, not 'x'" },
+        { "--balance --fighters 40-38", "--fighters needs ids and runs of ids such as 31,33,61-74, not '40-38'" },
+        { "--balance --fighters 31,40", "--fighters: no fighter has id 40 (ids 0 to " },
+        { "--simulate --fighters 31", "--fighters chooses the fighters of --balance" },
         { "--net maybe", "--net needs offline or online" },
         { "--fast", "Unknown option '--fast'" },
+        { "--demo-popup nope", "--demo-popup needs one of: win, winstory, lose, pause, control, suggest" },
+        { "--demo-popup", "--demo-popup needs one of: win," },
+        { "--screen MainMenuu", "--screen: no screen is called 'MainMenuu' (screens: BattleMenu, " },
     };
 
     /// <summary>"|" splits an argument from the empty or blank text after it.</summary>
@@ -97,6 +104,9 @@ public class LaunchOptionsTests : IDisposable
     [InlineData("--fight 3 22 0 --input 30:ATK,60-120:RIGHT,90:ASSIST-ULTIMATE,1:KIFULL")]
     [InlineData("--simulate 3 --fights 2 --p1 0 --p2 30 --map 7 --max-seconds 5")]
     [InlineData("--headless --frames 1 --seed -7")]
+    [InlineData("--screen CharacterUpgradeMenu --demo-popup lose")]
+    [InlineData("--screen Popup/ControlPopup")]
+    [InlineData("--balance 2 --fighters 31,61-63 --jobs 4 --seed 9")]
     public void GoodOptionsPassTheChecks(string line)
     {
         var options = HostOptions.Parse(Args(line));
@@ -104,6 +114,29 @@ public class LaunchOptionsTests : IDisposable
         Assert.Null(LaunchCheck.Run(options, mError));
         Assert.Equal("", mError.ToString());
     }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--frames 0 --help")]
+    [InlineData("--version")]
+    public void HelpAndVersionPrintAndEndWithCodeZero(string line)
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, Program.Run(Args(line), mError, output));
+
+        Assert.Equal("", mError.ToString());
+        Assert.StartsWith($"Aura Duel {AppInfo.Version}", output.ToString());
+        if (line == "--version") { Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)); return; }
+        // Every option the README's table names is in the help.
+        foreach (var option in ReadmeOptions()) Assert.Contains(option, output.ToString());
+    }
+
+    /// <summary>The options named in the first column of the README's options table.</summary>
+    private static IEnumerable<string> ReadmeOptions()
+        => Readme.Table("## Options")
+            .SelectMany(static row => System.Text.RegularExpressions.Regex.Matches(row[0], "`(--[a-z-]+)").Select(static m => m.Groups[1].Value))
+            .Distinct();
 
     [Fact]
     public void AnUnwritableDataFolderFailsAHeadlessRunAndNamesTheFolder()

@@ -38,10 +38,15 @@ public class RemoteConfigTests : IDisposable
 
     private void Fetch()
     {
-        var config = Config;
-        config.Init();
-        var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (config.IsLoading && wait.ElapsedMilliseconds < 3000) Thread.Sleep(1);
+        Config.Init();
+        StepWhileLoading();
+    }
+
+    /// <summary>The stand-in answers by frame time: steps until the fetch is done and its results are applied.</summary>
+    private void StepWhileLoading()
+    {
+        for (int i = 0; i < 50 && Config.IsLoading; i++) EngineLoop.Step(0.02f);
+        Assert.False(Config.IsLoading, "the fetch never finished");
         EngineLoop.Step(0.02f);
     }
 
@@ -62,9 +67,7 @@ public class RemoteConfigTests : IDisposable
 
         mWorld.Clock = SaveTestWorld.Now.AddHours(12);
         Assert.True(Config.FetchDataAsync());
-        var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (Config.IsLoading && wait.ElapsedMilliseconds < 3000) Thread.Sleep(1);
-        EngineLoop.Step(0.02f);
+        StepWhileLoading();
         Assert.Equal(4, Config.MaxTrialPerDay);
     }
 

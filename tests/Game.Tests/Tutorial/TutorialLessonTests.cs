@@ -229,6 +229,7 @@ public sealed class TutorialLessonTests : IDisposable
         mWorld.Tap("ATK", 4);
         mWorld.WaitForStep(eTutorialStep.Block);
         if (target == eTutorialStep.Block) return;
+        mWorld.WaitForComboToPlayOut();
         mWorld.Hold("BLOCK", 1.2f);
         mWorld.WaitForStep(eTutorialStep.KI);
         if (target == eTutorialStep.KI) return;

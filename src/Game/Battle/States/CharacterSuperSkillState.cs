@@ -18,10 +18,29 @@ public class CharacterSuperSkillState : BasicState
 
     public BaseSkill? SuperSkill => mSuperSkill;
 
+    /// <summary>Half the width of a fighter's body: a strike reaches a fighter whose centre is this much beyond its box.</summary>
+    public const float TargetHalfWidth = 12f;
+
+    /// <summary>
+    /// How far ahead of its fighter the super strikes: the reach of a first skill that hits where it is placed (a
+    /// burst at its offset), or no limit for one that travels.
+    /// </summary>
+    public float Reach { get; private set; } = float.PositiveInfinity;
+
     public override void LoadData()
     {
         stateData = _parent.currentPowerData.superMoveData ?? new SuperMoveData();
         isSpawnProjectile = new bool[stateData.Projectiles.Length];
+        Reach = ReachOf(stateData.Projectiles);
+    }
+
+    private static float ReachOf(Projectile[] shots)
+    {
+        if (shots.Length == 0 || shots[0].prefab is not GameObject first) return float.PositiveInfinity;
+        if (first.GetComponent<DelayMultiHitSkill>() is null || first.GetComponent<BoxCollider2D>() is not BoxCollider2D box)
+            return float.PositiveInfinity;
+        float half = (MathF.Abs(box.offset.X) + box.size.X * 0.5f) * MathF.Abs(first.transform.localScale.X) * BattleTables.CharacterScale;
+        return MathF.Abs(shots[0].offset.X) + half + TargetHalfWidth;
     }
 
     public override void EnterState()

@@ -73,12 +73,17 @@ public class CharacterUltimateSkillState : BasicState
         if (_parent is PlayerControl && BattleManager.IsInstanceValid()) BattleManager.I.Battle_Ulti_skill++;
     }
 
+    /// <summary>How far under the view's top the gathering orb's centre stays (a little more than its ring's radius).</summary>
+    public const float ChargeGlowViewMargin = 22f;
+
     /// <summary>A move with no preparation effect of its own gathers an energy orb where its first shot will leave.</summary>
     private void SpawnChargeGlow()
     {
         var offset = stateData.projectiles.Length > 0 ? stateData.projectiles[0].offset : new Vector3(20f, 5f, 0f);
         var t = StateSpawn.Place(_parent, EffectTemplates.Load(EffectTemplates.UltimateCharge), offset, new Vector2(atkDirection.X, atkDirection.Y));
         if (t is null) return;
+        // A shot that falls from the sky leaves from high up: its orb still gathers where the player sees it.
+        if (BattleCamera.IsInstanceValid()) t.position = BattleCamera.I.IntoView(t.position, ChargeGlowViewMargin);
         ChargeColorControl.TintAll(t.gameObject, _parent.currentPowerData.kiColor, _parent.currentPowerData.kiColor2);
         prepareFxSpawn.Add(t);
     }

@@ -112,6 +112,10 @@ public static class SkillFx
         return true;
     }
 
+    /// <summary>The point brought inside the view where needed (see <see cref="BattleCamera.IntoView"/>); unchanged without a camera.</summary>
+    public static Vector3 IntoView(Vector3 p, float topMargin) =>
+        BattleCamera.IsInstanceValid() ? BattleCamera.I.IntoView(p, topMargin) : p;
+
     public static float CameraRatio => BattleCamera.IsInstanceValid() ? BattleCamera.I.CurrentCameraRatio : 0f;
 
     /// <summary>The unit right axis in the plane; the fallback when it has no length.</summary>

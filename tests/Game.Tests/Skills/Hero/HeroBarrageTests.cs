@@ -79,6 +79,32 @@ public class HeroBarrageTests
         return per <= 0 ? 0 : (int)MathF.Round((hp - victim.HP) / (float)per);
     }
 
+    /// <summary>
+    /// The blast's end frees the opponent only while the charge still holds it; an opponent already let go keeps
+    /// the move it is in (here its guard).
+    /// </summary>
+    [Theory]
+    [InlineData(true, StateID.IdleStateID)]
+    [InlineData(false, StateID.BlockStateID)]
+    public void TheBlastsEndFreesOnlyTheOpponentItStillHolds(bool duringCharge, StateID expected)
+    {
+        var m = HeroKit.Fight(Raider, gap: 90f);
+        var p = m.Player();
+        var n = m.Npc();
+        var c = (SuicideAttack)HeroKit.Ultimate(p);
+        BattleFixture.Step(2);
+        Assert.Same(n.nullState, n.currentState);
+        if (!duringCharge)
+        {
+            for (int i = 0; i < 400 && !c.endCharge; i++) BattleFixture.Step();
+            BattleFixture.Step();
+            Assert.True(c.resetCam);
+            n.ChangeState(n.blockState);
+        }
+        c.AboutToBeDestroy();
+        Assert.Equal(expected, n.stateID);
+    }
+
     [Fact]
     public void TheClockStaysStoppedUnderThePauseWhileABarrageRunsAndItsBlastEnds()
     {

@@ -20,6 +20,7 @@ public sealed class MenuFighterTests : IDisposable
     [InlineData(CurrencyType.ADS, 3, "0/3 Ads", true, true)]
     [InlineData(CurrencyType.WIN, 10, "0/10 Wins", true, true)]
     [InlineData(CurrencyType.CASINO, 150, "0/150 Spins", true, true)]
+    [InlineData(CurrencyType.CASINO, 0, "Lucky Wheel\nPrize", true, true)]
     [InlineData(CurrencyType.BATTLE_PASS, 0, null, true, null)]
     [InlineData(CurrencyType.TOURNAMENT, 0, null, true, null)]
     [InlineData(CurrencyType.STORY_MAP, 7, "Bonus Level\n7 Reward", true, null)]

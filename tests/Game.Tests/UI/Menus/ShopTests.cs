@@ -135,20 +135,22 @@ public sealed class ShopTests : IDisposable
         Assert.False(paid.BuyButton[(int)CurrencyType.GOLD]!.gameObject.activeSelf);
         Assert.Contains(GlobalInfo.UIPopupReward, mWorld.Pushed);
 
-        var casino = Card(shop, 15);
-        var label = casino.PriceText[(int)CurrencyType.CASINO]!;
+        // The milestone's fighter counts the spins; the wheel's own prize names no count and turns owned when won.
+        var milestone = Card(shop, 20);
+        var label = milestone.PriceText[(int)CurrencyType.CASINO]!;
         string before = label.text;
         GameData.I.AddCasinoSpinTime(1);
         Assert.NotEqual(before, label.text);
+        var wheel = Card(shop, 15);
+        Assert.Equal(FighterUnlockRoute.WheelPrizeLabel, wheel.PriceText[(int)CurrencyType.CASINO]!.text);
         GameData.I.UnlockFighter(15, FighterUnlockReason.FREE, "casino_menu");
-        Assert.True(casino.UnlockedObject!.activeSelf);
+        Assert.True(wheel.UnlockedObject!.activeSelf);
 
         // Hidden cards stop following the events.
-        var other = Card(shop, 20);
         shop.Pop();
-        string hidden = other.PriceText[(int)CurrencyType.CASINO]!.text;
+        string hidden = label.text;
         GameData.I.AddCasinoSpinTime(1);
-        Assert.Equal(hidden, other.PriceText[(int)CurrencyType.CASINO]!.text);
+        Assert.Equal(hidden, label.text);
     }
 
     [Fact]
@@ -274,6 +276,22 @@ public sealed class ShopTests : IDisposable
         shop.MoneyAdsPack[1]!.ShowAds();
         Assert.Equal(15, GameData.I.GetHardCurrency());
         Assert.Equal(1, GameData.I.GetPurchaseTime("AdsItemPack_DIAMOND"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDiamondShelfClosesUpAroundAHiddenOfferwallEntry(bool offerwall)
+    {
+        MenuRemoteSettings.OfferwallFeature = offerwall;
+        var shop = Open(eShopMenuType.Diamond);
+        var shelf = (RectTransform)shop.OfferwallItem!.transform.parent!;
+        var shown = Enumerable.Range(0, shelf.childCount).Select(i => (RectTransform)shelf.GetChild(i)).Where(c => c.gameObject.activeSelf).ToList();
+        Assert.Equal(offerwall, shown.Contains((RectTransform)shop.OfferwallItem.transform));
+        Assert.Equal(shown.Select((_, k) => StoreShelf.Slot(k).X), shown.Select(c => c.anchoredPosition.X));
+        Assert.Equal(StoreShelf.Width(shown.Count), shelf.sizeDelta.X);
+        var firstPack = (RectTransform)shop.MoneyPack.First(c => c!.PackName == IAPStoreMenu.DiamondPacks[0])!.transform;
+        Assert.Equal(StoreShelf.Slot(offerwall ? 3 : 2).X, firstPack.anchoredPosition.X);
     }
 
     [Fact]

@@ -45,7 +45,12 @@ public sealed class StoryModeMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)] [InlineData(5)] [InlineData(6)] [InlineData(13)] [InlineData(30)] [InlineData(41)]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(13)]
+    [InlineData(30)]
+    [InlineData(41)]
     public void EveryReachedNodeStandsOnALandThatIsShown(int progress)
     {
         var menu = Open(progress);

@@ -104,6 +104,20 @@ public sealed class TournamentMenuTests : IDisposable
         Assert.Equal(MainMenu.Identifier, mWorld.Pushed[^1]);
     }
 
+    [Theory]
+    [InlineData(GameDifficult.EASY, "gold")]
+    [InlineData(GameDifficult.MEDIUM, "diamond")]
+    [InlineData(GameDifficult.HARD, "trophy")]   // the tournament fighter, not yet owned
+    public void TheChampionsClaimButtonShowsThePrizesOwnIcon(GameDifficult difficulty, string icon)
+    {
+        GameData.I.SetDifficulty(GameMode.TOURNAMENT, difficulty);
+        TournamentManager.I.EnterTournament(new[] { mPlayer });
+        for (int r = 0; r < 4; r++) TournamentManager.I.OnMatchResult(true);
+        var menu = Open();
+        Assert.True(Shown(menu.ClaimButton));
+        Assert.Equal(icon, MenuUi.IconOf(menu.ClaimButton!)!.icon);
+    }
+
     [Fact]
     public void NextWritesTheLineUpAndOpensTheBoosters()
     {

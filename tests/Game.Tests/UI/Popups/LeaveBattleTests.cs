@@ -72,6 +72,29 @@ public sealed class LeaveBattleTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData("next", true, "PreBattle")]
+    [InlineData("next", false, "ChooseFighter")]
+    [InlineData("replay", true, "PreBattle")]
+    [InlineData("replay", false, "ChooseFighter")]
+    public void StoryNextAndReplayWithALockedFighterGoToTheSelectionOnceTheTrialsAreUsedUp(string button, bool trialLeft, string destination)
+    {
+        GameData.I.CurrentGameMode = GameMode.STORY;
+        var mission = GlobalInfo.I.GetConfigStoryMode()!.Data[0];
+        GameData.I.SetStoryMissionComplete(mission.MissionID);   // no reward to claim on the way
+        MainMenu.SetNextMission(mission);
+        int locked = ConfigDataManager.configFighter!.records.First(r => !GameData.I.IsUnlockedFighter(r.id)).id;
+        GameSession.SetFighter(true, 0, locked);
+        while (!trialLeft && DailyTaskManager.I.CanFreeTry()) DailyTaskManager.I.UseFreeTry();
+
+        var popup = mWorld.Push<WinStoryPopup>(WinStoryPopup.Identifier);
+        (button == "next" ? popup.NextButton : popup.ReplayButton)!.onClick.Invoke();
+        mWorld.StepSeconds(1f);
+        Assert.Equal(1, mWorld.Unloads);
+        Assert.Contains("push:" + destination, mWorld.Events);
+        Assert.DoesNotContain("push:" + (destination == "PreBattle" ? "ChooseFighter" : "PreBattle"), mWorld.Events);
+    }
+
     [Fact]
     public void TheRevivePopupCountsDownShowsTheWayOutAndLeavesByItself()
     {

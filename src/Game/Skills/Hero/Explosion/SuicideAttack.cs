@@ -166,9 +166,8 @@ public class SuicideAttack : BaseSkill, IHeroControl
         skillEnded = true;
         var o = owner;
         if (o != null && o.bodyCollider is not null) o.bodyCollider.enabled = true;
-        var op = mOpponent;
-        if (op != null && !op.isDead && op.stateID is not (StateID.HitHardStateID or StateID.UltimateSkillStateID or StateID.NormalSkillStateID))
-            op.ChangeState(op.idleState);
+        // The opponent is freed only if it is still held in the charge's freeze (the release does that); once
+        // let go it is in a move of its own (a guard, a combo, a counter) that the blast's end must not cut short.
         bool ownerToIdle = o != null && !o.isDead && o.stateID is not (StateID.HitHardStateID or StateID.NullStateID);
         HeroLifecycle.End(this, this, skillId, ownerToIdle);
         NormalSpeed();

@@ -19,6 +19,7 @@ public static class BattleHudBinding
         setup.X2DamageTime = Services.GameRemoteConfig.I.x2DamageTime;
         setup.PreBattleHoldDue = PreBattleInterstitialDue;
         setup.PreBattleHold = release => Services.GameAds.I.ShowInterstitial(_ => release(), BattleManager.PreBattleAdLocation, null);
+        setup.PreBattleHoldOnScreen = () => Services.GameAds.I.IsFullscreenAdOnScreen();
     }
 
     /// <summary>The remote switch is on, the draw out of 100000 falls under the rate, and interstitials may show.</summary>

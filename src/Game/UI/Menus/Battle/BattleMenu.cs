@@ -103,6 +103,7 @@ public class BattleMenu : BaseUIMenu
 
     public override void Init(object?[] initParams)
     {
+        AuraDuel.Audio.BGMusic.I?.PlayBattleMusic();
         base.Init(initParams);
         MenuUi.Show(x2DamageNotice, false);
         foreach (var thunder in HPThunder) thunder?.SetActive(false);

@@ -24,7 +24,8 @@ public partial class CasinoMenu : BaseUIMenu
     public const string DoubleText = "Watch video to <color=red><size=80>x{0}</size></color> reward!";
     public const float FakeSpinHandOver = 3f;
 
-    public int rewardCharacterID = RewardCharacterID;
+    /// <summary>The 150-spin reward: the fighter the table prices at the milestone's spins.</summary>
+    public int rewardCharacterID = MilestoneFighter(ConfigDataManager.configFighter);
     public CasinoRewardItem?[] RewardItem = Array.Empty<CasinoRewardItem?>();
     public Transform? RotateObject;
     public Color color1 = Color.FromHex("#F2A81D");
@@ -278,7 +279,7 @@ public partial class CasinoMenu : BaseUIMenu
         DailyTaskManager.I.UpdateMissionProgress(4, 10);
         GameData.I.AddCasinoSpinTime(10);
         // The prizes are shown in a moment: they and their cost are on disk before that.
-        SaveGameManager.I.Save(true, true, true);
+        SaveGameManager.I.SaveAtClaim();
     }
 
     private void HandOverTen(CasinoRewardConfig[] results)
@@ -398,6 +399,7 @@ public partial class CasinoMenu : BaseUIMenu
         string reason = SpinTypeToTrackingType(mLastSpinType);
         if (held is not null && !GameData.I.TakeCasinoWin(held, out reason)) return;
         GameData.I.ClaimReward(type, amount, reason, Identifier, true, null);
+        SaveGameManager.I.SaveAtClaim();
     }
 
     private void DoubleWin(RewardData? held, RewardType type, int amount)
@@ -441,6 +443,7 @@ public partial class CasinoMenu : BaseUIMenu
             CanvasManager.Push(GlobalInfo.UIPopupReward, RewardType.CHARACTER, rewardCharacterID, null);
         }
         GameData.I.CasinoRewardCollected = true;
+        SaveGameManager.I.SaveAtClaim();
         MenuUi.Show(specialRewardButton, false);
         specialRewardBoard?.SetActive(false);
     }

@@ -120,6 +120,7 @@ public class ChooseFighterMenu : BaseUIMenu
 
     public override void Init(object?[] initParams)
     {
+        AuraDuel.Audio.BGMusic.I?.playCharacterSelectMusic();
         base.Init(initParams);
         Bind();
         var mode = GameData.I.CurrentGameMode;
@@ -337,7 +338,8 @@ public class ChooseFighterMenu : BaseUIMenu
         {
             if (!success) return;
             FreeTryAdsActivated = true;
-            GoFight();
+            // The trial is earned either way; it starts only from this screen, never from one the player went on to.
+            if (CanvasManager.IsSpecificUIShown(Identifier) == this) GoFight();
         }, Identifier, "trial_" + id.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -389,6 +391,7 @@ public class ChooseFighterMenu : BaseUIMenu
             {
                 GameData.I.GainBooster(type, 3);
                 GameData.I.UseBooster(type);
+                SaveGameManager.I.SaveAtClaim();
             }
             UpdateUIBooster();
         }, location, "booster_" + type);

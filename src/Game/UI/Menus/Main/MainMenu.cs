@@ -111,6 +111,7 @@ public partial class MainMenu : BaseUIMenu
 
     public override void Init(object?[] initParams)
     {
+        AuraDuel.Audio.BGMusic.I?.BackToMenuMusic();
         base.Init(initParams);
         Bind();
         MenuUi.Show(OfferwallButton, MenuRemoteSettings.OfferwallFeature);
@@ -213,10 +214,13 @@ public partial class MainMenu : BaseUIMenu
         OpenInstead(GlobalInfo.UIMenuGameMode);
     }
 
+    /// <summary>The tournament opens once story mission <see cref="TournamentUnlockMission"/> is completed.</summary>
+    public static bool IsTournamentUnlocked() => GameData.I.IsStoryMissionCompleted(TournamentUnlockMission);
+
     private void OnTournamentClicked()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        if (!GameData.I.IsStoryMissionCompleted(TournamentUnlockMission))
+        if (!IsTournamentUnlocked())
         {
             CanvasManager.Push(GlobalInfo.UIPopupTournamentLock);
             return;

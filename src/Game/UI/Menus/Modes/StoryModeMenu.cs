@@ -245,6 +245,7 @@ public class StoryModeMenu : BaseUIMenu
             if (!ok) return;
             string reason = GameData.I.CurrentGameMode.ToString().ToLowerInvariant() + "_ads";
             GameData.I.ClaimReward(type, amount, reason, Identifier, true, null);
+            SaveGameManager.I.SaveAtClaim();
             if (missionId >= 0) OnMapClicked(missionId);
         }, Identifier, tag);
     }

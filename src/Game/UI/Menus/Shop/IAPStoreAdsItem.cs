@@ -93,6 +93,7 @@ public class IAPStoreAdsItem : BaseUIComp
             bool first = IsFirstTime;
             GameData.I.ClaimReward(AdsRewardType, first ? AdsRewardAmount + mBonusAmount : AdsRewardAmount, "shop_ads", ParentLocation, true, null);
             GameData.I.PurchasePackage(FirstTimeKey);
+            SaveGameManager.I.SaveAtClaim();
             if (AdsRewardType == RewardType.DIAMOND)
             {
                 MainMenu.SetCurrentBonusPromoStatus(MainMenu.PromoBonusType.AdsDiamond, false);

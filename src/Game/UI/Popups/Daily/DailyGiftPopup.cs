@@ -12,8 +12,8 @@ namespace AuraDuel.UI.Popups;
 
 /// <summary>
 /// The daily gift calendar: taken gifts greyed and ticked, today's enlarged, the rest plain; one claim per UTC
-/// day, doubled by a video for gold and diamonds; a countdown to midnight when nothing waits. The back key is
-/// ignored here.
+/// day, doubled by a video for gold and diamonds; a countdown to midnight when nothing waits. The back key closes
+/// it like its back button, leaving the gift due.
 /// </summary>
 public class DailyGiftPopup : MenuPopupBase
 {
@@ -214,7 +214,7 @@ public class DailyGiftPopup : MenuPopupBase
     {
         DailyTaskManager.I.ClaimDailyReward(multiplier);
         DailyTaskManager.I.DailyGiftResetStatus = false;
-        SaveGameManager.I.Save(true, true, true);
+        SaveGameManager.I.SaveAtClaim();
     }
 
     public void ShowAdsDoubleReward()

@@ -74,6 +74,7 @@ public class AdsDiamondPopup : MenuPopupBase
             bool first = IsFirstTime;
             GameData.I.ClaimReward(RewardType.DIAMOND, first ? RewardPerVideo + FirstTimeBonus : RewardPerVideo, "shop_ads", Identifier, true, null);
             if (first) GameData.I.PurchasePackage(FirstTimeKey);
+            SaveGameManager.I.SaveAtClaim();
         }
         MainMenu.SetCurrentBonusPromoStatus(MainMenu.PromoBonusType.AdsDiamond, false);
         if (CanvasManager.IsSpecificUIShown(GlobalInfo.UIMenuMain) is MainMenu main) main.UpdatePromoBonus();

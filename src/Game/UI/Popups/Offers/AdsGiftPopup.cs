@@ -98,6 +98,7 @@ public class AdsGiftPopup : MenuPopupBase
             {
                 GameData.I.ClaimReward(gift._Type, gift.CurrentAmount, "adsgift", Identifier, true, null);
                 GameData.I.ClaimOneAdsGift();
+                SaveGameManager.I.SaveAtClaim();
             }
             if (this) UpdateUI();
         }, Identifier, gift._Type.ToString());

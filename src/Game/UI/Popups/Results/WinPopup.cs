@@ -137,7 +137,10 @@ public class WinPopup : MenuPopupBase
     private string ModeName => GameData.I.CurrentGameMode.ToString().ToLowerInvariant();
 
     private void Claim()
-        => GameData.I.ClaimReward(mRewardType, mRewardAmount, ModeName + "_normal", UIIdentifier, true, _ => ToMainMenu());
+    {
+        GameData.I.ClaimReward(mRewardType, mRewardAmount, ModeName + "_normal", UIIdentifier, true, _ => ToMainMenu());
+        SaveGameManager.I.SaveAtClaim();
+    }
 
     public void ToMainMenu()
     {
@@ -167,6 +170,7 @@ public class WinPopup : MenuPopupBase
             mViewAdsReward = true;
             int paid = type is RewardType.GOLD or RewardType.DIAMOND ? amount * 2 : amount;
             GameData.I.ClaimReward(type, paid, mode + "_ads", UIIdentifier, true, _ => ToMainMenu());
+            SaveGameManager.I.SaveAtClaim();
         }, UIIdentifier, tag);
     }
 

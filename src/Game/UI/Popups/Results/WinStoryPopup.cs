@@ -272,6 +272,7 @@ public class WinStoryPopup : MenuPopupBase
         SaveStoryMode();
         var next = mNextAction;
         GameData.I.ClaimReward(reward._Type, reward.CurrentAmount, ModeName + "_normal", UIIdentifier, true, _ => next());
+        SaveGameManager.I.SaveAtClaim();
     }
 
     public void ChooseDoubleReward()
@@ -300,6 +301,7 @@ public class WinStoryPopup : MenuPopupBase
             int paid = type is RewardType.CHARACTER or RewardType.CUSTOM ? amount : amount * 2;
             var next = mNextAction;
             GameData.I.ClaimReward(type, paid, mode + "_ads", UIIdentifier, true, _ => next());
+            SaveGameManager.I.SaveAtClaim();
         }, UIIdentifier, tag);
     }
 
@@ -335,13 +337,25 @@ public class WinStoryPopup : MenuPopupBase
         var next = missions[mMission.MissionID + 1];
         MainMenu.SetNextMission(next);
         if (AppHost.Current is not null && next.CharacterIds.Length > 0) GameSession.SetFighter(false, 0, next.CharacterIds[0]);
-        AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
+        AppHost.StartOnHost(CRUnloadBattleScene(NextFightScreen()));
     }
 
     public void Replay()
     {
         SaveStoryMode();
-        AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
+        AppHost.StartOnHost(CRUnloadBattleScene(NextFightScreen()));
+    }
+
+    /// <summary>
+    /// Where Next and Replay lead: the pre-battle screen, or fighter selection when the fighter just used is a
+    /// locked one and today's free trials are used up (the pre-battle screen would start it as another trial).
+    /// </summary>
+    public static string NextFightScreen()
+    {
+        var lineUp = GameSession.P1FighterID;
+        int fighter = lineUp.Length > 0 ? lineUp[0] : -1;
+        bool trialFighter = fighter >= 0 && !GameData.I.IsUnlockedFighter(fighter);
+        return trialFighter && !Progression.DailyTaskManager.I.CanFreeTry() ? GlobalInfo.UIMenuChooseFighter : GlobalInfo.UIMenuPreBattle;
     }
 
     private static void ScheduleFollowUp()

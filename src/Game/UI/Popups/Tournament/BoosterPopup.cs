@@ -102,6 +102,7 @@ public class BoosterPopup : BaseUIMenu
             {
                 GameData.I.GainBooster(type, VideoGrant);
                 GameData.I.UseBooster(type);
+                SaveGameManager.I.SaveAtClaim();
             }
             if (this) UpdateUI();
         }, Identifier, "booster_" + type);
