@@ -64,7 +64,8 @@ public static class BalanceReport
                     if (progress is not null && finished % Math.Max(1, work.Count / 20) == 0)
                         lock (progress) progress.WriteLine($"[Balance] {finished}/{work.Count} fights");
                 }
-            }) { IsBackground = true, Name = "balance-" + w };
+            })
+            { IsBackground = true, Name = "balance-" + w };
             workers[w].Start();
         }
         foreach (var worker in workers) worker.Join();

@@ -69,8 +69,12 @@ public class HeroLaserTests
     /// under the top of the view, and launch every rocket from inside it, whatever the window's shape.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720, 0)] [InlineData(1024, 768, 0)] [InlineData(2560, 1080, 0)] [InlineData(800, 720, 0)]
-    [InlineData(1280, 720, 1)] [InlineData(1024, 768, 1)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1024, 768, 0)]
+    [InlineData(2560, 1080, 0)]
+    [InlineData(800, 720, 0)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1024, 768, 1)]
     public void TheDronesStayInsideTheView(int width, int height, int level)
     {
         var m = HeroKit.Fight(Corsair, gap: 160f);

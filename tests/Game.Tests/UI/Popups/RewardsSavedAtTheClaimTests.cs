@@ -109,7 +109,7 @@ public sealed class RewardsSavedAtTheClaimTests : IDisposable
         ["casino milestone"] = () => new(
             () => GameData.I.AddCasinoSpinTime(CasinoMenu.REQUIREDSPIN),
             () => { Push<CasinoMenu>(CasinoMenu.Identifier).specialRewardButton!.onClick.Invoke(); return (true, true); },
-            () => (GameData.I.IsUnlockedFighter(CasinoMenu.RewardCharacterID), GameData.I.CasinoRewardCollected)),
+            () => (GameData.I.IsUnlockedFighter(CasinoMenu.MilestoneFighter(ConfigDataManager.configFighter)), GameData.I.CasinoRewardCollected)),
         ["advert gift"] = () => new(
             () => { },
             () =>

@@ -26,7 +26,8 @@ public static class FighterUnlockRoute
             case CurrencyType.ADS: return string.Format(ci, "{0}/{1} Ads", GameData.I.GetAdsUnlockProgress(fighter.id), fighter.unlock_price);
             case CurrencyType.WIN: return string.Format(ci, "{0}/{1} Wins", 0, fighter.unlock_price);
             // A casino fighter with no spin count is one the wheel grants by luck: no count to show.
-            case CurrencyType.CASINO: return fighter.unlock_price > 0
+            case CurrencyType.CASINO:
+                return fighter.unlock_price > 0
                 ? string.Format(ci, "{0}/{1} Spins", GameData.I.CasinoSpinTime, fighter.unlock_price)
                 : WheelPrizeLabel;
             case CurrencyType.STORY_MAP: return string.Format(ci, "Bonus Level\n{0} Reward", fighter.unlock_price);
