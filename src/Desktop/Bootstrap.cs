@@ -59,13 +59,12 @@ public static class Bootstrap
     {
         var camera = StartCamera();
         var gate = new GameObject("RegionGate");
-        AuraDuel.Frame.APlayerFilter.LoadGameScene = () =>
+        gate.AddComponent<AuraDuel.Frame.APlayerFilter>().LoadGameScene = () =>
         {
             EngineObject.Destroy(gate);
             if (!string.IsNullOrEmpty(screen)) new GameObject("DevScreenOpener").AddComponent<DevScreenOpener>().screen = screen;
             AuraDuel.App.GameManager.I.UICamera = camera;
         };
-        gate.AddComponent<AuraDuel.Frame.APlayerFilter>();
     }
 
     private static Camera StartCamera()

@@ -49,7 +49,7 @@ public static class LaunchCheck
         string[] known = Array.Empty<string>();
         new AuraDuel.Engine.EngineWorld().Run(() =>
         {
-            AuraDuel.UI.Menus.MenuScreens.Register();
+            AuraDuel.App.MenuScreens.Register();
             known = ScreenRegistry.Identifiers.Order(StringComparer.Ordinal).ToArray();
         });
         if (Array.IndexOf(known, screen) >= 0 || AuraDuel.Engine.Resources.FindFile(CanvasManager.DefaultDataPath + screen, ".json") is not null)

@@ -3,8 +3,8 @@ namespace AuraDuel.Engine;
 /// <summary>
 /// Named sound makers, generated on first use and cached. The stock presets are registered under
 /// "punch", "heavy_hit", "whoosh", "energy_charge_loop", "beam", "explosion", "ui_click", "ui_confirm",
-/// "coin", "ko_boom", "countdown_beep", "jump", "land", "teleport_blip", "music_menu" and "music_battle";
-/// the game registers its own slot names on top.
+/// "coin", "ko_boom", "countdown_beep", "jump", "land" and "teleport_blip"; the game registers its own names
+/// on top (its music among them).
 /// </summary>
 public static class SynthLibrary
 {
@@ -28,8 +28,6 @@ public static class SynthLibrary
         Preset("jump", SoundPresets.Jump);
         Preset("land", SoundPresets.Land);
         Preset("teleport_blip", SoundPresets.TeleportBlip);
-        Register("music_menu", MusicSynth.Menu);
-        Register("music_battle", MusicSynth.Battle);
     }
 
     private static void Preset(string name, Func<float[]> make) => Register(name, () => SoundSynth.ToClip(name, make()));

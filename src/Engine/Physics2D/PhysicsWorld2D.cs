@@ -113,5 +113,5 @@ internal sealed class PhysicsState
     public Vector2 Gravity = new(0f, -9.81f);
     public bool QueriesHitTriggers = true;
     public bool QueriesStartInColliders = true;
-    public int SolidLayers = (1 << 8) | (1 << 9);
+    public int SolidLayers = Physics2D.DefaultSolidLayers;
 }

@@ -1,6 +1,5 @@
 using AuraDuel.Audio;
 using AuraDuel.Battle;
-using AuraDuel.App;
 using System.Collections;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -16,7 +15,7 @@ namespace AuraDuel.App;
 /// Starts the application (screens, tables, mode assets, save records, main menu, first fight), holds the next
 /// fight's line-up, auto-saves outside fights and saves once per interruption.
 /// </summary>
-public sealed class GameManager : SingletonComponent<GameManager>
+public sealed class GameManager : SingletonComponent<GameManager>, IAppHost
 {
     public const float AutoSaveInterval = 5f;
     public const float MainMenuDelay = 0.5f;
@@ -26,7 +25,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public const int BaseDragThreshold = 10;
 
     /// <summary>The camera of the UI canvas; read by the pre-battle loader and the leave-battle routines.</summary>
-    public Camera? UICamera;
+    public Camera? UICamera { get; set; }
     /// <summary>The session's line-up (the player's side).</summary>
     public int[] P1FighterID { get => GameSession.P1FighterID; set => GameSession.P1FighterID = value; }
     /// <summary>The session's line-up (the opponent's side).</summary>
@@ -42,9 +41,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         public bool IsInited;
         public bool NeedUpdateAdThread = true;
-        public bool IsRewardPopup;
         public bool IsTurnOnOffBlackScreenEffect;
-        public Func<bool> IsBattleRunning = DefaultIsBattleRunning;
         public int DragThreshold = BaseDragThreshold;
         public float BannerHeight;
     }
@@ -53,13 +50,10 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public static bool IsInited { get => S.IsInited; private set => S.IsInited = value; }
     public static ref bool NeedUpdateAdThread => ref S.NeedUpdateAdThread;
-    public static ref bool IsRewardPopup => ref S.IsRewardPopup;
+    /// <summary>The session's message-dialog hand-shake flag.</summary>
+    public static bool IsRewardPopup { get => GameSession.IsRewardPopup; set => GameSession.IsRewardPopup = value; }
     public static ref bool IsTurnOnOffBlackScreenEffect => ref S.IsTurnOnOffBlackScreenEffect;
 
-    /// <summary>True while a fight exists (tests replace it). No auto-save runs meanwhile.</summary>
-    public static ref Func<bool> IsBattleRunning => ref S.IsBattleRunning;
-
-    private static bool DefaultIsBattleRunning() => AuraDuel.Battle.BattleManager.IsInstanceValid();
 
     /// <summary>Pointer drag threshold in pixels after scaling for the screen density (read by the UI events).</summary>
     public static int DragThreshold { get => S.DragThreshold; private set => S.DragThreshold = value; }
@@ -85,7 +79,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
         // The advert and remote-configuration SDKs post their callbacks from worker threads, which never create
         // the dispatcher; it must exist before the first post or nothing drains.
         _ = MainThreadDispatcher.I;
-        StartupScreens.Register();
+        AppHost.Register(this);
+        GameComposition.Install();
     }
 
     public override void Start()
@@ -230,7 +225,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
         while (true)
         {
             yield return new WaitForSeconds(AutoSaveInterval);
-            while (!GameSession.HasVisitMainMenu || IsBattleRunning()) yield return null;
+            // No auto-save while a fight exists.
+            while (!GameSession.HasVisitMainMenu || BattleManager.IsInstanceValid()) yield return null;
             SaveGameManager.I.Save(true, true, true);
         }
     }
@@ -294,8 +290,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         GameAds.I.UpdateAdThread();
     }
 
-    public static bool CanShowInterstitial()
-        => !GameRemoteConfig.I.RemoveInterstitial && GameData.I.GetMatchCount() > 1;
+    public static bool CanShowInterstitial() => GameAds.CanShowInterstitial();
 
     /// <summary>The banner strip at the bottom of the popup layer follows the advert banner.</summary>
     public void OnBannerChanged(bool show)

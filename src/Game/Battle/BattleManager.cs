@@ -57,11 +57,10 @@ public class BattleManager : SingletonComponent<BattleManager>
     public const string PreBattleAdLocation = "PreBattle";
     public const float PreBattleAdTimeout = 5f;
 
-    private BattleSetup? mSetup;
     private static readonly List<IBattleObserver> NoObservers = new();
 
-    /// <summary>What this fight is built from; unset, it is taken from the session when the fight first needs it.</summary>
-    public BattleSetup Setup { get => mSetup ??= BattleSetup.FromSession(); set => mSetup = value; }
+    /// <summary>What this fight is built from, as the call that started it handed it over (empty before).</summary>
+    public BattleSetup Setup { get; private set; } = new();
 
     /// <summary>The observers of the running fight; none outside a fight.</summary>
     public static List<IBattleObserver> Observers => IsInstanceValid() ? I.Setup.Observers : NoObservers;
@@ -83,8 +82,10 @@ public class BattleManager : SingletonComponent<BattleManager>
         FighterDefinitions.EnsureRegistered();
     }
 
-    public void StartActionPhase()
+    /// <summary>Sets up and starts the fight <paramref name="setup"/> describes.</summary>
+    public void StartActionPhase(BattleSetup setup)
     {
+        Setup = setup;
         FightStarted = false;
         mFightTime = 0f;
         StartCoroutine(CRSetup());

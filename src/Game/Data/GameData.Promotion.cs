@@ -1,6 +1,4 @@
 using AuraDuel.Frame;
-using AuraDuel.Progression;
-using AuraDuel.Services;
 
 namespace AuraDuel.Data;
 
@@ -9,19 +7,19 @@ public sealed partial class GameData
     /// <summary>Opens the advert-pack window once the player has played enough days, and closes it when its time is up.</summary>
     public void RecheckAdPack()
     {
-        var remote = GameRemoteConfig.I;
+        var terms = AdsPackTerms;
         var promo = mData.PromoAdsPackProgress;
-        if (!remote.AdsPackFeatureAvailable || promo.ended) return;
+        if (!terms.FeatureAvailable || promo.ended) return;
         if (!promo.started)
         {
-            if (DailyTaskManager.I.PlayedDay < remote.AdsPackAvailableDay) return;
+            if (terms.PlayedDay < terms.AvailableDay) return;
             promo.startTime = TimeServer.Now.ToFileTimeUtc();
             promo.started = true;
             DataChanged = true;
         }
         if (!hasParseAdsPromoDate)
         {
-            AdsPromoEndDate = DateTime.FromFileTimeUtc(promo.startTime).AddHours(remote.AdsPackHourLimit);
+            AdsPromoEndDate = DateTime.FromFileTimeUtc(promo.startTime).AddHours(terms.HourLimit);
             hasParseAdsPromoDate = true;
         }
         if (TimeServer.Now >= AdsPromoEndDate)
@@ -52,14 +50,14 @@ public sealed partial class GameData
     {
         var pack = PackCatalogue.Find(packName);
         if (pack is null || PackCatalogue.IsOwned(pack, this)) return false;
-        var prices = GameRemoteConfig.I.AdsPackPrice;
+        var prices = AdsPackTerms.Prices;
         if (prices is null || !prices.TryGetValue(packName, out int price)) return false;
         if (GetAdsPromoPackWatched(packName) < price) return false;
 
         bool firstBonus = (pack.packageName.Contains("diamondpack") || pack.packageName.Contains("goldpack")) && GetPurchaseTime(packName) <= 0;
         GrantPackContents(pack, FighterUnlockReason.ADS, "ads_pack", location, firstBonus ? 2 : 1);
         mData.PromoAdsPackProgress.adsWatched[packName] = 0;
-        GameTracking.TrackAdsPack(packName);
+        S.EventOnAdsPackClaimed?.Invoke(packName);
         TakePack(packName);
         return true;
     }
@@ -131,7 +129,7 @@ public sealed partial class GameData
                 case "character": UnlockFighter(reward.amount, fighterReason, location); break;
                 case "gold": AddSoftCurrency(SafeMultiply(reward.amount, factor), currencyReason); break;
                 case "diamond": AddHardCurrency(SafeMultiply(reward.amount, factor), currencyReason); break;
-                case "removeads": GameAds.I.PurchaseRemoveAds(); break;
+                case "removeads": S.EventOnRemoveAdsGranted?.Invoke(); break;
             }
         }
     }

@@ -101,7 +101,6 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     private ConfigDailyReward? _ConfigDailyReward;
 
     private static Dictionary<(Type, string), object?> sConfigCache => S.ConfigCache;
-    private static Dictionary<string, string> sFaults => S.Faults;
 
     public override void Awake()
     {
@@ -129,11 +128,11 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     }
 
     /// <summary>What is wrong with a config asset that did not load (names the file), or none.</summary>
-    public static string? LoadFault(string path) => sFaults.TryGetValue(path, out var fault) ? fault : null;
+    public static string? LoadFault(string path) => S.Faults.TryGetValue(path, out var fault) ? fault : null;
 
     private static void ReportOnce(string path, string fault)
     {
-        if (!sFaults.TryAdd(path, fault)) return;
+        if (!S.Faults.TryAdd(path, fault)) return;
         Debug.LogError(fault);
         StartupFailure.Report(fault);
     }

@@ -40,15 +40,13 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
     /// </summary>
     public static Action? OverlayBack { get => S.OverlayBack; set => S.OverlayBack = value; }
 
-    private static ref Transform? sUIRoot => ref S.UIRoot;
-    private static Transform?[] sLayerRoots => S.LayerRoots;
 
     private static void ClearState()
     {
         UICached.Clear();
         OpenedUIStack.Clear();
-        sUIRoot = null;
-        Array.Clear(sLayerRoots);
+        S.UIRoot = null;
+        Array.Clear(S.LayerRoots);
         sSystemLoadingPopup = null;
         ClearLayout();
     }
@@ -63,7 +61,7 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
     public static Transform LayerRoot(eUILayer layer)
     {
         _ = I;
-        return sLayerRoots[(int)layer]!;
+        return S.LayerRoots[(int)layer]!;
     }
 
     public static BaseUIMenu? Init(string dataPath, string defaultMenuIdentifier)

@@ -171,12 +171,12 @@ public sealed class StartupTests : IDisposable
         Run(5f);
         Assert.False(File.Exists(path)); // nothing changed
 
-        bool fighting = true;
-        GameManager.IsBattleRunning = () => fighting;
+        var fight = AuraDuel.Battle.BattleManager.I;    // a fight exists
         GameData.I.DataChanged = true;
         Run(11f);
         Assert.False(File.Exists(path));
-        fighting = false;
+        EngineObject.Destroy(fight.gameObject);
+        EngineLoop.Step(Dt);                            // gone at the end of this frame
         EngineLoop.Step(Dt);
         Assert.True(File.Exists(path)); // the waiting cycle saves as soon as the fight is gone
     }

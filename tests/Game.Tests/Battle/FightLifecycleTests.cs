@@ -107,16 +107,17 @@ public sealed class PreBattleAdvertTests : IDisposable
         GameSession.P1FighterID = new[] { 0 };
         GameSession.P2FighterID = new[] { 1 };
         var manager = BattleSceneBuilder.Build();
-        manager.Setup.Observers.Remove(AuraDuel.UI.Menus.BattleHudObserver.Instance);
-        manager.Setup.PreBattleHoldDue = AuraDuel.UI.Menus.BattleHudBinding.PreBattleInterstitialDue;
-        manager.Setup.PreBattleHold = release =>
+        var setup = BattleSetup.FromSession();
+        setup.Observers.Remove(AuraDuel.UI.Menus.BattleHudObserver.Instance);
+        setup.PreBattleHoldDue = AuraDuel.UI.Menus.BattleHudBinding.PreBattleInterstitialDue;
+        setup.PreBattleHold = release =>
         {
             calls.Add("ad:" + BattleManager.PreBattleAdLocation);
             mPending = _ => release();
         };
-        manager.Setup.PreBattleHoldOnScreen = onScreen;
-        manager.Setup.Observers.Add(new BattleObserverProbe { SecondMatch = () => calls.Add("comeback") });
-        manager.StartActionPhase();
+        setup.PreBattleHoldOnScreen = onScreen;
+        setup.Observers.Add(new BattleObserverProbe { SecondMatch = () => calls.Add("comeback") });
+        manager.StartActionPhase(setup);
         return manager;
     }
 

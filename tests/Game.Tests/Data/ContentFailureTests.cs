@@ -92,7 +92,7 @@ public sealed class ContentFailureTests : IDisposable
         UseCopiedContent();
 
         var manager = AuraDuel.Battle.BattleSceneBuilder.Build();
-        manager.StartActionPhase();
+        manager.StartActionPhase(AuraDuel.Battle.BattleSetup.FromSession());
         for (int i = 0; i < 30 && manager.SetupError is null; i++) EngineLoop.Step(Dt);
 
         Assert.Contains("ConfigBattleMap.json' is missing", manager.SetupError);

@@ -10,7 +10,12 @@ public class ProgressRecordTests : IDisposable
     private readonly SaveTestWorld mWorld = new();
     private static GameData Data => GameData.I;
 
-    public ProgressRecordTests() => SaveTestWorld.LoadTables();
+    public ProgressRecordTests()
+    {
+        SaveTestWorld.LoadTables();
+        // The record's listeners and advert-pack terms, as the game wires them.
+        AuraDuel.App.ProgressWiring.Install();
+    }
 
     public void Dispose() => mWorld.Dispose();
 

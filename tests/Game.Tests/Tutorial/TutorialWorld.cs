@@ -20,7 +20,7 @@ public sealed class TutorialWorld : IDisposable
 
     public TutorialWorld()
     {
-        UI.Menus.MenuScreens.Register();
+        App.GameComposition.Install();
         TrackingManager.EventSent += OnEvent;
     }
 
@@ -62,7 +62,7 @@ public sealed class TutorialWorld : IDisposable
     public void Restart()
     {
         Save.NewRun();
-        UI.Menus.MenuScreens.Register();
+        App.GameComposition.Install();
         TrackingManager.EventSent += OnEvent;
         _ = GameManager.I;
         StepUntil(() => GameManager.IsInited, 10f, "start-up");

@@ -54,7 +54,7 @@ public sealed class AdvertBackKeyTests
     public void TheReviveVideoKeepsTheFightAndRevivesWhenWatched()
     {
         using var world = new PopupWorld();
-        PopupServices.ShowRewardVideo = (callback, _, _) => ShowVideo(callback);
+        FakeScreenServices.Installed().Show = (callback, _, _) => ShowVideo(callback);
         var lose = world.Push<LosePopup>(LosePopup.Identifier);
         world.StepSeconds(4.5f);   // the way out is shown at full size: Esc would take it
         lose.ButtonReborn!.onClick.Invoke();
@@ -80,8 +80,8 @@ public sealed class AdvertBackKeyTests
         try
         {
             CasinoMenu.UpdatePercentage(new[] { 0, 100000, 0, 0, 0, 0, 0, 0 }); // 20 gold
-            MenuAds.IsAvailable = _ => true;
-            MenuAds.Show = (callback, _, _) => ShowVideo(callback);
+            FakeScreenServices.Installed().IsAvailable = _ => true;
+            FakeScreenServices.Installed().Show = (callback, _, _) => ShowVideo(callback);
             var casino = (CasinoMenu)CanvasManager.Push(CasinoMenu.Identifier)!;
             casino.FreeButton!.onClick.Invoke();
             MenuWorld.Step(8f);
@@ -111,8 +111,8 @@ public sealed class AdvertBackKeyTests
         using var world = new MenuWorld();
         GameData.I.SetLastSelectFighter(new[] { 1 });
         var locked = ConfigDataManager.configFighter!.records.First(r => r.price_type == CurrencyType.GOLD && !GameData.I.IsUnlockedFighter(r.id));
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (callback, _, _) => ShowVideo(callback);
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (callback, _, _) => ShowVideo(callback);
         GameData.I.CurrentGameMode = GameMode.VERSUS;
         var menu = (ChooseFighterMenu)CanvasManager.Push(ChooseFighterMenu.Identifier)!;
         menu.OnAvatarClicked(locked.id);
@@ -130,6 +130,6 @@ public sealed class AdvertBackKeyTests
         Step(VideoSeconds + 0.2f);
         HoldBack(0.5f);
         Assert.Contains("PreBattle", world.Pushed);
-        Assert.Equal(locked.id, MenuGameManager.P1FighterID[0]);
+        Assert.Equal(locked.id, GameSession.P1FighterID[0]);
     }
 }

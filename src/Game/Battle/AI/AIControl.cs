@@ -14,19 +14,8 @@ namespace AuraDuel.Battle;
 /// </summary>
 public class AIControl : Behaviour
 {
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public Func<int>? AILevelPicker;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
     // The waits of delayed decisions: a handful of delays from the AI table, shared by every fight.
     private static readonly ConcurrentDictionary<float, WaitForSeconds> sWaits = new();
-
-    /// <summary>Picks the AI row id for a fight; unset, the row is drawn for the mode's difficulty.</summary>
-    public static ref Func<int>? AILevelPicker => ref S.AILevelPicker;
 
     protected BaseCharacter? _parent;
     protected Transform? _mTrans;
@@ -46,7 +35,7 @@ public class AIControl : Behaviour
         _mTrans = transform;
         _parent = owner;
         currentTask = TaskIndex.None;
-        int id = AILevelPicker is not null ? AILevelPicker() : BattleManager.DrawAILevel();
+        int id = BattleManager.DrawAILevel();
         var row = ConfigDataManager.configAI?.GetRecord(id);
         if (row is null) Debug.LogWarning("[AIControl] No AI row " + id + "; using default tuning");
         aiParam = row ?? DefaultRow();

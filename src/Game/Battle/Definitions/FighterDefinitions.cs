@@ -136,14 +136,6 @@ public static class FighterDefinitions
                 check.CheckTemplate(d, $"ultimateMoveData.projectiles[{i}]", faults);
     }
 
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public Func<string, bool> TemplateExists = path => Resources.FindFile(path, ".json") is not null || Resources.Load<GameObject>(path) is not null;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
     /// <summary>Art templates load lazily; a template counts as present when its file or builder exists.</summary>
-    public static ref Func<string, bool> TemplateExists => ref S.TemplateExists;
+    private static bool TemplateExists(string path) => Resources.FindFile(path, ".json") is not null || Resources.Load<GameObject>(path) is not null;
 }

@@ -155,7 +155,7 @@ public static class FightSimulator
         BattleManager.ForcedMapIndex = map ?? -1;
 
         var manager = BattleSceneBuilder.Build();
-        manager.StartActionPhase();
+        manager.StartActionPhase(BattleSetup.FromSession());
         frames = 0;
         while (!manager.FightRunning && frames < SetupFrameLimit && manager.SetupError is null) { EngineLoop.Step(FrameTime); frames++; }
         if (!manager.FightRunning)

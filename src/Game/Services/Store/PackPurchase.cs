@@ -29,10 +29,8 @@ public static class PackPurchase
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static HashSet<string> sPending => S.Pending;
-
     /// <summary>True while a purchase of the pack waits for the store's answer.</summary>
-    public static bool IsPending(string packName) => sPending.Contains(packName);
+    public static bool IsPending(string packName) => S.Pending.Contains(packName);
 
     /// <summary>
     /// Asks the store for the pack; <paramref name="done"/> runs on the main thread with how it ended, and answers
@@ -42,7 +40,7 @@ public static class PackPurchase
     public static bool Buy(string packName, string location, Action<Outcome>? done)
     {
         var pack = PackCatalogue.Find(packName);
-        if (pack is null || PackCatalogue.IsOwned(pack, GameData.I) || sPending.Contains(packName))
+        if (pack is null || PackCatalogue.IsOwned(pack, GameData.I) || S.Pending.Contains(packName))
         {
             Debug.Log("[PackPurchase] Refused " + packName);
             return false;
@@ -52,10 +50,10 @@ public static class PackPurchase
             done?.Invoke(Outcome.StoreUnavailable);
             return false;
         }
-        sPending.Add(packName);
+        S.Pending.Add(packName);
         ServiceSdks.Store.Purchase(pack.packageName, charged => MainThreadDispatcher.Post(() =>
         {
-            sPending.Remove(packName);
+            S.Pending.Remove(packName);
             if (!charged)
             {
                 done?.Invoke(Outcome.Declined);

@@ -30,7 +30,7 @@ public sealed class MenuWorld : IDisposable
         SaveTestWorld.LoadTables();
         DailyTaskManager.I.SetData("");
         GameManager.I.enabled = false; // the line-up holder only; start-up is not under test here
-        MenuScreens.Register();
+        GameComposition.Install();
         CanvasManager.EventOnMenuPushed += m => Pushed.Add(m.UIIdentifier);
         MenuAudio.Played += Sounds.Add;
         _ = CanvasManager.I;
@@ -64,14 +64,14 @@ public sealed class MenuDialogTests : IDisposable
         popup.OnYes();      // a second press on the closed dialog
         popup.OnNo();
         Assert.Equal((0, 1), (no, yes));
-        Assert.False(MenuGameManager.IsRewardPopup);
+        Assert.False(GameSession.IsRewardPopup);
 
         popup = (MessagePopup)CanvasManager.Push(DialogBuilder.MessageId, "T", "Text", (Action)(() => no++))!;
         Assert.False(popup.PopupTitleText!.transform.parent!.gameObject.activeSelf); // one-character title hides the row
         popup.HandleSafeChoice();
         popup.HandleSafeChoice();
         Assert.Equal(1, no);
-        Assert.True(MenuGameManager.IsRewardPopup);
+        Assert.True(GameSession.IsRewardPopup);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.Services;
 using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Game.Tests;
@@ -236,15 +237,15 @@ public sealed class ShopTests : IDisposable
         Assert.Equal("+40", gold.FirstTimeBonus_Amount!.text);
 
         // No video: the message, nothing granted.
-        MenuAds.IsAvailable = _ => false;
+        FakeScreenServices.Installed().IsAvailable = _ => false;
         gold.PackButton!.onClick.Invoke();
         Assert.Contains(GlobalInfo.UIPopupMessage, mWorld.Pushed);
         Assert.Equal(0, GameData.I.GetSoftCurrency());
 
         var calls = new List<(string loc, string tag)>();
         bool watched = false;
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (cb, loc, tag) => { calls.Add((loc, tag)); cb(watched); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (cb, loc, tag) => { calls.Add((loc, tag)); cb(watched); return true; };
         gold.ShowAds(); // skipped
         Assert.Equal(0, GameData.I.GetSoftCurrency());
         watched = true;
@@ -270,8 +271,8 @@ public sealed class ShopTests : IDisposable
     public void FirstDiamondVideoGivesFifteen()
     {
         var shop = Open(eShopMenuType.Diamond);
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (cb, loc, tag) => { cb(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (cb, loc, tag) => { cb(true); return true; };
         shop.MoneyAdsPack[1]!.ShowAds();
         Assert.Equal(15, GameData.I.GetHardCurrency());
         Assert.Equal(1, GameData.I.GetPurchaseTime("AdsItemPack_DIAMOND"));

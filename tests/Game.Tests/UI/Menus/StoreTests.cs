@@ -1,3 +1,4 @@
+using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -73,8 +74,8 @@ public sealed class StoreScreenTests : IDisposable
         DailyTaskManager.I.SetPlayedDayForTests(3);
         GameData.I.RecheckAdPack();
         Assert.True(GameData.I.IsAdsPromoRunning());
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (done, location, tag) => { locations?.Add(location + "|" + tag); done(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (done, location, tag) => { locations?.Add(location + "|" + tag); done(true); return true; };
     }
 
     [Fact]
@@ -357,8 +358,8 @@ public sealed class StoreScreenTests : IDisposable
         Assert.Equal((CurrencyType.ADS, 2), (row.price_type, row.unlock_price));
         GameData.I.AddAdsUnlockProgress(row.id, "test");
         var shown = new List<string>();
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (done, location, tag) => { shown.Add(location + "|" + tag); done(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (done, location, tag) => { shown.Add(location + "|" + tag); done(true); return true; };
         var popup = (BuyFighterPopup)CanvasManager.Push(BuyFighterPopup.Identifier, row.id)!;
         Assert.False(popup.ButtonYes!.gameObject.activeSelf);
         Assert.Equal("1/2 Ads", popup.AdsPriceText!.text);
@@ -393,7 +394,7 @@ public sealed class OfferwallCreditTests : IDisposable
     public OfferwallCreditTests()
     {
         SaveTestWorld.LoadTables();
-        MenuScreens.Register();
+        GameComposition.Install();
         _ = CanvasManager.I;
         _ = MainThreadDispatcher.I;
         GameData.I.SetData("");

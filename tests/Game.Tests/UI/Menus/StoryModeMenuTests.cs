@@ -151,8 +151,8 @@ public sealed class StoryModeMenuTests : IDisposable
         Assert.False(GameData.I.IsUnlockedFighter(id));
 
         string? tag = null;
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (cb, loc, t) => { tag = t; cb(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (cb, loc, t) => { tag = t; cb(true); return true; };
         menu.ShowAds(RewardType.CHARACTER, id);
         Assert.Equal("hero_" + id, tag);
         Assert.True(GameData.I.IsUnlockedFighter(id));

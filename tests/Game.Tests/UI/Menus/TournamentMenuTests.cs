@@ -123,8 +123,8 @@ public sealed class TournamentMenuTests : IDisposable
     {
         var menu = Open();
         menu.NextButton!.onClick.Invoke();
-        Assert.Equal(mPlayer, MenuGameManager.P1FighterID[0]);
-        Assert.Equal(TournamentManager.I.GetOpponent()![0], MenuGameManager.P2FighterID[0]);
+        Assert.Equal(mPlayer, GameSession.P1FighterID[0]);
+        Assert.Equal(TournamentManager.I.GetOpponent()![0], GameSession.P2FighterID[0]);
         Assert.Equal(BoosterPopup.Identifier, mWorld.Pushed[^1]);
     }
 
@@ -182,7 +182,7 @@ public sealed class TournamentEntryTests : IDisposable
         var bracket = (TournamentMenu)CanvasManager.IsSpecificUIShown(TournamentMenu.Identifier)!;
         Assert.StartsWith("ROUND OF 16  -  NEXT: ", bracket.StatusText!.text);
         bracket.NextButton!.onClick.Invoke();
-        Assert.Equal((player, entrants[1]), (MenuGameManager.P1FighterID[0], MenuGameManager.P2FighterID[0]));
+        Assert.Equal((player, entrants[1]), (GameSession.P1FighterID[0], GameSession.P2FighterID[0]));
         Assert.Equal(BoosterPopup.Identifier, mWorld.Pushed[^1]);
 
         // The first round is won, the player leaves, and the game starts again from the saved record.

@@ -31,6 +31,22 @@ public sealed class LeaveBattleTests : IDisposable
     }
 
     [Fact]
+    public void WhileOneRouteRunsAnotherPopupsRouteDoesNothing()
+    {
+        mWorld.RebornUsed = true;
+        mWorld.Push<LosePopup>(LosePopup.Identifier);              // the defeat route starts at once
+        Assert.True(GameSession.IsLeavingBattle);
+        var pause = new GameObject("Pause").AddComponent<PausePopup>();
+        AppHost.StartOnHost(pause.CRUnloadBattleScene(GlobalInfo.UIMenuMain));
+        mWorld.StepSeconds(LosePopup.LoseEffectWait + 0.5f);
+        Assert.Equal(1, mWorld.Unloads);
+        Assert.Equal(new[] { "report:lose" }, mWorld.Events.Where(e => e.StartsWith("report")));
+        Assert.True(PopupWorld.IsOpen(GlobalInfo.UIMenuChooseFighter));
+        Assert.False(PopupWorld.IsOpen(GlobalInfo.UIMenuMain));
+        Assert.False(GameSession.IsLeavingBattle);
+    }
+
+    [Fact]
     public void AnInterstitialHoldsTheRouteUntilItClosesOrTheTimeoutPasses()
     {
         mWorld.InterstitialShows = true;

@@ -1,6 +1,7 @@
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.UI.Popups;
+using AuraDuel.UI;
 
 namespace AuraDuel.Game.Tests;
 

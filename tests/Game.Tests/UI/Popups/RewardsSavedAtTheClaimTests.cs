@@ -18,12 +18,11 @@ public sealed class RewardsSavedAtTheClaimTests : IDisposable
 
     public RewardsSavedAtTheClaimTests()
     {
-        // Every video is watched to the end; the daily task claims without its doubling offer.
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (done, location, tag) => { done(true); return true; };
-        PopupServices.IsRewardAvailable = _ => false;
-        var host = new GameObject("Host").AddComponent<PopupWorld.RoutineHost>();
-        PopupServices.RoutineHost = () => host;
+        // Every video is watched to the end; the daily task claims without its doubling offer (asked with no location).
+        var services = FakeScreenServices.Installed();
+        services.IsAvailable = location => location != "";
+        services.Show = (done, location, tag) => { done(true); return true; };
+        AppHost.Register(new GameObject("Host").AddComponent<PopupWorld.RoutineHost>());
     }
 
     public void Dispose()
@@ -98,7 +97,7 @@ public sealed class RewardsSavedAtTheClaimTests : IDisposable
             {
                 GameData.I.AddSoftCurrency(CasinoMenu.CasinoSpinCost, "test");
                 CasinoMenu.UpdatePercentage(new[] { 0, 0, 0, 100000, 0, 0, 0, 0 });
-                MenuAds.IsAvailable = _ => false; // no doubling offer: the win is paid as the wheel stops
+                FakeScreenServices.Installed().IsAvailable = _ => false; // no doubling offer: the win is paid as the wheel stops
             },
             () =>
             {

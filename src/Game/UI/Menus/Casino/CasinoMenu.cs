@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using AuraDuel.App;
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -99,7 +98,7 @@ public partial class CasinoMenu : BaseUIMenu
 
     public override void OnEnable()
     {
-        GameManager.IsRewardPopup = false;
+        GameSession.IsRewardPopup = false;
         AdsManager.EventOnRewardAdsChanged += mOnAdsChanged;
         bool owned = GameData.I.IsUnlockedFighter(rewardCharacterID);
         characterRewardRegion?.SetActive(!owned);
@@ -250,12 +249,12 @@ public partial class CasinoMenu : BaseUIMenu
     {
         if (mIsSpinning) return;
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        if (!MenuAds.IsRewardAvailable(Identifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, NoAdsTitle, NoAdsText, null);
             return;
         }
-        MenuAds.ShowRewardVideo(OnSpinVideo, Identifier, nameof(SpinType.VideoSpin));
+        ScreenLinks.Services.ShowRewardVideo(OnSpinVideo, Identifier, nameof(SpinType.VideoSpin));
     }
 
     private void OnSpinVideo(bool success)
@@ -379,7 +378,7 @@ public partial class CasinoMenu : BaseUIMenu
     }
 
     /// <summary>The doubling offer asks without a location, so no readiness report is sent for it.</summary>
-    private static bool IsAnyRewardAvailable() => MenuAds.IsAvailable?.Invoke("") ?? AdsManager.I.IsRewardAvailable(null, null, false);
+    private static bool IsAnyRewardAvailable() => ScreenLinks.Services.IsRewardAvailable(null);
 
     public void ChoseNormalReward(RewardType type, int amount) => PayWin(mHeldWin, type, amount);
 
@@ -405,7 +404,7 @@ public partial class CasinoMenu : BaseUIMenu
 
     private void DoubleWin(RewardData? held, RewardType type, int amount)
     {
-        if (!MenuAds.IsRewardAvailable(GlobalInfo.UIPopupMessage))
+        if (!ScreenLinks.Services.IsRewardAvailable(GlobalInfo.UIPopupMessage))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, NoAdsTitle, NoAdsText, null);
             StartCoroutine(OnRewardPopup(held, type, amount));
@@ -415,7 +414,7 @@ public partial class CasinoMenu : BaseUIMenu
         long multiplier = GameRemoteConfig.I.CasinoAdsMultiplier;
         bool settled = false;
         void Settle(int granted) { if (settled) return; settled = true; PayWin(held, type, granted); }
-        bool started = MenuAds.ShowRewardVideo(success =>
+        bool started = ScreenLinks.Services.ShowRewardVideo(success =>
         {
             bool multiplies = type != RewardType.CHARACTER && type != RewardType.CUSTOM;
             Settle(success && multiplies ? (int)Math.Min(int.MaxValue, amount * multiplier) : amount);
@@ -426,9 +425,9 @@ public partial class CasinoMenu : BaseUIMenu
 
     private IEnumerator OnRewardPopup(RewardData? held, RewardType type, int amount)
     {
-        yield return new WaitUntil(() => GameManager.IsRewardPopup);
+        yield return new WaitUntil(() => GameSession.IsRewardPopup);
         PayWin(held, type, amount);
-        GameManager.IsRewardPopup = false;
+        GameSession.IsRewardPopup = false;
         yield return null;
     }
 

@@ -100,14 +100,14 @@ public static class FighterUnlockRoute
 
     public static void AdvertUnlock(ConfigFighterRecord fighter, string adLocation, string hostIdentifier, Action? onChanged)
     {
-        if (!MenuAds.IsRewardAvailable(adLocation))
+        if (!ScreenLinks.Services.IsRewardAvailable(adLocation))
         {
             NoVideoMessage();
             return;
         }
         string id = fighter.id.ToString(CultureInfo.InvariantCulture);
         TrackingManager.Send("ADS_REWARD_IMPRESSION_FIGHTER_" + id, new Dictionary<string, object>());
-        MenuAds.ShowRewardVideo(success =>
+        ScreenLinks.Services.ShowRewardVideo(success =>
         {
             if (!success) return;
             bool unlocked = GameData.I.AddAdsUnlockProgress(fighter.id, hostIdentifier);

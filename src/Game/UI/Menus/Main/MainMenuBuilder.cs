@@ -43,7 +43,7 @@ public static class MainMenuBuilder
         menu.TounamentButton = MenuUi.Button(content, "TournamentButton", column, new Vector2(-300, 250), new Vector2(460, 120), MenuUi.Purple, "TOURNAMENT", "trophy", 42);
         menu.ShopButton = MenuUi.Button(content, "ShopButton", column, new Vector2(-300, 110), new Vector2(460, 120), MenuUi.Green, "SHOP", "chest", 46);
         menu.CasinoButton = MenuUi.Button(content, "CasinoButton", column, new Vector2(-300, -30), new Vector2(460, 120), Color.FromHex("#D4A017"), "CASINO", "star", 46);
-        menu.CasinoButton.gameObject.AddComponent<Tutorial.TutorialButton>();
+        menu.CasinoButton.gameObject.AddComponent<TutorialButton>();
         menu.DailyTask = MenuUi.Button(content, "DailyTaskButton", column, new Vector2(-300, -170), new Vector2(460, 120), Color.FromHex("#E0457B"), "DAILY", "gift", 46);
         menu.SettingButton = MenuUi.Button(content, "SettingButton", new Vector2(1, 0), new Vector2(-90, 90), new Vector2(110, 110), MenuUi.Grey, "", "gear");
         menu.OfferwallButton = MenuUi.Button(content, "OfferwallButton", new Vector2(1, 0), new Vector2(-230, 90), new Vector2(110, 110), MenuUi.Blue, "", "diamond");

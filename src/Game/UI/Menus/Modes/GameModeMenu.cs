@@ -86,7 +86,7 @@ public class GameModeMenu : BaseUIMenu
         base.Init(initParams);
         Create();
         OnSelectMode(mCurrentGameMode);
-        MenuAds.ShowBanner();
+        ScreenLinks.Services.ShowBanner();
         ScreenTransition.PlayIn(this);
     }
 

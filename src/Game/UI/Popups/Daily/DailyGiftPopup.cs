@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using AuraDuel.App;
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -61,7 +60,7 @@ public class DailyGiftPopup : MenuPopupBase
 
     public override void OnEnable()
     {
-        GameManager.IsRewardPopup = false;
+        GameSession.IsRewardPopup = false;
         if (!mSubscribed) { DailyTaskManager.EventDailyRewardUpdated += UpdateUI; mSubscribed = true; }
     }
 
@@ -221,14 +220,14 @@ public class DailyGiftPopup : MenuPopupBase
     public void ShowAdsDoubleReward()
     {
         var reward = mCacheCurrentReward;
-        if (!PopupServices.IsRewardAvailable(Identifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier))
         {
             NoVideoMessage.Show();
             if (mFallback is not null) StopCoroutine(mFallback);
             mFallback = StartCoroutine(CRClaimAfterMessage());
             return;
         }
-        PopupServices.ShowRewardVideo(paid =>
+        ScreenLinks.Services.ShowRewardVideo(paid =>
         {
             ClaimGift(paid ? 2 : 1);
             CloseSelf();
@@ -237,10 +236,10 @@ public class DailyGiftPopup : MenuPopupBase
 
     private IEnumerator CRClaimAfterMessage()
     {
-        while (!GameManager.IsRewardPopup) yield return null;
+        while (!GameSession.IsRewardPopup) yield return null;
         mFallback = null;
         ClaimGift(1);
-        GameManager.IsRewardPopup = false;
+        GameSession.IsRewardPopup = false;
         CloseSelf();
     }
 }

@@ -59,12 +59,12 @@ public class AdsDiamondPopup : MenuPopupBase
     public void ShowAds()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        if (!MenuAds.IsRewardAvailable(Identifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier))
         {
             FighterUnlockRoute.NoVideoMessage();
             return;
         }
-        MenuAds.ShowRewardVideo(OnVideoDone, Identifier, nameof(RewardType.DIAMOND));
+        ScreenLinks.Services.ShowRewardVideo(OnVideoDone, Identifier, nameof(RewardType.DIAMOND));
     }
 
     private void OnVideoDone(bool rewarded)

@@ -1,6 +1,6 @@
 using AuraDuel.Engine;
 
-namespace AuraDuel.UI.Menus;
+namespace AuraDuel.Frame;
 
 /// <summary>A component that only hosts long routines.</summary>
 public sealed class RoutineHost : Behaviour { }

@@ -1,6 +1,6 @@
 using AuraDuel.Engine;
 
-namespace AuraDuel.Tutorial;
+namespace AuraDuel.UI.Menus;
 
 /// <summary>Marks a button a menu tutorial may point at (found by object name) and notes when it is pressed.</summary>
 public sealed class TutorialButton : Behaviour

@@ -1,4 +1,4 @@
-namespace AuraDuel.Tutorial;
+namespace AuraDuel.Data;
 
 /// <summary>The main-menu tutorials, in the order they run; the saved tutorial step is the next one due.</summary>
 public enum eTutorialUIStep

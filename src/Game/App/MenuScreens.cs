@@ -1,6 +1,8 @@
 using AuraDuel.Frame;
+using AuraDuel.UI.Menus;
+using AuraDuel.UI.Popups;
 
-namespace AuraDuel.UI.Menus;
+namespace AuraDuel.App;
 
 /// <summary>
 /// Registers the code-built menus, HUD and dialogs under their identifiers; a menu identifier another builder
@@ -14,22 +16,19 @@ public static class MenuScreens
         ScreenRegistry.RegisterIfFree(ChooseFighterBuilder.Identifier, ChooseFighterBuilder.Build);
         ScreenRegistry.RegisterIfFree(PreBattleBuilder.Identifier, PreBattleBuilder.Build);
         ScreenRegistry.RegisterIfFree(BattleMenuBuilder.Identifier, BattleMenuBuilder.Build);
-        Popups.DialogBuilder.Register();
-        BattleHudBinding.Install();
-        ServiceWiring.Install();
-        Tutorial.TutorialSetup.Install();
-        Popups.PopupScreens.Register();
-        Popups.DailySetScreens.Register();
+        DialogBuilder.Register();
+        PopupScreens.Register();
+        DailySetScreens.Register();
         ModeScreens.Register();
         CasinoScreens.Register();
         TournamentScreens.Register();
         ShopScreens.Register();
         StoreScreens.Register();
-        Popups.OfferwallPopupBuilder.Register();
-        Popups.BuyFighterPopupBuilder.Register();
-        Popups.AdvertOfferPopupBuilder.Register();
+        OfferwallPopupBuilder.Register();
+        BuyFighterPopupBuilder.Register();
+        AdvertOfferPopupBuilder.Register();
         CharacterUpgradeMenuBuilder.Register();
-        Popups.DeveloperPopupBuilder.Register();
-        Popups.CrossPromoPopupBuilder.Register();
+        DeveloperPopupBuilder.Register();
+        CrossPromoPopupBuilder.Register();
     }
 }

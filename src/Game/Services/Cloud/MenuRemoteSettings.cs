@@ -1,7 +1,6 @@
 using AuraDuel.Engine;
-using AuraDuel.Services;
 
-namespace AuraDuel.UI.Menus;
+namespace AuraDuel.Services;
 
 /// <summary>Remote settings read by menus and progression, from the remote configuration unless a test sets them.</summary>
 public static class MenuRemoteSettings
@@ -16,29 +15,24 @@ public static class MenuRemoteSettings
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref long? sMaxTrialPerDay => ref S.MaxTrialPerDay;
-    private static ref bool? sAdsTextFree => ref S.AdsTextFree;
-    private static ref bool? sOfferwallFeature => ref S.OfferwallFeature;
-
     /// <summary>Free fighter trials per UTC day ("max_trial").</summary>
     public static long MaxTrialPerDay
     {
-        get => sMaxTrialPerDay ?? GameRemoteConfig.I.MaxTrialPerDay;
-        set => sMaxTrialPerDay = value;
+        get => S.MaxTrialPerDay ?? GameRemoteConfig.I.MaxTrialPerDay;
+        set => S.MaxTrialPerDay = value;
     }
 
     /// <summary>Watch-video buttons read "FREE" ("ads_text_free").</summary>
     public static bool AdsTextFree
     {
-        get => sAdsTextFree ?? GameRemoteConfig.I.AdsTextFree;
-        set => sAdsTextFree = value;
+        get => S.AdsTextFree ?? GameRemoteConfig.I.AdsTextFree;
+        set => S.AdsTextFree = value;
     }
 
     /// <summary>The offerwall entry points are shown.</summary>
     public static bool OfferwallFeature
     {
-        get => sOfferwallFeature ?? GameRemoteConfig.I.OfferwallFeature;
-        set => sOfferwallFeature = value;
+        get => S.OfferwallFeature ?? GameRemoteConfig.I.OfferwallFeature;
+        set => S.OfferwallFeature = value;
     }
-
 }
