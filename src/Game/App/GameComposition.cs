@@ -25,6 +25,7 @@ public static class GameComposition
         if (state.Installed) return;
         state.Installed = true;
 
+        AuraDuel.Skills.SkillTemplates.Install();
         StartupScreens.Register();
         MenuScreens.Register();
         BattleHudBinding.Install();

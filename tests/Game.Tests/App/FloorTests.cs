@@ -20,12 +20,6 @@ public sealed class FloorTests
         new[] { "Frame" },
     };
 
-    /// <summary>
-    /// Temporary: the states in Battle still name the skill types until the skill contract moves into Battle.
-    /// Delete this list when that lands.
-    /// </summary>
-    private static readonly (string From, string To)[] PendingUntilTheSkillContractMoves = { ("Battle", "Skills") };
-
     private static readonly Lazy<List<SymbolReference>> sReferences =
         new(() => AssemblySymbolReferences.Read(typeof(GameManager).Assembly.Location));
 
@@ -39,7 +33,7 @@ public sealed class FloorTests
             if (FloorOf(folder) < 0) faults.Add($"the folder {folder} stands on no floor");
         foreach (var r in sReferences.Value.OrderBy(r => r.FromType).ThenBy(r => r.FromMember).ThenBy(r => r.ToType))
         {
-            if (r.FromFolder == r.ToFolder || PendingUntilTheSkillContractMoves.Contains((r.FromFolder, r.ToFolder))) continue;
+            if (r.FromFolder == r.ToFolder) continue;
             int from = FloorOf(r.FromFolder), to = FloorOf(r.ToFolder);
             if (from < 0 || to < 0 || to > from) continue;
             faults.Add($"{r.FromFolder} -> {r.ToFolder} ({(to == from ? "sideways" : "up")}): {r}");
