@@ -41,6 +41,8 @@ public sealed class GameObject : EngineObject
     public bool IsTemplate => mIsPrefab;
 
     internal IReadOnlyList<Component> Components => mComponents;
+    /// <summary>The components as the list itself, for per-frame walks that should not go through the interface.</summary>
+    internal List<Component> ComponentList => mComponents;
 
     public GameObject() : this("GameObject") { }
 
@@ -106,11 +108,20 @@ public sealed class GameObject : EngineObject
         c.name = name;
         mComponents.Add(c);
         c.OnAttached();
+        if (c is IVisibilityHandler && !mIsPrefab) WatchRenderers();
         if (c is Behaviour b && !mIsPrefab)
         {
             EngineLoop.Register(b);
             if (wake && activeInHierarchy) EngineLoop.Wake(b);
         }
+    }
+
+    /// <summary>A visibility handler joined: this object's registered renderers now have a listener.</summary>
+    private void WatchRenderers()
+    {
+        var list = mComponents;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Renderer r) RendererRegistry.Watch(r);
     }
 
     private void ReplaceTransform(Transform replacement)

@@ -15,6 +15,12 @@ public class Transform : Component
     private bool mWorldDirty = true;
     private Matrix3x2 mWorld = Matrix3x2.Identity;
     private float mWorldZ;
+    // Counts the times the world pose went stale: a cache of something derived from it (a collider's world shape)
+    // is current while the count it was made at still stands.
+    private uint mWorldChanges;
+
+    /// <summary>Changes with every change of this transform's world pose (its own or an ancestor's).</summary>
+    internal uint WorldChanges => mWorldChanges;
 
     internal List<Transform> ChildList => mChildren;
 
@@ -62,10 +68,42 @@ public class Transform : Component
         set { mLocalScale = value; MarkDirty(); }
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(mLocalScale.X, mLocalScale.Y) *
-        Matrix3x2.CreateRotation(mLocalAngle * Mathf.Deg2Rad) *
-        Matrix3x2.CreateTranslation(mLocalPosition.X, mLocalPosition.Y);
+    /// <summary>
+    /// Scale, then rotation, then translation: to the bit what composing the three library matrices gives, with
+    /// the rotation's cosine and sine kept while the angle holds (most bones and sprites keep theirs for frames).
+    /// </summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (!Bits.Same(mLocalAngle, mRotationAngle))
+            {
+                RotationMath.CosSin(mLocalAngle * Mathf.Deg2Rad, out mRotationCos, out mRotationSin);
+                mRotationAngle = mLocalAngle;
+            }
+            return RotationMath.Compose(mLocalScale.X, mLocalScale.Y, mRotationCos, mRotationSin, mLocalPosition.X, mLocalPosition.Y);
+        }
+    }
+
+    private float mRotationAngle;
+    private float mRotationCos = 1f;
+    private float mRotationSin;
+
+    /// <summary>
+    /// Sets the local position (x, y; z kept), angle and scale (x, y; z kept) at once; the world pose goes stale
+    /// only when one of them differs to the bit, so a pose written again unchanged costs its children nothing.
+    /// </summary>
+    internal void SetLocalPose(float x, float y, float angle, float scaleX, float scaleY)
+    {
+        if (Bits.Same(mLocalPosition.X, x) && Bits.Same(mLocalPosition.Y, y) && Bits.Same(mLocalAngle, angle)
+            && Bits.Same(mLocalScale.X, scaleX) && Bits.Same(mLocalScale.Y, scaleY)) return;
+        mLocalPosition.X = x;
+        mLocalPosition.Y = y;
+        mLocalAngle = angle;
+        mLocalScale.X = scaleX;
+        mLocalScale.Y = scaleY;
+        MarkDirty();
+    }
 
     /// <summary>Local-to-world matrix (row-vector convention: p' = p * M).</summary>
     public Matrix3x2 WorldMatrix
@@ -328,6 +366,7 @@ public class Transform : Component
     {
         if (mWorldDirty) return;
         mWorldDirty = true;
+        mWorldChanges++;
         MarkChildrenDirty();
         OnTransformChanged();
     }

@@ -39,7 +39,8 @@ internal static class PhysicsWorld2D
     internal static void Step()
     {
         float dt = Time.fixedDeltaTime;
-        RefreshStepCaches();
+        // The bodies read the caches as they stood before they move; with no body the pass has nothing to read them.
+        if (Bodies.Count > 0) RefreshStepCaches();
         sCollisions.BeginStep();
         for (int i = 0; i < Bodies.Count; i++) BodyStepper.Step(Bodies[i], dt, sCollisions);
         sCollisions.EndStep();
@@ -53,14 +54,17 @@ internal static class PhysicsWorld2D
         sTriggers.Dispatch();
     }
 
+    // Each collider keeps its world shape while it holds still, so this copies for most and rebuilds for what moved.
     private static void RefreshStepCaches()
     {
-        for (int i = 0; i < Colliders.Count; i++)
+        var colliders = Colliders;
+        bool anyBody = W.LiveBodyComponents > 0;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var c = Colliders[i];
+            var c = colliders[i];
             c.mStepShape = c.GetWorldShape();
-            c.mStepBounds = c.mStepShape.Bounds;
-            c.mStepBody = c.attachedRigidbody;
+            c.mStepBounds = c.GetWorldBounds();
+            c.mStepBody = anyBody ? c.attachedRigidbody : null;
         }
     }
 
@@ -105,6 +109,8 @@ internal sealed class PhysicsState
     public readonly List<Rigidbody2D> Bodies = new();
     public readonly List<Collider2D> Sweep = new();
     public long Sequence;
+    /// <summary>Rigidbody2D components on live objects, enabled or not.</summary>
+    public int LiveBodyComponents;
     public readonly PairTracker Triggers = new(PairTracker.Kind.Trigger);
     public readonly PairTracker Collisions = new(PairTracker.Kind.Collision);
     public readonly List<RaycastHit2D> Hits = new();

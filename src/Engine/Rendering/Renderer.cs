@@ -22,10 +22,26 @@ public abstract class Renderer : Behaviour
     internal int mSortLayer;
     internal float mSortZ;
 
+    internal bool mInRegistry;
+    internal bool mInWatchList;
+    internal long mRegistryStamp;
+
+    private Action<Renderer>? mBecameVisible;
+    private Action<Renderer>? mBecameInvisible;
+
     /// <summary>Raised when an enabled camera starts seeing this renderer.</summary>
-    public event Action<Renderer>? BecameVisible;
+    public event Action<Renderer>? BecameVisible
+    {
+        add { mBecameVisible += value; RendererRegistry.Watch(this); }
+        remove => mBecameVisible -= value;
+    }
+
     /// <summary>Raised when no enabled camera sees this renderer any more (also when it is disabled).</summary>
-    public event Action<Renderer>? BecameInvisible;
+    public event Action<Renderer>? BecameInvisible
+    {
+        add { mBecameInvisible += value; RendererRegistry.Watch(this); }
+        remove => mBecameInvisible -= value;
+    }
 
     /// <summary>
     /// True while an enabled camera's view overlaps <see cref="bounds"/>. Evaluated once per frame for renderers
@@ -43,7 +59,7 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            if (BecameVisible is not null || BecameInvisible is not null) return true;
+            if (mBecameVisible is not null || mBecameInvisible is not null) return true;
             if (mGameObject is null) return false;
             // Handlers come and go with components: look again only when the object's component count changed.
             var components = mGameObject.Components;
@@ -136,8 +152,8 @@ public abstract class Renderer : Behaviour
         }
         try
         {
-            if (visible) BecameVisible?.Invoke(this);
-            else BecameInvisible?.Invoke(this);
+            if (visible) mBecameVisible?.Invoke(this);
+            else mBecameInvisible?.Invoke(this);
         }
         catch (Exception e) { Debug.LogException(e); }
     }

@@ -113,6 +113,42 @@ public class RenderingSortingTests
     }
 
     [Fact]
+    public void ASubscriberJoiningOrLeavingAVisibleRendererIsHeardFromTheNextFrame()
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.orthographicSize = 10f;
+        var sprite = Sprite("s");
+        sprite.size = new Vector2(2, 2);
+        EngineLoop.Step(0.1f);
+
+        var log = new List<string>();
+        Action<Renderer> shown = _ => log.Add("visible"), hidden = _ => log.Add("invisible");
+        sprite.BecameVisible += shown;
+        sprite.BecameInvisible += hidden;
+        EngineLoop.Step(0.1f);
+        sprite.transform.position = new Vector3(30, 0, 0);
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "visible", "invisible" }, log);
+
+        // Once nobody listens the renderer is no longer followed; a new listener picks it up again.
+        sprite.BecameVisible -= shown;
+        sprite.BecameInvisible -= hidden;
+        sprite.transform.position = Vector3.Zero;
+        EngineLoop.Step(0.1f);
+        Assert.Equal(2, log.Count);
+        sprite.BecameVisible += shown;
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "visible", "invisible", "visible" }, log);
+
+        // Disabled and enabled again, it is followed as before.
+        sprite.BecameInvisible += hidden;
+        sprite.enabled = false;
+        sprite.enabled = true;
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "visible", "invisible", "visible", "invisible", "visible" }, log);
+    }
+
+    [Fact]
     public void CloningCopiesAnOwnedMaterialButKeepsASharedOne()
     {
         var shared = new Material("ghost");
