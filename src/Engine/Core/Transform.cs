@@ -43,17 +43,29 @@ public class Transform : Component
     public int childCount => mChildren.Count;
     public Transform GetChild(int index) => mChildren[index];
 
+    // The setters leave the world pose alone when the value is the same to the bit: much of a scene is set to
+    // where it already is each frame (layers that follow a camera at rest, effects pinned to a bone).
     public Vector3 localPosition
     {
         get => mLocalPosition;
-        set { mLocalPosition = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, mLocalPosition)) return;
+            mLocalPosition = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local z rotation in degrees.</summary>
     public float localEulerZ
     {
         get => mLocalAngle;
-        set { mLocalAngle = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, mLocalAngle)) return;
+            mLocalAngle = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -65,7 +77,12 @@ public class Transform : Component
     public Vector3 localScale
     {
         get => mLocalScale;
-        set { mLocalScale = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, mLocalScale)) return;
+            mLocalScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>
@@ -225,9 +242,29 @@ public class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix3x2.Invert(WorldMatrix, out var inv);
-        var p = Vector2.Transform(new Vector2(world.X, world.Y), inv);
-        return new Vector3(p, world.Z - position.Z);
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), WorldInverse);
+        return new Vector3(p, world.Z - mWorldZ);
+    }
+
+    // The inverse of the world matrix, kept while the world pose stands: every world position set on a child
+    // goes through it.
+    private Matrix3x2 mWorldInverse;
+    private uint mWorldInverseChanges;
+    private bool mHasWorldInverse;
+
+    private Matrix3x2 WorldInverse
+    {
+        get
+        {
+            var world = WorldMatrix;
+            if (!mHasWorldInverse || mWorldInverseChanges != mWorldChanges)
+            {
+                Matrix3x2.Invert(world, out mWorldInverse);
+                mWorldInverseChanges = mWorldChanges;
+                mHasWorldInverse = true;
+            }
+            return mWorldInverse;
+        }
     }
 
     public Vector3 TransformVector(Vector3 v) => new(Vector2.TransformNormal(new Vector2(v.X, v.Y), WorldMatrix), v.Z);

@@ -308,7 +308,7 @@ public sealed class AnimationState
             int key = tl.KeyAt(time);
             if (key == entry.mAttachmentKeys[i] && !wrapped) continue;
             entry.mAttachmentKeys[i] = key;
-            if (key >= 0) skeleton.Slots[tl.slotIndex].SetAttachment(tl.names[key]);
+            if (key >= 0) skeleton.SlotArray[tl.slotIndex].SetAttachment(tl.names[key]);
         }
     }
 
