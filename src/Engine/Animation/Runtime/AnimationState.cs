@@ -23,8 +23,8 @@ public sealed class AnimationState
         public Pending(Kind kind, TrackEntry entry, Event? evt) { this.kind = kind; this.entry = entry; this.evt = evt; }
     }
 
-    private readonly List<TrackEntry?> mTracks = new();
-    private readonly List<Pending> mPending = new();
+    private readonly List<TrackEntry?> mTracks = new(2);
+    private readonly List<Pending> mPending = new(8);
     // Entries whose End has been told, kept to play later clips: a fighter changes clips every few frames.
     private readonly Stack<TrackEntry> mFree = new(4);
     private readonly List<TrackEntry> mEnded = new(4);
@@ -261,10 +261,23 @@ public sealed class AnimationState
 
     private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop)
     {
-        if (!mFree.TryPop(out var entry)) return new TrackEntry(trackIndex, animation, loop, Data.MostAttachmentTimelines);
+        if (!mFree.TryPop(out var entry))
+        {
+            // The first clip (played while the scene is set up) also makes the entries a crossfade and a queued clip
+            // will want, so clips played later reuse entries from the start.
+            if (!mSparesMade)
+            {
+                mSparesMade = true;
+                for (int i = 0; i < SpareEntries; i++) mFree.Push(new TrackEntry(trackIndex, animation, loop, Data.MostAttachmentTimelines));
+            }
+            return new TrackEntry(trackIndex, animation, loop, Data.MostAttachmentTimelines);
+        }
         entry.Reset(trackIndex, animation, loop);
         return entry;
     }
+
+    private const int SpareEntries = 2;
+    private bool mSparesMade;
 
     private void SetCurrent(int trackIndex, TrackEntry entry)
     {
