@@ -16,6 +16,8 @@ internal sealed class CopyPlan
     // Read by every world's copies at once: lookups take no lock, only the first plan of a type is made under one.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CopyPlan> sPlans = new();
     private static readonly Dictionary<Type, bool> sPlainValue = new();
+    // What the locked table above has settled, read without the lock by every world's copies.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> sPlainKnown = new();
 
     private readonly Type mType;
     private readonly FieldInfo[] mPlain;
@@ -128,12 +130,14 @@ internal sealed class CopyPlan
     {
         if (type.IsPrimitive || type.IsEnum || type == typeof(string)) return true;
         if (!type.IsValueType || type.IsByRefLike) return false;
+        if (sPlainKnown.TryGetValue(type, out bool known)) return known;
         lock (sPlainValue)
         {
             if (sPlainValue.TryGetValue(type, out bool cached)) return cached;
             sPlainValue[type] = false; // a struct cannot contain itself; guards odd recursion
             bool plain = HoldsOnlyPlainValues(type);
             sPlainValue[type] = plain;
+            sPlainKnown[type] = plain;
             return plain;
         }
     }

@@ -19,9 +19,9 @@ public sealed class GameObject : EngineObject
     {
         get
         {
-            // Cached until any object's active flag, parent or life changes anywhere: read every frame by every
-            // behaviour and renderer, it would otherwise walk up to the root each time.
-            int version = Volatile.Read(ref sHierarchyVersion);
+            // Cached until any object's active flag, parent or life changes in this world: read every frame by
+            // every behaviour and renderer, it would otherwise walk up to the root each time.
+            int version = mClock.Version;
             if (mActiveVersion == version) return mActiveInHierarchy;
             bool active = mActiveSelf && !mDestroyed && (mTransform.parent is null || mTransform.parent.gameObject.activeInHierarchy);
             mActiveInHierarchy = active;
@@ -30,12 +30,14 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    private static int sHierarchyVersion;
+    // The world's count of hierarchy changes: worlds running side by side never invalidate each other's caches
+    // (nor share a counter's cache line).
+    private readonly HierarchyClock mClock = EngineWorld.Current.Loop.Hierarchy;
     private int mActiveVersion = -1;
     private bool mActiveInHierarchy;
 
-    /// <summary>Drops every cached <see cref="activeInHierarchy"/>: an active flag, a parent or an object's life changed.</summary>
-    internal static void HierarchyChanged() => Interlocked.Increment(ref sHierarchyVersion);
+    /// <summary>Drops every cached <see cref="activeInHierarchy"/> of this world: an active flag, a parent or an object's life changed.</summary>
+    internal void HierarchyChanged() => mClock.Version++;
 
     /// <summary>True for template objects: they hold data and are cloned, but never run.</summary>
     public bool IsTemplate => mIsPrefab;

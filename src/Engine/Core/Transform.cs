@@ -322,7 +322,7 @@ public class Transform : Component
         else go.mScene?.RemoveRoot(go);
 
         mParent = newParent;
-        GameObject.HierarchyChanged();
+        go.HierarchyChanged();
         if (newParent is not null)
         {
             newParent.mChildren.Add(this);
@@ -423,7 +423,7 @@ public class Transform : Component
         mLocalAngle = other.mLocalAngle;
         mLocalScale = other.mLocalScale;
         mParent = other.mParent;
-        GameObject.HierarchyChanged();
+        gameObject.HierarchyChanged();
         if (mParent is not null)
         {
             int i = mParent.mChildren.IndexOf(other);
