@@ -111,7 +111,17 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     }
 
     /// <summary>The record at "config_global/" + <paramref name="path"/>, or none; a missing or broken asset is logged once by name.</summary>
-    public static T? LoadResourceConfigData<T>(string path) where T : class, new()
+    public static T? LoadResourceConfigData<T>(string path) where T : class, new() => LoadConfig<T>(path, shared: false);
+
+    /// <summary>
+    /// As <see cref="LoadResourceConfigData{T}"/>, for a record nobody changes once read: it is read once per process
+    /// (per version of the file) and every world gets the same one, so a fight's set-up skips reading it again.
+    /// </summary>
+    public static T? LoadSharedConfigData<T>(string path) where T : class, new() => LoadConfig<T>(path, shared: true);
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, object> sSharedRecords = new();
+
+    private static T? LoadConfig<T>(string path, bool shared) where T : class, new()
     {
         var key = (typeof(T), path);
         if (sConfigCache.TryGetValue(key, out var cached)) return cached as T;
@@ -121,11 +131,20 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
         else
         {
             string text = Resources.Load<TextAsset>(ConfigRoot + path)?.text ?? "";
-            try { result = ConfigPrefetch.Take<T>(path, text) ?? JsonRecord.FromJson<T>(text); }
+            try { result = shared ? SharedRecord<T>(path, text) : ConfigPrefetch.Take<T>(path, text) ?? JsonRecord.FromJson<T>(text); }
             catch (Exception e) { ReportOnce(path, $"Content file '{file}' cannot be read: {e.Message}"); }
         }
         if (result is not null) sConfigCache[key] = result;
         return result;
+    }
+
+    // Keyed on the file's text as the content cache hands it out: a changed file is a new text, read again.
+    private static T SharedRecord<T>(string path, string text) where T : class, new()
+    {
+        if (sSharedRecords.TryGetValue(text, out var known) && known is T record) return record;
+        record = ConfigPrefetch.Take<T>(path, text) ?? JsonRecord.FromJson<T>(text);
+        sSharedRecords.AddOrUpdate(text, record);
+        return record;
     }
 
     /// <summary>What is wrong with a config asset that did not load (names the file), or none.</summary>
