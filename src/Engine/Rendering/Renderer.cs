@@ -162,9 +162,11 @@ public abstract class Renderer : Behaviour
     {
         base.OnCloned(source, map);
         var src = (Renderer)source;
-        // An owned material is copied with every slot; a shared one stays shared.
+        // An owned material is copied with every slot; a shared one stays shared, except with a template master,
+        // whose materials stay with it.
         if (src.sharedMaterial is null) sharedMaterial = null;
         else if (ReferenceEquals(src.sharedMaterial, src.mOwnMaterial)) material = src.sharedMaterial.Clone();
+        else if (ObjectCloner.tCopyingMaster) sharedMaterial = src.sharedMaterial.Clone();
         else sharedMaterial = src.sharedMaterial;
     }
 
