@@ -22,6 +22,16 @@ public class RenderingSortingTests
         return r;
     }
 
+    /// <summary>A camera with a view of ±17.8 by ±10 and a 2-unit sprite at its centre.</summary>
+    private static (Camera cam, SpriteRenderer sprite) CameraAndSprite()
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.orthographicSize = 10f;
+        var sprite = Sprite("s");
+        sprite.size = new Vector2(2, 2);
+        return (cam, sprite);
+    }
+
     private static string Order() => string.Join(",", RendererRegistry.GetSorted().Select(r => r.name));
 
     [Fact]
@@ -61,10 +71,7 @@ public class RenderingSortingTests
     [Fact]
     public void VisibilityCallbacksFireOnEnteringAndLeavingTheView()
     {
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.orthographicSize = 10f;
-        var sprite = Sprite("s");
-        sprite.size = new Vector2(2, 2);
+        var (cam, sprite) = CameraAndSprite();
         var probe = sprite.gameObject.AddComponent<VisibilityProbe>();
         int events = 0;
         sprite.BecameInvisible += _ => events++;
@@ -93,10 +100,7 @@ public class RenderingSortingTests
     [Fact]
     public void ARendererNobodyListensToAnswersFromTheViewWhenAsked()
     {
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.orthographicSize = 10f;
-        var sprite = Sprite("s");
-        sprite.size = new Vector2(2, 2);
+        var (_, sprite) = CameraAndSprite();
         Assert.True(sprite.isVisible);
         sprite.transform.position = new Vector3(19.5f, 0, 0);
         Assert.False(sprite.isVisible);
@@ -115,10 +119,7 @@ public class RenderingSortingTests
     [Fact]
     public void ASubscriberJoiningOrLeavingAVisibleRendererIsHeardFromTheNextFrame()
     {
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.orthographicSize = 10f;
-        var sprite = Sprite("s");
-        sprite.size = new Vector2(2, 2);
+        var (_, sprite) = CameraAndSprite();
         EngineLoop.Step(0.1f);
 
         var log = new List<string>();
