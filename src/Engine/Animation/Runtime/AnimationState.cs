@@ -141,16 +141,18 @@ public sealed class AnimationState
         {
             var entry = mTracks[i];
             if (entry is null || entry.Delay > 0f) continue;
-            skeleton.SnapshotBones();
             float mix = 1f;
             var from = entry.MixingFrom;
             if (from is not null && entry.MixDuration > 0f) mix = Math.Min(1f, entry.MixTime / entry.MixDuration);
-            if (from is not null && mix < 1f)
+            bool fading = from is not null && mix < 1f;
+            bool replace = (from is null || mix >= 1f) && entry.Alpha >= 1f;
+            // Only blending reads the pose the track starts from; a track that replaces outright needs no copy of it.
+            if (fading || !replace) skeleton.SnapshotBones();
+            if (fading)
             {
-                from.Animation.Apply(skeleton, from.AnimationTime, (1f - mix) * from.Alpha, false);
+                from!.Animation.Apply(skeleton, from.AnimationTime, (1f - mix) * from.Alpha, false);
                 from.mApplied = true;
             }
-            bool replace = (from is null || mix >= 1f) && entry.Alpha >= 1f;
             float alpha = mix * entry.Alpha;
             if (alpha > 0f || replace) entry.Animation.Apply(skeleton, entry.AnimationTime, alpha, replace);
             ApplyAttachments(skeleton, entry);
