@@ -156,10 +156,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void EachWorldBuildsItsOwnTreeFromTheFileAsItIsNow()
     {
-        string root = Path.Combine(Path.GetTempPath(), "tpl-" + Guid.NewGuid().ToString("N"));
-        string file = Path.Combine(root, "Templates", "Dart.json");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        try
+        WithContentFile("Templates/Dart.json", (root, file) =>
         {
             float SpeedInAFreshWorld()
             {
@@ -179,17 +176,13 @@ public sealed class TemplateTests : IDisposable
             File.WriteAllText(file, """{ "components": [{ "type": "TplBlast", "speed": 7.5 }] }""");
             File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddMinutes(1));
             Assert.Equal(7.5f, SpeedInAFreshWorld());
-        }
-        finally { Directory.Delete(root, true); }
+        });
     }
 
     [Fact]
     public void WorldsLoadingTheSameFileGetTreesOfTheirOwnWithTheirOwnReferencesAndMaterials()
     {
-        string root = Path.Combine(Path.GetTempPath(), "tpl-" + Guid.NewGuid().ToString("N"));
-        string file = Path.Combine(root, "Templates", "Lamp.json");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        try
+        WithContentFile("Templates/Lamp.json", (root, file) =>
         {
             File.WriteAllText(file, """
                 { "components": [{ "type": "TplBlast", "speed": 3, "muzzle": "#BODY", "boxes": ["#BODY/HIT"], "stats": { "levels": [4] } }],
@@ -231,7 +224,16 @@ public sealed class TemplateTests : IDisposable
             Assert.Equal(new Vector2(5, 1), materialB.mainTextureScale);
             // Within a world a copy still shares its template's material, as it always has.
             Assert.Same(materialA, liveA.transform.Find("BODY")!.GetComponent<SpriteRenderer>()!.sharedMaterial);
-        }
+        });
+    }
+
+    /// <summary>Runs <paramref name="body"/> with a content folder of its own holding <paramref name="relativeFile"/> (not yet written).</summary>
+    private static void WithContentFile(string relativeFile, Action<string, string> body)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "tpl-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(root, relativeFile.Replace('/', Path.DirectorySeparatorChar));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        try { body(root, file); }
         finally { Directory.Delete(root, true); }
     }
 }
