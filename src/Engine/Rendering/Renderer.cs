@@ -25,6 +25,7 @@ public abstract class Renderer : Behaviour
     internal bool mInRegistry;
     internal bool mInWatchList;
     internal long mRegistryStamp;
+    internal int mRegistryIndex;
 
     private Action<Renderer>? mBecameVisible;
     private Action<Renderer>? mBecameInvisible;

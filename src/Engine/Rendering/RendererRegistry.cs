@@ -19,6 +19,7 @@ public static class RendererRegistry
         var state = EngineWorld.Current.Renderers;
         r.mInRegistry = true;
         r.mRegistryStamp = ++state.RegistryStamp;
+        r.mRegistryIndex = state.Renderers.Count;
         state.Renderers.Add(r);
         if (r.IsWatched) Watch(r);
     }
@@ -28,7 +29,13 @@ public static class RendererRegistry
         if (!r.mInRegistry) return;
         r.mInRegistry = false;
         var state = EngineWorld.Current.Renderers;
-        state.Renderers.Remove(r);
+        // The last renderer takes the leaver's place: the drawing order comes from sorting, not from this list's order.
+        var list = state.Renderers;
+        int at = r.mRegistryIndex, last = list.Count - 1;
+        var moved = list[last];
+        list[at] = moved;
+        moved.mRegistryIndex = at;
+        list.RemoveAt(last);
         if (r.mInWatchList) Unwatch(state, r);
     }
 
@@ -74,6 +81,7 @@ public static class RendererRegistry
             }
             list[j + 1] = item;
         }
+        for (int i = 0; i < n; i++) list[i].mRegistryIndex = i;
         return list;
     }
 
