@@ -274,12 +274,6 @@ public static class EngineLoop
     }
 }
 
-/// <summary>Counts a world's changes of active flags, parents and lives (see <see cref="GameObject.activeInHierarchy"/>).</summary>
-internal sealed class HierarchyClock
-{
-    public int Version;
-}
-
 /// <summary>A world's frame loop: the behaviours of each phase, the hooks, pending starts and destroys.</summary>
 internal sealed class LoopState
 {
@@ -290,7 +284,6 @@ internal sealed class LoopState
     public long NextObjectId;
     public long TreesCopied;
     public long StartsRun;
-    public readonly HierarchyClock Hierarchy = new();
     public readonly List<Behaviour> Update = new(Room);
     public readonly List<Behaviour> Fixed = new(Room);
     public readonly List<Behaviour> Late = new(Room);

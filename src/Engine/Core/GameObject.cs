@@ -19,25 +19,32 @@ public sealed class GameObject : EngineObject
     {
         get
         {
-            // Cached until any object's active flag, parent or life changes in this world: read every frame by
+            // Cached until this object's or an ancestor's active flag, parent or life changes: read every frame by
             // every behaviour and renderer, it would otherwise walk up to the root each time.
-            int version = mClock.Version;
-            if (mActiveVersion == version) return mActiveInHierarchy;
+            if (mActiveKnown) return mActiveInHierarchy;
             bool active = mActiveSelf && !mDestroyed && (mTransform.parent is null || mTransform.parent.gameObject.activeInHierarchy);
             mActiveInHierarchy = active;
-            mActiveVersion = version;
+            mActiveKnown = true;
             return active;
         }
     }
 
-    // The world's count of hierarchy changes: worlds running side by side never invalidate each other's caches
-    // (nor share a counter's cache line).
-    private readonly HierarchyClock mClock = EngineWorld.Current.Loop.Hierarchy;
-    private int mActiveVersion = -1;
+    private bool mActiveKnown;
     private bool mActiveInHierarchy;
 
-    /// <summary>Drops every cached <see cref="activeInHierarchy"/> of this world: an active flag, a parent or an object's life changed.</summary>
-    internal void HierarchyChanged() => mClock.Version++;
+    /// <summary>
+    /// This object's active flag, parent or life changed: drops the cached <see cref="activeInHierarchy"/> of it and
+    /// its subtree, and nothing else (the effects that come and go in a fight leave the scenery's caches alone, and
+    /// worlds side by side share nothing). A value is only ever worked out through known ancestors, so below an
+    /// object whose value is not known there is nothing to drop.
+    /// </summary>
+    internal void HierarchyChanged()
+    {
+        if (!mActiveKnown) return;
+        mActiveKnown = false;
+        var children = mTransform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.HierarchyChanged();
+    }
 
     /// <summary>True for template objects: they hold data and are cloned, but never run.</summary>
     public bool IsTemplate => mIsPrefab;
