@@ -9,7 +9,8 @@ namespace AuraDuel.Engine;
 public static class SynthLibrary
 {
     private static readonly Dictionary<string, Func<AudioClip>> sMakers = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly Dictionary<string, AudioClip> sCache = new(StringComparer.OrdinalIgnoreCase);
+    // Read on every sound a fight plays, by every world at once: hits take no lock.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> sCache = new(StringComparer.OrdinalIgnoreCase);
     private static readonly object sLock = new();
 
     static SynthLibrary()
@@ -38,7 +39,7 @@ public static class SynthLibrary
         lock (sLock)
         {
             sMakers[name] = make;
-            sCache.Remove(name);
+            sCache.TryRemove(name, out _);
         }
     }
 
@@ -50,10 +51,11 @@ public static class SynthLibrary
     /// <summary>The sound for <paramref name="name"/>, made now if needed; null when nothing is registered.</summary>
     public static AudioClip? Get(string name)
     {
+        if (sCache.TryGetValue(name, out var cached)) return cached;
         Func<AudioClip>? make;
         lock (sLock)
         {
-            if (sCache.TryGetValue(name, out var cached)) return cached;
+            if (sCache.TryGetValue(name, out cached)) return cached;
             if (!sMakers.TryGetValue(name, out make)) return null;
         }
         var clip = make();

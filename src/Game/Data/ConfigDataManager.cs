@@ -84,7 +84,7 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
     /// <summary>The table, or none while it is missing, broken or without rows (the fault is reported once).</summary>
     private static TTable? LoadTable<TTable, TRecord>(string path) where TTable : BNDataTable<TRecord>, new() where TRecord : class
     {
-        var table = GlobalInfo.LoadRequiredConfigData<TTable>(path);
+        var table = GlobalInfo.LoadRequiredCopiedConfigData<TTable>(path);
         if (table is null || table.records.Count > 0) return table;
         string fault = $"Content file '{Resources.FindFile(GlobalInfo.ConfigRoot + path, ".json")}' has no rows";
         if (StartupFailure.Message is null) Debug.LogError(fault);

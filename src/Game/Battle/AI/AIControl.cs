@@ -102,7 +102,11 @@ public class AIControl : Behaviour
 
         public Coroutine? Handle;
 
-        public DelayedChange(AIControl ai) { mAI = ai; }
+        public DelayedChange(AIControl ai)
+        {
+            mAI = ai;
+            Handle = ai.ReserveCoroutine();
+        }
 
         public object? Current { get; private set; }
 

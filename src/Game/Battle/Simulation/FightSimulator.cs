@@ -164,11 +164,12 @@ public static class FightSimulator
             return null;
         }
         int fightStart = frames;
+        // Made before the count starts: the fight's own frames are what is measured.
+        var watchdog = new FightWatchdog();
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         long tickStart = Stopwatch.GetTimestamp();
         long lastAlloc = allocStart;
         long lastBirths = EngineLoop.TreesCopied + EngineLoop.StartsRun;
-        var watchdog = new FightWatchdog();
         while (manager.Result is null && manager.FightTime < maxSeconds)
         {
             EngineLoop.Step(FrameTime);
