@@ -24,6 +24,8 @@ public static class Bootstrap
             Application.Quit();
             return;
         }
+        // The screen benchmark's floor draws nothing: the window is cleared and presented.
+        if (options.BenchScreen == ScreenBenchmark.Blank) return;
         // A scripted input plays in any fight, the preview's or the game's own (its first fight, for one).
         if (options.InputScript is string script) InputScript.Install(script);
         if (options.BenchScreen == "fight")

@@ -13,6 +13,7 @@ public sealed class GameHost
 
     private readonly HostOptions mOptions;
     private QuitSignals? mSignals;
+    private static readonly Raylib_cs.Color BlankColour = new(5, 5, 13, 255);
 
     /// <summary>The window was closed, the game quit, or a signal asked it to.</summary>
     private bool Quitting => Application.IsQuitRequested || mSignals?.Requested == true;
@@ -58,25 +59,26 @@ public sealed class GameHost
     {
         var bench = mOptions.BenchScreen is string name ? new ScreenBenchmark(name, mOptions.Frames ?? ScreenBenchmark.DefaultFrames) : null;
         bool msaa = MsaaChoice.Decide(mOptions.Msaa);
-        var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (bench is null ? ConfigFlags.VSyncHint : 0);
         SoundWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (bench is null ? ConfigFlags.VSyncHint : 0));
+        // A benchmark opens at the size it is asked to measure and keeps nothing of the player's window.
         var window = new WindowKeeper(keeps: bench is null);
-        var (openWidth, openHeight) = window.OpeningSize;
+        var (openWidth, openHeight) = mOptions.WindowSize ?? window.OpeningSize;
         Raylib.InitWindow(openWidth, openHeight, "Aura Duel");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
             return 1;
         }
-        window.Restore();
+        if (mOptions.WindowSize is null) window.Restore();
         string renderer = GlRendererName.Current();
         MsaaChoice.Remember(renderer);
         GlDriverAhead.Remember();
+        bench?.WindowOpened();
         Raylib.SetExitKey(KeyboardKey.Null);
         var world = new WorldRenderer();
-        var ui = new UiRenderer();
+        var ui = new UiRenderer { StillLayerAllowed = !msaa };
         using var input = new DesktopInput();
         using var audio = new DesktopAudio();
         audio.Open();
@@ -96,6 +98,15 @@ public sealed class GameHost
                 applied = wanted;
                 Raylib.SetTargetFPS(wanted);
             }
+            if (bench is not null && bench.BlankTurn)
+            {
+                // The benchmark's floor: a clear, presented, and nothing else.
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(BlankColour);
+                Raylib.EndDrawing();
+                bench.BlankEnded(Stopwatch.GetTimestamp());
+                continue;
+            }
             if (input.FullscreenAsked) window.ToggleFullscreen();
             minimised.Poll();
             Screen.width = Raylib.GetScreenWidth();
@@ -110,9 +121,10 @@ public sealed class GameHost
             long afterLogic = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
-            world.Draw();
+            bench?.FrameBegins();
+            world.Draw(leaveClearToUi: ui.StillLayerAllowed);
             long afterWorld = Stopwatch.GetTimestamp();
-            ui.Draw();
+            ui.Draw(world);
             FrameTimeOverlay.Draw();
             // The game has its tables and waits a moment before its first screen: the drawing is readied then.
             if (!drawingReady && Application.targetFrameRate > 0)
@@ -135,11 +147,12 @@ public sealed class GameHost
                 applied = 0;
                 Raylib.SetTargetFPS(0);
             }
+            bench?.FrameDrawn();
             Raylib.EndDrawing();
             bench?.FrameEnded(start, afterLogic, afterWorld, afterUi, Stopwatch.GetTimestamp());
             if (last) break;
         }
-        bench?.Report(Console.Out, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer, msaa);
+        bench?.Report(Console.Out, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (openWidth, openHeight), renderer, msaa);
         mSignals?.LogIfReceived();
         window.Keep();
         EngineLoop.SendApplicationQuit();
@@ -147,6 +160,7 @@ public sealed class GameHost
         world.Dispose();
         FontLibrary.UnloadAll();
         TriangleBatch.Unload();
+        OpaqueCopy.Unload();
         Raylib.CloseWindow();
         // The window showed the fault until the player left; the run still failed.
         return AuraDuel.Frame.StartupFailure.Message is null ? 0 : LaunchCheck.ExitFailed;

@@ -22,6 +22,7 @@ public static class HelpText
         ("--balance [FIGHTS]", "the balance report: every fighter against base fighters 0, 3, 8, 14, 21 and 27, FIGHTS times a side (8)"),
         ("--fighters LIST", "with --balance: measure only these fighters (31,33,61-74)"),
         ("--bench-screen NAME", "the window speed report: " + string.Join(", ", ScreenBenchmark.Screens) + "; times --frames N frames (600)"),
+        ("--window-size WxH", "the window's size when it opens, such as 1920x1080 (1280x720 by default)"),
         ("--msaa auto|on|off", "4x multisampling of the window (auto: off on software renderers)"),
         ("--fight P1 P2 MAP", "start straight into a fight between two fighters on a map row"),
         ("--input SCRIPT", "scripted presses such as \"30:ATK,60-120:RIGHT,800:BACK\" in the window's fights"),

@@ -20,6 +20,8 @@ public sealed class HostOptions
     public int[]? BalanceFighters;
     /// <summary>Time this screen in the window, frame cap off (<c>--bench-screen</c>): one of <see cref="ScreenBenchmark.Screens"/>.</summary>
     public string? BenchScreen;
+    /// <summary>The window's size in pixels when it opens (<c>--window-size WxH</c>); 1280x720 when unset.</summary>
+    public (int Width, int Height)? WindowSize;
     /// <summary>Multisampling of the window: on, off, or (null) decided by the renderer.</summary>
     public bool? Msaa;
     public bool Demo;
@@ -71,7 +73,7 @@ public sealed class HostOptions
     public bool KeepsDataFolder => !Simulate;
 
     /// <summary>True when the run starts the game itself (loading screen, tables, main menu), not a tool or a preview.</summary>
-    public bool StartsGame => !Simulate && BenchScreen != "fight" && Fight is null && !Demo && !DemoUi && DemoPopup is null;
+    public bool StartsGame => !Simulate && BenchScreen is not ("fight" or ScreenBenchmark.Blank) && Fight is null && !Demo && !DemoUi && DemoPopup is null;
 
     /// <summary>The longest fight the simulator may be asked for, in seconds of fight time, and the shortest.</summary>
     public const float MinMaxSeconds = 0.1f, MaxMaxSeconds = 3600f;
@@ -117,6 +119,12 @@ public sealed class HostOptions
                     string? msaa = Next();
                     if (msaa is "on" or "off") o.Msaa = msaa == "on";
                     else if (msaa != "auto") o.Errors.Add("--msaa needs on, off or auto");
+                    break;
+                case "--window-size":
+                    string? size = Next();
+                    if (ParseSize(size) is var (ww, wh)) o.WindowSize = (ww, wh);
+                    else o.Errors.Add(size is null ? "--window-size needs a value such as 1920x1080"
+                        : $"--window-size needs WIDTHxHEIGHT between {MinWindow.Width}x{MinWindow.Height} and {MaxWindowSide}x{MaxWindowSide}, such as 1920x1080, not '{size}'");
                     break;
                 case "--fights": o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights; break;
                 case "--jobs": o.SimulateJobs = ParseInt(a, Next(), o, 1) ?? o.SimulateJobs; break;
@@ -219,6 +227,21 @@ public sealed class HostOptions
         }
         if (ids.Count == 0) o.Errors.Add($"{option} needs at least one id");
         return ids.Count == 0 ? null : ids.ToArray();
+    }
+
+    private static readonly (int Width, int Height) MinWindow = (320, 180);
+    private const int MaxWindowSide = 16384;
+
+    /// <summary>"1920x1080" as a size, or null when the text is not one within the window's limits.</summary>
+    private static (int, int)? ParseSize(string? text)
+    {
+        if (text is null) return null;
+        int x = text.IndexOfAny(new[] { 'x', 'X' });
+        if (x <= 0) return null;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return null;
+        if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
+        if (w < MinWindow.Width || h < MinWindow.Height || w > MaxWindowSide || h > MaxWindowSide) return null;
+        return (w, h);
     }
 
     private static string? Missing(string option, HostOptions o) { o.Errors.Add($"{option} needs a value"); return null; }

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace AuraDuel.Desktop;
 
-/// <summary>The current blend mode of the world pass; switching flushes the batch.</summary>
+/// <summary>The current blend mode of the world pass; switching flushes the batch, or in a depth-sorted pass starts a run of it.</summary>
 public static class BlendState
 {
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -36,8 +36,14 @@ public static class BlendState
     public static void Set(RenderBlend blend)
     {
         if (blend == sCurrent) return;
-        Painter.Pause();
         sCurrent = blend;
+        // A depth-sorted pass holds its triangles and applies each run's blend when it draws them.
+        if (TriangleBatch.DepthSorted)
+        {
+            TriangleBatch.DeferBlend(blend);
+            return;
+        }
+        Painter.Pause();
         Apply();
         Painter.Resume();
     }
@@ -45,6 +51,7 @@ public static class BlendState
     private static void Apply()
     {
         TriangleBatch.NormalBlend = sCurrent == RenderBlend.Normal && !sIntoTexture;
+        TriangleBatch.BlendApplied(sCurrent);
         if (sCurrent == RenderBlend.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         else if (sIntoTexture)
         {
@@ -59,5 +66,6 @@ public static class BlendState
     {
         Raylib.EndBlendMode();
         sCurrent = RenderBlend.Normal;
+        TriangleBatch.BlendApplied(RenderBlend.Normal);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using RenderBlend = AuraDuel.Engine.RenderBlend;
 using Raylib_cs;
 
 namespace AuraDuel.Desktop;
@@ -11,10 +12,13 @@ namespace AuraDuel.Desktop;
 /// buffer the previous draw still reads.
 /// <para>
 /// With <see cref="DepthSorted"/> on (the world pass, over a framebuffer with a depth buffer) every triangle gets
-/// its own depth in drawing order, and those of full opacity under normal blending are held apart: each flush
-/// draws them first, nearest first, without blending and writing depth, then the rest in order, tested against
-/// that depth. The picture is the one drawing everything in order gives, but what a later opaque shape covers is
-/// rejected by the depth test instead of being blended and then painted over.
+/// its own depth in drawing order, and those of full opacity under normal blending are held apart. Blend changes
+/// no longer submit anything: the triangles wait, each run with its blend, until a flush (the end of the pass, or
+/// text drawn by the window library), which draws every opaque one first, nearest first, without blending and
+/// writing depth, then the rest run by run in order, tested against that depth. The picture is the one drawing
+/// everything in order gives (an opaque triangle replaces what lies behind it whatever was blended there), but
+/// what a later opaque shape covers (most of the sky, the far ridges) is rejected by the depth test instead of
+/// being shaded and then painted over.
 /// </para>
 /// </summary>
 public static unsafe class TriangleBatch
@@ -30,18 +34,20 @@ public static unsafe class TriangleBatch
     private static Mesh[]? sMeshes;
     private static Material sMaterial;
     private static int sRing;
-    private static float* sPositions;
-    private static uint* sColors;
-    private static int sCount;
-    private static float* sOpaquePositions;
-    private static uint* sOpaqueColors;
-    /// <summary>The opaque triangles fill their buffer from the end, so the latest (nearest) is drawn first.</summary>
-    private static int sOpaqueStart = Capacity;
+    /// <summary>Triangles waiting for the next flush (in a sorted pass, those that are not opaque).</summary>
+    private static VertexList sPending;
+    /// <summary>A sorted pass's opaque triangles, in drawing order; drawn last to first.</summary>
+    private static VertexList sOpaque;
+    /// <summary>Triangles reversed for drawing nearest first.</summary>
+    private static VertexList sStage;
+    /// <summary>Where each run of a sorted pass's pending triangles starts, and its blend.</summary>
+    private static readonly List<(int Start, RenderBlend Blend)> sRuns = new();
+    private static RenderBlend sRunBlend = RenderBlend.Normal;
     private static bool sDepthSorted, sNormalBlend = true;
     private static float sDepth;
 
     /// <summary>Vertices waiting for the next flush.</summary>
-    public static int Pending => sCount + Capacity - sOpaqueStart;
+    public static int Pending => sPending.Count + sOpaque.Count;
 
     /// <summary>
     /// Draws by depth as described above, from the far plane on; switching flushes. Only over a framebuffer with a
@@ -70,23 +76,39 @@ public static unsafe class TriangleBatch
         }
     }
 
+    /// <summary>
+    /// In a sorted pass, the blend of the triangles that follow, applied when they are drawn; nothing is submitted.
+    /// </summary>
+    public static void DeferBlend(RenderBlend blend)
+    {
+        sNormalBlend = blend == RenderBlend.Normal;
+        if (blend == sRunBlend) return;
+        sRunBlend = blend;
+        int start = sPending.Count;
+        if (sRuns.Count > 0 && sRuns[^1].Start == start) sRuns[^1] = (start, blend);
+        else sRuns.Add((start, blend));
+    }
+
     /// <summary>Room for <paramref name="vertices"/> more (at most <see cref="Capacity"/>); flushes when full.</summary>
     public static void Reserve(int vertices)
     {
         if (sMeshes is null) Create();
-        if (sCount + vertices > Capacity || sOpaqueStart < vertices) Flush();
+        // A sorted pass holds everything until it is drawn; others submit a full buffer.
+        if (sDepthSorted) sPending.Ensure(sPending.Count + vertices);
+        else if (sPending.Count + vertices > Capacity) Flush();
     }
 
     /// <summary>Adds one vertex in window pixels; call <see cref="Reserve"/> for the whole primitive first.</summary>
     public static void Add(Vector2 p, uint rgba)
     {
-        float* v = sPositions + sCount * 3;
+        int n = sPending.Count;
+        float* v = sPending.Positions + n * 3;
         v[0] = p.X;
         v[1] = p.Y;
         v[2] = sDepthSorted ? sDepth : 0f;
-        sColors[sCount] = rgba;
-        sCount++;
-        if (sDepthSorted && sCount % 3 == 0) EndTriangle();
+        sPending.Colors[n] = rgba;
+        sPending.Count = n + 1;
+        if (sDepthSorted && sPending.Count % 3 == 0) EndTriangle();
     }
 
     /// <summary>Moves the triangle just added to the opaque ones when it hides what is below it; the next lies nearer.</summary>
@@ -95,14 +117,12 @@ public static unsafe class TriangleBatch
         // Past the last step (millions of triangles in one pass) the rest share the nearest depth.
         if (sDepth < -DepthStep) sDepth += DepthStep;
         if (!sNormalBlend) return;
-        uint* c = sColors + sCount - 3;
+        int first = sPending.Count - 3;
+        uint* c = sPending.Colors + first;
         if ((c[0] & c[1] & c[2]) >> 24 != 0xFF) return;
-        sCount -= 3;
-        sOpaqueStart -= 3;
-        Buffer.MemoryCopy(sPositions + sCount * 3, sOpaquePositions + sOpaqueStart * 3, 9 * sizeof(float), 9 * sizeof(float));
-        sOpaqueColors[sOpaqueStart] = c[0];
-        sOpaqueColors[sOpaqueStart + 1] = c[1];
-        sOpaqueColors[sOpaqueStart + 2] = c[2];
+        sOpaque.Ensure(sOpaque.Count + 3);
+        sOpaque.CopyFrom(ref sPending, first, 3);
+        sPending.Count = first;
     }
 
     /// <summary>
@@ -123,32 +143,71 @@ public static unsafe class TriangleBatch
 
     public static void Flush()
     {
-        int opaque = Capacity - sOpaqueStart;
-        if ((sCount == 0 && opaque == 0) || sMeshes is null) return;
+        if ((sPending.Count == 0 && sOpaque.Count == 0) || sMeshes is null)
+        {
+            sRuns.Clear();
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
-        if (opaque > 0)
+        if (!sDepthSorted)
+        {
+            SubmitAll(ref sPending, 0, sPending.Count);
+            sPending.Count = 0;
+            return;
+        }
+        if (sOpaque.Count > 0)
         {
             Rlgl.EnableDepthTest();
             Rlgl.DisableColorBlend();
-            Submit(sOpaquePositions + sOpaqueStart * 3, sOpaqueColors + sOpaqueStart, opaque);
+            sStage.Ensure(sOpaque.Count);
+            for (int t = sOpaque.Count - 3, to = 0; t >= 0; t -= 3, to += 3) sStage.Place(to, ref sOpaque, t, 3);
+            sStage.Count = sOpaque.Count;
+            SubmitAll(ref sStage, 0, sStage.Count);
             Rlgl.EnableColorBlend();
-            sOpaqueStart = Capacity;
+            sOpaque.Count = 0;
         }
-        if (sCount > 0)
+        if (sPending.Count > 0)
         {
-            if (sDepthSorted)
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+            // The triangles before the first blend change keep the blend that was set before them.
+            int start = 0;
+            var blend = sFirstBlend;
+            for (int i = 0; i <= sRuns.Count; i++)
             {
-                Rlgl.EnableDepthTest();
-                Rlgl.DisableDepthMask();
+                int end = i < sRuns.Count ? sRuns[i].Start : sPending.Count;
+                if (end > start)
+                {
+                    ApplyBlend(blend);
+                    SubmitAll(ref sPending, start, end - start);
+                }
+                if (i < sRuns.Count) { start = sRuns[i].Start; blend = sRuns[i].Blend; }
             }
-            Submit(sPositions, sColors, sCount);
-            sCount = 0;
+            sPending.Count = 0;
         }
-        // Raylib's own drawing (text, the UI) is not sorted by depth.
-        if (sDepthSorted)
+        // The window library's own drawing that follows (text) is not sorted by depth, and keeps the current blend.
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        ApplyBlend(sRunBlend);
+        sRuns.Clear();
+        sFirstBlend = sRunBlend;
+    }
+
+    /// <summary>The blend the pending triangles started with (before any recorded run).</summary>
+    private static RenderBlend sFirstBlend = RenderBlend.Normal;
+
+    /// <summary>Tells the batch the blend that was just applied (nothing of a sorted pass is pending then).</summary>
+    public static void BlendApplied(RenderBlend blend) => sRunBlend = sFirstBlend = blend;
+
+    private static void ApplyBlend(RenderBlend blend)
+        => Raylib.BeginBlendMode(blend == RenderBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+
+    private static void SubmitAll(ref VertexList list, int start, int count)
+    {
+        for (int done = 0; done < count; done += Capacity)
         {
-            Rlgl.DisableDepthTest();
-            Rlgl.EnableDepthMask();
+            int n = Math.Min(Capacity, count - done);
+            Submit(list.Positions + (start + done) * 3, list.Colors + start + done, n);
         }
     }
 
@@ -165,10 +224,7 @@ public static unsafe class TriangleBatch
 
     private static void Create()
     {
-        sPositions = (float*)NativeMemory.AllocZeroed((nuint)(Capacity * 3 * sizeof(float)));
-        sColors = (uint*)NativeMemory.AllocZeroed((nuint)(Capacity * sizeof(uint)));
-        sOpaquePositions = (float*)NativeMemory.AllocZeroed((nuint)(Capacity * 3 * sizeof(float)));
-        sOpaqueColors = (uint*)NativeMemory.AllocZeroed((nuint)(Capacity * sizeof(uint)));
+        sPending.Ensure(Capacity);
         sMeshes = new Mesh[RingSize];
         for (int i = 0; i < RingSize; i++)
         {
@@ -199,18 +255,50 @@ public static unsafe class TriangleBatch
     public static void Unload()
     {
         if (sMeshes is null) return;
-        sCount = 0;
-        sOpaqueStart = Capacity;
         foreach (var mesh in sMeshes) Raylib.UnloadMesh(mesh);
         if (sMaterial.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(sMaterial.Shader);
         sMeshes = null;
-        NativeMemory.Free(sPositions);
-        NativeMemory.Free(sColors);
-        NativeMemory.Free(sOpaquePositions);
-        NativeMemory.Free(sOpaqueColors);
-        sPositions = null;
-        sColors = null;
-        sOpaquePositions = null;
-        sOpaqueColors = null;
+        sPending.Free();
+        sOpaque.Free();
+        sStage.Free();
+        sRuns.Clear();
+    }
+
+    /// <summary>Positions (x, y, depth) and packed colours of vertices in native memory, grown as needed.</summary>
+    private struct VertexList
+    {
+        public float* Positions;
+        public uint* Colors;
+        public int Count, Room;
+
+        public void Ensure(int vertices)
+        {
+            if (vertices <= Room) return;
+            int room = Math.Max(vertices, Math.Max(Capacity, Room * 2));
+            Positions = (float*)NativeMemory.Realloc(Positions, (nuint)(room * 3 * sizeof(float)));
+            Colors = (uint*)NativeMemory.Realloc(Colors, (nuint)(room * sizeof(uint)));
+            Room = room;
+        }
+
+        /// <summary>Appends <paramref name="count"/> vertices of <paramref name="from"/> starting at <paramref name="at"/>.</summary>
+        public void CopyFrom(ref VertexList from, int at, int count)
+        {
+            Place(Count, ref from, at, count);
+            Count += count;
+        }
+
+        /// <summary>Writes <paramref name="count"/> vertices of <paramref name="from"/> (from <paramref name="at"/>) at <paramref name="to"/>.</summary>
+        public void Place(int to, ref VertexList from, int at, int count)
+        {
+            Buffer.MemoryCopy(from.Positions + at * 3, Positions + to * 3, count * 3 * sizeof(float), count * 3 * sizeof(float));
+            Buffer.MemoryCopy(from.Colors + at, Colors + to, count * sizeof(uint), count * sizeof(uint));
+        }
+
+        public void Free()
+        {
+            NativeMemory.Free(Positions);
+            NativeMemory.Free(Colors);
+            this = default;
+        }
     }
 }

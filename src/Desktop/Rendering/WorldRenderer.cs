@@ -18,15 +18,29 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Opaque shapes hide what lies behind them through the depth buffer, where the window has a fine enough one.</summary>
     private readonly bool mDepthSorted = WindowDepthBuffer.Bits() >= DepthBitsNeeded;
 
-    public void Draw()
+    /// <summary>The colour the window is cleared to this frame.</summary>
+    public Raylib_cs.Color Background { get; private set; }
+
+    /// <summary>True when this frame's pass drew no renderer, so the window holds the background alone.</summary>
+    public bool Empty { get; private set; }
+
+    /// <summary>
+    /// Clears the window to the camera's background and draws the renderers. With <paramref name="leaveClearToUi"/>
+    /// the clear waits for the first renderer drawn: a pass that draws none leaves the window to the UI, which
+    /// covers or clears it (see <see cref="Empty"/>).
+    /// </summary>
+    public void Draw(bool leaveClearToUi = false)
     {
         var cam = Camera.main;
+        Empty = true;
         if (cam is null)
         {
-            Raylib.ClearBackground(NoCameraBackground);
+            Background = NoCameraBackground;
+            if (!leaveClearToUi) Raylib.ClearBackground(NoCameraBackground);
             return;
         }
-        Raylib.ClearBackground(Painter.ToRaylib(cam.backgroundColor));
+        Background = Painter.ToRaylib(cam.backgroundColor);
+        if (!leaveClearToUi) Raylib.ClearBackground(Background);
         float ppu = cam.pixelsPerUnit;
         var p = cam.transform.position;
         var view = Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateScale(ppu, -ppu) *
@@ -42,6 +56,11 @@ public sealed class WorldRenderer : IDisposable
             var r = list[i];
             if (!r.isActiveAndEnabled || (cam.cullingMask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             if (!viewBounds.Intersects(r.bounds)) continue;
+            if (Empty)
+            {
+                Empty = false;
+                if (leaveClearToUi) Raylib.ClearBackground(Background);
+            }
             try { DrawOne(r, cam, view, ppu); }
             catch (Exception e) { Debug.LogError($"Drawing '{r.name}' failed: {e.Message}"); }
         }

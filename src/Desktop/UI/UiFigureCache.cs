@@ -55,7 +55,7 @@ internal sealed class UiFigureCache : IDisposable
         if (!e.HasTexture || e.Cached != look)
         {
             if (e.Candidate != look) { e.Candidate = look; return false; }
-            if (renderer.IsOffscreen) return false;
+            if (!renderer.CanStartTexturePass) return false;
             Render(e, graphic, look, place.RigToTexture, renderer);
         }
         place.Show(e.Target, alpha);
@@ -67,7 +67,7 @@ internal sealed class UiFigureCache : IDisposable
         if (!e.HasTexture || e.Width != look.Width || e.Height != look.Height)
         {
             if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target);
-            e.Target = Raylib.LoadRenderTexture(look.Width, look.Height);
+            e.Target = ColourTarget.Load(look.Width, look.Height);
             e.Width = look.Width;
             e.Height = look.Height;
             e.HasTexture = true;

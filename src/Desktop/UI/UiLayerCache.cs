@@ -149,7 +149,7 @@ internal sealed class UiLayerCache : IDisposable
         if (!e.HasTexture || e.Width != w || e.Height != h)
         {
             if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target);
-            e.Target = Raylib.LoadRenderTexture(w, h);
+            e.Target = ColourTarget.Load(w, h);
             e.Width = w;
             e.Height = h;
             e.HasTexture = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using AuraDuel.Engine;
 using Raylib_cs;
 using Image = AuraDuel.Engine.Image;
@@ -69,20 +70,10 @@ internal static class UiLook
         hash.Add(text.outlineWidth);
         hash.Add(text.shadowColor);
         hash.Add(text.shadowOffset);
-        var pieces = text.layout.pieces;
-        hash.Add(pieces.Count);
-        for (int i = 0; i < pieces.Count; i++)
-        {
-            var p = pieces[i];
-            hash.Add(p.text);
-            hash.Add(p.sprite);
-            hash.Add(p.color);
-            hash.Add(p.size);
-            hash.Add(p.bold);
-            hash.Add(p.x);
-            hash.Add(p.top);
-            hash.Add(p.width);
-        }
+        // The layout counts the builds that placed its pieces differently: no piece needs reading here.
+        var layout = text.layout;
+        hash.Add(RuntimeHelpers.GetHashCode(layout));
+        hash.Add(layout.version);
     }
 
     /// <summary>True for a figure drawn with its live pose every frame (too big or turned to be kept still).</summary>
@@ -124,6 +115,23 @@ internal static class UiLook
             default:
                 return bounds;
         }
+    }
+
+    /// <summary>
+    /// The whole window pixels drawing the item can change: its reach (texts measured), inside its mask and the
+    /// window, with a pixel to spare for soft edges; empty when it draws nothing in the window.
+    /// </summary>
+    public static Rectangle Footprint(in UIDrawItem item, Canvas canvas, Rectangle window)
+    {
+        var g = item.graphic;
+        var r = PixelRects.Snap(PixelRects.Grow(g is Text ? ScreenBounds(g, canvas) : ReachBounds(g, canvas), 2f));
+        if (item.clipped)
+        {
+            float s = canvas.scaleFactor;
+            var clip = item.clip;
+            r = PixelRects.Intersect(r, PixelRects.Snap(new Rectangle(clip.xMin * s, (canvas.size.Y - clip.yMax) * s, clip.width * s, clip.height * s)));
+        }
+        return PixelRects.Intersect(r, window);
     }
 
     /// <summary>The window rectangle of the graphic's own rectangle (what a mask on it lets through), in pixels.</summary>

@@ -19,14 +19,31 @@ public sealed class UiRenderer : IDisposable
     private readonly UiTextCache mTexts = new();
     private readonly UiLayerCache mLayers = new();
     private readonly UiSwayCache mSways = new();
+    private readonly UiStillLayer mStill = new();
+    private int mStillIdle;
     private readonly Action<Canvas, UIDrawItem> mDrawItem;
     private Rectangle mScissor;
     private bool mScissorOn;
     private Rectangle mWindowScissor;
     private bool mWindowScissorOn;
+    private Rectangle mOuter, mWindowOuter;
+    private bool mOuterOn, mWindowOuterOn;
 
     /// <summary>True while drawing into a cache texture: the caches do not start another texture pass then.</summary>
     internal bool IsOffscreen { get; private set; }
+
+    /// <summary>
+    /// Set while the window's own drawing must not be broken by a texture pass: a software rasteriser waits for
+    /// everything drawn so far before it draws a texture just drawn into. The caches show the textures they have
+    /// and draw directly what has none.
+    /// </summary>
+    internal bool HoldTexturePasses { get; set; }
+
+    /// <summary>True when a cache may draw into a texture of its own now.</summary>
+    internal bool CanStartTexturePass => !IsOffscreen && !HoldTexturePasses;
+
+    /// <summary>Draws ahead the cache texture a figure's drawing will need this frame (see <see cref="HoldTexturePasses"/>).</summary>
+    internal void PrepareFigure(Canvas canvas, SkeletonGraphic figure) => UiSkeletonDrawer.Prepare(figure, canvas, this, mSways);
 
     public UiRenderer()
     {
@@ -34,21 +51,30 @@ public sealed class UiRenderer : IDisposable
         mDrawItem = DrawItem;
     }
 
-    public void Draw()
+    /// <summary>
+    /// When true (a window without multisampling), a screen over an empty world is drawn through the still layer,
+    /// and the world may leave its clear to the UI.
+    /// </summary>
+    public bool StillLayerAllowed { get; set; }
+
+    /// <summary>Frames the still layer keeps its texture while screens are drawn without it (a fight).</summary>
+    private const int StillIdleFramesBeforeFree = 90;
+
+    /// <summary>Draws the canvases over what <paramref name="world"/> drew this frame.</summary>
+    public void Draw(WorldRenderer world)
     {
         Canvas.UpdateAll();
         Canvas.KeepLayoutForNextFrame();
-        var canvases = Canvas.AllSorted;
-        for (int c = 0; c < canvases.Count; c++)
+        if (StillLayerAllowed && world.Empty)
         {
-            var canvas = canvases[c];
-            var items = canvas.DrawItems;
-            for (int i = 0; i < items.Count; i++)
-            {
-                int covered = mLayers.TryDraw(canvas, items, i, mDrawItem, this);
-                if (covered > 0) i += covered - 1;
-                else DrawItem(canvas, items[i]);
-            }
+            mStillIdle = 0;
+            // Declined frames (most of the window changing) are drawn item by item over the window it cleared.
+            if (!mStill.TryDraw(this, world.Background, mDrawItem)) DrawItems(layers: false);
+        }
+        else
+        {
+            if (++mStillIdle == StillIdleFramesBeforeFree) mStill.Drop();
+            DrawItems(layers: true);
         }
         SetScissor(false, default);
         mFigures.EndFrame();
@@ -57,12 +83,29 @@ public sealed class UiRenderer : IDisposable
         mSways.EndFrame();
     }
 
+    private void DrawItems(bool layers)
+    {
+        var canvases = Canvas.AllSorted;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            var items = canvas.DrawItems;
+            for (int i = 0; i < items.Count; i++)
+            {
+                int covered = layers ? mLayers.TryDraw(canvas, items, i, mDrawItem, this) : 0;
+                if (covered > 0) i += covered - 1;
+                else DrawItem(canvas, items[i]);
+            }
+        }
+    }
+
     public void Dispose()
     {
         mFigures.Dispose();
         mTexts.Dispose();
         mLayers.Dispose();
         mSways.Dispose();
+        mStill.Dispose();
     }
 
     private void DrawItem(Canvas canvas, UIDrawItem item)
@@ -127,38 +170,60 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The current item's scissor intersected with <paramref name="extra"/> (window pixels); used by bar fills.</summary>
     internal void PushClip(Rectangle extra)
     {
-        var r = mScissorOn ? Intersect(mScissor, extra) : extra;
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        var r = Effective(out bool any);
+        Scissor(any ? Intersect(r, extra) : extra);
     }
 
     /// <summary>Lifts the clip while drawing into a texture; <see cref="ResumeClip"/> puts the current one back.</summary>
     internal void SuspendClip()
     {
-        if (mScissorOn) Raylib.EndScissorMode();
+        if (mScissorOn || mOuterOn) Raylib.EndScissorMode();
     }
 
     internal void ResumeClip() => PopClip();
 
     /// <summary>
-    /// Starts drawing into a cleared transparent texture with the clip lifted and alpha kept exact, so the
-    /// texture later shows like the direct drawing; <see cref="EndOffscreen"/> returns to the window. Items drawn
-    /// into a window-sized texture set their own clips in it.
+    /// Clips everything drawn from here on to <paramref name="region"/> (window pixels), on top of the items' own
+    /// masks; <see cref="ClearOuterClip"/> lifts it.
     /// </summary>
-    internal void BeginOffscreen(RenderTexture2D target)
+    internal void SetOuterClip(Rectangle region)
+    {
+        mOuter = region;
+        mOuterOn = true;
+        PopClip();
+    }
+
+    internal void ClearOuterClip()
+    {
+        if (!mOuterOn) return;
+        mOuterOn = false;
+        PopClip();
+    }
+
+    /// <summary>
+    /// Starts drawing into a texture cleared to <paramref name="clear"/> (transparent unless given) with the clip
+    /// lifted and alpha kept exact, so the texture later shows like the direct drawing; <see cref="EndOffscreen"/>
+    /// returns to the window. Items drawn into a window-sized texture set their own clips in it.
+    /// </summary>
+    internal void BeginOffscreen(RenderTexture2D target, RColor? clear = null)
     {
         SuspendClip();
         mWindowScissor = mScissor;
         mWindowScissorOn = mScissorOn;
+        mWindowOuter = mOuter;
+        mWindowOuterOn = mOuterOn;
         mScissorOn = false;
+        mOuterOn = false;
         IsOffscreen = true;
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        Raylib.ClearBackground(clear ?? new RColor(0, 0, 0, 0));
         BlendState.IntoTexture = true;
     }
 
     internal void EndOffscreen()
     {
         SetScissor(false, default);
+        ClearOuterClip();
         BlendState.End();
         BlendState.IntoTexture = false;
         Raylib.EndTextureMode();
@@ -166,14 +231,28 @@ public sealed class UiRenderer : IDisposable
         IsOffscreen = false;
         mScissor = mWindowScissor;
         mScissorOn = mWindowScissorOn;
+        mOuter = mWindowOuter;
+        mOuterOn = mWindowOuterOn;
         ResumeClip();
     }
 
+    /// <summary>Sets the clip the current item's mask and the outer clip make together (or none).</summary>
     internal void PopClip()
     {
-        if (mScissorOn) Raylib.BeginScissorMode((int)MathF.Floor(mScissor.X), (int)MathF.Floor(mScissor.Y), (int)MathF.Ceiling(mScissor.Width), (int)MathF.Ceiling(mScissor.Height));
+        var r = Effective(out bool any);
+        if (any) Scissor(r);
         else Raylib.EndScissorMode();
     }
+
+    private Rectangle Effective(out bool any)
+    {
+        any = mScissorOn || mOuterOn;
+        if (mScissorOn && mOuterOn) return Intersect(mScissor, mOuter);
+        return mScissorOn ? mScissor : mOuter;
+    }
+
+    private static void Scissor(Rectangle r)
+        => Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     /// <summary>True when the parallelogram p0, p1, p3 (grown by <paramref name="margin"/>) meets the area.</summary>
     private static bool Overlaps(Vector2 p0, Vector2 p1, Vector2 p3, float margin, Rectangle area)
@@ -198,8 +277,7 @@ public sealed class UiRenderer : IDisposable
         if (on == mScissorOn && (!on || (r.X == mScissor.X && r.Y == mScissor.Y && r.Width == mScissor.Width && r.Height == mScissor.Height))) return;
         mScissorOn = on;
         mScissor = r;
-        if (on) Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-        else Raylib.EndScissorMode();
+        PopClip();
     }
 
     private static void DrawHole(HoleMask hole, Rectangle box, Engine.Rect local, float alpha)

@@ -18,19 +18,7 @@ internal static class UiSkeletonDrawer
         if (!graphic.IsValid) return;
         var tint = graphic.drawColor;
         if (tint.a * alpha <= 0.002f) return;
-
-        float s = canvas.scaleFactor;
-        var canvasToScreen = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0f, canvas.size.Y * s);
-        var rectToScreen = graphic.rectTransform.WorldMatrix * canvasToScreen;
-        var rigToScreen = graphic.RigToRect * rectToScreen;
-
-        var bounds = ScreenBounds(graphic.rectTransform.rect, rectToScreen);
-        var area = bounds;
-        if (!graphic.clipToRect)
-        {
-            float dx = bounds.Width * Overhang, dy = bounds.Height * Overhang;
-            area = new Rectangle(bounds.X - dx, bounds.Y - dy, bounds.Width + 2 * dx, bounds.Height + 2 * dy);
-        }
+        Place(graphic, canvas, out var rectToScreen, out var rigToScreen, out var bounds, out var area);
         if (UiFigureCache.Wants(bounds, rectToScreen))
         {
             if (cache.TryDraw(graphic, area, rigToScreen, tint, alpha, renderer)) return;
@@ -44,6 +32,32 @@ internal static class UiSkeletonDrawer
         Painter.End();
         BlendState.End();
         if (clip) renderer.PopClip();
+    }
+
+    /// <summary>Draws ahead the loop-step texture a big idling figure will be shown from this frame.</summary>
+    public static void Prepare(SkeletonGraphic graphic, Engine.Canvas canvas, UiRenderer renderer, UiSwayCache sways)
+    {
+        if (!graphic.IsValid) return;
+        Place(graphic, canvas, out var rectToScreen, out var rigToScreen, out var bounds, out var area);
+        if (!UiFigureCache.Wants(bounds, rectToScreen) && UiSwayCache.Wants(rectToScreen))
+            sways.Prepare(graphic, area, rigToScreen, graphic.drawColor, renderer);
+    }
+
+    /// <summary>Where the figure's rectangle and rig land on screen, and the area it may draw in.</summary>
+    private static void Place(SkeletonGraphic graphic, Engine.Canvas canvas, out Matrix3x2 rectToScreen, out Matrix3x2 rigToScreen,
+        out Rectangle bounds, out Rectangle area)
+    {
+        float s = canvas.scaleFactor;
+        var canvasToScreen = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0f, canvas.size.Y * s);
+        rectToScreen = graphic.rectTransform.WorldMatrix * canvasToScreen;
+        rigToScreen = graphic.RigToRect * rectToScreen;
+        bounds = ScreenBounds(graphic.rectTransform.rect, rectToScreen);
+        area = bounds;
+        if (!graphic.clipToRect)
+        {
+            float dx = bounds.Width * Overhang, dy = bounds.Height * Overhang;
+            area = new Rectangle(bounds.X - dx, bounds.Y - dy, bounds.Width + 2 * dx, bounds.Height + 2 * dy);
+        }
     }
 
     internal static Rectangle ScreenBounds(Engine.Rect r, Matrix3x2 m)

@@ -70,10 +70,7 @@ internal sealed class UiSwayCache : IDisposable
         int step = StepOf(graphic.AnimationState, out int steps);
         if (step < 0) return false;
         var place = UiFigurePlacement.Of(bounds, rigToScreen);
-        var skeleton = graphic.Skeleton;
-        var look = new Look(place.Key, skeleton, skeleton.Skin, graphic.isGrey, new EColor(tint.r, tint.g, tint.b, 1f),
-            graphic.AnimationState.GetCurrent(0)!.Animation, steps);
-
+        var look = LookOf(graphic, place, tint, steps);
         if (!mEntries.TryGet(graphic, out var e))
         {
             mEntries.Add(graphic, new Entry { Candidate = look });
@@ -82,15 +79,39 @@ internal sealed class UiSwayCache : IDisposable
         // A look held for two frames is kept; a changing one (scrolling, popping in) is drawn as it is.
         if (e.Candidate != look) { e.Candidate = look; return false; }
         if (!e.HasCached || e.Cached != look) Reset(e, look);
-        if (!e.Drawn[step])
-        {
-            if (renderer.IsOffscreen || mBytes + look.Bytes > ByteBudget) return false;
-            e.Steps[step] = Raylib.LoadRenderTexture(place.Width, place.Height);
-            e.Drawn[step] = true;
-            mBytes += look.Bytes;
-            UiFigureCache.DrawInto(e.Steps[step], graphic, look.Tint, look.Grey, place.RigToTexture, renderer);
-        }
+        if (!e.Drawn[step] && !Render(e, step, graphic, look, place, renderer)) return false;
         place.Show(e.Steps[step], alpha);
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the texture of the figure's current loop step ahead, when its look has settled and the step has none
+    /// yet, so that drawing it later in the frame needs no texture pass.
+    /// </summary>
+    public void Prepare(SkeletonGraphic graphic, Rectangle bounds, Matrix3x2 rigToScreen, EColor tint, UiRenderer renderer)
+    {
+        int step = StepOf(graphic.AnimationState, out int steps);
+        if (step < 0 || !mEntries.TryGet(graphic, out var e)) return;
+        var place = UiFigurePlacement.Of(bounds, rigToScreen);
+        var look = LookOf(graphic, place, tint, steps);
+        if (e.Candidate != look || !e.HasCached || e.Cached != look || e.Drawn[step]) return;
+        Render(e, step, graphic, look, place, renderer);
+    }
+
+    private static Look LookOf(SkeletonGraphic graphic, UiFigurePlacement place, EColor tint, int steps)
+    {
+        var skeleton = graphic.Skeleton;
+        return new Look(place.Key, skeleton, skeleton.Skin, graphic.isGrey, new EColor(tint.r, tint.g, tint.b, 1f),
+            graphic.AnimationState.GetCurrent(0)!.Animation, steps);
+    }
+
+    private bool Render(Entry e, int step, SkeletonGraphic graphic, Look look, UiFigurePlacement place, UiRenderer renderer)
+    {
+        if (!renderer.CanStartTexturePass || mBytes + look.Bytes > ByteBudget) return false;
+        e.Steps[step] = ColourTarget.Load(place.Width, place.Height);
+        e.Drawn[step] = true;
+        mBytes += look.Bytes;
+        UiFigureCache.DrawInto(e.Steps[step], graphic, look.Tint, look.Grey, place.RigToTexture, renderer);
         return true;
     }
 

@@ -41,7 +41,7 @@ internal sealed class UiTextCache : IDisposable
         if (!e.HasTexture || e.Cached != look)
         {
             if (e.Candidate != look) { e.Candidate = look; return false; }
-            if (renderer.IsOffscreen) return false;
+            if (!renderer.CanStartTexturePass) return false;
             if (!Render(e, text, box, unitPx, look, renderer)) return false;
         }
         byte a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
@@ -59,7 +59,7 @@ internal sealed class UiTextCache : IDisposable
         if (!e.HasTexture || e.Width != w || e.Height != h)
         {
             if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target);
-            e.Target = Raylib.LoadRenderTexture(w, h);
+            e.Target = ColourTarget.Load(w, h);
             Raylib.SetTextureFilter(e.Target.Texture, TextureFilter.Point);
             e.Width = w;
             e.Height = h;

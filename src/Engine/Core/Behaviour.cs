@@ -14,6 +14,8 @@ public abstract class Behaviour : Component
     internal bool mAwoken;
     internal bool mStarted;
     internal bool mStartQueued;
+    /// <summary>Not started yet and off (its object inactive, or disabled): queued again once switched on.</summary>
+    internal bool mStartWaiting;
     internal bool mEnabledCalled;
     internal bool mLive;
     internal readonly long mOrder = EngineLoop.NextOrder();

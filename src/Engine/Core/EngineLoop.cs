@@ -119,21 +119,64 @@ public static class EngineLoop
         int count = pending.Count;
         if (count == 0) return;
         // Only those queued before this phase; behaviours created by a Start wait for the next frame.
-        // The batch list is reused: behaviours of inactive objects stay queued, so this runs every frame.
         var batch = loop.StartBatch;
         batch.Clear();
         for (int i = 0; i < count; i++) batch.Add(pending[i]);
         pending.RemoveRange(0, count);
-        for (int i = 0; i < batch.Count; i++)
+        // Behaviours that came back from waiting may be older than those queued since: creation order decides.
+        if (loop.StartOutOfOrder)
         {
-            var b = batch[i];
-            if (b.mDestroyed) { b.mStartQueued = false; continue; }
-            if (!b.isActiveAndEnabled) { pending.Add(b); continue; }
-            b.mStartQueued = false;
-            b.mStarted = true;
-            loop.StartsRun++;
-            SafeCall(b, static x => x.Start());
+            loop.StartOutOfOrder = false;
+            batch.Sort(sByCreation);
         }
+        loop.InStarts = true;
+        try
+        {
+            for (int i = 0; i < batch.Count; i++)
+            {
+                loop.StartIndex = i;
+                var b = batch[i];
+                if (b.mDestroyed) { b.mStartQueued = false; continue; }
+                if (!b.isActiveAndEnabled)
+                {
+                    // It waits outside the queue until its object is active and it is enabled (see CallEnable), so
+                    // a screen full of hidden panels costs the frame nothing.
+                    b.mStartQueued = false;
+                    b.mStartWaiting = true;
+                    continue;
+                }
+                b.mStartQueued = false;
+                b.mStarted = true;
+                loop.StartsRun++;
+                SafeCall(b, static x => x.Start());
+            }
+        }
+        finally { loop.InStarts = false; }
+    }
+
+    private static readonly Comparison<Behaviour> sByCreation = static (a, b) => a.mOrder.CompareTo(b.mOrder);
+
+    /// <summary>
+    /// Queues the Start of a behaviour that waited for its object or itself to be switched on. One switched on by
+    /// a Start of this frame's phase that comes after it in creation order still starts in this phase, as it would
+    /// had it been queued all along; otherwise it starts in the next frame's.
+    /// </summary>
+    private static void QueueWaitingStart(Behaviour b)
+    {
+        var loop = W;
+        b.mStartWaiting = false;
+        b.mStartQueued = true;
+        var batch = loop.StartBatch;
+        if (loop.InStarts && b.mOrder > batch[loop.StartIndex].mOrder)
+        {
+            int at = loop.StartIndex + 1;
+            while (at < batch.Count && batch[at].mOrder < b.mOrder) at++;
+            batch.Insert(at, b);
+            return;
+        }
+        var pending = loop.PendingStart;
+        if (pending.Count > 0 && pending[^1].mOrder > b.mOrder) loop.StartOutOfOrder = true;
+        pending.Add(b);
     }
 
     // The phase's callback as a struct type: each phase loop is compiled with its call in place, not through a delegate.
@@ -199,6 +242,7 @@ public static class EngineLoop
     {
         if (b.mEnabledCalled || b.mDestroyed || !b.mAwoken) return;
         b.mEnabledCalled = true;
+        if (b.mStartWaiting) QueueWaitingStart(b);
         SafeCall(b, static x => x.OnEnable());
     }
 
@@ -290,6 +334,11 @@ internal sealed class LoopState
     public readonly List<Behaviour> AppHooks = new();
     public readonly List<Behaviour> PendingStart = new(Room);
     public readonly List<Behaviour> StartBatch = new(Room);
+    /// <summary>A behaviour older than the last queued one came back from waiting: the next batch is sorted.</summary>
+    public bool StartOutOfOrder;
+    /// <summary>True while the Start phase runs, with the index of the behaviour being started.</summary>
+    public bool InStarts;
+    public int StartIndex;
     public readonly List<Action>[] Hooks = NewHooks();
     public readonly Dictionary<EngineObject, double> PendingDestroy = new(Room);
     public readonly List<EngineObject> DueDestroy = new(Room);

@@ -18,10 +18,17 @@ public sealed class TextLayout
     }
 
     private readonly List<Token> mTokens = new();
-    private readonly List<TextPiece> mPieces = new();
+    private List<TextPiece> mPieces = new();
+    private List<TextPiece> mPrevious = new();
     private readonly List<(int start, int end, float width, float height, float maxSize)> mLines = new();
 
     public IReadOnlyList<TextPiece> pieces => mPieces;
+
+    /// <summary>
+    /// Goes up each time a build lays the pieces out differently from the build before it, so whoever draws them
+    /// can tell a changed text from an unchanged one without reading every piece.
+    /// </summary>
+    public int version { get; private set; }
     /// <summary>Width of the widest line and total height of the laid-out lines.</summary>
     public float width { get; private set; }
     public float height { get; private set; }
@@ -39,6 +46,7 @@ public sealed class TextLayout
         TextAnchor alignment, float pixelsPerUnit)
     {
         mTokens.Clear();
+        (mPrevious, mPieces) = (mPieces, mPrevious);
         mPieces.Clear();
         mLines.Clear();
         var measurer = TextMeasure.Measurer;
@@ -113,6 +121,19 @@ public sealed class TextLayout
             EmitLine(runs, sizeScale, line.start, line.end, x, y, line.height, line.maxSize);
             y += line.height;
         }
+        if (!SamePieces()) version++;
+    }
+
+    private bool SamePieces()
+    {
+        if (mPieces.Count != mPrevious.Count) return false;
+        for (int i = 0; i < mPieces.Count; i++)
+        {
+            TextPiece a = mPieces[i], b = mPrevious[i];
+            if (a.text != b.text || a.sprite != b.sprite || a.color != b.color || a.size != b.size || a.bold != b.bold || a.link != b.link
+                || a.x != b.x || a.top != b.top || a.width != b.width || a.height != b.height) return false;
+        }
+        return true;
     }
 
     private void EndLine(IReadOnlyList<TextRun> runs, float sizeScale, int start, int end, float lineWidth)

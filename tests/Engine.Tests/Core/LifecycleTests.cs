@@ -10,9 +10,10 @@ public class LifecycleTests
         public static readonly List<string> Log = new();
         public string Id = "";
         public Action<Probe>? OnUpdate;
+        public Action? OnStart;
         public override void Awake() => Log.Add(Id + ":Awake");
         public override void OnEnable() => Log.Add(Id + ":OnEnable");
-        public override void Start() => Log.Add(Id + ":Start");
+        public override void Start() { Log.Add(Id + ":Start"); OnStart?.Invoke(); }
         public override void Update() { Log.Add(Id + ":Update"); OnUpdate?.Invoke(this); }
         public override void LateUpdate() => Log.Add(Id + ":LateUpdate");
         public override void OnDisable() => Log.Add(Id + ":OnDisable");
@@ -104,6 +105,37 @@ public class LifecycleTests
         p.enabled = true;
         EngineLoop.Step(0.1f);
         Assert.Equal(new[] { "p:Awake", "p:OnEnable", "p:Start", "p:Update", "p:LateUpdate" }, Probe.Log);
+    }
+
+    [Fact]
+    public void WaitingBehavioursStartInCreationOrderOnceSwitchedOn()
+    {
+        GameObject Hidden(string id) { var go = new GameObject(id); go.SetActive(false); Make(id, go); return go; }
+        IEnumerable<string> Starts() => Probe.Log.Where(l => l.EndsWith(":Start"));
+        var early = Hidden("early");
+        var before = Hidden("before");
+        var starter = Hidden("starter");
+        var after = Hidden("after");
+        var last = Hidden("last");
+        starter.GetComponent<Probe>()!.OnStart = () => { after.SetActive(true); before.SetActive(true); };
+        EngineLoop.Step(0.1f);
+        Assert.Empty(Starts());
+
+        // Switched on in reverse order during a frame: they start in the next frame, oldest first.
+        last.SetActive(true);
+        early.SetActive(true);
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "early:Start", "last:Start" }, Starts());
+
+        // Switched on by a Start: one made after the starter starts in the same phase, one made before it waits.
+        Probe.Log.Clear();
+        starter.SetActive(true);
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "starter:Start", "after:Start" }, Starts());
+        Probe.Log.Clear();
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "before:Start" }, Starts());
+        Assert.Equal(5, EngineLoop.StartsRun);
     }
 
     [Fact]

@@ -84,6 +84,22 @@ public class UiWidgetTests
     }
 
     [Fact]
+    public void ALayoutCountsOnlyTheBuildsThatPlacedItsPiecesDifferently()
+    {
+        var canvas = UiTestWorld.Fresh();
+        var t = UIFactory.Text(canvas.transform, "T", "100 gold", 20, Color.white, Vector2.Zero, Vector2.Zero, new Vector2(300, 40), TextAnchor.MiddleLeft);
+        int first = t.layout.version;
+        // The same words set again (a fresh string each time, as a counter refresh makes): rebuilt, not changed.
+        t.text = string.Concat("100", " gold");
+        Assert.Equal(first, t.layout.version);
+        t.rectTransform.sizeDelta = new Vector2(300, 60);
+        Assert.NotEqual(first, t.layout.version);
+        int moved = t.layout.version;
+        t.text = "101 gold";
+        Assert.NotEqual(moved, t.layout.version);
+    }
+
+    [Fact]
     public void ScrollPositionIsClampedAndSettable()
     {
         var canvas = UiTestWorld.Fresh();

@@ -50,6 +50,11 @@ public class LaunchOptionsTests : IDisposable
         { "--balance --fighters 31,40", "--fighters: no fighter has id 40 (ids 0 to " },
         { "--simulate --fighters 31", "--fighters chooses the fighters of --balance" },
         { "--net maybe", "--net needs offline or online" },
+        { "--window-size", "--window-size needs a value such as 1920x1080" },
+        { "--window-size 1920", "--window-size needs WIDTHxHEIGHT between 320x180 and 16384x16384, such as 1920x1080, not '1920'" },
+        { "--window-size 1920x-1080", "--window-size needs WIDTHxHEIGHT between 320x180 and 16384x16384, such as 1920x1080, not '1920x-1080'" },
+        { "--window-size 100x100", "--window-size needs WIDTHxHEIGHT between 320x180 and 16384x16384, such as 1920x1080, not '100x100'" },
+        { "--bench-screen lobby", "--bench-screen needs one of: blank, fight, menu, selection, shop, casino" },
         { "--fast", "Unknown option '--fast'" },
         { "--demo-popup nope", "--demo-popup needs one of: win, winstory, lose, pause, control, suggest" },
         { "--demo-popup", "--demo-popup needs one of: win," },
@@ -107,6 +112,7 @@ public class LaunchOptionsTests : IDisposable
     [InlineData("--screen CharacterUpgradeMenu --demo-popup lose")]
     [InlineData("--screen Popup/ControlPopup")]
     [InlineData("--balance 2 --fighters 31,61-63 --jobs 4 --seed 9")]
+    [InlineData("--bench-screen blank --window-size 1920x1080 --frames 30")]
     public void GoodOptionsPassTheChecks(string line)
     {
         var options = HostOptions.Parse(Args(line));
