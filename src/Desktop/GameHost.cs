@@ -55,23 +55,39 @@ public sealed class GameHost
 
     private static float FrameDelta() => 1f / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
 
+    /// <summary>The game time of frame N run before the window exists: the window loop's rule for it.</summary>
+    private float FirstFramesDelta(int frame, float previousSeconds)
+        => frame == 0 || mOptions.InputScript is not null ? FrameDelta() : MathF.Min(previousSeconds, MaxFrameDelta);
+
+    /// <summary>The rate the window loop would run frame N at (0: uncapped).</summary>
+    private static int LoadingRate(int frame)
+        => LoadingUncapped(frame) ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+
     private int RunWindowed()
     {
         var bench = mOptions.BenchScreen is string name ? new ScreenBenchmark(name, mOptions.Frames ?? ScreenBenchmark.DefaultFrames) : null;
         bool msaa = MsaaChoice.Decide(mOptions.Msaa);
         SoundWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (bench is null ? ConfigFlags.VSyncHint : 0));
         // A benchmark opens at the size it is asked to measure and keeps nothing of the player's window.
         var window = new WindowKeeper(keeps: bench is null);
         var (openWidth, openHeight) = mOptions.WindowSize ?? window.OpeningSize;
+        // The first frames need no window: they run while it opens.
+        Screen.width = openWidth;
+        Screen.height = openHeight;
+        var early = FramesWhileOpening.Start(FirstFramesDelta, LoadingRate);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (bench is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(openWidth, openHeight, "Aura Duel");
-        if (!Raylib.IsWindowReady())
+        bool opened = Raylib.IsWindowReady();
+        int frame = early.Finish();
+        if (!opened)
         {
             Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
             return 1;
         }
         if (mOptions.WindowSize is null) window.Restore();
+        // The window's first frame covers the time since the last frame run while it opened.
+        float firstDelta = early.SecondsSinceLastFrame;
         string renderer = GlRendererName.Current();
         MsaaChoice.Remember(renderer);
         GlDriverAhead.Remember();
@@ -83,9 +99,8 @@ public sealed class GameHost
         using var audio = new DesktopAudio();
         audio.Open();
         var minimised = new WindowStateWatcher();
-        int frame = 0;
         int applied = int.MinValue;
-        bool drawingReady = false;
+        int warmUp = 0;
         while (!Raylib.WindowShouldClose() && !Quitting)
         {
             long start = Stopwatch.GetTimestamp();
@@ -114,7 +129,8 @@ public sealed class GameHost
 
             // A scripted input replays on fixed steps, so the same script gives the same frames every run.
             bool fixedStep = frame == 0 || mOptions.InputScript is not null || uncapped;
-            float dt = fixedStep ? FrameDelta() : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            float dt = fixedStep ? FrameDelta() : MathF.Min(firstDelta >= 0f ? firstDelta : Raylib.GetFrameTime(), MaxFrameDelta);
+            firstDelta = -1f;
             input.Feed();
             EngineLoop.Step(dt);
             audio.Update();
@@ -126,13 +142,10 @@ public sealed class GameHost
             long afterWorld = Stopwatch.GetTimestamp();
             ui.Draw(world);
             FrameTimeOverlay.Draw();
-            // The game has its tables and waits a moment before its first screen: the drawing is readied then.
-            if (!drawingReady && Application.targetFrameRate > 0)
-            {
-                drawingReady = true;
-                TriangleBatch.WarmUp();
-                FontLibrary.UploadMadeAhead();
-            }
+            // The game has its tables and waits a moment before its first screen: the drawing is readied then, a
+            // frame apart from the one that got there and a little each frame, so no frame of the wait runs long (the
+            // wait counts game time, and a frame longer than the host lets one count would stretch it).
+            if (warmUp < WarmUpDone && Application.targetFrameRate > 0) warmUp = WarmUpDrawing(warmUp);
             frame++;
             if (frame == FontFaceList.RememberAtFrame) FontFaceList.Remember();
             bool last = bench is not null ? bench.Done : mOptions.Frames is int n && frame >= n;
@@ -164,5 +177,18 @@ public sealed class GameHost
         Raylib.CloseWindow();
         // The window showed the fault until the player left; the run still failed.
         return AuraDuel.Frame.StartupFailure.Message is null ? 0 : LaunchCheck.ExitFailed;
+    }
+
+    private const int WarmUpDone = 3;
+
+    /// <summary>One step of readying the drawing: a frame's pause, the triangle batch, then the faces made ahead.</summary>
+    private static int WarmUpDrawing(int step)
+    {
+        switch (step)
+        {
+            case 0: return 1;
+            case 1: TriangleBatch.WarmUp(); return 2;
+            default: return FontLibrary.UploadMadeAhead(TimeSpan.FromMilliseconds(12)) ? WarmUpDone : step;
+        }
     }
 }

@@ -78,10 +78,19 @@ public static class FontLibrary
         return font;
     }
 
-    /// <summary>Uploads the faces already made ahead, so the first screen's first frame finds their atlases in place.</summary>
-    public static void UploadMadeAhead()
+    /// <summary>
+    /// Uploads faces already made ahead, so the first screen's first frame finds their atlases in place; stops once
+    /// <paramref name="budget"/> is spent. False while some are left.
+    /// </summary>
+    public static bool UploadMadeAhead(TimeSpan budget)
     {
-        foreach (var (bold, size) in FontAtlasAhead.Ready) Get(size, bold);
+        long end = Stopwatch.GetTimestamp() + (long)(budget.TotalSeconds * Stopwatch.Frequency);
+        foreach (var (bold, size) in FontAtlasAhead.Ready)
+        {
+            if (Stopwatch.GetTimestamp() >= end) return false;
+            Get(size, bold);
+        }
+        return true;
     }
 
     /// <summary>The faces made so far in this run, as (bold, bucketed pixel size).</summary>

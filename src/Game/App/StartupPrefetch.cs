@@ -1,13 +1,18 @@
 using AuraDuel.Data;
 using AuraDuel.Engine;
+using AuraDuel.Frame;
+using AuraDuel.Progression;
+using AuraDuel.Services;
 using AuraDuel.UI.Menus;
 
 namespace AuraDuel.App;
 
 /// <summary>
-/// What start-up reads ahead on one worker thread while the window opens: the config assets the loading frames
-/// need, then the fighter rig the main menu's portraits are drawn from (parsing it takes longer than a frame may).
-/// Pure data only, in worlds of the worker's own; a fault is left for the game's own load to report.
+/// What start-up reads ahead on worker threads while the window opens: the config assets the loading frames need,
+/// then the fighter rig the main menu's portraits are drawn from (parsing it takes longer than a frame may); and
+/// beside them the save records' readers, run once on empty records (a first read of the save costs tens of
+/// milliseconds of compiling and field lookups, the next ones two). Pure data only, in worlds of the workers' own;
+/// a fault is left for the game's own load to report.
 /// </summary>
 public static class StartupPrefetch
 {
@@ -29,5 +34,27 @@ public static class StartupPrefetch
         })
         { IsBackground = true, Name = "Start-up prefetch" };
         worker.Start();
+        // The save is read in the same loading frame as the last table, so its readers are readied beside them.
+        var saves = new Thread(() =>
+        {
+            try { new EngineWorld().Run(ReadEmptySaveRecords); }
+            catch (Exception) { }
+        })
+        { IsBackground = true, Name = "Save readers ahead" };
+        saves.Start();
     }
+
+    /// <summary>The save document and every record the save holds, each read from the text of an empty one.</summary>
+    private static void ReadEmptySaveRecords()
+    {
+        JsonRecord.FromJson<SaveDocumentArrays>(JsonRecord.ToJson(new SaveDocumentArrays()));
+        ReadEmpty<SaveGameData>();
+        ReadEmpty<TournamentManager.SaveGameData>();
+        ReadEmpty<DailyTaskManager.SaveGameData>();
+        ReadEmpty<TrackingSaveData>();
+        ReadEmpty<AdsSaveData>();
+        ReadEmpty<RemoteConfigSaveData>();
+    }
+
+    private static void ReadEmpty<T>() where T : new() => SaveRecordReader.Read<T>(JsonRecord.ToJson(new T()));
 }
