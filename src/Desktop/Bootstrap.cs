@@ -16,7 +16,9 @@ public static class Bootstrap
         if (options.Simulate)
         {
             var simulation = options.ToSimulation();
-            int code = options.Benchmark ? SimulationBenchmark.Run(simulation, Console.Out) : FightSimulator.Run(simulation, Console.Out);
+            int code = options.Benchmark ? SimulationBenchmark.Run(simulation, Console.Out)
+                : options.Balance ? BalanceReport.Run(simulation, Console.Out, Console.Error)
+                : FightSimulator.Run(simulation, Console.Out);
             Console.Out.Flush();
             if (code != 0) Environment.Exit(code);
             Application.Quit();
@@ -46,6 +48,7 @@ public static class Bootstrap
         {
             if (options.OfferwallCredits is int credits && AuraDuel.Services.Sdk.ServiceSdks.SimulatedAds is { } ads)
                 ads.Script.SetOfferwallCredits(credits);
+            if (options.StoreSandbox && AuraDuel.Services.Sdk.ServiceSdks.Store is AuraDuel.Services.Sdk.LocalStoreSdk store) store.Sandbox = true;
             StartGame(options.BenchScreen is string bench ? ScreenBenchmark.ScreenIdentifier(bench) : options.Screen);
         }
     }
@@ -58,13 +61,12 @@ public static class Bootstrap
     {
         var camera = StartCamera();
         var gate = new GameObject("RegionGate");
-        AuraDuel.Frame.APlayerFilter.LoadGameScene = () =>
+        gate.AddComponent<AuraDuel.Frame.APlayerFilter>().LoadGameScene = () =>
         {
             EngineObject.Destroy(gate);
             if (!string.IsNullOrEmpty(screen)) new GameObject("DevScreenOpener").AddComponent<DevScreenOpener>().screen = screen;
             AuraDuel.App.GameManager.I.UICamera = camera;
         };
-        gate.AddComponent<AuraDuel.Frame.APlayerFilter>();
     }
 
     private static Camera StartCamera()

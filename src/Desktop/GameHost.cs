@@ -12,25 +12,32 @@ public sealed class GameHost
     public const int DefaultHeadlessFrames = 120;
 
     private readonly HostOptions mOptions;
+    private QuitSignals? mSignals;
     private static readonly Raylib_cs.Color BlankColour = new(5, 5, 13, 255);
+
+    /// <summary>The window was closed, the game quit, or a signal asked it to.</summary>
+    private bool Quitting => Application.IsQuitRequested || mSignals?.Requested == true;
 
     public GameHost(HostOptions options) { mOptions = options; }
 
     public int Run()
     {
         Bootstrap.BuildScene(mOptions);
+        using var signals = new QuitSignals();
+        mSignals = signals;
         return mOptions.Headless ? RunHeadless() : RunWindowed();
     }
 
     private int RunHeadless()
     {
         int frames = mOptions.Frames ?? DefaultHeadlessFrames;
-        for (int i = 0; i < frames && !Application.IsQuitRequested; i++)
+        for (int i = 0; i < frames && !Quitting; i++)
         {
             EngineLoop.Step(FrameDelta());
             // Start-up stopped on broken content (already logged, naming the file): nobody is there to read a screen.
             if (AuraDuel.Frame.StartupFailure.Message is not null) return LaunchCheck.ExitFailed;
         }
+        mSignals?.LogIfReceived();
         EngineLoop.SendApplicationQuit();
         if (mOptions.ScreenshotPath is not null)
             Console.WriteLine($"--screenshot needs a window: nothing was drawn in --headless mode, so '{mOptions.ScreenshotPath}' was not written.");
@@ -62,13 +69,23 @@ public sealed class GameHost
         bool msaa = MsaaChoice.Decide(mOptions.Msaa);
         SoundWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A benchmark opens at the size it is asked to measure and keeps nothing of the player's window.
+        var window = new WindowKeeper(keeps: bench is null);
+        var (openWidth, openHeight) = mOptions.WindowSize ?? window.OpeningSize;
         // The first frames need no window: they run while it opens.
-        Screen.width = WindowSize.Width;
-        Screen.height = WindowSize.Height;
+        Screen.width = openWidth;
+        Screen.height = openHeight;
         var early = FramesWhileOpening.Start(FirstFramesDelta, LoadingRate);
-        bool opened = OpenWindow(msaa, bench is null);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (bench is null ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(openWidth, openHeight, "Aura Duel");
+        bool opened = Raylib.IsWindowReady();
         int frame = early.Finish();
-        if (!opened) return 1;
+        if (!opened)
+        {
+            Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
+            return 1;
+        }
+        if (mOptions.WindowSize is null) window.Restore();
         // The window's first frame covers the time since the last frame run while it opened.
         float firstDelta = early.SecondsSinceLastFrame;
         string renderer = GlRendererName.Current();
@@ -81,10 +98,10 @@ public sealed class GameHost
         using var input = new DesktopInput();
         using var audio = new DesktopAudio();
         audio.Open();
-        var window = new WindowStateWatcher();
+        var minimised = new WindowStateWatcher();
         int applied = int.MinValue;
         int warmUp = 0;
-        while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
+        while (!Raylib.WindowShouldClose() && !Quitting)
         {
             long start = Stopwatch.GetTimestamp();
             // A benchmark starts like a normal run, then goes uncapped once its screen is up; its game time still
@@ -105,8 +122,8 @@ public sealed class GameHost
                 bench.BlankEnded(Stopwatch.GetTimestamp());
                 continue;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            window.Poll();
+            if (input.FullscreenAsked) window.ToggleFullscreen();
+            minimised.Poll();
             Screen.width = Raylib.GetScreenWidth();
             Screen.height = Raylib.GetScreenHeight();
 
@@ -124,6 +141,7 @@ public sealed class GameHost
             world.Draw(leaveClearToUi: ui.StillLayerAllowed);
             long afterWorld = Stopwatch.GetTimestamp();
             ui.Draw(world);
+            FrameTimeOverlay.Draw();
             // The game has its tables and waits a moment before its first screen: the drawing is readied then, a
             // frame apart from the one that got there and a little each frame, so no frame of the wait runs long (the
             // wait counts game time, and a frame longer than the host lets one count would stretch it).
@@ -147,7 +165,9 @@ public sealed class GameHost
             bench?.FrameEnded(start, afterLogic, afterWorld, afterUi, Stopwatch.GetTimestamp());
             if (last) break;
         }
-        bench?.Report(Console.Out, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowSize, renderer, msaa);
+        bench?.Report(Console.Out, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (openWidth, openHeight), renderer, msaa);
+        mSignals?.LogIfReceived();
+        window.Keep();
         EngineLoop.SendApplicationQuit();
         ui.Dispose();
         world.Dispose();
@@ -155,7 +175,8 @@ public sealed class GameHost
         TriangleBatch.Unload();
         OpaqueCopy.Unload();
         Raylib.CloseWindow();
-        return 0;
+        // The window showed the fault until the player left; the run still failed.
+        return AuraDuel.Frame.StartupFailure.Message is null ? 0 : LaunchCheck.ExitFailed;
     }
 
     private const int WarmUpDone = 3;
@@ -169,35 +190,5 @@ public sealed class GameHost
             case 1: TriangleBatch.WarmUp(); return 2;
             default: return FontLibrary.UploadMadeAhead(TimeSpan.FromMilliseconds(12)) ? WarmUpDone : step;
         }
-    }
-
-    private (int Width, int Height) WindowSize => mOptions.WindowSize ?? (DefaultWidth, DefaultHeight);
-
-    private const int DefaultWidth = 1280, DefaultHeight = 720;
-
-    private bool OpenWindow(bool msaa, bool vsync)
-    {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (vsync ? ConfigFlags.VSyncHint : 0));
-        var (width, height) = WindowSize;
-        Raylib.InitWindow(width, height, "Aura Duel");
-        if (Raylib.IsWindowReady()) return true;
-        Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
-        return false;
-    }
-
-    private void ToggleFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
-        else
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(WindowSize.Width, WindowSize.Height);
-        }
-        Screen.fullScreen = Raylib.IsWindowFullscreen();
     }
 }

@@ -14,6 +14,10 @@ public sealed class HostOptions
     public bool Simulate;
     /// <summary>Run the simulation as a speed report (<c>--benchmark</c>) in place of printing fight lines.</summary>
     public bool Benchmark;
+    /// <summary>Run the simulation as the balance report (<c>--balance</c>): every fighter against the base field.</summary>
+    public bool Balance;
+    /// <summary>The fighters the balance report measures (<c>--fighters</c>), or all.</summary>
+    public int[]? BalanceFighters;
     /// <summary>Time this screen in the window, frame cap off (<c>--bench-screen</c>): one of <see cref="ScreenBenchmark.Screens"/>.</summary>
     public string? BenchScreen;
     /// <summary>The window's size in pixels when it opens (<c>--window-size WxH</c>); 1280x720 when unset.</summary>
@@ -26,6 +30,8 @@ public sealed class HostOptions
     public bool? Net;
     /// <summary>Credits the stand-in offerwall reports at its first query and pays per visit (<c>--offerwall-credits N</c>).</summary>
     public int? OfferwallCredits;
+    /// <summary>The stand-in store approves purchases without charging (<c>--store-sandbox</c> or its environment variable).</summary>
+    public bool StoreSandbox;
     /// <summary>Developer view of one popup over the battle HUD ("win", "winstory", "lose", "pause", "control", "suggest").</summary>
     public string? DemoPopup;
     public int SimulateFights = 10;
@@ -45,6 +51,7 @@ public sealed class HostOptions
         P2 = P2,
         Map = Map,
         MaxSeconds = MaxSeconds,
+        BalanceFighters = BalanceFighters,
     };
 
     /// <summary>Dev option: start a fight directly (P1, P2, map index) until the menus exist.</summary>
@@ -55,23 +62,42 @@ public sealed class HostOptions
     public string? Screen;
     /// <summary>Dev option: shows the developer tools (the opponent picker) on the main menu.</summary>
     public bool Developer;
+    /// <summary>Print the options (<c>--help</c>) or the version (<c>--version</c>) and stop.</summary>
+    public bool Help, Version;
     public readonly List<string> Errors = new();
 
     /// <summary>True when the run opens a window (not headless, not the simulator).</summary>
     public bool OpensWindow => !Headless && !Simulate;
 
+    /// <summary>True when the run keeps anything in the data folder (a log at least); the simulator keeps nothing there.</summary>
+    public bool KeepsDataFolder => !Simulate;
+
     /// <summary>True when the run starts the game itself (loading screen, tables, main menu), not a tool or a preview.</summary>
     public bool StartsGame => !Simulate && BenchScreen is not ("fight" or ScreenBenchmark.Blank) && Fight is null && !Demo && !DemoUi && DemoPopup is null;
 
-    public static HostOptions Parse(string[] args)
+    /// <summary>The longest fight the simulator may be asked for, in seconds of fight time, and the shortest.</summary>
+    public const float MinMaxSeconds = 0.1f, MaxMaxSeconds = 3600f;
+
+    /// <param name="dataDirVariable">The data-folder environment variable's value, which applies when <c>--data-dir</c> is not given.</param>
+    public static HostOptions Parse(string[] args, string? dataDirVariable = null)
     {
         var o = new HostOptions();
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
             string? Next() => i + 1 < args.Length ? args[++i] : null;
+            // A headless simulation run, with its count of fights when a number follows the option.
+            void SimulationMode(string option, int fights)
+            {
+                o.Simulate = o.Headless = true;
+                o.SimulateFights = fights;
+                if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                    o.SimulateFights = ParseInt(option, Next(), o, 1) ?? o.SimulateFights;
+            }
             switch (a)
             {
+                case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = ParseInt(a, Next(), o, 1); break;
                 case "--screenshot": o.ScreenshotPath = Next() ?? Missing(a, o); break;
@@ -80,19 +106,10 @@ public sealed class HostOptions
                     if (o.DataDir is not null && string.IsNullOrWhiteSpace(o.DataDir)) { o.Errors.Add("--data-dir needs a folder, not an empty name"); o.DataDir = null; }
                     break;
                 case "--seed": o.Seed = ParseInt(a, Next(), o); break;
-                case "--simulate":
-                    o.Simulate = true;
-                    o.Headless = true;
-                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                        o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
-                    break;
-                case "--benchmark":
-                    o.Simulate = o.Benchmark = true;
-                    o.Headless = true;
-                    o.SimulateFights = SimulationBenchmark.DefaultFights;
-                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                        o.SimulateFights = ParseInt(a, Next(), o, 1) ?? o.SimulateFights;
-                    break;
+                case "--simulate": SimulationMode(a, o.SimulateFights); break;
+                case "--benchmark": o.Benchmark = true; SimulationMode(a, SimulationBenchmark.DefaultFights); break;
+                case "--balance": o.Balance = true; SimulationMode(a, BalanceReport.DefaultFightsPerPairing); break;
+                case "--fighters": o.BalanceFighters = ParseIdList(a, Next(), o); break;
                 case "--bench-screen":
                     string? bench = Next();
                     if (bench is not null && Array.IndexOf(ScreenBenchmark.Screens, bench) >= 0) o.BenchScreen = bench;
@@ -115,8 +132,10 @@ public sealed class HostOptions
                 case "--p2": o.P2 = ParseInt(a, Next(), o, 0); break;
                 case "--map": o.Map = ParseInt(a, Next(), o, 0); break;
                 case "--max-seconds":
-                    if (Next() is string secs && float.TryParse(secs, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s > 0f) o.MaxSeconds = s;
-                    else o.Errors.Add("--max-seconds needs a positive number");
+                    string? secs = Next();
+                    if (secs is not null && float.TryParse(secs, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= MinMaxSeconds && s <= MaxMaxSeconds) o.MaxSeconds = s;
+                    else o.Errors.Add(secs is null ? "--max-seconds needs a value"
+                        : string.Create(CultureInfo.InvariantCulture, $"--max-seconds needs a number of seconds from {MinMaxSeconds} to {MaxMaxSeconds}, not '{secs}'"));
                     break;
                 case "--fight":
                     int? f1 = ParseInt(a, Next(), o, 0), f2 = ParseInt(a, Next(), o, 0), fm = ParseInt(a, Next(), o, 0);
@@ -128,6 +147,7 @@ public sealed class HostOptions
                     break;
                 case "--screen": o.Screen = Next() ?? Missing(a, o); break;
                 case "--developer": o.Developer = true; break;
+                case "--store-sandbox": o.StoreSandbox = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
                 case "--net":
@@ -135,7 +155,11 @@ public sealed class HostOptions
                     if (net == "offline" || net == "online") o.Net = net == "online";
                     else o.Errors.Add("--net needs offline or online");
                     break;
-                case "--demo-popup": o.DemoPopup = Next() ?? Missing(a, o); break;
+                case "--demo-popup":
+                    string? popup = Next();
+                    if (popup is not null && Array.IndexOf(PopupShowcase.Names, popup) >= 0) o.DemoPopup = popup;
+                    else o.Errors.Add("--demo-popup needs one of: " + string.Join(", ", PopupShowcase.Names));
+                    break;
                 case "--offerwall-credits":
                     if (ParseInt(a, Next(), o) is int credits && credits >= 0) o.OfferwallCredits = credits;
                     else o.Errors.Add("--offerwall-credits needs a number of 0 or more");
@@ -143,9 +167,14 @@ public sealed class HostOptions
                 default: o.Errors.Add($"Unknown option '{a}'"); break;
             }
         }
+        // A relative folder in the environment would move with whatever folder the game is started from.
+        if (o.DataDir is null && !string.IsNullOrWhiteSpace(dataDirVariable) && !Path.IsPathFullyQualified(dataDirVariable))
+            o.Errors.Add($"{AuraDuel.Frame.GameIdentity.DataDirVariable} needs the full path of a folder, not '{dataDirVariable}'");
+        if (Environment.GetEnvironmentVariable(AuraDuel.Frame.GameIdentity.StoreSandboxVariable) == "1") o.StoreSandbox = true;
         // The script plays in the game's own fights (the first-fight lesson, say) or in the --fight preview.
         if (o.InputScript is not null && (o.Simulate || o.Demo || o.DemoUi || o.DemoPopup is not null))
             o.Errors.Add("--input plays in a fight of the window: not with --simulate or a demo");
+        if (o.BalanceFighters is not null && !o.Balance) o.Errors.Add("--fighters chooses the fighters of --balance");
         return o;
     }
 
@@ -160,7 +189,8 @@ public sealed class HostOptions
         string? MapRow(string option, int? row)
             => row is int v && v >= mapRows ? $"{option}: no map row {v} (rows 0 to {mapRows - 1})" : null;
         return Fighter("--p1", P1) ?? Fighter("--p2", P2) ?? MapRow("--map", Map)
-            ?? Fighter("--fight", Fight?.P1) ?? Fighter("--fight", Fight?.P2) ?? MapRow("--fight", Fight?.Map);
+            ?? Fighter("--fight", Fight?.P1) ?? Fighter("--fight", Fight?.P2) ?? MapRow("--fight", Fight?.Map)
+            ?? BalanceFighters?.Select(id => Fighter("--fighters", id)).FirstOrDefault(fault => fault is not null);
     }
 
     /// <summary>The ids as runs: "ids 0 to 30, 61 to 63"; single ids stand alone.</summary>
@@ -177,6 +207,26 @@ public sealed class HostOptions
             i = j + 1;
         }
         return "ids " + string.Join(", ", runs);
+    }
+
+    /// <summary>Ids and runs of ids, comma-separated ("31,33,61-74"); none (with the fault noted) when malformed.</summary>
+    private static int[]? ParseIdList(string option, string? text, HostOptions o)
+    {
+        if (text is null) { Missing(option, o); return null; }
+        var ids = new List<int>();
+        foreach (string part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] ends = part.Split('-');
+            if (ends.Length is 1 or 2 && ends.All(e => int.TryParse(e, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+            {
+                int from = int.Parse(ends[0], CultureInfo.InvariantCulture), to = int.Parse(ends[^1], CultureInfo.InvariantCulture);
+                if (from <= to) { for (int id = from; id <= to; id++) ids.Add(id); continue; }
+            }
+            o.Errors.Add($"{option} needs ids and runs of ids such as 31,33,61-74, not '{part}'");
+            return null;
+        }
+        if (ids.Count == 0) o.Errors.Add($"{option} needs at least one id");
+        return ids.Count == 0 ? null : ids.ToArray();
     }
 
     private static readonly (int Width, int Height) MinWindow = (320, 180);

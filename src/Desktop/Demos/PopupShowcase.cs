@@ -3,6 +3,7 @@ using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.UI;
 using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 
@@ -12,7 +13,7 @@ namespace AuraDuel.Desktop;
 /// Developer view: the battle HUD as a backdrop with one popup pushed over it and a made-up fight behind, so each
 /// popup can be looked at without playing to it. Nothing is saved.
 /// </summary>
-public class PopupShowcase : Behaviour
+public class PopupShowcase : Behaviour, IAppHost
 {
     public static readonly string[] Names = { "win", "winstory", "lose", "pause", "control", "suggest" };
 
@@ -35,13 +36,12 @@ public class PopupShowcase : Behaviour
         ConfigDataManager.I.Init(() => loaded = true);
         while (!loaded) yield return null;
         GlobalInfo.I.LoadData();
-        MenuScreens.Register();
-        PopupServices.RoutineHost = () => this;
-        PopupServices.IsRewardAvailable = _ => true;
-        FightView.CanReborn = () => true;
-        FightView.PlayerFighters = () => new[] { new FighterStanding(3, 70, 100, false) };
-        FightView.OpponentFighters = () => new[] { new FighterStanding(22, 0, 100, true) };
-        LeaveBattle.UnloadBattleScene = () => false;
+        GameComposition.Install();
+        AppHost.Register(this);
+        ScreenLinks.Services = new ShowcaseServices();
+        var fight = new ShowcaseFight();
+        ScreenLinks.Fight = fight;
+        ScreenLinks.Launch = fight;
         GameData.I.CurrentGameMode = Popup == "winstory" ? GameMode.STORY : GameMode.VERSUS;
         var story = GlobalInfo.I.GetConfigStoryMode();
         if (story is not null && story.Data.Length > 1) MainMenu.SetNextMission(story.Data[1]);
@@ -61,5 +61,25 @@ public class PopupShowcase : Behaviour
             case "suggest": LosePopup.ShowSuggestCharacter(); break;
             default: CanvasManager.Push(WinPopup.Identifier); break;
         }
+    }
+
+    // The showcase stands in for the game manager: the popups' routines run here.
+    public Camera? UICamera => null;
+    public void UpdateAdThread() => GameManager.I.UpdateAdThread();
+    public void CheckNotificationReturn() { }
+
+    /// <summary>Every video is there to watch.</summary>
+    private sealed class ShowcaseServices : GameScreenServices
+    {
+        public override bool IsRewardAvailable(string? location) => true;
+    }
+
+    /// <summary>A made-up fight: the player stands, the opponent has fallen, a revive is on offer; nothing to unload.</summary>
+    private sealed class ShowcaseFight : BattleLink
+    {
+        public override bool CanReborn() => true;
+        public override IReadOnlyList<FighterStanding> PlayerFighters() => new[] { new FighterStanding(3, 70, 100, false) };
+        public override IReadOnlyList<FighterStanding> OpponentFighters() => new[] { new FighterStanding(22, 0, 100, true) };
+        public override bool UnloadBattleScene() => false;
     }
 }

@@ -35,7 +35,29 @@ public sealed class DesktopInput : IDisposable
         (GamepadButton.RightTrigger1, "CHARGE"),
         (GamepadButton.LeftTrigger1, "TELEPORT"),
         (GamepadButton.RightTrigger2, "COMBO"),
+        (GamepadButton.LeftTrigger2, "SCREEN_TAB"),
         (GamepadButton.MiddleRight, CrossPlatformInput.Back),
+    };
+
+    /// <summary>Every key that moves or presses something, as the controls page and the README name it.</summary>
+    internal static IEnumerable<string> KeyLabels
+        => new[] { "A", "D", "W", "S", "Left", "Right", "Up", "Down" }.Concat(sKeyButtons.Select(static k => KeyLabel(k.key)));
+
+    /// <summary>Every gamepad button that presses something, by its usual name.</summary>
+    internal static IEnumerable<string> PadLabels => sPadButtons.Select(static p => PadLabel(p.pad));
+
+    private static string PadLabel(GamepadButton pad) => pad switch
+    {
+        GamepadButton.RightFaceDown => "A",
+        GamepadButton.RightFaceRight => "B",
+        GamepadButton.RightFaceLeft => "X",
+        GamepadButton.RightFaceUp => "Y",
+        GamepadButton.RightTrigger1 => "RB",
+        GamepadButton.LeftTrigger1 => "LB",
+        GamepadButton.RightTrigger2 => "RT",
+        GamepadButton.LeftTrigger2 => "LT",
+        GamepadButton.MiddleRight => "Start",
+        _ => pad.ToString(),
     };
 
     private readonly VirtualButton[] mKeyTargets;
@@ -43,16 +65,20 @@ public sealed class DesktopInput : IDisposable
     private readonly VirtualAxis mHorizontal = CrossPlatformInput.Axis(CrossPlatformInput.Horizontal);
     private readonly VirtualAxis mVertical = CrossPlatformInput.Axis(CrossPlatformInput.Vertical);
     private bool mFocused = true;
+    private float mTappedH, mTappedV;
     // The watcher's own X connection takes round trips to the server to open: it opens on a worker (the window
     // library has made the X library thread-safe by the time the window is open) and joins in once it is there.
     private readonly Task<X11RawButtons?> mRawButtonsOpening = Task.Run(X11RawButtons.TryOpen);
     private X11RawButtons? mRawButtons;
     private readonly MissedClickRule mMissedClick = new();
 
+    /// <summary>F11 was pressed since the frame before (a tap shorter than a frame included): switch full screen.</summary>
+    public bool FullscreenAsked { get; private set; }
+
     public DesktopInput()
     {
         foreach (var (key, button) in sKeyButtons) CrossPlatformInput.SetKeyHint(button, KeyLabel(key));
-        CrossPlatformInput.SetKeyHint(CrossPlatformInput.Horizontal, "A/D");
+        CrossPlatformInput.SetKeyHint(CrossPlatformInput.Horizontal, "A/D or Left/Right");
         CrossPlatformInput.SetKeyHint(CrossPlatformInput.Vertical, "W/S");
         mKeyTargets = new VirtualButton[sKeyButtons.Length];
         for (int i = 0; i < sKeyButtons.Length; i++) mKeyTargets[i] = CrossPlatformInput.Button(sKeyButtons[i].button);
@@ -105,24 +131,40 @@ public sealed class DesktopInput : IDisposable
         if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) h += 1f;
         if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) v += 1f;
         if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) v -= 1f;
-        mHorizontal.Set(InputSource.Keyboard, h);
-        mVertical.Set(InputSource.Keyboard, v);
+        // A direction tapped and let go between two frames still counts for this one.
+        mHorizontal.Set(InputSource.Keyboard, h != 0f ? h : mTappedH);
+        mVertical.Set(InputSource.Keyboard, v != 0f ? v : mTappedV);
     }
 
     /// <summary>A key pressed since the last frame but already up again still gives a one-frame press.</summary>
     private void DrainKeyQueue(bool apply)
     {
+        FullscreenAsked = false;
+        mTappedH = mTappedV = 0f;
         for (int guard = 0; guard < 32; guard++)
         {
             int key = Raylib.GetKeyPressed();
             if (key == 0) return;
             if (!apply) continue;
+            if (key == (int)KeyboardKey.F11) FullscreenAsked = true;
+            if (!Raylib.IsKeyDown((KeyboardKey)key)) NoteTappedDirection((KeyboardKey)key);
             for (int i = 0; i < sKeyButtons.Length; i++)
             {
                 if ((int)sKeyButtons[i].key != key || Raylib.IsKeyDown(sKeyButtons[i].key)) continue;
                 mKeyTargets[i].Press(InputSource.Keyboard);
                 mKeyTargets[i].Release(InputSource.Keyboard);
             }
+        }
+    }
+
+    private void NoteTappedDirection(KeyboardKey key)
+    {
+        switch (key)
+        {
+            case KeyboardKey.A or KeyboardKey.Left: mTappedH = -1f; break;
+            case KeyboardKey.D or KeyboardKey.Right: mTappedH = 1f; break;
+            case KeyboardKey.W or KeyboardKey.Up: mTappedV = 1f; break;
+            case KeyboardKey.S or KeyboardKey.Down: mTappedV = -1f; break;
         }
     }
 

@@ -5,7 +5,7 @@ namespace AuraDuel.Desktop;
 
 /// <summary>
 /// Opening the window loads the system's OpenGL driver, and a software driver brings a whole compiler with it
-/// (tens of milliseconds of linking on the window's path). The driver file the window loaded is kept in the data
+/// (tens of milliseconds of linking on the window's path). The driver file the window loaded is kept in the cache
 /// folder, and the next start loads that same file on a worker thread while it gets ready, so the window finds it
 /// linked. Only a driver from the system's own library folders is ever loaded ahead; anything else is ignored and
 /// left for the window to decide, as before.
@@ -30,13 +30,7 @@ public static class GlDriverAhead
         if (!OperatingSystem.IsLinux()) return;
         string? loaded = LoadedDriver();
         if (loaded is null || ReadLast() == loaded) return;
-        try
-        {
-            Directory.CreateDirectory(PlatformPaths.DataFolder);
-            File.WriteAllText(PathOfFile(), loaded);
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        PlainFile.WriteText(PathOfFile(), loaded);
     }
 
     /// <summary>True for a driver file the system's OpenGL would load itself: a "*_dri.so" in a system library folder.</summary>
@@ -68,16 +62,9 @@ public static class GlDriverAhead
 
     private static string? ReadLast()
     {
-        try
-        {
-            string file = PathOfFile();
-            if (!File.Exists(file)) return null;
-            string path = File.ReadAllText(file).Trim();
-            return IsSystemDriver(path) && File.Exists(path) ? path : null;
-        }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
+        string? path = PlainFile.ReadText(PathOfFile())?.Trim();
+        return path is not null && IsSystemDriver(path) && File.Exists(path) ? path : null;
     }
 
-    private static string PathOfFile() => Path.Combine(PlatformPaths.DataFolder, FileName);
+    private static string PathOfFile() => Path.Combine(PlatformPaths.CacheFolder, FileName);
 }

@@ -6,7 +6,7 @@ namespace AuraDuel.Desktop;
 /// <summary>
 /// Decides whether the window asks for 4x multisampling: software rasterisers get none (a multisampled window
 /// costs them more than the whole rest of a frame), everything else does. It must be chosen before the window
-/// exists, so the renderer seen on the last start is kept in the data folder; on a folder's first start the system
+/// exists, so the renderer seen on the last start is kept in the cache folder; on a folder's first start the system
 /// is asked instead: a software renderer forced by the environment, an X server that offers no direct rendering,
 /// or no graphics device to render on all leave only the software one. <c>--msaa on|off</c> overrides the choice.
 /// </summary>
@@ -29,13 +29,7 @@ public static class MsaaChoice
     public static void Remember(string renderer)
     {
         if (renderer == "unknown" || ReadLast() == renderer) return;
-        try
-        {
-            Directory.CreateDirectory(PlatformPaths.DataFolder);
-            File.WriteAllText(PathOfFile(), renderer);
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        PlainFile.WriteText(PathOfFile(), renderer);
     }
 
     /// <summary>
@@ -80,18 +74,9 @@ public static class MsaaChoice
     private static bool IsSet(string variable)
         => Environment.GetEnvironmentVariable(variable) is string v && v is not ("" or "0" or "false" or "no");
 
-    private static string? ReadLast()
-    {
-        try
-        {
-            string path = PathOfFile();
-            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
-        }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
-    }
+    private static string? ReadLast() => PlainFile.ReadText(PathOfFile())?.Trim();
 
-    private static string PathOfFile() => Path.Combine(PlatformPaths.DataFolder, FileName);
+    private static string PathOfFile() => Path.Combine(PlatformPaths.CacheFolder, FileName);
 
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);

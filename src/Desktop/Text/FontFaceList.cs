@@ -3,7 +3,7 @@ using AuraDuel.Engine;
 namespace AuraDuel.Desktop;
 
 /// <summary>
-/// The faces a start drew in its first seconds, kept in the data folder so the next start can rasterise them ahead
+/// The faces a start drew in its first seconds, kept in the cache folder so the next start can rasterise them ahead
 /// (one face a line: "R" or "B" and the pixel size, e.g. "B72"). A missing or damaged list only means nothing is
 /// made ahead.
 /// </summary>
@@ -16,29 +16,13 @@ public static class FontFaceList
 
     /// <summary>The faces of the last start; empty when there is no usable list.</summary>
     public static IReadOnlyList<(bool bold, int size)> ReadLast()
-    {
-        try
-        {
-            string file = PathOfFile();
-            return File.Exists(file) ? Parse(File.ReadAllLines(file)) : Array.Empty<(bool, int)>();
-        }
-        catch (IOException) { return Array.Empty<(bool, int)>(); }
-        catch (UnauthorizedAccessException) { return Array.Empty<(bool, int)>(); }
-    }
+        => PlainFile.ReadText(PathOfFile()) is string text ? Parse(text.Split('\n')) : Array.Empty<(bool, int)>();
 
     /// <summary>Keeps the faces made so far for the next start (written only when they changed).</summary>
     public static void Remember()
     {
-        var lines = Format(FontLibrary.MadeFaces);
-        try
-        {
-            string file = PathOfFile();
-            if (File.Exists(file) && File.ReadAllLines(file).SequenceEqual(lines)) return;
-            Directory.CreateDirectory(PlatformPaths.DataFolder);
-            File.WriteAllLines(file, lines);
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        string text = string.Concat(Format(FontLibrary.MadeFaces).Select(static line => line + "\n"));
+        if (PlainFile.ReadText(PathOfFile()) != text) PlainFile.WriteText(PathOfFile(), text);
     }
 
     /// <summary>The faces in the lines, in their order: unknown lines, sizes the library never makes and repeats are skipped.</summary>
@@ -62,5 +46,5 @@ public static class FontFaceList
     public static List<string> Format(IEnumerable<(bool bold, int size)> faces)
         => faces.Take(MaxFaces).Select(f => (f.bold ? "B" : "R") + f.size.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
 
-    private static string PathOfFile() => Path.Combine(PlatformPaths.DataFolder, FileName);
+    private static string PathOfFile() => Path.Combine(PlatformPaths.CacheFolder, FileName);
 }

@@ -5,13 +5,20 @@ namespace AuraDuel.Desktop;
 
 /// <summary>
 /// One TrueType face, rasterised on demand at each pixel size it is drawn at (so text stays crisp at every size).
-/// The face is a system font found through fontconfig or well-known paths; Raylib's built-in font is the last resort.
+/// The faces are the ones the game ships in its content folder, so every machine shows the same text; only when
+/// they are missing is a system font taken (through fontconfig or well-known paths), and Raylib's built-in font is
+/// the last resort.
 /// </summary>
 public static class FontLibrary
 {
     private static readonly Dictionary<(bool bold, int size), Font> sFonts = new();
-    // Asking fontconfig runs a process (tens of milliseconds): once, on whichever thread asks first.
+    // Found once, on whichever thread asks first (asking fontconfig, when the shipped faces are missing, runs a process).
     private static readonly Lazy<(string? regular, string? bold)> sPaths = new(ResolvePaths, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public const string RegularFile = "DejaVuSans.ttf", BoldFile = "DejaVuSans-Bold.ttf";
+
+    /// <summary>The host's own content folder, not a world's: the faces are looked up before the first world exists.</summary>
+    private static readonly string sShippedFolder = Path.Combine(AppContext.BaseDirectory, "content", "Fonts");
 
     private static readonly string[] sRegularCandidates =
     {
@@ -130,7 +137,14 @@ public static class FontLibrary
         => Raylib.DrawTextEx(Get(pixelSize, bold), text, position, pixelSize, 0f, color);
 
     private static (string?, string?) ResolvePaths()
-        => (FromFontconfig("sans-serif") ?? FirstExisting(sRegularCandidates), FromFontconfig("sans-serif:bold") ?? FirstExisting(sBoldCandidates));
+        => (Shipped(RegularFile) ?? FromFontconfig("sans-serif") ?? FirstExisting(sRegularCandidates),
+            Shipped(BoldFile) ?? FromFontconfig("sans-serif:bold") ?? FirstExisting(sBoldCandidates));
+
+    private static string? Shipped(string file)
+    {
+        string path = Path.Combine(sShippedFolder, file);
+        return File.Exists(path) ? path : null;
+    }
 
     private static string? FirstExisting(string[] paths)
     {

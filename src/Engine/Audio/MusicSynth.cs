@@ -8,9 +8,11 @@ public static class MusicSynth
     private static readonly float[] sMenuRoots = { 110f, 87.31f, 130.81f, 98f };      // A F C G
     private static readonly float[] sBattleRoots = { 82.41f, 82.41f, 98f, 73.42f };   // E E G D
 
-    public static AudioClip Menu() => ToClip("music_menu", Track(sMenuRoots, 96f, drive: false));
+    /// <summary>A calm track, as a clip named <paramref name="name"/>.</summary>
+    public static AudioClip Menu(string name) => ToClip(name, Track(sMenuRoots, 96f, drive: false));
 
-    public static AudioClip Battle() => ToClip("music_battle", Track(sBattleRoots, 140f, drive: true));
+    /// <summary>A driving track, as a clip named <paramref name="name"/>.</summary>
+    public static AudioClip Battle(string name) => ToClip(name, Track(sBattleRoots, 140f, drive: true));
 
     private static float[] Track(float[] roots, float bpm, bool drive)
     {

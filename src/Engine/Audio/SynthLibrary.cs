@@ -3,13 +3,14 @@ namespace AuraDuel.Engine;
 /// <summary>
 /// Named sound makers, generated on first use and cached. The stock presets are registered under
 /// "punch", "heavy_hit", "whoosh", "energy_charge_loop", "beam", "explosion", "ui_click", "ui_confirm",
-/// "coin", "ko_boom", "countdown_beep", "jump", "land", "teleport_blip", "music_menu" and "music_battle";
-/// the game registers its own slot names on top.
+/// "coin", "ko_boom", "countdown_beep", "jump", "land" and "teleport_blip"; the game registers its own names
+/// on top (its music among them).
 /// </summary>
 public static class SynthLibrary
 {
     private static readonly Dictionary<string, Func<AudioClip>> sMakers = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly Dictionary<string, AudioClip> sCache = new(StringComparer.OrdinalIgnoreCase);
+    // Read on every sound a fight plays, by every world at once: hits take no lock.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> sCache = new(StringComparer.OrdinalIgnoreCase);
     private static readonly object sLock = new();
 
     static SynthLibrary()
@@ -28,8 +29,6 @@ public static class SynthLibrary
         Preset("jump", SoundPresets.Jump);
         Preset("land", SoundPresets.Land);
         Preset("teleport_blip", SoundPresets.TeleportBlip);
-        Register("music_menu", MusicSynth.Menu);
-        Register("music_battle", MusicSynth.Battle);
     }
 
     private static void Preset(string name, Func<float[]> make) => Register(name, () => SoundSynth.ToClip(name, make()));
@@ -40,7 +39,7 @@ public static class SynthLibrary
         lock (sLock)
         {
             sMakers[name] = make;
-            sCache.Remove(name);
+            sCache.TryRemove(name, out _);
         }
     }
 
@@ -52,10 +51,11 @@ public static class SynthLibrary
     /// <summary>The sound for <paramref name="name"/>, made now if needed; null when nothing is registered.</summary>
     public static AudioClip? Get(string name)
     {
+        if (sCache.TryGetValue(name, out var cached)) return cached;
         Func<AudioClip>? make;
         lock (sLock)
         {
-            if (sCache.TryGetValue(name, out var cached)) return cached;
+            if (sCache.TryGetValue(name, out cached)) return cached;
             if (!sMakers.TryGetValue(name, out make)) return null;
         }
         var clip = make();

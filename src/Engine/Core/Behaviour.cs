@@ -60,6 +60,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public Coroutine RestartCoroutine(Coroutine? finished, IEnumerator routine) => RoutineScheduler.Start(this, routine, finished);
 
+    /// <summary>
+    /// A finished handle of this behaviour that has run nothing, for a later <see cref="RestartCoroutine"/>: made
+    /// while a scene is set up, it spares the frame that first starts the routine from making its handle.
+    /// </summary>
+    public Coroutine ReserveCoroutine() => new(this);
+
     public void StopCoroutine(Coroutine? routine) => RoutineScheduler.Stop(routine);
     public void StopAllCoroutines() => RoutineScheduler.StopAll(this);
 

@@ -5,8 +5,12 @@ public abstract class Component : EngineObject
 {
     internal GameObject? mGameObject;
 
-    public GameObject gameObject => mGameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a GameObject");
-    public Transform transform => gameObject.transform;
+    // Read on nearly every line of game code: kept small enough to be inlined, with the fault raised out of line.
+    public GameObject gameObject => mGameObject ?? NotAttached();
+    public Transform transform => (mGameObject ?? NotAttached()).transform;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a GameObject");
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
     public bool CompareTag(string t) => gameObject.tag == t;

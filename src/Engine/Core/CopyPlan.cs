@@ -1,11 +1,11 @@
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace AuraDuel.Engine;
 
 /// <summary>
 /// How the cloner copies one type's configuration fields. Fields of plain value (numbers, enums, strings and
-/// structs holding no references) are copied by one compiled delegate, so copying never boxes them; the rest
+/// structs holding no references) are copied by one emitted delegate, so copying never boxes them; the rest
 /// (references, lists, records) keep the per-field reflection path that remaps and deep-copies them.
 /// </summary>
 internal sealed class CopyPlan
@@ -16,6 +16,8 @@ internal sealed class CopyPlan
     // Read by every world's copies at once: lookups take no lock, only the first plan of a type is made under one.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CopyPlan> sPlans = new();
     private static readonly Dictionary<Type, bool> sPlainValue = new();
+    // What the locked table above has settled, read without the lock by every world's copies.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> sPlainKnown = new();
 
     private readonly Type mType;
     private readonly FieldInfo[] mPlain;
@@ -84,6 +86,8 @@ internal sealed class CopyPlan
         return copiers[deepIndex] is { } copy && copy(src, dst);
     }
 
+    // The copiers are emitted as IL: a handful of loads and stores each, where building them as expression trees
+    // ran the expression compiler (and had it compiled in turn) in every run's first seconds.
     private Func<object, object, bool>?[] CompileBareStructCopiers()
     {
         var copiers = new Func<object, object, bool>?[Deep.Length];
@@ -93,34 +97,56 @@ internal sealed class CopyPlan
             if (!field.FieldType.IsValueType) continue;
             var refs = For(field.FieldType).Deep;
             if (refs.Length == 0 || refs.Any(r => r.FieldType.IsValueType)) continue;
-            var src = Expression.Parameter(typeof(object), "src");
-            var dst = Expression.Parameter(typeof(object), "dst");
-            var value = Expression.Field(Expression.Convert(src, mType), field);
-            Expression allNull = Expression.Constant(true);
+            var method = new DynamicMethod("CopyBare_" + mType.Name + "_" + field.Name, typeof(bool), new[] { typeof(object), typeof(object) }, mType.Module, skipVisibility: true);
+            var il = method.GetILGenerator();
+            var typedSrc = il.DeclareLocal(mType);
+            var holdsReference = il.DefineLabel();
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, mType);
+            il.Emit(OpCodes.Stloc, typedSrc);
             foreach (var r in refs)
-                allNull = Expression.AndAlso(allNull, Expression.ReferenceEqual(Expression.Field(value, r), Expression.Constant(null, r.FieldType)));
-            var copy = Expression.Block(Expression.Assign(Expression.Field(Expression.Convert(dst, mType), field), value), Expression.Constant(true));
-            var body = Expression.Condition(allNull, copy, Expression.Constant(false));
-            copiers[i] = Expression.Lambda<Func<object, object, bool>>(body, src, dst).Compile();
+            {
+                il.Emit(OpCodes.Ldloc, typedSrc);
+                il.Emit(OpCodes.Ldflda, field);
+                il.Emit(OpCodes.Ldfld, r);
+                il.Emit(OpCodes.Brtrue, holdsReference);
+            }
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, mType);
+            il.Emit(OpCodes.Ldloc, typedSrc);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Stfld, field);
+            il.Emit(OpCodes.Ldc_I4_1);
+            il.Emit(OpCodes.Ret);
+            il.MarkLabel(holdsReference);
+            il.Emit(OpCodes.Ldc_I4_0);
+            il.Emit(OpCodes.Ret);
+            copiers[i] = method.CreateDelegate<Func<object, object, bool>>();
         }
         return copiers;
     }
 
     private Action<object, object> Compile()
     {
-        var src = Expression.Parameter(typeof(object), "src");
-        var dst = Expression.Parameter(typeof(object), "dst");
-        var typedSrc = Expression.Variable(mType, "s");
-        var typedDst = Expression.Variable(mType, "d");
-        var body = new List<Expression>(mPlain.Length + 2)
-        {
-            Expression.Assign(typedSrc, Expression.Convert(src, mType)),
-            Expression.Assign(typedDst, Expression.Convert(dst, mType)),
-        };
+        var method = new DynamicMethod("CopyPlain_" + mType.Name, null, new[] { typeof(object), typeof(object) }, mType.Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var typedSrc = il.DeclareLocal(mType);
+        var typedDst = il.DeclareLocal(mType);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, mType);
+        il.Emit(OpCodes.Stloc, typedSrc);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, mType);
+        il.Emit(OpCodes.Stloc, typedDst);
         foreach (var f in mPlain)
-            body.Add(Expression.Assign(Expression.Field(typedDst, f), Expression.Field(typedSrc, f)));
-        var block = Expression.Block(new[] { typedSrc, typedDst }, body);
-        return Expression.Lambda<Action<object, object>>(block, src, dst).Compile();
+        {
+            il.Emit(OpCodes.Ldloc, typedDst);
+            il.Emit(OpCodes.Ldloc, typedSrc);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object>>();
     }
 
     /// <summary>True for values a copy can share as they are: primitives, enums, strings, structs without references.</summary>
@@ -128,12 +154,14 @@ internal sealed class CopyPlan
     {
         if (type.IsPrimitive || type.IsEnum || type == typeof(string)) return true;
         if (!type.IsValueType || type.IsByRefLike) return false;
+        if (sPlainKnown.TryGetValue(type, out bool known)) return known;
         lock (sPlainValue)
         {
             if (sPlainValue.TryGetValue(type, out bool cached)) return cached;
             sPlainValue[type] = false; // a struct cannot contain itself; guards odd recursion
             bool plain = HoldsOnlyPlainValues(type);
             sPlainValue[type] = plain;
+            sPlainKnown[type] = plain;
             return plain;
         }
     }

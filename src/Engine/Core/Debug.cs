@@ -2,7 +2,10 @@ namespace AuraDuel.Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The engine's log. Messages go to stderr (stdout stays free for tool output) and to any listener.</summary>
+/// <summary>
+/// The engine's log. Every message goes to the listeners (the log file keeps them all); warnings and errors also
+/// go to stderr, so a normal start says nothing there and stdout stays free for tool output.
+/// </summary>
 public static class Debug
 {
     private sealed class State
@@ -16,7 +19,7 @@ public static class Debug
     /// <summary>Raised for every message of the current world; tests and the log file listen here.</summary>
     public static event Action<LogLevel, string>? MessageLogged { add => W.Logged += value; remove => W.Logged -= value; }
 
-    /// <summary>When false, messages only reach listeners.</summary>
+    /// <summary>When false, warnings and errors too only reach listeners.</summary>
     public static bool WriteToConsole { get => W.WriteToConsole; set => W.WriteToConsole = value; }
 
     public static void Log(object? message) => Write(LogLevel.Info, message);
@@ -30,11 +33,8 @@ public static class Debug
     {
         string text = message?.ToString() ?? "Null";
         var state = W;
-        if (state.WriteToConsole)
-        {
-            string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
-            Console.Error.WriteLine(prefix + text);
-        }
+        if (state.WriteToConsole && level != LogLevel.Info)
+            Console.Error.WriteLine((level == LogLevel.Warning ? "[warn] " : "[error] ") + text);
         state.Logged?.Invoke(level, text);
     }
 }

@@ -77,10 +77,10 @@ public static class EngineLoop
         RunHooks(FramePhase.Input);
         RunFixedSteps(scaled);
         RunStarts();
-        RunPhase(loop.Update, static b => b.Update());
+        RunPhase<UpdateCall>(loop.Update);
         RoutineScheduler.ResumeAll();
         RunHooks(FramePhase.Tweens);
-        RunPhase(loop.Late, static b => b.LateUpdate());
+        RunPhase<LateUpdateCall>(loop.Late);
         RunHooks(FramePhase.MainThreadQueue);
         RunDestroys();
         RunHooks(FramePhase.EndOfFrame);
@@ -103,7 +103,7 @@ public static class EngineLoop
             clock.InFixedStep = true;
             try
             {
-                RunPhase(loop.Fixed, static b => b.FixedUpdate());
+                RunPhase<FixedUpdateCall>(loop.Fixed);
                 RunHooks(FramePhase.PhysicsStep);
             }
             finally { clock.InFixedStep = false; }
@@ -179,14 +179,21 @@ public static class EngineLoop
         pending.Add(b);
     }
 
-    private static void RunPhase(List<Behaviour> list, Action<Behaviour> call)
+    // The phase's callback as a struct type: each phase loop is compiled with its call in place, not through a delegate.
+    private interface IPhaseCall { void Call(Behaviour b); }
+    private readonly struct UpdateCall : IPhaseCall { public void Call(Behaviour b) => b.Update(); }
+    private readonly struct LateUpdateCall : IPhaseCall { public void Call(Behaviour b) => b.LateUpdate(); }
+    private readonly struct FixedUpdateCall : IPhaseCall { public void Call(Behaviour b) => b.FixedUpdate(); }
+
+    private static void RunPhase<TCall>(List<Behaviour> list) where TCall : struct, IPhaseCall
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
             if (!b.mStarted || b.mDestroyed || !b.isActiveAndEnabled) continue;
-            SafeCall(b, call);
+            try { default(TCall).Call(b); }
+            catch (Exception e) { LogFailure(b, e); }
         }
     }
 
@@ -204,8 +211,10 @@ public static class EngineLoop
     internal static void SafeCall(Behaviour b, Action<Behaviour> call)
     {
         try { call(b); }
-        catch (Exception e) { Debug.LogError($"{b.GetType().Name} on '{b.name}': {e}"); }
+        catch (Exception e) { LogFailure(b, e); }
     }
+
+    private static void LogFailure(Behaviour b, Exception e) => Debug.LogError($"{b.GetType().Name} on '{b.name}': {e}");
 
     internal static void Register(Behaviour b)
     {

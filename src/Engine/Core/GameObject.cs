@@ -19,28 +19,39 @@ public sealed class GameObject : EngineObject
     {
         get
         {
-            // Cached until any object's active flag, parent or life changes anywhere: read every frame by every
-            // behaviour and renderer, it would otherwise walk up to the root each time.
-            int version = Volatile.Read(ref sHierarchyVersion);
-            if (mActiveVersion == version) return mActiveInHierarchy;
+            // Cached until this object's or an ancestor's active flag, parent or life changes: read every frame by
+            // every behaviour and renderer, it would otherwise walk up to the root each time.
+            if (mActiveKnown) return mActiveInHierarchy;
             bool active = mActiveSelf && !mDestroyed && (mTransform.parent is null || mTransform.parent.gameObject.activeInHierarchy);
             mActiveInHierarchy = active;
-            mActiveVersion = version;
+            mActiveKnown = true;
             return active;
         }
     }
 
-    private static int sHierarchyVersion;
-    private int mActiveVersion = -1;
+    private bool mActiveKnown;
     private bool mActiveInHierarchy;
 
-    /// <summary>Drops every cached <see cref="activeInHierarchy"/>: an active flag, a parent or an object's life changed.</summary>
-    internal static void HierarchyChanged() => Interlocked.Increment(ref sHierarchyVersion);
+    /// <summary>
+    /// This object's active flag, parent or life changed: drops the cached <see cref="activeInHierarchy"/> of it and
+    /// its subtree, and nothing else (the effects that come and go in a fight leave the scenery's caches alone, and
+    /// worlds side by side share nothing). A value is only ever worked out through known ancestors, so below an
+    /// object whose value is not known there is nothing to drop.
+    /// </summary>
+    internal void HierarchyChanged()
+    {
+        if (!mActiveKnown) return;
+        mActiveKnown = false;
+        var children = mTransform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.HierarchyChanged();
+    }
 
     /// <summary>True for template objects: they hold data and are cloned, but never run.</summary>
     public bool IsTemplate => mIsPrefab;
 
     internal IReadOnlyList<Component> Components => mComponents;
+    /// <summary>The components as the list itself, for per-frame walks that should not go through the interface.</summary>
+    internal List<Component> ComponentList => mComponents;
 
     public GameObject() : this("GameObject") { }
 
@@ -106,11 +117,20 @@ public sealed class GameObject : EngineObject
         c.name = name;
         mComponents.Add(c);
         c.OnAttached();
+        if (c is IVisibilityHandler && !mIsPrefab) WatchRenderers();
         if (c is Behaviour b && !mIsPrefab)
         {
             EngineLoop.Register(b);
             if (wake && activeInHierarchy) EngineLoop.Wake(b);
         }
+    }
+
+    /// <summary>A visibility handler joined: this object's registered renderers now have a listener.</summary>
+    private void WatchRenderers()
+    {
+        var list = mComponents;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Renderer r) RendererRegistry.Watch(r);
     }
 
     private void ReplaceTransform(Transform replacement)

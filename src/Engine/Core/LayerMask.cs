@@ -1,6 +1,9 @@
 namespace AuraDuel.Engine;
 
-/// <summary>The 32 named physics/render layers and bit masks over them.</summary>
+/// <summary>
+/// The 32 physics/render layers and bit masks over them. Layers 0 to 5 are the engine's own; a game names the
+/// rest (<see cref="SetLayerName"/>) before its first world.
+/// </summary>
 public struct LayerMask
 {
     public int value;
@@ -19,12 +22,13 @@ public struct LayerMask
         sNames[2] = "Ignore Raycast";
         sNames[4] = "Water";
         sNames[5] = "UI";
-        sNames[8] = "MAP";
-        sNames[9] = "WALL";
-        sNames[10] = "PLAYER";
-        sNames[11] = "NPC";
-        sNames[12] = "SKILL";
-        sNames[13] = "EFFECT";
+    }
+
+    /// <summary>Names a layer the engine leaves free (6 to 31).</summary>
+    public static void SetLayerName(int layer, string name)
+    {
+        if (layer is < 6 or >= 32) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers 0 to 5 are the engine's");
+        sNames[layer] = name;
     }
 
     public static int NameToLayer(string name)

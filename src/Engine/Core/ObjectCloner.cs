@@ -29,6 +29,21 @@ internal static class ObjectCloner
         }
     }
 
+    /// <summary>True on a thread while it copies a template master for a world (see <see cref="CloneMaster"/>).</summary>
+    [ThreadStatic] internal static bool tCopyingMaster;
+
+    /// <summary>
+    /// Copies a template master (read once per process, shared by every world) into the current world as that
+    /// world's template. The master is only read; what the copy would share with it and anyone may change in place
+    /// (a renderer's shared material) is copied as well, so worlds share nothing through it.
+    /// </summary>
+    internal static GameObject CloneMaster(GameObject master)
+    {
+        tCopyingMaster = true;
+        try { return Clone(master, null, false, activate: false); }
+        finally { tCopyingMaster = false; }
+    }
+
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, bool activate,
         out Dictionary<EngineObject, EngineObject> map)
     {

@@ -15,6 +15,12 @@ public class Transform : Component
     private bool mWorldDirty = true;
     private Matrix3x2 mWorld = Matrix3x2.Identity;
     private float mWorldZ;
+    // Counts the times the world pose went stale: a cache of something derived from it (a collider's world shape)
+    // is current while the count it was made at still stands.
+    private uint mWorldChanges;
+
+    /// <summary>Changes with every change of this transform's world pose (its own or an ancestor's).</summary>
+    internal uint WorldChanges => mWorldChanges;
 
     internal List<Transform> ChildList => mChildren;
 
@@ -37,17 +43,29 @@ public class Transform : Component
     public int childCount => mChildren.Count;
     public Transform GetChild(int index) => mChildren[index];
 
+    // The setters leave the world pose alone when the value is the same to the bit: much of a scene is set to
+    // where it already is each frame (layers that follow a camera at rest, effects pinned to a bone).
     public Vector3 localPosition
     {
         get => mLocalPosition;
-        set { mLocalPosition = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, mLocalPosition)) return;
+            mLocalPosition = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local z rotation in degrees.</summary>
     public float localEulerZ
     {
         get => mLocalAngle;
-        set { mLocalAngle = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, mLocalAngle)) return;
+            mLocalAngle = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -59,13 +77,50 @@ public class Transform : Component
     public Vector3 localScale
     {
         get => mLocalScale;
-        set { mLocalScale = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, mLocalScale)) return;
+            mLocalScale = value;
+            MarkDirty();
+        }
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(mLocalScale.X, mLocalScale.Y) *
-        Matrix3x2.CreateRotation(mLocalAngle * Mathf.Deg2Rad) *
-        Matrix3x2.CreateTranslation(mLocalPosition.X, mLocalPosition.Y);
+    /// <summary>
+    /// Scale, then rotation, then translation: to the bit what composing the three library matrices gives, with
+    /// the rotation's cosine and sine kept while the angle holds (most bones and sprites keep theirs for frames).
+    /// </summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (!Bits.Same(mLocalAngle, mRotationAngle))
+            {
+                RotationMath.CosSin(mLocalAngle * Mathf.Deg2Rad, out mRotationCos, out mRotationSin);
+                mRotationAngle = mLocalAngle;
+            }
+            return RotationMath.Compose(mLocalScale.X, mLocalScale.Y, mRotationCos, mRotationSin, mLocalPosition.X, mLocalPosition.Y);
+        }
+    }
+
+    private float mRotationAngle;
+    private float mRotationCos = 1f;
+    private float mRotationSin;
+
+    /// <summary>
+    /// Sets the local position (x, y; z kept), angle and scale (x, y; z kept) at once; the world pose goes stale
+    /// only when one of them differs to the bit, so a pose written again unchanged costs its children nothing.
+    /// </summary>
+    internal void SetLocalPose(float x, float y, float angle, float scaleX, float scaleY)
+    {
+        if (Bits.Same(mLocalPosition.X, x) && Bits.Same(mLocalPosition.Y, y) && Bits.Same(mLocalAngle, angle)
+            && Bits.Same(mLocalScale.X, scaleX) && Bits.Same(mLocalScale.Y, scaleY)) return;
+        mLocalPosition.X = x;
+        mLocalPosition.Y = y;
+        mLocalAngle = angle;
+        mLocalScale.X = scaleX;
+        mLocalScale.Y = scaleY;
+        MarkDirty();
+    }
 
     /// <summary>Local-to-world matrix (row-vector convention: p' = p * M).</summary>
     public Matrix3x2 WorldMatrix
@@ -187,9 +242,29 @@ public class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix3x2.Invert(WorldMatrix, out var inv);
-        var p = Vector2.Transform(new Vector2(world.X, world.Y), inv);
-        return new Vector3(p, world.Z - position.Z);
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), WorldInverse);
+        return new Vector3(p, world.Z - mWorldZ);
+    }
+
+    // The inverse of the world matrix, kept while the world pose stands: every world position set on a child
+    // goes through it.
+    private Matrix3x2 mWorldInverse;
+    private uint mWorldInverseChanges;
+    private bool mHasWorldInverse;
+
+    private Matrix3x2 WorldInverse
+    {
+        get
+        {
+            var world = WorldMatrix;
+            if (!mHasWorldInverse || mWorldInverseChanges != mWorldChanges)
+            {
+                Matrix3x2.Invert(world, out mWorldInverse);
+                mWorldInverseChanges = mWorldChanges;
+                mHasWorldInverse = true;
+            }
+            return mWorldInverse;
+        }
     }
 
     public Vector3 TransformVector(Vector3 v) => new(Vector2.TransformNormal(new Vector2(v.X, v.Y), WorldMatrix), v.Z);
@@ -247,7 +322,7 @@ public class Transform : Component
         else go.mScene?.RemoveRoot(go);
 
         mParent = newParent;
-        GameObject.HierarchyChanged();
+        go.HierarchyChanged();
         if (newParent is not null)
         {
             newParent.mChildren.Add(this);
@@ -328,6 +403,7 @@ public class Transform : Component
     {
         if (mWorldDirty) return;
         mWorldDirty = true;
+        mWorldChanges++;
         MarkChildrenDirty();
         OnTransformChanged();
     }
@@ -347,7 +423,7 @@ public class Transform : Component
         mLocalAngle = other.mLocalAngle;
         mLocalScale = other.mLocalScale;
         mParent = other.mParent;
-        GameObject.HierarchyChanged();
+        gameObject.HierarchyChanged();
         if (mParent is not null)
         {
             int i = mParent.mChildren.IndexOf(other);

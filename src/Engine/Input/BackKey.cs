@@ -3,7 +3,9 @@ namespace AuraDuel.Engine;
 /// <summary>
 /// The device back key ("BACK"), debounced: a press counts only when at least <see cref="DebounceSeconds"/> of
 /// real time passed since the last press that counted, so a bouncing key or a double tap pops one screen.
-/// <see cref="RepeatedThisFrame"/> also repeats at that pace while the key is held.
+/// <see cref="RepeatedThisFrame"/> also repeats at that pace while the key is held. A platform overlay that
+/// covers the game (a full-screen advert) may <see cref="Hold"/> the key: the game then reads no press until the
+/// overlay lets go and the key has been released.
 /// </summary>
 public static class BackKey
 {
@@ -16,11 +18,44 @@ public static class BackKey
         public double NextRepeat = double.NegativeInfinity;
         public int RepeatFrame = -1;
         public bool Repeated;
+        public object? Holder;
+        public bool SwallowUntilUp;
     }
 
     private static State W => EngineWorld.Current.Services.Get<State>();
 
     public static float DebounceSeconds { get => W.DebounceSeconds; set => W.DebounceSeconds = value; }
+
+    /// <summary>True while an overlay holds the key.</summary>
+    public static bool IsHeld => W.Holder is not null;
+
+    /// <summary>The overlay <paramref name="holder"/> takes the key: the game's reads see no press from now on.</summary>
+    public static void Hold(object holder) => W.Holder = holder;
+
+    /// <summary>
+    /// <paramref name="holder"/> lets the key go. A press still down stays unseen until it is released, so the
+    /// press that closed an overlay never reaches the screen under it.
+    /// </summary>
+    public static void Release(object holder)
+    {
+        var state = W;
+        if (!ReferenceEquals(state.Holder, holder)) return;
+        state.Holder = null;
+        state.SwallowUntilUp = IsDown;
+    }
+
+    private static bool IsDown => CrossPlatformInput.GetButton(CrossPlatformInput.Back) || CrossPlatformInput.GetButtonDown(CrossPlatformInput.Back);
+
+    /// <summary>True while the key belongs to an overlay, or is still down from a press the overlay took.</summary>
+    private static bool Withheld()
+    {
+        var state = W;
+        if (state.Holder is not null) return true;
+        if (!state.SwallowUntilUp) return false;
+        if (IsDown) return true;
+        state.SwallowUntilUp = false;
+        return false;
+    }
 
     private static ref double sLastAccepted => ref W.LastAccepted;
     private static ref int sEvaluatedFrame => ref W.EvaluatedFrame;
@@ -40,7 +75,8 @@ public static class BackKey
             if (sRepeatFrame == Time.frameCount) return sRepeated;
             sRepeatFrame = Time.frameCount;
             sRepeated = false;
-            bool down = CrossPlatformInput.GetButton(CrossPlatformInput.Back) || CrossPlatformInput.GetButtonDown(CrossPlatformInput.Back);
+            if (Withheld()) return false;
+            bool down = IsDown;
             double now = Time.unscaledTimeAsDouble;
             if (!down || now + 1e-6 < sNextRepeat) return false;
             sNextRepeat = now + DebounceSeconds;
@@ -57,7 +93,7 @@ public static class BackKey
             if (sEvaluatedFrame == Time.frameCount) return sPressed;
             sEvaluatedFrame = Time.frameCount;
             sPressed = false;
-            if (!CrossPlatformInput.GetButtonDown(CrossPlatformInput.Back)) return false;
+            if (Withheld() || !CrossPlatformInput.GetButtonDown(CrossPlatformInput.Back)) return false;
             double now = Time.unscaledTimeAsDouble;
             if (now - sLastAccepted + 1e-6 < DebounceSeconds) return false;
             sLastAccepted = now;

@@ -19,7 +19,10 @@ public static class CrossPlatformInput
         public readonly Dictionary<string, string> KeyHints = new();
         public readonly List<VirtualButton> ButtonList = new();
         public readonly List<VirtualAxis> AxisList = new();
+        public float LastKeysOrPad = float.NegativeInfinity;
     }
+
+    private const int KeysOrPad = 1 << (int)InputSource.Keyboard | 1 << (int)InputSource.Gamepad;
 
     private static State W => EngineWorld.Current.Services.Get<State>();
     private static Dictionary<string, VirtualButton> sButtons => W.Buttons;
@@ -66,11 +69,26 @@ public static class CrossPlatformInput
     public static void SetButtonUp(string name, InputSource source = InputSource.Script) => Button(name).Release(source);
     public static void SetAxis(string name, float value, InputSource source = InputSource.Script) => Axis(name).Set(source, value);
 
+    /// <summary>The unscaled time of the last frame the keyboard or a gamepad pressed a button or moved an axis.</summary>
+    public static float LastKeysOrPadTime => W.LastKeysOrPad;
+
     internal static void Snapshot()
     {
         var state = W;
-        for (int i = 0; i < state.ButtonList.Count; i++) state.ButtonList[i].Snapshot();
-        for (int i = 0; i < state.AxisList.Count; i++) state.AxisList[i].Snapshot();
+        bool keys = false;
+        for (int i = 0; i < state.ButtonList.Count; i++)
+        {
+            var button = state.ButtonList[i];
+            button.Snapshot();
+            keys |= (button.PressedBySources & KeysOrPad) != 0;
+        }
+        for (int i = 0; i < state.AxisList.Count; i++)
+        {
+            var axis = state.AxisList[i];
+            axis.Snapshot();
+            keys |= axis.Value != 0f && (1 << (int)axis.Source & KeysOrPad) != 0;
+        }
+        if (keys) state.LastKeysOrPad = Time.unscaledTime;
         Pointer.Snapshot();
     }
 

@@ -8,6 +8,9 @@ public sealed class VirtualAxis
     public string Name { get; }
     public float Value { get; private set; }
 
+    /// <summary>The source whose value won this frame; meaningful while <see cref="Value"/> is not 0.</summary>
+    internal InputSource Source { get; private set; }
+
     public VirtualAxis(string name) { Name = name; }
 
     public void Set(InputSource source, float value) => mSources[(int)source] = Math.Clamp(value, -1f, 1f);
@@ -15,8 +18,11 @@ public sealed class VirtualAxis
     internal void Snapshot()
     {
         float best = 0f;
-        foreach (float v in mSources) if (MathF.Abs(v) > MathF.Abs(best)) best = v;
+        int source = 0;
+        for (int i = 0; i < mSources.Length; i++)
+            if (MathF.Abs(mSources[i]) > MathF.Abs(best)) { best = mSources[i]; source = i; }
         Value = best;
+        Source = (InputSource)source;
     }
 
     internal void Clear()

@@ -6,7 +6,7 @@ namespace AuraDuel.Engine;
 /// </summary>
 public sealed class VirtualButton
 {
-    private int mHeldMask;
+    private int mHeldMask, mPressedBy;
     private bool mPressLatched, mReleaseLatched;
 
     public string Name { get; }
@@ -22,6 +22,7 @@ public sealed class VirtualButton
         if ((mHeldMask & bit) != 0) return;
         if (mHeldMask == 0) mPressLatched = true;
         mHeldMask |= bit;
+        mPressedBy |= bit;
     }
 
     public void Release(InputSource source)
@@ -38,8 +39,14 @@ public sealed class VirtualButton
         if (held) Press(source); else Release(source);
     }
 
+    /// <summary>The sources (bits by <see cref="InputSource"/>) that pressed the button since the frame before,
+    /// taps shorter than a frame included.</summary>
+    internal int PressedBySources { get; private set; }
+
     internal void Snapshot()
     {
+        PressedBySources = mPressedBy;
+        mPressedBy = 0;
         bool wasHeld = Held;
         Held = mHeldMask != 0;
         PressedThisFrame = mPressLatched || (Held && !wasHeld);
@@ -49,7 +56,8 @@ public sealed class VirtualButton
 
     internal void Clear()
     {
-        mHeldMask = 0;
+        mHeldMask = mPressedBy = 0;
+        PressedBySources = 0;
         mPressLatched = mReleaseLatched = false;
         Held = PressedThisFrame = ReleasedThisFrame = false;
     }

@@ -52,6 +52,9 @@ public static class JsonRecord
         JsonRecordReader.Lenient.ReadInto(doc.Root, target, "");
     }
 
+    /// <summary>How a JSON value reads in a fault message: "the number 5", "null", "an array"...</summary>
+    public static string Describe(System.Text.Json.JsonElement value) => JsonRecordReader.Describe(value);
+
     public static object? FromJson(string json, Type type)
     {
         using var doc = ParsedJson.Of(json);

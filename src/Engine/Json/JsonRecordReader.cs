@@ -13,7 +13,8 @@ namespace AuraDuel.Engine;
 internal sealed class JsonRecordReader
 {
     private const int MaxDepth = 64;
-    private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> sFieldsByName = new();
+    // Read by every world's loads at once; a type's map is made once and never changed.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> sFieldsByName = new();
 
     /// <summary>Resolves a string written for an object-reference member (template and node references).</summary>
     public Func<string, Type, object?>? ResolveReference { get; init; }
@@ -52,16 +53,12 @@ internal sealed class JsonRecordReader
     /// <summary>The record's configuration fields by name.</summary>
     public static FieldInfo? FindField(Type type, string name)
     {
-        Dictionary<string, FieldInfo>? map;
-        lock (sFieldsByName)
+        var map = sFieldsByName.GetOrAdd(type, static t =>
         {
-            if (!sFieldsByName.TryGetValue(type, out map))
-            {
-                map = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
-                foreach (var f in SerializedFields.For(type)) map[f.Name] = f;
-                sFieldsByName[type] = map;
-            }
-        }
+            var made = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+            foreach (var f in SerializedFields.For(t)) made[f.Name] = f;
+            return made;
+        });
         return map.TryGetValue(name, out var field) ? field : null;
     }
 
@@ -363,7 +360,7 @@ internal sealed class JsonRecordReader
     private static JsonValueException Mismatch(string path, string expected, JsonElement got)
         => new(path, $"expected {expected}, got {Describe(got)}");
 
-    private static string Describe(JsonElement e) => e.ValueKind switch
+    internal static string Describe(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.String => $"the string \"{e.GetString()}\"",
         JsonValueKind.Number => $"the number {e.GetRawText()}",

@@ -11,7 +11,7 @@ namespace AuraDuel.Engine;
 public static class RecordCopier
 {
     private static readonly Func<object, object> sShallow = CreateShallow();
-    private static readonly Dictionary<Type, FieldInfo[]> sDeepFields = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> sDeepFields = new();
 
     public static T Copy<T>(T record) where T : class => (T)CopyValue(record)!;
 
@@ -46,17 +46,14 @@ public static class RecordCopier
     /// <summary>Instance fields that hold something a copy must not share (records, arrays, lists).</summary>
     private static FieldInfo[] DeepFields(Type type)
     {
-        lock (sDeepFields)
+        return sDeepFields.GetOrAdd(type, static type =>
         {
-            if (sDeepFields.TryGetValue(type, out var fields)) return fields;
             var list = new List<FieldInfo>();
             for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                     if (NeedsDeepCopy(f.FieldType)) list.Add(f);
-            fields = list.ToArray();
-            sDeepFields[type] = fields;
-            return fields;
-        }
+            return list.ToArray();
+        });
     }
 
     private static bool NeedsDeepCopy(Type t)

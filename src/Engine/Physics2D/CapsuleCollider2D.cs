@@ -9,6 +9,8 @@ public class CapsuleCollider2D : Collider2D
     public Vector2 size = Vector2.One;
     public CapsuleDirection2D direction = CapsuleDirection2D.Vertical;
 
+    internal override Vector3 ShapeSize => new(size.X, size.Y, (float)direction);
+
     internal override WorldShape BuildShape(Vector2 center, Vector2 axisU, Vector2 axisV, Vector2 scale)
     {
         float w = MathF.Abs(size.X) * scale.X, h = MathF.Abs(size.Y) * scale.Y;

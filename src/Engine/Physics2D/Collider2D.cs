@@ -18,6 +18,15 @@ public abstract class Collider2D : Behaviour
     internal Bounds2D mStepBounds;
     internal Rigidbody2D? mStepBody;
 
+    // The last world shape and what it was made from: it stands while the transform has not moved and the
+    // offset and the shape's own sizes are the same to the bit.
+    private WorldShape mShape;
+    private Bounds2D mShapeBounds;
+    private Transform? mShapeTransform;
+    private uint mShapeChanges;
+    private Vector2 mShapeOffset;
+    private Vector3 mShapeSize;
+
     /// <summary>True while this collider is part of the physics world (enabled on an active, live object).</summary>
     public bool isRegistered => mRegistered;
 
@@ -37,9 +46,11 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
+            // Most worlds hold no body at all (a fight has none until a thrown skill makes one).
+            if (EngineWorld.Current.Physics.LiveBodyComponents == 0) return null;
             for (var t = transform; t is not null; t = t.parent)
             {
-                var comps = t.gameObject.Components;
+                var comps = t.gameObject.ComponentList;
                 for (int i = 0; i < comps.Count; i++)
                     if (comps[i] is Rigidbody2D rb && !rb.IsDestroyed && rb.enabled) return rb;
             }
@@ -68,6 +79,36 @@ public abstract class Collider2D : Behaviour
     public override void OnDestroy() => PhysicsWorld2D.Unregister(this);
 
     internal WorldShape GetWorldShape()
+    {
+        RefreshShape();
+        return mShape;
+    }
+
+    /// <summary>World bounds of <see cref="GetWorldShape"/>.</summary>
+    internal Bounds2D GetWorldBounds()
+    {
+        RefreshShape();
+        return mShapeBounds;
+    }
+
+    private void RefreshShape()
+    {
+        var t = transform;
+        var size = ShapeSize;
+        if (ReferenceEquals(t, mShapeTransform) && t.WorldChanges == mShapeChanges
+            && Bits.Same(offset, mShapeOffset) && Bits.Same(size, mShapeSize)) return;
+        mShape = BuildWorldShape(t);
+        mShapeBounds = mShape.Bounds;
+        mShapeTransform = t;
+        mShapeChanges = t.WorldChanges;
+        mShapeOffset = offset;
+        mShapeSize = size;
+    }
+
+    /// <summary>The shape's own sizes (whatever <see cref="BuildShape"/> reads besides the transform and offset).</summary>
+    internal abstract Vector3 ShapeSize { get; }
+
+    private WorldShape BuildWorldShape(Transform transform)
     {
         var m = transform.WorldMatrix;
         var s = transform.lossyScale;

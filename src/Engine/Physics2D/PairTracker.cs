@@ -25,13 +25,19 @@ internal sealed class PairTracker
     }
 
     private readonly Kind mKind;
-    private readonly Dictionary<long, Pair> mPairs = new();
-    private readonly List<Pair> mOrder = new();
-    private readonly List<PendingEvent> mEvents = new();
-    private readonly Stack<Pair> mPool = new();
+    // Room for a fight's contacts from the start: the first hits of a fight then find their pairs made.
+    private const int Room = 16;
+    private readonly Dictionary<long, Pair> mPairs = new(Room);
+    private readonly List<Pair> mOrder = new(Room);
+    private readonly List<PendingEvent> mEvents = new(Room * 2);
+    private readonly Stack<Pair> mPool = new(Room);
     private int mStep;
 
-    public PairTracker(Kind kind) { mKind = kind; }
+    public PairTracker(Kind kind)
+    {
+        mKind = kind;
+        if (kind == Kind.Trigger) for (int i = 0; i < Room / 2; i++) mPool.Push(new Pair());
+    }
 
     public void Clear()
     {

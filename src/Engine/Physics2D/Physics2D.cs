@@ -23,8 +23,11 @@ public static class Physics2D
     /// <summary>Whether a cast that starts inside a collider reports it at distance 0.</summary>
     public static bool queriesStartInColliders { get => W.QueriesStartInColliders; set => W.QueriesStartInColliders = value; }
 
-    /// <summary>Layers whose solid colliders stop dynamic bodies: "MAP" and "WALL".</summary>
+    /// <summary>Layers whose solid colliders stop dynamic bodies in this world.</summary>
     public static int solidLayers { get => W.SolidLayers; set => W.SolidLayers = value; }
+
+    /// <summary>The solid layers every new world starts with; none until the game names its ground and walls.</summary>
+    public static int DefaultSolidLayers;
 
     private static List<RaycastHit2D> sHits => W.Hits;
     private static List<Collider2D> sFound => W.Found;

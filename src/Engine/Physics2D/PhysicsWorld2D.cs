@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace AuraDuel.Engine;
 
 /// <summary>
@@ -9,7 +11,6 @@ internal static class PhysicsWorld2D
     private static PhysicsState W => EngineWorld.Current.Physics;
     internal static List<Collider2D> Colliders => W.Colliders;
     internal static List<Rigidbody2D> Bodies => W.Bodies;
-    private static List<Collider2D> sSweep => W.Sweep;
     private static ref long sSequence => ref W.Sequence;
     private static PairTracker sTriggers => W.Triggers;
     private static PairTracker sCollisions => W.Collisions;
@@ -39,7 +40,8 @@ internal static class PhysicsWorld2D
     internal static void Step()
     {
         float dt = Time.fixedDeltaTime;
-        RefreshStepCaches();
+        // The bodies read the caches as they stood before they move; with no body the pass has nothing to read them.
+        if (Bodies.Count > 0) RefreshStepCaches();
         sCollisions.BeginStep();
         for (int i = 0; i < Bodies.Count; i++) BodyStepper.Step(Bodies[i], dt, sCollisions);
         sCollisions.EndStep();
@@ -53,38 +55,49 @@ internal static class PhysicsWorld2D
         sTriggers.Dispatch();
     }
 
+    // Each collider keeps its world shape while it holds still, so this copies for most and rebuilds for what moved.
     private static void RefreshStepCaches()
     {
-        for (int i = 0; i < Colliders.Count; i++)
+        var colliders = Colliders;
+        bool anyBody = W.LiveBodyComponents > 0;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var c = Colliders[i];
+            var c = colliders[i];
             c.mStepShape = c.GetWorldShape();
-            c.mStepBounds = c.mStepShape.Bounds;
-            c.mStepBody = c.attachedRigidbody;
+            c.mStepBounds = c.GetWorldBounds();
+            c.mStepBody = anyBody ? c.attachedRigidbody : null;
         }
     }
 
     /// <summary>Sort-and-sweep on x, then the exact test for pairs where at least one side is a trigger.</summary>
     private static void SweepTriggers()
     {
-        sSweep.Clear();
-        for (int i = 0; i < Colliders.Count; i++) sSweep.Add(Colliders[i]);
+        var state = W;
+        var colliders = state.Colliders;
+        int n = colliders.Count;
+        if (state.Sweep.Length < n) state.Sweep = new Collider2D[Math.Max(n, state.Sweep.Length * 2)];
+        // A plain array copied in one move: the sweep order is rebuilt every step.
+        var sweep = state.Sweep;
+        CollectionsMarshal.AsSpan(colliders).CopyTo(sweep);
+        // Colliders gone since the last step are not kept alive by the spare room.
+        if (state.SweepUsed > n) Array.Clear(sweep, n, state.SweepUsed - n);
+        state.SweepUsed = n;
         // Insertion sort: the order barely changes from step to step, and it is stable.
-        for (int i = 1; i < sSweep.Count; i++)
+        for (int i = 1; i < n; i++)
         {
-            var item = sSweep[i];
+            var item = sweep[i];
             float key = item.mStepBounds.min.X;
             int j = i - 1;
-            while (j >= 0 && sSweep[j].mStepBounds.min.X > key) { sSweep[j + 1] = sSweep[j]; j--; }
-            sSweep[j + 1] = item;
+            while (j >= 0 && sweep[j].mStepBounds.min.X > key) { sweep[j + 1] = sweep[j]; j--; }
+            sweep[j + 1] = item;
         }
-        for (int i = 0; i < sSweep.Count; i++)
+        for (int i = 0; i < n; i++)
         {
-            var a = sSweep[i];
+            var a = sweep[i];
             float maxX = a.mStepBounds.max.X;
-            for (int j = i + 1; j < sSweep.Count; j++)
+            for (int j = i + 1; j < n; j++)
             {
-                var b = sSweep[j];
+                var b = sweep[j];
                 if (b.mStepBounds.min.X > maxX) break;
                 if (!a.isTrigger && !b.isTrigger) continue;
                 if (ReferenceEquals(a.gameObject, b.gameObject)) continue;
@@ -103,8 +116,12 @@ internal sealed class PhysicsState
 {
     public readonly List<Collider2D> Colliders = new();
     public readonly List<Rigidbody2D> Bodies = new();
-    public readonly List<Collider2D> Sweep = new();
+    /// <summary>The colliders in sweep order, rebuilt every step (only the first <see cref="Colliders"/>.Count are current).</summary>
+    public Collider2D[] Sweep = new Collider2D[32];
+    public int SweepUsed;
     public long Sequence;
+    /// <summary>Rigidbody2D components on live objects, enabled or not.</summary>
+    public int LiveBodyComponents;
     public readonly PairTracker Triggers = new(PairTracker.Kind.Trigger);
     public readonly PairTracker Collisions = new(PairTracker.Kind.Collision);
     public readonly List<RaycastHit2D> Hits = new();
@@ -113,5 +130,5 @@ internal sealed class PhysicsState
     public Vector2 Gravity = new(0f, -9.81f);
     public bool QueriesHitTriggers = true;
     public bool QueriesStartInColliders = true;
-    public int SolidLayers = (1 << 8) | (1 << 9);
+    public int SolidLayers = Physics2D.DefaultSolidLayers;
 }

@@ -82,6 +82,22 @@ public class Rigidbody2D : Behaviour
         mRotationTarget = angle;
     }
 
+    private bool mCounted;
+
+    internal override void OnAttached()
+    {
+        if (gameObject.IsTemplate) return;
+        mCounted = true;
+        EngineWorld.Current.Physics.LiveBodyComponents++;
+    }
+
+    internal override void OnDetachedInternal()
+    {
+        if (!mCounted) return;
+        mCounted = false;
+        EngineWorld.Current.Physics.LiveBodyComponents--;
+    }
+
     public override void OnEnable()
     {
         if (gameObject.IsTemplate) return;

@@ -43,7 +43,8 @@ public static class DeviceIdentity
             // Only a small plain file is read: a pipe or device at this path reports no length.
             var info = new FileInfo(path);
             if (!info.Exists || info.Length == 0 || info.Length > 256) return null;
-            return Guid.TryParse(File.ReadAllText(path).Trim(), out var stored) && stored != Guid.Empty ? stored.ToString("D") : null;
+            using var reader = new StreamReader(PlainFile.Open(path, FileMode.Open, FileAccess.Read));
+            return Guid.TryParse(reader.ReadToEnd().Trim(), out var stored) && stored != Guid.Empty ? stored.ToString("D") : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

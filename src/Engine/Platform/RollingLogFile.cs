@@ -3,9 +3,10 @@ using System.Globalization;
 namespace AuraDuel.Engine;
 
 /// <summary>
-/// Appends every log message to a file in a folder, one time-stamped line each; when the file passes its size
+/// Appends every log message to a file in a folder, one line each stamped with its UTC time; when the file passes its size
 /// limit it is rolled over to "name.1.log" (older copies move up, the oldest is dropped). Messages from worker
-/// threads are serialised; a folder that cannot be written leaves the game running without a log file.
+/// threads are serialised; a folder that cannot be written, or something other than a plain file at the log's name,
+/// leaves the game running without a log file.
 /// </summary>
 public sealed class RollingLogFile : IDisposable
 {
@@ -17,6 +18,9 @@ public sealed class RollingLogFile : IDisposable
     private readonly Func<DateTime> mClock;
     private StreamWriter? mWriter;
     private bool mFailed;
+
+    /// <summary>Each line's time: UTC, marked as such ("2026-03-14T12:00:00.000Z").</summary>
+    public const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
     public string FilePath => Path.Combine(mFolder, mBaseName + ".log");
 
@@ -43,12 +47,12 @@ public sealed class RollingLogFile : IDisposable
             {
                 var writer = mWriter ??= Open();
                 string tag = level switch { LogLevel.Warning => "warn ", LogLevel.Error => "error", _ => "info " };
-                writer.WriteLine(mClock().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + tag + " " + text);
+                writer.WriteLine(mClock().ToString(StampFormat, CultureInfo.InvariantCulture) + " " + tag + " " + text);
                 if (writer.BaseStream.Length >= mMaxBytes) Roll();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
-                // Nowhere to write: drop the file, keep the game (the console still has every message).
+                // Nowhere to write: drop the file, keep the game (warnings and errors still reach the console).
                 mFailed = true;
                 mWriter?.Dispose();
                 mWriter = null;
@@ -60,8 +64,7 @@ public sealed class RollingLogFile : IDisposable
     private StreamWriter Open()
     {
         Directory.CreateDirectory(mFolder);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new StreamWriter(stream) { AutoFlush = true };
+        return new StreamWriter(PlainFile.Open(FilePath, FileMode.Append, FileAccess.Write)) { AutoFlush = true };
     }
 
     private void Roll()

@@ -22,10 +22,27 @@ public abstract class Renderer : Behaviour
     internal int mSortLayer;
     internal float mSortZ;
 
+    internal bool mInRegistry;
+    internal bool mInWatchList;
+    internal long mRegistryStamp;
+    internal int mRegistryIndex;
+
+    private Action<Renderer>? mBecameVisible;
+    private Action<Renderer>? mBecameInvisible;
+
     /// <summary>Raised when an enabled camera starts seeing this renderer.</summary>
-    public event Action<Renderer>? BecameVisible;
+    public event Action<Renderer>? BecameVisible
+    {
+        add { mBecameVisible += value; RendererRegistry.Watch(this); }
+        remove => mBecameVisible -= value;
+    }
+
     /// <summary>Raised when no enabled camera sees this renderer any more (also when it is disabled).</summary>
-    public event Action<Renderer>? BecameInvisible;
+    public event Action<Renderer>? BecameInvisible
+    {
+        add { mBecameInvisible += value; RendererRegistry.Watch(this); }
+        remove => mBecameInvisible -= value;
+    }
 
     /// <summary>
     /// True while an enabled camera's view overlaps <see cref="bounds"/>. Evaluated once per frame for renderers
@@ -43,7 +60,7 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            if (BecameVisible is not null || BecameInvisible is not null) return true;
+            if (mBecameVisible is not null || mBecameInvisible is not null) return true;
             if (mGameObject is null) return false;
             // Handlers come and go with components: look again only when the object's component count changed.
             var components = mGameObject.Components;
@@ -136,8 +153,8 @@ public abstract class Renderer : Behaviour
         }
         try
         {
-            if (visible) BecameVisible?.Invoke(this);
-            else BecameInvisible?.Invoke(this);
+            if (visible) mBecameVisible?.Invoke(this);
+            else mBecameInvisible?.Invoke(this);
         }
         catch (Exception e) { Debug.LogException(e); }
     }
@@ -146,9 +163,11 @@ public abstract class Renderer : Behaviour
     {
         base.OnCloned(source, map);
         var src = (Renderer)source;
-        // An owned material is copied with every slot; a shared one stays shared.
+        // An owned material is copied with every slot; a shared one stays shared, except with a template master,
+        // whose materials stay with it.
         if (src.sharedMaterial is null) sharedMaterial = null;
         else if (ReferenceEquals(src.sharedMaterial, src.mOwnMaterial)) material = src.sharedMaterial.Clone();
+        else if (ObjectCloner.tCopyingMaster) sharedMaterial = src.sharedMaterial.Clone();
         else sharedMaterial = src.sharedMaterial;
     }
 

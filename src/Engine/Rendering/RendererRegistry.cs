@@ -4,21 +4,60 @@ namespace AuraDuel.Engine;
 /// Every enabled renderer on an active object, kept in drawing order: sorting layer, then sorting order,
 /// then z descending (farther first), then creation order. The list is re-sorted in place with an insertion
 /// sort, which costs one pass when nothing moved, so iterating it allocates nothing.
-/// Visibility against the enabled cameras is evaluated at the end of every frame.
+/// Visibility against the enabled cameras is evaluated at the end of every frame, for the few renderers something
+/// watches; those sit in a list of their own, in the order they were registered.
 /// </summary>
 public static class RendererRegistry
 {
     private static List<Renderer> sRenderers => EngineWorld.Current.Renderers.Renderers;
-    private static ref Renderer[] sScratch => ref EngineWorld.Current.Renderers.Scratch;
 
     public static int Count => sRenderers.Count;
 
     internal static void Add(Renderer r)
     {
-        if (!sRenderers.Contains(r)) sRenderers.Add(r);
+        if (r.mInRegistry) return;
+        var state = EngineWorld.Current.Renderers;
+        r.mInRegistry = true;
+        r.mRegistryStamp = ++state.RegistryStamp;
+        r.mRegistryIndex = state.Renderers.Count;
+        state.Renderers.Add(r);
+        if (r.IsWatched) Watch(r);
     }
 
-    internal static void Remove(Renderer r) => sRenderers.Remove(r);
+    internal static void Remove(Renderer r)
+    {
+        if (!r.mInRegistry) return;
+        r.mInRegistry = false;
+        var state = EngineWorld.Current.Renderers;
+        // The last renderer takes the leaver's place: the drawing order comes from sorting, not from this list's order.
+        var list = state.Renderers;
+        int at = r.mRegistryIndex, last = list.Count - 1;
+        var moved = list[last];
+        list[at] = moved;
+        moved.mRegistryIndex = at;
+        list.RemoveAt(last);
+        if (r.mInWatchList) Unwatch(state, r);
+    }
+
+    /// <summary>
+    /// Puts a registered renderer that something now listens to in the watched list (kept in registration order);
+    /// the end-of-frame pass drops it again once nothing listens.
+    /// </summary>
+    internal static void Watch(Renderer r)
+    {
+        if (!r.mInRegistry || r.mInWatchList) return;
+        r.mInWatchList = true;
+        var watched = EngineWorld.Current.Renderers.Watched;
+        int at = watched.Count;
+        while (at > 0 && watched[at - 1].mRegistryStamp > r.mRegistryStamp) at--;
+        watched.Insert(at, r);
+    }
+
+    private static void Unwatch(RendererState state, Renderer r)
+    {
+        r.mInWatchList = false;
+        state.Watched.Remove(r);
+    }
 
     /// <summary>The renderers in drawing order (back to front). Valid until a renderer is enabled or disabled.</summary>
     public static IReadOnlyList<Renderer> GetSorted()
@@ -42,6 +81,7 @@ public static class RendererRegistry
             }
             list[j + 1] = item;
         }
+        for (int i = 0; i < n; i++) list[i].mRegistryIndex = i;
         return list;
     }
 
@@ -60,17 +100,23 @@ public static class RendererRegistry
     public static void UpdateVisibility()
     {
         var state = EngineWorld.Current.Renderers;
-        var renderers = state.Renderers;
-        int n = renderers.Count;
+        var watched = state.Watched;
+        int n = watched.Count;
         if (n == 0) return;
+        // A copy: the callbacks may enable, disable or destroy renderers.
         if (state.Scratch.Length < n) state.Scratch = new Renderer[Math.Max(n, state.Scratch.Length * 2)];
         var scratch = state.Scratch;
-        renderers.CopyTo(scratch);
+        watched.CopyTo(scratch);
         for (int i = 0; i < n; i++)
         {
             var r = scratch[i];
             scratch[i] = null!;
-            if (r.IsDestroyed || !r.IsWatched || !r.isActiveAndEnabled) continue;
+            if (!r.IsWatched)
+            {
+                if (r.mInWatchList) Unwatch(state, r);
+                continue;
+            }
+            if (r.IsDestroyed || !r.isActiveAndEnabled) continue;
             r.SetVisible(IsSeen(r));
         }
     }

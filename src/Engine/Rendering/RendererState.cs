@@ -4,7 +4,10 @@ namespace AuraDuel.Engine;
 internal sealed class RendererState
 {
     public readonly List<Renderer> Renderers = new(1024);
-    public Renderer[] Scratch = new Renderer[1024];
+    /// <summary>The registered renderers something watches (see <see cref="Renderer.isVisible"/>), in registration order.</summary>
+    public readonly List<Renderer> Watched = new();
+    public Renderer[] Scratch = new Renderer[16];
+    public long RegistryStamp;
     public readonly List<Camera> Cameras = new();
     public readonly List<Canvas> Canvases = new();
     public readonly List<Canvas> Roots = new();

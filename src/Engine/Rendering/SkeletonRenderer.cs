@@ -2,8 +2,8 @@ namespace AuraDuel.Engine;
 
 /// <summary>
 /// Draws the <see cref="SkeletonAnimation"/> on the same object: every slot's attachment in the skeleton's
-/// draw order, as shaded, outlined shapes in the space of the slot's bone. Sorted like any renderer
-/// (by default on the "Fighter" layer).
+/// draw order, as shaded, outlined shapes in the space of the slot's bone. Sorted like any renderer, by
+/// default on the sorting layer the game names for rigs (<see cref="DefaultSortingLayer"/>).
 /// </summary>
 public class SkeletonRenderer : Renderer
 {
@@ -12,7 +12,10 @@ public class SkeletonRenderer : Renderer
 
     private SkeletonAnimation? mAnimation;
 
-    public SkeletonRenderer() { sortingLayerName = "Fighter"; }
+    /// <summary>The sorting layer a new skeleton renderer starts on; the game sets its own.</summary>
+    public static string DefaultSortingLayer = SortingLayer.DefaultName;
+
+    public SkeletonRenderer() { sortingLayerName = DefaultSortingLayer; }
 
     public SkeletonAnimation? skeletonAnimation
     {

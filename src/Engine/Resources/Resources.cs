@@ -104,6 +104,7 @@ public static class Resources
         catch (Exception e)
         {
             Debug.LogError($"[Resources] Failed to load {type.Name} '{path}': {e.Message}");
+            ContentFault.Report($"{type.Name} '{path}' cannot be read: {e.Message}");
             asset = null;
         }
         if (asset is null) Debug.LogWarning($"[Resources] Missing {type.Name} '{path}'");

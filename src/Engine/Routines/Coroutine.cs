@@ -37,6 +37,13 @@ public sealed class Coroutine : YieldInstruction
         IsDone = true;
     }
 
+    /// <summary>A handle that has run nothing yet and counts as finished (see <see cref="Behaviour.ReserveCoroutine"/>).</summary>
+    internal Coroutine(Behaviour owner)
+    {
+        Owner = owner;
+        IsDone = true;
+    }
+
     /// <summary>Makes this finished routine a new one running <paramref name="routine"/> from its start.</summary>
     internal void Restart(IEnumerator routine)
     {

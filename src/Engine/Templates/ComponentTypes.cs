@@ -9,12 +9,18 @@ namespace AuraDuel.Engine;
 internal static class ComponentTypes
 {
     private static readonly object sLock = new();
-    private static Dictionary<string, List<Type>> sByName = new(StringComparer.Ordinal);
+    // Replaced whole, never changed once published: every world's template builds read it without the lock.
+    private static volatile Dictionary<string, List<Type>> sByName = new(StringComparer.Ordinal);
     private static int sIndexedAssemblies = -1;
 
     /// <summary>The component type called <paramref name="name"/>, or null with <paramref name="error"/> set.</summary>
     public static Type? Find(string name, out string? error)
     {
+        if (sByName.TryGetValue(name, out var known) && known.Count == 1)
+        {
+            error = null;
+            return known[0];
+        }
         lock (sLock)
         {
             if (!sByName.TryGetValue(name, out var found))

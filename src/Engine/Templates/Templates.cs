@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace AuraDuel.Engine;
 
 /// <summary>
@@ -39,6 +41,7 @@ public static class Templates
         var faults = new List<string>();
         var root = Build(path, faults);
         foreach (var fault in faults) Debug.LogError(fault);
+        if (faults.Count > 0) ContentFault.Report(faults[0]);
         return root;
     }
 
@@ -62,6 +65,41 @@ public static class Templates
             faults.Add($"Template '{path}': no file {path}.json under the content folder");
             return null;
         }
-        return TemplateBuilder.Build(path, FileText.Read(file), faults);
+        string json = FileText.Read(file);
+        return CopyOfMaster(path, json) ?? TemplateBuilder.Build(path, json, faults);
+    }
+
+    // A template that names no other asset ("@...") and holds no UI layout is read from its JSON once per process,
+    // into a master no world owns; each world's template is a copy of that master, which costs a fraction of
+    // reading the JSON (a battle map is hundreds of sprites) and leaves the world owning what it loaded. Keyed on
+    // the file's text as the content cache hands it out, so a changed file is read again.
+    private static readonly ConditionalWeakTable<string, Lazy<GameObject?>> sMasters = new();
+
+    private static GameObject? CopyOfMaster(string path, string json)
+    {
+        if (json.Contains("\"@", StringComparison.Ordinal) || json.Contains("\"rectTransform\"", StringComparison.Ordinal)) return null;
+        string contentRoot = Resources.ContentRoot;
+        var master = sMasters.GetValue(json, text => new Lazy<GameObject?>(() => BuildMaster(path, text, contentRoot))).Value;
+        if (master is null) return null;
+        using (PrefabScope.Begin())
+        {
+            var copy = ObjectCloner.CloneMaster(master);
+            copy.name = master.name;
+            return copy;
+        }
+    }
+
+    /// <summary>The master of a template, built in a world of its own; null when it has faults (the world that asked
+    /// then reads the JSON itself and reports them).</summary>
+    private static GameObject? BuildMaster(string path, string json, string contentRoot)
+    {
+        GameObject? master = null;
+        new EngineWorld().Run(() =>
+        {
+            Resources.ContentRoot = contentRoot;
+            try { master = TemplateBuilder.Build(path, json, new List<string>()); }
+            catch (Exception) { master = null; }
+        });
+        return master;
     }
 }

@@ -179,7 +179,9 @@ public class SkeletonGraphic : Graphic
         SkeletonJson.EnsureRegistered();
         var data = Resources.Load<SkeletonData>(skeletonDataPath);
         if (data is not null) return data;
-        Debug.LogError($"[SkeletonGraphic] '{gameObject.name}': rig '{skeletonDataPath}' could not be loaded");
+        string fault = SkeletonJson.LoadFailure(skeletonDataPath);
+        Debug.LogError($"[SkeletonGraphic] '{gameObject.name}': {fault}");
+        ContentFault.Report(fault);
         return sEmptyData;
     }
 }

@@ -3,11 +3,14 @@ namespace AuraDuel.Engine;
 /// <summary>
 /// The on-screen control panel: a dynamic stick region with its stick, and round buttons, all named by the
 /// game's <see cref="TouchControlLayout"/> and each shown or hidden by name. The whole panel fades in and out,
-/// and dims while idle unless <see cref="keepIdleVisible"/> is set.
+/// and dims while idle unless <see cref="keepIdleVisible"/> is set. While the keyboard or a gamepad drives the
+/// game, the panel is drawn faint (<see cref="keysAlpha"/>) so the fighters under it read through; a press on the
+/// controls, or the game keeping them awake, brings them back in full. They work the same at any alpha.
 /// </summary>
 public class TouchControls : Behaviour
 {
     public float idleAlpha = 0.45f;
+    public float keysAlpha = 0.18f;
     public float idleDelay = 3f;
     public bool keepIdleVisible;
     public float fadeTime = 0.25f;
@@ -77,7 +80,8 @@ public class TouchControls : Behaviour
     {
         if (mGroup is null) return;
         bool idle = !keepIdleVisible && Time.unscaledTime - sLastActivity > idleDelay;
-        float target = !mShown ? 0f : idle ? idleAlpha : 1f;
+        bool keysDrive = CrossPlatformInput.LastKeysOrPadTime > sLastActivity;
+        float target = !mShown ? 0f : keysDrive ? keysAlpha : idle ? idleAlpha : 1f;
         mGroup.alpha = Mathf.MoveTowards(mGroup.alpha, target, Time.unscaledDeltaTime / MathF.Max(0.01f, fadeTime));
         mGroup.blocksRaycasts = mShown;
     }

@@ -35,7 +35,8 @@ public class SkeletonFollow : Behaviour
             if (current is null) break;
         }
         if (current is null) return;
-        transform.SetParent(current, false);
+        // The effect keeps the size it was spawned at: the bone lies inside the fighter's scaled art.
+        transform.SetParent(current, true);
         transform.localPosition = Vector3.Zero;
     }
 }

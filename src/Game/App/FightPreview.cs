@@ -1,4 +1,3 @@
-using AuraDuel.App;
 using AuraDuel.Battle;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -18,7 +17,8 @@ public static class FightPreview
         // The HUD and its controls, so the preview plays like the real fight. The game manager is off here: its
         // start-up would open the flash screen over the fight.
         GameManager.I.enabled = false;
-        AuraDuel.UI.Menus.StartupScreens.Register();
-        BattleSceneBuilder.Build().StartActionPhase();
+        GameComposition.Install();
+        ContentFaultWatch.Install();
+        BattleSceneBuilder.Build().StartActionPhase(BattleSetup.FromSession());
     }
 }

@@ -1,6 +1,5 @@
 using AuraDuel.Audio;
 using AuraDuel.Battle;
-using AuraDuel.App;
 using System.Collections;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -16,7 +15,7 @@ namespace AuraDuel.App;
 /// Starts the application (screens, tables, mode assets, save records, main menu, first fight), holds the next
 /// fight's line-up, auto-saves outside fights and saves once per interruption.
 /// </summary>
-public sealed class GameManager : SingletonComponent<GameManager>
+public sealed class GameManager : SingletonComponent<GameManager>, IAppHost
 {
     public const float AutoSaveInterval = 5f;
     public const float MainMenuDelay = 0.5f;
@@ -26,7 +25,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public const int BaseDragThreshold = 10;
 
     /// <summary>The camera of the UI canvas; read by the pre-battle loader and the leave-battle routines.</summary>
-    public Camera? UICamera;
+    public Camera? UICamera { get; set; }
     /// <summary>The session's line-up (the player's side).</summary>
     public int[] P1FighterID { get => GameSession.P1FighterID; set => GameSession.P1FighterID = value; }
     /// <summary>The session's line-up (the opponent's side).</summary>
@@ -42,9 +41,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         public bool IsInited;
         public bool NeedUpdateAdThread = true;
-        public bool IsRewardPopup;
         public bool IsTurnOnOffBlackScreenEffect;
-        public Func<bool> IsBattleRunning = DefaultIsBattleRunning;
         public int DragThreshold = BaseDragThreshold;
         public float BannerHeight;
     }
@@ -53,13 +50,10 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public static bool IsInited { get => S.IsInited; private set => S.IsInited = value; }
     public static ref bool NeedUpdateAdThread => ref S.NeedUpdateAdThread;
-    public static ref bool IsRewardPopup => ref S.IsRewardPopup;
+    /// <summary>The session's message-dialog hand-shake flag.</summary>
+    public static bool IsRewardPopup { get => GameSession.IsRewardPopup; set => GameSession.IsRewardPopup = value; }
     public static ref bool IsTurnOnOffBlackScreenEffect => ref S.IsTurnOnOffBlackScreenEffect;
 
-    /// <summary>True while a fight exists (tests replace it). No auto-save runs meanwhile.</summary>
-    public static ref Func<bool> IsBattleRunning => ref S.IsBattleRunning;
-
-    private static bool DefaultIsBattleRunning() => AuraDuel.Battle.BattleManager.IsInstanceValid();
 
     /// <summary>Pointer drag threshold in pixels after scaling for the screen density (read by the UI events).</summary>
     public static int DragThreshold { get => S.DragThreshold; private set => S.DragThreshold = value; }
@@ -85,7 +79,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
         // The advert and remote-configuration SDKs post their callbacks from worker threads, which never create
         // the dispatcher; it must exist before the first post or nothing drains.
         _ = MainThreadDispatcher.I;
-        StartupScreens.Register();
+        AppHost.Register(this);
+        GameComposition.Install();
     }
 
     public override void Start()
@@ -93,9 +88,18 @@ public sealed class GameManager : SingletonComponent<GameManager>
         P1FighterID = new[] { -1 };
         P2FighterID = new[] { -1 };
         // The game still runs without a usable data folder; the player is told that nothing will be kept.
-        if (DataFolderCheck.Reason is string reason) SaveProblemNotice.Show(reason);
+        if (DataFolderCheck.Reason is string reason)
+        {
+            SaveProblemNotice.Show(reason);
+            SaveGameManager.I.WriteProblemTold(reason);
+        }
+        // And when saving stops working later (a full disk), the player is told while playing.
+        SaveGameManager.I.SaveFailed -= OnSaveFailed;
+        SaveGameManager.I.SaveFailed += OnSaveFailed;
         StartCoroutine(CRThreadLoading());
     }
+
+    private static void OnSaveFailed(string reason) => SaveProblemNotice.Show(reason, SaveProblemNotice.RetryHint);
 
     private IEnumerator CRThreadLoading()
     {
@@ -121,6 +125,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         GlobalInfo.I.LoadData();
         // Broken content stops here, before any save is read or written; the loading screen shows the fault.
         if (StartupFailure.Message is not null) return;
+        ContentFaultWatch.Install();
         AdsManager.EventOnBannerAdsChanged -= OnBannerChanged;
         AdsManager.EventOnBannerAdsChanged += OnBannerChanged;
 
@@ -130,6 +135,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         else _ = AudioManager.I;
 
         _ = GameAds.I;
+        PackPurchase.DeliverPending();
         StartCoroutine(Utility.CRDelayFunction(MainMenuDelay, () => CanvasManager.Push(GlobalInfo.UIMenuMain)));
         StartCoroutine(CRWarmMainMenu());
 
@@ -172,7 +178,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void SetupSystem()
     {
         if (mInited) return;
-        DragThreshold = ScaleDragThreshold(BaseDragThreshold, Screen.dpi);
+        // The event system tells a tap from a drag by this many pixels: more on a denser screen.
+        DragThreshold = ScaleDragThreshold((int)MathF.Round(EventSystem.dragThreshold), Screen.dpi);
+        EventSystem.dragThreshold = DragThreshold;
         Application.targetFrameRate = GlobalInfo.MaxFPS_Menu;
         mInited = true;
     }
@@ -217,7 +225,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
         while (true)
         {
             yield return new WaitForSeconds(AutoSaveInterval);
-            while (!GameSession.HasVisitMainMenu || IsBattleRunning()) yield return null;
+            // No auto-save while a fight exists.
+            while (!GameSession.HasVisitMainMenu || BattleManager.IsInstanceValid()) yield return null;
             SaveGameManager.I.Save(true, true, true);
         }
     }
@@ -281,8 +290,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         GameAds.I.UpdateAdThread();
     }
 
-    public static bool CanShowInterstitial()
-        => !GameRemoteConfig.I.RemoveInterstitial && GameData.I.GetMatchCount() > 1;
+    public static bool CanShowInterstitial() => GameAds.CanShowInterstitial();
 
     /// <summary>The banner strip at the bottom of the popup layer follows the advert banner.</summary>
     public void OnBannerChanged(bool show)

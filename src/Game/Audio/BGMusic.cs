@@ -32,16 +32,29 @@ public class BGMusic : Behaviour
         }
     }
 
+    /// <summary>
+    /// The first player to start becomes the one music player; a second (a rebuilt screen that carries one) stays
+    /// silent, so the tracks never play twice over each other.
+    /// </summary>
     public override void Start()
     {
-        if (I == null) I = this;
+        if (I != null && I != this) return;
+        I = this;
         DontDestroyOnLoad(gameObject);
         PlayMenuMusic();
     }
 
+    public override void OnDestroy()
+    {
+        if (I == this) I = null;
+    }
+
+    /// <summary>Muted by the music switch; its loudness follows the music volume of the settings.</summary>
     public override void Update()
     {
-        if (audioSource != null) audioSource.mute = !GameData.I.GetMusicStatus();
+        if (audioSource == null) return;
+        audioSource.mute = !GameData.I.GetMusicStatus();
+        audioSource.volume = GameData.I.GetMusicVolume();
     }
 
     public void PlayMenuMusic()
@@ -51,6 +64,13 @@ public class BGMusic : Behaviour
         var clip = GameSounds.Load(menuMusic);
         if (!ReferenceEquals(audioSource.clip, clip)) audioSource.clip = clip;
         audioSource.Play();
+    }
+
+    /// <summary>The menu track again once a screen of the menus comes back, unless it is already the one playing.</summary>
+    public void BackToMenuMusic()
+    {
+        if (audioSource != null && audioSource.isPlaying && ReferenceEquals(audioSource.clip, GameSounds.Load(menuMusic))) return;
+        PlayMenuMusic();
     }
 
     public void playCharacterSelectMusic() => PlayTrack(characterSelectMusic);

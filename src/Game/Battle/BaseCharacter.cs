@@ -260,12 +260,18 @@ public class BaseCharacter : Behaviour
             ChangeAnimationController(currentPowerData.animatorController);
         BattleInfo.TotalMaxKi = MathF.Max(BattleInfo.TotalMaxKi, currentPowerData.maxKI);
         int previousMax = _maxHP;
-        _maxHP = currentPowerData.maxHP;
-        HP = currentPowerData.maxHP + _hp - previousMax;
+        _maxHP = PowerUpMaxHP(currentPowerData.maxHP, previousPowerData.maxHP);
+        HP = _maxHP + _hp - previousMax;
         LoadStateData();
         audioHandle?.LoadAudio(currentPowerData.soundData);
         return true;
     }
+
+    /// <summary>
+    /// The maximum hit points after rising to a level of <paramref name="unscaled"/> (the previous level's being
+    /// <paramref name="previous"/>); the variants scale it as they scale a loaded level.
+    /// </summary>
+    protected virtual int PowerUpMaxHP(int unscaled, int previous) => unscaled;
 
     /// <summary>Builds the fighter's art under "BODY" from the animation template and skins it.</summary>
     protected virtual void ChangeAnimationController(string path)

@@ -34,6 +34,8 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
     protected Coroutine? t1, t2;
     protected bool mOnBlackFX;
     private Coroutine? mFlashRoutine, mBlackRoutine;
+    // The black overlay fades in and out around every ultimate: one fade object, armed again each time.
+    private readonly AlphaFade mBlackFade = new();
 
     /// <summary>The fighters framed; null means the battle's active fighters.</summary>
     public BaseCharacter? P1Override, P2Override;
@@ -50,6 +52,7 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
     public void Init(MapInfo map)
     {
         mCameraShake = gameObject.GetComponentInChildren<CameraShake>(true);
+        mBlackRoutine ??= ReserveCoroutine();
         mMapInfo = map;
         mMainCamera = Camera.main ?? gameObject.GetComponentInChildren<Camera>(true);
         mOrthoDelta = MaxCameraOrthographicSize - MinCameraOrthographicSize;
@@ -73,6 +76,18 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
 
     public float GetLeft() => -GetRight();
     public float GetRight() => MathF.Max(CurrentSize, MinCameraOrthographicSize * NarrowWindowGrowth) * Aspect;
+
+    /// <summary>
+    /// The point brought, where needed, inside the view: at most <paramref name="topMargin"/> under its top edge and
+    /// no farther out than its side edges, so what hovers over the fighters (a drone, a gathering orb, the origin of
+    /// its beams and shots) stays in sight at every window shape and zoom.
+    /// </summary>
+    public Vector3 IntoView(Vector3 p, float topMargin)
+    {
+        var c = transform.position;
+        float top = c.Y + CurrentSize - topMargin;
+        return new Vector3(Math.Clamp(p.X, c.X + GetLeft(), c.X + GetRight()), MathF.Min(p.Y, top), p.Z);
+    }
 
     public void ShowOnlyP1() { mShowOnlyP1 = true; mShowOnlyP2 = false; }
     public void ShowOnlyP2() { mShowOnlyP1 = false; mShowOnlyP2 = true; }
@@ -251,7 +266,7 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
         if (mOnBlackFX || BlackFX is null) return;
         if (mBlackRoutine is not null) StopCoroutine(mBlackRoutine);
         if (isRunOneTime) { BlackFX.gameObject.SetActive(true); isRunOneTime = false; }
-        mBlackRoutine = StartCoroutine(CRFade(BlackFX, targetAlpha, transitionTime * Time.timeScale));
+        mBlackRoutine = RestartCoroutine(mBlackRoutine, mBlackFade.Arm(BlackFX, targetAlpha, transitionTime * Time.timeScale));
     }
 
     /// <summary>Clears the guard and fades the black overlay back out, mirroring its fade in.</summary>
@@ -260,7 +275,47 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
         mOnBlackFX = false;
         if (BlackFX is null || isRunOneTime) return;
         if (mBlackRoutine is not null) StopCoroutine(mBlackRoutine);
-        mBlackRoutine = StartCoroutine(CRFade(BlackFX, 0f, transitionTime * Time.timeScale));
+        mBlackRoutine = RestartCoroutine(mBlackRoutine, mBlackFade.Arm(BlackFX, 0f, transitionTime * Time.timeScale));
+    }
+
+    /// <summary>What <see cref="CRFade"/> does, as a routine object that can run again without being made again.</summary>
+    private sealed class AlphaFade : IEnumerator
+    {
+        private SpriteRenderer? mFx;
+        private float mStart, mTarget, mTime, mT;
+        private bool mDone;
+
+        public object? Current => null;
+
+        public AlphaFade Arm(SpriteRenderer fx, float target, float time)
+        {
+            mFx = fx;
+            mStart = fx.color.a;
+            mTarget = target;
+            mTime = time;
+            mT = 0f;
+            mDone = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (mDone || mFx is null) return false;
+            var c = mFx.color;
+            if (mT < mTime)
+            {
+                mT += Time.deltaTime;
+                c.a = Mathf.Lerp(mStart, mTarget, mTime > 0f ? mT / mTime : 1f);
+                mFx.color = c;
+                return true;
+            }
+            c.a = mTarget;
+            mFx.color = c;
+            mDone = true;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     public void BlackEffect(float targetAlpha, float time, float transitionTime) { }

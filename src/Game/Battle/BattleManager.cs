@@ -57,11 +57,10 @@ public class BattleManager : SingletonComponent<BattleManager>
     public const string PreBattleAdLocation = "PreBattle";
     public const float PreBattleAdTimeout = 5f;
 
-    private BattleSetup? mSetup;
     private static readonly List<IBattleObserver> NoObservers = new();
 
-    /// <summary>What this fight is built from; unset, it is taken from the session when the fight first needs it.</summary>
-    public BattleSetup Setup { get => mSetup ??= BattleSetup.FromSession(); set => mSetup = value; }
+    /// <summary>What this fight is built from, as the call that started it handed it over (empty before).</summary>
+    public BattleSetup Setup { get; private set; } = new();
 
     /// <summary>The observers of the running fight; none outside a fight.</summary>
     public static List<IBattleObserver> Observers => IsInstanceValid() ? I.Setup.Observers : NoObservers;
@@ -83,8 +82,10 @@ public class BattleManager : SingletonComponent<BattleManager>
         FighterDefinitions.EnsureRegistered();
     }
 
-    public void StartActionPhase()
+    /// <summary>Sets up and starts the fight <paramref name="setup"/> describes.</summary>
+    public void StartActionPhase(BattleSetup setup)
     {
+        Setup = setup;
         FightStarted = false;
         mFightTime = 0f;
         StartCoroutine(CRSetup());
@@ -105,7 +106,7 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     /// <summary>
     /// The game clock stands still while a pre-battle advert is up, so the fight cannot start under it; an
-    /// advert that never answers lets go after a few real seconds.
+    /// advert that never shows lets go after a few real seconds, and one on screen is waited for until it closes.
     /// </summary>
     private IEnumerator CRPreBattleInterstitial()
     {
@@ -116,7 +117,12 @@ public class BattleManager : SingletonComponent<BattleManager>
         BattleTimeScale.Pause();
         setup.PreBattleHold(Release);
         float deadline = Time.unscaledTime + PreBattleAdTimeout;
-        while (!released && Time.unscaledTime < deadline) yield return null;
+        while (!released)
+        {
+            if (setup.PreBattleHoldOnScreen?.Invoke() == true) deadline = Time.unscaledTime + PreBattleAdTimeout;
+            else if (Time.unscaledTime >= deadline) break;
+            yield return null;
+        }
         Release();
     }
 
@@ -153,6 +159,7 @@ public class BattleManager : SingletonComponent<BattleManager>
         // The fighters face each other through the intro; the idle state keeps the facing from then on.
         PlayerInfo.CurrentCharacter?.ForceFacingEnemy();
         NPCInfo.CurrentCharacter?.ForceFacingEnemy();
+        if (StoppedByContentFault()) yield break;
         var battleCamera = BattleCamera.I;
         battleCamera.Init(currentMap);
         // The camera hears the fight first, as it did when hits shook it directly.
@@ -184,6 +191,18 @@ public class BattleManager : SingletonComponent<BattleManager>
     {
         SetupError = message;
         Debug.LogError("[Battle] " + message);
+        StartupFailure.Report(message);
+    }
+
+    /// <summary>
+    /// A fight never starts on broken content (a rig or template the fighters or the map load, found and logged
+    /// where it was read): true, with the fault as the set-up error, when the world has one.
+    /// </summary>
+    private bool StoppedByContentFault()
+    {
+        if (StartupFailure.Message is not string fault) return false;
+        SetupError ??= fault;
+        return true;
     }
 
     public bool CreatePlayer() => CreateSide(PlayerInfo, NPCInfo, Setup.P1FighterID, PlayerTemplate, currentMap?.p1SpawmPoint);
@@ -260,6 +279,7 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     public void StartFightCallback()
     {
+        if (StoppedByContentFault()) return;
         bool firstFight = !GameData.I.IsDoneTutorial;
         if (firstFight)
         {
@@ -289,7 +309,7 @@ public class BattleManager : SingletonComponent<BattleManager>
         }
         StopAllCoroutines();
         BattleTimeScale.Reset();
-        foreach (var skill in FindObjectsOfType<AuraDuel.Skills.BaseSkill>(true)) Destroy(skill.gameObject);
+        foreach (var skill in FindObjectsOfType<ISkillObject>(true)) Destroy(skill.gameObject);
         // Every fighter goes, the beaten survival opponents whose removal was still pending too.
         foreach (var fighter in FindObjectsOfType<BaseCharacter>(true)) Destroy(fighter.gameObject);
         if (currentMap) Destroy(currentMap!.gameObject);

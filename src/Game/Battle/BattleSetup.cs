@@ -30,6 +30,8 @@ public sealed class BattleSetup
     public Func<bool>? PreBattleHoldDue;
     /// <summary>Shows what the fight waits for, calling the release it is given when it closes.</summary>
     public Action<Action>? PreBattleHold;
+    /// <summary>True while what the fight waits for is on screen; unset, it never is.</summary>
+    public Func<bool>? PreBattleHoldOnScreen;
     public readonly List<IBattleObserver> Observers = new();
 
     /// <summary>This world's set-up steps (the game's composition adds its HUD, lesson and settings here).</summary>

@@ -18,38 +18,35 @@ public static class BattleTimeScale
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref float sRequested => ref S.Requested;
-    private static ref int sPauseCount => ref S.PauseCount;
-
-    public static bool IsPaused => sPauseCount > 0;
-    public static float Requested => sRequested;
+    public static bool IsPaused => S.PauseCount > 0;
+    public static float Requested => S.Requested;
 
     /// <summary>Asks for a game speed (slow motion, KO); applied at once unless paused.</summary>
     public static void Set(float scale)
     {
-        sRequested = scale;
+        S.Requested = scale;
         Apply();
     }
 
     public static void Pause()
     {
-        sPauseCount++;
+        S.PauseCount++;
         Apply();
     }
 
     public static void Resume()
     {
-        if (sPauseCount > 0) sPauseCount--;
+        if (S.PauseCount > 0) S.PauseCount--;
         Apply();
     }
 
     /// <summary>Leaving the battle: forget every request and pause, and run at normal speed.</summary>
     public static void Reset()
     {
-        sRequested = 1f;
-        sPauseCount = 0;
+        S.Requested = 1f;
+        S.PauseCount = 0;
         Apply();
     }
 
-    private static void Apply() => Time.timeScale = sPauseCount > 0 ? 0f : sRequested;
+    private static void Apply() => Time.timeScale = S.PauseCount > 0 ? 0f : S.Requested;
 }

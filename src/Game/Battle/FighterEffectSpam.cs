@@ -36,6 +36,8 @@ public class FighterEffectSpam : Behaviour
     public FighterEffectItem energyFxPrefab = new();
     public ParticleSystem? energyFx;
     public FighterEffectItem damageTxtFx = new(null, new Vector3(0f, 36f, 0f));
+    /// <summary>The flash of a power-up, left in the world where the fighter rose.</summary>
+    public FighterEffectItem powerUpFx = new();
     public List<Transform> objectSpawn = new();
     public bool isSuperForm;
     public float mLastSpawnWallFX = -1f;
@@ -187,13 +189,31 @@ public class FighterEffectSpam : Behaviour
         else t.position = position + o;
     }
 
+    /// <summary>The aura a fighter keeps above its first level, in its energy colours; one at a time.</summary>
     public void ActiveSuperAuraFX()
     {
         isSuperForm = true;
         if (superAuraFx.prefab is null || _trans is null) return;
+        if (mSuperAura is not null && mSuperAura) Destroy(mSuperAura);
         var copy = Instantiate(superAuraFx.prefab, CalculatorSpawnPosition(superAuraFx.offset), _trans.eulerZ);
         copy.transform.SetParent(_trans, true);
         copy.transform.localScale *= BattleTables.CharacterScale;
+        if (mOwner is not null) ChargeColorControl.TintAll(copy, mOwner.currentPowerData.kiColor, mOwner.currentPowerData.kiColor2);
+        mSuperAura = copy;
+    }
+
+    private GameObject? mSuperAura;
+    private GameObject? mTransformAura;
+
+    /// <summary>The live power-up hold aura, or null.</summary>
+    public Transform? TransformAura => mTransformAura is not null && mTransformAura ? mTransformAura.transform : null;
+
+    /// <summary>The flash of a power-up at the fighter, tinted in its energy colours.</summary>
+    public void SpawnPowerUpBurst(Color color1, Color color2)
+    {
+        if (SpawnPrefab(powerUpFx.prefab) is not Transform t) return;
+        t.position = CalculatorSpawnPosition2(powerUpFx.offset);
+        ChargeColorControl.TintAll(t.gameObject, color1, color2);
     }
 
     public void ShowDash(bool show, bool forward)
@@ -265,5 +285,16 @@ public class FighterEffectSpam : Behaviour
 
     public virtual void AddNewPrefab(GameObject prefab, int preloadAmount, int limitAmount) { }
     public virtual void AddPoolPrefab(GameObject prefab, int preloadAmount, int limitAmount) { }
-    public void ShowAuraTranform(bool isShow, Color auraColor) { }
+    /// <summary>Shows or hides the aura of a power-up hold (kept apart from the charge aura, which it follows).</summary>
+    public void ShowAuraTranform(bool isShow, Color auraColor)
+    {
+        if (mTransformAura is not null && mTransformAura) Destroy(mTransformAura);
+        mTransformAura = null;
+        if (!isShow || tranformAuraPrefab.prefab is null || _trans is null) return;
+        var copy = Instantiate(tranformAuraPrefab.prefab, _trans);
+        copy.transform.localPosition = tranformAuraPrefab.offset;
+        copy.transform.localScale *= BattleTables.CharacterScale;
+        ChargeColorControl.TintAll(copy, auraColor, mOwner is not null ? mOwner.currentPowerData.kiColor2 : auraColor);
+        mTransformAura = copy;
+    }
 }

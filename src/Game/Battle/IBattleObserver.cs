@@ -27,6 +27,9 @@ public interface IBattleObserver
     /// <summary>A fighter entered its ultimate.</summary>
     void UltimateStarted(BaseCharacter fighter) { }
 
+    /// <summary>A fighter rose to power level <paramref name="level"/> (1 is the second level).</summary>
+    void FighterPoweredUp(BaseCharacter fighter, int level) { }
+
     /// <summary>A side called its assist in.</summary>
     void AssistCalled(BattleInformation side) { }
 

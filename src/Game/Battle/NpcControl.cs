@@ -37,26 +37,38 @@ public class NpcControl : BaseCharacter
     protected override void LoadLevelPower()
     {
         base.LoadLevelPower();
+        if (HpScale(out float damage) is not float scale) return;
+        _damageMultiplier = damage;
+        maxHP = MathUtil.RoundHalfEven(scale * maxHP);
+        HP = maxHP;
+    }
+
+    /// <summary>
+    /// The story mission's or the first match's scale of hit points (null when neither applies), with the damage
+    /// multiplier that goes with it.
+    /// </summary>
+    private float? HpScale(out float damage)
+    {
+        damage = 1f;
         var mode = GameData.I.CurrentGameMode;
-        bool scaled = false;
         if (mode == GameMode.STORY)
         {
             var mission = BattleManager.IsInstanceValid() ? BattleManager.I.Setup.Mission : GameSession.CurrentMission;
-            if (mission is not null)
-            {
-                _damageMultiplier = mission.DamageScale;
-                maxHP = MathUtil.RoundHalfEven(mission.HPScale * maxHP);
-                scaled = true;
-            }
+            if (mission is null) return null;
+            damage = mission.DamageScale;
+            return mission.HPScale;
         }
-        else if (mode != GameMode.TRAINING && GameData.I.GetMatchCount() <= 1)
-        {
-            _damageMultiplier = FirstMatchDamage;
-            maxHP = MathUtil.RoundHalfEven(maxHP * FirstMatchHp);
-            scaled = true;
-        }
-        if (scaled) HP = maxHP;
+        if (mode == GameMode.TRAINING || GameData.I.GetMatchCount() > 1) return null;
+        damage = FirstMatchDamage;
+        return FirstMatchHp;
     }
+
+    /// <summary>
+    /// A scaled opponent keeps its scale on the new level (the damage taken carries over onto it); the unscaled
+    /// maximum would leave a story boss with less than it had lost, or none.
+    /// </summary>
+    protected override int PowerUpMaxHP(int unscaled, int previous) =>
+        HpScale(out _) is float scale ? MathUtil.RoundHalfEven(scale * unscaled) : unscaled;
 
     public override void OnGetDame(int dame)
     {

@@ -53,16 +53,13 @@ public class PlayerControl : BaseCharacter
         if (GameData.I.IsBoosterEnabled(BoosterType.KI)) KI = maxKI;
     }
 
-    public override bool PowerUpLevel()
-    {
-        bool raised = base.PowerUpLevel();
-        if (raised && GameData.I.IsBoosterEnabled(BoosterType.HP))
-        {
-            int unscaled = currentPowerData.maxHP;
-            maxHP = MathUtil.RoundHalfEven(unscaled * HpBoost + (unscaled - previousPowerData.maxHP) * 0.5f);
-        }
-        return raised;
-    }
+    /// <summary>
+    /// With the HP booster the new maximum grows by half again plus half the level's gain; the damage already
+    /// taken carries over onto it (the base's carry), so a power-up never costs hit points.
+    /// </summary>
+    protected override int PowerUpMaxHP(int unscaled, int previous) => GameData.I.IsBoosterEnabled(BoosterType.HP)
+        ? MathUtil.RoundHalfEven(unscaled * HpBoost + (unscaled - previous) * 0.5f)
+        : unscaled;
 
     public override void OnGetHit(HitData hit, System.Numerics.Vector3 position)
     {

@@ -14,6 +14,9 @@ public class BNDataTable<T> where T : class
 
     private FieldInfo? mPrimaryKeyInfo;
     private Func<T, int>? mIntKey;
+    // One reader per key field for the whole process: every world loads its own tables, and a reader made per
+    // table would be compiled again for each.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<FieldInfo, Func<T, int>> sIntKeys = new();
 
     public FieldInfo primaryKeyInfo
     {
@@ -23,7 +26,7 @@ public class BNDataTable<T> where T : class
             {
                 mPrimaryKeyInfo = typeof(T).GetField(primaryKeyName, BindingFlags.Public | BindingFlags.Instance)
                     ?? throw new ArgumentException($"{typeof(T).Name} has no key field '{primaryKeyName}'");
-                if (mPrimaryKeyInfo.FieldType == typeof(int)) mIntKey = IntKeyReader(mPrimaryKeyInfo);
+                if (mPrimaryKeyInfo.FieldType == typeof(int)) mIntKey = sIntKeys.GetOrAdd(mPrimaryKeyInfo, IntKeyReader);
             }
             return mPrimaryKeyInfo;
         }

@@ -59,6 +59,17 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
         yield return null;
     }
 
+    /// <summary>
+    /// Loads the tables at once, outside the frame loop, for a tool that needs them before its first frame (the
+    /// fight simulator's draw of fighters); false when one is missing or broken (the fault is reported).
+    /// </summary>
+    public bool LoadNow()
+    {
+        var load = CRLoad(null);
+        while (!mInitDone && StartupFailure.Message is null && load.MoveNext()) { }
+        return mInitDone;
+    }
+
     /// <summary>Reads the four tables at once (tools that start without the loading routine); the first fault, or none.</summary>
     public static string? CheckTables()
     {
@@ -73,7 +84,7 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
     /// <summary>The table, or none while it is missing, broken or without rows (the fault is reported once).</summary>
     private static TTable? LoadTable<TTable, TRecord>(string path) where TTable : BNDataTable<TRecord>, new() where TRecord : class
     {
-        var table = GlobalInfo.LoadRequiredConfigData<TTable>(path);
+        var table = GlobalInfo.LoadRequiredCopiedConfigData<TTable>(path);
         if (table is null || table.records.Count > 0) return table;
         string fault = $"Content file '{Resources.FindFile(GlobalInfo.ConfigRoot + path, ".json")}' has no rows";
         if (StartupFailure.Message is null) Debug.LogError(fault);

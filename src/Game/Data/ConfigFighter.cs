@@ -63,7 +63,7 @@ public class ConfigFighter : BNDataTable<ConfigFighterRecord>
     /// <summary>Reads hit points, damage and energy from the fighter's base definition; a missing one is logged and counts as zero.</summary>
     private static bool UpdateStat(ConfigFighterRecord record)
     {
-        var stats = GlobalInfo.LoadResourceConfigData<FighterStatSummary>(StatPath(record));
+        var stats = GlobalInfo.LoadSharedConfigData<FighterStatSummary>(StatPath(record));
         if (stats is null)
         {
             Debug.LogError($"[ConfigFighter] Fighter {record.id} ({record.name}): definition '{BaseDefinition(record)}' is missing");

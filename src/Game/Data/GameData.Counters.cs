@@ -1,7 +1,5 @@
 using AuraDuel.Engine;
 using AuraDuel.Frame;
-using AuraDuel.Services;
-
 namespace AuraDuel.Data;
 
 public sealed partial class GameData
@@ -245,8 +243,7 @@ public sealed partial class GameData
     public void CompleteTutorial(int step, bool skip)
     {
         mData.TutorialStep = step + 1;
-        GameTracking.TrackUITutorial(step, skip ? "skip" : "complete");
-        if (step > 0) GameTracking.I.CloudTutorialComplete(null);
+        S.EventOnTutorialStepCompleted?.Invoke(step, skip);
         DataChanged = true;
     }
 }

@@ -1,6 +1,5 @@
 using AuraDuel.Engine;
 using AuraDuel.Frame;
-using AuraDuel.Services;
 
 namespace AuraDuel.Data;
 
@@ -13,7 +12,7 @@ public sealed partial class GameData
     public void AddSoftCurrency(int amount, string reason)
     {
         mData.SoftCurrency = SafeMath.SaturatingAdd(mData.SoftCurrency, amount);
-        GameTracking.I.CloudEarnVirtualCurrency(nameof(CurrencyType.GOLD), amount, reason, null);
+        S.EventOnCurrencyEarned?.Invoke(CurrencyType.GOLD, amount, reason);
         S.EventOnSoftCurrencyChanged?.Invoke();
         DataChanged = true;
     }
@@ -21,7 +20,7 @@ public sealed partial class GameData
     public void AddHardCurrency(int amount, string reason)
     {
         mData.HardCurrency = SafeMath.SaturatingAdd(mData.HardCurrency, amount);
-        GameTracking.I.CloudEarnVirtualCurrency(nameof(CurrencyType.DIAMOND), amount, reason, null);
+        S.EventOnCurrencyEarned?.Invoke(CurrencyType.DIAMOND, amount, reason);
         S.EventOnHardCurrencyChanged?.Invoke();
         DataChanged = true;
     }
@@ -32,11 +31,11 @@ public sealed partial class GameData
         if (amount < 0) { Debug.LogError("[GameData] Negative spend refused"); return false; }
         if (mData.SoftCurrency < amount)
         {
-            CanvasManager.Push(GlobalInfo.UIPopupGoldIAP);
+            S.EventOnCurrencyShort?.Invoke(CurrencyType.GOLD);
             return false;
         }
         mData.SoftCurrency -= amount;
-        GameTracking.I.CloudSpendVirtualCurrency(nameof(CurrencyType.GOLD), amount, reason, null);
+        S.EventOnCurrencySpent?.Invoke(CurrencyType.GOLD, amount, reason);
         S.EventOnSoftCurrencyChanged?.Invoke();
         DataChanged = true;
         return true;
@@ -47,11 +46,11 @@ public sealed partial class GameData
         if (amount < 0) { Debug.LogError("[GameData] Negative spend refused"); return false; }
         if (mData.HardCurrency < amount)
         {
-            CanvasManager.Push(GlobalInfo.UIPopupDiamondIAP);
+            S.EventOnCurrencyShort?.Invoke(CurrencyType.DIAMOND);
             return false;
         }
         mData.HardCurrency -= amount;
-        GameTracking.I.CloudSpendVirtualCurrency(nameof(CurrencyType.DIAMOND), amount, reason, null);
+        S.EventOnCurrencySpent?.Invoke(CurrencyType.DIAMOND, amount, reason);
         S.EventOnHardCurrencyChanged?.Invoke();
         DataChanged = true;
         return true;
@@ -78,7 +77,7 @@ public sealed partial class GameData
         var entry = GetCharacterProgress(id);
         if (entry.CurrentLevel > 0) return false;
         entry.LevelUp();
-        if (row.unlock_price > 0) GameTracking.TrackUnlockFighter(id, reason, location);
+        if (row.unlock_price > 0) S.EventOnPricedCharacterUnlocked?.Invoke(id, reason, location);
         S.EventOnCharacterUnlocked?.Invoke();
         DataChanged = true;
         return true;
@@ -103,7 +102,7 @@ public sealed partial class GameData
         if (row is null) return false;
         if (progress[id] < row.unlock_price) return false;
         UnlockFighter(id, FighterUnlockReason.ADS, location);
-        GameTracking.I.TrackEvent(string.Format("ADS_UNLOCK_FIGHTER_{0}", id));
+        S.EventOnAdsUnlockCompleted?.Invoke(id);
         return true;
     }
 
@@ -130,7 +129,7 @@ public sealed partial class GameData
                 return;
             case RewardType.CUSTOM:
                 bool removesAds = amount == 1;
-                if (removesAds) GameAds.I.PurchaseRemoveAds();
+                if (removesAds) S.EventOnRemoveAdsGranted?.Invoke();
                 callback?.Invoke(removesAds);
                 return;
             case RewardType.HPBOOST:

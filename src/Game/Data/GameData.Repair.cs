@@ -15,7 +15,18 @@ public sealed partial class GameData
     {
         record.SoftCurrency = AtLeastZero(record.SoftCurrency, nameof(SaveGameData.SoftCurrency));
         record.HardCurrency = AtLeastZero(record.HardCurrency, nameof(SaveGameData.HardCurrency));
-        record.StoryModeProgress = Clamp(record.StoryModeProgress, 0, GlobalInfo.StoryMissionCount, nameof(SaveGameData.StoryModeProgress));
+        // Counters only ever count up from 0.
+        record.WinRecord = AtLeastZero(record.WinRecord, nameof(SaveGameData.WinRecord));
+        record.LostRecord = AtLeastZero(record.LostRecord, nameof(SaveGameData.LostRecord));
+        record.MatchCount = AtLeastZero(record.MatchCount, nameof(SaveGameData.MatchCount));
+        record.SessionNumber = AtLeastZero(record.SessionNumber, nameof(SaveGameData.SessionNumber));
+        record.CasinoSpinTime = AtLeastZero(record.CasinoSpinTime, nameof(SaveGameData.CasinoSpinTime));
+        record.AdsGiftClaimed = Clamp(record.AdsGiftClaimed, 0, MaxAdsGift, nameof(SaveGameData.AdsGiftClaimed));
+        for (int i = 0; i < record.FreeChests.Length; i++)
+            record.FreeChests[i] = AtLeastZero(record.FreeChests[i], $"{nameof(SaveGameData.FreeChests)}[{i}]");
+        // Progress is the highest mission won + 1 (the resize has already raised it to that), never more.
+        int highestWon = Array.LastIndexOf(record.StoryModeCompleted, true);
+        record.StoryModeProgress = Clamp(record.StoryModeProgress, 0, highestWon + 1, nameof(SaveGameData.StoryModeProgress));
         record.musicVolume = Volume(record.musicVolume, nameof(SaveGameData.musicVolume));
         record.soundVolume = Volume(record.soundVolume, nameof(SaveGameData.soundVolume));
         for (int i = 0; i < record.BoosterNum.Length; i++)

@@ -27,6 +27,14 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
         public Action? EventOnCharacterUnlocked;
         public Action? EventOnCasinoSpinsUpdated;
         public Action? EventOnAdsGiftClaimed;
+        public Action<CurrencyType, int, string>? EventOnCurrencyEarned, EventOnCurrencySpent;
+        public Action<CurrencyType>? EventOnCurrencyShort;
+        public Action<int, FighterUnlockReason, string>? EventOnPricedCharacterUnlocked;
+        public Action<int>? EventOnAdsUnlockCompleted;
+        public Action<int, bool>? EventOnTutorialStepCompleted;
+        public Action? EventOnRemoveAdsGranted;
+        public Action<string>? EventOnAdsPackClaimed;
+        public IAdsPackTerms AdsPackTerms = NoAdsPack.Instance;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
@@ -36,6 +44,37 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
     public static event Action? EventOnCharacterUnlocked { add => S.EventOnCharacterUnlocked += value; remove => S.EventOnCharacterUnlocked -= value; }
     public static event Action? EventOnCasinoSpinsUpdated { add => S.EventOnCasinoSpinsUpdated += value; remove => S.EventOnCasinoSpinsUpdated -= value; }
     public static event Action? EventOnAdsGiftClaimed { add => S.EventOnAdsGiftClaimed += value; remove => S.EventOnAdsGiftClaimed -= value; }
+
+    // What the record tells the game around it (analytics, adverts, the top-up stores); the composition root listens.
+    /// <summary>Gold or diamonds added: currency, amount, reason.</summary>
+    public static event Action<CurrencyType, int, string>? EventOnCurrencyEarned { add => S.EventOnCurrencyEarned += value; remove => S.EventOnCurrencyEarned -= value; }
+    /// <summary>Gold or diamonds spent: currency, amount, reason.</summary>
+    public static event Action<CurrencyType, int, string>? EventOnCurrencySpent { add => S.EventOnCurrencySpent += value; remove => S.EventOnCurrencySpent -= value; }
+    /// <summary>A spend refused for too little gold or too few diamonds.</summary>
+    public static event Action<CurrencyType>? EventOnCurrencyShort { add => S.EventOnCurrencyShort += value; remove => S.EventOnCurrencyShort -= value; }
+    /// <summary>A fighter that has a price unlocked: id, reason, location.</summary>
+    public static event Action<int, FighterUnlockReason, string>? EventOnPricedCharacterUnlocked { add => S.EventOnPricedCharacterUnlocked += value; remove => S.EventOnPricedCharacterUnlocked -= value; }
+    /// <summary>A fighter paid for with adverts.</summary>
+    public static event Action<int>? EventOnAdsUnlockCompleted { add => S.EventOnAdsUnlockCompleted += value; remove => S.EventOnAdsUnlockCompleted -= value; }
+    /// <summary>A menu tutorial step done: step, skipped.</summary>
+    public static event Action<int, bool>? EventOnTutorialStepCompleted { add => S.EventOnTutorialStepCompleted += value; remove => S.EventOnTutorialStepCompleted -= value; }
+    /// <summary>A reward or pack that removes the adverts granted.</summary>
+    public static event Action? EventOnRemoveAdsGranted { add => S.EventOnRemoveAdsGranted += value; remove => S.EventOnRemoveAdsGranted -= value; }
+    /// <summary>An advert-priced pack granted, by name.</summary>
+    public static event Action<string>? EventOnAdsPackClaimed { add => S.EventOnAdsPackClaimed += value; remove => S.EventOnAdsPackClaimed -= value; }
+
+    /// <summary>The advert-pack promotion's terms; until the composition root sets them, no promotion runs.</summary>
+    public static IAdsPackTerms AdsPackTerms { get => S.AdsPackTerms; set => S.AdsPackTerms = value; }
+
+    private sealed class NoAdsPack : IAdsPackTerms
+    {
+        public static readonly NoAdsPack Instance = new();
+        public bool FeatureAvailable => false;
+        public int AvailableDay => 0;
+        public int HourLimit => 0;
+        public IReadOnlyDictionary<string, int>? Prices => null;
+        public int PlayedDay => 0;
+    }
 
     private SaveGameData mData;
     private readonly bool[] mBoosterStates = new bool[(int)BoosterType.NUM];
@@ -77,6 +116,7 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
         record.PurchaseData ??= new SaveGameData.ItemPurchaseData();
         record.PromoAdsPackProgress ??= new AdsPackProgress();
         record.PromoAdsPackProgress.adsWatched ??= new AdsPackProgress.UnlockProgress();
+        record.PendingPackDeliveries ??= new List<string>();
         record.NextFreeChestTime ??= "";
         record.NextFreeGoldTime ??= "";
         record.NextFreeDiamondTime ??= "";

@@ -3,8 +3,9 @@ using AuraDuel.Engine;
 namespace AuraDuel.Data;
 
 /// <summary>
-/// What this run of the game is doing: the mode, the story mission, the line-up and whether the main menu has been
-/// seen. Screens, the fight, the AI and the services read it here, so none of them has to ask a screen.
+/// What this run of the game is doing: the mode, the story mission, the line-up, whether the main menu has been
+/// seen, the leave-battle guard, the developer's opponent choice and the latest story stars. Screens, the fight,
+/// the AI and the services read it here, so none of them has to ask a screen.
 /// </summary>
 public static class GameSession
 {
@@ -15,6 +16,10 @@ public static class GameSession
         public int[] P1FighterID = { 0 };
         public int[] P2FighterID = { 1 };
         public bool HasVisitMainMenu;
+        public bool IsLeavingBattle;
+        public int[]? DeveloperOpponents;
+        public int LastMissionStars;
+        public bool IsRewardPopup;
         public Action? ModeChanged, MissionChanged, LineUpChanged, MainMenuVisited;
     }
 
@@ -70,6 +75,18 @@ public static class GameSession
             if (value) S.MainMenuVisited?.Invoke();
         }
     }
+
+    /// <summary>Set while a leave-battle route runs: only one return to the menus at a time.</summary>
+    public static bool IsLeavingBattle { get => S.IsLeavingBattle; set => S.IsLeavingBattle = value; }
+
+    /// <summary>The opponents the developer picked for the next fights, -1 for an empty slot; none until picked.</summary>
+    public static int[]? DeveloperOpponents { get => S.DeveloperOpponents; set => S.DeveloperOpponents = value; }
+
+    /// <summary>Stars of the latest story victory (0 to 3), read by the end-of-play report.</summary>
+    public static int LastMissionStars { get => S.LastMissionStars; set => S.LastMissionStars = value; }
+
+    /// <summary>Set when a message dialog is dismissed with OK, No or the back key; the popups that wait for it clear it.</summary>
+    public static bool IsRewardPopup { get => S.IsRewardPopup; set => S.IsRewardPopup = value; }
 
     public static event Action? ModeChanged { add => S.ModeChanged += value; remove => S.ModeChanged -= value; }
     public static event Action? MissionChanged { add => S.MissionChanged += value; remove => S.MissionChanged -= value; }

@@ -101,7 +101,6 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     private ConfigDailyReward? _ConfigDailyReward;
 
     private static Dictionary<(Type, string), object?> sConfigCache => S.ConfigCache;
-    private static Dictionary<string, string> sFaults => S.Faults;
 
     public override void Awake()
     {
@@ -111,7 +110,31 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
     }
 
     /// <summary>The record at "config_global/" + <paramref name="path"/>, or none; a missing or broken asset is logged once by name.</summary>
-    public static T? LoadResourceConfigData<T>(string path) where T : class, new()
+    public static T? LoadResourceConfigData<T>(string path) where T : class, new() => LoadConfig<T>(path, ConfigReading.Own);
+
+    /// <summary>
+    /// As <see cref="LoadResourceConfigData{T}"/>, for a record nobody changes once read: it is read once per process
+    /// (per version of the file) and every world gets the same one, so a fight's set-up skips reading it again.
+    /// </summary>
+    public static T? LoadSharedConfigData<T>(string path) where T : class, new() => LoadConfig<T>(path, ConfigReading.Shared);
+
+    /// <summary>
+    /// As <see cref="LoadRequiredConfigData{T}"/>, for a plain data record (a table) that each world may change: it is
+    /// read once per process (per version of the file) and every world gets a deep copy of it, which is the same as
+    /// reading it again and much cheaper.
+    /// </summary>
+    public static T? LoadRequiredCopiedConfigData<T>(string path) where T : class, new()
+    {
+        var result = LoadConfig<T>(path, ConfigReading.Copied);
+        if (result is null && LoadFault(path) is string fault) StartupFailure.Report(fault);
+        return result;
+    }
+
+    private enum ConfigReading { Own, Shared, Copied }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, object> sSharedRecords = new();
+
+    private static T? LoadConfig<T>(string path, ConfigReading reading) where T : class, new()
     {
         var key = (typeof(T), path);
         if (sConfigCache.TryGetValue(key, out var cached)) return cached as T;
@@ -121,19 +144,38 @@ public sealed class GlobalInfo : SingletonComponent<GlobalInfo>
         else
         {
             string text = Resources.Load<TextAsset>(ConfigRoot + path)?.text ?? "";
-            try { result = ConfigPrefetch.Take<T>(path, text) ?? JsonRecord.FromJson<T>(text); }
+            try
+            {
+                result = reading switch
+                {
+                    ConfigReading.Shared => SharedRecord<T>(path, text),
+                    ConfigReading.Copied => RecordCopier.Copy(SharedRecord<T>(path, text)),
+                    _ => ConfigPrefetch.Take<T>(path, text) ?? JsonRecord.FromJson<T>(text),
+                };
+            }
             catch (Exception e) { ReportOnce(path, $"Content file '{file}' cannot be read: {e.Message}"); }
         }
         if (result is not null) sConfigCache[key] = result;
         return result;
     }
 
+    // Keyed on the file's text as the content cache hands it out: a changed file is a new text, read again.
+    private static T SharedRecord<T>(string path, string text) where T : class, new()
+    {
+        if (sSharedRecords.TryGetValue(text, out var known) && known is T record) return record;
+        record = ConfigPrefetch.Take<T>(path, text) ?? JsonRecord.FromJson<T>(text);
+        sSharedRecords.AddOrUpdate(text, record);
+        return record;
+    }
+
     /// <summary>What is wrong with a config asset that did not load (names the file), or none.</summary>
-    public static string? LoadFault(string path) => sFaults.TryGetValue(path, out var fault) ? fault : null;
+    public static string? LoadFault(string path) => S.Faults.TryGetValue(path, out var fault) ? fault : null;
 
     private static void ReportOnce(string path, string fault)
     {
-        if (sFaults.TryAdd(path, fault)) Debug.LogError(fault);
+        if (!S.Faults.TryAdd(path, fault)) return;
+        Debug.LogError(fault);
+        StartupFailure.Report(fault);
     }
 
     /// <summary>Loads a config asset start-up cannot go on without; a fault stops start-up with its message.</summary>

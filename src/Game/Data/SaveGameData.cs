@@ -55,4 +55,6 @@ public class SaveGameData
     /// <summary>A casino win drawn but not yet paid (the wheel was still turning), with its reward reason.</summary>
     public RewardData? CasinoPendingWin;
     public string CasinoPendingReason = "";
+    /// <summary>Packs the store charged for that are not handed over yet; they are delivered at the next start.</summary>
+    public List<string> PendingPackDeliveries = new();
 }

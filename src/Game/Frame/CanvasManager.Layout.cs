@@ -27,20 +27,17 @@ public sealed partial class CanvasManager
 
     private static LayoutPerWorld L => EngineWorld.Current.Services.Get<LayoutPerWorld>();
 
-    private static ref Canvas? sUICanvas => ref L.UICanvas;
     private static RectTransform?[] sLayerAreas => L.LayerAreas;
     private static Canvas?[] sLayerCanvases => L.LayerCanvases;
-    private static ref RectTransform? sAdsRectTrans => ref L.AdsRectTrans;
     private static ref GameObject? sSystemLoadingPopup => ref L.SystemLoadingPopup;
-    private static ref object? sRenderCamera => ref L.RenderCamera;
 
     /// <summary>The menu layer's canvas; every layer shares its scale, so screens convert sizes with it.</summary>
-    public static Canvas? UICanvas => sUICanvas;
+    public static Canvas? UICanvas => L.UICanvas;
 
     /// <summary>Canvas height in canvas units over 1080.</summary>
     public static float ScreenScale => Canvas.CurrentSize.Y / 1080f;
 
-    public static object? RenderCamera => sRenderCamera;
+    public static object? RenderCamera => L.RenderCamera;
 
     public static Canvas LayerCanvas(eUILayer layer)
     {
@@ -52,7 +49,7 @@ public sealed partial class CanvasManager
     {
         var ui = new GameObject("UI");
         ui.transform.SetParent(transform, false);
-        sUIRoot = ui.transform;
+        S.UIRoot = ui.transform;
         OpenedUIStack.Clear();
         for (int layer = 0; layer < LayerCount; layer++)
         {
@@ -67,17 +64,17 @@ public sealed partial class CanvasManager
             areaRect.Stretch();
             sLayerCanvases[layer] = canvas;
             sLayerAreas[layer] = areaRect;
-            sLayerRoots[layer] = areaRect;
+            S.LayerRoots[layer] = areaRect;
             OpenedUIStack.Add(new List<BaseUIMenu>());
         }
-        sUICanvas = sLayerCanvases[(int)eUILayer.Menu];
+        L.UICanvas = sLayerCanvases[(int)eUILayer.Menu];
 
         var ads = new GameObject("Ads", new RectTransform());
         ads.transform.SetParent(transform, false);
         ads.AddComponent<Canvas>().sortingOrder = BaseSortingOrder + LayerCount * SortingStep;
         var strip = new GameObject("AdsStrip", new RectTransform());
         strip.transform.SetParent(ads.transform, false);
-        sAdsRectTrans = (RectTransform)strip.transform;
+        L.AdsRectTrans = (RectTransform)strip.transform;
         PlaceStrip(false, 0);
     }
 
@@ -111,7 +108,7 @@ public sealed partial class CanvasManager
     private static void PlaceStrip(bool top, float height)
     {
         var edge = new Vector2(0.5f, top ? 1 : 0);
-        var strip = sAdsRectTrans!.Place(edge, edge, Vector2.Zero, new Vector2(0, height));
+        var strip = L.AdsRectTrans!.Place(edge, edge, Vector2.Zero, new Vector2(0, height));
         strip.anchorMin = new Vector2(0, edge.Y);
         strip.anchorMax = new Vector2(1, edge.Y);
     }
@@ -125,7 +122,7 @@ public sealed partial class CanvasManager
 
     public static RectTransform AdsStrip
     {
-        get { _ = I; return sAdsRectTrans!; }
+        get { _ = I; return L.AdsRectTrans!; }
     }
 
     public static void SetBannerBackgroundColor(Color color)
@@ -147,7 +144,7 @@ public sealed partial class CanvasManager
     }
 
     /// <summary>The camera the UI is shown with; the battle switches it when its scene loads and unloads.</summary>
-    public static void SetRenderCamera(object? camera) => sRenderCamera = camera;
+    public static void SetRenderCamera(object? camera) => L.RenderCamera = camera;
 
     public static void ShowSystemLoadingPopup(bool show)
     {
@@ -170,9 +167,9 @@ public sealed partial class CanvasManager
 
     private static void ClearLayout()
     {
-        sUICanvas = null;
-        sAdsRectTrans = null;
-        sRenderCamera = null;
+        L.UICanvas = null;
+        L.AdsRectTrans = null;
+        L.RenderCamera = null;
         Array.Clear(sLayerAreas);
         Array.Clear(sLayerCanvases);
     }

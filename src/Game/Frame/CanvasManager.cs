@@ -21,6 +21,7 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
         public Action<BaseUIMenu>? EventOnMenuClosing;
         public Transform? UIRoot;
         public readonly Transform?[] LayerRoots = new Transform?[LayerCount];
+        public Action? OverlayBack;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
@@ -34,15 +35,18 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
     /// <summary>A menu-layer screen is about to leave the stack, its time on screen still readable (analytics listens).</summary>
     public static event Action<BaseUIMenu>? EventOnMenuClosing { add => S.EventOnMenuClosing += value; remove => S.EventOnMenuClosing -= value; }
 
-    private static ref Transform? sUIRoot => ref S.UIRoot;
-    private static Transform?[] sLayerRoots => S.LayerRoots;
+    /// <summary>
+    /// Set while a notice over every screen waits to be read: the back key answers it, not the screen below.
+    /// </summary>
+    public static Action? OverlayBack { get => S.OverlayBack; set => S.OverlayBack = value; }
+
 
     private static void ClearState()
     {
         UICached.Clear();
         OpenedUIStack.Clear();
-        sUIRoot = null;
-        Array.Clear(sLayerRoots);
+        S.UIRoot = null;
+        Array.Clear(S.LayerRoots);
         sSystemLoadingPopup = null;
         ClearLayout();
     }
@@ -57,7 +61,7 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
     public static Transform LayerRoot(eUILayer layer)
     {
         _ = I;
-        return sLayerRoots[(int)layer]!;
+        return S.LayerRoots[(int)layer]!;
     }
 
     public static BaseUIMenu? Init(string dataPath, string defaultMenuIdentifier)
@@ -276,6 +280,7 @@ public sealed partial class CanvasManager : SingletonComponent<CanvasManager>
         if (IsSystemLoadingScreenShowing()) return;
         // The back key reaches the top screen at once and every 0.15 s while it is held.
         if (!Application.isFocused || !BackKey.RepeatedThisFrame) return;
+        if (OverlayBack is { } overlay) { overlay(); return; }
         GetCurrentMenu(eUILayer.AlwaysOnTop)?.HandleSafeChoice();
     }
 }

@@ -17,8 +17,6 @@ public static class DataFolderCheck
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref bool sChecked => ref S.Checked;
-    private static ref string? sProblem => ref S.Problem;
 
     public const string Headline = "Progress cannot be saved";
 
@@ -30,11 +28,11 @@ public static class DataFolderCheck
     {
         get
         {
-            if (sChecked) return sProblem;
-            sChecked = true;
-            sProblem = Probe(SaveStorage.Current.Folder);
-            if (sProblem is not null) Debug.LogError($"[Save] {Headline}: {sProblem}");
-            return sProblem;
+            if (S.Checked) return S.Problem;
+            S.Checked = true;
+            S.Problem = Probe(SaveStorage.Current.Folder);
+            if (S.Problem is not null) Debug.LogError($"[Save] {Headline}: {S.Problem}");
+            return S.Problem;
         }
     }
 

@@ -5,13 +5,16 @@ namespace AuraDuel.Frame;
 
 /// <summary>
 /// Save files in a folder on disk. Writes go to a temporary file in the same folder that then replaces the
-/// target, so an interrupted write never leaves a truncated save. Only plain files are read: a folder, a pipe
+/// target by a rename, so an interrupted write never leaves a truncated save. Only plain files are read: a folder, a pipe
 /// or a device at a save path is skipped with a log line, so nothing blocks on it.
 /// </summary>
 public sealed class FileSaveStorage : ISaveStorage
 {
     /// <summary>Save files are a few kilobytes; anything far larger at a save path is not one.</summary>
     public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>A new file is written as its name + this, then renamed over the old one.</summary>
+    public const string TemporarySuffix = ".tmp";
 
     private readonly string? mDeviceId;
     private readonly HashSet<string> mReportedSkips = new();
@@ -53,19 +56,26 @@ public sealed class FileSaveStorage : ISaveStorage
         return File.ReadAllBytes(path);
     }
 
-    public void WriteAll(string fileName, byte[] data)
+    public string WriteTemporary(string fileName, byte[] data)
     {
         Directory.CreateDirectory(Folder);
-        string target = PathOf(fileName);
-        string temp = target + ".tmp";
+        string name = fileName + TemporarySuffix;
+        string temp = PathOf(name);
         // A stale temporary (even a pipe someone left there) is replaced, never opened.
         if (File.Exists(temp)) File.Delete(temp);
-        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        try
         {
+            using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             stream.Write(data, 0, data.Length);
             stream.Flush(flushToDisk: true);
         }
-        File.Move(temp, target, overwrite: true);
+        catch
+        {
+            // A full disk fails part-way: what did reach it is no save and must not stay behind.
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
+        return name;
     }
 
     public void Move(string fromName, string toName) => File.Move(PathOf(fromName), PathOf(toName), overwrite: true);

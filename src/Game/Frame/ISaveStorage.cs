@@ -12,9 +12,14 @@ public interface ISaveStorage
     bool Exists(string fileName);
     byte[] ReadAll(string fileName);
 
-    /// <summary>Replaces the file's whole content so a crash leaves either the old or the new file, never half of one.</summary>
-    void WriteAll(string fileName, byte[] data);
+    /// <summary>
+    /// Writes the whole new content of the file to a temporary beside it (forced to the disk) and returns the
+    /// temporary's name, which <see cref="Move"/> then puts in the file's place. A write that fails removes
+    /// what it had written, so no partial file is left.
+    /// </summary>
+    string WriteTemporary(string fileName, byte[] data);
 
+    /// <summary>Renames the file, replacing any file at the new name.</summary>
     void Move(string fromName, string toName);
     void Delete(string fileName);
 

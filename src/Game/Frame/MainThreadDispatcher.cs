@@ -22,16 +22,13 @@ public sealed class MainThreadDispatcher : SingletonComponent<MainThreadDispatch
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref List<Action> sExecutionQueue => ref S.ExecutionQueue;
-    private static ref List<Action> sDraining => ref S.Draining;
-    private static ref int sMainThreadId => ref S.MainThreadId;
     private const int MaxPassesPerDrain = 64;
 
     /// <summary>Number of actions waiting for the next drain.</summary>
-    public static int PendingCount { get { lock (sLock) return sExecutionQueue.Count; } }
+    public static int PendingCount { get { lock (sLock) return S.ExecutionQueue.Count; } }
 
     /// <summary>True on the thread that created the dispatcher (the engine's main thread).</summary>
-    public static bool IsMainThread => sMainThreadId == Environment.CurrentManagedThreadId;
+    public static bool IsMainThread => S.MainThreadId == Environment.CurrentManagedThreadId;
 
     /// <summary>
     /// The dispatcher for posting. Off the main thread it never creates one: it returns the existing
@@ -41,7 +38,7 @@ public sealed class MainThreadDispatcher : SingletonComponent<MainThreadDispatch
     {
         get
         {
-            if (sMainThreadId != -1 && !IsMainThread) return Current;
+            if (S.MainThreadId != -1 && !IsMainThread) return Current;
             return SingletonComponent<MainThreadDispatcher>.instance;
         }
     }
@@ -52,7 +49,7 @@ public sealed class MainThreadDispatcher : SingletonComponent<MainThreadDispatch
     public static void Post(Action action)
     {
         if (action is null) return;
-        lock (sLock) sExecutionQueue.Add(action);
+        lock (sLock) S.ExecutionQueue.Add(action);
     }
 
     /// <summary>Posts a routine from any thread; it is started on the dispatcher by the next drain.</summary>
@@ -68,7 +65,7 @@ public sealed class MainThreadDispatcher : SingletonComponent<MainThreadDispatch
 
     public override void Awake()
     {
-        if (sMainThreadId == -1) sMainThreadId = Environment.CurrentManagedThreadId;
+        if (S.MainThreadId == -1) S.MainThreadId = Environment.CurrentManagedThreadId;
     }
 
     public override void OnEnable() => EngineLoop.AddHook(FramePhase.MainThreadQueue, Drain);
@@ -83,10 +80,10 @@ public sealed class MainThreadDispatcher : SingletonComponent<MainThreadDispatch
             List<Action> batch;
             lock (sLock)
             {
-                if (sExecutionQueue.Count == 0) return;
-                batch = sExecutionQueue;
-                sExecutionQueue = sDraining;
-                sDraining = batch;
+                if (S.ExecutionQueue.Count == 0) return;
+                batch = S.ExecutionQueue;
+                S.ExecutionQueue = S.Draining;
+                S.Draining = batch;
             }
             for (int i = 0; i < batch.Count; i++)
             {

@@ -8,27 +8,29 @@ public abstract class ManualSingletonComponent<T> : Behaviour where T : ManualSi
     /// <summary>The instance slot of the current world.</summary>
     private sealed class Slot { public T? Instance; }
 
-    private static ref T? sInstance => ref EngineWorld.Current.Services.Get<Slot>().Instance;
+    private static Slot S => EngineWorld.Current.Services.Get<Slot>();
 
     public static T? instance
     {
-        get => sInstance != null ? sInstance : null;
-        set => sInstance = value;
+        get { var slot = S; return slot.Instance != null ? slot.Instance : null; }
+        set => S.Instance = value;
     }
 
     public static T? I => instance;
 
-    public static bool IsInstanceValid() => sInstance != null;
+    public static bool IsInstanceValid() => S.Instance != null;
 
     /// <summary>The first component created wins; later ones neither replace it nor get destroyed.</summary>
     public override void Awake()
     {
-        if (sInstance == null) sInstance = (T)this;
+        var slot = S;
+        if (slot.Instance == null) slot.Instance = (T)this;
     }
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(sInstance, this)) sInstance = null;
+        var slot = S;
+        if (ReferenceEquals(slot.Instance, this)) slot.Instance = null;
     }
 
     public void Reset() => gameObject.name = typeof(T).Name;

@@ -33,6 +33,19 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// <summary>Files whose main copy failed to load: it must not be rotated over the good backup.</summary>
     private readonly HashSet<string> mDamagedMain = new();
 
+    /// <summary>The last write that failed, while no write has succeeded since; none while saving works.</summary>
+    private string? mWriteFailure;
+
+    /// <summary>
+    /// Raised when a write fails after saving worked (or at the first write), with why, as "the save in the data
+    /// folder '…' cannot be written (…)"; the game shows it to the player. Writes are retried with the next save.
+    /// </summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>The player has been told already that saving fails (the start-up check of the data folder):
+    /// <see cref="SaveFailed"/> stays quiet until a save has worked again.</summary>
+    public void WriteProblemTold(string reason) => mWriteFailure ??= reason;
+
     public IReadOnlyList<string> MandatoryKeys => mMandatory.Keys;
 
     public void RegisterMandatoryData(string name, ISaveData data) => mMandatory[name] = data;
@@ -44,6 +57,12 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         if (mandatory) SaveFile(MANDATORY_SAVE_NAME, mMandatory, hasBackup);
         if (optional) SaveFile(OPTIONAL_SAVE_NAME, mOptional, hasBackup);
     }
+
+    /// <summary>
+    /// Writes everything now, at the moment the player is given something (a claimed reward, a purchase, a counted
+    /// video): what the player has been shown is on disk, not only after the next auto-save.
+    /// </summary>
+    public void SaveAtClaim() => Save(true, true, true);
 
     private void SaveFile(string fileName, SaveGameDictionary components, bool hasBackup)
     {
@@ -90,93 +109,14 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         NotifyAllLoaded(mOptional);
     }
 
-    /// <summary>
-    /// Hands every record its text: the main file's when it reads cleanly, else the backup's when that one
-    /// does, else the main's (or backup's) repaired field by field, else a fresh record. A main file that loaded
-    /// with any fault is remembered, so it is set aside and never rotated over the backup.
-    /// </summary>
+    /// <summary>Hands every record its text (see <see cref="SaveFileLoader"/>); a damaged main file is remembered,
+    /// so it is set aside and never rotated over the backup.</summary>
     private void LoadFile(string fileName, SaveGameDictionary components)
     {
         if (components.Count == 0) return;
-        var storage = SaveStorage.Current;
         mDamagedMain.Remove(fileName);
-        bool mainPresent = storage.Exists(fileName);
-        var main = mainPresent ? ReadStored(fileName) : null;
-        bool damaged = mainPresent && (main is null || main.Damaged);
-
-        StoredDocument? backup = null;
-        bool backupRead = false;
-        StoredDocument? Backup()
-        {
-            if (backupRead) return backup;
-            backupRead = true;
-            string name = BackupName(fileName);
-            return backup = storage.Exists(name) ? ReadStored(name) : null;
-        }
-        if (main is null && Backup() is not null)
-            Debug.LogWarning($"[SaveGameManager] '{fileName}' is {(mainPresent ? "damaged" : "missing")}; loading its backup");
-
-        foreach (var (key, component) in components)
-        {
-            string? mainText = null;
-            // A main file that reads but lacks a record (an older version's file) is not damaged by that alone.
-            bool expected = main is null ? mainPresent : main.Records.TryGetValue(key, out mainText);
-            var source = LoadRecord(fileName, key, component, mainText, main is not null, () => BackupText(Backup(), key));
-            if (mainPresent && source != RecordSource.Main && (expected || source == RecordSource.Backup)) damaged = true;
-        }
-        if (damaged) mDamagedMain.Add(fileName);
-    }
-
-    private static string? BackupText(StoredDocument? backup, string key)
-        => backup is not null && backup.Records.TryGetValue(key, out var text) ? text : null;
-
-    private enum RecordSource { Main, Backup, Repaired, Fresh }
-
-    private enum ReadResult { NotRead, Failed, Repaired, Clean }
-
-    /// <param name="fromReadableMain">The main file was read, so taking this record from the backup is worth a line.</param>
-    private RecordSource LoadRecord(string fileName, string key, ISaveData component, string? mainText, bool fromReadableMain, Func<string?> backupText)
-    {
-        var fromMain = HasText(mainText) ? Apply(fileName, key, component, mainText!) : ReadResult.NotRead;
-        if (fromMain == ReadResult.Clean) return RecordSource.Main;
-
-        string? backup = backupText();
-        var fromBackup = HasText(backup) && backup != mainText ? Apply(fileName, key, component, backup!) : ReadResult.NotRead;
-        if (fromBackup == ReadResult.Clean)
-        {
-            if (fromReadableMain)
-                Debug.LogWarning($"[SaveGameManager] Record '{key}' is damaged in '{fileName}'; loaded its copy from the backup");
-            return RecordSource.Backup;
-        }
-        // Neither copy is clean: the main's repaired fields, or the backup's, or a fresh record.
-        if (fromMain == ReadResult.Repaired)
-        {
-            if (fromBackup != ReadResult.NotRead) Apply(fileName, key, component, mainText!);
-            return RecordSource.Repaired;
-        }
-        if (fromBackup == ReadResult.Repaired) return RecordSource.Repaired;
-
-        if (fromMain != ReadResult.NotRead || fromBackup != ReadResult.NotRead)
-            Debug.LogError($"[SaveGameManager] Record '{key}' cannot be read from '{fileName}' or its backup; starting it fresh");
-        try { component.SetData(""); }
-        catch (Exception e) { Debug.LogError($"[SaveGameManager] Record '{key}' cannot start fresh: {e.Message}"); }
-        return RecordSource.Fresh;
-    }
-
-    private static bool HasText(string? text) => !string.IsNullOrWhiteSpace(text);
-
-    /// <summary>Gives the component one stored text; clean when it read without a single repair.</summary>
-    private ReadResult Apply(string fileName, string key, ISaveData component, string text)
-    {
-        using var scope = SaveRecordReader.Begin(key);
-        try { component.SetData(text); }
-        catch (Exception e)
-        {
-            Debug.LogError($"[SaveGameManager] Record '{key}' could not be read: {e.Message}");
-            return ReadResult.Failed;
-        }
-        mLastTexts[fileName + "/" + key] = text;
-        return scope.Clean ? ReadResult.Clean : ReadResult.Repaired;
+        var loader = new SaveFileLoader(fileName, SaveStorage.Current, (key, text) => mLastTexts[fileName + "/" + key] = text);
+        if (loader.Load(components)) mDamagedMain.Add(fileName);
     }
 
     private static void NotifyAllLoaded(SaveGameDictionary components)
@@ -188,69 +128,25 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         }
     }
 
-    /// <summary>A stored file's document: key → record text, and whether its layout itself was damaged.</summary>
-    private sealed class StoredDocument
-    {
-        public readonly LoadGameDictionary Records = new();
-
-        /// <summary>The two arrays missing, of different lengths, or holding a null key.</summary>
-        public bool Damaged;
-    }
-
-    /// <summary>The file read and parsed; none when it cannot be read or is not a save document.</summary>
-    private static StoredDocument? ReadStored(string storedName)
-    {
-        byte[] bytes;
-        try { bytes = SaveStorage.Current.ReadAll(storedName); }
-        catch (Exception e)
-        {
-            Debug.LogError($"[SaveGameManager] Cannot read '{storedName}': {e.Message}");
-            return null;
-        }
-        SimpleEncrypt(bytes);
-        try
-        {
-            string text = sStrictUtf8.GetString(bytes);
-            return ToDocument(JsonRecord.FromJson<SaveDocumentArrays>(text));
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"[SaveGameManager] Cannot parse '{storedName}': {e.Message}");
-            return null;
-        }
-    }
-
-    /// <summary>
-    /// The document read tolerantly: keys beyond the values get no text, a key given twice keeps its later
-    /// value, and a document without both arrays is empty. Any of these marks the document damaged.
-    /// </summary>
-    private static StoredDocument ToDocument(SaveDocumentArrays arrays)
-    {
-        var document = new StoredDocument();
-        if (arrays._keys is null || arrays._values is null)
-        {
-            document.Damaged = true;
-            return document;
-        }
-        document.Damaged = arrays._keys.Length != arrays._values.Length;
-        for (int i = 0; i < arrays._keys.Length; i++)
-        {
-            string? key = arrays._keys[i];
-            if (key is null) { document.Damaged = true; continue; }
-            document.Records[key] = i < arrays._values.Length ? arrays._values[i]! : null!;
-        }
-        return document;
-    }
-
     public static string BackupName(string fileName) => "_" + fileName;
 
     /// <summary>
-    /// Writes the bytes (obscured in place) as the whole file; with a backup, the previous good file becomes the
-    /// backup. A main file that loaded with faults is set aside first, never rotated or overwritten.
+    /// Writes the bytes (obscured in place) as the whole file. The new content is written completely first, as a
+    /// temporary beside the file; only then does the previous file become the backup (or, when it loaded with
+    /// faults, get set aside) and the temporary take its place. So a write that fails (a full disk) leaves the
+    /// file and its backup as they were and no partial file behind.
     /// </summary>
     public bool SaveToFile(string fileName, byte[] data, bool hasBackup)
     {
         var storage = SaveStorage.Current;
+        SimpleEncrypt(data);
+        string temporary;
+        try { temporary = storage.WriteTemporary(fileName, data); }
+        catch (Exception e)
+        {
+            WriteFailed(storage, fileName, e);
+            return false;
+        }
         try
         {
             if (mDamagedMain.Contains(fileName) && storage.Exists(fileName))
@@ -264,32 +160,60 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         {
             // Rather no save than overwriting the only copy of what the damaged file still holds.
             Debug.LogError($"[SaveGameManager] Cannot set '{fileName}' aside, not writing over it: {e.Message}");
+            RemoveTemporary(storage, temporary);
             return false;
         }
-        try
-        {
-            SimpleEncrypt(data);
-            storage.WriteAll(fileName, data);
-            mDamagedMain.Remove(fileName);
-            return true;
-        }
+        try { storage.Move(temporary, fileName); }
         catch (Exception e)
         {
-            Debug.LogError($"[SaveGameManager] Cannot write '{fileName}': {e.Message}");
+            RemoveTemporary(storage, temporary);
+            WriteFailed(storage, fileName, e);
             return false;
+        }
+        mDamagedMain.Remove(fileName);
+        if (mWriteFailure is not null)
+        {
+            Debug.Log($"[SaveGameManager] '{fileName}' is saved again");
+            mWriteFailure = null;
+        }
+        return true;
+    }
+
+    private static void RemoveTemporary(ISaveStorage storage, string temporary)
+    {
+        try { storage.Delete(temporary); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"[SaveGameManager] Cannot remove '{temporary}': {e.Message}");
         }
     }
 
-    /// <summary>The current file becomes the backup. When that fails the backup is left as it was and the main
-    /// file is still written: the save goes on without a fresh backup.</summary>
+    /// <summary>
+    /// Logs a failed write and tells the player, once per run of failures: the auto-save retries every few
+    /// seconds, and the same line and notice each time would only bury the game under them.
+    /// </summary>
+    private void WriteFailed(ISaveStorage storage, string fileName, Exception e)
+    {
+        string failure = e.Message.TrimEnd('.');
+        if (failure == mWriteFailure) return;
+        bool first = mWriteFailure is null;
+        mWriteFailure = failure;
+        Debug.LogError($"[SaveGameManager] Cannot write '{fileName}': {failure}");
+        if (first) SaveFailed?.Invoke($"the save in the data folder '{storage.Folder}' cannot be written ({WithoutPath(failure)})");
+    }
+
+    /// <summary>The system's reason without the path it appends (" : '/…/file.tmp'"): the folder is named already.</summary>
+    private static string WithoutPath(string failure)
+    {
+        int cut = failure.IndexOf(" : '", StringComparison.Ordinal);
+        return cut > 0 ? failure[..cut] : failure;
+    }
+
+    /// <summary>The previous file becomes the backup, in one rename over the old backup. When that fails the
+    /// backup is left as it was and the new file still replaces the old: the save goes on without a fresh backup.</summary>
     private static void RotateToBackup(ISaveStorage storage, string fileName)
     {
-        string backup = BackupName(fileName);
-        try
-        {
-            storage.Delete(backup);
-            storage.Move(fileName, backup);
-        }
+        try { storage.Move(fileName, BackupName(fileName)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"[SaveGameManager] Cannot refresh the backup of '{fileName}': {e.Message}");

@@ -13,14 +13,13 @@ public static class SaveStorage
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref ISaveStorage? sCurrent => ref S.Current;
 
     public static ISaveStorage Current
     {
-        get => sCurrent ??= FileSaveStorage.CreateDefault();
+        get => S.Current ??= FileSaveStorage.CreateDefault();
         set
         {
-            sCurrent = value;
+            S.Current = value;
             Utility.ResetCaches();
         }
     }

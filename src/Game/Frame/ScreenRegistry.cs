@@ -16,20 +16,22 @@ public static class ScreenRegistry
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static Dictionary<string, Func<GameObject>> sBuilders => S.Builders;
 
-    public static void Register(string identifier, Func<GameObject> builder) => sBuilders[identifier] = builder;
+    public static void Register(string identifier, Func<GameObject> builder) => S.Builders[identifier] = builder;
 
     /// <summary>Registers <paramref name="builder"/> unless another builder already took the identifier.</summary>
-    public static void RegisterIfFree(string identifier, Func<GameObject> builder) => sBuilders.TryAdd(identifier, builder);
+    public static void RegisterIfFree(string identifier, Func<GameObject> builder) => S.Builders.TryAdd(identifier, builder);
 
-    public static bool Unregister(string identifier) => sBuilders.Remove(identifier);
+    public static bool Unregister(string identifier) => S.Builders.Remove(identifier);
 
-    public static bool IsRegistered(string identifier) => sBuilders.ContainsKey(identifier);
+    public static bool IsRegistered(string identifier) => S.Builders.ContainsKey(identifier);
+
+    /// <summary>Every identifier a builder is registered under.</summary>
+    public static IReadOnlyCollection<string> Identifiers => S.Builders.Keys;
 
     public static bool TryGet(string identifier, out Func<GameObject> builder)
     {
-        if (sBuilders.TryGetValue(identifier, out var found)) { builder = found; return true; }
+        if (S.Builders.TryGetValue(identifier, out var found)) { builder = found; return true; }
         builder = null!;
         return false;
     }

@@ -11,31 +11,31 @@ public abstract class SingletonComponent<T> : Behaviour where T : Component, new
     /// <summary>The instance slot of the current world.</summary>
     private sealed class Slot { public T? Instance; }
 
-    private static ref T? sSingleton => ref EngineWorld.Current.Services.Get<Slot>().Instance;
+    private static Slot S => EngineWorld.Current.Services.Get<Slot>();
 
     public static T instance
     {
         get
         {
-            ref T? slot = ref sSingleton;
-            if (slot != null) return slot!;
-            slot = FindObjectOfType<T>();
-            if (slot == null)
+            var slot = S;
+            if (slot.Instance != null) return slot.Instance!;
+            slot.Instance = FindObjectOfType<T>();
+            if (slot.Instance == null)
             {
                 var go = new GameObject("[@" + typeof(T).Name + "]");
-                slot = go.AddComponent<T>();
+                slot.Instance = go.AddComponent<T>();
             }
-            return slot!;
+            return slot.Instance!;
         }
     }
 
     public static T I => instance;
 
     /// <summary>True when the instance exists and is alive; never finds or creates.</summary>
-    public static bool IsInstanceValid() => sSingleton != null;
+    public static bool IsInstanceValid() => S.Instance != null;
 
     /// <summary>The current instance without finding or creating one.</summary>
-    protected static T? Current => sSingleton != null ? sSingleton : null;
+    protected static T? Current { get { var slot = S; return slot.Instance != null ? slot.Instance : null; } }
 
     /// <summary>Editor hook: names the object after the type.</summary>
     public void Reset() => gameObject.name = typeof(T).Name;

@@ -3,22 +3,14 @@ using AuraDuel.Engine;
 namespace AuraDuel.Frame;
 
 /// <summary>
-/// The fault that stops start-up (a content file missing or broken), as one message naming the file and what
-/// is wrong. The first report wins; the loading screen shows it and a headless run ends with a failure code.
+/// The content fault that stops the game (a data table, template, rig or definition missing or broken), as one
+/// message naming the file and what is wrong: the world's first <see cref="ContentFault"/>, whoever found it. The
+/// loading screen shows it, a fight does not start on it, and a run ends with a failure code.
 /// </summary>
 public static class StartupFailure
 {
-
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public string? Message;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
-    public static string? Message { get => S.Message; private set => S.Message = value; }
+    public static string? Message => ContentFault.Message;
 
     /// <summary>Records the fault; the caller has already logged it.</summary>
-    public static void Report(string message) => Message ??= message;
+    public static void Report(string message) => ContentFault.Report(message);
 }

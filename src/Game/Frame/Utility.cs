@@ -21,12 +21,11 @@ public static class Utility
     private static ref int sVersionNumber => ref S.VersionNumber;
     private static ref string sDeviceUDID => ref S.DeviceUDID;
     private static ref string sSavePath => ref S.SavePath;
-    private static ref Func<DateTime>? sClock => ref S.Clock;
 
     /// <summary>Replaces the clock (UTC) for tests and tools; none restores the system clock.</summary>
-    public static void SetClock(Func<DateTime>? utcClock) => sClock = utcClock;
+    public static void SetClock(Func<DateTime>? utcClock) => S.Clock = utcClock;
 
-    public static DateTime GetCurrentTime() => sClock is null ? DateTime.UtcNow : DateTime.SpecifyKind(sClock(), DateTimeKind.Utc);
+    public static DateTime GetCurrentTime() => S.Clock is null ? DateTime.UtcNow : DateTime.SpecifyKind(S.Clock(), DateTimeKind.Utc);
 
     public static DateTime GetCurrentDate() => GetCurrentTime().Date;
 

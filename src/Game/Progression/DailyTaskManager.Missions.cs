@@ -51,7 +51,8 @@ public sealed partial class DailyTaskManager
 
     private bool IsClaimedFlag(int id) => mData.DailyMissionClaimed!.TryGetValue(id, out bool claimed) && claimed;
 
-    /// <summary>Grants a finished mission's reward (times the multiplier, never for a fighter) and marks it claimed.</summary>
+    /// <summary>Grants a finished mission's reward (times the multiplier, never for a fighter), marks it claimed and
+    /// saves both at once.</summary>
     public bool ClaimMisson(int id, int multiplier)
     {
         if (!CanClaimMission(id)) return false;
@@ -69,6 +70,7 @@ public sealed partial class DailyTaskManager
         UpdateMissionProgress(ClaimMissionId, 1);
         S.EventOnDailyMissionUpdated?.Invoke();
         DataChanged = true;
+        SaveGameManager.I.SaveAtClaim();
         return true;
     }
 

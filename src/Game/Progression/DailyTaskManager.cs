@@ -1,10 +1,8 @@
-using AuraDuel.App;
 using System.Collections;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Services;
-using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Progression;
 

@@ -148,7 +148,7 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
         }
     }
 
-    /// <summary>Pays the prize when the player is the champion; ends the tournament in every case.</summary>
+    /// <summary>Pays the prize when the player is the champion; ends the tournament in every case, on disk at once.</summary>
     public bool ClaimReward(Action? callback)
     {
         bool paid = false;
@@ -164,6 +164,7 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
         }
         mData.PlayerFighterIds = null;
         DataChanged = true;
+        SaveGameManager.I.SaveAtClaim();
         return paid;
     }
 

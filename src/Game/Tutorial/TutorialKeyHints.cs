@@ -11,17 +11,12 @@ public static class TutorialKeyHints
         return keys is null ? message : message + "\n<size=14><color=#ffc93cff>Key: " + keys + "</color></size>";
     }
 
-    /// <summary>The key label of the step's button (both stick axes for Move); null without a keyboard.</summary>
+    /// <summary>The key label of the step's button (the stick's sideways keys for Move: up jumps); null without a keyboard.</summary>
     public static string? KeysFor(eTutorialStep step)
     {
         switch (step)
         {
-            case eTutorialStep.Move:
-            {
-                string? h = CrossPlatformInput.KeyHint(CrossPlatformInput.Horizontal);
-                string? v = CrossPlatformInput.KeyHint(CrossPlatformInput.Vertical);
-                return h is null ? v : v is null ? h : h + " or " + v;
-            }
+            case eTutorialStep.Move: return CrossPlatformInput.KeyHint(CrossPlatformInput.Horizontal);
             case eTutorialStep.Fight: return CrossPlatformInput.KeyHint("ATK");
             case eTutorialStep.Block: return HoldHint(CrossPlatformInput.KeyHint("BLOCK"));
             case eTutorialStep.Charge: return HoldHint(CrossPlatformInput.KeyHint("CHARGE"));

@@ -4,6 +4,7 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Services;
+using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Tutorial;
 

@@ -92,9 +92,9 @@ public class AudioTests
     public void EveryPresetIsAudibleBoundedAndShort()
     {
         foreach (var name in new[] { "punch", "heavy_hit", "whoosh", "energy_charge_loop", "beam", "explosion", "ui_click",
-                     "ui_confirm", "coin", "ko_boom", "countdown_beep", "jump", "land", "teleport_blip", "music_menu" })
+                     "ui_confirm", "coin", "ko_boom", "countdown_beep", "jump", "land", "teleport_blip", "music" })
         {
-            var clip = SynthLibrary.Get(name)!;
+            var clip = name == "music" ? MusicSynth.Menu(name) : SynthLibrary.Get(name)!;
             float peak = clip.data.Max(MathF.Abs);
             Assert.InRange(peak, 0.3f, 1f);
             Assert.InRange(clip.length, 0.03f, 12f);

@@ -228,7 +228,25 @@ public class LifecycleTests
         mid.transform.SetParent(null);
         Assert.True(leaf.activeInHierarchy);
 
+        // A child worked out as inactive by its own flag, under a parent nobody asked about, still follows the parent.
+        var lamp = new GameObject("lamp");
+        lamp.transform.SetParent(leaf.transform);
+        lamp.SetActive(false);
+        Assert.False(lamp.activeInHierarchy);
+        mid.SetActive(false);
+        lamp.SetActive(true);
+        Assert.False(lamp.activeInHierarchy);
+        mid.SetActive(true);
+        Assert.True(lamp.activeInHierarchy);
+        // A change far above reaches a deep child whose whole chain was cached.
+        mid.transform.SetParent(root.transform);
+        Assert.True(lamp.activeInHierarchy);
+        root.SetActive(false);
+        Assert.False(lamp.activeInHierarchy);
+        root.SetActive(true);
+
         EngineObject.DestroyImmediate(mid);
         Assert.False(leaf.activeInHierarchy);
+        Assert.False(lamp.activeInHierarchy);
     }
 }

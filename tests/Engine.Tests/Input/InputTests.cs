@@ -92,4 +92,29 @@ public class InputTests
         }
         Assert.Equal(new[] { 0, 9, 18, 27 }, accepted);
     }
+
+    [Fact]
+    public void AnOverlayHoldingTheBackKeyKeepsEveryPressItTookFromTheGame()
+    {
+        var back = CrossPlatformInput.Button(CrossPlatformInput.Back);
+        var overlay = new object();
+        bool GameSeesBack() { EngineLoop.Step(Dt); return BackKey.RepeatedThisFrame | BackKey.PressedThisFrame; }
+
+        BackKey.Hold(overlay);
+        back.Press(InputSource.Keyboard);
+        Assert.False(GameSeesBack());
+        BackKey.Release(overlay);        // the overlay closes on that press; the key is still down
+        for (int i = 0; i < 20; i++) Assert.False(GameSeesBack());
+        back.Release(InputSource.Keyboard);
+        Assert.False(GameSeesBack());
+        back.Press(InputSource.Keyboard); // a fresh press reaches the game again
+        Assert.True(GameSeesBack());
+        back.Release(InputSource.Keyboard);
+
+        BackKey.Hold(overlay);
+        BackKey.Release(new object());    // only the holder lets go
+        Assert.True(BackKey.IsHeld);
+        BackKey.Release(overlay);
+        Assert.False(BackKey.IsHeld);
+    }
 }

@@ -193,9 +193,45 @@ public class PhysicsQueryTests
         box.size = new Vector2(3, 2);
         Assert.Equal(new Vector2(6, 4), box.bounds.size);
 
+        // The shape is kept between reads: every change above the collider still shows at once.
+        parent.transform.position = new Vector3(20, 0, 0);
+        Assert.Equal(new Vector2(18, 1), box.bounds.center);
+        parent.transform.localScale = new Vector3(2, 2, 1);
+        Assert.Equal(new Vector2(22, 1), box.bounds.center);
+        box.offset = new Vector2(0, 0.5f);
+        Assert.Equal(new Vector2(20, 1), box.bounds.center);
+        var other = new GameObject("other parent");
+        other.transform.position = new Vector3(-5, 0, 0);
+        child.transform.SetParent(other.transform, false);
+        Assert.Equal(new Vector2(-5, 0.5f), box.bounds.center);
+        Assert.Equal(new Vector2(3, 2), box.bounds.size);
+
         box.enabled = false;
         Assert.Equal(Vector2.Zero, box.bounds.size);
         Assert.Null(Physics2D.OverlapPoint(new Vector2(8, 1)));
+    }
+
+    [Fact]
+    public void AttachedBodyIsTheNearestEnabledOneUpTheTreeAsBodiesComeAndGo()
+    {
+        var root = new GameObject("root");
+        var mid = new GameObject("mid");
+        mid.transform.SetParent(root.transform, false);
+        var box = Box("box", 0, 0, 1, 1);
+        box.transform.SetParent(mid.transform, false);
+        Assert.Null(box.attachedRigidbody);
+
+        var outer = root.AddComponent<Rigidbody2D>();
+        Assert.Same(outer, box.attachedRigidbody);
+        var inner = mid.AddComponent<Rigidbody2D>();
+        Assert.Same(inner, box.attachedRigidbody);
+        inner.enabled = false;
+        Assert.Same(outer, box.attachedRigidbody);
+        EngineObject.DestroyImmediate(outer);
+        Assert.Null(box.attachedRigidbody);
+        inner.enabled = true;
+        box.transform.SetParent(null);
+        Assert.Null(box.attachedRigidbody);
     }
 
     [Fact]

@@ -52,6 +52,44 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(PlatformPaths.DataFolder, Application.persistentDataPath);
     }
 
+    [SkippableFact]
+    public void FoldersComeFromThePlatformsKnownFoldersAndAGivenDataFolderKeepsTheCacheInside()
+    {
+        Assert.Equal(Path.Combine(Path.GetFullPath(mFolder), PlatformPaths.CacheSubfolder), PlatformPaths.CacheFolder);
+
+        EngineWorld.EnterNew();
+        Skip.If(Environment.GetEnvironmentVariable(PlatformPaths.DataDirVariable) is not null, "the data folder variable is set");
+        string root = Path.Combine(mFolder, "home");
+        PlatformPaths.UseKnownFolders(known => known switch
+        {
+            Environment.SpecialFolder.LocalApplicationData => Path.Combine(root, "data"),
+            Environment.SpecialFolder.UserProfile => root,
+            _ => "",
+        });
+        string name = ProductIdentity.DataFolderName;
+        Assert.Null(PlatformPaths.Problem);
+        Assert.Equal(Path.Combine(root, "data", name), PlatformPaths.DataFolder);
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is null)
+            Assert.Equal(Path.Combine(root, ".cache", name), PlatformPaths.CacheFolder);
+        Assert.True(Directory.Exists(PlatformPaths.CacheFolder));
+        Assert.False(PlatformPaths.CacheFolder.StartsWith(PlatformPaths.DataFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void WithoutAnyDataFolderTheProblemSaysHowToGiveOne()
+    {
+        EngineWorld.EnterNew();
+        Skip.If(Environment.GetEnvironmentVariable(PlatformPaths.DataDirVariable) is not null, "the data folder variable is set");
+        PlatformPaths.UseKnownFolders(_ => "");
+
+        Assert.Contains("no local application data folder", PlatformPaths.Problem);
+        Assert.Contains("--data-dir DIR or set " + PlatformPaths.DataDirVariable, PlatformPaths.Problem);
+        Assert.Throws<InvalidOperationException>(() => PlatformPaths.DataFolder);
+
+        PlatformPaths.Override(mFolder);
+        Assert.Null(PlatformPaths.Problem);
+    }
+
     [Fact]
     public void DeviceIdPersistsAndIsRegeneratedWhenCorrupt()
     {

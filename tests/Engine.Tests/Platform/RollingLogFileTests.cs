@@ -24,7 +24,7 @@ public sealed class RollingLogFileTests : IDisposable
         using var log = new RollingLogFile(mFolder, "game", maxBytes: 2048, keep: 2, clock: () => clock);
         string first = Unique("first");
         Debug.LogWarning(first);
-        Assert.Contains("2026-03-14 12:00:00.000 warn  " + first, File.ReadAllText(log.FilePath));
+        Assert.Contains("2026-03-14T12:00:00.000Z warn  " + first, File.ReadAllText(log.FilePath));
 
         string marker = Unique("filler");
         for (int i = 0; i < 200; i++) Debug.Log(marker + i);

@@ -22,6 +22,16 @@ public class RenderingSortingTests
         return r;
     }
 
+    /// <summary>A camera with a view of ±17.8 by ±10 and a 2-unit sprite at its centre.</summary>
+    private static (Camera cam, SpriteRenderer sprite) CameraAndSprite()
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.orthographicSize = 10f;
+        var sprite = Sprite("s");
+        sprite.size = new Vector2(2, 2);
+        return (cam, sprite);
+    }
+
     private static string Order() => string.Join(",", RendererRegistry.GetSorted().Select(r => r.name));
 
     [Fact]
@@ -61,10 +71,7 @@ public class RenderingSortingTests
     [Fact]
     public void VisibilityCallbacksFireOnEnteringAndLeavingTheView()
     {
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.orthographicSize = 10f;
-        var sprite = Sprite("s");
-        sprite.size = new Vector2(2, 2);
+        var (cam, sprite) = CameraAndSprite();
         var probe = sprite.gameObject.AddComponent<VisibilityProbe>();
         int events = 0;
         sprite.BecameInvisible += _ => events++;
@@ -93,10 +100,7 @@ public class RenderingSortingTests
     [Fact]
     public void ARendererNobodyListensToAnswersFromTheViewWhenAsked()
     {
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.orthographicSize = 10f;
-        var sprite = Sprite("s");
-        sprite.size = new Vector2(2, 2);
+        var (_, sprite) = CameraAndSprite();
         Assert.True(sprite.isVisible);
         sprite.transform.position = new Vector3(19.5f, 0, 0);
         Assert.False(sprite.isVisible);
@@ -110,6 +114,39 @@ public class RenderingSortingTests
         var probe = sprite.gameObject.AddComponent<VisibilityProbe>();
         EngineLoop.Step(0.1f);
         Assert.Equal(new[] { "visible" }, probe.Log);
+    }
+
+    [Fact]
+    public void ASubscriberJoiningOrLeavingAVisibleRendererIsHeardFromTheNextFrame()
+    {
+        var (_, sprite) = CameraAndSprite();
+        EngineLoop.Step(0.1f);
+
+        var log = new List<string>();
+        Action<Renderer> shown = _ => log.Add("visible"), hidden = _ => log.Add("invisible");
+        sprite.BecameVisible += shown;
+        sprite.BecameInvisible += hidden;
+        EngineLoop.Step(0.1f);
+        sprite.transform.position = new Vector3(30, 0, 0);
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "visible", "invisible" }, log);
+
+        // Once nobody listens the renderer is no longer followed; a new listener picks it up again.
+        sprite.BecameVisible -= shown;
+        sprite.BecameInvisible -= hidden;
+        sprite.transform.position = Vector3.Zero;
+        EngineLoop.Step(0.1f);
+        Assert.Equal(2, log.Count);
+        sprite.BecameVisible += shown;
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "visible", "invisible", "visible" }, log);
+
+        // Disabled and enabled again, it is followed as before.
+        sprite.BecameInvisible += hidden;
+        sprite.enabled = false;
+        sprite.enabled = true;
+        EngineLoop.Step(0.1f);
+        Assert.Equal(new[] { "visible", "invisible", "visible", "invisible", "visible" }, log);
     }
 
     [Fact]

@@ -156,10 +156,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void EachWorldBuildsItsOwnTreeFromTheFileAsItIsNow()
     {
-        string root = Path.Combine(Path.GetTempPath(), "tpl-" + Guid.NewGuid().ToString("N"));
-        string file = Path.Combine(root, "Templates", "Dart.json");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        try
+        WithContentFile("Templates/Dart.json", (root, file) =>
         {
             float SpeedInAFreshWorld()
             {
@@ -179,7 +176,64 @@ public sealed class TemplateTests : IDisposable
             File.WriteAllText(file, """{ "components": [{ "type": "TplBlast", "speed": 7.5 }] }""");
             File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddMinutes(1));
             Assert.Equal(7.5f, SpeedInAFreshWorld());
-        }
+        });
+    }
+
+    [Fact]
+    public void WorldsLoadingTheSameFileGetTreesOfTheirOwnWithTheirOwnReferencesAndMaterials()
+    {
+        WithContentFile("Templates/Lamp.json", (root, file) =>
+        {
+            File.WriteAllText(file, """
+                { "components": [{ "type": "TplBlast", "speed": 3, "muzzle": "#BODY", "boxes": ["#BODY/HIT"], "stats": { "levels": [4] } }],
+                  "children": [{ "name": "BODY", "active": false, "transform": { "position": { "x": 1, "y": 2, "z": 0 } },
+                    "components": [{ "type": "SpriteRenderer", "sharedMaterial": { "mainTextureScale": { "x": 5, "y": 1 } } }],
+                    "children": [{ "name": "HIT", "components": [{ "type": "TplHitbox", "size": { "x": 2, "y": 3 } }] }] }] }
+                """);
+            (GameObject template, GameObject live) LoadIn(EngineWorld world)
+            {
+                (GameObject, GameObject) loaded = default;
+                world.Run(() =>
+                {
+                    Resources.ContentRoot = root;
+                    var template = Resources.Load<GameObject>("Templates/Lamp")!;
+                    loaded = (template, EngineObject.Instantiate(template));
+                });
+                return loaded;
+            }
+            var (a, liveA) = LoadIn(new EngineWorld());
+            var (b, _) = LoadIn(new EngineWorld());
+            Assert.NotSame(a, b);
+            foreach (var (template, blast) in new[] { (a, a.GetComponent<TplBlast>()!), (b, b.GetComponent<TplBlast>()!), (liveA, liveA.GetComponent<TplBlast>()!) })
+            {
+                // Every tree is whole and points into itself only.
+                Assert.Equal("Lamp", template.name.Replace("(Clone)", ""));
+                Assert.Same(template.transform.Find("BODY"), blast.muzzle);
+                Assert.Same(template.transform.Find("BODY/HIT")!.GetComponent<TplHitbox>(), blast.boxes[0]);
+                Assert.Equal(new Vector2(2, 3), blast.boxes[0].size);
+                Assert.False(blast.muzzle!.gameObject.activeSelf);
+                Assert.Equal(new Vector3(1, 2, 0), blast.muzzle.localPosition);
+                Assert.Equal(3f, blast.speed);
+                Assert.Equal(new[] { 4 }, blast.stats.levels);
+            }
+            Assert.True(a.IsTemplate && b.IsTemplate && !liveA.IsTemplate);
+            Assert.NotSame(a.GetComponent<TplBlast>()!.stats, b.GetComponent<TplBlast>()!.stats);
+            var materialA = a.transform.Find("BODY")!.GetComponent<SpriteRenderer>()!.sharedMaterial!;
+            var materialB = b.transform.Find("BODY")!.GetComponent<SpriteRenderer>()!.sharedMaterial!;
+            Assert.NotSame(materialA, materialB);
+            Assert.Equal(new Vector2(5, 1), materialB.mainTextureScale);
+            // Within a world a copy still shares its template's material, as it always has.
+            Assert.Same(materialA, liveA.transform.Find("BODY")!.GetComponent<SpriteRenderer>()!.sharedMaterial);
+        });
+    }
+
+    /// <summary>Runs <paramref name="body"/> with a content folder of its own holding <paramref name="relativeFile"/> (not yet written).</summary>
+    private static void WithContentFile(string relativeFile, Action<string, string> body)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "tpl-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(root, relativeFile.Replace('/', Path.DirectorySeparatorChar));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        try { body(root, file); }
         finally { Directory.Delete(root, true); }
     }
 }

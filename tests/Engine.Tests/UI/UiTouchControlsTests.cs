@@ -64,4 +64,49 @@ public class UiTouchControlsTests
         Assert.False(CrossPlatformInput.GetButton(EventSystem.ScreenTapButton));
         UiTestWorld.Release(canvas, pc.X, pc.Y);
     }
+
+    [Fact]
+    public void WhileKeysOrAPadDriveTheControlsGoFaintAndAPressOnThemBringsThemBack()
+    {
+        var canvas = UiTestWorld.Fresh(1280, 720);
+        var controls = TouchControls.Create(canvas.transform, Layout);
+        var group = controls.GetComponent<CanvasGroup>()!;
+        void Frames(int n) { for (int i = 0; i < n; i++) UiTestWorld.Frame(); }
+        Frames(5);
+        Assert.Equal(1f, group.alpha);
+
+        // A key tap shorter than a frame, then a pad's stick held: faint, and the keys still act.
+        var atk = CrossPlatformInput.Button("ATK");
+        atk.Press(InputSource.Keyboard);
+        atk.Release(InputSource.Keyboard);
+        UiTestWorld.Frame();
+        Assert.True(CrossPlatformInput.GetButtonDown("ATK"));
+        CrossPlatformInput.SetAxis("Horizontal", -1f, InputSource.Gamepad);
+        Frames(20);
+        Assert.Equal(controls.keysAlpha, group.alpha, 3);
+        CrossPlatformInput.SetAxis("Horizontal", 0f, InputSource.Gamepad);
+        // A script's presses (the tests', a replay's) are nobody's hands: they change nothing.
+        CrossPlatformInput.SetButtonDown("KI");
+        Frames(20);
+        Assert.Equal(controls.keysAlpha, group.alpha, 3);
+        CrossPlatformInput.SetButtonUp("KI");
+
+        // The mouse on a faint button: it presses as always, and the panel comes back in full.
+        var c = ((RectTransform)controls.Find("ATK-Button")!.transform).WorldRect().center;
+        UiTestWorld.Press(canvas, c.X, c.Y);
+        UiTestWorld.Frame();
+        Assert.True(CrossPlatformInput.GetButton("ATK"));
+        UiTestWorld.Release(canvas, c.X, c.Y);
+        Frames(20);
+        Assert.Equal(1f, group.alpha);
+
+        // The game keeping the panel awake (a lesson pointing at it) keeps it full under the keys too.
+        for (int i = 0; i < 20; i++)
+        {
+            atk.Set(InputSource.Keyboard, i % 2 == 0);
+            controls.KeepAwake();
+            UiTestWorld.Frame();
+        }
+        Assert.Equal(1f, group.alpha);
+    }
 }

@@ -86,9 +86,9 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(GameMode.STORY, GameData.I.CurrentGameMode);
         Assert.Same(GlobalInfo.I.GetConfigStoryMode()!.Data[0], MainMenu.CurrentMission);
         Assert.NotNull(CanvasManager.IsSpecificUIShown("PreBattle")); // the first story fight goes through the pre-battle screen
-        // The cloud readiness check answers on a worker thread after a short real-time delay.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!CloudInstance.HasInstance && waited.ElapsedMilliseconds < 5000) Thread.Sleep(5);
+        // The cloud readiness check answers on a worker thread a moment later.
+        for (int i = 0; i < 30 && !CloudInstance.HasInstance; i++) EngineLoop.Step(Dt);
+        Assert.True(CloudInstance.HasInstance);
         Run(0.05f);
         Assert.Contains(mLog, l => l.Contains("FIRST_PLAY"));
         Assert.NotNull(CanvasManager.IsSpecificUIShown("MainMenu"));
@@ -171,14 +171,58 @@ public sealed class StartupTests : IDisposable
         Run(5f);
         Assert.False(File.Exists(path)); // nothing changed
 
-        bool fighting = true;
-        GameManager.IsBattleRunning = () => fighting;
+        var fight = AuraDuel.Battle.BattleManager.I;    // a fight exists
         GameData.I.DataChanged = true;
         Run(11f);
         Assert.False(File.Exists(path));
-        fighting = false;
+        EngineObject.Destroy(fight.gameObject);
+        EngineLoop.Step(Dt);                            // gone at the end of this frame
         EngineLoop.Step(Dt);
         Assert.True(File.Exists(path)); // the waiting cycle saves as soon as the fight is gone
+    }
+
+    [Fact]
+    public void ASaveThatFailsWhilePlayingIsShownToThePlayerAndTheNextSaveWithSpaceWrites()
+    {
+        WriteEarlierProfile();
+        Boot();
+        RunUntilInited();
+        Run(1f);
+        var storage = new FailingSaveStorage(mWorld.Folder) { FailWrites = true };
+        SaveStorage.Current = storage;
+        GameData.I.AddSoftCurrency(321, "test");
+        Run(5f);
+
+        var notice = Assert.IsType<SaveProblemNotice>(SaveProblemNotice.Current);
+        Assert.Equal($"The save in the data folder '{mWorld.Folder}' cannot be written ({FailingSaveStorage.Failure}).", notice.detail!.text);
+        Assert.Equal(SaveProblemNotice.RetryHint, notice.hint!.text);
+        // The back key answers the notice, not the menu beneath it (which would ask to quit).
+        int screens = CanvasManager.OpenedUIStack.Sum(layer => layer.Count);
+        CrossPlatformInput.SetButtonDown(CrossPlatformInput.Back);
+        EngineLoop.Step(Dt);
+        CrossPlatformInput.SetButtonUp(CrossPlatformInput.Back);
+        EngineLoop.Step(Dt);
+        Assert.Null(SaveProblemNotice.Current);
+        Assert.Equal(screens, CanvasManager.OpenedUIStack.Sum(layer => layer.Count));
+
+        storage.FailWrites = false;
+        Run(5f);
+        Assert.Null(SaveProblemNotice.Current);
+        Assert.Contains("\\\"SoftCurrency\\\":321", mWorld.ReadDecoded(SaveFile));
+    }
+
+    [Fact]
+    public void APlayerToldAtStartUpThatNothingCanBeSavedIsNotToldAgainByEverySave()
+    {
+        string blocker = mWorld.PathOf("a-file");
+        File.WriteAllText(blocker, "not a folder");
+        SaveStorage.Current = new FileSaveStorage(Path.Combine(blocker, "AuraDuel"), SaveTestWorld.DeviceId);
+        Boot();
+        SaveProblemNotice.Current!.Close();
+        RunUntilInited();
+        Run(6f);
+        Assert.Contains(mLog, l => l.Contains("Cannot write"));
+        Assert.Null(SaveProblemNotice.Current);
     }
 
     [Fact]
@@ -248,6 +292,35 @@ public sealed class StartupTests : IDisposable
         ConfigDataManager.availableFighters = new[] { 4, 7 };
         Assert.Equal(7, gm.RandomFighter(true, 4));
         ConfigDataManager.availableFighters = saved;
+    }
+
+    [Fact]
+    public void APackChargedButNotHandedOverOnAnEarlierRunIsDeliveredAtTheNextStart()
+    {
+        Boot();
+        RunUntilInited();
+        Run(1f);
+        ((SaveGameData)GameData.I.GetData()).PendingPackDeliveries.Add("goldpack1");
+        GameData.I.DataChanged = true;
+        SaveGameManager.I.Save(true, false, false);
+        int before = GameData.I.GetSoftCurrency();
+        mWorld.NewRun();
+
+        Boot();
+        RunUntilInited();
+        Assert.Equal(before + 2000, GameData.I.GetSoftCurrency()); // 1000 and the first-time bonus
+        Assert.Empty(GameData.I.PendingPackDeliveries);
+        Assert.Equal(1, GameData.I.GetPurchaseTime("goldpack1"));
+    }
+
+    [Fact]
+    public void StartUpGivesTheEventSystemTheDragThresholdScaledForTheScreen()
+    {
+        Screen.dpi = 240f;
+        Boot();
+        RunUntilInited();
+        Assert.Equal(30, GameManager.DragThreshold);
+        Assert.Equal(30f, EventSystem.dragThreshold);
     }
 
     [Theory]

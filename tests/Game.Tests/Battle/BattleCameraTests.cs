@@ -23,7 +23,11 @@ public class BattleCameraTests
     }
 
     [Theory]
-    [InlineData(800, 720)] [InlineData(800, 600)] [InlineData(1024, 768)] [InlineData(1280, 720)] [InlineData(2560, 1080)]
+    [InlineData(800, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
     public void NarrowWindowsFrameTheSameStageWidthAsSixteenByNine(int width, int height)
     {
         var m = BattleFixture.StartQuietFight();

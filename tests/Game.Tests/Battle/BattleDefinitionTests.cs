@@ -80,7 +80,7 @@ public class BattleDefinitionTests
         GameSession.P1FighterID = new[] { 99 };
         BattleManager.ForcedMapIndex = 0;
         var m = BattleSceneBuilder.Build();
-        m.StartActionPhase();
+        m.StartActionPhase(BattleSetup.FromSession());
         BattleFixture.Step(30);
         Assert.False(m.FightRunning);
         Assert.Contains("Fighter 99", m.SetupError);

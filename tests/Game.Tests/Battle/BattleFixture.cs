@@ -23,9 +23,10 @@ internal static class BattleFixture
         AuraDuel.Data.GameData.I.IsDoneTutorial = true;
         var manager = BattleSceneBuilder.Build();
         // The fight runs without the HUD (and without a pre-battle advert), as in the simulator.
-        manager.Setup.Observers.Remove(AuraDuel.UI.Menus.BattleHudObserver.Instance);
-        manager.Setup.PreBattleHold = null;
-        manager.StartActionPhase();
+        var setup = BattleSetup.FromSession();
+        setup.Observers.Remove(AuraDuel.UI.Menus.BattleHudObserver.Instance);
+        setup.PreBattleHold = null;
+        manager.StartActionPhase(setup);
         for (int i = 0; i < 600 && !manager.FightRunning; i++) Step();
         Assert.True(manager.FightRunning, manager.SetupError ?? "the fight never started");
         return manager;

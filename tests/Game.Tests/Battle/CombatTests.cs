@@ -9,10 +9,10 @@ public class CombatTests
 {
     private static HitData Hit(HitType type = HitType.Normal, int dame = 20, bool canCounter = true, bool breakBlock = false,
         HitDataIndexName slot = HitDataIndexName.ATK_COMBO_1) => new()
-    {
-        index = slot, hitType = type, dame = dame, pushVector = new Vector2(120f, 0f), friction = 4f, moveTime = 0.3f,
-        stunTime = 0.4f, canCounter = canCounter, canBreakBlock = breakBlock, hitDirection = HitDirection.Horizontal,
-    };
+        {
+            index = slot, hitType = type, dame = dame, pushVector = new Vector2(120f, 0f), friction = 4f, moveTime = 0.3f,
+            stunTime = 0.4f, canCounter = canCounter, canBreakBlock = breakBlock, hitDirection = HitDirection.Horizontal,
+        };
 
     [Theory]
     [InlineData(0.2f, 15, 1f, 3)]

@@ -101,21 +101,23 @@ public sealed class PreBattleAdvertTests : IDisposable
     public void Dispose() => mWorld.Dispose();
 
     /// <summary>Sets a fight up as the launch does, with the menus' advert and tracking hooks in place.</summary>
-    private BattleManager SetUp(List<string> calls)
+    private BattleManager SetUp(List<string> calls, Func<bool>? onScreen = null)
     {
         AuraDuel.Engine.Random.InitState(7);
         GameSession.P1FighterID = new[] { 0 };
         GameSession.P2FighterID = new[] { 1 };
         var manager = BattleSceneBuilder.Build();
-        manager.Setup.Observers.Remove(AuraDuel.UI.Menus.BattleHudObserver.Instance);
-        manager.Setup.PreBattleHoldDue = AuraDuel.UI.Menus.BattleHudBinding.PreBattleInterstitialDue;
-        manager.Setup.PreBattleHold = release =>
+        var setup = BattleSetup.FromSession();
+        setup.Observers.Remove(AuraDuel.UI.Menus.BattleHudObserver.Instance);
+        setup.PreBattleHoldDue = AuraDuel.UI.Menus.BattleHudBinding.PreBattleInterstitialDue;
+        setup.PreBattleHold = release =>
         {
             calls.Add("ad:" + BattleManager.PreBattleAdLocation);
             mPending = _ => release();
         };
-        manager.Setup.Observers.Add(new BattleObserverProbe { SecondMatch = () => calls.Add("comeback") });
-        manager.StartActionPhase();
+        setup.PreBattleHoldOnScreen = onScreen;
+        setup.Observers.Add(new BattleObserverProbe { SecondMatch = () => calls.Add("comeback") });
+        manager.StartActionPhase(setup);
         return manager;
     }
 
@@ -138,6 +140,24 @@ public sealed class PreBattleAdvertTests : IDisposable
         for (int i = 0; i < 300 && !fight.FightRunning; i++) BattleFixture.Step();
         Assert.True(fight.FightRunning);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(0f)]   // never shows: the fight gives up after the time-out
+    [InlineData(8f)]   // on screen longer than the time-out: waited for, then the time-out runs from its going
+    public void AnAdvertThatNeverAnswersHoldsTheFightOnlyWhileItIsOnScreen(float onScreenSeconds)
+    {
+        Assert.True(AuraDuel.Services.GameRemoteConfig.I.ApplyPreadsRate("100"));
+        GameData.I.StartBattle();
+        GameData.I.StartBattle();
+        var fight = SetUp(new List<string>(), () => Time.unscaledTime < onScreenSeconds);
+        float ready = onScreenSeconds + BattleManager.PreBattleAdTimeout;
+        while (Time.unscaledTime < ready - 0.5f) BattleFixture.Step();
+        Assert.False(fight.FightRunning);
+        Assert.Equal(0f, Time.timeScale);
+        for (int i = 0; i < 300 && !fight.FightRunning; i++) BattleFixture.Step();
+        Assert.True(fight.FightRunning);
+        Assert.InRange(Time.unscaledTime, ready, ready + 5f);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -38,6 +37,14 @@ public sealed class ContentFailureTests : IDisposable
             File.Copy(file, file.Replace(from, to));
     }
 
+    /// <summary>This world reads the copied (and broken) content from here on, nothing it loaded before.</summary>
+    private void UseCopiedContent()
+    {
+        Resources.ContentRoot = mContent;
+        Resources.UnloadUnusedAssets();
+        GlobalInfo.ClearConfigCache();
+    }
+
     public static TheoryData<string, string, string> Faults() => new()
     {
         // file under config_global, how it is broken, what the message says
@@ -62,9 +69,7 @@ public sealed class ContentFailureTests : IDisposable
     public void BrokenContentStopsStartUpWithItsMessageOnTheLoadingScreen(string file, string content, string fault)
     {
         string path = Break(file, content);
-        Resources.ContentRoot = mContent;
-        Resources.UnloadUnusedAssets();
-        GlobalInfo.ClearConfigCache();
+        UseCopiedContent();
 
         _ = GameManager.I;
         for (int i = 0; i < 60; i++) EngineLoop.Step(Dt);
@@ -84,43 +89,104 @@ public sealed class ContentFailureTests : IDisposable
     public void AFightNeverFallsBackToStandInMapsWhenTheMapTableIsMissing()
     {
         Break("DataTable/ConfigBattleMap.json", "missing");
-        Resources.ContentRoot = mContent;
-        Resources.UnloadUnusedAssets();
-        GlobalInfo.ClearConfigCache();
+        UseCopiedContent();
 
         var manager = AuraDuel.Battle.BattleSceneBuilder.Build();
-        manager.StartActionPhase();
+        manager.StartActionPhase(AuraDuel.Battle.BattleSetup.FromSession());
         for (int i = 0; i < 30 && manager.SetupError is null; i++) EngineLoop.Step(Dt);
 
         Assert.Contains("ConfigBattleMap.json' is missing", manager.SetupError);
         Assert.False(manager.FightRunning);
     }
 
-    [SkippableFact]
-    public void AHeadlessRunWithBrokenContentExitsWithAFailureCode()
+    [Fact]
+    public void AFightPreviewOnBrokenContentShowsTheFaultInsteadOfIdling()
+    {
+        File.WriteAllText(Path.Combine(mContent, "Skills", "KiBlast.json"), "{ broken");
+        UseCopiedContent();
+
+        FightPreview.Start(1, 2, 0);
+        for (int i = 0; i < 60; i++) EngineLoop.Step(Dt);
+
+        string message = Assert.IsType<string>(StartupFailure.Message);
+        Assert.StartsWith("Template 'Skills/KiBlast': Malformed JSON", message);
+        Assert.False(AuraDuel.Battle.BattleManager.I.FightRunning);
+        var flash = Assert.IsType<FlashScreen>(CanvasManager.IsSpecificUIShown(FlashScreenBuilder.Identifier));
+        Assert.Equal(message, flash.ShownFault);
+    }
+
+    [Fact]
+    public void ContentThatBreaksPastTheLoadingScreenBringsItBackOverEverything()
+    {
+        // The tables load; the fighters' rig is first needed by the screen before the first fight.
+        File.Delete(Path.Combine(mContent, "Rigs", "fighter.json"));
+        UseCopiedContent();
+
+        _ = GameManager.I;
+        for (int i = 0; i < 300; i++) EngineLoop.Step(Dt);
+
+        string message = Assert.IsType<string>(StartupFailure.Message);
+        Assert.StartsWith("Rig 'Rigs/fighter' could not be loaded: no file Rigs/fighter.json", message);
+        var flash = Assert.IsType<FlashScreen>(CanvasManager.IsSpecificUIShown(FlashScreenBuilder.Identifier));
+        Assert.Equal(message, flash.ShownFault);
+        Assert.Equal(0, CanvasManager.GetUIStackCount(eUILayer.AlwaysOnTop));
+        Assert.Equal(flash.transform.parent!.childCount - 1, flash.transform.GetSiblingIndex());
+        Assert.False(GameData.I.IsDoneTutorial); // the first fight never started, so it was not marked done
+    }
+
+    /// <summary>A copy of the built host whose content the test may break.</summary>
+    private string CopyHost()
     {
         string host = Path.GetDirectoryName(typeof(AuraDuel.Desktop.Program).Assembly.Location)!;
         string copy = Path.Combine(mWorld.Folder, "host");
         CopyFolder(host, copy);
+        Skip.IfNot(Directory.Exists(Path.Combine(copy, "content", "config_global")), "the host's content is not next to it");
+        return copy;
+    }
+
+    public static TheoryData<string, string, string, string> FightFaults() => new()
+    {
+        // file under content, how it is broken, the run, what the fault says
+        { "Map/BambooGrove.json", "{ broken", "--fight 1 2 0 --headless --frames 300", "Template 'Map/BambooGrove': Malformed JSON" },
+        { "config_global/CharacterInfo/1.json", "{ broken", "--fight 1 2 0 --headless --frames 300", "CharacterInfo/1.json' cannot be read: Malformed JSON" },
+        { "Skills/KiBlast.json", "{ broken", "--fight 1 2 0 --headless --frames 300", "Template 'Skills/KiBlast': Malformed JSON" },
+        { "Characters/PLAYER.json", "[]", "--fight 1 2 0 --headless --frames 300", "Template 'Characters/PLAYER': the root must be a node object" },
+        { "Rigs/fighter.json", "missing", "--fight 1 2 0 --headless --frames 300", "Rig 'Rigs/fighter' could not be loaded: no file Rigs/fighter.json" },
+        { "Rigs/fighter.json", "missing", "--simulate 2 --p1 1 --p2 2", "[Simulate] Rig 'Rigs/fighter' could not be loaded: no file Rigs/fighter.json" },
+        { "Rigs/fighter.json", "{\"bones\": 3}", "--simulate 2 --p1 1 --p2 2", "[Simulate] SkeletonData 'Rigs/fighter' cannot be read: rig 'Rigs/fighter': 'bones' must be an array" },
+        { "Skills/KiBlast.json", "{ broken", "--simulate 2 --p1 1 --p2 2", "Template 'Skills/KiBlast': Malformed JSON" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(FightFaults))]
+    public void AFightOnABrokenFileFailsNamingTheFileAndTheFault(string file, string content, string line, string fault)
+    {
+        string copy = CopyHost();
+        string path = Path.Combine(copy, "content", file);
+        if (content == "missing") File.Delete(path);
+        else File.WriteAllText(path, content);
+
+        var (code, stdout, stderr) = HostProcess.Run(Path.Combine(mWorld.Folder, "data"), line.Split(' '), Path.Combine(copy, "AuraDuel.Desktop.dll"));
+
+        Assert.True(code == 1, $"exit code {code}: {stderr}");
+        Assert.Contains(fault, stderr);
+        // No fight ran on it: the simulator prints no result.
+        Assert.Equal("", stdout);
+    }
+
+    [SkippableFact]
+    public void AHeadlessRunWithBrokenContentExitsWithAFailureCode()
+    {
+        string copy = CopyHost();
         string table = Path.Combine(copy, "content", "config_global", "DataTable", "ConfigBattleMap.json");
-        Skip.IfNot(File.Exists(table), "the host's content is not next to it");
         File.WriteAllText(table, "{ not json");
 
         foreach (var mode in new[] { new[] { "--headless", "--frames", "60" }, new[] { "--simulate", "1" } })
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add(Path.Combine(copy, "AuraDuel.Desktop.dll"));
-            foreach (var a in mode) psi.ArgumentList.Add(a);
-            psi.ArgumentList.Add("--data-dir");
-            psi.ArgumentList.Add(Path.Combine(mWorld.Folder, "data"));
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            Assert.True(p.WaitForExit(60_000), "the host did not exit");
-            Assert.Equal(1, p.ExitCode);
-            var lines = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Contains($"'{table}' cannot be read: Malformed JSON", Assert.Single(lines));
-            Assert.Equal("", stdout.Result);
+            var (code, stdout, stderr) = HostProcess.Run(Path.Combine(mWorld.Folder, "data"), mode, Path.Combine(copy, "AuraDuel.Desktop.dll"));
+            Assert.Equal(1, code);
+            Assert.Contains($"'{table}' cannot be read: Malformed JSON", Assert.Single(HostProcess.Lines(stderr)));
+            Assert.Equal("", stdout);
         }
     }
 }

@@ -152,4 +152,42 @@ public class ContentTests : IDisposable
         }
         AssertNoFaults();
     }
+
+    /// <summary>
+    /// A route label's number is what really unlocks the fighter: the calendar day that grants it, the story level
+    /// whose boss grants it (shown to the player as LV. mission + 1), the casino milestone's spins (or the wheel,
+    /// with no count, for a fighter only the wheel grants).
+    /// </summary>
+    [Fact]
+    public void EveryUnlockLabelNamesTheDayLevelOrSpinsThatGrantTheFighter()
+    {
+        var story = GlobalInfo.I.GetConfigStoryMode()!;
+        var calendar = GlobalInfo.I.GetConfigDailyReward()!;
+        int milestone = AuraDuel.UI.Menus.CasinoMenu.MilestoneFighter(ConfigDataManager.configFighter);
+        foreach (var r in ConfigDataManager.configFighter!.records)
+        {
+            string where = $"ConfigFighter id {r.id} unlock_price {r.unlock_price}";
+            string? label = AuraDuel.UI.Menus.FighterUnlockRoute.Label(r);
+            int n = r.unlock_price;
+            switch (r.price_type)
+            {
+                case CurrencyType.DAILY_REWARD:
+                    Check(n >= 1 && n <= calendar.OriginReward.Count && calendar.OriginReward[n - 1] is { _Type: RewardType.CHARACTER } day
+                          && day._Amount == r.id, where, $"\"{label}\": that calendar day does not grant the fighter");
+                    break;
+                case CurrencyType.STORY_MAP:
+                    Check(n >= 1 && n <= story.Data.Length && story.Data[n - 1].Reward is { _Type: RewardType.CHARACTER } prize
+                          && prize._Amount == r.id, where, $"\"{label}\": that level's boss does not grant the fighter");
+                    break;
+                case CurrencyType.CASINO:
+                    if (n > 0)
+                        Check(n == AuraDuel.UI.Menus.CasinoMenu.REQUIREDSPIN && milestone == r.id, where, $"\"{label}\": the spin milestone grants fighter {milestone}");
+                    else
+                        Check(AuraDuel.UI.Menus.CasinoMenu.WheelGrants(r.id) && label == AuraDuel.UI.Menus.FighterUnlockRoute.WheelPrizeLabel, where, $"\"{label}\": no wheel slot grants the fighter");
+                    break;
+            }
+            Check(label is null || !System.Text.RegularExpressions.Regex.IsMatch(label, @"(/|Day |Level\n)0\b"), where, $"\"{label}\" names no real count");
+        }
+        AssertNoFaults();
+    }
 }

@@ -10,7 +10,12 @@ public class ProgressRecordTests : IDisposable
     private readonly SaveTestWorld mWorld = new();
     private static GameData Data => GameData.I;
 
-    public ProgressRecordTests() => SaveTestWorld.LoadTables();
+    public ProgressRecordTests()
+    {
+        SaveTestWorld.LoadTables();
+        // The record's listeners and advert-pack terms, as the game wires them.
+        AuraDuel.App.ProgressWiring.Install();
+    }
 
     public void Dispose() => mWorld.Dispose();
 
@@ -168,6 +173,8 @@ public class ProgressRecordTests : IDisposable
             Assert.Equal(expected, Data.GetStoryMissionRank(4));
         }
         Data.SetStoryMissionRank(0, 1);
+        // Progress always comes with the missions won (a record claiming more is repaired on loading).
+        for (int i = 0; i < 42; i++) Data.SetStoryMissionComplete(i);
 
         Data.SetData(JsonRecord.ToJson(Data.GetData()));
         Assert.Equal(42, Data.GetStoryModeProgress());
@@ -304,6 +311,6 @@ public class ProgressRecordTests : IDisposable
         Assert.Equal(expected, GameConfig.GetCharacterBonusKi(new ConfigFighterRecord { price_type = type, unlock_price = price }));
     }
 
-    
+
     public enum GameConfigRoute { Gold, Diamond, Ads, Win }
 }

@@ -1,5 +1,8 @@
+using AuraDuel.Animation;
+using AuraDuel.Audio;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
+using AuraDuel.UI;
 using AuraDuel.Frame;
 using AuraDuel.UI.Menus;
 
@@ -16,10 +19,14 @@ public sealed class SmallComponentUseTests : IDisposable
     {
         typeof(SequenceMoveFX), typeof(HideParitcleSystem), typeof(GhostEffect), typeof(GhostTrail),
         typeof(UISpriteAnimation), typeof(ImageAutoFit), typeof(UIScaleToFit), typeof(UIFlashFX),
+        typeof(AutoDisable), typeof(SelfDestruct), typeof(AutoMoveFX), typeof(AutoRotate),
+        typeof(SkeletonFollow), typeof(AFSkeletonAutoAnim), typeof(SkeletonAutoDestroy), typeof(SkeletonAttachmentSetup),
+        typeof(BGMusic), typeof(NotificationEffect), typeof(HoldToScaleButton), typeof(HoldToTriggerButton),
+        typeof(RichTextHyperlink), typeof(FPSDisplay),
     };
 
     private static readonly string[] TemplateFolders = { "Skills", "Map", "Characters" };
-    private static readonly string[] Screens = { "MainMenu", "IAPStoreMenu", "Popup/IAPPackPopup" };
+    private static readonly string[] Screens = { "MainMenu", "IAPStoreMenu", "Popup/IAPPackPopup", "Popup/PolicyPopup", "CharacterUpgradeMenu" };
 
     [Fact]
     public void EverySmallComponentIsCarriedByATemplateOrAScreen()
@@ -36,6 +43,25 @@ public sealed class SmallComponentUseTests : IDisposable
         }
         var missing = Components.Where(t => !seen.Contains(t)).Select(t => t.Name).ToList();
         Assert.True(missing.Count == 0, "carried by nothing: " + string.Join(", ", missing));
+    }
+
+    /// <summary>Some fighter's ultimate has a preparation effect, and every one names a template that loads.</summary>
+    [Fact]
+    public void SomeUltimateCarriesAPreparationEffect()
+    {
+        int carried = 0;
+        foreach (var record in AuraDuel.Data.ConfigDataManager.configFighter!.records)
+        {
+            var levels = FighterDefinitions.LoadLevels(record.id, out string? fault);
+            Assert.True(levels is not null, fault);
+            foreach (var level in levels!)
+                foreach (var fx in level.ultimateMoveData.prepareFx)
+                {
+                    Assert.True(fx.prefab is not null, $"fighter {record.id}: a preparation effect names no template");
+                    carried++;
+                }
+        }
+        Assert.True(carried > 0, "no ultimate has a preparation effect");
     }
 
     [Fact]

@@ -38,6 +38,24 @@ public class TablesTests : IDisposable
     }
 
     [Fact]
+    public void EachRunGetsATableOfItsOwnEqualToAFreshRead()
+    {
+        SaveTestWorld.LoadTables();
+        var first = ConfigDataManager.configFighter!;
+        string fresh = JsonRecord.ToJson(first);
+        first.records[0].name = "changed in the first run";
+        first.records.RemoveAt(1);
+
+        mWorld.NewRun();
+        SaveTestWorld.LoadTables();
+        var second = ConfigDataManager.configFighter!;
+        Assert.NotSame(first, second);
+        Assert.NotSame(first.records[0], second.records[0]);
+        Assert.Equal(fresh, JsonRecord.ToJson(second));
+        Assert.Same(second.GetRecord(second.records[1].id), second.records[1]);
+    }
+
+    [Fact]
     public void LoadedTablesGiveSortKeysStatsAndPlayableLists()
     {
         SaveTestWorld.LoadTables();

@@ -39,7 +39,16 @@ public class LaunchOptionsTests : IDisposable
         { "--fight 1 2 0 --input -5:ATK", "--input: '-5:ATK' is not FRAME:NAME or FROM-TO:NAME" },
         { "--fight 1 2 0 --input ATK", "--input: 'ATK' is not FRAME:NAME or FROM-TO:NAME" },
         { "--fight 1 2 0 --input ,", "--input: the script has no entries" },
-        { "--max-seconds 0", "--max-seconds needs a positive number" },
+        { "--max-seconds 0", "--max-seconds needs a number of seconds from 0.1 to 3600, not '0'" },
+        { "--simulate --max-seconds 1e-30", "--max-seconds needs a number of seconds from 0.1 to 3600, not '1e-30'" },
+        { "--simulate --max-seconds Infinity", "--max-seconds needs a number of seconds from 0.1 to 3600, not 'Infinity'" },
+        { "--simulate --max-seconds NaN", "--max-seconds needs a number of seconds from 0.1 to 3600, not 'NaN'" },
+        { "--simulate --max-seconds 1e9", "--max-seconds needs a number of seconds from 0.1 to 3600, not '1e9'" },
+        { "--simulate --max-seconds", "--max-seconds needs a value" },
+        { "--balance --fighters 31,x", "--fighters needs ids and runs of ids such as 31,33,61-74, not 'x'" },
+        { "--balance --fighters 40-38", "--fighters needs ids and runs of ids such as 31,33,61-74, not '40-38'" },
+        { "--balance --fighters 31,40", "--fighters: no fighter has id 40 (ids 0 to " },
+        { "--simulate --fighters 31", "--fighters chooses the fighters of --balance" },
         { "--net maybe", "--net needs offline or online" },
         { "--window-size", "--window-size needs a value such as 1920x1080" },
         { "--window-size 1920", "--window-size needs WIDTHxHEIGHT between 320x180 and 16384x16384, such as 1920x1080, not '1920'" },
@@ -47,6 +56,9 @@ public class LaunchOptionsTests : IDisposable
         { "--window-size 100x100", "--window-size needs WIDTHxHEIGHT between 320x180 and 16384x16384, such as 1920x1080, not '100x100'" },
         { "--bench-screen lobby", "--bench-screen needs one of: blank, fight, menu, selection, shop, casino" },
         { "--fast", "Unknown option '--fast'" },
+        { "--demo-popup nope", "--demo-popup needs one of: win, winstory, lose, pause, control, suggest" },
+        { "--demo-popup", "--demo-popup needs one of: win," },
+        { "--screen MainMenuu", "--screen: no screen is called 'MainMenuu' (screens: BattleMenu, " },
     };
 
     /// <summary>"|" splits an argument from the empty or blank text after it.</summary>
@@ -70,9 +82,36 @@ public class LaunchOptionsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--headless", "data/here", "AURADUEL_DATA_DIR needs the full path of a folder, not 'data/here'")]
+    [InlineData("--simulate 1", "./data", "AURADUEL_DATA_DIR needs the full path of a folder, not './data'")]
+    [InlineData("--headless", "~/data", "AURADUEL_DATA_DIR needs the full path of a folder, not '~/data'")]
+    [InlineData("--headless", "/var/games/data", null)]
+    [InlineData("--headless", " ", null)]                       // blank counts as unset
+    [InlineData("--headless --data-dir /tmp/x", "data/here", null)] // the option wins over the variable
+    public void TheDataFolderVariableMustNameAFullPath(string line, string variable, string? message)
+    {
+        var options = HostOptions.Parse(Args(line), variable);
+        if (message is null) Assert.Empty(options.Errors);
+        else Assert.Equal(message, Assert.Single(options.Errors));
+    }
+
+    [Fact]
+    public void TheHostReadsTheDataFolderVariable()
+    {
+        var (code, stdout, stderr) = HostProcess.Run(null, new[] { "--headless", "--frames", "1" },
+            environment: new Dictionary<string, string> { ["AURADUEL_DATA_DIR"] = "relative/data" });
+        Assert.Equal(2, code);
+        Assert.Equal("AURADUEL_DATA_DIR needs the full path of a folder, not 'relative/data'", Assert.Single(HostProcess.Lines(stderr)));
+        Assert.Equal("", stdout);
+    }
+
+    [Theory]
     [InlineData("--fight 3 22 0 --input 30:ATK,60-120:RIGHT,90:ASSIST-ULTIMATE,1:KIFULL")]
     [InlineData("--simulate 3 --fights 2 --p1 0 --p2 30 --map 7 --max-seconds 5")]
     [InlineData("--headless --frames 1 --seed -7")]
+    [InlineData("--screen CharacterUpgradeMenu --demo-popup lose")]
+    [InlineData("--screen Popup/ControlPopup")]
+    [InlineData("--balance 2 --fighters 31,61-63 --jobs 4 --seed 9")]
     [InlineData("--bench-screen blank --window-size 1920x1080 --frames 30")]
     public void GoodOptionsPassTheChecks(string line)
     {
@@ -81,6 +120,29 @@ public class LaunchOptionsTests : IDisposable
         Assert.Null(LaunchCheck.Run(options, mError));
         Assert.Equal("", mError.ToString());
     }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--frames 0 --help")]
+    [InlineData("--version")]
+    public void HelpAndVersionPrintAndEndWithCodeZero(string line)
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, Program.Run(Args(line), mError, output));
+
+        Assert.Equal("", mError.ToString());
+        Assert.StartsWith($"Aura Duel {AppInfo.Version}", output.ToString());
+        if (line == "--version") { Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)); return; }
+        // Every option the README's table names is in the help.
+        foreach (var option in ReadmeOptions()) Assert.Contains(option, output.ToString());
+    }
+
+    /// <summary>The options named in the first column of the README's options table.</summary>
+    private static IEnumerable<string> ReadmeOptions()
+        => Readme.Table("## Options")
+            .SelectMany(static row => System.Text.RegularExpressions.Regex.Matches(row[0], "`(--[a-z-]+)").Select(static m => m.Groups[1].Value))
+            .Distinct();
 
     [Fact]
     public void AnUnwritableDataFolderFailsAHeadlessRunAndNamesTheFolder()

@@ -58,7 +58,7 @@ public sealed class UiLookTests : IDisposable
     {
         var shop = (ShopMenu)CanvasManager.Push(ShopMenu.Identifier)!;
         MenuWorld.Step(1f); // opened and settled
-        var card = shop.ShopItems.First(c => c.Config?.id == 15);
+        var card = shop.ShopItems.First(c => c.Config?.id == 20); // the casino card that counts the spins
         var scroll = shop.TabScroll[0]!;
         ScrollArea.Reveal(scroll, (RectTransform)card.transform);
         MenuWorld.Step(0.1f);
@@ -75,7 +75,7 @@ public sealed class UiLookTests : IDisposable
                 Pointer.Feed(Pixels(button), true, 0); MenuWorld.Step(0.1f);
                 break;
             case "price refreshed": GameData.I.AddCasinoSpinTime(1); MenuWorld.Step(0.04f); break;
-            case "unlocked": GameData.I.UnlockFighter(15, FighterUnlockReason.FREE, "casino_menu"); MenuWorld.Step(0.04f); break;
+            case "unlocked": GameData.I.UnlockFighter(20, FighterUnlockReason.FREE, "casino_menu"); MenuWorld.Step(0.04f); break;
             case "scrolled": Pointer.Feed(Pixels(scroll.viewport!), false, -1); MenuWorld.Step(0.1f); break;
         }
 

@@ -71,14 +71,14 @@ public sealed class RegionGateTests : IDisposable
         EngineWorld.EnterNew();
         Debug.WriteToConsole = false;
         RegionGateEnvironment.Current = mDevice;
-        APlayerFilter.LoadGameScene = () => mLoads++;
     }
 
     public void Dispose() => RegionGateEnvironment.Current = new RegionGateEnvironment();
 
-    private static APlayerFilter Gate(string site = "", params string[] byIp)
+    private APlayerFilter Gate(string site = "", params string[] byIp)
     {
         var gate = new GameObject("StartScene").AddComponent<APlayerFilter>();
+        gate.LoadGameScene = () => mLoads++;
         gate.IPSite = site;
         if (byIp.Length > 0) gate.RestrictRegionsByIP = byIp;
         return gate;

@@ -30,22 +30,6 @@ public class SaveFileTests : IDisposable
         public void RegisterSaveData() { }
     }
 
-    /// <summary>Storage whose writes can be made to fail, like a full disk.</summary>
-    private sealed class FlakyStorage : ISaveStorage
-    {
-        private readonly FileSaveStorage mInner;
-        public bool FailWrites;
-        public FlakyStorage(FileSaveStorage inner) { mInner = inner; }
-        public string Folder => mInner.Folder;
-        public string DeviceId => mInner.DeviceId;
-        public bool Exists(string n) => mInner.Exists(n);
-        public byte[] ReadAll(string n) => mInner.ReadAll(n);
-        public void WriteAll(string n, byte[] d) { if (FailWrites) throw new IOException("disk full"); mInner.WriteAll(n, d); }
-        public void Move(string a, string b) => mInner.Move(a, b);
-        public void Delete(string n) => mInner.Delete(n);
-        public string SetAside(string n, string tag, int keep) => mInner.SetAside(n, tag, keep);
-    }
-
     private readonly SaveTestWorld mWorld = new();
     private readonly Note mAds = new(), mTour = new(), mGame = new();
     private static SaveGameManager Saves => SaveGameManager.I;
@@ -177,7 +161,7 @@ public class SaveFileTests : IDisposable
         }
         Assert.Equal(5, mGame.Record.count);
         Assert.Equal("good", mGame.Record.text);
-        if (damage != "missing") Assert.Contains(mWorld.Errors, e => e.Contains("Cannot parse"));
+        if (damage != "missing") Assert.Contains(mWorld.Errors, e => e.Contains($"'{Main}' is damaged: cannot be parsed"));
     }
 
     [Fact]
@@ -203,26 +187,101 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void FailedWriteKeepsTheFlagsAndTheOldFileAndIsRetried()
+    public void AFailedWriteLeavesTheFileAndItsBackupAsTheyWereTellsOnceAndIsRetried()
     {
-        var flaky = new FlakyStorage(new FileSaveStorage(mWorld.Folder, SaveTestWorld.DeviceId));
-        SaveStorage.Current = flaky;
-        Change(mAds, 1, "kept");
-        Saves.Save(true, false, false);
-        byte[] good = File.ReadAllBytes(mWorld.PathOf(Main));
+        var storage = new FailingSaveStorage(mWorld.Folder);
+        SaveStorage.Current = storage;
+        var told = new List<string>();
+        Saves.SaveFailed += told.Add;
+        Change(mAds, 1, "first");
+        Saves.Save(true, true, true);
+        Change(mAds, 2, "second");
+        Saves.Save(true, true, true);
+        byte[] main = File.ReadAllBytes(mWorld.PathOf(Main)), backup = File.ReadAllBytes(mWorld.PathOf(Backup));
 
-        flaky.FailWrites = true;
-        Change(mAds, 2, "lost?");
-        Saves.Save(true, false, false);
+        storage.FailWrites = true;
+        foreach (bool withBackup in new[] { true, false, true })
+        {
+            Change(mAds, 3, "lost?");
+            Saves.Save(true, true, withBackup);
+        }
         Assert.True(mAds.DataChanged);
-        Assert.Equal(good, File.ReadAllBytes(mWorld.PathOf(Main)));
-        Assert.Contains(mWorld.Errors, e => e.Contains("disk full"));
+        Assert.Equal(main, File.ReadAllBytes(mWorld.PathOf(Main)));
+        Assert.Equal(backup, File.ReadAllBytes(mWorld.PathOf(Backup)));
+        Assert.Contains(FailingSaveStorage.Failure, Assert.Single(mWorld.Errors));
+        Assert.Equal($"the save in the data folder '{mWorld.Folder}' cannot be written ({FailingSaveStorage.Failure})", Assert.Single(told));
 
-        flaky.FailWrites = false;
-        Saves.Save(true, false, false);
+        // Space is back: the next save writes and rotates as usual, and a later failure is told again.
+        storage.FailWrites = false;
+        Saves.Save(true, true, true);
         Assert.False(mAds.DataChanged);
         Assert.Contains("lost?", mWorld.ReadDecoded(Main));
+        Assert.Contains("second", mWorld.ReadDecoded(Backup));
         Assert.Empty(Directory.GetFiles(mWorld.Folder, "*.tmp"));
+        storage.FailWrites = true;
+        Change(mAds, 4, "again");
+        Saves.Save(true, true, true);
+        Assert.Equal(2, told.Count);
+    }
+
+    [SkippableFact]
+    public void OnAFullFileSystemTheLastGoodSaveStaysWholeWithNoPartialFileAndSavingResumesWithSpace()
+    {
+        string mount = Path.Combine(mWorld.Folder, "small-disk");
+        Directory.CreateDirectory(mount);
+        Skip.IfNot(Command("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", mount), "a small tmpfs cannot be mounted here (needs root)");
+        try
+        {
+            SaveStorage.Current = new FileSaveStorage(mount, SaveTestWorld.DeviceId);
+            string big = new('x', 6000); // a save of a few kilobytes, like the game's
+            Change(mGame, 1, big);
+            Saves.Save(true, true, true);
+            Change(mGame, 2, big);
+            Saves.Save(true, true, true);
+            byte[] main = File.ReadAllBytes(Path.Combine(mount, Main)), backup = File.ReadAllBytes(Path.Combine(mount, Backup));
+
+            string filler = Path.Combine(mount, "filler");
+            using (var fill = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                var block = new byte[1024];
+                try { while (true) fill.Write(block); }
+                catch (IOException) { }
+            }
+            Change(mGame, 3, big);
+            Saves.Save(true, true, true);
+            Assert.Equal(main, File.ReadAllBytes(Path.Combine(mount, Main)));
+            Assert.Equal(backup, File.ReadAllBytes(Path.Combine(mount, Backup)));
+            Assert.Equal(new[] { Backup, "filler", Main }, Directory.GetFiles(mount).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Assert.Contains(mWorld.Errors, e => e.Contains("Cannot write"));
+
+            File.Delete(filler);
+            Change(mGame, 4, big);
+            Saves.Save(true, true, true);
+            Singleton<SaveGameManager>.Recreate();
+            var game = new Note();
+            Saves.RegisterMandatoryData("SaveGameData", game);
+            Saves.Load(true, true, true);
+            Assert.Equal(4, game.Record.count);
+            Assert.Equal(new[] { Backup, Main }, Directory.GetFiles(mount).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            SaveStorage.Current = new FileSaveStorage(mWorld.Folder, SaveTestWorld.DeviceId);
+            Command("umount", mount);
+        }
+    }
+
+    private static bool Command(string program, params string[] arguments)
+    {
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in arguments) start.ArgumentList.Add(a);
+            using var process = System.Diagnostics.Process.Start(start)!;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
     }
 
     [Fact]

@@ -55,7 +55,10 @@ public class SaveRecoveryTests : IDisposable
     private static void AutoSave() => SaveGameManager.I.Save(true, true, true);
     private static void QuitSave() => SaveGameManager.I.Save(true, false, false);
 
-    /// <summary>Main holds 1300 gold and 77 diamonds, its backup the previous write with 1234 gold.</summary>
+    /// <summary>
+    /// Main holds 1300 gold, 77 diamonds and a tournament entered; its backup the previous write with 1234 gold,
+    /// 77 diamonds and no tournament.
+    /// </summary>
     private void WriteMainAndBackup()
     {
         StartRun();
@@ -63,6 +66,7 @@ public class SaveRecoveryTests : IDisposable
         GameData.I.AddHardCurrency(77, "test");
         AutoSave();
         GameData.I.AddSoftCurrency(66, "test");
+        TournamentManager.I.EnterTournament(new[] { 3 });
         AutoSave();
     }
 
@@ -99,6 +103,11 @@ public class SaveRecoveryTests : IDisposable
         ["no _values"] = t => t.EditDocument(d => d.Remove("_values")),
         ["no _keys"] = t => t.EditDocument(d => d.Remove("_keys")),
         ["empty document"] = t => t.WriteDocument(Main, "{}"),
+        ["empty record"] = t => t.EditValues(v => v[Index] = "{}"),
+        ["swapped record texts"] = t => t.EditValues(v => (v[0], v[Index]) = ((string)v[Index]!, (string)v[0]!)),
+        ["keys one short"] = t => t.EditKeys(k => k.RemoveAt(1)),
+        ["duplicate key"] = t => t.EditKeys(k => k[0] = "SaveGameData"),
+        ["a number among the values"] = t => t.EditValues(v => v[2] = 5),
         ["not a save at all"] = t => File.WriteAllBytes(t.mWorld.PathOf(Main), new byte[] { 1, 2, 3, 250 }),
     };
 
@@ -112,6 +121,7 @@ public class SaveRecoveryTests : IDisposable
     }
 
     private void EditValues(Action<JsonArray> edit) => EditDocument(d => edit((JsonArray)d["_values"]!));
+    private void EditKeys(Action<JsonArray> edit) => EditDocument(d => edit((JsonArray)d["_keys"]!));
 
     [Theory]
     [MemberData(nameof(DamageCases))]
@@ -121,9 +131,12 @@ public class SaveRecoveryTests : IDisposable
         sDamage[damage](this);
         byte[] damaged = File.ReadAllBytes(mWorld.PathOf(Main));
 
+        mWarnings.Clear();
         StartRun();
         Assert.Equal(1234, GameData.I.GetSoftCurrency());
         Assert.Equal(77, GameData.I.GetHardCurrency());
+        // The start says so, in one line naming the file.
+        Assert.Contains($"'{Main}' is damaged", Assert.Single(mWarnings));
 
         // Two auto-saves and a quit, each with a change, as a session would make them.
         GameData.I.AddSoftCurrency(1, "test");
@@ -144,6 +157,56 @@ public class SaveRecoveryTests : IDisposable
         Assert.Equal(77, GameData.I.GetHardCurrency());
     }
 
+    /// <summary>One structural fault of the document, at places drawn from <paramref name="r"/>; returns its name.</summary>
+    private static string Damage(JsonObject document, System.Random r)
+    {
+        var keys = (JsonArray)document["_keys"]!;
+        var values = (JsonArray)document["_values"]!;
+        if (keys.Count < 2 || values.Count < 2) { document.Remove("_keys"); return "no key list"; }
+        int n = Math.Min(keys.Count, values.Count);
+        int i = r.Next(n), j = (i + 1 + r.Next(n - 1)) % n;
+        string text = values[i] is JsonValue v && v.TryGetValue(out string? t) && t.Length > 1 ? t : "{}";
+        switch (r.Next(13))
+        {
+            case 0: values[i] = "{}"; return $"empty record {i}";
+            case 1: (values[i], values[j]) = (values[j]?.DeepClone(), values[i]?.DeepClone()); return $"swapped records {i} and {j}";
+            case 2: keys.RemoveAt(i); return $"key {i} removed";
+            case 3: values.RemoveAt(i); return $"value {i} removed";
+            case 4: keys[i] = keys[j]?.DeepClone(); return $"key {i} repeats key {j}";
+            case 5: values[i] = r.Next(-5, 500); return $"a number as value {i}";
+            case 6: values[i] = null; return $"null as value {i}";
+            case 7: values[i] = text[..r.Next(1, text.Length)]; return $"record {i} cut short";
+            case 8: keys[i] = r.Next(100); return $"a number as key {i}";
+            case 9: values[i] = values[j]?.DeepClone(); return $"record {i} holds record {j}'s text";
+            case 10: keys.Insert(i, "extra"); return $"an extra key at {i}";
+            case 11: keys.Add(keys[0]?.DeepClone()); keys.RemoveAt(0); return "keys shifted by one";
+            default: values[i] = r.Next(2) == 0 ? "[1,2]" : "\"text\""; return $"record {i} is not an object";
+        }
+    }
+
+    [Fact]
+    public void ManySeededDamagedMainFilesWithAGoodBackupAllKeepTheBackupsProgressAndSaySoInOneLine()
+    {
+        WriteMainAndBackup();
+        byte[] main = File.ReadAllBytes(mWorld.PathOf(Main));
+        string clean = mWorld.ReadDecoded(Main);
+        for (int seed = 0; seed < 150; seed++)
+        {
+            var r = new System.Random(seed);
+            var document = (JsonObject)JsonNode.Parse(clean)!;
+            string layout = string.Join(", ", Enumerable.Range(0, 1 + r.Next(3)).Select(_ => Damage(document, r)));
+            WriteDocument(Main, document.ToJsonString());
+            if (r.Next(8) == 0) File.WriteAllBytes(mWorld.PathOf(Main), main[..r.Next(1, main.Length)]);
+
+            mWarnings.Clear();
+            StartRun();
+            int gold = GameData.I.GetSoftCurrency();
+            Assert.True(gold is 1234 or 1300 && GameData.I.GetHardCurrency() == 77, $"seed {seed} ({layout}): {gold} gold");
+            Assert.True(mWarnings.Count == 1 && mWarnings[0].Contains($"'{Main}' is damaged"),
+                $"seed {seed} ({layout}): {string.Join(" | ", mWarnings)}");
+        }
+    }
+
     [Fact]
     public void ACleanProfileLoadsWithoutARepairAndKeepsRotating()
     {
@@ -156,17 +219,41 @@ public class SaveRecoveryTests : IDisposable
         Assert.Contains("1300", mWorld.ReadDecoded(Backup));
     }
 
-    [Fact]
-    public void OnlyTheDamagedRecordComesFromTheBackup()
+    [Theory]
+    [InlineData("bad field", true)]         // the record's own fault: only it comes from the backup
+    [InlineData("bad document", false)]     // the document's pairing cannot be trusted: every record does
+    public void ABadFieldTakesOnlyItsRecordFromTheBackupADamagedDocumentTakesThemAll(string damage, bool mainTournament)
     {
         WriteMainAndBackup();
-        EditValues(v => v[Index] = "");
-        string mainAds = ReadDocument(Main)["_values"]![0]!.ToString();
+        if (damage == "bad field") EditProgress(Main, r => r["SoftCurrency"] = -5);
+        else EditValues(v => v[2] = 5);
 
         StartRun();
         Assert.Equal(1234, GameData.I.GetSoftCurrency());
-        Assert.Equal(mainAds, JsonRecord.ToJson(GameAds.I.GetData()));
-        Assert.Contains(mWarnings, w => w.Contains("'SaveGameData'") && w.Contains("backup"));
+        Assert.Equal(mainTournament, TournamentManager.I.IsInTournament());
+        var line = Assert.Single(mWarnings, w => w.Contains($"'{Main}' is damaged"));
+        Assert.Contains(damage == "bad field" ? "field 'SoftCurrency'" : "'dailytask' holds the number 5", line);
+        Assert.Contains("Loaded from the backup: " + (mainTournament ? "SaveGameData" : "ads, tournament, dailytask"), line);
+    }
+
+    [Fact]
+    public void WithoutABackupADamagedDocumentStillGivesEveryRecordItCanRead()
+    {
+        WriteMainAndBackup();
+        File.Delete(mWorld.PathOf(Backup));
+        EditValues(v => v[2] = 5);
+
+        StartRun();
+        Assert.Equal(1300, GameData.I.GetSoftCurrency());
+        Assert.True(TournamentManager.I.IsInTournament());
+        var line = Assert.Single(mWarnings);
+        Assert.Contains("It has no backup", line);
+        Assert.Contains("Started fresh: dailytask", line);
+
+        AutoSave();
+        Assert.Single(Directory.GetFiles(mWorld.Folder, Main + ".damaged-*"));
+        StartRun();
+        Assert.Equal(1300, GameData.I.GetSoftCurrency());
     }
 
     public static TheoryData<string, string, string> BadFields() => new()
@@ -177,7 +264,9 @@ public class SaveRecoveryTests : IDisposable
         { "{\"CurrentGameMode\":42}", "CurrentGameMode", "mode:STORY" },
         { "{\"SoftCurrency\":-5}", "SoftCurrency", "gold:0" },
         { "{\"SoftCurrency\":\"lots\"}", "SoftCurrency", "gold:0" },
-        { "{\"StoryModeProgress\":999}", "StoryModeProgress", "story:42" },
+        { "{\"StoryModeProgress\":999,\"StoryModeCompleted\":null}", "StoryModeProgress", "story:42" },
+        { "{\"StoryModeProgress\":7}", "StoryModeProgress", "story:0" }, // beyond the missions won
+        { "{\"WinRecord\":-3,\"LostRecord\":-1}", "WinRecord", "wins:0,0" },
         { "{\"soundVolume\":7.5}", "soundVolume", "sound:1" },
         { "{\"AdsUnlockProgress\":{\"_keys\":[null,12],\"_values\":[1,2]}}", "AdsUnlockProgress._keys[0]", "ads:12=2" },
         { "{\"CharacterProgress\":[null,{\"_Id\":12,\"_CurrentLevel\":99,\"_CurrentPiece\":4}]}", "CharacterProgress[0]", "fighter12:30" },
@@ -207,6 +296,7 @@ public class SaveRecoveryTests : IDisposable
             "mode" => $"mode:{d.CurrentGameMode}",
             "gold" => $"gold:{d.SoftCurrency}",
             "story" => $"story:{d.StoryModeProgress}",
+            "wins" => $"wins:{d.WinRecord},{d.LostRecord}",
             "sound" => $"sound:{d.soundVolume}",
             "ads" => "ads:" + string.Join(",", d.AdsUnlockProgress.Select(p => $"{p.Key}={p.Value}")),
             _ => $"fighter12:{d.CharacterProgress.Single(c => c.Id == 12).CurrentLevel}",

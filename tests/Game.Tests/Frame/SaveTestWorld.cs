@@ -1,10 +1,14 @@
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.Services.Sdk;
 
 namespace AuraDuel.Game.Tests;
 
-/// <summary>A fresh engine, a temporary data folder with a fixed device id, a fixed clock and fresh singletons.</summary>
+/// <summary>
+/// A fresh engine, a temporary data folder with a fixed device id, a fixed clock, fresh singletons, and stand-in
+/// services that answer by frame time, so every run meets their answers at the same frames.
+/// </summary>
 public sealed class SaveTestWorld : IDisposable
 {
     public const string DeviceId = "0f8fad5b-d9cb-469f-a165-70867728950e";
@@ -16,8 +20,7 @@ public sealed class SaveTestWorld : IDisposable
 
     public SaveTestWorld()
     {
-        Folder = Path.Combine(Path.GetTempPath(), "auraduel-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
+        Folder = TestFolders.Make("auraduel-test-" + Guid.NewGuid().ToString("N"));
         NewRun();
     }
 
@@ -25,6 +28,7 @@ public sealed class SaveTestWorld : IDisposable
     public void NewRun()
     {
         EngineWorld.EnterNew();
+        SdkThread.UseFrameClock();
         AuraDuel.Engine.Random.InitState(1);
         SaveStorage.Current = new FileSaveStorage(Folder, DeviceId);
         Utility.SetClock(() => Clock);
@@ -67,6 +71,6 @@ public sealed class SaveTestWorld : IDisposable
         Debug.MessageLogged -= OnLog;
         Debug.WriteToConsole = true;
         Utility.SetClock(null);
-        try { Directory.Delete(Folder, true); } catch (IOException) { }
+        TestFolders.Delete(Folder);
     }
 }

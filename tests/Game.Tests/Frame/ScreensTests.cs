@@ -206,7 +206,7 @@ public class ScreensTests : IDisposable
             if (name == "MENU") reported.Add(((string)p["name"], (float)p["time"]));
         };
         Services.TrackingManager.EventSent += listen;
-        AuraDuel.UI.Menus.ServiceWiring.Install(); // the game's wiring: analytics hears the screen stack
+        AuraDuel.App.ServiceWiring.Install(); // the game's wiring: analytics hears the screen stack
         try
         {
             var main = CanvasManager.Push("MainMenu")!;

@@ -1,6 +1,7 @@
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Progression;
+using AuraDuel.Services;
 using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Game.Tests;

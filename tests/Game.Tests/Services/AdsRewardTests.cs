@@ -226,7 +226,10 @@ public class AdsRewardTests : IDisposable
     {
         mWorld.MakeRewardedReady();
         Assert.True(mWorld.Ads.IsRewardAvailable(null, null, false));
+        Assert.True(mWorld.Ads.IsRewardAvailable("", null, false));   // an empty name is no location
+        mWorld.Ads.IsOfferWallAvailable("", null);
         Assert.DoesNotContain("ADS_REWARD_REQUEST", mWorld.Events);
+        Assert.DoesNotContain("ADS_OFFERWALL_REQUEST", mWorld.Events);
         mWorld.Sdk.RewardedReady = false;
         mWorld.Adapter.HandleonRewardedVideoAvailabilityChangedEvent(false);
         Assert.False(mWorld.Ads.IsRewardAvailable("Popup/MessagePopup", null, false));

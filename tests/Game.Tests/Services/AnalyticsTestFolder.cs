@@ -9,8 +9,7 @@ internal static class AnalyticsTestFolder
     internal static void UseTemporaryDataFolder()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(AuraDuel.Frame.GameIdentity.DataDirVariable))) return;
-        string folder = Path.Combine(Path.GetTempPath(), "auraduel-tests-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
+        string folder = TestFolders.Make("auraduel-tests-" + Environment.ProcessId);
         Environment.SetEnvironmentVariable(AuraDuel.Frame.GameIdentity.DataDirVariable, folder);
     }
 }

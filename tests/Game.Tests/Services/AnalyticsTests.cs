@@ -211,6 +211,7 @@ public class AnalyticsTests : IDisposable
     public void BothBackEndsWriteTheGamesEventsAsTypedJsonLinesWithoutTheRawDeviceId()
     {
         SaveTestWorld.LoadTables();
+        AuraDuel.App.ProgressWiring.Install();   // the record's earnings reach analytics
         var tracking = GameTracking.I;
         tracking.EnsureInitTracking();
         var wait = System.Diagnostics.Stopwatch.StartNew();
@@ -218,7 +219,7 @@ public class AnalyticsTests : IDisposable
 
         GameTracking.TrackGameSession();
         GameData.I.CurrentGameMode = GameMode.VERSUS;
-        ServiceHooks.CurrentBattle = () => new BattleReport { FightTime = 12.5f, Battle_Combo = new[] { 1, 2, 3, 4 }, Battle_Enemy_Defend = 6 };
+        FakeServiceHost.Installed().Battle = () => new BattleReport { FightTime = 12.5f, Battle_Combo = new[] { 1, 2, 3, 4 }, Battle_Enemy_Defend = 6 };
         GameTracking.TrackPlayMode();
         GameTracking.TrackWinMode();
         tracking.TrackMenuActiveTime("BattleMenu", 3.5f, null);

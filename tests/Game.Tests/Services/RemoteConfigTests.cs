@@ -20,7 +20,7 @@ public class RemoteConfigTests : IDisposable
         mFile = mWorld.PathOf("remote_config.json");
         mSdk = new FileRemoteConfigSdk { PathOverride = mFile, Delay = 0f };
         ServiceSdks.RemoteConfig = mSdk;
-        ServiceHooks.IsStartupDone = () => true;
+        FakeServiceHost.Installed();
         AnalyticsEventLog.Path = mWorld.PathOf("events.jsonl");
     }
 
@@ -38,10 +38,15 @@ public class RemoteConfigTests : IDisposable
 
     private void Fetch()
     {
-        var config = Config;
-        config.Init();
-        var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (config.IsLoading && wait.ElapsedMilliseconds < 3000) Thread.Sleep(1);
+        Config.Init();
+        StepWhileLoading();
+    }
+
+    /// <summary>The stand-in answers by frame time: steps until the fetch is done and its results are applied.</summary>
+    private void StepWhileLoading()
+    {
+        for (int i = 0; i < 50 && Config.IsLoading; i++) EngineLoop.Step(0.02f);
+        Assert.False(Config.IsLoading, "the fetch never finished");
         EngineLoop.Step(0.02f);
     }
 
@@ -62,9 +67,7 @@ public class RemoteConfigTests : IDisposable
 
         mWorld.Clock = SaveTestWorld.Now.AddHours(12);
         Assert.True(Config.FetchDataAsync());
-        var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (Config.IsLoading && wait.ElapsedMilliseconds < 3000) Thread.Sleep(1);
-        EngineLoop.Step(0.02f);
+        StepWhileLoading();
         Assert.Equal(4, Config.MaxTrialPerDay);
     }
 
@@ -95,7 +98,7 @@ public class RemoteConfigTests : IDisposable
     public void TextKeysFollowTheirRules()
     {
         var casino = new List<int[]>();
-        ServiceHooks.UpdateCasinoRates = casino.Add;
+        FakeServiceHost.Installed().CasinoRates = casino.Add;
         Assert.False(Config.ApplyCasinoRate("12500;12500;12500;12500;12500;12500;12500;12499"));
         Assert.False(Config.ApplyCasinoRate("20000;20000;20000;20000;10000;10000;0"));
         Assert.False(Config.ApplyCasinoRate("1;99999"));
@@ -103,12 +106,12 @@ public class RemoteConfigTests : IDisposable
         Assert.True(Config.ApplyCasinoRate("12500;12500;12500;12500;12500;12500;12500;12500"));
         Assert.Single(casino);
 
-        var daily = Progression.DailyTaskManager.I;
+        var host = FakeServiceHost.Installed();
         Assert.True(Config.ApplyPreadsRate("0;20;40;60"));
         var expected = new[] { (0, 0), (1, 0), (2, 20000), (3, 40000), (4, 60000), (9, 60000) };
         foreach (var (claims, rate) in expected)
         {
-            daily.SetData("{\"DailyRewardClaimedTime\":" + claims + "}");
+            host.DailyRewardsClaimed = claims;
             Assert.Equal(rate, Config.GetPrebattleAdsRate());
         }
         Assert.False(Config.ApplyPreadsRate("5;x"));
@@ -157,7 +160,7 @@ public class RemoteConfigTests : IDisposable
     public void BadValuesKeepThePreviousOnesAndDoNotSkipTheOtherKeys()
     {
         int refreshed = 0;
-        ServiceHooks.RefreshShopPrices = () => refreshed++;
+        FakeServiceHost.Installed().ShopPrices = () => refreshed++;
         Deliver("{\"x2_damage_time\": 0, \"max_trial\": -2, \"casino_ads_multiplier\": 0, \"prebattle_ads\": false,"
             + " \"char_price_ap103\": \"12;NOPE;1\", \"preads_rate\": \"1;2\", \"ads_pack_ap103\": \"1;24;packZ;-3\", \"inactive_ads_time\": 0}");
         Assert.Equal(35.0, Config.x2DamageTime);

@@ -193,8 +193,8 @@ public sealed class TutorialLessonTests : IDisposable
         mWorld.Step(2);
         Tutorial.SkipTutorial();
         GameData.I.CurrentGameMode = GameMode.VERSUS;
-        MenuGameManager.P1FighterID[0] = 3;
-        MenuGameManager.P2FighterID[0] = 22;
+        GameSession.P1FighterID[0] = 3;
+        GameSession.P2FighterID[0] = 22;
         CanvasManager.Push(GlobalInfo.UIMenuPreBattle);
         mWorld.StepUntil(() => BattleManager.IsInstanceValid() && BattleManager.I.FightRunning, 15f, "the next fight");
         Assert.False(BattleManager.OnTutorial);
@@ -229,6 +229,7 @@ public sealed class TutorialLessonTests : IDisposable
         mWorld.Tap("ATK", 4);
         mWorld.WaitForStep(eTutorialStep.Block);
         if (target == eTutorialStep.Block) return;
+        mWorld.WaitForComboToPlayOut();
         mWorld.Hold("BLOCK", 1.2f);
         mWorld.WaitForStep(eTutorialStep.KI);
         if (target == eTutorialStep.KI) return;

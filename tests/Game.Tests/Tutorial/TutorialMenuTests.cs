@@ -4,6 +4,7 @@ using AuraDuel.Frame;
 using AuraDuel.Progression;
 using AuraDuel.Tutorial;
 using AuraDuel.UI.Menus;
+using AuraDuel.UI.Popups;
 
 namespace AuraDuel.Game.Tests;
 
@@ -21,14 +22,37 @@ public sealed class TutorialMenuTests : IDisposable
     private static Button ButtonNamed(string name)
         => CanvasManager.I.GetComponentsInChildren<Button>().First(b => b.gameObject.name == name);
 
-    /// <summary>The reward tutorial's button is not on this menu: four failed searches end it as completed.</summary>
-    private void RunPastTheRewardTutorial()
+    /// <summary>The window over <paramref name="button"/>: centred on it, the hand shown, presses passing through.</summary>
+    private static void AssertFramed(Button button)
     {
-        mWorld.StepUntil(() => GameData.I.GetTutorialStep() == 1, 5f, "the reward tutorial to end");
+        var window = (RectTransform)Overlay.Mask[0]!.transform;
+        Assert.Equal(((RectTransform)button.transform).WorldRect().center, window.WorldRect().center, new Vector2Comparer(1f));
+        Assert.Same(window, Overlay.FadeBG!.target);
+        Assert.True(Overlay.HandHolder[0]!.gameObject.activeSelf);
+        Assert.False(Overlay.FadeBG.raycastTarget);
+    }
+
+    /// <summary>
+    /// The reward tutorial points at the promotion button; its press opens what the button shows (the daily gift
+    /// waiting to be claimed) and ends the tutorial as completed. The gift is closed unclaimed.
+    /// </summary>
+    private void RunTheRewardTutorial()
+    {
+        mWorld.StepUntil(() => Tutorial.OnTutorial && Tutorial.mTutorialUIStep == eTutorialUIStep.Reward && Overlay.Mask[0]!.gameObject.activeSelf, 5f, "the reward tutorial");
+        mWorld.StepSeconds(1f);   // the menu has slid in; the window kept up with it
+        var promo = ButtonNamed("PromoBonusButton");
+        AssertFramed(promo);
+        Assert.Empty(Named("TUTORIAL_UI"));
+
+        promo.onClick.Invoke();
+        mWorld.Step(2);
+        Assert.True(TutorialWorld.IsOpen(GlobalInfo.UIPopupDailyGift));
+        Assert.False(Tutorial.OnTutorial);
+        Assert.Equal(1, GameData.I.GetTutorialStep());
         var ui = Assert.Single(Named("TUTORIAL_UI"));
-        Assert.Equal(0, ui.args["current_step"]);
-        Assert.Equal("complete", ui.args["status"]);
+        Assert.Equal((0, "complete"), ((int)ui.args["current_step"], (string)ui.args["status"]));
         Assert.Empty(Named("tutorial_complete"));
+        ((DailyGiftPopup)CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupDailyGift)!).BackButton!.onClick.Invoke();
     }
 
     [Fact]
@@ -58,23 +82,19 @@ public sealed class TutorialMenuTests : IDisposable
         mWorld.BootReturningPlayer();
         mWorld.StepUntil(() => TutorialWorld.IsOpen(MainMenu.Identifier), 5f, "the main menu");
         Assert.True(DailyTaskManager.I.HasDailyReward());
-        RunPastTheRewardTutorial();
-        Assert.False(TutorialWorld.IsOpen(GlobalInfo.UIPopupDailyGift));   // held back while the tutorials run
+        RunTheRewardTutorial();
 
         mWorld.StepUntil(() => Tutorial.OnTutorial && Tutorial.mTutorialUIStep == eTutorialUIStep.Casino && Overlay.Mask[0]!.gameObject.activeSelf, 3f, "the casino tutorial");
-        mWorld.StepSeconds(1f);   // the menu has slid in; the window kept up with it
+        Assert.False(TutorialWorld.IsOpen(GlobalInfo.UIPopupDailyGift));   // held back while the tutorials run
+        mWorld.StepSeconds(1f);
         var casinoButton = ButtonNamed("CasinoButton");
-        var window = (RectTransform)Overlay.Mask[0]!.transform;
-        Assert.Equal(((RectTransform)casinoButton.transform).WorldRect().center, window.WorldRect().center, new Vector2Comparer(1f));
-        Assert.Same(window, Overlay.FadeBG!.target);
-        Assert.True(Overlay.HandHolder[0]!.gameObject.activeSelf);
-        Assert.False(Overlay.FadeBG.raycastTarget);
+        AssertFramed(casinoButton);
 
         casinoButton.onClick.Invoke();
         mWorld.StepUntil(() => TutorialWorld.IsOpen(GlobalInfo.UIMenuCasino) && Tutorial.mTutorialUISubStep == 1 && Overlay.Mask[0]!.gameObject.activeSelf, 3f, "the free spin row");
         mWorld.StepSeconds(1f);
         var free = ButtonNamed("FreeButton");
-        Assert.Equal(((RectTransform)free.transform).WorldRect().center, window.WorldRect().center, new Vector2Comparer(1f));
+        AssertFramed(free);
 
         free.onClick.Invoke();
         mWorld.Step(2);
@@ -84,8 +104,11 @@ public sealed class TutorialMenuTests : IDisposable
         Assert.Equal((1, "complete"), ((int)ui.args["current_step"], (string)ui.args["status"]));
         Assert.Single(Named("tutorial_complete"));
 
-        mWorld.StepSeconds(6f);   // the spin plays out
-        CanvasManager.PopAllLayer(eUILayer.Popup);   // the spin's reward is taken
+        // The spin plays out and offers to double its win by video (one is ready by now); the plain win is taken.
+        mWorld.StepUntil(() => TutorialWorld.IsOpen(GlobalInfo.UIPopupAdsMessage), 8f, "the doubling offer");
+        ((AdsMessagePopup)CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupAdsMessage)!).ButtonNo!.onClick.Invoke();
+        mWorld.Step();
+        ((RewardPopup)CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupReward)!).CloseButton!.onClick.Invoke();
         CanvasManager.Pop(GlobalInfo.UIMenuCasino);
         mWorld.StepUntil(() => TutorialWorld.IsOpen(GlobalInfo.UIPopupDailyGift), 3f, "the daily gift popup");
     }
@@ -94,7 +117,7 @@ public sealed class TutorialMenuTests : IDisposable
     public void SkippingAMenuTutorialAsksNothingAndMovesTheSavedStepOn()
     {
         mWorld.BootReturningPlayer();
-        RunPastTheRewardTutorial();
+        RunTheRewardTutorial();
         mWorld.StepUntil(() => Tutorial.OnTutorial && Overlay.SkipButton!.gameObject.activeInHierarchy, 3f, "the casino tutorial");
         Overlay.SkipButton!.onClick.Invoke();
         Assert.False(CanvasManager.IsPopupShown());
@@ -112,7 +135,7 @@ public sealed class TutorialMenuTests : IDisposable
     public void AButtonThatGoesAwayBeforeItIsPressedNeverHoldsTheMenus()
     {
         mWorld.BootReturningPlayer();
-        RunPastTheRewardTutorial();
+        RunTheRewardTutorial();
         mWorld.StepUntil(() => Tutorial.OnTutorial && Overlay.Mask[0]!.gameObject.activeSelf, 3f, "the casino tutorial");
         ButtonNamed("CasinoButton").onClick.Invoke();
         mWorld.StepUntil(() => Tutorial.mTutorialUISubStep == 1 && Overlay.Mask[0]!.gameObject.activeSelf, 3f, "the free spin row");

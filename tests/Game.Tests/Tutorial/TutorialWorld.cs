@@ -20,7 +20,7 @@ public sealed class TutorialWorld : IDisposable
 
     public TutorialWorld()
     {
-        UI.Menus.MenuScreens.Register();
+        App.GameComposition.Install();
         TrackingManager.EventSent += OnEvent;
     }
 
@@ -62,7 +62,7 @@ public sealed class TutorialWorld : IDisposable
     public void Restart()
     {
         Save.NewRun();
-        UI.Menus.MenuScreens.Register();
+        App.GameComposition.Install();
         TrackingManager.EventSent += OnEvent;
         _ = GameManager.I;
         StepUntil(() => GameManager.IsInited, 10f, "start-up");
@@ -128,6 +128,7 @@ public sealed class TutorialWorld : IDisposable
         WaitForStep(eTutorialStep.Fight);
         Tap("ATK", 4);
         WaitForStep(eTutorialStep.Block);
+        WaitForComboToPlayOut();
         Hold("BLOCK", 1.2f);
         WaitForStep(eTutorialStep.KI);
         Tap("KI", 4);
@@ -138,6 +139,14 @@ public sealed class TutorialWorld : IDisposable
         Tap("ULTIMATE", 1);
         StepUntil(() => IsOpen(GlobalInfo.UIPopupMessage), 20f, "the closing message");
     }
+
+    /// <summary>
+    /// Four presses are a four-step combo, its last hit in slow motion: the guard goes up once it has played out,
+    /// as a player would wait.
+    /// </summary>
+    public void WaitForComboToPlayOut() =>
+        StepUntil(() => (!BattleManager.IsInstanceValid() || BattleManager.I.PlayerInfo?.CurrentCharacter?.stateID != StateID.AtkComboStateID)
+            && Time.timeScale == 1f, 8f, "the combo's end");
 
     public void WaitForStep(eTutorialStep step) => StepUntil(() => Tutorial.CurrentStep == step, 10f, "step " + step);
 

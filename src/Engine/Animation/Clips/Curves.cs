@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace AuraDuel.Engine;
 
 /// <summary>The easing of a segment between two keys, as a fraction 0..1 of the way.</summary>
@@ -17,9 +19,12 @@ internal static class Curves
     /// eased fraction. Before the first key index is 0 and fraction 0; after the last, the last key.
     /// </summary>
     public static int Segment(List<float> times, List<CurveType> curves, float time, out float fraction)
+        => Segment(CollectionsMarshal.AsSpan(times), CollectionsMarshal.AsSpan(curves), time, out fraction);
+
+    public static int Segment(ReadOnlySpan<float> times, ReadOnlySpan<CurveType> curves, float time, out float fraction)
     {
         fraction = 0f;
-        int last = times.Count - 1;
+        int last = times.Length - 1;
         if (time <= times[0]) return 0;
         if (time >= times[last]) return last;
         int lo = 0, hi = last;

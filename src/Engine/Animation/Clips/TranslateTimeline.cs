@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace AuraDuel.Engine;
 
 /// <summary>Bone translation keys, added to the bone's setup position.</summary>
@@ -17,14 +19,15 @@ public sealed class TranslateTimeline : Timeline
 
     public Vector2 ValueAt(float time)
     {
+        var values = CollectionsMarshal.AsSpan(this.values);
         int i = Curves.Segment(times, curves, time, out float f);
-        return f == 0f || i + 1 >= values.Count ? values[i] : Vector2.Lerp(values[i], values[i + 1], f);
+        return f == 0f || i + 1 >= values.Length ? values[i] : Vector2.Lerp(values[i], values[i + 1], f);
     }
 
     public override void Apply(Skeleton skeleton, float time, float alpha, bool replace)
     {
         if (times.Count == 0) return;
-        var bone = skeleton.Bones[boneIndex];
+        var bone = skeleton.BoneArray[boneIndex];
         var v = ValueAt(time);
         float tx = bone.Data.x + v.X, ty = bone.Data.y + v.Y;
         if (replace) { bone.X = tx; bone.Y = ty; return; }

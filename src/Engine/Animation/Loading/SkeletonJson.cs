@@ -54,6 +54,12 @@ public static class SkeletonJson
         return data;
     }
 
+    /// <summary>What to say of a rig that did not load: its file is missing, or (that fault logged as it was read) broken.</summary>
+    public static string LoadFailure(string path)
+        => Resources.FindFile(path, ".json") is null && Resources.FindFile(path, BinaryRigExtensions) is null
+            ? $"Rig '{path}' could not be loaded: no file {path}.json under the content folder"
+            : $"Rig '{path}' could not be loaded: its file is broken";
+
     public static SkeletonData Parse(string json, string rigName) => Parse(json, rigName, out _);
 
     /// <summary>Reads a rig; <paramref name="clipFiles"/> are the resource paths in its "animationFiles".</summary>

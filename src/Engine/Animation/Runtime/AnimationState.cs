@@ -23,8 +23,8 @@ public sealed class AnimationState
         public Pending(Kind kind, TrackEntry entry, Event? evt) { this.kind = kind; this.entry = entry; this.evt = evt; }
     }
 
-    private readonly List<TrackEntry?> mTracks = new();
-    private readonly List<Pending> mPending = new();
+    private readonly List<TrackEntry?> mTracks = new(2);
+    private readonly List<Pending> mPending = new(8);
     // Entries whose End has been told, kept to play later clips: a fighter changes clips every few frames.
     private readonly Stack<TrackEntry> mFree = new(4);
     private readonly List<TrackEntry> mEnded = new(4);
@@ -141,16 +141,18 @@ public sealed class AnimationState
         {
             var entry = mTracks[i];
             if (entry is null || entry.Delay > 0f) continue;
-            skeleton.SnapshotBones();
             float mix = 1f;
             var from = entry.MixingFrom;
             if (from is not null && entry.MixDuration > 0f) mix = Math.Min(1f, entry.MixTime / entry.MixDuration);
-            if (from is not null && mix < 1f)
+            bool fading = from is not null && mix < 1f;
+            bool replace = (from is null || mix >= 1f) && entry.Alpha >= 1f;
+            // Only blending reads the pose the track starts from; a track that replaces outright needs no copy of it.
+            if (fading || !replace) skeleton.SnapshotBones();
+            if (fading)
             {
-                from.Animation.Apply(skeleton, from.AnimationTime, (1f - mix) * from.Alpha, false);
+                from!.Animation.Apply(skeleton, from.AnimationTime, (1f - mix) * from.Alpha, false);
                 from.mApplied = true;
             }
-            bool replace = (from is null || mix >= 1f) && entry.Alpha >= 1f;
             float alpha = mix * entry.Alpha;
             if (alpha > 0f || replace) entry.Animation.Apply(skeleton, entry.AnimationTime, alpha, replace);
             ApplyAttachments(skeleton, entry);
@@ -261,10 +263,23 @@ public sealed class AnimationState
 
     private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop)
     {
-        if (!mFree.TryPop(out var entry)) return new TrackEntry(trackIndex, animation, loop, Data.MostAttachmentTimelines);
+        if (!mFree.TryPop(out var entry))
+        {
+            // The first clip (played while the scene is set up) also makes the entries a crossfade and a queued clip
+            // will want, so clips played later reuse entries from the start.
+            if (!mSparesMade)
+            {
+                mSparesMade = true;
+                for (int i = 0; i < SpareEntries; i++) mFree.Push(new TrackEntry(trackIndex, animation, loop, Data.MostAttachmentTimelines));
+            }
+            return new TrackEntry(trackIndex, animation, loop, Data.MostAttachmentTimelines);
+        }
         entry.Reset(trackIndex, animation, loop);
         return entry;
     }
+
+    private const int SpareEntries = 2;
+    private bool mSparesMade;
 
     private void SetCurrent(int trackIndex, TrackEntry entry)
     {
@@ -308,7 +323,7 @@ public sealed class AnimationState
             int key = tl.KeyAt(time);
             if (key == entry.mAttachmentKeys[i] && !wrapped) continue;
             entry.mAttachmentKeys[i] = key;
-            if (key >= 0) skeleton.Slots[tl.slotIndex].SetAttachment(tl.names[key]);
+            if (key >= 0) skeleton.SlotArray[tl.slotIndex].SetAttachment(tl.names[key]);
         }
     }
 

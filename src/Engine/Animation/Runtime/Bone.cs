@@ -51,11 +51,7 @@ public sealed class Bone
     /// <summary>Writes the local pose to the bone's object.</summary>
     public void WriteTransform()
     {
-        var t = Transform;
-        if (t is null) return;
-        t.localPosition = new Vector3(X, Y, t.localPosition.Z);
-        t.localEulerZ = Rotation;
-        t.localScale = new Vector3(ScaleX, ScaleY, t.localScale.Z);
+        Transform?.SetLocalPose(X, Y, Rotation, ScaleX, ScaleY);
     }
 
     public override string ToString() => Data.name;

@@ -26,6 +26,9 @@ public sealed class Skeleton
     public SkeletonData Data { get; }
     public IReadOnlyList<Bone> Bones => mBones;
     public IReadOnlyList<Slot> Slots => mSlots;
+    /// <summary>The bones and slots as arrays, for the per-frame posing that should not go through the interface.</summary>
+    internal Bone[] BoneArray => mBones;
+    internal Slot[] SlotArray => mSlots;
     /// <summary>Slots back to front.</summary>
     public IReadOnlyList<Slot> DrawOrder => mDrawOrder;
     public Bone? RootBone => mBones.Length > 0 ? mBones[0] : null;

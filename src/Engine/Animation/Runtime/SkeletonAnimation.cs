@@ -118,7 +118,9 @@ public sealed class SkeletonAnimation : Behaviour
         SkeletonJson.EnsureRegistered();
         var data = Resources.Load<SkeletonData>(skeletonDataPath);
         if (data is not null) return data;
-        Debug.LogError($"[SkeletonAnimation] '{gameObject.name}': rig '{skeletonDataPath}' could not be loaded");
+        string fault = SkeletonJson.LoadFailure(skeletonDataPath);
+        Debug.LogError($"[SkeletonAnimation] '{gameObject.name}': {fault}");
+        ContentFault.Report(fault);
         return sEmptyData;
     }
 

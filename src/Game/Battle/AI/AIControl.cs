@@ -14,19 +14,8 @@ namespace AuraDuel.Battle;
 /// </summary>
 public class AIControl : Behaviour
 {
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public Func<int>? AILevelPicker;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
     // The waits of delayed decisions: a handful of delays from the AI table, shared by every fight.
     private static readonly ConcurrentDictionary<float, WaitForSeconds> sWaits = new();
-
-    /// <summary>Picks the AI row id for a fight; unset, the row is drawn for the mode's difficulty.</summary>
-    public static ref Func<int>? AILevelPicker => ref S.AILevelPicker;
 
     protected BaseCharacter? _parent;
     protected Transform? _mTrans;
@@ -46,7 +35,7 @@ public class AIControl : Behaviour
         _mTrans = transform;
         _parent = owner;
         currentTask = TaskIndex.None;
-        int id = AILevelPicker is not null ? AILevelPicker() : BattleManager.DrawAILevel();
+        int id = BattleManager.DrawAILevel();
         var row = ConfigDataManager.configAI?.GetRecord(id);
         if (row is null) Debug.LogWarning("[AIControl] No AI row " + id + "; using default tuning");
         aiParam = row ?? DefaultRow();
@@ -113,7 +102,11 @@ public class AIControl : Behaviour
 
         public Coroutine? Handle;
 
-        public DelayedChange(AIControl ai) { mAI = ai; }
+        public DelayedChange(AIControl ai)
+        {
+            mAI = ai;
+            Handle = ai.ReserveCoroutine();
+        }
 
         public object? Current { get; private set; }
 
@@ -188,14 +181,14 @@ public class AIControl : Behaviour
     }
 
     /// <summary>
-    /// The next task. Powering up is only chosen when this fighter has a higher level to reach: the task does
-    /// nothing but spend a think delay, so choosing it with no level to gain would stall the fighter for good.
+    /// The next task. Powering up is only chosen when this fighter can rise a level now (a higher level and a
+    /// full pool), so every task it picks is one idle can carry out.
     /// </summary>
     public void GetNewTask()
     {
         if (_parent is null) return;
         float d = GetOpDistance();
-        if (_parent.IsMaxKi() && !_parent.isMaxPowerLevel)
+        if (PowerUpCharge.CanPowerUp(_parent))
         {
             if (Chance(aiParam.transorm_rate)) { currentTask = TaskIndex.WantToTransform; return; }
             if (_parent.Opponent is { isMaxPowerLevel: true }) { currentTask = TaskIndex.WantToTransform; return; }
@@ -258,7 +251,7 @@ public class AIControl : Behaviour
                 else Act(p.atkComboState[0], aiParam.action_delay);
                 break;
             case TaskIndex.WantToStrongAtk:
-                if (d >= aiParam.strong_atk_range) ForceExecuteState(p.moveState);
+                if (d >= StrongAttackRange) ForceExecuteState(p.moveState);
                 else if (aiParam.action_delay > 0f) ExecuteState(p.superSkillState, aiParam.action_delay);
                 else ForceExecuteState(p.atkComboState[0]);
                 break;
@@ -275,6 +268,10 @@ public class AIControl : Behaviour
                 else ForceExecuteState(p.atkComboState[0]);
                 break;
             case TaskIndex.WantToTransform:
+                // Powering up is a charge held at full energy; on the ground only, as for the player.
+                if (!PowerUpCharge.CanPowerUp(p)) currentTask = TaskIndex.None;
+                else if (p.physicHandler.IsGrounded) ForceExecuteState(p.chargeEnergyState);
+                break;
             case TaskIndex.WantToChargeEnergy:
                 currentTask = TaskIndex.None;
                 break;
@@ -294,6 +291,13 @@ public class AIControl : Behaviour
         else ForceExecuteState(state);
     }
 
+    /// <summary>
+    /// Where a strong attack starts: the row's range, or nearer for a fighter whose super strikes only a short way
+    /// ahead (a burst at its hands), so the AI never fires it at an opponent it cannot reach.
+    /// </summary>
+    public float StrongAttackRange =>
+        _parent?.superSkillState is CharacterSuperSkillState super ? MathF.Min(aiParam.strong_atk_range, super.Reach) : aiParam.strong_atk_range;
+
     public void MoveStateThinking()
     {
         if (_parent is null || Blocked || _parent.moveState is not NPCMoveState move) return;
@@ -302,10 +306,11 @@ public class AIControl : Behaviour
         {
             move.moveDirection = System.Numerics.Vector2.Zero;
             if (currentTask == TaskIndex.WantToCounter) ForceExecuteState(_parent.counterState);
-            else if (currentTask == TaskIndex.WantToAtk) ForceExecuteState(_parent.atkComboState[0]);
+            // A strong attack whose reach lies inside the melee range arrives here, and strikes as it does below.
+            else if (currentTask is TaskIndex.WantToAtk or TaskIndex.WantToStrongAtk) ForceExecuteState(_parent.atkComboState[0]);
             else EndCurrentTask();
         }
-        else if (d < aiParam.strong_atk_range && currentTask == TaskIndex.WantToStrongAtk)
+        else if (d < StrongAttackRange && currentTask == TaskIndex.WantToStrongAtk)
         {
             move.moveDirection = System.Numerics.Vector2.Zero;
             ForceExecuteState(_parent.atkComboState[0]);
@@ -359,5 +364,13 @@ public class AIControl : Behaviour
 
     public bool DashAtkThinging() => false;
 
-    public void ChargeEnergyStateThinking(bool poolFull) => EndCurrentTask();
+    /// <summary>
+    /// Every frame of the opponent's charge: it keeps holding while powering up is its task and still possible,
+    /// and goes back to idle once it has risen (or was never asked to charge).
+    /// </summary>
+    public void ChargeEnergyStateThinking(bool poolFull)
+    {
+        if (_parent is not null && currentTask == TaskIndex.WantToTransform && PowerUpCharge.CanPowerUp(_parent)) return;
+        EndCurrentTask();
+    }
 }

@@ -15,7 +15,7 @@ public static class AILevelDraw
         var table = ConfigDataManager.configAI;
         if (table is null || table.records.Count == 0)
         {
-            Debug.LogError("[GameManager] AI table is empty");
+            Debug.LogError("[AILevelDraw] AI table is empty");
             return 0;
         }
         int level = (int)difficulty;
@@ -23,7 +23,7 @@ public static class AILevelDraw
         {
             if (mission is null)
             {
-                Debug.LogError("[GameManager] Story fight without a current mission");
+                Debug.LogError("[AILevelDraw] Story fight without a current mission");
                 var story = GlobalInfo.IsInstanceValid() ? GlobalInfo.I.GetConfigStoryMode() : null;
                 mission = story is not null && story.Data.Length > 0 ? story.Data[0] : null;
             }
@@ -32,7 +32,7 @@ public static class AILevelDraw
         var rows = table.GetAiLevel(level);
         if (rows.Count == 0)
         {
-            Debug.LogError($"[GameManager] No AI row of level {level}");
+            Debug.LogError($"[AILevelDraw] No AI row of level {level}");
             return table.records[0].id;
         }
         return rows[AuraDuel.Engine.Random.Range(0, rows.Count)].id;

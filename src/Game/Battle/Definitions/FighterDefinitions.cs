@@ -132,18 +132,10 @@ public static class FighterDefinitions
         var shots = d.ultimateMoveData?.projectiles;
         if (shots is null) return;
         for (int i = 0; i < shots.Length; i++)
-            if (shots[i]?.prefab?.GetComponent<AuraDuel.Skills.ISkillTemplateCheck>() is AuraDuel.Skills.ISkillTemplateCheck check)
+            if (shots[i]?.prefab?.GetComponent<ISkillTemplateCheck>() is ISkillTemplateCheck check)
                 check.CheckTemplate(d, $"ultimateMoveData.projectiles[{i}]", faults);
     }
 
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public Func<string, bool> TemplateExists = path => Resources.FindFile(path, ".json") is not null || Resources.Load<GameObject>(path) is not null;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
     /// <summary>Art templates load lazily; a template counts as present when its file or builder exists.</summary>
-    public static ref Func<string, bool> TemplateExists => ref S.TemplateExists;
+    private static bool TemplateExists(string path) => Resources.FindFile(path, ".json") is not null || Resources.Load<GameObject>(path) is not null;
 }

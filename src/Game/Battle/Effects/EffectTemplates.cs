@@ -2,14 +2,15 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using System.Numerics;
 using AuraDuel.Engine;
-using AuraDuel.Skills;
+using static AuraDuel.Battle.EffectParts;
 
 namespace AuraDuel.Battle;
 
 /// <summary>
 /// The battle's effect and energy-shot templates, built in code from shapes, particles and additive glow.
 /// Like every effect and skill template they are authored at 1/20 scale: the spawner multiplies copies by 20.
-/// A fighter template slot left empty takes the matching template from here.
+/// A fighter template slot left empty takes the matching template from here. The shared energy shots are skills:
+/// their paths are named here for the states' fallbacks, their templates are built and registered by the skills.
 /// </summary>
 public static class EffectTemplates
 {
@@ -49,9 +50,6 @@ public static class EffectTemplates
         Templates.Register(ChargeAura, BuildChargeAura);
         Templates.Register(MuzzleFlash, () => BuildHitSpark("MuzzleFlash", 1.1f, 6, Color.white));
         Templates.Register(UltimateCharge, BuildUltimateCharge);
-        Templates.Register(EnergyShot, () => BuildShot("EnergyShot", 0.75f, 520f, HitDataIndexName.NORMAL_MOVE, 0f));
-        Templates.Register(SuperShot, () => BuildShot("SuperShot", 0.95f, 600f, HitDataIndexName.SUPER_ATK_1, 3f));
-        Templates.Register(UltimateShot, () => BuildShot("UltimateShot", 1.8f, 420f, HitDataIndexName.ULTIMATE_MOVE_0, 5f));
     });
 
     public static GameObject? Load(string path)
@@ -69,51 +67,10 @@ public static class EffectTemplates
 
     // ---- pieces ----
 
-    private static SpriteRenderer Sprite(GameObject parent, string name, SpriteShape shape, Vector2 size, Color color,
-        RenderBlend blend = RenderBlend.Additive, float glow = 0f, int order = 0)
-    {
-        var go = new GameObject(name);
-        go.layer = LayerMask.NameToLayer("EFFECT");
-        go.transform.SetParent(parent.transform, false);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.shape = shape;
-        r.size = size;
-        r.color = color;
-        r.blend = blend;
-        r.glow = glow;
-        r.glowColor = color;
-        r.sortingLayerName = "Effect";
-        r.sortingOrder = order;
-        return r;
-    }
-
     private static GameObject Root(string name)
     {
         var go = new GameObject(name) { layer = LayerMask.NameToLayer("EFFECT") };
         return go;
-    }
-
-    private static ParticleSystem Particles(GameObject go, ParticleLook look, RenderBlend blend, int order = 5)
-    {
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.main.simulationSpace = ParticleSimulationSpace.World;
-        ps.main.loop = false;
-        ps.main.maxParticles = 64;
-        ps.emission.rateOverTime = 0f;
-        var r = go.AddComponent<ParticleSystemRenderer>();
-        r.particleShape = look;
-        r.blend = blend;
-        r.sortingLayerName = "Effect";
-        r.sortingOrder = order;
-        return ps;
-    }
-
-    private static Gradient Fade(Color from, Color to)
-    {
-        var g = new Gradient();
-        g.SetKeys(new[] { new GradientColorKey(from, 0f), new GradientColorKey(to, 1f) },
-            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.8f, 0.5f), new GradientAlphaKey(0f, 1f) });
-        return g;
     }
 
     private static void Burst(ParticleSystem ps, int count, float duration)
@@ -384,48 +341,6 @@ public static class EffectTemplates
         ps.colorOverLifetime.color = Fade(Color.white, Color.white);
         control.Effect3 = ps;
         Life(go, 3f);
-        return go;
-    }
-
-    private static GameObject BuildShot(string name, float size, float speed, HitDataIndexName slot, float shake)
-    {
-        var go = new GameObject(name) { layer = LayerMask.NameToLayer("SKILL"), tag = KiBlast.BlastTag };
-        var col = go.AddComponent<BoxCollider2D>();
-        col.size = new Vector2(size * 0.8f, size * 0.8f);
-        var shot = go.AddComponent<KiBlast>();
-        shot.moveSpeed = speed;
-        shot.hitSlot = slot;
-        shot.shakeAmplitude = shake;
-        if (slot != HitDataIndexName.NORMAL_MOVE) shot.hitSound = SoundIndex.HIT_SKILL_FINAL;
-        var control = go.AddComponent<ChargeColorControl>();
-        var halo = Sprite(go, "Halo", SpriteShape.RadialGradient, new Vector2(size * 2.6f, size * 2.1f), new Color(0.25f, 0.25f, 0.25f, 0.8f), order: 9);
-        halo.gradientEnd = Color.clear;
-        halo.gameObject.layer = go.layer;
-        var body = Sprite(go, "Body", SpriteShape.Ellipse, new Vector2(size * 1.35f, size), new Color(0.3f, 0.3f, 0.3f, 1f), glow: 1f, order: 10);
-        body.gameObject.layer = go.layer;
-        var core = Sprite(go, "Core", SpriteShape.Circle, new Vector2(size * 0.6f, size * 0.6f), Color.white, RenderBlend.Normal, order: 11);
-        core.transform.localPosition = new Vector3(size * 0.12f, 0f, 0f);
-        core.gameObject.layer = go.layer;
-        control.Effect1 = body;
-        control.Effect2 = halo;
-        var trail = new GameObject("Trail") { layer = go.layer };
-        trail.transform.SetParent(go.transform, false);
-        trail.transform.localEulerZ = 90f;
-        var ps = Particles(trail, ParticleLook.SoftGlow, RenderBlend.Additive, 8);
-        ps.main.playOnAwake = true;
-        ps.main.loop = true;
-        ps.main.duration = 1f;
-        ps.main.maxParticles = 80;
-        ps.emission.rateOverTime = 70f;
-        ps.main.startLifetime = new FloatRange(0.18f, 0.32f);
-        ps.main.startSpeed = new FloatRange(0.5f, 1.5f);
-        ps.main.startSize = new FloatRange(size * 0.5f, size * 0.8f);
-        ps.shape.shapeType = ParticleEmitShape.Point;
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.size = new FloatCurve(1f, 0.1f);
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Fade(Color.white, Color.white);
-        control.Effect3 = ps;
         return go;
     }
 }

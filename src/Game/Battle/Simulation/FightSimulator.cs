@@ -20,7 +20,8 @@ public static class FightSimulator
 
     public readonly record struct FightResult(int P1, int P2, int Map, int Seed, string Winner, float Seconds, int Frames, int P1Hp, int P2Hp,
         int P1UltStarted = 0, int P1UltFinished = 0, int P2UltStarted = 0, int P2UltFinished = 0, string Watchdog = "[]",
-        int P1ComboStarted = 0, int P1ComboFinished = 0, int P2ComboStarted = 0, int P2ComboFinished = 0);
+        int P1ComboStarted = 0, int P1ComboFinished = 0, int P2ComboStarted = 0, int P2ComboFinished = 0,
+        int P1PowerUps = 0, int P2PowerUps = 0);
 
     /// <summary>What the fight frames (after set-up) cost: frames stepped, bytes allocated on this thread, step time.</summary>
     public struct FightCost
@@ -78,7 +79,8 @@ public static class FightSimulator
                     run.Result = RunFightInNewWorld(dataFolder, baseSeed + i, options.P1, options.P2, options.Map, maxSeconds, out run.Frames, ref run.Cost);
                     lock (runs) { runs[i] = run; Monitor.PulseAll(runs); }
                 }
-            }) { IsBackground = true, Name = "fight-" + w };
+            })
+            { IsBackground = true, Name = "fight-" + w };
             workers[w].Start();
         }
 
@@ -142,6 +144,9 @@ public static class FightSimulator
         PlayerControl.AutoPilot = true;
         while (GameData.I.GetMatchCount() < 2) GameData.I.StartBattle();
 
+        // The tables are read before the draw, so unset fighters come from the whole roster the table offers (a
+        // long seeded run meets every fighter), not from the stand-in list used before they are loaded.
+        ConfigDataManager.I.LoadNow();
         int roster = BattleTables.AvailableFighters().Count;
         int id1 = p1 ?? BattleTables.AvailableFighters()[AuraDuel.Engine.Random.Range(0, roster)];
         int id2 = p2 ?? BattleTables.AvailableFighters()[AuraDuel.Engine.Random.Range(0, roster)];
@@ -150,7 +155,7 @@ public static class FightSimulator
         BattleManager.ForcedMapIndex = map ?? -1;
 
         var manager = BattleSceneBuilder.Build();
-        manager.StartActionPhase();
+        manager.StartActionPhase(BattleSetup.FromSession());
         frames = 0;
         while (!manager.FightRunning && frames < SetupFrameLimit && manager.SetupError is null) { EngineLoop.Step(FrameTime); frames++; }
         if (!manager.FightRunning)
@@ -159,11 +164,12 @@ public static class FightSimulator
             return null;
         }
         int fightStart = frames;
+        // Made before the count starts: the fight's own frames are what is measured.
+        var watchdog = new FightWatchdog();
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         long tickStart = Stopwatch.GetTimestamp();
         long lastAlloc = allocStart;
         long lastBirths = EngineLoop.TreesCopied + EngineLoop.StartsRun;
-        var watchdog = new FightWatchdog();
         while (manager.Result is null && manager.FightTime < maxSeconds)
         {
             EngineLoop.Step(FrameTime);
@@ -186,6 +192,12 @@ public static class FightSimulator
         cost.Frames += frames - fightStart;
         // Two more frames let the end of the fight take effect (skills switched off, removals done) before the check.
         for (int i = 0; i < 2; i++) EngineLoop.Step(FrameTime);
+        // Content that broke only once the fight was on (a skill's template, say) makes its result meaningless.
+        if (AuraDuel.Frame.StartupFailure.Message is string fault)
+        {
+            AuraDuel.Engine.Debug.LogError("[Simulate] " + fault);
+            return null;
+        }
         watchdog.MarkEnd(manager.PlayerInfo.CurrentCharacter, manager.NPCInfo.CurrentCharacter, manager.Result switch { true => 1, false => 2, _ => 0 });
 
         var player = manager.PlayerInfo.CurrentCharacter!;
@@ -196,8 +208,11 @@ public static class FightSimulator
         return new FightResult(id1, id2, manager.MapIndex, seed, winner, manager.FightTime, frames, player.HP, npc.HP,
             u1?.StartedCount ?? 0, u1?.FinishedCount ?? 0, u2?.StartedCount ?? 0, u2?.FinishedCount ?? 0, watchdog.ToJson(),
             player.specialComboState.StartedCount, player.specialComboState.FinishedCount,
-            npc.specialComboState.StartedCount, npc.specialComboState.FinishedCount);
+            npc.specialComboState.StartedCount, npc.specialComboState.FinishedCount,
+            PowerUps(player), PowerUps(npc));
     }
+
+    private static int PowerUps(BaseCharacter f) => f.chargeEnergyState is CharacterChargeEnergyState c ? c.PowerUp.Count : 0;
 
     public static string Format(FightResult r)
     {
@@ -206,7 +221,11 @@ public static class FightSimulator
         sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.###},\"frames\":{r.Frames},\"p1_hp\":{r.P1Hp},\"p2_hp\":{r.P2Hp},");
         sb.Append(CultureInfo.InvariantCulture, $"\"p1_ultimates\":{{\"started\":{r.P1UltStarted},\"finished\":{r.P1UltFinished}}},\"p2_ultimates\":{{\"started\":{r.P2UltStarted},\"finished\":{r.P2UltFinished}}},");
         sb.Append(CultureInfo.InvariantCulture, $"\"p1_combos\":{{\"started\":{r.P1ComboStarted},\"finished\":{r.P1ComboFinished}}},\"p2_combos\":{{\"started\":{r.P2ComboStarted},\"finished\":{r.P2ComboFinished}}},");
-        sb.Append("\"watchdog\":").Append(r.Watchdog).Append('}');
+        sb.Append("\"watchdog\":").Append(r.Watchdog);
+        // Only fights in which a fighter rose a level carry the count, so other lines read as they always have.
+        if (r.P1PowerUps != 0 || r.P2PowerUps != 0)
+            sb.Append(CultureInfo.InvariantCulture, $",\"power_ups\":{{\"p1\":{r.P1PowerUps},\"p2\":{r.P2PowerUps}}}");
+        sb.Append('}');
         return sb.ToString();
     }
 }

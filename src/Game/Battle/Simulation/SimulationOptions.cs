@@ -11,4 +11,6 @@ public sealed class SimulationOptions
     public int? P2;
     public int? Map;
     public float? MaxSeconds;
+    /// <summary>The balance report measures only these fighters (all when none).</summary>
+    public int[]? BalanceFighters;
 }

@@ -17,6 +17,8 @@ public class CharacterAtkComboState : BasicState
     protected BasicState? _nextState;
     private int mEventsAtEntry;
     private bool mStruck;
+    // Presses of the attack key not yet spent on a step: each queues one more step, at most the steps left.
+    private int mPresses, mCarriedIn;
 
     public CharacterAtkComboState(BaseCharacter parent, int comboIndex) : base(parent)
     {
@@ -46,6 +48,8 @@ public class CharacterAtkComboState : BasicState
         _isHitOP = _isHitBlock = false;
         mEventsAtEntry = _parent.animationEventCount;
         mStruck = false;
+        mPresses = Math.Min(mCarriedIn, 3 - _comboIndex);
+        mCarriedIn = 0;
         if (_comboIndex < 3) _parent.PlayAnimation(_parent.ComboAnimation(_comboIndex), false, false);
         else
         {
@@ -65,6 +69,9 @@ public class CharacterAtkComboState : BasicState
         _isHitBlock = atk.isHitBlock;
         _nextState = null;
     }
+
+    /// <summary>Presses kept for the steps to come (at most the steps left after this one).</summary>
+    public int PendingPresses => mPresses;
 
     public override void ExcuseState()
     {
@@ -93,23 +100,40 @@ public class CharacterAtkComboState : BasicState
         mEventsAtEntry = _parent.animationEventCount;
     }
 
+    /// <summary>
+    /// The player's chain. Every press of the attack key during a step is kept (up to the steps left); once the
+    /// step is past its change time a kept press queues the next step, which starts when this step's clip has
+    /// played through, and the presses not yet spent go on with it. A step that reaches its end time with nothing
+    /// queued ends the combo. So each press is one strike: pressing fast loses nothing, and one press per step,
+    /// at any moment of it, chains all four.
+    /// </summary>
     public override void CheckNextState()
     {
         var input = _parent.inputCtr;
+        if (input.attack && _comboIndex < 3) mPresses = Math.Min(mPresses + 1, 3 - _comboIndex);
         if (_runStateTime > EndTime || _nextState is not null)
         {
             if (_nextState is null)
             {
                 if (input.moveX != 0f || input.moveY != 0f) _parent.ChangeState(_parent.moveState);
                 else _parent.ChangeState(_parent.idleState);
+                return;
             }
-            else if (AnimationWait.Finished(_parent, _runStateTime, EndTime)) _parent.ChangeState(_nextState);
+            if (!AnimationWait.Finished(_parent, _runStateTime, EndTime)) return;
+            var next = _nextState as CharacterAtkComboState;
+            if (next is not null) next.mCarriedIn = mPresses;
+            _parent.ChangeState(_nextState);
+            if (next is not null) next.mCarriedIn = 0; // taken up by its entry, or dropped when something else came first
             return;
         }
         if (stateData is null || _runStateTime <= stateData.changeTime || _nextState is not null) return;
         if (_comboIndex < 3)
         {
-            if (input.attack) _nextState = _parent.atkComboState[_comboIndex + 1];
+            if (mPresses > 0)
+            {
+                mPresses--;
+                _nextState = _parent.atkComboState[_comboIndex + 1];
+            }
         }
         else if (input.blockHold) _nextState = _parent.blockState;
         else if (input.charge) _nextState = _parent.chargeEnergyState;
@@ -119,5 +143,6 @@ public class CharacterAtkComboState : BasicState
     public override void ExitState()
     {
         _runStateTime = 0f;
+        mPresses = 0;
     }
 }

@@ -2,20 +2,36 @@ using AuraDuel.Engine;
 
 namespace AuraDuel.Battle;
 
-/// <summary>Charges the side's energy pool while charge is held: shake, charge pose and aura, then KI at the level's rate until full.</summary>
+/// <summary>
+/// Charges the side's energy pool while charge is held: shake, charge pose and aura, then KI at the level's rate
+/// until full. Kept on at full energy by a fighter with a higher level, the charge becomes a power-up hold.
+/// </summary>
 public class CharacterChargeEnergyState : BasicState
 {
     public float waitTime;
     public bool isActiveCharge;
     public bool isMaxKi;
+    /// <summary>The fighter rose a level in this entry; the state then hands back to idle.</summary>
+    public bool poweredUp;
 
-    public CharacterChargeEnergyState(BaseCharacter parent) : base(parent) { _stateID = StateID.ChargeEnergyStateID; }
+    public CharacterChargeEnergyState(BaseCharacter parent) : base(parent)
+    {
+        _stateID = StateID.ChargeEnergyStateID;
+        PowerUp = new PowerUpCharge(parent);
+    }
+
+    /// <summary>The power-up hold this state runs once the pool is full.</summary>
+    public PowerUpCharge PowerUp { get; }
+
+    /// <summary>Whether charge is still held this frame (the player's key; the AI's power-up task).</summary>
+    protected virtual bool HoldsCharge => _parent.inputCtr.charge;
 
     public override void EnterState()
     {
         HideAura();
         isActiveCharge = false;
         isMaxKi = false;
+        poweredUp = false;
         waitTime = 0f;
     }
 
@@ -27,6 +43,13 @@ public class CharacterChargeEnergyState : BasicState
         if (isMaxKi)
         {
             waitTime -= dt;
+            if (!poweredUp)
+            {
+                bool wasHolding = PowerUp.IsHolding;
+                if (HoldsCharge) poweredUp = PowerUp.Hold(dt);
+                else PowerUp.Release();
+                if (wasHolding && !PowerUp.IsHolding) _parent.PlayAnimation(AnimationIndex.IDLE, true, false);
+            }
             _parent.UpdateFacingEnemy();
             return;
         }
@@ -69,6 +92,7 @@ public class CharacterChargeEnergyState : BasicState
             return;
         }
         if (input.attack) { _parent.ChangeState(_parent.atkComboState[0]); return; }
+        if (poweredUp) { _parent.ChangeState(_parent.idleState); return; }
         if (input.charge)
         {
             if (input.teleport || input.assist_ultimate) side.RequestAssist();
@@ -77,5 +101,9 @@ public class CharacterChargeEnergyState : BasicState
         if (waitTime <= 0f) _parent.ChangeState(_parent.idleState);
     }
 
-    public override void ExitState() => HideAura();
+    public override void ExitState()
+    {
+        HideAura();
+        PowerUp.Release();
+    }
 }

@@ -1,7 +1,6 @@
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
-using AuraDuel.Skills;
 
 namespace AuraDuel.Battle;
 
@@ -17,7 +16,7 @@ public class CharacterSpecialComboState : BasicState
     /// <summary>Longest a combo may hold its owner; past it the state lets go whatever the combo is doing.</summary>
     public const float MaxDuration = 8f;
 
-    private BaseSkill? mCombo;
+    private ISkillObject? mCombo;
 
     public CharacterSpecialComboState(BaseCharacter parent) : base(parent) { _stateID = StateID.SpecialComboStateID; }
 
@@ -25,7 +24,7 @@ public class CharacterSpecialComboState : BasicState
     public int StartedCount { get; private set; }
     public int FinishedCount { get; private set; }
     /// <summary>The running combo, or null.</summary>
-    public BaseSkill? Combo => mCombo;
+    public ISkillObject? Combo => mCombo;
 
     /// <summary>The fighter has a combo, the energy for it, and a live opponent to use it on.</summary>
     public override bool CanEnterState()
@@ -42,8 +41,8 @@ public class CharacterSpecialComboState : BasicState
         _parent.audioHandle?.StopSound(SoundIndex.WALK);
         _parent.KI -= KiCost;
         _parent.ForceFacingEnemy();
-        var copy = SkillFx.Spawn(_parent, _parent.combo1Prefab);
-        mCombo = copy?.GetComponent<BaseSkill>();
+        var copy = StateSpawn.Copy(_parent, _parent.combo1Prefab);
+        mCombo = copy?.GetComponent<ISkillObject>();
         if (copy is null) return;
         var p = _parent.transform.position;
         copy.position = p;
@@ -66,8 +65,8 @@ public class CharacterSpecialComboState : BasicState
         mCombo = null;
         // A combo still running when the state is left (the owner was hit, the fight ended) is switched off; its
         // disable hook runs its clean-up without touching the owner's state again.
-        if (IsLive(combo)) SkillFx.Despawn(combo!.gameObject);
+        if (IsLive(combo)) StateSpawn.Remove(combo!.gameObject);
     }
 
-    private static bool IsLive(BaseSkill? combo) => combo is not null && combo && combo.gameObject.activeInHierarchy;
+    private static bool IsLive(ISkillObject? combo) => StateSpawn.Exists(combo) && combo!.gameObject.activeInHierarchy;
 }

@@ -2,7 +2,6 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using System.Numerics;
 using AuraDuel.Engine;
-using AuraDuel.Skills;
 
 namespace AuraDuel.Battle;
 
@@ -12,16 +11,35 @@ public class CharacterSuperSkillState : BasicState
     protected SuperMoveData stateData = new();
     protected bool[] isSpawnProjectile = Array.Empty<bool>();
     protected Vector3 atkDirection;
-    protected BaseSkill? mSuperSkill;
+    protected ISkillObject? mSuperSkill;
 
     public CharacterSuperSkillState(BaseCharacter parent) : base(parent) { _stateID = StateID.SuperSkillStateID; }
 
-    public BaseSkill? SuperSkill => mSuperSkill;
+    public ISkillObject? SuperSkill => mSuperSkill;
+
+    /// <summary>Half the width of a fighter's body: a strike reaches a fighter whose centre is this much beyond its box.</summary>
+    public const float TargetHalfWidth = 12f;
+
+    /// <summary>
+    /// How far ahead of its fighter the super strikes: the reach of a first skill that hits where it is placed (a
+    /// burst at its offset), or no limit for one that travels.
+    /// </summary>
+    public float Reach { get; private set; } = float.PositiveInfinity;
 
     public override void LoadData()
     {
         stateData = _parent.currentPowerData.superMoveData ?? new SuperMoveData();
         isSpawnProjectile = new bool[stateData.Projectiles.Length];
+        Reach = ReachOf(stateData.Projectiles);
+    }
+
+    private static float ReachOf(Projectile[] shots)
+    {
+        if (shots.Length == 0 || shots[0].prefab is not GameObject first) return float.PositiveInfinity;
+        if (first.GetComponent<IStrikesInPlace>() is null || first.GetComponent<BoxCollider2D>() is not BoxCollider2D box)
+            return float.PositiveInfinity;
+        float half = (MathF.Abs(box.offset.X) + box.size.X * 0.5f) * MathF.Abs(first.transform.localScale.X) * BattleTables.CharacterScale;
+        return MathF.Abs(shots[0].offset.X) + half + TargetHalfWidth;
     }
 
     public override void EnterState()
@@ -45,7 +63,7 @@ public class CharacterSuperSkillState : BasicState
             var prefab = StateSpawn.ProjectileOrDefault(list[i].prefab, EffectTemplates.SuperShot);
             var copy = StateSpawn.Place(_parent, prefab, list[i].offset, new Vector2(atkDirection.X, atkDirection.Y));
             isSpawnProjectile[i] = true;
-            mSuperSkill = copy?.GetComponent<BaseSkill>();
+            mSuperSkill = copy?.GetComponent<ISkillObject>();
             _parent.audioHandle?.PlaySound(SoundIndex.FINAL_SKILL_LAUNCH);
             mSuperSkill?.StartSkill(_parent);
             mSuperSkill?.SetHitDataIndex(HitDataIndexName.SUPER_ATK_PUSH, HitDataIndexName.SUPER_ATK_2);
@@ -71,7 +89,7 @@ public class CharacterSuperSkillState : BasicState
 
     private void RemoveSkill()
     {
-        if (mSuperSkill is not null && mSuperSkill) _parent.effectSpam?.DespawnPrefab(mSuperSkill.transform);
+        if (StateSpawn.Exists(mSuperSkill)) _parent.effectSpam?.DespawnPrefab(mSuperSkill!.transform);
         mSuperSkill = null;
     }
 }

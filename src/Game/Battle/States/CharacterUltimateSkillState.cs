@@ -3,7 +3,6 @@ using AuraDuel.Data;
 using System.Collections;
 using System.Numerics;
 using AuraDuel.Engine;
-using AuraDuel.Skills;
 
 namespace AuraDuel.Battle;
 
@@ -20,7 +19,7 @@ public class CharacterUltimateSkillState : BasicState
     protected readonly List<Transform> auraFxSpawn = new();
     protected Vector3 atkDirection;
     protected bool hitUltimateSkill;
-    protected BaseSkill? superSkill;
+    protected ISkillObject? superSkill;
 
     public CharacterUltimateSkillState(BaseCharacter parent) : base(parent) { _stateID = StateID.UltimateSkillStateID; }
 
@@ -73,12 +72,17 @@ public class CharacterUltimateSkillState : BasicState
         if (_parent is PlayerControl && BattleManager.IsInstanceValid()) BattleManager.I.Battle_Ulti_skill++;
     }
 
+    /// <summary>How far under the view's top the gathering orb's centre stays (a little more than its ring's radius).</summary>
+    public const float ChargeGlowViewMargin = 22f;
+
     /// <summary>A move with no preparation effect of its own gathers an energy orb where its first shot will leave.</summary>
     private void SpawnChargeGlow()
     {
         var offset = stateData.projectiles.Length > 0 ? stateData.projectiles[0].offset : new Vector3(20f, 5f, 0f);
         var t = StateSpawn.Place(_parent, EffectTemplates.Load(EffectTemplates.UltimateCharge), offset, new Vector2(atkDirection.X, atkDirection.Y));
         if (t is null) return;
+        // A shot that falls from the sky leaves from high up: its orb still gathers where the player sees it.
+        if (BattleCamera.IsInstanceValid()) t.position = BattleCamera.I.IntoView(t.position, ChargeGlowViewMargin);
         ChargeColorControl.TintAll(t.gameObject, _parent.currentPowerData.kiColor, _parent.currentPowerData.kiColor2);
         prepareFxSpawn.Add(t);
     }
@@ -141,7 +145,7 @@ public class CharacterUltimateSkillState : BasicState
         }
         else copy = StateSpawn.Place(_parent, prefab, entry.offset, dir);
         if (copy is null) return;
-        superSkill = copy.GetComponent<BaseSkill>();
+        superSkill = copy.GetComponent<ISkillObject>();
         if (!entry.isAutoDestroy) auraFxSpawn.Add(copy);
         ClearList(prepareFxSpawn);
         _parent.audioHandle?.PlaySound(SoundIndex.FINAL_SKILL_LAUNCH);
@@ -155,10 +159,10 @@ public class CharacterUltimateSkillState : BasicState
         }
     }
 
-    private IEnumerator CRDelayedStart(BaseSkill skill, float delay)
+    private IEnumerator CRDelayedStart(ISkillObject skill, float delay)
     {
         yield return new WaitForSeconds(delay);
-        if (skill is not null && skill) skill.StartSkill(_parent);
+        if (StateSpawn.Exists(skill)) skill.StartSkill(_parent);
     }
 
     public override void ReloadState(ReloadStateParam? reloadData)

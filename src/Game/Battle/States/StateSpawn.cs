@@ -1,6 +1,5 @@
 using System.Numerics;
 using AuraDuel.Engine;
-using AuraDuel.Skills;
 
 namespace AuraDuel.Battle;
 
@@ -31,12 +30,33 @@ public static class StateSpawn
         }
     }
 
-    public static BaseSkill? Start(BaseCharacter fighter, Transform? copy)
+    public static ISkillObject? Start(BaseCharacter fighter, Transform? copy)
     {
-        var skill = copy?.GetComponent<BaseSkill>();
+        var skill = copy?.GetComponent<ISkillObject>();
         skill?.StartSkill(fighter);
         return skill;
     }
+
+    /// <summary>A fresh copy of the template through the fighter's spawner (×20); without one, a plain copy scaled the same.</summary>
+    public static Transform? Copy(BaseCharacter? fighter, GameObject? prefab)
+    {
+        if (prefab is null) return null;
+        if (fighter != null && fighter!.effectSpam is FighterEffectSpam spawner) return spawner.SpawnPrefab(prefab);
+        var t = EngineObject.Instantiate(prefab, (Transform?)null).transform;
+        t.localScale *= BattleTables.CharacterScale;
+        return t;
+    }
+
+    /// <summary>Removes a spawned object at once: it stops drawing and testing this frame.</summary>
+    public static void Remove(GameObject? go)
+    {
+        if (go == null) return;
+        go!.SetActive(false);
+        EngineObject.Destroy(go);
+    }
+
+    /// <summary>True while the skill object still exists (it was not destroyed).</summary>
+    public static bool Exists(ISkillObject? skill) => skill is EngineObject o && o;
 
     /// <summary>The record's template, or the shared shot of its kind when the definition names none.</summary>
     public static GameObject? ProjectileOrDefault(GameObject? prefab, string fallback) => prefab ?? EffectTemplates.Load(fallback);

@@ -20,16 +20,8 @@ public class APlayerFilter : Behaviour
     /// <summary>Address of the geo-IP service; empty by default, which skips the request.</summary>
     public string IPSite = "";
 
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public Action? LoadGameScene;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
     /// <summary>Loads the game scene as the only scene; set by the host that places the gate.</summary>
-    public static ref Action? LoadGameScene => ref S.LoadGameScene;
+    public Action? LoadGameScene;
 
     /// <summary>Why the gate decided as it did, once it has ("language", "region", "ip", or "allowed").</summary>
     public string Decision { get; private set; } = "";

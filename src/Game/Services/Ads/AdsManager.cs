@@ -153,12 +153,15 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
     private static string? MapPlacement(Dictionary<string, string> map, string? placement)
         => placement is not null && map.TryGetValue(placement, out var key) ? key : null;
 
+    /// <summary>Only a named location asks with a readiness report; none or an empty name asks without one.</summary>
+    private static bool IsNamed(string? location) => !string.IsNullOrEmpty(location);
+
     private static Dictionary<string, object> Location(string? location) => new() { ["location"] = location ?? "" };
 
     public virtual bool IsRewardAvailable(string? location, string? placement, bool rewardAdOnly)
     {
         if (_Adapter is null || !NetworkOverride.HasInternet()) return false;
-        if (location is not null && !IsFullscreenAdShowing()) TrackingManager.I.TrackAdsReady(AdsType.RewardedVideo, Location(location));
+        if (IsNamed(location) && !IsFullscreenAdShowing()) TrackingManager.I.TrackAdsReady(AdsType.RewardedVideo, Location(location));
         if (_Adapter.IsRewardAdAvailable(MapPlacement(mRewardAdPlacementConfig, placement))) return true;
         return !rewardAdOnly && _UseInterstitialForRewardAd && _Adapter.IsInterstitialAdAvailable(null);
     }
@@ -211,7 +214,7 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
     public virtual bool IsOfferWallAvailable(string? location, string? placement)
     {
         if (_Adapter is null || !NetworkOverride.HasInternet()) return false;
-        if (location is not null && !IsFullscreenAdShowing()) TrackingManager.I.TrackAdsReady(AdsType.OfferWall, Location(location));
+        if (IsNamed(location) && !IsFullscreenAdShowing()) TrackingManager.I.TrackAdsReady(AdsType.OfferWall, Location(location));
         return _Adapter.IsOfferWallAvailable(MapPlacement(mOfferWallPlacementConfig, placement));
     }
 
@@ -236,6 +239,9 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
     public void SetBannerPosition(BannerPosition position) => _Adapter?.SetBannerPosition(position);
 
     public bool IsFullscreenAdShowing() => _Adapter is not null && _Adapter.FullscreenAdShowing;
+
+    /// <summary>A full-screen advert has opened and is on screen now (a request still unanswered is not).</summary>
+    public bool IsFullscreenAdOnScreen() => _Adapter is not null && _Adapter.FullscreenAdOnScreen;
 
     public virtual bool IsAdsRemoved() => mSaveData.RemoveAds;
 
@@ -309,7 +315,7 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
             credited = true;
         }
         // Credits the network has reported are ours to pay: keep them even if the game stops now.
-        if (credited) SaveNow();
+        if (credited) SaveGameManager.I.SaveAtClaim();
         foreach (var count in pending.Values)
         {
             if (count <= 0) continue;
@@ -336,12 +342,7 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
             pending[name] = 0;
         }
         DataChanged = true;
-        SaveNow();
-    }
-
-    private static void SaveNow()
-    {
-        SaveGameManager.I.Save(true, true, true);
+        SaveGameManager.I.SaveAtClaim();
     }
 
     /// <summary>The saved record, for the game's conversion of credits and for tests.</summary>

@@ -51,6 +51,9 @@ public class BaseAdsAdapter : Behaviour
     public AdsLoadState LoadState => mAdLoadState;
     public AdStatusHandler? CurrentDownload => mCurrentDownload;
     public bool FullscreenAdShowing => mCurrentFullscreenAd is not null;
+
+    /// <summary>A full-screen advert asked for has opened and is on screen (not merely requested).</summary>
+    public virtual bool FullscreenAdOnScreen => false;
     public BannerPosition AdapterPosition => mBannerPosition;
 
     /// <summary>The handler under a key, or none (an unknown key answers "not available").</summary>

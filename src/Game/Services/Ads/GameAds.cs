@@ -8,7 +8,7 @@ namespace AuraDuel.Services;
 /// <summary>
 /// The game's advert policy: adverts always count as removed (only rewarded videos, and the fallback
 /// interstitial when switched on, are ever shown), it is safe to poll offerwall credits outside battles,
-/// and credits become a diamond claim popup.
+/// and credits become a diamond claim popup (the game around the services shows it).
 /// </summary>
 public sealed class GameAds : AdsManager
 {
@@ -22,7 +22,6 @@ public sealed class GameAds : AdsManager
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref GameAds? sInstance => ref S.Instance;
     private Coroutine? mHandleOfferwallRewardThread;
     private int mCacheAmount;
 
@@ -31,23 +30,27 @@ public sealed class GameAds : AdsManager
     {
         get
         {
-            if (sInstance != null) return sInstance!;
-            sInstance = FindObjectOfType<GameAds>() ?? new GameObject("[@GameAds]").AddComponent<GameAds>();
-            return sInstance;
+            if (S.Instance != null) return S.Instance!;
+            S.Instance = FindObjectOfType<GameAds>() ?? new GameObject("[@GameAds]").AddComponent<GameAds>();
+            return S.Instance;
         }
     }
 
     public static new GameAds instance => I;
 
-    public static new bool IsInstanceValid() => sInstance != null;
+    public static new bool IsInstanceValid() => S.Instance != null;
 
     public int CachedOfferwallAmount => mCacheAmount;
+
+    /// <summary>Interstitials may show: the remote settings do not remove them and this is not the first match.</summary>
+    public static bool CanShowInterstitial()
+        => !GameRemoteConfig.I.RemoveInterstitial && GameData.I.GetMatchCount() > 1;
 
     public override void Awake() => _Config ??= FrameworkGlobalConfig.GameDefault();
 
     public override bool IsAdsRemoved() => true;
 
-    public override bool IsSafeState() => !ServiceHooks.IsBattleRunning();
+    public override bool IsSafeState() => !ServiceHost.Current.IsBattleRunning;
 
     public override void SetData(string data)
     {
@@ -79,11 +82,11 @@ public sealed class GameAds : AdsManager
             else amounts[diamondIndex] += count;
             total += count;
         }
-        var popup = CanvasManager.GetMenu(OfferwallClaimPopup, false);
-        if (popup != null && popup!.gameObject.activeSelf)
+        var host = ServiceHost.Current;
+        if (host.IsOfferwallClaimShown)
         {
             if (total == mCacheAmount) return;
-            popup.Pop();
+            host.CloseOfferwallClaim();
         }
         if (mHandleOfferwallRewardThread is not null) StopCoroutine(mHandleOfferwallRewardThread);
         mHandleOfferwallRewardThread = StartCoroutine(CRGiveOfferwall(types, amounts));
@@ -92,10 +95,10 @@ public sealed class GameAds : AdsManager
 
     public IEnumerator CRGiveOfferwall(List<RewardType> typeList, List<int> amountList)
     {
-        while (ServiceHooks.IsBattleRunning()) yield return null;
-        while (ServiceHooks.IsUnloadingBattle()) yield return null;
+        while (ServiceHost.Current.IsBattleRunning) yield return null;
+        while (GameSession.IsLeavingBattle) yield return null;
         mHandleOfferwallRewardThread = null;
-        CanvasManager.Push(OfferwallClaimPopup, typeList.ToArray(), amountList.ToArray(), (Action)ConsumeReward);
+        ServiceHost.Current.ShowOfferwallClaim(typeList.ToArray(), amountList.ToArray(), ConsumeReward);
     }
 
     public void ConsumeReward()

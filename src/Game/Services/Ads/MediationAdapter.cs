@@ -113,6 +113,9 @@ public sealed class MediationAdapter : BaseAdsAdapter
         if (banner is not null && banner._Available) mSdk.HideBanner();
     }
 
+    public override bool FullscreenAdOnScreen
+        => FullscreenAdShowing && (mInterstitialShow is { Opened: true, Closed: false } || mOpenedRewardShow is { Opened: true, Closed: false });
+
     public override bool ShowAdsInterstitial(Action<bool>? callback, string? adId)
     {
         if (!IsInterstitialAdAvailable(adId)) return false;

@@ -1,9 +1,7 @@
-using AuraDuel.App;
 using System.Globalization;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
-using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Services;
 
@@ -30,7 +28,6 @@ public sealed class GameTracking : TrackingManager, ISaveData
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref GameTracking? sInstance => ref S.Instance;
     private TrackingSaveData mSaveData = new();
 
     /// <summary>The game's analytics component: the scene's when there is one, else a new one.</summary>
@@ -38,9 +35,9 @@ public sealed class GameTracking : TrackingManager, ISaveData
     {
         get
         {
-            if (sInstance != null) return sInstance!;
-            sInstance = FindObjectOfType<GameTracking>() ?? new GameObject("[@GameTracking]").AddComponent<GameTracking>();
-            return sInstance;
+            if (S.Instance != null) return S.Instance!;
+            S.Instance = FindObjectOfType<GameTracking>() ?? new GameObject("[@GameTracking]").AddComponent<GameTracking>();
+            return S.Instance;
         }
     }
 
@@ -66,7 +63,7 @@ public sealed class GameTracking : TrackingManager, ISaveData
     public override void TrackAdsView(AdsType adsType, Dictionary<string, object> args)
     {
         base.TrackAdsView(adsType, args);
-        if (adsType == AdsType.RewardedVideo) ServiceHooks.UpdateMissionProgress(WatchVideoMissionId, 1);
+        if (adsType == AdsType.RewardedVideo) ServiceHost.Current.UpdateMissionProgress(WatchVideoMissionId, 1);
     }
 
     public override void TrackMenuActiveTime(string menuName, float time, Dictionary<string, object>? additionalParams)
@@ -132,7 +129,7 @@ public sealed class GameTracking : TrackingManager, ISaveData
     {
         var data = GameData.I;
         var mode = data.CurrentGameMode;
-        var battle = ServiceHooks.CurrentBattle() ?? new BattleReport();
+        var battle = ServiceHost.Current.CurrentBattle() ?? new BattleReport();
         I.TrackEvent("END_PLAY", new Dictionary<string, object>
         {
             ["EndPlay_mode"] = mode.ToString(),
@@ -142,7 +139,7 @@ public sealed class GameTracking : TrackingManager, ISaveData
             ["EndPlay_revive"] = battle.CanReborn ? "No" : "Yes",
             ["EndPlay_character0"] = FirstFighter(),
             ["EndPlay_result"] = result,
-            ["EndPlay_stars"] = result == "win" ? ServiceHooks.LastStoryMissionStars() : 0,
+            ["EndPlay_stars"] = result == "win" ? GameSession.LastMissionStars : 0,
         });
         var combo = battle.Battle_Combo;
         I.TrackEvent("BATTLE_ACTIONS", new Dictionary<string, object>
@@ -223,13 +220,21 @@ public sealed class GameTracking : TrackingManager, ISaveData
     public void TrackAdsPackImpression(string packName, string location)
         => TrackEvent("ADS_PACK_IMPRESSION", new Dictionary<string, object> { ["name"] = packName, ["location"] = location });
 
+    /// <summary>The standard level-up report (the story sends "story" and the mission number).</summary>
+    public static void LevelUp(string character, int level)
+        => TrackingManager.Send("level_up", new Dictionary<string, object> { ["character"] = character, ["level"] = level });
+
+    /// <summary>The standard score report.</summary>
+    public static void PostScore(string character, int level, int score)
+        => TrackingManager.Send("post_score", new Dictionary<string, object> { ["character"] = character, ["level"] = level, ["score"] = score });
+
     /// <summary>Sent when an ads-priced pack is granted (class-wide, as the player record calls it).</summary>
     public static void TrackAdsPack(string packName)
         => I.TrackEvent("ADS_PACK_PURCHASE", new Dictionary<string, object> { ["name"] = packName });
 
     private static int FirstFighter()
     {
-        if (!GameManager.IsInstanceValid()) return -1;
+        if (AppHost.Current is null) return -1;
         var lineUp = GameSession.P1FighterID;
         return lineUp.Length > 0 ? lineUp[0] : -1;
     }

@@ -18,54 +18,42 @@ public static class CloudInstance
         public readonly List<Action> EventOnInitSuccess = new();
         public object? Instance;
         public bool IsInitializing;
-        public int Generation;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static List<Action> EventOnInitSuccess => S.EventOnInitSuccess;
-    private static ref object? sInstance => ref S.Instance;
-    private static ref bool sIsInitializing => ref S.IsInitializing;
-    private static ref int sGeneration => ref S.Generation;
-
-    public static bool HasInstance { get { lock (sLock) return sInstance is not null; } }
+    public static bool HasInstance { get { lock (sLock) return S.Instance is not null; } }
 
     public static void ChecAndTryInit(Action callback)
     {
         bool runNow = false;
         bool start = false;
-        int generation;
         lock (sLock)
         {
-            generation = sGeneration;
-            if (sInstance is not null) runNow = true;
+            if (S.Instance is not null) runNow = true;
             else
             {
-                EventOnInitSuccess.Add(callback);
-                if (!sIsInitializing)
+                S.EventOnInitSuccess.Add(callback);
+                if (!S.IsInitializing)
                 {
-                    sIsInitializing = true;
+                    S.IsInitializing = true;
                     start = true;
                 }
             }
         }
         if (runNow) Run(callback);
-        else if (start) ServiceSdks.CloudApp.CheckAndFixDependenciesAsync(status => OnChecked(status, generation));
+        else if (start) ServiceSdks.CloudApp.CheckAndFixDependenciesAsync(OnChecked);
     }
 
     /// <summary>
     /// Runs the waiting callbacks one by one and declares the SDK ready only once the list is empty, so a
     /// callback registered meanwhile is queued behind the others rather than run out of order.
     /// </summary>
-    private static void OnChecked(CloudDependencyStatus status, int generation)
+    private static void OnChecked(CloudDependencyStatus status)
     {
         if (status != CloudDependencyStatus.Available)
         {
-            lock (sLock)
-            {
-                if (generation != sGeneration) return;
-                sIsInitializing = false;
-            }
+            lock (sLock) S.IsInitializing = false;
             Debug.LogError(string.Format("Could not resolve all cloud dependencies: {0}", status));
             return;
         }
@@ -75,15 +63,14 @@ public static class CloudInstance
             Action next;
             lock (sLock)
             {
-                if (generation != sGeneration) return;
-                if (EventOnInitSuccess.Count == 0)
+                if (S.EventOnInitSuccess.Count == 0)
                 {
-                    sInstance = app;
-                    sIsInitializing = false;
+                    S.Instance = app;
+                    S.IsInitializing = false;
                     return;
                 }
-                next = EventOnInitSuccess[0];
-                EventOnInitSuccess.RemoveAt(0);
+                next = S.EventOnInitSuccess[0];
+                S.EventOnInitSuccess.RemoveAt(0);
             }
             Run(next);
         }

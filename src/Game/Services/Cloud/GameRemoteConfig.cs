@@ -1,11 +1,9 @@
-using AuraDuel.App;
 using System.Collections;
 using System.Globalization;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Services.Sdk;
-using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Services;
 
@@ -41,7 +39,6 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref GameRemoteConfig? sInstance => ref S.Instance;
     private RemoteConfigSaveData mSaveData = new();
     private List<int> mPrebattleAdsRate = new() { 0, 0, 50 };
     private float mInactiveTimeCount = -1f;
@@ -52,15 +49,15 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
     {
         get
         {
-            if (sInstance != null) return sInstance!;
-            sInstance = FindObjectOfType<GameRemoteConfig>() ?? new GameObject("[@GameRemoteConfig]").AddComponent<GameRemoteConfig>();
-            return sInstance;
+            if (S.Instance != null) return S.Instance!;
+            S.Instance = FindObjectOfType<GameRemoteConfig>() ?? new GameObject("[@GameRemoteConfig]").AddComponent<GameRemoteConfig>();
+            return S.Instance;
         }
     }
 
     public static GameRemoteConfig instance => I;
 
-    public static bool IsInstanceValid() => sInstance != null;
+    public static bool IsInstanceValid() => S.Instance != null;
 
     public bool PreBattleAdsFeature { get; private set; } = true;
     public bool RemoveInterstitial { get; private set; }
@@ -140,7 +137,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
     {
         var list = mPrebattleAdsRate;
         if (list.Count == 0) return 0;
-        int n = AuraDuel.Progression.DailyTaskManager.I.GetDailyRewardClaimedTime();
+        int n = ServiceHost.Current.DailyRewardClaimedTime;
         int value = n == 0 ? list[0] : n - 1 < list.Count ? list[n - 1] : list[^1];
         return (int)Math.Clamp((long)value * 1000, int.MinValue, int.MaxValue);
     }
@@ -171,7 +168,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
 
     public override void UpdateGameParams()
     {
-        if (!ServiceHooks.IsStartupDone())
+        if (!ServiceHost.Current.IsStartupDone)
         {
             StartCoroutine(CRWaitStartupThenUpdate());
             return;
@@ -232,7 +229,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
 
     private IEnumerator CRWaitStartupThenUpdate()
     {
-        while (!ServiceHooks.IsStartupDone()) yield return null;
+        while (!ServiceHost.Current.IsStartupDone) yield return null;
         UpdateGameParams();
     }
 
@@ -264,7 +261,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
             sum += rates[i];
         }
         if (sum != CasinoTotal) return false;
-        ServiceHooks.UpdateCasinoRates(rates);
+        ServiceHost.Current.UpdateCasinoRates(rates);
         return true;
     }
 
@@ -300,8 +297,8 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
         }
         if (refreshScreens)
         {
-            ServiceHooks.RefreshShopPrices();
-            ServiceHooks.RefreshFighterSelection();
+            ServiceHost.Current.RefreshShopPrices();
+            ServiceHost.Current.RefreshFighterSelection();
         }
         return true;
     }
@@ -383,7 +380,7 @@ public sealed class GameRemoteConfig : CloudRemoteConfig, ISaveData
             yield return new WaitForSecondsRealtime(1f);
             var ads = GameAds.I;
             if (ads.IsFullscreenAdShowing() || CanvasManager.IsSystemLoadingScreenShowing()) mInactiveTimeCount = InactiveAdsTime;
-            bool battle = ServiceHooks.IsBattleRunning();
+            bool battle = ServiceHost.Current.IsBattleRunning;
             bool popup = CanvasManager.IsPopupShown();
             if (battle && !popup) mInactiveTimeCount = InactiveAdsTime;
             if (mInactiveTimeCount < 0f && (!battle || popup) && ads.IsInterstitialAvailabie(null))

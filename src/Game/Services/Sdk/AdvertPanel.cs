@@ -7,6 +7,8 @@ namespace AuraDuel.Services.Sdk;
 /// <summary>
 /// The simulated network's full-screen advert: an always-on-top canvas whose blocker takes every press, a
 /// countdown (for rewarded videos) and a close button. Closing reports whether the countdown had run out.
+/// Like a real advert it owns the back key while it shows: the key does nothing during the countdown and closes
+/// it once the countdown is over, and never reaches the game's screens beneath.
 /// </summary>
 public sealed class AdvertPanel : Behaviour
 {
@@ -50,6 +52,7 @@ public sealed class AdvertPanel : Behaviour
         var panel = canvas.gameObject.AddComponent<AdvertPanel>();
         panel.Build(canvas.transform, heading, seconds, onClosed);
         Current = panel;
+        BackKey.Hold(panel);
         return panel;
     }
 
@@ -110,7 +113,11 @@ public sealed class AdvertPanel : Behaviour
 
     public override void Update()
     {
-        if (mRemaining <= 0f) return;
+        if (mRemaining <= 0f)
+        {
+            if (CrossPlatformInput.GetButtonDown(CrossPlatformInput.Back)) Close();
+            return;
+        }
         mRemaining = MathF.Max(0f, mRemaining - Time.unscaledDeltaTime);
         if (mProgress is not null) mProgress.fillAmount = mDuration > 0f ? 1f - mRemaining / mDuration : 1f;
         int second = (int)MathF.Ceiling(mRemaining);
@@ -127,6 +134,7 @@ public sealed class AdvertPanel : Behaviour
         var callback = mOnClosed;
         mOnClosed = null;
         if (Current == this) Current = null;
+        BackKey.Release(this);
         Destroy(gameObject);
         callback?.Invoke(Completed);
     }
@@ -134,6 +142,7 @@ public sealed class AdvertPanel : Behaviour
     public override void OnDestroy()
     {
         if (Current == this) Current = null;
+        BackKey.Release(this);
     }
 
     /// <summary>The panel's heading, for tools that read what is on screen.</summary>

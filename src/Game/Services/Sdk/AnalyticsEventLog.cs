@@ -31,16 +31,15 @@ public static class AnalyticsEventLog
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    private static ref string? sPathOverride => ref S.PathOverride;
 
     /// <summary>The log file: in the data folder unless a test points it elsewhere.</summary>
     public static string Path
     {
         get
         {
-            lock (sLock) return sPathOverride ?? System.IO.Path.Combine(PlatformPaths.DataFolder, Folder, FileName);
+            lock (sLock) return S.PathOverride ?? System.IO.Path.Combine(PlatformPaths.DataFolder, Folder, FileName);
         }
-        set { lock (sLock) sPathOverride = value; }
+        set { lock (sLock) S.PathOverride = value; }
     }
 
     /// <summary>The form an identifier takes in the log: never the raw value, a salted hash of it.</summary>
@@ -57,13 +56,15 @@ public static class AnalyticsEventLog
         string line = Format(backend, name, parameters, user, DateTime.UtcNow);
         lock (sLock)
         {
-            string path = sPathOverride ?? System.IO.Path.Combine(PlatformPaths.DataFolder, Folder, FileName);
+            string path = S.PathOverride ?? System.IO.Path.Combine(PlatformPaths.DataFolder, Folder, FileName);
             try
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
                 RollOverIfFull(path, Encoding.UTF8.GetByteCount(line) + 1);
-                File.AppendAllText(path, line + "\n");
+                using var file = PlainFile.Open(path, FileMode.Append, FileAccess.Write);
+                file.Write(Encoding.UTF8.GetBytes(line + "\n"));
             }
+            catch (NotPlainFileException e) { PlainFile.ReportOnce(path, e); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Debug.LogWarning("[Analytics] Could not write the event log: " + e.Message);

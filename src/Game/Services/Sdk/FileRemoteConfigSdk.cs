@@ -71,7 +71,13 @@ public sealed class FileRemoteConfigSdk : IRemoteConfigSdk
         try
         {
             if (!File.Exists(path)) return (RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error, null);
-            text = File.ReadAllText(path);
+            using var reader = new StreamReader(PlainFile.Open(path, FileMode.Open, FileAccess.Read));
+            text = reader.ReadToEnd();
+        }
+        catch (NotPlainFileException e)
+        {
+            PlainFile.ReportOnce(path, e);
+            return (RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

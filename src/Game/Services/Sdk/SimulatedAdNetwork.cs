@@ -110,18 +110,22 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
     private void OnRewardedPanelClosed(bool completed)
     {
         float rewardDelay = Read(s => s.RewardDelay);
+        bool reward = completed && rewardDelay >= 0f;
+        bool late = reward && rewardDelay > 0f;
         mShowEvents.Raise(() =>
         {
-            bool reward = completed && rewardDelay >= 0f;
-            if (reward && rewardDelay == 0f) RewardedVideoRewarded?.Invoke("DefaultRewardedVideo");
+            if (reward && !late) RewardedVideoRewarded?.Invoke("DefaultRewardedVideo");
             RewardedVideoClosed?.Invoke();
-            if (reward && rewardDelay > 0f)
-            {
-                SdkThread.Pause(rewardDelay);
-                RewardedVideoRewarded?.Invoke("DefaultRewardedVideo");
-            }
-            FillRewarded();
+            if (!late) FillRewarded();
         });
+        if (late)
+        {
+            mShowEvents.RaiseAfter(rewardDelay, () =>
+            {
+                RewardedVideoRewarded?.Invoke("DefaultRewardedVideo");
+                FillRewarded();
+            });
+        }
     }
 
     public void ShowInterstitial()

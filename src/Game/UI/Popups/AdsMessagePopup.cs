@@ -10,7 +10,7 @@ namespace AuraDuel.UI.Popups;
 
 /// <summary>
 /// An offer to watch a rewarded video: [title, text, action of No, action of Yes], then <see cref="SetReward"/>.
-/// The No button grows in 2 s after the offer opens. The back key does nothing here.
+/// The No button grows in 2 s after the offer opens. The back key answers No.
 /// </summary>
 public class AdsMessagePopup : MenuPopupBase
 {

@@ -68,7 +68,7 @@ public class MessagePopup : MenuPopupBase
         var callback = mNoCallback;
         mNoCallback = mYesCallback = null;
         callback?.Invoke();
-        MenuGameManager.IsRewardPopup = true;
+        GameSession.IsRewardPopup = true;
     }
 
     public void OnYes()

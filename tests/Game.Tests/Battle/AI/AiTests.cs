@@ -118,4 +118,106 @@ public class AiTests
         float hardest = ai.GetAiLevel(GameDifficult.HARD).Max(r => r.melee_range);
         Assert.True(hardest < easiest, "HARD must close in tighter than EASY");
     }
+
+    /// <summary>An AI row that acts at once and picks nothing by chance, so a test sets the task itself.</summary>
+    private static (BaseCharacter npc, AIControl ai) QuietAi(BattleManager m)
+    {
+        var npc = m.Npc();
+        var ai = ((NpcControl)npc).aiControl!;
+        var row = ai.aiParam;
+        row.think_delay = 0f;
+        row.action_delay = 0f;
+        row.transorm_rate = 0;
+        row.melee_rate = 0;
+        row.normal_skill_rate = 0;
+        row.super_skill_rate = 0;
+        row.stop_atk_rate = 0;
+        return (npc, ai);
+    }
+
+    /// <summary>
+    /// Every task the AI can pick is carried out by idle: it leaves idle for the task's state (near or far from
+    /// the player, with or without the energy the task needs); only a task that cannot be carried out is cleared.
+    /// </summary>
+    [Theory]
+    [InlineData(TaskIndex.WantToAtk, 40f, true, StateID.AtkComboStateID)]
+    [InlineData(TaskIndex.WantToAtk, 300f, true, StateID.MoveStateID)]
+    [InlineData(TaskIndex.WantToStrongAtk, 40f, true, StateID.AtkComboStateID)]
+    [InlineData(TaskIndex.WantToStrongAtk, 400f, true, StateID.MoveStateID)]
+    [InlineData(TaskIndex.WantToCounter, 40f, true, StateID.CounterStateID)]
+    [InlineData(TaskIndex.WantToCounter, 300f, true, StateID.MoveStateID)]
+    [InlineData(TaskIndex.WantToUltimateMove, 200f, true, StateID.UltimateSkillStateID)]
+    [InlineData(TaskIndex.WantToUltimateMove, 200f, false, StateID.AtkComboStateID)]
+    [InlineData(TaskIndex.WantToNormalMove, 200f, true, StateID.NormalSkillStateID)]
+    [InlineData(TaskIndex.WantToNormalMove, 200f, false, StateID.AtkComboStateID)]
+    [InlineData(TaskIndex.WantToTransform, 200f, true, StateID.ChargeEnergyStateID)]
+    [InlineData(TaskIndex.WantToTransform, 200f, false, StateID.IdleStateID)]
+    [InlineData(TaskIndex.WantToSpecialCombo, 200f, true, StateID.SpecialComboStateID)]
+    [InlineData(TaskIndex.WantToSpecialCombo, 200f, false, StateID.IdleStateID)]
+    public void IdleCarriesOutEveryTask(TaskIndex task, float distance, bool fullEnergy, StateID expected)
+    {
+        var m = BattleFixture.StartFight(3, 80);
+        var (npc, ai) = QuietAi(m);
+        BattleFixture.Place(m.Player(), 0f);
+        BattleFixture.Place(npc, distance);
+        npc.KI = fullEnergy ? npc.maxKI : 0f;
+        npc.ChangeState(npc.idleState);
+        ai.currentTask = task;
+        ai.mDelayThink = 0f;
+        ai.IdleStateThinking();
+        Assert.Equal(expected, npc.stateID);
+        if (expected == StateID.IdleStateID) Assert.Equal(TaskIndex.None, ai.currentTask);
+    }
+
+    /// <summary>The power-up task is picked only when the fighter can rise now; then idle charges and the fighter rises.</summary>
+    [Fact]
+    public void AFullPoolWithALevelToGainIsSpentOnThePowerUp()
+    {
+        var m = BattleFixture.StartFight(3, 80);
+        var (npc, ai) = QuietAi(m);
+        ai.aiParam.transorm_rate = 100;
+        npc.KI = npc.maxKI - 1f;
+        npc.ChangeState(npc.idleState);
+        ai.currentTask = TaskIndex.None;
+        ai.GetNewTask();
+        Assert.NotEqual(TaskIndex.WantToTransform, ai.currentTask);
+
+        npc.KI = npc.maxKI;
+        ai.GetNewTask();
+        Assert.Equal(TaskIndex.WantToTransform, ai.currentTask);
+        var charge = (CharacterChargeEnergyState)npc.chargeEnergyState;
+        float hold = charge.PowerUp.HoldTime;
+        for (int i = 0; i < (hold + 0.5f) / BattleFixture.Dt && npc.currentPowerLevel == 0; i++) BattleFixture.Step();
+        Assert.Equal(1, npc.currentPowerLevel);
+        Assert.Equal(1, charge.PowerUp.Count);
+        BattleFixture.Step();
+        Assert.NotEqual(StateID.ChargeEnergyStateID, npc.stateID);
+        Assert.NotEqual(TaskIndex.WantToTransform, ai.currentTask);
+        Assert.True(npc.isMaxPowerLevel);
+    }
+
+    /// <summary>
+    /// A super that strikes only a short way ahead (a burst at the fighter's hands) is not fired from beyond its
+    /// reach: the AI walks in first, where the row's range alone would have had it strike the air.
+    /// </summary>
+    [Theory]
+    [InlineData(110f, StateID.MoveStateID, false)]
+    [InlineData(50f, StateID.IdleStateID, true)]
+    public void AShortSuperIsFiredOnlyWithinItsReach(float distance, StateID expected, bool pending)
+    {
+        var m = BattleFixture.StartFight(3, 80);
+        var (npc, ai) = QuietAi(m);
+        var super = (CharacterSuperSkillState)npc.superSkillState;
+        Assert.InRange(super.Reach, 60f, 90f);
+        ai.aiParam.strong_atk_range = 130f;
+        ai.aiParam.action_delay = 0.2f;
+        BattleFixture.Place(m.Player(), 0f);
+        BattleFixture.Place(npc, distance);
+        npc.ChangeState(npc.idleState);
+        ai.currentTask = TaskIndex.WantToStrongAtk;
+        ai.mDelayThink = 0f;
+        ai.IdleStateThinking();
+        Assert.Equal(expected, npc.stateID);
+        Assert.Equal(pending, ai.isChangingState);
+    }
 }

@@ -62,26 +62,31 @@ public class BaseSkillEndingTests
     }
 
     [Fact]
-    public void ADashUltimateThatConnectsEndsAtItsReportWithoutLateCalls()
+    public void FighterNinesUltimateDashHurtsTheOpponentAndLeavesItsOwnerUnhurt()
     {
-        // Fighter 9's ultimate dash: the connection report makes the owner take its own closing hit, and that
-        // state change removes the controller before its damage objects were due.
+        // The dash ultimate strikes, follows up and ends at its own end report: no hit comes back on its owner,
+        // and the controller leaves with the state.
         var m = HeroKit.Fight(9, 3, 80f);
         var p = m.Player();
+        var n = m.Npc();
         var warnings = Warnings();
         p.KI = p.maxKI;
+        int ownHp = p.HP, opHp = n.HP;
         p.ChangeState(p.ultimateSkillState);
         bool seen = false;
         for (int i = 0; i < 300 && (!seen || p.stateID == StateID.UltimateSkillStateID); i++)
         {
             BattleFixture.Step();
-            seen |= EngineObject.FindObjectOfType<DashAndHitSkillControl>() is not null;
+            seen |= EngineObject.FindObjectOfType<RunAndHitSkillControl>() is not null;
         }
         Assert.True(seen);
         Assert.NotEqual(StateID.UltimateSkillStateID, p.stateID);
-        Assert.True(p.HP < p.maxHP, "the owner took its own closing hit");
+        Assert.Equal(ownHp, p.HP);
+        Assert.True(n.HP < opHp, "the dash reached the opponent");
+        Assert.NotEqual(StateID.HitHardStateID, p.stateID);
         BattleFixture.Step(10);
-        Assert.Null(EngineObject.FindObjectOfType<DashAndHitSkillControl>());
+        Assert.Null(EngineObject.FindObjectOfType<RunAndHitSkillControl>());
+        Assert.True(p.bodyCollider!.enabled);
         Assert.Empty(warnings);
     }
 

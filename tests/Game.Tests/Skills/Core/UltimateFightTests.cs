@@ -7,8 +7,20 @@ namespace AuraDuel.Game.Tests;
 public class UltimateFightTests
 {
     [Theory]
-    [InlineData(16)] [InlineData(17)] [InlineData(18)] [InlineData(20)] [InlineData(21)] [InlineData(22)] [InlineData(23)]
-    [InlineData(24)] [InlineData(25)] [InlineData(26)] [InlineData(27)] [InlineData(28)] [InlineData(29)] [InlineData(30)]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(18)]
+    [InlineData(20)]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(24)]
+    [InlineData(25)]
+    [InlineData(26)]
+    [InlineData(27)]
+    [InlineData(28)]
+    [InlineData(29)]
+    [InlineData(30)]
     public void UltimateHitsTheOpponentAndEnds(int fighter)
     {
         var errors = new List<string>();

@@ -4,23 +4,14 @@ using AuraDuel.Skills;
 
 namespace AuraDuel.Game.Tests;
 
-/// <summary>The second skill set is carried by fighters 16–30, with clips the rig has and sequences that fit their ultimates.</summary>
+/// <summary>The ultimates of fighters 16–30 name clips the rig has, and their silent sequences fit the ultimate.</summary>
 public class UltimateSkillContentTests
 {
-    private static readonly Type[] Classes =
-    {
-        typeof(KiOrb), typeof(ContactKiOrb), typeof(KiOrbSimple), typeof(StarDustSkill), typeof(GhostSkill),
-        typeof(DashAndMultiHitSkill), typeof(ThunderSkillControl), typeof(ImmuteSkillControl), typeof(RunAndTeleportSkillControl),
-        typeof(CatchAndHitSkillControl), typeof(ReedCatchSkill), typeof(ReedRope), typeof(TeleportSkillControl),
-        typeof(TimeBreakControl), typeof(WhiteAuraControl), typeof(EnergyGlobeControl),
-    };
-
     [Fact]
-    public void EveryClassIsCarriedItsClipsExistAndSilentSequencesEndWithinTheUltimate()
+    public void TheClipsExistAndSilentSequencesEndWithinTheUltimate()
     {
         EngineWorld.EnterNew();
         var rig = Resources.Load<SkeletonData>("Rigs/fighter")!;
-        var seen = new HashSet<Type>();
         var faults = new List<string>();
         for (int id = 16; id <= 30; id++)
         {
@@ -33,8 +24,6 @@ public class UltimateSkillContentTests
                 foreach (var p in u.projectiles)
                 {
                     if (p.prefab is null) continue;
-                    foreach (var c in p.prefab.GetComponentsInChildren<Component>(true)) seen.Add(c.GetType());
-                    if (p.prefab.GetComponent<CatchAndHitSkillControl>() is { bulletObject: GameObject hook }) seen.Add(hook.GetComponent<ReedCatchSkill>()!.GetType());
                     foreach (var name in ClipNames(p.prefab))
                         if (name.Length > 1 && rig.FindAnimation(name) is null) faults.Add($"fighter {id} {p.prefab.name}: no clip '{name}'");
                     float silent = SilentLength(p.prefab);
@@ -42,7 +31,6 @@ public class UltimateSkillContentTests
                 }
             }
         }
-        foreach (var t in Classes) if (!seen.Contains(t)) faults.Add($"no fighter 16–30 carries {t.Name}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -6,7 +6,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The barrages, the lightning, the blade and the blast: each runs to its end, frees whom it held, and leaves the clock to the battle.</summary>
-[Collection("Engine")]
 public class HeroBarrageTests
 {
     private const int Bombard = 85, Tempest = 86, Grenadier = 87, Mystic = 88, Acrobat = 89, Raider = 90;
@@ -77,6 +76,32 @@ public class HeroBarrageTests
     {
         int per = thrower.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0)!.dame;
         return per <= 0 ? 0 : (int)MathF.Round((hp - victim.HP) / (float)per);
+    }
+
+    /// <summary>
+    /// The blast's end frees the opponent only while the charge still holds it; an opponent already let go keeps
+    /// the move it is in (here its guard).
+    /// </summary>
+    [Theory]
+    [InlineData(true, StateID.IdleStateID)]
+    [InlineData(false, StateID.BlockStateID)]
+    public void TheBlastsEndFreesOnlyTheOpponentItStillHolds(bool duringCharge, StateID expected)
+    {
+        var m = HeroKit.Fight(Raider, gap: 90f);
+        var p = m.Player();
+        var n = m.Npc();
+        var c = (SuicideAttack)HeroKit.Ultimate(p);
+        BattleFixture.Step(2);
+        Assert.Same(n.nullState, n.currentState);
+        if (!duringCharge)
+        {
+            for (int i = 0; i < 400 && !c.endCharge; i++) BattleFixture.Step();
+            BattleFixture.Step();
+            Assert.True(c.resetCam);
+            n.ChangeState(n.blockState);
+        }
+        c.AboutToBeDestroy();
+        Assert.Equal(expected, n.stateID);
     }
 
     [Fact]

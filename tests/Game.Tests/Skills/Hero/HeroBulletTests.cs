@@ -82,4 +82,33 @@ public class HeroBulletTests
         Assert.Same(n.idleState, n.currentState);
         Assert.Same(p.idleState, p.currentState);
     }
+
+    /// <summary>
+    /// The dash to a stunned victim that it can never reach (the victim behind it, or up in the air with the wall
+    /// ahead) gives up within a moment and frees the victim, instead of parking it for the rest of the ultimate.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADashThatCannotReachItsStunnedVictimEndsAndFreesIt(bool victimAboveTheWall)
+    {
+        var m = HeroKit.Fight(62);
+        var p = m.Player();
+        var n = m.Npc();
+        var c = (StunAndHitCombo)HeroKit.Ultimate(p);
+        for (int i = 0; i < 200 && c.currentStep < 2; i++) BattleFixture.Step();
+        Assert.Equal(2, c.currentStep);
+        if (victimAboveTheWall)
+        {
+            n.frozenMidAir = true;
+            n.transform.position = new Vector3(p.transform.position.X + 400f, p.transform.position.Y + 80f, 0f);
+        }
+        else BattleFixture.Place(n, p.transform.position.X - 120f);
+        int frames = 0;
+        while (frames < 45 * 5 && !c.Release.Done) { BattleFixture.Step(); frames++; }
+        Assert.True(c.Release.Done, "the dash gave up");
+        Assert.True(frames < 45 * 2, $"it took {frames / 45f:0.0} s");
+        Assert.NotSame(n.nullState, n.currentState);
+        Assert.NotEqual(StateID.UltimateSkillStateID, p.stateID);
+    }
 }

@@ -6,7 +6,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The special combos: started from their own state, ended exactly once, and never leaving a victim held.</summary>
-[Collection("Engine")]
 public class HeroComboTests
 {
     private const int Mech = 80, Ranger = 81, Archer = 82;
@@ -16,7 +15,7 @@ public class HeroComboTests
         hero.KI = hero.maxKI;
         Assert.True(hero.specialComboState.CanEnterState());
         hero.ChangeState(hero.specialComboState);
-        return hero.specialComboState.Combo ?? throw new InvalidOperationException("no combo started");
+        return hero.specialComboState.Combo as BaseSkill ?? throw new InvalidOperationException("no combo started");
     }
 
     [Theory]

@@ -13,6 +13,9 @@ internal static class HeroKit
         Hold(m.Npc());
         BattleFixture.Place(m.Player(), -gap / 2f);
         BattleFixture.Place(m.Npc(), gap / 2f);
+        // Enough hit points that a whole ultimate never ends the fight (the opponent of a first match has a third of its own).
+        m.Npc().maxHP = 20000;
+        m.Npc().HP = 20000;
         BattleFixture.Step(10);
         return m;
     }

@@ -6,7 +6,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The laser sweeps: laid out from the opponent, beams that never get a negative width, nobody left held.</summary>
-[Collection("Engine")]
 public class HeroLaserTests
 {
     private const int Corsair = 83, Seer = 84;
@@ -62,5 +61,46 @@ public class HeroLaserTests
         for (int i = 0; i < 200 && !c.fxCreated; i++) BattleFixture.Step();
         Assert.True(c.fxCreated);
         Assert.True(c.beamHitGroundEndPos.X < c.beamHitGroundPosition.X, "the sweep runs leftwards");
+    }
+
+    /// <summary>
+    /// Both of the corsair's ultimates (the laser run of its first level, the raid of its second) keep their drones
+    /// under the top of the view, and launch every rocket from inside it, whatever the window's shape.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1024, 768, 0)]
+    [InlineData(2560, 1080, 0)]
+    [InlineData(800, 720, 0)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1024, 768, 1)]
+    public void TheDronesStayInsideTheView(int width, int height, int level)
+    {
+        var m = HeroKit.Fight(Corsair, gap: 160f);
+        var p = m.Player();
+        if (level > 0) Assert.True(p.PowerUpLevel());
+        Screen.width = width;
+        Screen.height = height;
+        BattleFixture.Step(45 * 3);
+        var c = (CorsairSkillControl)HeroKit.Ultimate(p);
+        var cam = BattleCamera.I;
+        int launched = 0, seenDrones = 0;
+        for (int i = 0; i < 500 && !c.Release.Done; i++)
+        {
+            int before = c.curMissileTimer;
+            BattleFixture.Step();
+            var view = cam.MainCamera!.transform.position;
+            float top = view.Y + cam.CurrentSize, half = cam.GetRight();
+            foreach (var drone in new[] { c.fighterDrone, c.headDrone })
+            {
+                if (drone is null || !drone) continue;
+                seenDrones++;
+                Assert.True(drone.position.Y + 12f <= top, $"frame {i}: a drone at y {drone.position.Y:0} pokes out of the view's top at {top:0}");
+            }
+            if (c.curMissileTimer == before || c.fighterDrone is null || !c.fighterDrone) continue;
+            launched++;
+            Assert.True(MathF.Abs(c.fighterDrone.position.X - view.X) <= half, $"rocket {before} left from outside the view");
+        }
+        Assert.True(launched > 0 && seenDrones > 0);
     }
 }

@@ -43,8 +43,8 @@ public sealed class HeroRosterTests : IDisposable
         Assert.False(GameData.I.IsUnlockedFighter(id));
         if (route == CurrencyType.GOLD) GameData.I.AddSoftCurrency(record.unlock_price, "test");
         if (route == CurrencyType.DIAMOND) GameData.I.AddHardCurrency(record.unlock_price, "test");
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (cb, loc, tag) => { cb(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (cb, loc, tag) => { cb(true); return true; };
         int presses = route == CurrencyType.ADS ? record.unlock_price : 1;
         for (int i = 0; i < presses; i++) FighterUnlockRoute.Act(record, FighterUnlockRoute.Host.SelectionScreen, "ChooseFighter", null);
         Assert.True(GameData.I.IsUnlockedFighter(id));

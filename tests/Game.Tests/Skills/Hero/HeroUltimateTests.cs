@@ -9,7 +9,6 @@ namespace AuraDuel.Game.Tests;
 /// The grab, thrown-weapon, tackle, dash-strike, standing and web-line ultimates in real fights: each runs to its
 /// finish and hands the owner back itself, and however it is cut short it leaves both fighters whole.
 /// </summary>
-[Collection("Engine")]
 public class HeroUltimateTests
 {
     /// <summary>Fighter and the deepest step its ultimate reaches when nothing interrupts it (-1: no steps).</summary>

@@ -5,7 +5,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The volley controllers: stuns held only for a live controller, and nobody left parked when one ends.</summary>
-[Collection("Engine")]
 public class HeroVolleyTests
 {
     private const int Mech = 80, Ranger = 81, Archer = 82;

@@ -6,7 +6,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The ninja phase directors in real fights: each plays its phases to the end report and leaves both fighters whole.</summary>
-[Collection("Engine")]
 public class NinjaDirectorTests
 {
     /// <summary>Fighter and the last phase its director reaches when every strike lands.</summary>

@@ -6,7 +6,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>How the ninja directors end when things go wrong: misses, interruptions, removal from outside, mirror matches, short templates.</summary>
-[Collection("Engine")]
 public class NinjaEndingTests
 {
     /// <summary>The fighters whose ultimate opens with a bullet, and the flags it reports a miss through (none: the opening bullet's slot).</summary>

@@ -7,7 +7,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The self-timed ninja strikes, dashes, bullets and clones in real fights.</summary>
-[Collection("Engine")]
 public class NinjaStrikeTests
 {
     [Theory]
@@ -44,6 +43,38 @@ public class NinjaStrikeTests
             Assert.False(f.frozenMidAir);
         }
         Assert.Empty(EngineObject.FindObjectsOfType<SkillCloneShadow>());
+    }
+
+    /// <summary>
+    /// The returning blade slows only while it passes through the opponent: knocked out of its path, the opponent
+    /// no longer holds it back, and its owner, hidden and untouchable meanwhile, is back well inside the watchdog's
+    /// limit.
+    /// </summary>
+    [Fact]
+    public void TheReturningBladeSpeedsUpOnceTheOpponentIsOutOfItsPath()
+    {
+        var m = NinjaStrikeKit.Fight(56, gap: 80f);
+        var p = m.Player();
+        var n = m.Npc();
+        NinjaStrikeKit.Ultimate(p);
+        SkillBulletReturnBack? blade = null;
+        for (int i = 0; i < 90 && blade is null; i++) { BattleFixture.Step(); blade = EngineObject.FindObjectOfType<SkillBulletReturnBack>(); }
+        Assert.NotNull(blade);
+        for (int i = 0; i < 90 && blade!.currentMoveBullet >= blade.moveSpeed; i++) BattleFixture.Step();
+        Assert.True(blade!.currentMoveBullet < blade.moveSpeed, "the blade slowed as it met the opponent");
+        n.transform.position += new Vector3(0f, 300f, 0f);
+        n.frozenMidAir = true;
+        BattleFixture.Step(2);
+        Assert.Equal(blade.moveSpeed, blade.currentMoveBullet);
+        float untouchable = 0f;
+        for (int i = 0; i < 45 * 8 && p.stateID == StateID.UltimateSkillStateID; i++)
+        {
+            BattleFixture.Step();
+            if (!p.bodyCollider!.enabled) untouchable += BattleFixture.Dt;
+        }
+        n.frozenMidAir = false;
+        Assert.True(untouchable < FightWatchdog.Limit - 1f, $"untouchable for {untouchable:0.0} s");
+        Assert.True(p.bodyCollider!.enabled);
     }
 
     [Fact]

@@ -7,7 +7,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The bullets that report to a teleport controller: each ultimate lands, hands back its owner and leaves its definition as it found it.</summary>
-[Collection("Engine")]
 public class NinjaTeleportBulletTests
 {
     [Theory]

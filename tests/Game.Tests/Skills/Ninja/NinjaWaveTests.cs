@@ -6,7 +6,6 @@ using AuraDuel.Skills;
 namespace AuraDuel.Game.Tests;
 
 /// <summary>The shuriken and scythe waves and the timed hit areas they leave, in real fights.</summary>
-[Collection("Engine")]
 public class NinjaWaveTests
 {
     [Theory]

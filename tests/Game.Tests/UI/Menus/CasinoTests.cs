@@ -211,19 +211,19 @@ public sealed class CasinoTests : IDisposable
     public void EveryClaimPathPaysTheHeldWinOnceAndAVideoThatNeverStartsPaysThePlainWin()
     {
         CasinoMenu.UpdatePercentage(new[] { 0, 100000, 0, 0, 0, 0, 0, 0 }); // 20 gold
-        MenuAds.IsAvailable = _ => true;
+        FakeScreenServices.Installed().IsAvailable = _ => true;
         var menu = Open();
         int expected = 0;
         foreach (var (name, claim, paid) in new (string, Action, int)[]
         {
             ("plain", () => menu.ChoseNormalReward(RewardType.GOLD, 20), 20),
-            ("doubled", () => { MenuAds.Show = (cb, loc, tag) => { cb(true); return true; }; menu.ShowAdsDoubleReward(RewardType.GOLD, 20); }, 40),
-            ("video failed", () => { MenuAds.Show = (cb, loc, tag) => { cb(false); return true; }; menu.ShowAdsDoubleReward(RewardType.GOLD, 20); }, 20),
-            ("video never started", () => { MenuAds.Show = (cb, loc, tag) => false; menu.ShowAdsDoubleReward(RewardType.GOLD, 20); }, 20),
+            ("doubled", () => { FakeScreenServices.Installed().Show = (cb, loc, tag) => { cb(true); return true; }; menu.ShowAdsDoubleReward(RewardType.GOLD, 20); }, 40),
+            ("video failed", () => { FakeScreenServices.Installed().Show = (cb, loc, tag) => { cb(false); return true; }; menu.ShowAdsDoubleReward(RewardType.GOLD, 20); }, 20),
+            ("video never started", () => { FakeScreenServices.Installed().Show = (cb, loc, tag) => false; menu.ShowAdsDoubleReward(RewardType.GOLD, 20); }, 20),
             ("screen hidden with the offer open", () => { menu.gameObject.SetActive(false); menu.gameObject.SetActive(true); }, 20),
         })
         {
-            MenuAds.Show = (cb, loc, tag) => { cb(true); return true; };
+            FakeScreenServices.Installed().Show = (cb, loc, tag) => { cb(true); return true; };
             menu.AdsButton!.onClick.Invoke();
             MenuWorld.Step(8f);
             Assert.True(PopupWorld.IsOpen("Popup/AdsMessagePopup"), name);
@@ -247,8 +247,8 @@ public sealed class CasinoTests : IDisposable
 
         CasinoMenu.UpdatePercentage(new[] { 0, 100000, 0, 0, 0, 0, 0, 0 }); // 20 gold
         var tags = new List<string>();
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (cb, loc, tag) => { tags.Add(tag); cb(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (cb, loc, tag) => { tags.Add(tag); cb(true); return true; };
         menu.AdsButton.onClick.Invoke();
         Assert.Equal(CasinoMenu.SpinType.VideoSpin, menu.LastSpinType);
         MenuWorld.Step(8f);

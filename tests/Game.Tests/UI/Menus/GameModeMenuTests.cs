@@ -112,6 +112,7 @@ public sealed class GameModeMenuTests : IDisposable
     [InlineData(GameMode.TRAINING, false, "ChooseFighter")]
     public void NextSavesTheChoiceAndOpensTheModesScreen(GameMode mode, bool inTournament, string next)
     {
+        GameData.I.SetStoryMissionComplete(MainMenu.TournamentUnlockMission);
         if (inTournament) TournamentManager.I.EnterTournament(new[] { 3 });
         var menu = Open();
         menu.OnSelectMode(GameMode.VERSUS);
@@ -123,6 +124,20 @@ public sealed class GameModeMenuTests : IDisposable
         Assert.Equal(mode, GameData.I.CurrentGameMode);
         Assert.Equal(GameDifficult.HARD, GameData.I.GetDifficulty(GameMode.VERSUS));
         Assert.False(menu.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheTournamentStaysLockedBeforeItsStoryMissionLikeOnTheMainMenu()
+    {
+        var mode = GameData.I.CurrentGameMode;
+        var menu = Open();
+        menu.OnSelectMode(GameMode.TOURNAMENT);
+        mWorld.Pushed.Clear();
+        menu.NextButton!.onClick.Invoke();
+        Assert.Equal(new[] { GlobalInfo.UIPopupTournamentLock }, mWorld.Pushed);
+        Assert.True(menu.gameObject.activeSelf);
+        Assert.Equal(mode, GameData.I.CurrentGameMode);
+        Assert.False(TournamentManager.I.IsInTournament());
     }
 
     [Fact]

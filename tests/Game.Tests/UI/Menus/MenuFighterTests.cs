@@ -20,6 +20,7 @@ public sealed class MenuFighterTests : IDisposable
     [InlineData(CurrencyType.ADS, 3, "0/3 Ads", true, true)]
     [InlineData(CurrencyType.WIN, 10, "0/10 Wins", true, true)]
     [InlineData(CurrencyType.CASINO, 150, "0/150 Spins", true, true)]
+    [InlineData(CurrencyType.CASINO, 0, "Lucky Wheel\nPrize", true, true)]
     [InlineData(CurrencyType.BATTLE_PASS, 0, null, true, null)]
     [InlineData(CurrencyType.TOURNAMENT, 0, null, true, null)]
     [InlineData(CurrencyType.STORY_MAP, 7, "Bonus Level\n7 Reward", true, null)]
@@ -55,8 +56,8 @@ public sealed class MenuFighterTests : IDisposable
         FighterUnlockRoute.Act(record, FighterUnlockRoute.Host.SelectionScreen, "ChooseFighter", null);
         Assert.Contains("Popup/MessagePopup", mWorld.Pushed); // no video available
         string? location = null;
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (cb, loc, tag) => { location = loc; cb(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (cb, loc, tag) => { location = loc; cb(true); return true; };
         for (int i = 0; i < record.unlock_price; i++)
         {
             Assert.Equal($"{i}/{record.unlock_price} Ads", FighterUnlockRoute.Label(record));
@@ -142,16 +143,16 @@ public sealed class MenuFighterTests : IDisposable
     {
         GameData.I.SetLastSelectFighter(new[] { 1 });
         var locked = ConfigDataManager.configFighter!.records.First(r => r.price_type == CurrencyType.GOLD && !GameData.I.IsUnlockedFighter(r.id));
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (cb, loc, tag) => { cb(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (cb, loc, tag) => { cb(true); return true; };
         var menu = OpenSelection(GameMode.VERSUS);
         menu.OnAvatarClicked(locked.id);
         menu.OnFreeTryClicked();
-        Assert.Equal(locked.id, MenuGameManager.P1FighterID[0]);
+        Assert.Equal(locked.id, GameSession.P1FighterID[0]);
         Assert.Contains("PreBattle", mWorld.Pushed);
         Assert.False(Progression.DailyTaskManager.I.CanFreeTry());
         Assert.False(ChooseFighterMenu.FreeTryAdsActivated);
-        int opponent = MenuGameManager.P2FighterID[0];
+        int opponent = GameSession.P2FighterID[0];
         Assert.True(opponent >= 0 && opponent != locked.id);
     }
 
@@ -162,7 +163,7 @@ public sealed class MenuFighterTests : IDisposable
         MainMenu.SetNextMission(mission);
         var menu = OpenSelection(GameMode.STORY);
         menu.OnFightButtonClicked();
-        Assert.Equal(mission.CharacterIds[0], MenuGameManager.P2FighterID[0]);
+        Assert.Equal(mission.CharacterIds[0], GameSession.P2FighterID[0]);
     }
 
     [Theory]
@@ -208,14 +209,16 @@ public sealed class MenuPreBattleTests : IDisposable
     {
         var order = new List<string>();
         bool started = false;
-        BattleLaunch.LoadBattleScene = () => { order.Add("load"); return () => true; };
-        BattleLaunch.StartActionPhase = () => { order.Add("start@" + Time.unscaledTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)); started = true; };
-        BattleLaunch.FightStarted = () => started;
+        BattleSetup? launched = null;
+        var fight = FakeFight.Installed();
+        fight.Load = () => { order.Add("load"); return () => true; };
+        fight.Start = setup => { launched = setup; order.Add("start@" + Time.unscaledTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)); started = true; };
+        fight.Started = () => started;
         GameData.I.CurrentGameMode = GameMode.STORY;
         GameData.I.UnlockFighter(4, FighterUnlockReason.FREE, "test");
         GameData.I.UnlockFighter(1, FighterUnlockReason.FREE, "test");
-        MenuGameManager.P1FighterID[0] = 4;
-        MenuGameManager.P2FighterID[0] = -1;
+        GameSession.P1FighterID[0] = 4;
+        GameSession.P2FighterID[0] = -1;
         float shownAt = Time.unscaledTime;
         CanvasManager.Push(PreBattleMenu.Identifier);
         Assert.Equal(1, GameData.I.GetMatchCount());
@@ -227,14 +230,17 @@ public sealed class MenuPreBattleTests : IDisposable
         Assert.Equal(2, order.Count);
         Assert.Null(CanvasManager.IsSpecificUIShown(PreBattleMenu.Identifier));
         Assert.Equal(new[] { 1 }, GameData.I.LastSelectFighter); // the very first fight stores the first owned fighter of the table
+        // The fight is handed the line-up the selection left, its drawn opponent and the mode.
+        Assert.Equal((4, GameSession.P2FighterID[0], GameMode.STORY), (launched!.P1FighterID[0], launched.P2FighterID[0], launched.Mode));
+        Assert.NotEqual(-1, launched.P2FighterID[0]);
     }
 
     [Fact]
     public void LaunchGivesUpAfterTwentyRealSecondsWhenTheFightNeverStarts()
     {
-        BattleLaunch.FightStarted = () => false;
+        FakeFight.Installed().Started = () => false;
         GameData.I.CurrentGameMode = GameMode.TRAINING;
-        MenuGameManager.P1FighterID[0] = 1;
+        GameSession.P1FighterID[0] = 1;
         CanvasManager.Push(PreBattleMenu.Identifier);
         Assert.Equal(0, GameData.I.GetMatchCount()); // training is not counted
         MenuWorld.Step(21f, 0.1f);
@@ -250,8 +256,8 @@ public sealed class HudTests : IDisposable
 
     public HudTests()
     {
-        MenuGameManager.P1FighterID[0] = 1;
-        MenuGameManager.P2FighterID[0] = 2;
+        GameSession.P1FighterID[0] = 1;
+        GameSession.P2FighterID[0] = 2;
         mHud = (BattleMenu)CanvasManager.Push(BattleMenu.Identifier)!;
     }
 
@@ -363,8 +369,8 @@ public sealed class HudControlsTests : IDisposable
 
     public HudControlsTests()
     {
-        MenuGameManager.P1FighterID[0] = 1;
-        MenuGameManager.P2FighterID[0] = 2;
+        GameSession.P1FighterID[0] = 1;
+        GameSession.P2FighterID[0] = 2;
         mHud = (BattleMenu)CanvasManager.Push(BattleMenu.Identifier)!;
     }
 
@@ -397,7 +403,7 @@ public sealed class HudControlsTests : IDisposable
     public void ReviveBringsTheControlsBack()
     {
         mHud.OnFightStart();
-        BattleHudHooks.HideTouchControls!();
+        mHud.HideTouchControls();
         Assert.False(Panel.isShown);
         BattleHudObserver.Instance.ControlsBack();
         Assert.True(Panel.isShown);
@@ -442,11 +448,11 @@ public sealed class HudControlsFightTests : IDisposable
         Screen.width = 1920; Screen.height = 1080;
         GameData.I.CurrentGameMode = GameMode.VERSUS;
         GameData.I.IsDoneTutorial = true;
-        MenuGameManager.P1FighterID[0] = 0;
-        MenuGameManager.P2FighterID[0] = 1;
+        GameSession.P1FighterID[0] = 0;
+        GameSession.P2FighterID[0] = 1;
         BattleManager.ForcedMapIndex = 0;
         var manager = BattleSceneBuilder.Build();
-        manager.StartActionPhase();
+        manager.StartActionPhase(BattleSetup.FromSession());
         for (int i = 0; i < 400 && !manager.FightRunning; i++) BattleFixture.Step();
         BattleFixture.Step(2);
         var hud = BattleMenu.Instance!;

@@ -30,7 +30,7 @@ public sealed class MenuWorld : IDisposable
         SaveTestWorld.LoadTables();
         DailyTaskManager.I.SetData("");
         GameManager.I.enabled = false; // the line-up holder only; start-up is not under test here
-        MenuScreens.Register();
+        GameComposition.Install();
         CanvasManager.EventOnMenuPushed += m => Pushed.Add(m.UIIdentifier);
         MenuAudio.Played += Sounds.Add;
         _ = CanvasManager.I;
@@ -64,14 +64,14 @@ public sealed class MenuDialogTests : IDisposable
         popup.OnYes();      // a second press on the closed dialog
         popup.OnNo();
         Assert.Equal((0, 1), (no, yes));
-        Assert.False(MenuGameManager.IsRewardPopup);
+        Assert.False(GameSession.IsRewardPopup);
 
         popup = (MessagePopup)CanvasManager.Push(DialogBuilder.MessageId, "T", "Text", (Action)(() => no++))!;
         Assert.False(popup.PopupTitleText!.transform.parent!.gameObject.activeSelf); // one-character title hides the row
         popup.HandleSafeChoice();
         popup.HandleSafeChoice();
         Assert.Equal(1, no);
-        Assert.True(MenuGameManager.IsRewardPopup);
+        Assert.True(GameSession.IsRewardPopup);
     }
 
     [Theory]
@@ -91,10 +91,18 @@ public sealed class MenuDialogTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RewardType.GOLD, 20, 0)] [InlineData(RewardType.GOLD, 21, 1)] [InlineData(RewardType.GOLD, 80, 1)]
-    [InlineData(RewardType.GOLD, 81, 2)] [InlineData(RewardType.GOLD, 250, 2)] [InlineData(RewardType.GOLD, 251, 3)]
-    [InlineData(RewardType.DIAMOND, 10, 0)] [InlineData(RewardType.DIAMOND, 11, 1)] [InlineData(RewardType.DIAMOND, 30, 1)]
-    [InlineData(RewardType.DIAMOND, 31, 2)] [InlineData(RewardType.DIAMOND, 99, 2)] [InlineData(RewardType.DIAMOND, 100, 3)]
+    [InlineData(RewardType.GOLD, 20, 0)]
+    [InlineData(RewardType.GOLD, 21, 1)]
+    [InlineData(RewardType.GOLD, 80, 1)]
+    [InlineData(RewardType.GOLD, 81, 2)]
+    [InlineData(RewardType.GOLD, 250, 2)]
+    [InlineData(RewardType.GOLD, 251, 3)]
+    [InlineData(RewardType.DIAMOND, 10, 0)]
+    [InlineData(RewardType.DIAMOND, 11, 1)]
+    [InlineData(RewardType.DIAMOND, 30, 1)]
+    [InlineData(RewardType.DIAMOND, 31, 2)]
+    [InlineData(RewardType.DIAMOND, 99, 2)]
+    [InlineData(RewardType.DIAMOND, 100, 3)]
     public void RewardBandsFollowTheAmount(RewardType type, int amount, int band)
     {
         var popup = (RewardPopup)CanvasManager.Push(DialogBuilder.RewardId, type, amount, null)!;
@@ -178,7 +186,10 @@ public sealed class MenuMainTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)] [InlineData(7)] [InlineData(42)] [InlineData(1234)]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    [InlineData(1234)]
     public void SpotsLandAtRandomButStayOnTheirPanelAndClearOfEachOther(int seed)
     {
         AuraDuel.Engine.Random.InitState(seed);
@@ -206,7 +217,10 @@ public sealed class MenuMainTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2560, 1080)] [InlineData(1280, 500)] [InlineData(800, 600)] [InlineData(800, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 500)]
+    [InlineData(800, 600)]
+    [InlineData(800, 720)]
     public void BackdropFillsTheWindowAndTheHubStaysInsideIt(int width, int height)
     {
         Screen.width = width;

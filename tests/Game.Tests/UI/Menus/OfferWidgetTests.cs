@@ -356,7 +356,7 @@ public sealed class DeveloperAndUpgradeTests : IDisposable
         GameData.I.CurrentGameMode = GameMode.VERSUS;
         var choose = (ChooseFighterMenu)CanvasManager.Push(GlobalInfo.UIMenuChooseFighter)!;
         choose.GoFight();
-        Assert.Equal(chosen, MenuGameManager.P2FighterID[0]);
+        Assert.Equal(chosen, GameSession.P2FighterID[0]);
 
         popup = (CheatNPCPopup)CanvasManager.Push(CheatNPCPopup.Identifier)!;
         popup.OnSelectCharacter(chosen);

@@ -18,7 +18,7 @@ public sealed class OffersTests : IDisposable
     {
         Utility.SetClock(() => mNow);
         DailyTaskManager.I.CheckReset();
-        MenuAds.IsAvailable = _ => true;
+        FakeScreenServices.Installed().IsAvailable = _ => true;
     }
 
     public void Dispose()
@@ -54,7 +54,7 @@ public sealed class OffersTests : IDisposable
         GameData.I.NextFreeDiamondTime = mNow.AddSeconds(1);
         Expect(menu, Promo.AdsDiamond, "Free\nDiamond");
 
-        MenuAds.IsAvailable = _ => false; // no video: skipped even though switched on
+        FakeScreenServices.Installed().IsAvailable = _ => false; // no video: skipped even though switched on
         Expect(menu, Promo.AdsCharacter, "Free\nHeroes");
         Assert.Equal(7, menu.HasPromoFreeChar());
         Assert.Equal(7, menu.PromoFighterPortrait!.FighterId);
@@ -71,7 +71,7 @@ public sealed class OffersTests : IDisposable
         Assert.Equal(Promo.NUM, menu.CurrentBonusPromoType);
         Assert.False(menu.PromoBonusButton!.gameObject.activeSelf);
 
-        MenuAds.IsAvailable = _ => true;
+        FakeScreenServices.Installed().IsAvailable = _ => true;
         Expect(menu, Promo.AdsDiamond, "Free\nDiamond");
         MainMenu.SetCurrentBonusPromoStatus(Promo.AdsDiamond, false);
         menu.UpdatePromoBonus();
@@ -100,7 +100,7 @@ public sealed class OffersTests : IDisposable
         menu.OnPromoBonusClicked();
         Assert.Equal(GlobalInfo.UIPopupAdsDiamond, mWorld.Pushed[^1]);
         CanvasManager.PopAllLayer(eUILayer.Popup);
-        MenuAds.IsAvailable = _ => false;
+        FakeScreenServices.Installed().IsAvailable = _ => false;
         menu.UpdatePromoBonus();
         menu.OnPromoBonusClicked();
         var buy = (BuyFighterPopup)CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupBuyFighter)!;
@@ -145,7 +145,7 @@ public sealed class OffersTests : IDisposable
     {
         var videos = new List<(string location, string tag)>();
         bool watched = true;
-        MenuAds.Show = (done, location, tag) => { videos.Add((location, tag)); done(watched); return true; };
+        FakeScreenServices.Installed().Show = (done, location, tag) => { videos.Add((location, tag)); done(watched); return true; };
         var main = OpenMain();
         var offer = (AdsDiamondPopup)CanvasManager.Push(AdsDiamondPopup.Identifier)!;
         Assert.Equal("x5", offer.RewardAmount!.text);
@@ -173,7 +173,7 @@ public sealed class OffersTests : IDisposable
         Assert.False(offer.IsOpen);
         Assert.Equal(20, GameData.I.GetHardCurrency());
         offer = (AdsDiamondPopup)CanvasManager.Push(AdsDiamondPopup.Identifier)!;
-        MenuAds.IsAvailable = _ => false;
+        FakeScreenServices.Installed().IsAvailable = _ => false;
         offer.ShowAds();
         Assert.True(offer.IsOpen);
         Assert.Equal(GlobalInfo.UIPopupMessage, mWorld.Pushed[^1]);
@@ -183,7 +183,7 @@ public sealed class OffersTests : IDisposable
     [Fact]
     public void StoreDiamondVideoTakesTheBonusSoTheOfferPaysFive()
     {
-        MenuAds.Show = (done, location, tag) => { done(true); return true; };
+        FakeScreenServices.Installed().Show = (done, location, tag) => { done(true); return true; };
         var shop = (ShopMenu)CanvasManager.Push(ShopMenu.Identifier, eShopMenuType.Diamond)!;
         shop.MoneyAdsPack[1]!.ShowAds();
         Assert.Equal(15, GameData.I.GetHardCurrency());
@@ -198,7 +198,7 @@ public sealed class OffersTests : IDisposable
     public void GiftsAreTakenInOrderAndNeverPastTheThird()
     {
         var pending = new List<Action<bool>>();
-        MenuAds.Show = (done, location, tag) => { pending.Add(done); return true; };
+        FakeScreenServices.Installed().Show = (done, location, tag) => { pending.Add(done); return true; };
         var popup = (AdsGiftPopup)CanvasManager.Push(AdsGiftPopup.Identifier)!;
         string States() => string.Join(",", Enumerable.Range(0, 3).Select(i =>
             popup.AdsText[i]!.gameObject.activeSelf ? popup.AdsText[i]!.text : popup.StatusText[i]!.text));
@@ -238,7 +238,7 @@ public sealed class OffersTests : IDisposable
     public void GiftPopupFollowsVideoAvailability()
     {
         var popup = (AdsGiftPopup)CanvasManager.Push(AdsGiftPopup.Identifier)!;
-        MenuAds.IsAvailable = _ => false;
+        FakeScreenServices.Installed().IsAvailable = _ => false;
         popup.ClaimGift();
         Assert.Equal(GlobalInfo.UIPopupMessage, mWorld.Pushed[^1]);
         Assert.Equal(0, GameData.I.GetAdsGiftClaimed());

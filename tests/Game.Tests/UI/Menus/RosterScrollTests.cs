@@ -101,6 +101,38 @@ public sealed class RosterScrollTests : IDisposable
     }
 
     [Fact]
+    public void AnArrowTapMovesOneRowOrCardAndAHeldKeyRunsOn()
+    {
+        static void Frames(int n) { for (int i = 0; i < n; i++) MenuWorld.Step(1f / 60f); }
+        var keys = CrossPlatformInput.Axis(CrossPlatformInput.Vertical);
+
+        var menu = (ChooseFighterMenu)CanvasManager.Push(ChooseFighterMenu.Identifier)!;
+        MenuWorld.Step(0.1f);
+        var grid = (RectTransform)menu.RosterGrid!.transform;
+        float row = menu.RosterGrid.cellSize.Y + menu.RosterGrid.spacing.Y;
+        Assert.True(grid.rect.height - menu.RosterScroll!.viewport!.rect.height > 3 * row, "the roster is taller than its view");
+        float top = grid.anchoredPosition.Y;
+        // One frame down, then a quarter of a second: still one row, as a key's tap is longer than a frame.
+        keys.Set(InputSource.Keyboard, -1); Frames(1); keys.Set(InputSource.Keyboard, 0); Frames(1);
+        Assert.Equal(top + row, grid.anchoredPosition.Y, 2);
+        keys.Set(InputSource.Keyboard, -1); Frames(15); keys.Set(InputSource.Keyboard, 0); Frames(1);
+        Assert.Equal(top + 2 * row, grid.anchoredPosition.Y, 2);
+        keys.Set(InputSource.Keyboard, 1); Frames(1); keys.Set(InputSource.Keyboard, 0); Frames(1);
+        Assert.Equal(top + row, grid.anchoredPosition.Y, 2);
+        keys.Set(InputSource.Keyboard, -1); Frames(60); keys.Set(InputSource.Keyboard, 0);
+        Assert.True(grid.anchoredPosition.Y > top + 3 * row, "held, the grid runs on past the first row");
+        menu.Pop();
+
+        var shop = (ShopMenu)CanvasManager.Push(ShopMenu.Identifier)!;
+        MenuWorld.Step(0.1f);
+        var shelf = shop.TabScroll[0]!.content!;
+        float x = shelf.anchoredPosition.X;
+        CrossPlatformInput.Axis(CrossPlatformInput.Horizontal).Set(InputSource.Keyboard, 1); Frames(1);
+        CrossPlatformInput.Axis(CrossPlatformInput.Horizontal).Set(InputSource.Keyboard, 0); Frames(1);
+        Assert.Equal(x - ShopMenu.CardStep, shelf.anchoredPosition.X, 2);
+    }
+
+    [Fact]
     public void EightyCellsFitAndAnyCellCanBeBroughtIntoView()
     {
         var canvas = CanvasManager.UICanvas!;
@@ -114,7 +146,7 @@ public sealed class RosterScrollTests : IDisposable
         var cells = new RectTransform[80];
         for (int i = 0; i < cells.Length; i++) cells[i] = UIFactory.CreateRect("Cell" + i, grid);
         placer.Place();
-        var scroll = ScrollArea.Make(view, grid, horizontal: false);
+        var scroll = ScrollArea.Make(view, grid, horizontal: false, 150);
         Assert.Equal(10 + 20 * 140 + 19 * 10, grid.sizeDelta.Y, 1);
 
         foreach (int i in new[] { 79, 40, 0, 63 })

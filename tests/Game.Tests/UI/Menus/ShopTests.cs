@@ -2,6 +2,7 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.Services;
 using AuraDuel.UI.Menus;
 
 namespace AuraDuel.Game.Tests;
@@ -134,20 +135,22 @@ public sealed class ShopTests : IDisposable
         Assert.False(paid.BuyButton[(int)CurrencyType.GOLD]!.gameObject.activeSelf);
         Assert.Contains(GlobalInfo.UIPopupReward, mWorld.Pushed);
 
-        var casino = Card(shop, 15);
-        var label = casino.PriceText[(int)CurrencyType.CASINO]!;
+        // The milestone's fighter counts the spins; the wheel's own prize names no count and turns owned when won.
+        var milestone = Card(shop, 20);
+        var label = milestone.PriceText[(int)CurrencyType.CASINO]!;
         string before = label.text;
         GameData.I.AddCasinoSpinTime(1);
         Assert.NotEqual(before, label.text);
+        var wheel = Card(shop, 15);
+        Assert.Equal(FighterUnlockRoute.WheelPrizeLabel, wheel.PriceText[(int)CurrencyType.CASINO]!.text);
         GameData.I.UnlockFighter(15, FighterUnlockReason.FREE, "casino_menu");
-        Assert.True(casino.UnlockedObject!.activeSelf);
+        Assert.True(wheel.UnlockedObject!.activeSelf);
 
         // Hidden cards stop following the events.
-        var other = Card(shop, 20);
         shop.Pop();
-        string hidden = other.PriceText[(int)CurrencyType.CASINO]!.text;
+        string hidden = label.text;
         GameData.I.AddCasinoSpinTime(1);
-        Assert.Equal(hidden, other.PriceText[(int)CurrencyType.CASINO]!.text);
+        Assert.Equal(hidden, label.text);
     }
 
     [Fact]
@@ -234,15 +237,15 @@ public sealed class ShopTests : IDisposable
         Assert.Equal("+40", gold.FirstTimeBonus_Amount!.text);
 
         // No video: the message, nothing granted.
-        MenuAds.IsAvailable = _ => false;
+        FakeScreenServices.Installed().IsAvailable = _ => false;
         gold.PackButton!.onClick.Invoke();
         Assert.Contains(GlobalInfo.UIPopupMessage, mWorld.Pushed);
         Assert.Equal(0, GameData.I.GetSoftCurrency());
 
         var calls = new List<(string loc, string tag)>();
         bool watched = false;
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (cb, loc, tag) => { calls.Add((loc, tag)); cb(watched); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (cb, loc, tag) => { calls.Add((loc, tag)); cb(watched); return true; };
         gold.ShowAds(); // skipped
         Assert.Equal(0, GameData.I.GetSoftCurrency());
         watched = true;
@@ -268,11 +271,27 @@ public sealed class ShopTests : IDisposable
     public void FirstDiamondVideoGivesFifteen()
     {
         var shop = Open(eShopMenuType.Diamond);
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (cb, loc, tag) => { cb(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (cb, loc, tag) => { cb(true); return true; };
         shop.MoneyAdsPack[1]!.ShowAds();
         Assert.Equal(15, GameData.I.GetHardCurrency());
         Assert.Equal(1, GameData.I.GetPurchaseTime("AdsItemPack_DIAMOND"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDiamondShelfClosesUpAroundAHiddenOfferwallEntry(bool offerwall)
+    {
+        MenuRemoteSettings.OfferwallFeature = offerwall;
+        var shop = Open(eShopMenuType.Diamond);
+        var shelf = (RectTransform)shop.OfferwallItem!.transform.parent!;
+        var shown = Enumerable.Range(0, shelf.childCount).Select(i => (RectTransform)shelf.GetChild(i)).Where(c => c.gameObject.activeSelf).ToList();
+        Assert.Equal(offerwall, shown.Contains((RectTransform)shop.OfferwallItem.transform));
+        Assert.Equal(shown.Select((_, k) => StoreShelf.Slot(k).X), shown.Select(c => c.anchoredPosition.X));
+        Assert.Equal(StoreShelf.Width(shown.Count), shelf.sizeDelta.X);
+        var firstPack = (RectTransform)shop.MoneyPack.First(c => c!.PackName == IAPStoreMenu.DiamondPacks[0])!.transform;
+        Assert.Equal(StoreShelf.Slot(offerwall ? 3 : 2).X, firstPack.anchoredPosition.X);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
+using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Progression;
 using AuraDuel.Services;
+using AuraDuel.Services.Sdk;
 using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 
@@ -72,8 +74,8 @@ public sealed class StoreScreenTests : IDisposable
         DailyTaskManager.I.SetPlayedDayForTests(3);
         GameData.I.RecheckAdPack();
         Assert.True(GameData.I.IsAdsPromoRunning());
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (done, location, tag) => { locations?.Add(location + "|" + tag); done(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (done, location, tag) => { locations?.Add(location + "|" + tag); done(true); return true; };
     }
 
     [Fact]
@@ -236,18 +238,76 @@ public sealed class StoreScreenTests : IDisposable
         Assert.StartsWith("Drax Crimson\n", popup.ContentsText!.text);
     }
 
-    [Fact]
-    public void StorePurchaseDeliversThePackOnceOnTheMainThread()
+    private static string? MessageText() => (CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupMessage) as MessagePopup)?.ContentText?.text;
+
+    private static void StepWhilePending(string pack)
     {
-        Assert.True(PackPurchase.Buy("goldpack1", "test", null));
-        Assert.False(PackPurchase.Buy("goldpack1", "test", null)); // already waiting for the store
-        for (int i = 0; i < 100 && PackPurchase.IsPending("goldpack1"); i++) { Thread.Sleep(10); EngineLoop.Step(0.02f); }
+        for (int i = 0; i < 100 && PackPurchase.IsPending(pack); i++) EngineLoop.Step(0.02f);
+        Assert.False(PackPurchase.IsPending(pack));
+    }
+
+    [Theory]
+    [InlineData("shop card")]
+    [InlineData("pack popup")]
+    public void WithoutAStoreAPackPurchaseSaysSoAndChargesAndGrantsNothing(string where)
+    {
+        var store = (LocalStoreSdk)ServiceSdks.Store;
+        if (where == "shop card")
+        {
+            var shop = (ShopMenu)CanvasManager.Push(ShopMenu.Identifier, eShopMenuType.Gold)!;
+            shop.MoneyPack.First(c => c!.PackName == "goldpack1")!.OnBuyPressed();
+        }
+        else
+        {
+            var popup = (IAPPackPopup)CanvasManager.Push(IAPPackPopup.Identifier, "legendpack", "MainMenu")!;
+            popup.ButtonBuy!.onClick.Invoke();
+            Assert.True(IsOpen(IAPPackPopup.Identifier));
+        }
+        EngineLoop.Step(0.02f);
+        Assert.Equal(PackDelivery.StoreUnavailableText, MessageText());
+        Assert.Equal(0, store.Purchases);
+        Assert.Equal((0, 0), (GameData.I.GetSoftCurrency(), GameData.I.GetHardCurrency()));
+        Assert.False(PackCatalogue.IsOwned("legendpack"));
+        Assert.Empty(GameData.I.PendingPackDeliveries);
+    }
+
+    [Fact]
+    public void TheSandboxStoreDeliversEachChargeOnceOnTheMainThread()
+    {
+        ((LocalStoreSdk)ServiceSdks.Store).Sandbox = true;
+        var outcomes = new List<PackPurchase.Outcome>();
+        Assert.True(PackPurchase.Buy("goldpack1", "test", outcomes.Add));
+        Assert.False(PackPurchase.Buy("goldpack1", "test", outcomes.Add)); // already waiting for the store
+        StepWhilePending("goldpack1");
         Assert.Equal(2000, GameData.I.GetSoftCurrency()); // 1000 and the first-time bonus
-        Assert.True(PackPurchase.Buy("goldpack1", "test", null));
-        for (int i = 0; i < 100 && PackPurchase.IsPending("goldpack1"); i++) { Thread.Sleep(10); EngineLoop.Step(0.02f); }
+        Assert.True(PackPurchase.Buy("goldpack1", "test", outcomes.Add));
+        StepWhilePending("goldpack1");
         Assert.Equal(3000, GameData.I.GetSoftCurrency());
+        Assert.Equal(new[] { PackPurchase.Outcome.Delivered, PackPurchase.Outcome.Delivered }, outcomes);
+        Assert.Empty(GameData.I.PendingPackDeliveries);
         Assert.True(GameData.I.DeliverPurchasedPack("removeads", "test"));
-        Assert.False(PackPurchase.Buy("removeads", "test", null)); // owned: never charged again
+        Assert.False(PackPurchase.Buy("removeads", "test", outcomes.Add)); // owned: never charged again
+
+        ((LocalStoreSdk)ServiceSdks.Store).Decline = true;
+        Assert.True(PackPurchase.Buy("goldpack2", "test", outcome => PackDelivery.Show("goldpack2", outcome)));
+        StepWhilePending("goldpack2");
+        Assert.Equal(PackDelivery.DeclinedText, MessageText());
+        Assert.Equal(3000, GameData.I.GetSoftCurrency());
+    }
+
+    [Fact]
+    public void AChargeThatCannotBeHandedOverSaysSoAndStaysOwedInTheSave()
+    {
+        GameData.I.RegisterSaveData();
+        ((LocalStoreSdk)ServiceSdks.Store).Sandbox = true;
+        Assert.True(PackPurchase.Buy("goldpack1", "test", outcome => PackDelivery.Show("goldpack1", outcome)));
+        var packs = (List<PackDefinition>)PackCatalogue.Packs;
+        packs.RemoveAll(p => p.packName == "goldpack1");   // the catalogue lost the pack while the store answered
+        StepWhilePending("goldpack1");
+        Assert.Equal(PackDelivery.ChargedNotDeliveredText, MessageText());
+        Assert.Equal(0, GameData.I.GetSoftCurrency());
+        Assert.Equal(new[] { "goldpack1" }, GameData.I.PendingPackDeliveries);
+        Assert.Contains("goldpack1", mWorld.Save.ReadDecoded(SaveGameManager.MANDATORY_SAVE_NAME));
     }
 
     [Fact]
@@ -298,8 +358,8 @@ public sealed class StoreScreenTests : IDisposable
         Assert.Equal((CurrencyType.ADS, 2), (row.price_type, row.unlock_price));
         GameData.I.AddAdsUnlockProgress(row.id, "test");
         var shown = new List<string>();
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (done, location, tag) => { shown.Add(location + "|" + tag); done(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (done, location, tag) => { shown.Add(location + "|" + tag); done(true); return true; };
         var popup = (BuyFighterPopup)CanvasManager.Push(BuyFighterPopup.Identifier, row.id)!;
         Assert.False(popup.ButtonYes!.gameObject.activeSelf);
         Assert.Equal("1/2 Ads", popup.AdsPriceText!.text);
@@ -334,7 +394,7 @@ public sealed class OfferwallCreditTests : IDisposable
     public OfferwallCreditTests()
     {
         SaveTestWorld.LoadTables();
-        MenuScreens.Register();
+        GameComposition.Install();
         _ = CanvasManager.I;
         _ = MainThreadDispatcher.I;
         GameData.I.SetData("");

@@ -45,7 +45,12 @@ public sealed class StoryModeMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)] [InlineData(5)] [InlineData(6)] [InlineData(13)] [InlineData(30)] [InlineData(41)]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(13)]
+    [InlineData(30)]
+    [InlineData(41)]
     public void EveryReachedNodeStandsOnALandThatIsShown(int progress)
     {
         var menu = Open(progress);
@@ -146,8 +151,8 @@ public sealed class StoryModeMenuTests : IDisposable
         Assert.False(GameData.I.IsUnlockedFighter(id));
 
         string? tag = null;
-        MenuAds.IsAvailable = _ => true;
-        MenuAds.Show = (cb, loc, t) => { tag = t; cb(true); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => true;
+        FakeScreenServices.Installed().Show = (cb, loc, t) => { tag = t; cb(true); return true; };
         menu.ShowAds(RewardType.CHARACTER, id);
         Assert.Equal("hero_" + id, tag);
         Assert.True(GameData.I.IsUnlockedFighter(id));

@@ -104,13 +104,27 @@ public sealed class TournamentMenuTests : IDisposable
         Assert.Equal(MainMenu.Identifier, mWorld.Pushed[^1]);
     }
 
+    [Theory]
+    [InlineData(GameDifficult.EASY, "gold")]
+    [InlineData(GameDifficult.MEDIUM, "diamond")]
+    [InlineData(GameDifficult.HARD, "trophy")]   // the tournament fighter, not yet owned
+    public void TheChampionsClaimButtonShowsThePrizesOwnIcon(GameDifficult difficulty, string icon)
+    {
+        GameData.I.SetDifficulty(GameMode.TOURNAMENT, difficulty);
+        TournamentManager.I.EnterTournament(new[] { mPlayer });
+        for (int r = 0; r < 4; r++) TournamentManager.I.OnMatchResult(true);
+        var menu = Open();
+        Assert.True(Shown(menu.ClaimButton));
+        Assert.Equal(icon, MenuUi.IconOf(menu.ClaimButton!)!.icon);
+    }
+
     [Fact]
     public void NextWritesTheLineUpAndOpensTheBoosters()
     {
         var menu = Open();
         menu.NextButton!.onClick.Invoke();
-        Assert.Equal(mPlayer, MenuGameManager.P1FighterID[0]);
-        Assert.Equal(TournamentManager.I.GetOpponent()![0], MenuGameManager.P2FighterID[0]);
+        Assert.Equal(mPlayer, GameSession.P1FighterID[0]);
+        Assert.Equal(TournamentManager.I.GetOpponent()![0], GameSession.P2FighterID[0]);
         Assert.Equal(BoosterPopup.Identifier, mWorld.Pushed[^1]);
     }
 
@@ -168,7 +182,7 @@ public sealed class TournamentEntryTests : IDisposable
         var bracket = (TournamentMenu)CanvasManager.IsSpecificUIShown(TournamentMenu.Identifier)!;
         Assert.StartsWith("ROUND OF 16  -  NEXT: ", bracket.StatusText!.text);
         bracket.NextButton!.onClick.Invoke();
-        Assert.Equal((player, entrants[1]), (MenuGameManager.P1FighterID[0], MenuGameManager.P2FighterID[0]));
+        Assert.Equal((player, entrants[1]), (GameSession.P1FighterID[0], GameSession.P2FighterID[0]));
         Assert.Equal(BoosterPopup.Identifier, mWorld.Pushed[^1]);
 
         // The first round is won, the player leaves, and the game starts again from the saved record.

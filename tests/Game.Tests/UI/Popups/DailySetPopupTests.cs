@@ -170,7 +170,7 @@ public sealed class DailySetPopupTests : IDisposable
             ("video not paid", p => { p.ShowAdsDoubleReward(); mWorld.Videos[^1].callback(false); }),
             ("no video, message closed", p =>
             {
-                PopupServices.IsRewardAvailable = _ => false;
+                FakeScreenServices.Installed().IsAvailable = _ => false;
                 p.ShowAdsDoubleReward();
                 GameManager.IsRewardPopup = true;
                 mWorld.Step();

@@ -120,7 +120,7 @@ public sealed class DailySetSettingsTests : IDisposable
         var sent = new List<string>();
         TrackingManager.EventSent += (name, _) => { if (name.EndsWith("_POLICY")) sent.Add(name); };
         bool ready = false;
-        PolicyPopup.AnalyticsReady = () => ready;
+        FakeScreenServices.Installed().Analytics = () => ready;
 
         var popup = mWorld.Push<PolicyPopup>(PolicyPopup.Identifier);
         Assert.False(PolicyPopup.IsClosedPolicyPopup);

@@ -31,6 +31,22 @@ public sealed class LeaveBattleTests : IDisposable
     }
 
     [Fact]
+    public void WhileOneRouteRunsAnotherPopupsRouteDoesNothing()
+    {
+        mWorld.RebornUsed = true;
+        mWorld.Push<LosePopup>(LosePopup.Identifier);              // the defeat route starts at once
+        Assert.True(GameSession.IsLeavingBattle);
+        var pause = new GameObject("Pause").AddComponent<PausePopup>();
+        AppHost.StartOnHost(pause.CRUnloadBattleScene(GlobalInfo.UIMenuMain));
+        mWorld.StepSeconds(LosePopup.LoseEffectWait + 0.5f);
+        Assert.Equal(1, mWorld.Unloads);
+        Assert.Equal(new[] { "report:lose" }, mWorld.Events.Where(e => e.StartsWith("report")));
+        Assert.True(PopupWorld.IsOpen(GlobalInfo.UIMenuChooseFighter));
+        Assert.False(PopupWorld.IsOpen(GlobalInfo.UIMenuMain));
+        Assert.False(GameSession.IsLeavingBattle);
+    }
+
+    [Fact]
     public void AnInterstitialHoldsTheRouteUntilItClosesOrTheTimeoutPasses()
     {
         mWorld.InterstitialShows = true;
@@ -54,6 +70,29 @@ public sealed class LeaveBattleTests : IDisposable
         Assert.Equal(2, mWorld.Unloads);
         mWorld.PendingInterstitial!(true); // a late callback changes nothing
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData("next", true, "PreBattle")]
+    [InlineData("next", false, "ChooseFighter")]
+    [InlineData("replay", true, "PreBattle")]
+    [InlineData("replay", false, "ChooseFighter")]
+    public void StoryNextAndReplayWithALockedFighterGoToTheSelectionOnceTheTrialsAreUsedUp(string button, bool trialLeft, string destination)
+    {
+        GameData.I.CurrentGameMode = GameMode.STORY;
+        var mission = GlobalInfo.I.GetConfigStoryMode()!.Data[0];
+        GameData.I.SetStoryMissionComplete(mission.MissionID);   // no reward to claim on the way
+        MainMenu.SetNextMission(mission);
+        int locked = ConfigDataManager.configFighter!.records.First(r => !GameData.I.IsUnlockedFighter(r.id)).id;
+        GameSession.SetFighter(true, 0, locked);
+        while (!trialLeft && DailyTaskManager.I.CanFreeTry()) DailyTaskManager.I.UseFreeTry();
+
+        var popup = mWorld.Push<WinStoryPopup>(WinStoryPopup.Identifier);
+        (button == "next" ? popup.NextButton : popup.ReplayButton)!.onClick.Invoke();
+        mWorld.StepSeconds(1f);
+        Assert.Equal(1, mWorld.Unloads);
+        Assert.Contains("push:" + destination, mWorld.Events);
+        Assert.DoesNotContain("push:" + (destination == "PreBattle" ? "ChooseFighter" : "PreBattle"), mWorld.Events);
     }
 
     [Fact]

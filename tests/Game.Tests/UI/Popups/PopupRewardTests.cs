@@ -1,6 +1,7 @@
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.UI.Popups;
+using AuraDuel.UI;
 
 namespace AuraDuel.Game.Tests;
 
@@ -120,11 +121,21 @@ public sealed class PopupRewardTests : IDisposable
         => Assert.Equal(0, WinStoryPopup.CountStars(new[] { new FighterStanding(3, 0, 100, true) }));
 
     [Theory]
-    [InlineData(20, 0)] [InlineData(21, 1)] [InlineData(80, 1)] [InlineData(81, 2)] [InlineData(250, 2)] [InlineData(251, 3)]
+    [InlineData(20, 0)]
+    [InlineData(21, 1)]
+    [InlineData(80, 1)]
+    [InlineData(81, 2)]
+    [InlineData(250, 2)]
+    [InlineData(251, 3)]
     public void GoldPilesGrowWithTheAmount(int amount, int band) => Assert.Equal(band, WinStoryPopup.GoldBand(amount));
 
     [Theory]
-    [InlineData(10, 0)] [InlineData(11, 1)] [InlineData(30, 1)] [InlineData(31, 2)] [InlineData(190, 2)] [InlineData(191, 3)]
+    [InlineData(10, 0)]
+    [InlineData(11, 1)]
+    [InlineData(30, 1)]
+    [InlineData(31, 2)]
+    [InlineData(190, 2)]
+    [InlineData(191, 3)]
     public void DiamondPilesGrowWithTheAmount(int amount, int band) => Assert.Equal(band, WinStoryPopup.DiamondBand(amount));
 
     [Fact]

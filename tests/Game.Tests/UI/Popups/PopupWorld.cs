@@ -2,6 +2,7 @@ using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.UI;
 using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 
@@ -33,26 +34,27 @@ public sealed class PopupWorld : IDisposable
     public PopupWorld()
     {
         SaveTestWorld.LoadTables();
-        MenuScreens.Register();
-        var host = new GameObject("Host").AddComponent<RoutineHost>();
+        GameComposition.Install();
         GameManager.CreateQuiet();
-        PopupServices.RoutineHost = () => host;
-        PopupServices.IsRewardAvailable = _ => VideoAvailable;
-        PopupServices.ShowRewardVideo = (cb, location, tag) => { Videos.Add((location, tag, cb)); return true; };
-        PopupServices.ShowInterstitial = (cb, location) =>
+        AppHost.Register(new GameObject("Host").AddComponent<RoutineHost>());
+        var services = FakeScreenServices.Installed();
+        services.IsAvailable = _ => VideoAvailable;
+        services.Show = (cb, location, tag) => { Videos.Add((location, tag, cb)); return true; };
+        services.Interstitial = (cb, location) =>
         {
             Events.Add("interstitial:" + location);
             if (!InterstitialShows) { cb?.Invoke(false); return false; }
             PendingInterstitial = cb;
             return true;
         };
-        PopupServices.CanShowInterstitial = () => true;
-        PopupServices.ReportEndOfPlay = result => Events.Add("report:" + result);
-        FightView.CanReborn = () => !RebornUsed;
-        FightView.Reborn = () => { RebornUsed = true; Reborns++; };
-        FightView.DefeatNumber = () => Defeated;
-        FightView.PlayerFighters = () => Player;
-        FightView.OpponentFighters = () => Opponent;
+        services.InterstitialAllowed = () => true;
+        services.EndOfPlay = result => Events.Add("report:" + result);
+        var fight = FakeFight.Installed();
+        fight.CanRebornAnswer = () => !RebornUsed;
+        fight.RebornAction = () => { RebornUsed = true; Reborns++; };
+        fight.Defeated = () => Defeated;
+        fight.Player = () => Player;
+        fight.Opponent = () => Opponent;
         BattleScene = SceneManager.LoadSceneAdditive(LeaveBattle.BattleSceneName);
         SceneManager.CreateIn(BattleScene, () => new GameObject("Stage"));
         SceneManager.SceneUnloaded += OnUnloaded;
@@ -83,6 +85,11 @@ public sealed class PopupWorld : IDisposable
         mSave.Dispose();
     }
 
-    /// <summary>A behaviour that outlives the popups, as the game manager does.</summary>
-    public sealed class RoutineHost : Behaviour { }
+    /// <summary>A behaviour that outlives the popups and runs their routines, standing in for the quiet game manager.</summary>
+    public sealed class RoutineHost : Behaviour, IAppHost
+    {
+        public Camera? UICamera => null;
+        public void UpdateAdThread() => GameManager.I.UpdateAdThread();
+        public void CheckNotificationReturn() { }
+    }
 }

@@ -2,6 +2,7 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.Services;
 using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 
@@ -15,8 +16,8 @@ public sealed class TournamentBoosterTests : IDisposable
 
     public TournamentBoosterTests()
     {
-        MenuAds.IsAvailable = _ => mVideoAvailable;
-        MenuAds.Show = (done, location, tag) => { mAdTags.Add(location + "|" + tag); done(mVideoPays); return true; };
+        FakeScreenServices.Installed().IsAvailable = _ => mVideoAvailable;
+        FakeScreenServices.Installed().Show = (done, location, tag) => { mAdTags.Add(location + "|" + tag); done(mVideoPays); return true; };
         MenuRemoteSettings.AdsTextFree = false;
         GameData.I.ResetCurrentBooster();
     }

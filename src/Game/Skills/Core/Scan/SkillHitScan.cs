@@ -6,8 +6,10 @@ namespace AuraDuel.Skills;
 
 /// <summary>
 /// The one hit scan of skills: a cast (the collider's bounds as a box, a circle, or a ray) on the skill's target
-/// mask into the skill's own buffer, and the classification of each hit (own object, another skill's blast or beam,
-/// a fighter's hurt box, anything else). Skills loop over the classified hits and decide what each kind does.
+/// mask into the skill's own buffer, the classification of each hit (own object, another skill's blast or beam,
+/// a fighter's hurt box, anything else), and the walk over the classified hits (<see cref="Walk"/>) that settles
+/// blasts and beams by the skill's rules and hands it the rest. The owner-moving dashes cast on the opponent's
+/// layers instead (<see cref="FirstRay"/>).
 /// </summary>
 public static class SkillHitScan
 {
@@ -34,6 +36,17 @@ public static class SkillHitScan
         if (len <= 1e-6f || distance <= 0f) return 0;
         return Physics2D.RaycastNonAlloc(origin, direction / len, buffer, distance, skill.targetMask);
     }
+
+    /// <summary>The nearest collider on <paramref name="mask"/> along a ray; none for a zero direction.</summary>
+    public static RaycastHit2D FirstRay(Vector2 origin, Vector2 direction, float distance, int mask) =>
+        direction.LengthSquared() > 0f ? Physics2D.Raycast(origin, direction, distance, mask) : default;
+
+    /// <summary>The colliders on the skill's target mask inside a circle, into <paramref name="buffer"/>.</summary>
+    public static int OverlapCircle(BaseSkill skill, Vector2 centre, float radius, Collider2D[] buffer) =>
+        Physics2D.OverlapCircleNonAlloc(centre, radius, buffer, skill.targetMask);
+
+    /// <summary>Walks the first <paramref name="count"/> hits of <paramref name="buffer"/> for <paramref name="skill"/> under <paramref name="rules"/>.</summary>
+    public static SkillHits Walk(BaseSkill skill, RaycastHit2D[] buffer, int count, ScanRules rules) => new(skill, buffer, count, rules);
 
     /// <summary>What one hit of a cast is to <paramref name="skill"/>.</summary>
     public static ScanHit Classify(BaseSkill skill, in RaycastHit2D hit) => Classify(skill.transform, hit);

@@ -74,11 +74,9 @@ public class UltimateKiBlast : BaseSkill
     private bool Touch()
     {
         float angle = collider2D is not null ? collider2D.transform.eulerZ : 0f;
-        int n = SkillHitScan.Bounds(this, collider2D, angle, mHits);
-        for (int i = 0; i < n; i++)
+        var hits = HitsInBounds(collider2D, angle, ScanRules.None);
+        while (hits.Next(out var h))
         {
-            var h = SkillHitScan.Classify(this, mHits[i]);
-            if (h.Kind == ScanHitKind.Self) continue;
             if (isKiBlast && h.Kind == ScanHitKind.Blast && h.Skill is not null && !h.Skill.cannotBeDestroyed)
             {
                 h.ShootDown();

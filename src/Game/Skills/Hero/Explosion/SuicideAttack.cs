@@ -121,7 +121,7 @@ public class SuicideAttack : BaseSkill, IHeroControl
         if (hitCollider is null) return;
         var b = hitCollider.bounds;
         float r = MathF.Max(b.size.X, b.size.Y) / 2f;
-        int n = Physics2D.OverlapCircleNonAlloc(new Vector2(b.center.X, b.center.Y), r, mContacts, targetMask);
+        int n = SkillHitScan.OverlapCircle(this, new Vector2(b.center.X, b.center.Y), r, mContacts);
         for (int i = 0; i < n && !hitTarget; i++) CheckHit2(mContacts[i]);
     }
 
@@ -166,9 +166,8 @@ public class SuicideAttack : BaseSkill, IHeroControl
         skillEnded = true;
         var o = owner;
         if (o != null && o.bodyCollider is not null) o.bodyCollider.enabled = true;
-        var op = mOpponent;
-        if (op != null && !op.isDead && op.stateID is not (StateID.HitHardStateID or StateID.UltimateSkillStateID or StateID.NormalSkillStateID))
-            op.ChangeState(op.idleState);
+        // The opponent is freed only if it is still held in the charge's freeze (the release does that); once
+        // let go it is in a move of its own (a guard, a combo, a counter) that the blast's end must not cut short.
         bool ownerToIdle = o != null && !o.isDead && o.stateID is not (StateID.HitHardStateID or StateID.NullStateID);
         HeroLifecycle.End(this, this, skillId, ownerToIdle);
         NormalSpeed();

@@ -46,6 +46,11 @@ public class CorsairSkillControl : HeroStunSkillControl
     /// <summary>The sweep runs from this far left of the opponent to <see cref="SweepLength"/> further right.</summary>
     public const float SweepStart = 75f, SweepLength = 125f;
     public const float LowY = 45f, BeamShrink = 15f;
+    /// <summary>
+    /// How far under the view's top a drone's centre stays (a little more than the head drone's rotor). The jet
+    /// enters at most from the view's side edge, so its first rocket already leaves from inside.
+    /// </summary>
+    public const float DroneViewMargin = 16f;
 
     private LineRenderer?[]? mBeams;
 
@@ -73,7 +78,9 @@ public class CorsairSkillControl : HeroStunSkillControl
         {
             droneCreated = true;
             if (o.transform.position.X > op.transform.position.X) { droneOffset.X = -droneOffset.X; droneSpeed = -droneSpeed; }
-            fighterDrone = SkillFx.SpawnAt(o, fighterDronePrefab, VolleySteps.FromOwner(o, droneOffset));
+            var at = SkillFx.IntoView(VolleySteps.FromOwner(o, droneOffset), DroneViewMargin);
+            FitRunIntoView(at.X);
+            fighterDrone = SkillFx.SpawnAt(o, fighterDronePrefab, at);
             if (fighterDrone is not null) SkillFx.SetRight(fighterDrone, o.GetAtkDirection());
             if (fighterDrone is not null && droneSpeed < 0f) fighterDrone.localScale = new Vector3(-fighterDrone.localScale.X, fighterDrone.localScale.Y, fighterDrone.localScale.Z);
         }
@@ -89,6 +96,21 @@ public class CorsairSkillControl : HeroStunSkillControl
         SpecialComboSteps.Drop(ref fighterDrone);
         if (skipOtherPhases) { AboutToBeDisable(); return; }
         currentStep = 1;
+    }
+
+    /// <summary>
+    /// The jet fires its whole salvo inside the view: a run that would carry it past the far edge before its last
+    /// rocket is flown that much slower.
+    /// </summary>
+    private void FitRunIntoView(float startX)
+    {
+        float salvo = 0f;
+        for (int i = 0; i < missileSpawnTimers.Count; i++) salvo += missileSpawnTimers[i];
+        if (salvo <= 0f || droneSpeed == 0f || !SkillFx.ViewEdges(out float left, out float right)) return;
+        float far = droneSpeed > 0f ? right - DroneViewMargin : left + DroneViewMargin;
+        float room = MathF.Max(0f, (far - startX) * MathF.Sign(droneSpeed));
+        float run = MathF.Abs(droneSpeed) * salvo;
+        if (run > room) droneSpeed *= room / run;
     }
 
     private void Rocket(BaseCharacter o, int index, bool last)
@@ -123,7 +145,7 @@ public class CorsairSkillControl : HeroStunSkillControl
         if (!headCreated)
         {
             headCreated = true;
-            headDrone = SkillFx.SpawnAt(o, headDronePrefab, VolleySteps.FromOwner(o, headOffset));
+            headDrone = SkillFx.SpawnAt(o, headDronePrefab, SkillFx.IntoView(VolleySteps.FromOwner(o, headOffset), DroneViewMargin));
             if (headDrone is not null) SkillFx.SetRight(headDrone, o.GetAtkDirection());
         }
         if (headDrone is not null && headDrone)

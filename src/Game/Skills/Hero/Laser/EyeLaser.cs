@@ -120,6 +120,9 @@ public class EyeLaser : HeroSkillControl
             startPositionOffset2.X = -startPositionOffset2.X;
         }
         LaserSweep.LayOutFrom(op, ref beamHitGroundPosition2, ref beamHitGroundEndPos2);
+        // The sweep's far end stops at the view's edge: its glow and blasts are seen to the end.
+        beamHitGroundEndPos = SkillFx.IntoView(beamHitGroundEndPos, 0f);
+        beamHitGroundEndPos2 = SkillFx.IntoView(beamHitGroundEndPos2, 0f);
         startPos = new Vector3(b.X + startPositionOffset.X, b.Y + startPositionOffset.Y, 0f);
         startPos2 = new Vector3(b.X + startPositionOffset2.X, b.Y + startPositionOffset2.Y, 0f);
         glow1 = SkillFx.SpawnAt(o, glowOrbPrefab, startPos);

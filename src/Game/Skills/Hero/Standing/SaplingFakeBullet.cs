@@ -50,11 +50,9 @@ public class SaplingFakeBullet : BaseSkill
     public bool CheckHit()
     {
         float angle = collider2D is not null ? collider2D.transform.eulerZ : 0f;
-        int n = OverlapBounds(collider2D, angle);
-        for (int i = 0; i < n; i++)
+        var hits = HitsInBounds(collider2D, angle, ScanRules.None);
+        while (hits.Next(out var h))
         {
-            var h = Classify(mHits[i]);
-            if (h.Kind == ScanHitKind.Self) continue;
             if (isKiBlast && h.Kind == ScanHitKind.Blast)
             {
                 h.ShootDown();

@@ -75,6 +75,8 @@ public class CryoSkillControl : HeroStunSkillControl
         if (waitTimer <= 0f) AboutToBeDisable();
     }
 
+    private readonly DashStall mStall = new();
+
     private void Dash(BaseCharacter o, BaseCharacter op)
     {
         if (StunShotSteps.InReach(o, op, ReachX, ReachY)) { currentStep = 3; return; }
@@ -84,7 +86,7 @@ public class CryoSkillControl : HeroStunSkillControl
             o.PlayAnimation(animRun, false, false);
         }
         HeroSteps.DashMove(o, moveDirection.X, DashSpeed);
-        if (HeroSteps.CameraLimits(EdgeMargin, out float left, out float right) && HeroSteps.PastEdge(o, moveDirection.X, left, right)) AboutToBeDisable();
+        if (StunShotSteps.DashFailed(o, op, moveDirection.X, ReachX, EdgeMargin, mStall)) AboutToBeDisable();
     }
 
     private void Freeze(BaseCharacter o, BaseCharacter op)

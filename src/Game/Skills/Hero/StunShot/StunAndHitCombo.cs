@@ -60,6 +60,8 @@ public class StunAndHitCombo : HeroStunSkillControl
         currentStep = 2;
     }
 
+    private readonly DashStall mStall = new();
+
     private void Dash(BaseCharacter o, BaseCharacter op)
     {
         if (StunShotSteps.InReach(o, op, ReachX, ReachY)) { currentStep = 3; return; }
@@ -69,7 +71,7 @@ public class StunAndHitCombo : HeroStunSkillControl
             o.PlayAnimation(animRun, true, false);
         }
         HeroSteps.DashMove(o, moveDirection.X, DashSpeed);
-        if (HeroSteps.CameraLimits(EdgeMargin, out float left, out float right) && HeroSteps.PastEdge(o, moveDirection.X, left, right)) AboutToBeDisable();
+        if (StunShotSteps.DashFailed(o, op, moveDirection.X, ReachX, EdgeMargin, mStall)) AboutToBeDisable();
     }
 
     private void Combo(BaseCharacter o, BaseCharacter op)

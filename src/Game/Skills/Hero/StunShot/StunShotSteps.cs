@@ -45,4 +45,16 @@ public static class StunShotSteps
         var b = op.transform.position;
         return MathF.Abs(a.X - b.X) <= x && MathF.Abs(a.Y - b.Y) <= y;
     }
+
+    /// <summary>
+    /// Whether the dash to the stunned opponent has failed: it ran past the opponent (the opponent lies behind it,
+    /// beyond the reach, say high in the air above the run), a wall holds it, or it is past the view's edge by
+    /// <paramref name="edgeMargin"/>. The caller's release then frees the opponent from its stun.
+    /// </summary>
+    public static bool DashFailed(BaseCharacter o, BaseCharacter op, float directionX, float reachX, float edgeMargin, DashStall stall)
+    {
+        if ((op.transform.position.X - o.transform.position.X) * MathF.Sign(directionX) < -reachX) return true;
+        if (stall.Held(o)) return true;
+        return HeroSteps.CameraLimits(edgeMargin, out float left, out float right) && HeroSteps.PastEdge(o, directionX, left, right);
+    }
 }

@@ -42,21 +42,16 @@ public abstract class ThrownWeapon : BaseSkill
     {
         if (hitSth) return false;
         var p = transform.position;
-        int n = SkillHitScan.Ray(this, new Vector2(p.X, p.Y), step, step.Length(), mHits);
-        for (int i = 0; i < n; i++)
+        var hits = Hits(SkillHitScan.Ray(this, new Vector2(p.X, p.Y), step, step.Length(), mHits), ScanRules.None);
+        if (!hits.First(out var h)) return false;
+        if (h.Kind == ScanHitKind.Blast)
         {
-            var h = Classify(mHits[i]);
-            if (h.Kind == ScanHitKind.Self) continue;
-            if (h.Kind == ScanHitKind.Blast)
-            {
-                h.ShootDown();
-                GetDestroy();
-                StrikeEffects(h.Point3);
-                return true;
-            }
-            Struck(h);
-            return false;
+            h.ShootDown();
+            GetDestroy();
+            StrikeEffects(h.Point3);
+            return true;
         }
+        Struck(h);
         return false;
     }
 

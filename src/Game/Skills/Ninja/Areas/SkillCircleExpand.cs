@@ -72,12 +72,10 @@ public class SkillCircleExpand : BaseSkill
     {
         var o = owner!;
         var b = collider2D!.bounds;
-        int n = SkillHitScan.Circle(this, b.center, b.size.X * 0.5f, System.Numerics.Vector2.Zero, 0f, mHits);
+        var hits = Hits(SkillHitScan.Circle(this, b.center, b.size.X * 0.5f, System.Numerics.Vector2.Zero, 0f, mHits), ScanRules.FightersOnly);
         var op = Opponent;
-        for (int i = 0; i < n && isHit; i++)
+        while (isHit && hits.Next(out var h))
         {
-            var h = Classify(mHits[i]);
-            if (h.Kind != ScanHitKind.Fighter) continue;
             if (isBigHit)
             {
                 NinjaStrike.Land(o, op, hitBig, h.Point3, 5f, 0.5f, SoundIndex.HIT_SKILL_FINAL);

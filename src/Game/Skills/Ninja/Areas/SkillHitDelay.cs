@@ -66,12 +66,10 @@ public class SkillHitDelay : BaseSkill
     public void CheckHit()
     {
         var o = owner!;
-        int n = OverlapBounds(collider2D, NinjaStrike.CastAngle(o));
+        var hits = HitsInBounds(collider2D, NinjaStrike.CastAngle(o), ScanRules.FightersOnly);
         var op = Opponent;
-        for (int i = 0; i < n; i++)
+        while (hits.Next(out var h))
         {
-            var h = Classify(mHits[i]);
-            if (h.Kind != ScanHitKind.Fighter) continue;
             if (isBigHit)
             {
                 NinjaStrike.Land(o, op, hitBig, h.Point3, 5f, 0.5f, SoundIndex.HIT_SKILL_FINAL);

@@ -9,8 +9,10 @@ namespace AuraDuel.Skills;
 
 /// <summary>
 /// A blade that passes back and forth through the opponent in four legs (out past it, back short of it, out
-/// again, home to the owner), landing timed hits on each leg and slowing to a tenth for 3 s at each leg's first
-/// contact; the last leg closes with one big hit. Home again, the owner reappears and the ultimate ends.
+/// again, home to the owner), landing timed hits on each leg and slowing to a tenth of its speed at each leg's
+/// first contact, for at most 3 s and only while it is still passing through the opponent; the last leg closes
+/// with one big hit. Home again, the owner reappears and the ultimate ends. The owner is hidden and untouchable
+/// all the while, so the blade never crawls on after the opponent has been knocked out of its path.
 /// </summary>
 public class SkillBulletReturnBack : BaseSkill
 {
@@ -116,12 +118,12 @@ public class SkillBulletReturnBack : BaseSkill
     public void CheckHit()
     {
         var o = owner!;
-        int n = OverlapBounds(collider2D, NinjaStrike.CastAngle(o));
+        var hits = HitsInBounds(collider2D, NinjaStrike.CastAngle(o), ScanRules.None);
         var op = Opponent;
-        for (int i = 0; i < n && isOneHit; i++)
+        bool touching = false;
+        while (isOneHit && hits.Next(out var h))
         {
-            var h = Classify(mHits[i]);
-            if (h.Kind == ScanHitKind.Self) continue;
+            if (h.Kind == ScanHitKind.Fighter) touching = true;
             if (h.Kind != ScanHitKind.Fighter) { currentMoveBullet = moveSpeed; continue; }
             if (countHit < 3)
             {
@@ -140,13 +142,25 @@ public class SkillBulletReturnBack : BaseSkill
             }
             TimedHit(o, op, h.Point3);
         }
+        if (!touching && mSlow is not null) EndSlow();
     }
+
+    private Coroutine? mSlow;
 
     private void SlowOnce()
     {
         if (!isMoveSlow) return;
-        StartCoroutine(MoveSlow());
+        if (mSlow is not null) StopCoroutine(mSlow);
+        mSlow = StartCoroutine(MoveSlow());
         isMoveSlow = false;
+    }
+
+    /// <summary>The blade is through (or the opponent was knocked out of its path): full speed again at once.</summary>
+    private void EndSlow()
+    {
+        if (mSlow is not null) StopCoroutine(mSlow);
+        mSlow = null;
+        currentMoveBullet = moveSpeed;
     }
 
     private void TimedHit(BaseCharacter o, BaseCharacter? op, Vector3 point)
@@ -157,11 +171,13 @@ public class SkillBulletReturnBack : BaseSkill
         NinjaStrike.Land(o, op, hitNormal, point, 3f, 0.3f, SoundIndex.HIT_SKILL);
     }
 
+    /// <summary>A tenth of the full speed (a second slow-down never compounds the first) for at most <see cref="SlowTime"/>.</summary>
     public IEnumerator MoveSlow()
     {
-        currentMoveBullet /= 10f;
+        currentMoveBullet = moveSpeed / 10f;
         yield return new WaitForSeconds(SlowTime);
         currentMoveBullet = moveSpeed;
+        mSlow = null;
     }
 
     public override void OnDestroy()

@@ -73,12 +73,10 @@ public class SpawnBulletGaleS3Move : BaseSkill
     public void CheckHit()
     {
         var o = owner!;
-        int n = OverlapBounds(collider2D, transform.eulerZ);
+        var hits = HitsInBounds(collider2D, transform.eulerZ, ScanRules.FightersOnly);
         var op = Opponent;
-        for (int i = 0; i < n && isOneHit; i++)
+        while (isOneHit && hits.Next(out var h))
         {
-            var h = Classify(mHits[i]);
-            if (h.Kind != ScanHitKind.Fighter) continue;
             if (hitTime < numHit)
             {
                 if (isMoveOneTime)

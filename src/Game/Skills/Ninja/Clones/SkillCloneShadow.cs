@@ -49,13 +49,8 @@ public class SkillCloneShadow : BaseSkill
     public override void Update()
     {
         if (!IsRunning || !eventHit || !isOneHit) return;
-        int n = OverlapBounds(collider2D, NinjaStrike.CastAngle(owner!));
-        for (int i = 0; i < n; i++)
-        {
-            if (Classify(mHits[i]).Kind != ScanHitKind.Fighter) continue;
-            NinjaStrike.FollowUp(this, explosionHitHard);
-            isOneHit = false;
-            return;
-        }
+        if (!HitsInBounds(collider2D, NinjaStrike.CastAngle(owner!), ScanRules.FightersOnly).First(out _)) return;
+        NinjaStrike.FollowUp(this, explosionHitHard);
+        isOneHit = false;
     }
 }

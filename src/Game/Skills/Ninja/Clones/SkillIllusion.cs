@@ -54,26 +54,20 @@ public class SkillIllusion : BaseSkill
     {
         if (!isBroken) return;
         var o = owner!;
-        int n = OverlapBounds(collider2D, NinjaStrike.CastAngle(o));
-        for (int i = 0; i < n; i++)
+        if (!HitsInBounds(collider2D, NinjaStrike.CastAngle(o), ScanRules.None).First(out var h)) return;
+        if (h.Kind == ScanHitKind.Fighter)
         {
-            var h = Classify(mHits[i]);
-            if (h.Kind == ScanHitKind.Self) continue;
-            if (h.Kind == ScanHitKind.Fighter)
+            if (hitBroken is not null && hitBroken.hitType == HitType.Normal)
             {
-                if (hitBroken is not null && hitBroken.hitType == HitType.Normal)
-                {
-                    hitBroken.hitType = HitType.Broken;
-                    SkillFx.Shake(0.2f, 0.3f);
-                }
-                if (hitBroken is not null) h.Victim!.OnGetHit(hitBroken, h.Point3);
-                NinjaStrike.HitFxOn(o, hitBroken, Opponent);
-                SkillFx.Play(o, SoundIndex.HIT_SKILL);
-                isMiss = false;
+                hitBroken.hitType = HitType.Broken;
+                SkillFx.Shake(0.2f, 0.3f);
             }
-            isBroken = false;
-            return;
+            if (hitBroken is not null) h.Victim!.OnGetHit(hitBroken, h.Point3);
+            NinjaStrike.HitFxOn(o, hitBroken, Opponent);
+            SkillFx.Play(o, SoundIndex.HIT_SKILL);
+            isMiss = false;
         }
+        isBroken = false;
     }
 
     public IEnumerator PlayAnim()

@@ -18,7 +18,7 @@ public static class DashStep
         float d = directionX * speed * Time.deltaTime;
         o.physicHandler.Move(d, 0f);
         skill.transform.position += new Vector3(d, 0f, 0f);
-        if (OwnerSkillKit.NearViewEdge(o, directionX))
+        if (DashCore.NearViewEdge(o, directionX))
         {
             skill.OnMiss();
             if (directionX > 0f) skill.CheckHit();

@@ -53,20 +53,14 @@ public class SkillDashAndHit : BaseSkill, IDashStrike
     {
         if (!isOneHit || owner == null) return;
         var o = owner;
-        int n = OverlapBounds(collider2D, NinjaStrike.CastAngle(o));
-        for (int i = 0; i < n; i++)
-        {
-            var h = Classify(mHits[i]);
-            if (h.Kind != ScanHitKind.Fighter) continue;
-            SkillFx.Stop(o, SoundIndex.WALK);
-            isRuning = false;
-            NinjaStrike.Land(o, Opponent, hitBroken, h.Point3, 3f, 0.3f, SoundIndex.START_SKILL);
-            // A strike that ends the fight switches the skill off at once: then there is no finish to play.
-            if (isActiveAndEnabled) StartCoroutine(PlayAnimFinish());
-            NinjaStrike.FollowUp(this, explosionHitHard);
-            isOneHit = false;
-            return;
-        }
+        if (!HitsInBounds(collider2D, NinjaStrike.CastAngle(o), ScanRules.FightersOnly).First(out var h)) return;
+        SkillFx.Stop(o, SoundIndex.WALK);
+        isRuning = false;
+        NinjaStrike.Land(o, Opponent, hitBroken, h.Point3, 3f, 0.3f, SoundIndex.START_SKILL);
+        // A strike that ends the fight switches the skill off at once: then there is no finish to play.
+        if (isActiveAndEnabled) StartCoroutine(PlayAnimFinish());
+        NinjaStrike.FollowUp(this, explosionHitHard);
+        isOneHit = false;
     }
 
     public IEnumerator PlayAnimFinish()

@@ -83,18 +83,13 @@ public class SkillJump : BaseSkill, IDashStrike
     public void CheckHit()
     {
         if (!isOneHit || owner == null) return;
-        int n = OverlapBounds(collider2D, NinjaStrike.CastAngle(owner));
-        for (int i = 0; i < n; i++)
-        {
-            if (Classify(mHits[i]).Kind != ScanHitKind.Fighter) continue;
-            SkillFx.Stop(owner, SoundIndex.WALK);
-            isPointFlollow = true;
-            isRuning = false;
-            StartCoroutine(PlayAnimFinish());
-            NinjaStrike.FollowUp(this, explosionHitHard);
-            isOneHit = false;
-            return;
-        }
+        if (!HitsInBounds(collider2D, NinjaStrike.CastAngle(owner), ScanRules.FightersOnly).First(out _)) return;
+        SkillFx.Stop(owner, SoundIndex.WALK);
+        isPointFlollow = true;
+        isRuning = false;
+        StartCoroutine(PlayAnimFinish());
+        NinjaStrike.FollowUp(this, explosionHitHard);
+        isOneHit = false;
     }
 
     public void TargetFollow()

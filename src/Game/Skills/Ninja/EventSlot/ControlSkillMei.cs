@@ -171,10 +171,9 @@ public class ControlSkillMei : StrikingNinjaDirector
     {
         var o = _owner;
         if (o == null) return;
-        int n = ScanOwn();
-        for (int i = 0; i < n; i++)
+        var hits = ScanOwnFighters();
+        while (hits.Next(out var h))
         {
-            if (!FighterHit(i, out var h)) continue;
             var victim = h.Victim!;
             if (isHitHard) NinjaHits.Land(o, victim, hitHard, h.Point3, 5f, 0.5f, SoundIndex.HIT_SKILL_FINAL);
             else NinjaHits.Land(o, victim, hitNormal, h.Point3, 3f, 0.3f, SoundIndex.HIT_SKILL);

@@ -110,10 +110,9 @@ public class SkillBulletMei : NinjaBullet
     {
         var o = _owner;
         if (o == null) return;
-        int n = Scan();
-        for (int i = 0; i < n; i++)
+        var hits = ScanHits();
+        while (hits.Next(out var h))
         {
-            if (!FighterHit(i, out var h)) continue;
             var victim = h.Victim!;
             NinjaHits.Land(o, victim, isFirstBullet || isStun ? hitBroken : hitNormal, h.Point3, 3f, 0.3f, SoundIndex.HIT_NORMAL_SKILL);
             FinishAfterHit(0.1f);

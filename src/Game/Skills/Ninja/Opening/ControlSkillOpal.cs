@@ -86,10 +86,9 @@ public class ControlSkillOpal : StrikingNinjaDirector
     {
         var o = _owner;
         if (o == null) return;
-        int n = ScanOwn();
-        for (int i = 0; i < n; i++)
+        var hits = ScanOwnFighters();
+        while (hits.Next(out var h))
         {
-            if (!FighterHit(i, out var h)) continue;
             var victim = h.Victim!;
             isHitEnemy = true;
             bool hard = !isHitStun && isHitHard;

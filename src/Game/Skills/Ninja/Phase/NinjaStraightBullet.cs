@@ -42,10 +42,9 @@ public abstract class NinjaStraightBullet : NinjaBullet, ISkillTemplateCheck
     {
         var o = _owner;
         if (o == null) return;
-        int n = Scan();
-        for (int i = 0; i < n; i++)
+        var hits = ScanHits();
+        while (hits.Next(out var h))
         {
-            if (!FighterHit(i, out var h)) continue;
             FlagPair.RaiseHit(o);
             NinjaHits.Land(o, Enemy, hitBroken, h.Point3, 3f, 0.3f, SoundIndex.HIT_NORMAL_SKILL);
             FinishAfterHit(0.1f);

@@ -79,11 +79,9 @@ public class SkillBulletCedar : NinjaBullet, ISkillTemplateCheck
     {
         var o = _owner;
         if (o == null) return;
-        int n = Scan();
-        for (int i = 0; i < n; i++)
+        var hits = ScanHits(ScanRules.None);
+        while (hits.Next(out var h))
         {
-            var h = Classify(raycastHit[i]);
-            if (h.Kind == ScanHitKind.Self) continue;
             if (h.Kind != ScanHitKind.Fighter) { currentMoveSpeed = moveSpeed; continue; }
             if (isBigHit)
             {

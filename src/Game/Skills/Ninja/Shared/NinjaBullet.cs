@@ -48,16 +48,9 @@ public abstract class NinjaBullet : BaseSkill
         return x > right + margin || x < left - margin;
     }
 
-    /// <summary>One box cast over the bullet's collider; the hits are in <see cref="raycastHit"/>.</summary>
-    protected int Scan() =>
-        SkillHitScan.Bounds(this, collider2D, _owner?.bodyTrans is Transform b ? b.eulerZ : 0f, raycastHit);
-
-    /// <summary>Whether hit <paramref name="i"/> of the last cast met a fighter's hurt box.</summary>
-    protected bool FighterHit(int i, out ScanHit hit)
-    {
-        hit = Classify(raycastHit[i]);
-        return hit.Kind == ScanHitKind.Fighter && hit.Victim != null;
-    }
+    /// <summary>One box cast over the bullet's collider into <see cref="raycastHit"/>, walked under <paramref name="rules"/>.</summary>
+    protected SkillHits ScanHits(ScanRules rules = ScanRules.FightersOnly) =>
+        SkillHitScan.Walk(this, raycastHit, SkillHitScan.Bounds(this, collider2D, _owner?.bodyTrans is Transform b ? b.eulerZ : 0f, raycastHit), rules);
 
     /// <summary>The bullet's miss exit: raises its director's miss flag (when it reports to one) and removes the bullet.</summary>
     protected void RemoveOnMiss(NinjaFlagPair? flags)

@@ -17,15 +17,9 @@ public abstract class StrikingNinjaDirector : NinjaDirector
         raycastHit = mHits;
     }
 
-    /// <summary>One box cast over the director's collider at the owner's body angle; the hits are in <see cref="raycastHit"/>.</summary>
-    protected int ScanOwn() => SkillHitScan.Bounds(this, collider2D, BodyAngle, raycastHit);
-
-    /// <summary>Whether hit <paramref name="i"/> of the last cast met a fighter's hurt box.</summary>
-    protected bool FighterHit(int i, out ScanHit hit)
-    {
-        hit = Classify(raycastHit[i]);
-        return hit.Kind == ScanHitKind.Fighter && hit.Victim != null;
-    }
+    /// <summary>The fighters in one box cast over the director's collider at the owner's body angle (into <see cref="raycastHit"/>).</summary>
+    protected SkillHits ScanOwnFighters() =>
+        SkillHitScan.Walk(this, raycastHit, SkillHitScan.Bounds(this, collider2D, BodyAngle, raycastHit), ScanRules.FightersOnly);
 
     public override void CheckTemplate(CharacterInfo definition, string field, List<string> faults)
     {

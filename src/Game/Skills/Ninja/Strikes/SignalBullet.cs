@@ -43,16 +43,9 @@ public abstract class SignalBullet : BaseSkill
     {
         hit = default;
         if (!isOneHit || owner == null) return false;
-        int n = OverlapBounds(collider2D, NinjaStrike.CastAngle(owner));
-        for (int i = 0; i < n; i++)
-        {
-            var h = Classify(mHits[i]);
-            if (h.Kind != ScanHitKind.Fighter) continue;
-            hit = h;
-            isOneHit = false;
-            return true;
-        }
-        return false;
+        if (!HitsInBounds(collider2D, NinjaStrike.CastAngle(owner), ScanRules.FightersOnly).First(out hit)) return false;
+        isOneHit = false;
+        return true;
     }
 
     /// <summary>The broken hit on the fighter behind the hurt box.</summary>

@@ -85,10 +85,9 @@ public abstract class TeleportStrikeDirector : StrikingNinjaDirector
     {
         var o = _owner;
         if (o == null) return;
-        int n = ScanOwn();
-        for (int i = 0; i < n; i++)
+        var hits = ScanOwnFighters();
+        while (hits.Next(out var h))
         {
-            if (!FighterHit(i, out var h)) continue;
             var victim = Enemy;
             if (isNormalHit)
             {

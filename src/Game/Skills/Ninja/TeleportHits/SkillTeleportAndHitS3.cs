@@ -68,11 +68,9 @@ public class SkillTeleportAndHitS3 : TeleportStrike
     public override void CheckHit()
     {
         var o = owner!;
-        int n = OverlapBounds(collider2D, NinjaStrike.CastAngle(o));
-        for (int i = 0; i < n; i++)
+        var hits = HitsInBounds(collider2D, NinjaStrike.CastAngle(o), ScanRules.None);
+        while (hits.Next(out var h))
         {
-            var h = Classify(mHits[i]);
-            if (h.Kind == ScanHitKind.Self) continue;
             if (isBroken)
             {
                 if (h.Kind == ScanHitKind.Fighter)

@@ -59,16 +59,7 @@ public abstract class TeleportStrike : BaseSkill
     /// <summary>The first fighter's hurt box of this frame's cast, if any.</summary>
     protected bool FirstHurtBox(out ScanHit hit)
     {
-        hit = default;
-        int n = OverlapBounds(collider2D, NinjaStrike.CastAngle(owner!));
-        for (int i = 0; i < n; i++)
-        {
-            var h = Classify(mHits[i]);
-            if (h.Kind != ScanHitKind.Fighter) continue;
-            hit = h;
-            return true;
-        }
-        return false;
+        return HitsInBounds(collider2D, NinjaStrike.CastAngle(owner!), ScanRules.FightersOnly).First(out hit);
     }
 
     public override void OnDestroy()

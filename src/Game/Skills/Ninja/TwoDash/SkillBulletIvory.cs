@@ -40,10 +40,9 @@ public class SkillBulletIvory : NinjaBullet, ISkillTemplateCheck
     {
         var o = _owner;
         if (o == null) return;
-        int n = Scan();
-        for (int i = 0; i < n; i++)
+        var hits = ScanHits();
+        while (hits.Next(out var h))
         {
-            if (!FighterHit(i, out var h)) continue;
             isMove = false;
             NinjaHits.Land(o, Enemy, isStun ? hitBroken : hitNormal, h.Point3, 3f, 0.3f, SoundIndex.HIT_SKILL);
             FinishAfterHit(0.1f);

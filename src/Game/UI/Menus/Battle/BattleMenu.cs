@@ -5,7 +5,6 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
-using AuraDuel.Tutorial;
 
 namespace AuraDuel.UI.Menus;
 
@@ -90,8 +89,8 @@ public class BattleMenu : BaseUIMenu
         MenuUi.Show(VFX_Fight, false); MenuUi.Show(VFX_KO, false); MenuUi.Show(VFX_Win, false); MenuUi.Show(VFX_Lose, false);
         MenuUi.Show(p1KiBarDecorativeImg, false); MenuUi.Show(p2KiBarDecorativeImg, false);
         var table = ConfigDataManager.configFighter;
-        if (P1Name is not null) P1Name.text = table?.GetRecord(MenuGameManager.P1FighterID[0])?.name ?? "";
-        if (P2Name is not null) P2Name.text = table?.GetRecord(MenuGameManager.P2FighterID[0])?.name ?? "";
+        if (P1Name is not null) P1Name.text = table?.GetRecord(GameSession.P1FighterID[0])?.name ?? "";
+        if (P2Name is not null) P2Name.text = table?.GetRecord(GameSession.P2FighterID[0])?.name ?? "";
         SetFill(P1DelayHP, 1); SetFill(P2DelayHP, 1); SetFill(First(P1CurrentHP), 1); SetFill(First(P2CurrentHP), 1);
         if (P1KiText is not null) P1KiText.text = "";
         if (P2KiText is not null) P2KiText.text = "50%";
@@ -104,6 +103,7 @@ public class BattleMenu : BaseUIMenu
 
     public override void Init(object?[] initParams)
     {
+        AuraDuel.Audio.BGMusic.I?.PlayBattleMusic();
         base.Init(initParams);
         MenuUi.Show(x2DamageNotice, false);
         foreach (var thunder in HPThunder) thunder?.SetActive(false);
@@ -112,14 +112,14 @@ public class BattleMenu : BaseUIMenu
 
     public override void HandleSafeChoice()
     {
-        if (PauseShown && !(TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial)) OnPauseClicked();
+        if (PauseShown && !ScreenLinks.Tutorial.OnTutorial) OnPauseClicked();
     }
 
     private void OnPauseClicked()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
         if (!PauseShown) return;
-        BattleHudHooks.OnPause?.Invoke();
+        ScreenLinks.Fight.OnPause();
         CanvasManager.Push(GlobalInfo.UIPopupPause);
     }
 
@@ -131,7 +131,7 @@ public class BattleMenu : BaseUIMenu
     {
         ShowPauseButton();
         // The first-fight lesson reveals the controls itself, one per step.
-        if (!(TutorialManager.IsInstanceValid() && TutorialManager.I.IsLessonActive)) ShowTouchControls();
+        if (!ScreenLinks.Tutorial.IsLessonActive) ShowTouchControls();
     }
 
     /// <summary>Brings the controls up with their appear animation, leaving out the ones no fighter uses.</summary>
@@ -288,7 +288,7 @@ public class BattleMenu : BaseUIMenu
     public void ActEndFight(bool isPlayerWin)
     {
         MenuUi.Show(PauseButton, false);
-        BattleHudHooks.HideTouchControls?.Invoke();
+        Instance?.HideTouchControls();
         StartCoroutine(isPlayerWin ? ActPlayerWin() : ActNPCWin());
     }
 
@@ -296,8 +296,8 @@ public class BattleMenu : BaseUIMenu
 
     private IEnumerator ShowKOFX(bool isPlayer, bool showKO)
     {
-        (isPlayer ? BattleHudHooks.ShowOnlyP1 : BattleHudHooks.ShowOnlyP2)?.Invoke();
-        BattleHudHooks.SlowKOFX?.Invoke(1f);
+        if (isPlayer) ScreenLinks.Fight.ShowOnlyP1(); else ScreenLinks.Fight.ShowOnlyP2();
+        ScreenLinks.Fight.SlowKOFX(1f);
         if (!showKO)
         {
             yield return new WaitForSecondsRealtime(1.5f);
@@ -311,9 +311,9 @@ public class BattleMenu : BaseUIMenu
 
     private IEnumerator ActPlayerWin()
     {
-        BattleHudHooks.ShowOnlyP2?.Invoke();
+        ScreenLinks.Fight.ShowOnlyP2();
         yield return new WaitForSeconds(2f);
-        BattleHudHooks.ShowOnlyP1?.Invoke();
+        ScreenLinks.Fight.ShowOnlyP1();
         float length = Play(VFX_Win);
         yield return new WaitForSeconds(MathF.Max(2f, length) + 0.5f);
         MenuUi.Show(VFX_Win, false);
@@ -322,10 +322,10 @@ public class BattleMenu : BaseUIMenu
 
     private IEnumerator ActNPCWin()
     {
-        BattleHudHooks.ShowOnlyP1?.Invoke();
+        ScreenLinks.Fight.ShowOnlyP1();
         yield return new WaitForSeconds(2f);
         bool survivalScore = GameData.I.CurrentGameMode == GameMode.SURVIVAL
-            && (BattleHudHooks.IsReborned?.Invoke() ?? false) && (BattleHudHooks.DefeatNumber?.Invoke() ?? 0) >= 1;
+            && ScreenLinks.Fight.IsReborned && ScreenLinks.Fight.DefeatNumber >= 1;
         if (survivalScore)
         {
             yield return ActNPCWin_Part2();
@@ -338,7 +338,7 @@ public class BattleMenu : BaseUIMenu
 
     private IEnumerator ActNPCWin_Part2()
     {
-        BattleHudHooks.ShowOnlyP2?.Invoke();
+        ScreenLinks.Fight.ShowOnlyP2();
         float length = Play(VFX_Lose);
         yield return new WaitForSeconds(MathF.Max(2f, length) + 0.5f);
         MenuUi.Show(VFX_Lose, false);
@@ -354,8 +354,7 @@ public class BattleMenu : BaseUIMenu
             return;
         }
         Debug.Log("[BattleMenu] The fight is over: would push " + identifier + "; returning to the main menu");
-        if (BattleHudHooks.LeaveToMainMenu is not null) BattleHudHooks.LeaveToMainMenu();
-        else CanvasManager.Push(MainMenu.Identifier);
+        ScreenLinks.Fight.LeaveToMainMenu();
     }
 
     public void Startx2DamageNotice()
@@ -390,7 +389,7 @@ public class BattleMenu : BaseUIMenu
 
     public void UpdateNewNPC()
     {
-        var record = ConfigDataManager.configFighter?.GetRecord(MenuGameManager.P2FighterID[0]);
+        var record = ConfigDataManager.configFighter?.GetRecord(GameSession.P2FighterID[0]);
         if (record is null) return;
         if (P2Name is not null) P2Name.text = record.name;
         if (P2Avatar.Length > 0) P2Avatar[0]?.SetFighter(record, FighterPortrait.Framing.Head);

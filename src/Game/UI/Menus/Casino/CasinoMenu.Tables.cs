@@ -88,6 +88,26 @@ public partial class CasinoMenu
 
     private static CasinoRewardConfig[] CurrentTable => sCurrentRewards ?? sCharacterCasino;
 
+    /// <summary>
+    /// The milestone's fighter: the casino-route row the fighter table prices at <see cref="REQUIREDSPIN"/> spins, so
+    /// its "n/150 Spins" label tells the truth; <see cref="RewardCharacterID"/> when no row is priced so.
+    /// </summary>
+    public static int MilestoneFighter(ConfigFighter? table)
+    {
+        if (table is not null)
+            foreach (var row in table.records)
+                if (row.price_type == CurrencyType.CASINO && row.unlock_price == REQUIREDSPIN) return row.id;
+        return RewardCharacterID;
+    }
+
+    /// <summary>Whether a wheel slot of the fighter table grants the fighter (with a chance above nothing).</summary>
+    public static bool WheelGrants(int fighterId)
+    {
+        foreach (var slot in BuildCharacterTable())
+            if (slot.type == RewardType.CHARACTER && slot.amount == fighterId && slot.chance > 0) return true;
+        return false;
+    }
+
     /// <summary>Remote retuning of the fighter wheel's weights; the currency wheel is never retuned.</summary>
     public static void UpdatePercentage(int[] newRates)
     {

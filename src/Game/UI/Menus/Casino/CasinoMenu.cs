@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using AuraDuel.App;
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -25,7 +24,8 @@ public partial class CasinoMenu : BaseUIMenu
     public const string DoubleText = "Watch video to <color=red><size=80>x{0}</size></color> reward!";
     public const float FakeSpinHandOver = 3f;
 
-    public int rewardCharacterID = RewardCharacterID;
+    /// <summary>The 150-spin reward: the fighter the table prices at the milestone's spins.</summary>
+    public int rewardCharacterID = MilestoneFighter(ConfigDataManager.configFighter);
     public CasinoRewardItem?[] RewardItem = Array.Empty<CasinoRewardItem?>();
     public Transform? RotateObject;
     public Color color1 = Color.FromHex("#F2A81D");
@@ -98,7 +98,7 @@ public partial class CasinoMenu : BaseUIMenu
 
     public override void OnEnable()
     {
-        GameManager.IsRewardPopup = false;
+        GameSession.IsRewardPopup = false;
         AdsManager.EventOnRewardAdsChanged += mOnAdsChanged;
         bool owned = GameData.I.IsUnlockedFighter(rewardCharacterID);
         characterRewardRegion?.SetActive(!owned);
@@ -249,12 +249,12 @@ public partial class CasinoMenu : BaseUIMenu
     {
         if (mIsSpinning) return;
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        if (!MenuAds.IsRewardAvailable(Identifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, NoAdsTitle, NoAdsText, null);
             return;
         }
-        MenuAds.ShowRewardVideo(OnSpinVideo, Identifier, nameof(SpinType.VideoSpin));
+        ScreenLinks.Services.ShowRewardVideo(OnSpinVideo, Identifier, nameof(SpinType.VideoSpin));
     }
 
     private void OnSpinVideo(bool success)
@@ -278,6 +278,8 @@ public partial class CasinoMenu : BaseUIMenu
         StartCoroutine(Utility.CRDelayFunction(FakeSpinHandOver, () => HandOverTen(results)));
         DailyTaskManager.I.UpdateMissionProgress(4, 10);
         GameData.I.AddCasinoSpinTime(10);
+        // The prizes are shown in a moment: they and their cost are on disk before that.
+        SaveGameManager.I.SaveAtClaim();
     }
 
     private void HandOverTen(CasinoRewardConfig[] results)
@@ -376,7 +378,7 @@ public partial class CasinoMenu : BaseUIMenu
     }
 
     /// <summary>The doubling offer asks without a location, so no readiness report is sent for it.</summary>
-    private static bool IsAnyRewardAvailable() => MenuAds.IsAvailable?.Invoke("") ?? AdsManager.I.IsRewardAvailable(null, null, false);
+    private static bool IsAnyRewardAvailable() => ScreenLinks.Services.IsRewardAvailable(null);
 
     public void ChoseNormalReward(RewardType type, int amount) => PayWin(mHeldWin, type, amount);
 
@@ -397,11 +399,12 @@ public partial class CasinoMenu : BaseUIMenu
         string reason = SpinTypeToTrackingType(mLastSpinType);
         if (held is not null && !GameData.I.TakeCasinoWin(held, out reason)) return;
         GameData.I.ClaimReward(type, amount, reason, Identifier, true, null);
+        SaveGameManager.I.SaveAtClaim();
     }
 
     private void DoubleWin(RewardData? held, RewardType type, int amount)
     {
-        if (!MenuAds.IsRewardAvailable(GlobalInfo.UIPopupMessage))
+        if (!ScreenLinks.Services.IsRewardAvailable(GlobalInfo.UIPopupMessage))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, NoAdsTitle, NoAdsText, null);
             StartCoroutine(OnRewardPopup(held, type, amount));
@@ -411,7 +414,7 @@ public partial class CasinoMenu : BaseUIMenu
         long multiplier = GameRemoteConfig.I.CasinoAdsMultiplier;
         bool settled = false;
         void Settle(int granted) { if (settled) return; settled = true; PayWin(held, type, granted); }
-        bool started = MenuAds.ShowRewardVideo(success =>
+        bool started = ScreenLinks.Services.ShowRewardVideo(success =>
         {
             bool multiplies = type != RewardType.CHARACTER && type != RewardType.CUSTOM;
             Settle(success && multiplies ? (int)Math.Min(int.MaxValue, amount * multiplier) : amount);
@@ -422,9 +425,9 @@ public partial class CasinoMenu : BaseUIMenu
 
     private IEnumerator OnRewardPopup(RewardData? held, RewardType type, int amount)
     {
-        yield return new WaitUntil(() => GameManager.IsRewardPopup);
+        yield return new WaitUntil(() => GameSession.IsRewardPopup);
         PayWin(held, type, amount);
-        GameManager.IsRewardPopup = false;
+        GameSession.IsRewardPopup = false;
         yield return null;
     }
 
@@ -440,6 +443,7 @@ public partial class CasinoMenu : BaseUIMenu
             CanvasManager.Push(GlobalInfo.UIPopupReward, RewardType.CHARACTER, rewardCharacterID, null);
         }
         GameData.I.CasinoRewardCollected = true;
+        SaveGameManager.I.SaveAtClaim();
         MenuUi.Show(specialRewardButton, false);
         specialRewardBoard?.SetActive(false);
     }

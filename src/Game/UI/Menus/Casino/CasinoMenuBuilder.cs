@@ -187,7 +187,7 @@ public static class CasinoMenuBuilder
     {
         var column = MenuUi.Node(content, "SpinButtons", new Vector2(1, 0.5f), new Vector2(-280, -40), new Vector2(440, 720));
         menu.FreeButton = MenuUi.Button(column, "FreeButton", MenuUi.Center, new Vector2(0, 250), new Vector2(400, 150), MenuUi.Green, "FREE SPIN", "star", 48);
-        menu.FreeButton.gameObject.AddComponent<Tutorial.TutorialButton>();
+        menu.FreeButton.gameObject.AddComponent<TutorialButton>();
         menu.SoftCurrencyButton = PriceButton(column, "SoftCurrencyButton", new Vector2(0, 250), MenuUi.Orange, "SPIN", "gold", out var softPrice);
         menu.SoftCurrencyPrice = softPrice;
         var countdown = MenuUi.Image(column, "Countdown", MenuUi.Center, new Vector2(0, 150), new Vector2(360, 50), new Color(0, 0, 0, 0.5f), ImageShape.RoundedRect, 24);

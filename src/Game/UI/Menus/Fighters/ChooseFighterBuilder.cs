@@ -49,7 +49,7 @@ public static class ChooseFighterBuilder
         placer.padding = new Vector2(14, 14);
         placer.fitHeight = true;
         menu.RosterGrid = placer;
-        menu.RosterScroll = ScrollArea.Make(view, grid, horizontal: false);
+        menu.RosterScroll = ScrollArea.Make(view, grid, horizontal: false, placer.cellSize.Y + placer.spacing.Y);
         int rows = ConfigDataManager.configFighter?.records.Count ?? 0;
         var cells = new FighterChooseAvatar[Math.Max(rows, 1)];
         for (int i = 0; i < cells.Length; i++) cells[i] = BuildCell(grid, i);

@@ -1,4 +1,3 @@
-using AuraDuel.App;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -7,6 +6,7 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Progression;
+using AuraDuel.Services;
 using Color = AuraDuel.Engine.Color;
 
 namespace AuraDuel.UI.Menus;
@@ -120,6 +120,7 @@ public class ChooseFighterMenu : BaseUIMenu
 
     public override void Init(object?[] initParams)
     {
+        AuraDuel.Audio.BGMusic.I?.playCharacterSelectMusic();
         base.Init(initParams);
         Bind();
         var mode = GameData.I.CurrentGameMode;
@@ -132,7 +133,7 @@ public class ChooseFighterMenu : BaseUIMenu
         var last = GameData.I.LastSelectFighter;
         FocusId(last.Length > 0 ? last[0] : -1);
         RevealFocused();
-        MenuAds.ShowBanner();
+        ScreenLinks.Services.ShowBanner();
         Refresh();
         UpdateSelectButton();
         UpdateTrialText();
@@ -331,13 +332,14 @@ public class ChooseFighterMenu : BaseUIMenu
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
         if (FreeTryAdsActivated) { GoFight(); return; }
-        if (!MenuAds.IsRewardAvailable(Identifier)) { FighterUnlockRoute.NoVideoMessage(); return; }
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier)) { FighterUnlockRoute.NoVideoMessage(); return; }
         int id = mSelectedId[0];
-        MenuAds.ShowRewardVideo(success =>
+        ScreenLinks.Services.ShowRewardVideo(success =>
         {
             if (!success) return;
             FreeTryAdsActivated = true;
-            GoFight();
+            // The trial is earned either way; it starts only from this screen, never from one the player went on to.
+            if (CanvasManager.IsSpecificUIShown(Identifier) == this) GoFight();
         }, Identifier, "trial_" + id.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -382,13 +384,14 @@ public class ChooseFighterMenu : BaseUIMenu
             return;
         }
         string location = Identifier + "_Booster";
-        if (!MenuAds.IsRewardAvailable(location)) { FighterUnlockRoute.NoVideoMessage(); return; }
-        MenuAds.ShowRewardVideo(success =>
+        if (!ScreenLinks.Services.IsRewardAvailable(location)) { FighterUnlockRoute.NoVideoMessage(); return; }
+        ScreenLinks.Services.ShowRewardVideo(success =>
         {
             if (success)
             {
                 GameData.I.GainBooster(type, 3);
                 GameData.I.UseBooster(type);
+                SaveGameManager.I.SaveAtClaim();
             }
             UpdateUIBooster();
         }, location, "booster_" + type);
@@ -404,14 +407,14 @@ public class ChooseFighterMenu : BaseUIMenu
         var mode = GameSession.Mode;
         if (mode == GameMode.TOURNAMENT)
         {
-            TournamentManager.I.EnterTournament((int[])MenuGameManager.P1FighterID.Clone());
+            TournamentManager.I.EnterTournament((int[])GameSession.P1FighterID.Clone());
             OpenInstead(GlobalInfo.UIMenuTournament);
             return;
         }
         var mission = GameSession.CurrentMission;
         GameSession.SetFighter(false, 0, mode == GameMode.STORY && mission is not null && mission.CharacterIds.Length > 0
             ? mission.CharacterIds[0]
-            : mode != GameMode.STORY && Popups.CheatNPCPopup.sSelectCharacters is { Length: > 0 } picked
+            : mode != GameMode.STORY && GameSession.DeveloperOpponents is { Length: > 0 } picked
                 ? picked[0]
                 : mSelectedId[1]);
         OpenInstead(GlobalInfo.UIMenuPreBattle);

@@ -13,6 +13,7 @@ public static class FighterUnlockRoute
     public enum Host { SelectionScreen, ShopCard }
 
     public const string UnhandledLog = "Unhandle price type";
+    public const string WheelPrizeLabel = "Lucky Wheel\nPrize";
 
     /// <summary>The route label, or null when the route sets none.</summary>
     public static string? Label(ConfigFighterRecord fighter)
@@ -24,7 +25,11 @@ public static class FighterUnlockRoute
             case CurrencyType.DIAMOND: return "x" + fighter.unlock_price.ToString(ci);
             case CurrencyType.ADS: return string.Format(ci, "{0}/{1} Ads", GameData.I.GetAdsUnlockProgress(fighter.id), fighter.unlock_price);
             case CurrencyType.WIN: return string.Format(ci, "{0}/{1} Wins", 0, fighter.unlock_price);
-            case CurrencyType.CASINO: return string.Format(ci, "{0}/{1} Spins", GameData.I.CasinoSpinTime, fighter.unlock_price);
+            // A casino fighter with no spin count is one the wheel grants by luck: no count to show.
+            case CurrencyType.CASINO:
+                return fighter.unlock_price > 0
+                ? string.Format(ci, "{0}/{1} Spins", GameData.I.CasinoSpinTime, fighter.unlock_price)
+                : WheelPrizeLabel;
             case CurrencyType.STORY_MAP: return string.Format(ci, "Bonus Level\n{0} Reward", fighter.unlock_price);
             case CurrencyType.DAILY_REWARD: return string.Format(ci, "Daily Reward\nDay {0}", fighter.unlock_price);
             case CurrencyType.BATTLE_PASS:
@@ -88,24 +93,26 @@ public static class FighterUnlockRoute
         bool paid = gold ? GameData.I.UseSoftCurrency(fighter.unlock_price, reason) : GameData.I.UseHardCurrency(fighter.unlock_price, reason);
         if (!paid) return false;
         if (!GameData.I.UnlockFighter(fighter.id, gold ? FighterUnlockReason.GOLD : FighterUnlockReason.DIAMOND, location)) return false;
+        SaveGameManager.I.SaveAtClaim();
         CanvasManager.Push(GlobalInfo.UIPopupReward, RewardType.CHARACTER, fighter.id, null);
         return true;
     }
 
     public static void AdvertUnlock(ConfigFighterRecord fighter, string adLocation, string hostIdentifier, Action? onChanged)
     {
-        if (!MenuAds.IsRewardAvailable(adLocation))
+        if (!ScreenLinks.Services.IsRewardAvailable(adLocation))
         {
             NoVideoMessage();
             return;
         }
         string id = fighter.id.ToString(CultureInfo.InvariantCulture);
         TrackingManager.Send("ADS_REWARD_IMPRESSION_FIGHTER_" + id, new Dictionary<string, object>());
-        MenuAds.ShowRewardVideo(success =>
+        ScreenLinks.Services.ShowRewardVideo(success =>
         {
             if (!success) return;
-            if (GameData.I.AddAdsUnlockProgress(fighter.id, hostIdentifier))
-                CanvasManager.Push(GlobalInfo.UIPopupReward, RewardType.CHARACTER, fighter.id, null);
+            bool unlocked = GameData.I.AddAdsUnlockProgress(fighter.id, hostIdentifier);
+            SaveGameManager.I.SaveAtClaim(); // every counted video, not only the one that unlocks
+            if (unlocked) CanvasManager.Push(GlobalInfo.UIPopupReward, RewardType.CHARACTER, fighter.id, null);
             onChanged?.Invoke();
         }, adLocation, "hero_" + id);
     }

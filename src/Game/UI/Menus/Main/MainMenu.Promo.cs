@@ -125,7 +125,7 @@ public partial class MainMenu
         if (DailyTaskManager.I.HasDailyReward()) return PromoBonusType.DailyReward;
         if (GameData.I.NextFreeGoldTime <= now) return PromoBonusType.FreeCoin;
         if (GameData.I.NextFreeDiamondTime <= now) return PromoBonusType.FreeDiamond;
-        if (sCurrentBonusStatus[(int)PromoBonusType.AdsDiamond] && MenuAds.IsRewardAvailable("")) return PromoBonusType.AdsDiamond;
+        if (sCurrentBonusStatus[(int)PromoBonusType.AdsDiamond] && ScreenLinks.Services.IsRewardAvailable("")) return PromoBonusType.AdsDiamond;
         if (sCurrentBonusStatus[(int)PromoBonusType.AdsCharacter] && HasPromoFreeChar() >= 0) return PromoBonusType.AdsCharacter;
         if (GameData.I.CanClaimAdsGift()) return PromoBonusType.AdsGift;
         if (PackCatalogue.IsOffered(StarterPackName)) return PromoBonusType.StarterPack;

@@ -1,4 +1,3 @@
-using AuraDuel.App;
 using System.Collections;
 using AuraDuel.Audio;
 using AuraDuel.Data;
@@ -6,7 +5,6 @@ using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Progression;
 using AuraDuel.Services;
-using AuraDuel.Tutorial;
 
 namespace AuraDuel.UI.Menus;
 
@@ -98,7 +96,7 @@ public partial class MainMenu : BaseUIMenu
         if (!HasVisitMainMenu)
         {
             HasVisitMainMenu = true;
-            if (GameManager.IsInstanceValid()) GameManager.I.CheckNotificationReturn();
+            AppHost.Current?.CheckNotificationReturn();
             StartCoroutine(Utility.CRDelayFunction(0.1f, GameTracking.TrackGameSession));
         }
         S.Opened?.Invoke();
@@ -113,10 +111,11 @@ public partial class MainMenu : BaseUIMenu
 
     public override void Init(object?[] initParams)
     {
+        AuraDuel.Audio.BGMusic.I?.BackToMenuMusic();
         base.Init(initParams);
         Bind();
         MenuUi.Show(OfferwallButton, MenuRemoteSettings.OfferwallFeature);
-        MenuAds.HideBanner();
+        ScreenLinks.Services.HideBanner();
         UpdatePromoBonus();
         UpdateStoryMiniSection();
         StartCoroutine(CRCheckPopup());
@@ -129,8 +128,8 @@ public partial class MainMenu : BaseUIMenu
         if (CanvasManager.GetCurrentMenu(eUILayer.Popup) != this) return;
         if (!GameData.I.IsDoneTutorial || OnTutorial()) return;
         int step = GameData.I.GetTutorialStep();
-        if (step <= (int)eTutorialUIStep.Reward) TutorialManager.I.StartUITutorial(eTutorialUIStep.Reward);
-        else if (step == (int)eTutorialUIStep.Casino) TutorialManager.I.StartUITutorial(eTutorialUIStep.Casino);
+        if (step <= (int)eTutorialUIStep.Reward) ScreenLinks.Tutorial.StartUITutorial(eTutorialUIStep.Reward);
+        else if (step == (int)eTutorialUIStep.Casino) ScreenLinks.Tutorial.StartUITutorial(eTutorialUIStep.Casino);
         else if (mPopupCheckWaiting)
         {
             // The menu tutorials held the popups back when the menu opened; now they have run, the popups follow.
@@ -139,7 +138,7 @@ public partial class MainMenu : BaseUIMenu
         }
     }
 
-    private static bool OnTutorial() => TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial;
+    private static bool OnTutorial() => ScreenLinks.Tutorial.OnTutorial;
 
     // ---- story spots ----
 
@@ -215,10 +214,13 @@ public partial class MainMenu : BaseUIMenu
         OpenInstead(GlobalInfo.UIMenuGameMode);
     }
 
+    /// <summary>The tournament opens once story mission <see cref="TournamentUnlockMission"/> is completed.</summary>
+    public static bool IsTournamentUnlocked() => GameData.I.IsStoryMissionCompleted(TournamentUnlockMission);
+
     private void OnTournamentClicked()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        if (!GameData.I.IsStoryMissionCompleted(TournamentUnlockMission))
+        if (!IsTournamentUnlocked())
         {
             CanvasManager.Push(GlobalInfo.UIPopupTournamentLock);
             return;

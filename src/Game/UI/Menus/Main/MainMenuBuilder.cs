@@ -35,12 +35,15 @@ public static class MainMenuBuilder
 
         // The hub buttons: story play first and biggest, the modes beside it, services in a column.
         menu.StartButton = MenuUi.Button(content, "StartButton", new Vector2(0, 0), new Vector2(380, 110), new Vector2(560, 150), MenuUi.Orange, "STORY", "play", 64);
+        // The way into the story grows while it is held, so a press on the biggest button is felt.
+        menu.StartButton.pressScale = 1f;
+        menu.StartButton.gameObject.AddComponent<HoldToScaleButton>().ScaleValue = new Vector3(1.08f, 1.08f, 1f);
         menu.ModesButton = MenuUi.Button(content, "ModesButton", new Vector2(0, 0), new Vector2(820, 110), new Vector2(300, 150), MenuUi.Blue, "MODES", "sword", 50);
         var column = new Vector2(1, 0.5f);
         menu.TounamentButton = MenuUi.Button(content, "TournamentButton", column, new Vector2(-300, 250), new Vector2(460, 120), MenuUi.Purple, "TOURNAMENT", "trophy", 42);
         menu.ShopButton = MenuUi.Button(content, "ShopButton", column, new Vector2(-300, 110), new Vector2(460, 120), MenuUi.Green, "SHOP", "chest", 46);
         menu.CasinoButton = MenuUi.Button(content, "CasinoButton", column, new Vector2(-300, -30), new Vector2(460, 120), Color.FromHex("#D4A017"), "CASINO", "star", 46);
-        menu.CasinoButton.gameObject.AddComponent<Tutorial.TutorialButton>();
+        menu.CasinoButton.gameObject.AddComponent<TutorialButton>();
         menu.DailyTask = MenuUi.Button(content, "DailyTaskButton", column, new Vector2(-300, -170), new Vector2(460, 120), Color.FromHex("#E0457B"), "DAILY", "gift", 46);
         menu.SettingButton = MenuUi.Button(content, "SettingButton", new Vector2(1, 0), new Vector2(-90, 90), new Vector2(110, 110), MenuUi.Grey, "", "gear");
         menu.OfferwallButton = MenuUi.Button(content, "OfferwallButton", new Vector2(1, 0), new Vector2(-230, 90), new Vector2(110, 110), MenuUi.Blue, "", "diamond");
@@ -52,6 +55,15 @@ public static class MainMenuBuilder
             menu.shopMoneyButton.targetGraphic = goldPill;
         }
         MainMenuOffersBuilder.Build(menu, content);
+        // The background music starts with the first main menu and plays on over every screen and fight.
+        var music = new GameObject("BGMusic");
+        music.transform.SetParent(root.transform, false);
+        music.AddComponent<AuraDuel.Audio.BGMusic>();
+        // The frame-time readout, drawn over the game by the host, ships with the developer tools only.
+        var frameTime = new GameObject("FrameTime");
+        frameTime.transform.SetParent(root.transform, false);
+        frameTime.AddComponent<FPSDisplay>();
+        frameTime.SetActive(DeveloperOptions.Enabled);
         return root;
     }
 

@@ -44,6 +44,7 @@ public static class MainMenuOffersBuilder
         button.pressScale = 1f;
         button.gameObject.AddComponent<UIButtonScaleOnTouch>();
         button.gameObject.AddComponent<ZoomingButton>();
+        button.gameObject.AddComponent<TutorialButton>();   // the reward tutorial points here
         var face = MenuUi.FaceOf(button)!;
         var disc = MenuUi.Image(face.transform, "IconDisc", new Vector2(0, 0.5f), new Vector2(72, 0), new Vector2(124, 124), MenuUi.Ink.WithAlpha(0.35f), ImageShape.Circle);
         var images = new GameObject?[(int)MainMenu.PromoBonusType.NUM];

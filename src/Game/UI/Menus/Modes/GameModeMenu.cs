@@ -86,7 +86,7 @@ public class GameModeMenu : BaseUIMenu
         base.Init(initParams);
         Create();
         OnSelectMode(mCurrentGameMode);
-        MenuAds.ShowBanner();
+        ScreenLinks.Services.ShowBanner();
         ScreenTransition.PlayIn(this);
     }
 
@@ -183,6 +183,12 @@ public class GameModeMenu : BaseUIMenu
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
         var mode = mCurrentGameMode;
+        // The same lock as the main menu's tournament button: nothing is saved and the screen stays.
+        if (mode == GameMode.TOURNAMENT && !MainMenu.IsTournamentUnlocked())
+        {
+            CanvasManager.Push(GlobalInfo.UIPopupTournamentLock);
+            return;
+        }
         GameData.I.CurrentGameMode = mode;
         for (int i = 0; i < DifficultyEntries; i++) GameData.I.SetDifficulty((GameMode)i, mCurrentDifficult[i]);
         string next = mode == GameMode.TOURNAMENT && TournamentManager.I.IsInTournament() ? GlobalInfo.UIMenuTournament

@@ -97,7 +97,7 @@ public class StoryModeMenu : BaseUIMenu
         Create();
         MenuUi.Show(NextButton, false);
         MiniPopup?.SetActive(false);
-        MenuAds.ShowBanner();
+        ScreenLinks.Services.ShowBanner();
         int progress = GameData.I.GetStoryModeProgress();
         PlaceMarker(progress);
         UpdateLineColor();
@@ -228,7 +228,7 @@ public class StoryModeMenu : BaseUIMenu
     /// <summary>The rewarded video of a story reward: grants in its callback only, then refreshes the mini popup.</summary>
     public void ShowAds(RewardType type, int amount)
     {
-        if (!MenuAds.IsRewardAvailable(Identifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, GlobalInfo.NoAdsPopupTitle, GlobalInfo.NoAdsPopupDescription);
             return;
@@ -240,11 +240,12 @@ public class StoryModeMenu : BaseUIMenu
             _ => type.ToString(),
         };
         int missionId = CurrentMission?.MissionID ?? -1;
-        MenuAds.ShowRewardVideo(ok =>
+        ScreenLinks.Services.ShowRewardVideo(ok =>
         {
             if (!ok) return;
             string reason = GameData.I.CurrentGameMode.ToString().ToLowerInvariant() + "_ads";
             GameData.I.ClaimReward(type, amount, reason, Identifier, true, null);
+            SaveGameManager.I.SaveAtClaim();
             if (missionId >= 0) OnMapClicked(missionId);
         }, Identifier, tag);
     }

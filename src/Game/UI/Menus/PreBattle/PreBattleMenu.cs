@@ -1,5 +1,5 @@
 using System.Collections;
-using AuraDuel.App;
+using AuraDuel.Battle;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -43,12 +43,12 @@ public class PreBattleMenu : BaseUIMenu
     /// <summary>Steps done each time the screen is shown (the launch routine then runs on its own).</summary>
     private void Prepare()
     {
-        var p1 = MenuGameManager.P1FighterID;
-        var p2 = MenuGameManager.P2FighterID;
+        var p1 = GameSession.P1FighterID;
+        var p2 = GameSession.P2FighterID;
         CompleteLineUp(p1, p2);
         ShowFighters(p1, p2);
         sForceLoadingTime = Time.unscaledTime + MinimumShowTime;
-        MenuGameManager.StartRoutine(CRLoadBattleScene());
+        AppHost.StartRoutine(CRLoadBattleScene());
         var mode = GameData.I.CurrentGameMode;
         if (mode == GameMode.STORY) DailyTaskManager.I.UpdateMissionProgress(1, 1);
         else if (mode == GameMode.TOURNAMENT) DailyTaskManager.I.UpdateMissionProgress(2, 1);
@@ -105,24 +105,28 @@ public class PreBattleMenu : BaseUIMenu
 
     public override void LateUpdate() => transform.SetAsFirstSibling();
 
-    /// <summary>Loads the battle scene, keeps this screen up at least one second, hands over and closes the loader.</summary>
+    /// <summary>
+    /// Loads the battle scene, keeps this screen up at least one second, starts the fight the session's line-up,
+    /// mode and mission describe, and closes the loader.
+    /// </summary>
     public static IEnumerator CRLoadBattleScene()
     {
         float deadline = Time.unscaledTime + LaunchTimeout;
-        MenuAds.HideBanner();
-        var loaded = BattleLaunch.LoadBattleScene?.Invoke();
-        while (loaded is not null && !loaded())
+        ScreenLinks.Services.HideBanner();
+        var launch = ScreenLinks.Launch;
+        var loaded = launch.LoadBattleScene();
+        while (!loaded())
         {
             if (Time.unscaledTime > deadline) { GiveUp("the battle scene did not load"); yield break; }
             yield return null;
         }
-        if (GameManager.IsInstanceValid() && GameManager.I.UICamera is not null) GameManager.I.UICamera.gameObject.SetActive(false);
+        AppHost.UICamera?.gameObject.SetActive(false);
         yield return null;
         while (Time.unscaledTime < sForceLoadingTime) yield return null;
-        BattleLaunch.StartActionPhase?.Invoke();
+        launch.StartActionPhase(BattleSetup.FromSession());
         StoreLastSelected();
         TrackLaunch();
-        while (BattleLaunch.FightStarted is not null && !BattleLaunch.FightStarted())
+        while (!launch.FightStarted)
         {
             if (Time.unscaledTime > deadline) { GiveUp("the fight did not start"); yield break; }
             yield return null;
@@ -148,13 +152,13 @@ public class PreBattleMenu : BaseUIMenu
                 if (GameData.I.IsUnlockedFighter(record.id)) { GameData.I.SetLastSelectFighter(new[] { record.id }); return; }
             return;
         }
-        GameData.I.SetLastSelectFighter(MenuGameManager.P1FighterID);
+        GameData.I.SetLastSelectFighter(GameSession.P1FighterID);
     }
 
     private static void TrackLaunch()
     {
         GameTracking.TrackPlayMode();
-        GameTracking.TrackPlayedFighter(MenuGameManager.P1FighterID);
+        GameTracking.TrackPlayedFighter(GameSession.P1FighterID);
     }
 
     /// <summary>Kept for the leave-battle routines; nothing is cached.</summary>

@@ -3,6 +3,7 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.Services;
 
 namespace AuraDuel.UI.Menus;
 
@@ -74,7 +75,7 @@ public class IAPStoreAdsItem : BaseUIComp
     {
         Bind();
         string location = ParentLocation + "_" + AdsRewardType;
-        if (!MenuAds.IsRewardAvailable(location))
+        if (!ScreenLinks.Services.IsRewardAvailable(location))
         {
             FighterUnlockRoute.NoVideoMessage();
             return;
@@ -82,7 +83,7 @@ public class IAPStoreAdsItem : BaseUIComp
         string tag = AdsRewardType == RewardType.CHARACTER
             ? "hero_" + AdsRewardAmount.ToString(CultureInfo.InvariantCulture)
             : AdsRewardType.ToString();
-        MenuAds.ShowRewardVideo(OnVideoDone, location, tag);
+        ScreenLinks.Services.ShowRewardVideo(OnVideoDone, location, tag);
     }
 
     private void OnVideoDone(bool success)
@@ -92,6 +93,7 @@ public class IAPStoreAdsItem : BaseUIComp
             bool first = IsFirstTime;
             GameData.I.ClaimReward(AdsRewardType, first ? AdsRewardAmount + mBonusAmount : AdsRewardAmount, "shop_ads", ParentLocation, true, null);
             GameData.I.PurchasePackage(FirstTimeKey);
+            SaveGameManager.I.SaveAtClaim();
             if (AdsRewardType == RewardType.DIAMOND)
             {
                 MainMenu.SetCurrentBonusPromoStatus(MainMenu.PromoBonusType.AdsDiamond, false);

@@ -80,6 +80,7 @@ public class IAPStoreFreeItem : BaseUIComp
             GameData.I.AddSoftCurrency(FreeGoldAmount, "shop_free");
             GameData.I.UseFreeGold(FreeGoldCooldownTime);
         }
+        SaveGameManager.I.SaveAtClaim();
         UpdateUI();
     }
 }

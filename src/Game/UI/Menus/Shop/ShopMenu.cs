@@ -2,6 +2,7 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.Services;
 using Color = AuraDuel.Engine.Color;
 
 namespace AuraDuel.UI.Menus;
@@ -28,6 +29,9 @@ public class ShopMenu : BaseUIMenu
     public GameObject?[] TabContent = Array.Empty<GameObject?>();
     public ScrollRect?[] TabScroll = Array.Empty<ScrollRect?>();
     public Text? tittleStr;
+
+    /// <summary>The tabs whose shelves may hide a card (the offerwall entry) and close up around it.</summary>
+    private static readonly eShopMenuType[] sMoneyTabs = { eShopMenuType.Gold, eShopMenuType.Diamond };
 
     private eShopMenuType mCurrentMenu = eShopMenuType.Heroes;
     private string mBackMenuName = "";
@@ -158,6 +162,8 @@ public class ShopMenu : BaseUIMenu
         }
         OnTabChange(mCurrentMenu);
         MenuUi.Show(OfferwallItem, MenuRemoteSettings.OfferwallFeature);
+        foreach (var money in sMoneyTabs)
+            if ((int)money < TabScroll.Length && TabScroll[(int)money]?.content is RectTransform shelf) StoreShelf.CloseUp(shelf);
     }
 
     /// <summary>The tab parameter as an enum value, its number, or its name ("Heroes", "Gold").</summary>

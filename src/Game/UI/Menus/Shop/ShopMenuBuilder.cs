@@ -39,6 +39,7 @@ public static class ShopMenuBuilder
         BuildMoneyShelf(shelves[1], menu, RewardType.GOLD, 0);
         BuildMoneyShelf(shelves[2], menu, RewardType.DIAMOND, 1);
         menu.OfferwallItem = BuildOfferwall(shelves[2], 2);
+        menu.OfferwallItem.transform.SetSiblingIndex(2);   // its slot: the diamond shelf closes up in sibling order
         menu.PackItemPrefab = BuildPacks(shelves[3]);
         return root;
     }
@@ -84,7 +85,7 @@ public static class ShopMenuBuilder
         view.Stretch(12, 12, 12, 12);
         var shelf = UIFactory.CreateRect("Shelf", view);
         shelf.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1600, cardHeight + 40));
-        return (page, shelf, ScrollArea.Make(view, shelf, horizontal: true));
+        return (page, shelf, ScrollArea.Make(view, shelf, horizontal: true, ShopMenu.CardStep));
     }
 
     private static Vector2 Slot(int index) => new(40 + ShopMenu.CardStep * 0.5f + index * ShopMenu.CardStep, 0);

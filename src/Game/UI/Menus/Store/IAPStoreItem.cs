@@ -157,7 +157,7 @@ public class IAPStoreItem : BaseUIComp
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
         string location = mParentMenu?.UIIdentifier ?? "";
-        if (!PackPurchase.Buy(PackName, location, delivered => PackDelivery.Show(PackName, delivered))) return;
+        if (!PackPurchase.Buy(PackName, location, outcome => PackDelivery.Show(PackName, outcome))) return;
         if (PackButton is not null) MenuUi.SetInteractable(PackButton, false);
     }
 }

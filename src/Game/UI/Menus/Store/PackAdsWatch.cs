@@ -16,12 +16,12 @@ public static class PackAdsWatch
     public static void Watch(string packName, string location, Action counted, Action granted)
     {
         GameTracking.I.TrackAdsPackRequest(packName, location);
-        if (!MenuAds.IsRewardAvailable(location))
+        if (!ScreenLinks.Services.IsRewardAvailable(location))
         {
             FighterUnlockRoute.NoVideoMessage();
             return;
         }
-        bool started = MenuAds.ShowRewardVideo(success =>
+        bool started = ScreenLinks.Services.ShowRewardVideo(success =>
         {
             if (!success) return;
             GameData.I.OnWatchAdsPromoPack(packName);

@@ -13,6 +13,5 @@ public static class StoreScreens
         ScreenRegistry.Register(IAPPackPopup.Identifier, IAPPackPopupBuilder.Build);
         ScreenRegistry.Register(GlobalInfo.UIPopupGoldIAP, MiniIAPPopupBuilder.BuildGold);
         ScreenRegistry.Register(GlobalInfo.UIPopupDiamondIAP, MiniIAPPopupBuilder.BuildDiamond);
-        Popups.WinPopup.PackWithFighter = IAPStoreMenu.PackWithFighter;
     }
 }

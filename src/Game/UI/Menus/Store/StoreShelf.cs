@@ -12,6 +12,21 @@ public static class StoreShelf
 
     public static float Width(int cards) => 80 + cards * ShopMenu.CardStep;
 
+    /// <summary>
+    /// Lays the shown cards of a left-anchored shelf out slot after slot in their sibling order and fits the
+    /// shelf to them, so a hidden card leaves no gap.
+    /// </summary>
+    public static void CloseUp(RectTransform shelf)
+    {
+        int shown = 0;
+        for (int i = 0; i < shelf.childCount; i++)
+        {
+            if (shelf.GetChild(i) is not RectTransform card || !card.gameObject.activeSelf) continue;
+            card.anchoredPosition = new Vector2(Slot(shown++).X, card.anchoredPosition.Y);
+        }
+        shelf.sizeDelta = new Vector2(Width(shown), shelf.sizeDelta.Y);
+    }
+
     /// <summary>A tray of <paramref name="viewSize"/> holding a shelf for <paramref name="cards"/> cards, centred while they fit.</summary>
     public static RectTransform Build(Transform parent, string name, Vector2 position, Vector2 viewSize, int cards)
     {

@@ -1,4 +1,3 @@
-using AuraDuel.App;
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -160,6 +159,9 @@ public class TournamentMenu : BaseUIMenu
                 StatusText.text = manager.EliminatedRound() >= 0 ? "KNOCKED OUT IN THE " + RoundNames[lostAt] : "TOURNAMENT OVER";
             }
         }
+        var claimIcon = ClaimButton is null ? null : MenuUi.IconOf(ClaimButton);
+        if (claimIcon is not null && manager.PrizeFor(manager.GetCurrentDifficult()) is { } won)
+            claimIcon.icon = ModeLook.RewardIconOf(won._Type) ?? "trophy";   // a fighter prize has no icon of its own
         if (PrizeText is not null)
         {
             var prize = manager.PrizeFor(manager.GetCurrentDifficult());

@@ -47,6 +47,8 @@ public static class CharacterUpgradeMenuBuilder
         card.PowerText = MenuUi.Label(rt, "Power", MenuUi.Center, new Vector2(0, -112), new Vector2(300, 50), "", 34, TextAnchor.MiddleCenter, true, MenuUi.Gold);
         (card.UnlockButton, card.UnlockProgressImage, card.UnlockProgressText) = ProgressButton(rt, "UnlockButton", "UNLOCK", MenuUi.Orange);
         (card.UpgradeButton, card.UpgradeProgressImage, card.UpgradeProgressText) = ProgressButton(rt, "UpgradeButton", "UPGRADE", MenuUi.Green);
+        // Held, it goes on upgrading for as long as pieces last.
+        card.UpgradeButton.gameObject.AddComponent<HoldToTriggerButton>();
         var max = MenuUi.Image(rt, "Max", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(260, 110), MenuUi.Red, ImageShape.RoundedRect, 30);
         max.outlineColor = MenuUi.Ink; max.outlineWidth = 5;
         MenuUi.Label(max.transform, "Text", MenuUi.Center, Vector2.Zero, new Vector2(250, 100), "MAX", 60);

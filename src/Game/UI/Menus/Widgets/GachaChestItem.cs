@@ -98,7 +98,7 @@ public class GachaChestItem : BaseUIComp
     public void OnAdsUpdate(bool available)
     {
         if (AdsButton is null) return;
-        MenuUi.SetInteractable(AdsButton, MenuAds.IsRewardAvailable(""));
+        MenuUi.SetInteractable(AdsButton, ScreenLinks.Services.IsRewardAvailable(""));
     }
 
     public void OpenFree()

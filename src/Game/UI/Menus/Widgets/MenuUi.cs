@@ -129,6 +129,9 @@ public static class MenuUi
     /// <summary>The label text of a button built by <see cref="Button"/>.</summary>
     public static Text? LabelOf(Button button) => button.transform.Find("Face/Label")?.GetComponent<Text>();
 
+    /// <summary>The icon of a button built by <see cref="Button"/> with one.</summary>
+    public static Image? IconOf(Button button) => button.transform.Find("Face/Icon")?.GetComponent<Image>();
+
     /// <summary>The face image of a button built by <see cref="Button"/>.</summary>
     public static Image? FaceOf(Button button) => button.transform.Find("Face")?.GetComponent<Image>();
 

@@ -14,9 +14,10 @@ public static class ScrollArea
 
     /// <summary>
     /// Makes <paramref name="viewport"/> a scrolling area for <paramref name="content"/> (a child of it, sized by
-    /// its owner). The viewport gets a mask, an invisible pointer catcher, the scroll rect and the key scroller.
+    /// its owner). The viewport gets a mask, an invisible pointer catcher, the scroll rect and the key scroller,
+    /// whose tap moves <paramref name="rowStep"/> canvas units (the pitch of the list's rows or cards).
     /// </summary>
-    public static ScrollRect Make(RectTransform viewport, RectTransform content, bool horizontal)
+    public static ScrollRect Make(RectTransform viewport, RectTransform content, bool horizontal, float rowStep)
     {
         viewport.gameObject.AddComponent<RectMask2D>();
         var catcher = viewport.gameObject.GetComponent<Image>() ?? viewport.gameObject.AddComponent<Image>();
@@ -29,7 +30,7 @@ public static class ScrollArea
         scroll.vertical = !horizontal;
         scroll.movementType = ScrollMovementType.Clamped;
         scroll.scrollSensitivity = WheelStep;
-        viewport.gameObject.AddComponent<KeyScroller>();
+        viewport.gameObject.AddComponent<KeyScroller>().rowStep = rowStep;
         return scroll;
     }
 

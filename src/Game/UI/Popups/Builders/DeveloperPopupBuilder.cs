@@ -42,7 +42,7 @@ public static class DeveloperPopupBuilder
         placer.cellSize = new Vector2(120, 120);
         placer.spacing = new Vector2(14, 14);
         placer.fitHeight = true;
-        ScrollArea.Make(view, grid, horizontal: false);
+        ScrollArea.Make(view, grid, horizontal: false, placer.cellSize.Y + placer.spacing.Y);
         var template = MenuUi.Image(grid, "FighterTemplate", MenuUi.Center, Vector2.Zero, new Vector2(120, 120), MenuUi.PanelTop, ImageShape.Circle);
         template.outlineColor = MenuUi.Ink; template.outlineWidth = 4; template.raycastTarget = true;
         var face = MenuUi.Node(template.transform, "Portrait", MenuUi.Center, Vector2.Zero, new Vector2(112, 112));

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using AuraDuel.App;
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -13,8 +12,8 @@ namespace AuraDuel.UI.Popups;
 
 /// <summary>
 /// The daily gift calendar: taken gifts greyed and ticked, today's enlarged, the rest plain; one claim per UTC
-/// day, doubled by a video for gold and diamonds; a countdown to midnight when nothing waits. The back key is
-/// ignored here.
+/// day, doubled by a video for gold and diamonds; a countdown to midnight when nothing waits. The back key closes
+/// it like its back button, leaving the gift due.
 /// </summary>
 public class DailyGiftPopup : MenuPopupBase
 {
@@ -61,7 +60,7 @@ public class DailyGiftPopup : MenuPopupBase
 
     public override void OnEnable()
     {
-        GameManager.IsRewardPopup = false;
+        GameSession.IsRewardPopup = false;
         if (!mSubscribed) { DailyTaskManager.EventDailyRewardUpdated += UpdateUI; mSubscribed = true; }
     }
 
@@ -207,24 +206,28 @@ public class DailyGiftPopup : MenuPopupBase
         CloseSelf();
     }
 
-    /// <summary>Every way of taking today's gift lowers the reset flag, so the calendar does not open again for it.</summary>
+    /// <summary>
+    /// Every way of taking today's gift lowers the reset flag, so the calendar does not open again for it, and
+    /// saves at once: a gift the player has been shown is never lost to the seconds before the next auto-save.
+    /// </summary>
     private static void ClaimGift(int multiplier)
     {
         DailyTaskManager.I.ClaimDailyReward(multiplier);
         DailyTaskManager.I.DailyGiftResetStatus = false;
+        SaveGameManager.I.SaveAtClaim();
     }
 
     public void ShowAdsDoubleReward()
     {
         var reward = mCacheCurrentReward;
-        if (!PopupServices.IsRewardAvailable(Identifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier))
         {
             NoVideoMessage.Show();
             if (mFallback is not null) StopCoroutine(mFallback);
             mFallback = StartCoroutine(CRClaimAfterMessage());
             return;
         }
-        PopupServices.ShowRewardVideo(paid =>
+        ScreenLinks.Services.ShowRewardVideo(paid =>
         {
             ClaimGift(paid ? 2 : 1);
             CloseSelf();
@@ -233,10 +236,10 @@ public class DailyGiftPopup : MenuPopupBase
 
     private IEnumerator CRClaimAfterMessage()
     {
-        while (!GameManager.IsRewardPopup) yield return null;
+        while (!GameSession.IsRewardPopup) yield return null;
         mFallback = null;
         ClaimGift(1);
-        GameManager.IsRewardPopup = false;
+        GameSession.IsRewardPopup = false;
         CloseSelf();
     }
 }

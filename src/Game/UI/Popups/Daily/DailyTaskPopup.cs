@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using AuraDuel.App;
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -80,7 +79,7 @@ public class DailyTaskPopup : MenuPopupBase
 
     public override void OnEnable()
     {
-        GameManager.IsRewardPopup = false;
+        GameSession.IsRewardPopup = false;
         if (!mSubscribed) { DailyTaskManager.EventOnDailyMissionUpdated += UpdateUI; mSubscribed = true; }
     }
 
@@ -142,7 +141,7 @@ public class DailyTaskPopup : MenuPopupBase
         MenuAudio.PlaySound(MenuSoundIndex.CHOOSE);
         var reward = ConfigDataManager.configDailyMission?.GetRecord(missionId)?.reward_info;
         if (reward is null) return;
-        if (reward._Type == RewardType.CHARACTER || !PopupServices.IsRewardAvailable(""))
+        if (reward._Type == RewardType.CHARACTER || !ScreenLinks.Services.IsRewardAvailable(""))
         {
             DailyTaskManager.I.ClaimMisson(missionId, 1);
             return;
@@ -156,32 +155,32 @@ public class DailyTaskPopup : MenuPopupBase
     {
         var reward = ConfigDataManager.configDailyMission?.GetRecord(missionId)?.reward_info;
         if (reward is null) return;
-        if (!PopupServices.IsRewardAvailable(Identifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier))
         {
             NoVideoMessage.Show();
             if (mFallback is not null) StopCoroutine(mFallback);
             mFallback = StartCoroutine(CRClaimAfterMessage(missionId));
             return;
         }
-        PopupServices.ShowRewardVideo(paid => DailyTaskManager.I.ClaimMisson(missionId, paid ? 2 : 1),
+        ScreenLinks.Services.ShowRewardVideo(paid => DailyTaskManager.I.ClaimMisson(missionId, paid ? 2 : 1),
             Identifier, "x2_" + reward._Type);
     }
 
     private IEnumerator CRClaimAfterMessage(int missionId)
     {
-        while (!GameManager.IsRewardPopup) yield return null;
+        while (!GameSession.IsRewardPopup) yield return null;
         mFallback = null;
         DailyTaskManager.I.ClaimMisson(missionId, 1);
-        GameManager.IsRewardPopup = false;
+        GameSession.IsRewardPopup = false;
     }
 
     public void ShowAdsRefreshTask()
     {
-        if (!PopupServices.IsRewardAvailable(Identifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier))
         {
             NoVideoMessage.Show();
             return;
         }
-        PopupServices.ShowRewardVideo(paid => { if (paid) DailyTaskManager.I.ResetDailyMission(); }, Identifier, RefreshTag);
+        ScreenLinks.Services.ShowRewardVideo(paid => { if (paid) DailyTaskManager.I.ResetDailyMission(); }, Identifier, RefreshTag);
     }
 }

@@ -15,18 +15,17 @@ public class CheatNPCPopup : MenuPopupBase
 {
     public const string Identifier = GlobalInfo.UIPopupCheatNPC;
 
-    /// <summary>Chosen opponent ids, -1 for an empty slot; absent until the popup is first made.</summary>
     /// <summary>This class's state in the current world.</summary>
     private sealed class PerWorld
     {
-        public int[]? SelectCharacters;
         public int SelectMap = -1;
         public bool SecondPlayer;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
-    public static ref int[]? sSelectCharacters => ref S.SelectCharacters;
+    /// <summary>Chosen opponent ids, -1 for an empty slot; absent until the popup is first made (session state).</summary>
+    public static int[]? sSelectCharacters { get => GameSession.DeveloperOpponents; set => GameSession.DeveloperOpponents = value; }
     public static ref int sSelectMap => ref S.SelectMap;
     public static ref bool s2ndPlayer => ref S.SecondPlayer;
 

@@ -59,12 +59,12 @@ public class AdsDiamondPopup : MenuPopupBase
     public void ShowAds()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        if (!MenuAds.IsRewardAvailable(Identifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier))
         {
             FighterUnlockRoute.NoVideoMessage();
             return;
         }
-        MenuAds.ShowRewardVideo(OnVideoDone, Identifier, nameof(RewardType.DIAMOND));
+        ScreenLinks.Services.ShowRewardVideo(OnVideoDone, Identifier, nameof(RewardType.DIAMOND));
     }
 
     private void OnVideoDone(bool rewarded)
@@ -74,6 +74,7 @@ public class AdsDiamondPopup : MenuPopupBase
             bool first = IsFirstTime;
             GameData.I.ClaimReward(RewardType.DIAMOND, first ? RewardPerVideo + FirstTimeBonus : RewardPerVideo, "shop_ads", Identifier, true, null);
             if (first) GameData.I.PurchasePackage(FirstTimeKey);
+            SaveGameManager.I.SaveAtClaim();
         }
         MainMenu.SetCurrentBonusPromoStatus(MainMenu.PromoBonusType.AdsDiamond, false);
         if (CanvasManager.IsSpecificUIShown(GlobalInfo.UIMenuMain) is MainMenu main) main.UpdatePromoBonus();

@@ -83,7 +83,7 @@ public class AdsGiftPopup : MenuPopupBase
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
         if (!GameData.I.CanClaimAdsGift()) return;
-        if (!MenuAds.IsRewardAvailable(Identifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier))
         {
             FighterUnlockRoute.NoVideoMessage();
             return;
@@ -91,13 +91,14 @@ public class AdsGiftPopup : MenuPopupBase
         int index = GameData.I.GetAdsGiftClaimed();
         if (index < 0 || index >= RewardConfig.Length) return;
         var gift = RewardConfig[index];
-        MenuAds.ShowRewardVideo(rewarded =>
+        ScreenLinks.Services.ShowRewardVideo(rewarded =>
         {
             // A second video finishing late must not pay the same gift twice or run past the last one.
             if (rewarded && GameData.I.CanClaimAdsGift() && GameData.I.GetAdsGiftClaimed() == index)
             {
                 GameData.I.ClaimReward(gift._Type, gift.CurrentAmount, "adsgift", Identifier, true, null);
                 GameData.I.ClaimOneAdsGift();
+                SaveGameManager.I.SaveAtClaim();
             }
             if (this) UpdateUI();
         }, Identifier, gift._Type.ToString());

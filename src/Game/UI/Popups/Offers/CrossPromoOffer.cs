@@ -3,7 +3,6 @@ using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
 using AuraDuel.Services;
-using AuraDuel.Tutorial;
 
 namespace AuraDuel.UI.Popups;
 
@@ -18,7 +17,7 @@ public static class CrossPromoOffer
     /// <summary>Whether the popup was shown in the current world's run.</summary>
     private sealed class PerWorld { public bool Shown; }
 
-    private static ref bool sShown => ref EngineWorld.Current.Services.Get<PerWorld>().Shown;
+    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
     public static bool IsReady()
         => APromoManager.IsInstanceValid() && APromoManager.I.IsDataReady() && APromoManager.I.Data is { } data
@@ -27,11 +26,11 @@ public static class CrossPromoOffer
     /// <summary>Run on the main menu while it is shown: waits for a quiet moment, then shows the popup.</summary>
     public static IEnumerator CRShowWhenReady()
     {
-        if (sShown || !IsReady()) yield break;
+        if (S.Shown || !IsReady()) yield break;
         yield return new WaitForSeconds(ShowDelay);
-        while (CanvasManager.IsPopupShown() || (TutorialManager.IsInstanceValid() && TutorialManager.I.OnTutorial)) yield return null;
-        if (sShown || !IsReady()) yield break;
-        sShown = true;
+        while (CanvasManager.IsPopupShown() || ScreenLinks.Tutorial.OnTutorial) yield return null;
+        if (S.Shown || !IsReady()) yield break;
+        S.Shown = true;
         CanvasManager.Push(GlobalInfo.UIPopupCrossPromote);
     }
 }

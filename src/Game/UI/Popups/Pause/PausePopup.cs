@@ -1,5 +1,4 @@
 using System.Collections;
-using AuraDuel.App;
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -19,16 +18,8 @@ public class PausePopup : MenuPopupBase
     public const string QuitTournamentTitle = "Quit Tournament";
     public const string QuitTournamentText = "You will lose if you quit now. Are you sure?";
 
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public bool IsUnloadScene;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
-    /// <summary>Set while a leave-battle route runs; only one return to the menus at a time.</summary>
-    public static ref bool sIsUnloadScene => ref S.IsUnloadScene;
+    /// <summary>The session's leave-battle guard, under the name the popups know it by.</summary>
+    public static bool sIsUnloadScene { get => GameSession.IsLeavingBattle; set => GameSession.IsLeavingBattle = value; }
 
     public Button? ButtonResume, ButtonExit, ButtonHelp;
     public Scrollbar? musicScrollBar, soundScrollBar, vibrationBar;
@@ -66,7 +57,7 @@ public class PausePopup : MenuPopupBase
 
     public override void HandleSafeChoice()
     {
-        if (sIsUnloadScene) return;
+        if (GameSession.IsLeavingBattle) return;
         ButtonResume?.onClick.Invoke();
     }
 
@@ -75,7 +66,7 @@ public class PausePopup : MenuPopupBase
         MenuAudio.PlaySound(MenuSoundIndex.BACK);
         Time.timeScale = 1f;
         Pop();
-        FightView.OnResume();
+        ScreenLinks.Fight.OnResume();
     }
 
     private void OnMusicChanged(float v) => SetFill(musicFillBar, AudioSettingsRules.SetMusic(v));
@@ -94,7 +85,7 @@ public class PausePopup : MenuPopupBase
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
         if (GameData.I.GetMatchCount() == 1)
         {
-            PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuMain));
+            AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuMain));
             GameData.I.CurrentGameMode = GameMode.STORY;
             return;
         }
@@ -104,45 +95,38 @@ public class PausePopup : MenuPopupBase
             CanvasManager.Push(GlobalInfo.UIPopupMessage, QuitTournamentTitle, QuitTournamentText, null, (Action)QuitTournament);
             return;
         }
-        PopupServices.StartRoutine(CRUnloadBattleScene(mode == GameMode.STORY ? GlobalInfo.UIMenuMain : GlobalInfo.UIMenuChooseFighter));
+        AppHost.StartOnHost(CRUnloadBattleScene(mode == GameMode.STORY ? GlobalInfo.UIMenuMain : GlobalInfo.UIMenuChooseFighter));
     }
 
     private void QuitTournament()
     {
-        if (sIsUnloadScene) return;
+        if (GameSession.IsLeavingBattle) return;
         TournamentManager.I.OnMatchResult(false);
-        PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuTournament));
+        AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuTournament));
     }
 
-    /// <summary>The pause exit route (runs on the game manager).</summary>
-    public IEnumerator CRUnloadBattleScene(string menu)
+    /// <summary>The pause exit route (runs on the game manager): time runs again, every screen of the fight closes.</summary>
+    public IEnumerator CRUnloadBattleScene(string menu) => LeaveBattle.CRLeave(new LeaveRoute
     {
-        if (sIsUnloadScene) yield break;
-        Application.targetFrameRate = LeaveBattle.MenuFrameRate;
-        sIsUnloadScene = true;
-        try
+        OnStart = () => Application.targetFrameRate = LeaveBattle.MenuFrameRate,
+        Result = "exit",
+        BeforeUnload = () => Time.timeScale = 1f,
+        CloseScreens = () =>
         {
-            PopupServices.ReportEndOfPlay("exit");
-            Time.timeScale = 1f;
-            yield return LeaveBattle.CRUnload();
-            LeaveBattle.RestoreMenuScene();
             CanvasManager.PopAllLayer(eUILayer.Menu);
             CanvasManager.PopAllLayer(eUILayer.Popup);
-            PopupServices.StartUpAdThread();
-            yield return null;
-            InterstitialRequest? request = null;
-            if (PopupServices.CanShowInterstitial()) request = LeaveBattle.RequestFrozenInterstitial(UIIdentifier);
-            yield return LeaveBattle.CRWaitAfterAdvert(request);
-            PopupServices.ShowBanner();
-            LeaveBattle.OpenDestination(menu);
-            if (GameManager.IsInstanceValid()) CanvasManager.SetRenderCamera(GameManager.I.UICamera);
-        }
-        finally
+            AppHost.Current?.UpdateAdThread();
+        },
+        FrozenInterstitialAt = UIIdentifier,
+        InterstitialDue = () => ScreenLinks.Services.CanShowInterstitial(),
+        Arrive = () =>
         {
-            sIsUnloadScene = false;
-            if (Time.timeScale == 0f) Time.timeScale = 1f;
-        }
-    }
+            ScreenLinks.Services.ShowBanner();
+            LeaveBattle.OpenDestination(menu);
+            if (AppHost.Current is { } app) CanvasManager.SetRenderCamera(app.UICamera);
+        },
+        Finally = () => { if (Time.timeScale == 0f) Time.timeScale = 1f; },
+    });
 
     private static void SetFill(Image? image, float fill)
     {

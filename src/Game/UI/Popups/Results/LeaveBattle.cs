@@ -1,5 +1,4 @@
 using System.Collections;
-using AuraDuel.App;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
@@ -7,8 +6,9 @@ using AuraDuel.Frame;
 namespace AuraDuel.UI.Popups;
 
 /// <summary>
-/// The steps the four leave-battle routes share: unloading the battle scene once, giving the menu scene back,
-/// and an interstitial wait that can never leave the game frozen.
+/// The one road from a fight back to the menus that the four leave-battle routes take: one route at a time,
+/// the battle scene unloaded once, the menu scene given back, and an interstitial wait that can never leave the
+/// game frozen.
 /// </summary>
 public static class LeaveBattle
 {
@@ -22,7 +22,6 @@ public static class LeaveBattle
     private sealed class PerWorld
     {
         public Action? BattleUnloaded;
-        public Func<bool> UnloadBattleScene = DefaultUnload;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
@@ -30,13 +29,44 @@ public static class LeaveBattle
     /// <summary>Raised after the battle scene has been unloaded (tools and tests listen).</summary>
     public static event Action? BattleUnloaded { add => S.BattleUnloaded += value; remove => S.BattleUnloaded -= value; }
 
-    /// <summary>Unloads the battle scene; answers whether one was loaded. Replaceable where the battle loads differently.</summary>
-    public static ref Func<bool> UnloadBattleScene => ref S.UnloadBattleScene;
+    /// <summary>
+    /// Runs <paramref name="route"/>: nothing while another route runs (the session's leave guard, set until this
+    /// one ends); the end-of-play report; the battle scene unloaded; the menu scene and UI camera back; the fight's
+    /// screens closed; a frame later, when the route asks for one, an interstitial with game time frozen and a
+    /// short wait; then the destination.
+    /// </summary>
+    public static IEnumerator CRLeave(LeaveRoute route)
+    {
+        if (GameSession.IsLeavingBattle) yield break;
+        route.OnStart?.Invoke();
+        GameSession.IsLeavingBattle = true;
+        try
+        {
+            if (route.Lead is not null) yield return route.Lead();
+            ScreenLinks.Services.ReportEndOfPlay(route.Result);
+            route.BeforeUnload?.Invoke();
+            yield return CRUnload();
+            RestoreMenuScene();
+            route.CloseScreens();
+            if (route.FrozenInterstitialAt is string location)
+            {
+                yield return null;
+                InterstitialRequest? request = route.InterstitialDue() ? RequestFrozenInterstitial(location) : null;
+                yield return CRWaitAfterAdvert(request);
+            }
+            route.Arrive();
+        }
+        finally
+        {
+            GameSession.IsLeavingBattle = false;
+            route.Finally?.Invoke();
+        }
+    }
 
     /// <summary>Unloads the battle scene and waits until the unload is done (the next frame).</summary>
     public static IEnumerator CRUnload()
     {
-        if (UnloadBattleScene()) S.BattleUnloaded?.Invoke();
+        if (ScreenLinks.Launch.UnloadBattleScene()) S.BattleUnloaded?.Invoke();
         // The fight's pause and slow-motion requests end with it; a pause left counted would freeze the next
         // fight at its first slow motion.
         Battle.BattleTimeScale.Reset();
@@ -58,7 +88,8 @@ public static class LeaveBattle
         return named is not null && named != menuScene ? named : null;
     }
 
-    private static bool DefaultUnload()
+    /// <summary>Unloads the battle scene <see cref="FindBattleScene"/> finds; answers whether there was one.</summary>
+    public static bool UnloadFoundBattleScene()
     {
         var scene = FindBattleScene();
         if (scene is null)
@@ -73,7 +104,7 @@ public static class LeaveBattle
     /// <summary>UI camera on and the menu scene active again.</summary>
     public static void RestoreMenuScene()
     {
-        if (GameManager.IsInstanceValid() && GameManager.I.UICamera is not null) GameManager.I.UICamera.gameObject.SetActive(true);
+        AppHost.UICamera?.gameObject.SetActive(true);
         var loaded = SceneManager.LoadedScenes;
         if (loaded.Count > 0) SceneManager.SetActiveScene(loaded[0]);
     }
@@ -86,7 +117,7 @@ public static class LeaveBattle
     {
         var request = new InterstitialRequest();
         Time.timeScale = 0f;
-        PopupServices.ShowInterstitial(_ =>
+        ScreenLinks.Services.ShowInterstitial(_ =>
         {
             if (request.Released) return;
             request.Released = true;

@@ -56,10 +56,10 @@ public class LosePopup : MenuPopupBase
         StopCountdown();
         mRemainTime = -1f;
         if (QuestionText is not null) QuestionText.text = QuestionLine;
-        RefreshUI(FightView.CanReborn() && (ButtonReborn?.interactable ?? false));
+        RefreshUI(ScreenLinks.Fight.CanReborn() && (ButtonReborn?.interactable ?? false));
         SetFill(1f);
         if (ButtonReborn is not null && ButtonReborn.gameObject.activeSelf)
-            mRebornCheckThread = PopupServices.StartRoutine(CRRebornCheckThread());
+            mRebornCheckThread = AppHost.StartOnHost(CRRebornCheckThread());
         else
         {
             MenuUi.SetScale(ButtonMenu, 1f);
@@ -71,7 +71,7 @@ public class LosePopup : MenuPopupBase
 
     public override void HandleSafeChoice()
     {
-        if (PausePopup.sIsUnloadScene) return;
+        if (GameSession.IsLeavingBattle) return;
         if (ButtonMenu is not null && ButtonMenu.gameObject.activeInHierarchy && ButtonMenu.transform.localScale.X > 0.9f)
             ButtonMenu.onClick.Invoke();
     }
@@ -112,7 +112,7 @@ public class LosePopup : MenuPopupBase
 
     public void ShowAds()
     {
-        if (!PopupServices.IsRewardAvailable(UIIdentifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(UIIdentifier))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, GlobalInfo.NoAdsPopupTitle, GlobalInfo.NoAdsPopupDescription, null);
             return;
@@ -120,11 +120,11 @@ public class LosePopup : MenuPopupBase
         float remain = mRemainTime;
         StopCountdown();
         MenuUi.Show(ButtonMenu, true);
-        bool started = PopupServices.ShowRewardVideo(ok =>
+        bool started = ScreenLinks.Services.ShowRewardVideo(ok =>
         {
             if (ok)
             {
-                FightView.Reborn();
+                ScreenLinks.Fight.Reborn();
                 Pop();
             }
             else ResumeAfterFailedVideo(remain);
@@ -137,13 +137,13 @@ public class LosePopup : MenuPopupBase
     {
         if (!IsOpen || CountdownRunning) return;
         MenuUi.SetScale(ButtonMenu, 1f);
-        mRebornCheckThread = PopupServices.StartRoutine(CRCountdown(remain > 0f ? remain : MaxExitWaitTime, false));
+        mRebornCheckThread = AppHost.StartOnHost(CRCountdown(remain > 0f ? remain : MaxExitWaitTime, false));
     }
 
     private void OnMenuClicked()
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
-        if (PausePopup.sIsUnloadScene) return;
+        if (GameSession.IsLeavingBattle) return;
         StopCountdown();
         MenuUi.Show(ButtonButtonFastForward, false);
         MenuUi.Show(ButtonReborn, false);
@@ -154,7 +154,7 @@ public class LosePopup : MenuPopupBase
             GameData.I.CurrentGameMode = GameMode.STORY;
             destination = GlobalInfo.UIMenuMain;
         }
-        else if (mode == GameMode.SURVIVAL && FightView.DefeatNumber() > 0)
+        else if (mode == GameMode.SURVIVAL && ScreenLinks.Fight.DefeatNumber > 0)
         {
             Pop();
             CanvasManager.Push(GlobalInfo.UIPopupWin);
@@ -168,10 +168,10 @@ public class LosePopup : MenuPopupBase
             destination = GlobalInfo.UIMenuTournament;
         }
         else destination = mode == GameMode.STORY ? GlobalInfo.UIMenuMain : GlobalInfo.UIMenuChooseFighter;
-        PopupServices.StartRoutine(CRUnloadBattleScene(destination));
+        AppHost.StartOnHost(CRUnloadBattleScene(destination));
         MenuUi.Show(ButtonMenu, false);
         MenuUi.Show(ButtonReborn2, false);
-        PopupServices.StartRoutine(CRShowLeaving(destination));
+        AppHost.StartOnHost(CRShowLeaving(destination));
     }
 
     /// <summary>Where the defeat route leads, as the popup tells the player while it runs.</summary>
@@ -200,27 +200,33 @@ public class LosePopup : MenuPopupBase
     }
 
     /// <summary>The defeat route: lose effect, interstitial without freezing, unload, destination, suggestions.</summary>
-    public IEnumerator CRUnloadBattleScene(string menu)
+    public IEnumerator CRUnloadBattleScene(string menu) => LeaveBattle.CRLeave(new LeaveRoute
     {
-        if (PausePopup.sIsUnloadScene) yield break;
-        PausePopup.sIsUnloadScene = true;
-        try
+        Result = "lose",
+        Lead = CRPlayLoseEffect,
+        BeforeUnload = () =>
         {
-            BattleMenu.Instance?.PlayLoseEffect();
-            yield return new WaitForSeconds(LoseEffectWait);
-            PopupServices.ReportEndOfPlay("lose");
-            if (PopupServices.CanShowInterstitial()) PopupServices.ShowInterstitial(_ => { }, UIIdentifier);
-            yield return LeaveBattle.CRUnload();
-            LeaveBattle.RestoreMenuScene();
-            PopupServices.StartUpAdThread();
+            if (ScreenLinks.Services.CanShowInterstitial()) ScreenLinks.Services.ShowInterstitial(_ => { }, UIIdentifier);
+        },
+        CloseScreens = () =>
+        {
+            AppHost.Current?.UpdateAdThread();
             Pop();
             // The finished fight's HUD goes too; nothing of the battle stays under the destination.
             CanvasManager.PopAllLayer(eUILayer.Menu);
+        },
+        Arrive = () =>
+        {
             LeaveBattle.OpenDestination(menu);
-            PopupServices.ShowBanner();
+            ScreenLinks.Services.ShowBanner();
             ShowSuggestCharacter();
-        }
-        finally { PausePopup.sIsUnloadScene = false; }
+        },
+    });
+
+    private static IEnumerator CRPlayLoseEffect()
+    {
+        BattleMenu.Instance?.PlayLoseEffect();
+        yield return new WaitForSeconds(LoseEffectWait);
     }
 
     /// <summary>Suggests up to three fighters the player can unlock now.</summary>
@@ -233,7 +239,7 @@ public class LosePopup : MenuPopupBase
     private void StopCountdown()
     {
         if (mRebornCheckThread is null) return;
-        PopupServices.StopRoutine(mRebornCheckThread);
+        AppHost.Stop(mRebornCheckThread);
         mRebornCheckThread = null;
     }
 

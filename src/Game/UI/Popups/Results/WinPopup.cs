@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using AuraDuel.App;
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
@@ -21,17 +20,6 @@ public class WinPopup : MenuPopupBase
     public const string CharacterText = "You unlock a character!";
     public const string DoubleText = "You can watch Video Ads to x2 reward!";
     public const string TrialCooldownText = "Come back tomorrow for more trial fighters!\nCooldown time {0}s";
-
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public Func<int, string?> PackWithFighter = _ => null;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
-    /// <summary>The durable pack that contains a fighter, if any (the pack catalogue answers once it has packs).</summary>
-    public static ref Func<int, string?> PackWithFighter => ref S.PackWithFighter;
 
     public Button? ButtonNormal, ButtonSkip, ButtonAds, ButtonRequireAds;
     public Image?[] RewardIcon = Array.Empty<Image?>();
@@ -67,7 +55,7 @@ public class WinPopup : MenuPopupBase
         {
             TournamentManager.I.OnMatchResult(true);
             Pop();
-            PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuTournament));
+            AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuTournament));
             return;
         }
         Show(ButtonAds is null ? null : ButtonAds.transform.parent, true);
@@ -115,7 +103,7 @@ public class WinPopup : MenuPopupBase
         {
             for (int i = 0; i < AdsRewardImage.Length; i++) MenuUi.Show(AdsRewardImage[i], i == (int)mRewardType);
             if (RewardFighter is not null && mRewardType != RewardType.CHARACTER) RewardFighter.gameObject.SetActive(false);
-            PopupServices.StartRoutine(Utility.CRDelayFunction(0.0001f, ScheduleFollowUp));
+            AppHost.StartOnHost(Utility.CRDelayFunction(0.0001f, ScheduleFollowUp));
         }
         if (claimNow)
         {
@@ -128,12 +116,20 @@ public class WinPopup : MenuPopupBase
     public static int GetGoldReward_Survival()
     {
         var reward = ModeRewards.RewardOf(GameMode.SURVIVAL);
-        return reward is null ? 0 : ModeRewards.SurvivalGold(reward, FightView.DefeatNumber(), FightView.DeadOpponents());
+        return reward is null ? 0 : ModeRewards.SurvivalGold(reward, ScreenLinks.Fight.DefeatNumber, DeadOpponents());
+    }
+
+    /// <summary>The opponent side's fallen fighters.</summary>
+    private static int DeadOpponents()
+    {
+        int n = 0;
+        foreach (var f in ScreenLinks.Fight.OpponentFighters()) if (f.IsDead) n++;
+        return n;
     }
 
     public override void HandleSafeChoice()
     {
-        if (PausePopup.sIsUnloadScene) return;
+        if (GameSession.IsLeavingBattle) return;
         if (ButtonSkip is not null && ButtonSkip.gameObject.activeInHierarchy) ButtonSkip.onClick.Invoke();
         else if (ButtonNormal is not null && ButtonNormal.gameObject.activeInHierarchy) ButtonNormal.onClick.Invoke();
     }
@@ -141,17 +137,20 @@ public class WinPopup : MenuPopupBase
     private string ModeName => GameData.I.CurrentGameMode.ToString().ToLowerInvariant();
 
     private void Claim()
-        => GameData.I.ClaimReward(mRewardType, mRewardAmount, ModeName + "_normal", UIIdentifier, true, _ => ToMainMenu());
+    {
+        GameData.I.ClaimReward(mRewardType, mRewardAmount, ModeName + "_normal", UIIdentifier, true, _ => ToMainMenu());
+        SaveGameManager.I.SaveAtClaim();
+    }
 
     public void ToMainMenu()
     {
-        if (PausePopup.sIsUnloadScene) return;
-        PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuChooseFighter));
+        if (GameSession.IsLeavingBattle) return;
+        AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuChooseFighter));
     }
 
     public void ShowAds()
     {
-        if (!PopupServices.IsRewardAvailable(UIIdentifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(UIIdentifier))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, GlobalInfo.NoAdsPopupTitle, GlobalInfo.NoAdsPopupDescription, null);
             return;
@@ -165,12 +164,13 @@ public class WinPopup : MenuPopupBase
             _ => type.ToString(),
         };
         string mode = ModeName;
-        PopupServices.ShowRewardVideo(ok =>
+        ScreenLinks.Services.ShowRewardVideo(ok =>
         {
             if (!ok) return;
             mViewAdsReward = true;
             int paid = type is RewardType.GOLD or RewardType.DIAMOND ? amount * 2 : amount;
             GameData.I.ClaimReward(type, paid, mode + "_ads", UIIdentifier, true, _ => ToMainMenu());
+            SaveGameManager.I.SaveAtClaim();
         }, UIIdentifier, tag);
     }
 
@@ -185,7 +185,7 @@ public class WinPopup : MenuPopupBase
     /// <summary>Offers the pack or the purchase of a fighter the player has just fought with on a free trial.</summary>
     public static void CheckFreeTryPromo()
     {
-        var lineUp = GameManager.IsInstanceValid() ? GameManager.I.P1FighterID : Array.Empty<int>();
+        var lineUp = AppHost.Current is not null ? GameSession.P1FighterID : Array.Empty<int>();
         int trialFighter = -1, buyCandidate = -1;
         string? pack = null;
         bool lockedSeen = false;
@@ -193,7 +193,7 @@ public class WinPopup : MenuPopupBase
         {
             if (id < 0 || GameData.I.IsUnlockedFighter(id)) continue;
             trialFighter = id;
-            pack = PackWithFighter(id);
+            pack = IAPStoreMenu.PackWithFighter(id);
             if (pack is not null) break;
             lockedSeen = true;
             var record = ConfigDataManager.configFighter?.GetRecord(id);
@@ -218,27 +218,23 @@ public class WinPopup : MenuPopupBase
     }
 
     /// <summary>The victory route back to the menus (runs on the game manager).</summary>
-    public IEnumerator CRUnloadBattleScene(string menu)
+    public IEnumerator CRUnloadBattleScene(string menu) => LeaveBattle.CRLeave(new LeaveRoute
     {
-        if (PausePopup.sIsUnloadScene) yield break;
-        PausePopup.sIsUnloadScene = true;
-        try
+        Result = "win",
+        CloseScreens = () =>
         {
-            PopupServices.ReportEndOfPlay("win");
-            yield return LeaveBattle.CRUnload();
-            LeaveBattle.RestoreMenuScene();
             PreBattleMenu.DeleteCache();
             Pop();
             CanvasManager.PopAllLayer(eUILayer.Menu);
-            yield return null;
-            InterstitialRequest? request = null;
-            if (!mViewAdsReward && PopupServices.CanShowInterstitial()) request = LeaveBattle.RequestFrozenInterstitial(UIIdentifier);
-            yield return LeaveBattle.CRWaitAfterAdvert(request);
-            PopupServices.ShowBanner();
+        },
+        FrozenInterstitialAt = UIIdentifier,
+        InterstitialDue = () => !mViewAdsReward && ScreenLinks.Services.CanShowInterstitial(),
+        Arrive = () =>
+        {
+            ScreenLinks.Services.ShowBanner();
             LeaveBattle.OpenDestination(menu);
-        }
-        finally { PausePopup.sIsUnloadScene = false; }
-    }
+        },
+    });
 
     private void SetIcon(int index, RewardType type)
     {

@@ -1,10 +1,10 @@
-using AuraDuel.App;
 using System.Collections;
 using System.Globalization;
 using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.Services;
 using AuraDuel.UI.Menus;
 using Easing = AuraDuel.UI.Menus.Easing;
 using Color = AuraDuel.Engine.Color;
@@ -25,17 +25,8 @@ public class WinStoryPopup : MenuPopupBase
     public const float NoThanksGrowTime = 0.4f;
     public const int ReplacementDiamonds = 5;
 
-    /// <summary>This class's state in the current world.</summary>
-    private sealed class PerWorld
-    {
-        public int MissionStar;
-    }
-
-    private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
-
-    private static ref int sMissionStar => ref S.MissionStar;
-    /// <summary>Stars of the latest story victory (0 to 3).</summary>
-    public static int MissionStar => sMissionStar;
+    /// <summary>Stars of the latest story victory (0 to 3), kept in the session.</summary>
+    public static int MissionStar => GameSession.LastMissionStars;
 
     public Image? Background;
     public StarRow? Stars;
@@ -91,8 +82,8 @@ public class WinStoryPopup : MenuPopupBase
         mSaved = false;
         mNextAction = ToMainMenu;
         FillFighters(out var playerSide);
-        sMissionStar = CountStars(playerSide);
-        Stars?.Show(sMissionStar);
+        GameSession.LastMissionStars = CountStars(playerSide);
+        Stars?.Show(MissionStar);
 
         mMission = GameSession.CurrentMission;
         foreach (var o in RewardTypeObject) o?.SetActive(false);
@@ -109,7 +100,7 @@ public class WinStoryPopup : MenuPopupBase
             mReward = null;
         }
         else ShowReward(mReward!);
-        PopupServices.StartRoutine(Utility.CRDelayFunction(0.0001f, ScheduleFollowUp));
+        AppHost.StartOnHost(Utility.CRDelayFunction(0.0001f, ScheduleFollowUp));
     }
 
     private void ShowReward(RewardData reward)
@@ -281,11 +272,12 @@ public class WinStoryPopup : MenuPopupBase
         SaveStoryMode();
         var next = mNextAction;
         GameData.I.ClaimReward(reward._Type, reward.CurrentAmount, ModeName + "_normal", UIIdentifier, true, _ => next());
+        SaveGameManager.I.SaveAtClaim();
     }
 
     public void ChooseDoubleReward()
     {
-        if (!PopupServices.IsRewardAvailable(UIIdentifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(UIIdentifier))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, GlobalInfo.NoAdsPopupTitle, GlobalInfo.NoAdsPopupDescription, null);
             return;
@@ -300,7 +292,7 @@ public class WinStoryPopup : MenuPopupBase
             _ => type.ToString(),
         };
         string mode = ModeName;
-        PopupServices.ShowRewardVideo(ok =>
+        ScreenLinks.Services.ShowRewardVideo(ok =>
         {
             if (!ok || mReward is null) return;
             mViewAdsReward = true;
@@ -309,6 +301,7 @@ public class WinStoryPopup : MenuPopupBase
             int paid = type is RewardType.CHARACTER or RewardType.CUSTOM ? amount : amount * 2;
             var next = mNextAction;
             GameData.I.ClaimReward(type, paid, mode + "_ads", UIIdentifier, true, _ => next());
+            SaveGameManager.I.SaveAtClaim();
         }, UIIdentifier, tag);
     }
 
@@ -320,20 +313,20 @@ public class WinStoryPopup : MenuPopupBase
         int id = mMission.MissionID;
         if (!mCompletedBefore)
         {
-            PopupServices.LevelUp("story", id + 1);
+            GameTracking.LevelUp("story", id + 1);
             if (id == MainMenu.TournamentUnlockMission) MainMenu.ShowTournamentUnlocked = true;
         }
         GameData.I.SetStoryMissionComplete(id);
         GameData.I.SetStoryModeProgress(id + 1);
-        GameData.I.SetStoryMissionRank(id, (byte)sMissionStar);
-        PopupServices.PostScore("story", id, sMissionStar);
+        GameData.I.SetStoryMissionRank(id, (byte)MissionStar);
+        GameTracking.PostScore("story", id, MissionStar);
         (CanvasManager.GetMenu(GlobalInfo.UIMenuMain, true) as MainMenu)?.CompleteMission(id);
     }
 
     public void ToMainMenu()
     {
         SaveStoryMode();
-        PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuMain));
+        AppHost.StartOnHost(CRUnloadBattleScene(GlobalInfo.UIMenuMain));
     }
 
     public void NextMission()
@@ -343,14 +336,26 @@ public class WinStoryPopup : MenuPopupBase
         SaveStoryMode();
         var next = missions[mMission.MissionID + 1];
         MainMenu.SetNextMission(next);
-        if (GameManager.IsInstanceValid() && next.CharacterIds.Length > 0) GameSession.SetFighter(false, 0, next.CharacterIds[0]);
-        PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
+        if (AppHost.Current is not null && next.CharacterIds.Length > 0) GameSession.SetFighter(false, 0, next.CharacterIds[0]);
+        AppHost.StartOnHost(CRUnloadBattleScene(NextFightScreen()));
     }
 
     public void Replay()
     {
         SaveStoryMode();
-        PopupServices.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
+        AppHost.StartOnHost(CRUnloadBattleScene(NextFightScreen()));
+    }
+
+    /// <summary>
+    /// Where Next and Replay lead: the pre-battle screen, or fighter selection when the fighter just used is a
+    /// locked one and today's free trials are used up (the pre-battle screen would start it as another trial).
+    /// </summary>
+    public static string NextFightScreen()
+    {
+        var lineUp = GameSession.P1FighterID;
+        int fighter = lineUp.Length > 0 ? lineUp[0] : -1;
+        bool trialFighter = fighter >= 0 && !GameData.I.IsUnlockedFighter(fighter);
+        return trialFighter && !Progression.DailyTaskManager.I.CanFreeTry() ? GlobalInfo.UIMenuChooseFighter : GlobalInfo.UIMenuPreBattle;
     }
 
     private static void ScheduleFollowUp()
@@ -364,34 +369,27 @@ public class WinStoryPopup : MenuPopupBase
     /// The story victory route. The next-mission and replay choices use it too (destination "PreBattle"), so the
     /// finished fight is reported, unloaded and its boosters disarmed before the next one loads.
     /// </summary>
-    public IEnumerator CRUnloadBattleScene(string menu)
+    public IEnumerator CRUnloadBattleScene(string menu) => LeaveBattle.CRLeave(new LeaveRoute
     {
-        if (PausePopup.sIsUnloadScene) yield break;
-        PausePopup.sIsUnloadScene = true;
-        try
+        Result = "win",
+        CloseScreens = () =>
         {
-            PopupServices.ReportEndOfPlay("win");
-            yield return LeaveBattle.CRUnload();
-            LeaveBattle.RestoreMenuScene();
             PreBattleMenu.DeleteCache();
             Pop();
             CanvasManager.PopAllLayer(eUILayer.Menu);
-            PopupServices.StartUpAdThread();
-            yield return null;
-            InterstitialRequest? request = null;
-            if (!mViewAdsReward && PopupServices.CanShowInterstitial()) request = LeaveBattle.RequestFrozenInterstitial(UIIdentifier);
-            yield return LeaveBattle.CRWaitAfterAdvert(request);
-            LeaveBattle.OpenDestination(menu);
-        }
-        finally { PausePopup.sIsUnloadScene = false; }
-    }
+            AppHost.Current?.UpdateAdThread();
+        },
+        FrozenInterstitialAt = UIIdentifier,
+        InterstitialDue = () => !mViewAdsReward && ScreenLinks.Services.CanShowInterstitial(),
+        Arrive = () => LeaveBattle.OpenDestination(menu),
+    });
 
     // ---- fighter slots ----
 
     private void FillFighters(out IReadOnlyList<FighterStanding> playerSide)
     {
-        playerSide = FightView.PlayerFighters();
-        var opponentSide = FightView.OpponentFighters();
+        playerSide = ScreenLinks.Fight.PlayerFighters();
+        var opponentSide = ScreenLinks.Fight.OpponentFighters();
         int slots = CharacterAvatarObj.Length;
         if (slots < 2) return;
         int half = slots / 2;

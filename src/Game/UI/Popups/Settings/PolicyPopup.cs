@@ -1,6 +1,7 @@
 using System.Collections;
 using AuraDuel.Data;
 using AuraDuel.Engine;
+using AuraDuel.Frame;
 using AuraDuel.Services;
 
 namespace AuraDuel.UI.Popups;
@@ -17,16 +18,12 @@ public class PolicyPopup : MenuPopupBase
     private sealed class PerWorld
     {
         public bool IsClosedPolicyPopup = true;
-        public Func<bool> AnalyticsReady = () => CloudInstance.HasInstance;
     }
 
     private static PerWorld S => EngineWorld.Current.Services.Get<PerWorld>();
 
     /// <summary>False from an opening until the notice is closed.</summary>
     public static ref bool IsClosedPolicyPopup => ref S.IsClosedPolicyPopup;
-
-    /// <summary>Whether the analytics back-end is ready; tests replace it.</summary>
-    public static ref Func<bool> AnalyticsReady => ref S.AnalyticsReady;
 
     public Button? ButtonOk;
     public Button? PolicyLinkButton, TermsLinkButton;
@@ -48,7 +45,7 @@ public class PolicyPopup : MenuPopupBase
         base.Init(initParams);
         Bind();
         IsClosedPolicyPopup = false;
-        PopupServices.StartRoutine(CRTrackEnterPolicy());
+        AppHost.StartOnHost(CRTrackEnterPolicy());
     }
 
     public override void HandleSafeChoice() => Pop();
@@ -57,18 +54,18 @@ public class PolicyPopup : MenuPopupBase
     {
         if (!CloseSelf()) return;
         IsClosedPolicyPopup = true;
-        PopupServices.StartRoutine(CRTrackExitPolicy());
+        AppHost.StartOnHost(CRTrackExitPolicy());
     }
 
     private static IEnumerator CRTrackEnterPolicy()
     {
-        while (!AnalyticsReady()) yield return null;
+        while (!ScreenLinks.Services.AnalyticsReady) yield return null;
         GameTracking.EnterPolicy();
     }
 
     private static IEnumerator CRTrackExitPolicy()
     {
-        while (!AnalyticsReady()) yield return null;
+        while (!ScreenLinks.Services.AnalyticsReady) yield return null;
         GameTracking.ExitPolicy();
     }
 }

@@ -41,9 +41,13 @@ public static class SettingsPopupBuilder
     {
         var (root, menu, window) = PopupKit.Create<PolicyPopup>("PolicyPopup", new Vector2(1100, 680), "PRIVACY", MenuUi.Blue);
         var w = window.transform;
-        MenuUi.Label(w, "Text", MenuUi.Center, new Vector2(0, 110), new Vector2(960, 220),
-            "We keep your progress on this device and send anonymous play statistics to improve the game. By playing you accept our privacy policy and terms of use.",
+        var text = MenuUi.Label(w, "Text", MenuUi.Center, new Vector2(0, 110), new Vector2(960, 220),
+            "We keep your progress on this device and send anonymous play statistics to improve the game. By playing you accept our "
+            + $"<link={LinkSettings.PrivacyPolicy}><color=#FFD54A>privacy policy</color></link> and <link={LinkSettings.TermsOfUse}><color=#FFD54A>terms of use</color></link>.",
             34, TextAnchor.MiddleCenter, false);
+        // The two names in the text open their pages too.
+        text.raycastTarget = true;
+        text.gameObject.AddComponent<RichTextHyperlink>();
         menu.PolicyLinkButton = MenuUi.Button(w, "PolicyLink", MenuUi.Center, new Vector2(-230, -60), new Vector2(400, 80), MenuUi.Grey, "Privacy Policy", null, 32);
         menu.TermsLinkButton = MenuUi.Button(w, "TermsLink", MenuUi.Center, new Vector2(230, -60), new Vector2(400, 80), MenuUi.Grey, "Terms of Use", null, 32);
         menu.ButtonOk = MenuUi.Button(w, "ButtonOk", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(340, 120), MenuUi.Green, "OK", "check", 46);

@@ -174,10 +174,10 @@ public class IAPPackPopup : MenuPopupBase
     {
         MenuAudio.PlaySound(MenuSoundIndex.CLICK);
         string pack = mPackName;
-        if (!PackPurchase.Buy(pack, mParentMenu ?? UIIdentifier, delivered =>
+        if (!PackPurchase.Buy(pack, mParentMenu ?? UIIdentifier, outcome =>
             {
-                if (delivered && this) CloseSelf();
-                PackDelivery.Show(pack, delivered);
+                if (outcome == PackPurchase.Outcome.Delivered && this) CloseSelf();
+                PackDelivery.Show(pack, outcome);
             })) return;
         if (ButtonBuy is not null) MenuUi.SetInteractable(ButtonBuy, false);
     }

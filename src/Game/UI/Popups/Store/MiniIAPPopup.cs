@@ -2,6 +2,7 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.Services;
 using AuraDuel.UI.Menus;
 using AuraDuel.UI.Popups;
 

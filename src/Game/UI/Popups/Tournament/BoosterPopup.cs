@@ -2,6 +2,7 @@ using AuraDuel.Audio;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using AuraDuel.Frame;
+using AuraDuel.Services;
 using AuraDuel.UI.Menus;
 
 namespace AuraDuel.UI.Popups;
@@ -90,17 +91,18 @@ public class BoosterPopup : BaseUIMenu
 
     public void ShowAds(BoosterType type)
     {
-        if (!MenuAds.IsRewardAvailable(Identifier))
+        if (!ScreenLinks.Services.IsRewardAvailable(Identifier))
         {
             CanvasManager.Push(GlobalInfo.UIPopupMessage, GlobalInfo.NoAdsPopupTitle, NoVideoText, null);
             return;
         }
-        MenuAds.ShowRewardVideo(rewarded =>
+        ScreenLinks.Services.ShowRewardVideo(rewarded =>
         {
             if (rewarded)
             {
                 GameData.I.GainBooster(type, VideoGrant);
                 GameData.I.UseBooster(type);
+                SaveGameManager.I.SaveAtClaim();
             }
             if (this) UpdateUI();
         }, Identifier, "booster_" + type);
