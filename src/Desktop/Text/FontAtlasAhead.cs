@@ -76,11 +76,11 @@ internal static unsafe class FontAtlasAhead
             if (glyphs == null) return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-            // Each glyph keeps its own image cut from the atlas, as the loader leaves it.
+            // The glyphs' own bitmaps are in the atlas now; text is drawn from it (the library drops them too).
             for (int i = 0; i < codepoints.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+                glyphs[i].Image = default;
             }
             return new Prepared((IntPtr)glyphs, (IntPtr)recs, atlas, codepoints.Length);
         }

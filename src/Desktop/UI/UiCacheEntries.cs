@@ -52,6 +52,7 @@ internal sealed class UiCacheEntries<TKey, TEntry> where TKey : EngineObject whe
             mFree(mEntries[key]);
             mEntries.Remove(key);
         }
+        if (mStale.Count > 0) FreedMemory.Note();
     }
 
     /// <summary>Frees every entry.</summary>

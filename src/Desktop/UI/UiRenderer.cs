@@ -81,6 +81,7 @@ public sealed class UiRenderer : IDisposable
         mTexts.EndFrame();
         mLayers.EndFrame();
         mSways.EndFrame();
+        FreedMemory.ReturnWhenDue();
     }
 
     private void DrawItems(bool layers)

@@ -131,6 +131,7 @@ internal sealed class UiSwayCache : IDisposable
             if (!e.Drawn[i]) continue;
             Raylib.UnloadRenderTexture(e.Steps[i]);
             e.Drawn[i] = false;
+            FreedMemory.Note();
             mBytes -= e.Cached.Bytes;
         }
     }
