@@ -46,6 +46,37 @@ internal static class UiLook
         }
     }
 
+    /// <summary>
+    /// A hash of everything <see cref="Footprint"/> follows from: the window, the canvas scale, the mask, the
+    /// rectangle and where it is, and what sizes a text's reach. Cheaper than the whole look.
+    /// </summary>
+    public static int Place(in UIDrawItem item, Canvas canvas, Rectangle window)
+    {
+        var g = item.graphic;
+        var rt = g.rectTransform;
+        var hash = new HashCode();
+        hash.Add(window.Width);
+        hash.Add(window.Height);
+        hash.Add(canvas.scaleFactor);
+        hash.Add(item.clipped);
+        if (item.clipped) hash.Add(item.clip);
+        hash.Add(rt.WorldMatrix);
+        hash.Add(g is Image image ? image.DrawRect() : rt.rect);
+        switch (g)
+        {
+            case Text text:
+                hash.Add(RuntimeHelpers.GetHashCode(text.layout));
+                hash.Add(text.layout.version);
+                hash.Add(text.outlineWidth);
+                hash.Add(text.shadowOffset);
+                break;
+            case SkeletonGraphic figure:
+                hash.Add(figure.clipToRect);
+                break;
+        }
+        return hash.ToHashCode();
+    }
+
     private static void AddImage(ref HashCode hash, Image image)
     {
         hash.Add(image.shape);

@@ -79,14 +79,22 @@ internal sealed class UiStillLayer : IDisposable
                 var item = items[i];
                 var g = item.graphic;
                 if (g.IsDestroyed || !g.isActiveAndEnabled || item.alpha <= 0.001f) continue;
+                // What lies outside the window or its mask is checked by its place alone.
+                bool wasEmpty = mPlan.WasEmpty(g, out var empty);
+                int place = UiLook.Place(item, canvas, window);
+                if (wasEmpty && place == empty.EmptyPlace) { mPlan.StaysEmpty(empty); continue; }
                 var hash = new HashCode();
-                hash.Add(canvas.scaleFactor);
+                hash.Add(place);
                 UiLook.Add(ref hash, item);
                 var track = mPlan.Enter(g, hash.ToHashCode(), out bool changed);
-                // The footprint follows from the look: it is found again only when the look changed.
+                // The footprint follows from the place: it is found again only when the look changed.
                 if (changed) track.Footprint = UiLook.Footprint(item, canvas, window);
                 int k = mPlan.Count;
-                if (!mPlan.Add(track, UiLook.IsLive(g, canvas))) continue;
+                if (!mPlan.Add(track, UiLook.IsLive(g, canvas)))
+                {
+                    track.EmptyPlace = place;
+                    continue;
+                }
                 if (k == mItems.Length) Array.Resize(ref mItems, k * 2);
                 mItems[k] = (canvas, item);
             }

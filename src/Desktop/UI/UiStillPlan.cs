@@ -37,7 +37,10 @@ internal sealed class UiStillPlan
         public int Look;
         /// <summary>The window pixels the item's drawing can change (set by the caller when <see cref="Enter"/> says so).</summary>
         public Rectangle Footprint;
-        public int LastChange, InFrame = -1;
+        public int LastChange, InFrame = -1, Seen = -1;
+        /// <summary>Set when the item drew nothing in the window, with a hash of where it was then (see <see cref="StillEmpty"/>).</summary>
+        public bool Empty;
+        public int EmptyPlace;
         public bool Baked;
         public int BakedLook, BakedOrder;
         public Rectangle BakedFootprint;
@@ -115,7 +118,8 @@ internal sealed class UiStillPlan
             t = new Track { Look = ~look };
             mTracks.Add(id, t);
         }
-        changed = t.Look != look || t.InFrame != mFrame - 1;
+        changed = t.Look != look || t.Seen != mFrame - 1;
+        t.Seen = mFrame;
         if (changed)
         {
             t.Look = look;
@@ -124,10 +128,26 @@ internal sealed class UiStillPlan
         return t;
     }
 
-    /// <summary>Adds the item to this frame's drawing order; false (and left out) when its footprint is empty.</summary>
+    /// <summary>
+    /// True when the item drew nothing in the window last frame: when it still lies where it did then (the hash
+    /// of everything its footprint follows from equals <see cref="Track.EmptyPlace"/>, which <see cref="Add"/>'s
+    /// caller noted), the caller calls <see cref="StaysEmpty"/> and leaves it out without taking its look. A screen
+    /// keeps most of a long list scrolled away behind its mask.
+    /// </summary>
+    public bool WasEmpty(object id, out Track t)
+        => mTracks.TryGetValue(id, out t!) && t.Empty && t.Seen == mFrame - 1;
+
+    /// <summary>Notes an item that <see cref="WasEmpty"/> and still draws nothing, left out of this frame.</summary>
+    public void StaysEmpty(Track t) => t.Seen = mFrame;
+
+    /// <summary>
+    /// Adds the item to this frame's drawing order; false (and left out) when its footprint is empty, when the
+    /// caller may note where it is in <see cref="Track.EmptyPlace"/>.
+    /// </summary>
     public bool Add(Track t, bool live)
     {
-        if (PixelRects.IsEmpty(t.Footprint)) return false;
+        t.Empty = PixelRects.IsEmpty(t.Footprint);
+        if (t.Empty) return false;
         t.InFrame = mFrame;
         if (mCount == mItems.Length)
         {
@@ -357,13 +377,13 @@ internal sealed class UiStillPlan
             if (hole.Open) mShownHoles.Add((hole.Rect, hole.LastHeld + 1));
     }
 
-    /// <summary>Lets go of items not drawn for a while.</summary>
+    /// <summary>Lets go of items not on the screen for a while.</summary>
     private void Forget()
     {
         if (mFrame % 30 != 0) return;
         mGone.Clear();
         foreach (var (id, t) in mTracks)
-            if (mFrame - t.InFrame > ForgetAfterFrames && !t.Baked) mGone.Add(id);
+            if (mFrame - t.Seen > ForgetAfterFrames && !t.Baked) mGone.Add(id);
         foreach (var id in mGone) mTracks.Remove(id);
     }
 }

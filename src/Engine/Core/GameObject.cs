@@ -53,6 +53,9 @@ public sealed class GameObject : EngineObject
     /// <summary>The components as the list itself, for per-frame walks that should not go through the interface.</summary>
     internal List<Component> ComponentList => mComponents;
 
+    /// <summary>Counts the changes to the component list, so per-frame passes can keep what they found in it.</summary>
+    internal int ComponentsVersion { get; private set; } = 1;
+
     public GameObject() : this("GameObject") { }
 
     public GameObject(string name) : this(name, (Transform?)null) { }
@@ -116,6 +119,7 @@ public sealed class GameObject : EngineObject
         c.mGameObject = this;
         c.name = name;
         mComponents.Add(c);
+        ComponentsVersion++;
         c.OnAttached();
         if (c is IVisibilityHandler && !mIsPrefab) WatchRenderers();
         if (c is Behaviour b && !mIsPrefab)
@@ -139,6 +143,7 @@ public sealed class GameObject : EngineObject
         replacement.mGameObject = this;
         replacement.CopyFrom(old);
         mComponents[mComponents.IndexOf(old)] = replacement;
+        ComponentsVersion++;
         mTransform = replacement;
         replacement.OnAttached();
     }
@@ -332,6 +337,7 @@ public sealed class GameObject : EngineObject
         c.OnDetachedInternal();
         c.mDestroyed = true;
         mComponents.Remove(c);
+        ComponentsVersion++;
     }
 
     /// <summary>Finds an active object by name, or by path "Root/Child", in the loaded scenes.</summary>

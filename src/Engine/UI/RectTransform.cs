@@ -16,6 +16,18 @@ public class RectTransform : Transform
     private Vector2 mWrittenLocal;
     private Transform? mWrittenParent;
     private bool mApplying;
+    private UIRoles mRoles;
+
+    /// <summary>The object's components the layout and draw-list passes look for, sorted out again when they change.</summary>
+    internal ref readonly UIRoles Roles
+    {
+        get
+        {
+            var go = gameObject;
+            if (mRoles.Version != go.ComponentsVersion) mRoles = UIRoles.Sort(go);
+            return ref mRoles;
+        }
+    }
 
     public Vector2 anchorMin { get { Sync(); return mAnchorMin; } set { Sync(); mAnchorMin = value; Apply(); } }
     public Vector2 anchorMax { get { Sync(); return mAnchorMax; } set { Sync(); mAnchorMax = value; Apply(); } }

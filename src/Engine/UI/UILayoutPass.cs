@@ -11,9 +11,9 @@ internal static class UILayoutPass
     private static void Visit(RectTransform rt)
     {
         rt.ApplySelf();
-        var go = rt.gameObject;
-        var fitter = UIComponents.Active<ContentSizeFitter>(go);
-        var group = UIComponents.Active<LayoutGroup>(go);
+        ref readonly var roles = ref rt.Roles;
+        var fitter = roles.Several ? UIComponents.Active<ContentSizeFitter>(rt.gameObject) : UIRoles.Active(roles.Fitter);
+        var group = roles.Several ? UIComponents.Active<LayoutGroup>(rt.gameObject) : UIRoles.Active(roles.Layout);
         if (fitter is not null) fitter.Fit(rt, group);
         group?.Arrange(rt);
         var children = rt.ChildList;

@@ -17,7 +17,7 @@ public sealed class UiStillPlanTests
         public int Look;
         public Rectangle Rect;
         public bool Live, Shown = true;
-        public int Pulse, Move;
+        public int Pulse, Move, Away;
     }
 
     /// <summary>Draws an item into the cells inside <paramref name="clip"/>; the result depends on what was there and on order.</summary>
@@ -67,9 +67,13 @@ public sealed class UiStillPlanTests
             if (frame % 120 == 60) order[random.Next(1, order.Count)].Item.Move = 25;                       // slides across
             if (frame % 150 == 75) { var it = order[random.Next(1, order.Count)].Item; it.Shown = !it.Shown; } // leaves or comes back
             if (frame % 200 == 130) { int a = random.Next(1, order.Count), b = random.Next(1, order.Count); (order[a], order[b]) = (order[b], order[a]); }
+            if (frame % 170 == 85) { var it = order[random.Next(1, order.Count)].Item; if (it.Away == 0) it.Away = 50; } // scrolled away a while
             if (frame == 400) order.Insert(random.Next(1, order.Count), (new object(), new Item { Rect = RandomRect(random) }));
             foreach (var (_, it) in order)
             {
+                if (it.Away > 0 && --it.Away % 49 == 0)
+                    it.Rect = new Rectangle(it.Rect.X + (it.Away > 0 ? Width : -Width), it.Rect.Y, it.Rect.Width, it.Rect.Height);
+                if (it.Away > 0 && it.Away % 10 == 0) it.Look++;
                 if (it.Live || it.Pulse-- > 0) it.Look++;
                 if (it.Move-- > 0) it.Rect = new Rectangle(Math.Min(it.Rect.X + 1, Width - it.Rect.Width), it.Rect.Y, it.Rect.Width, it.Rect.Height);
             }
@@ -81,14 +85,19 @@ public sealed class UiStillPlanTests
             {
                 var (id, it) = order[i];
                 if (!it.Shown) continue;
-                var track = plan.Enter(id, HashCode.Combine(it.Look, it.Rect.X, it.Rect.Y), out bool changed);
-                if (changed) track.Footprint = it.Rect;
+                int place = HashCode.Combine(it.Rect.X, it.Rect.Y);
+                if (plan.WasEmpty(id, out var empty) && empty.EmptyPlace == place) { plan.StaysEmpty(empty); continue; }
+                var track = plan.Enter(id, HashCode.Combine(it.Look, place), out bool changed);
+                if (changed) track.Footprint = PixelRects.Intersect(it.Rect, window);
                 if (plan.Add(track, it.Live)) drawn.Add((id.GetHashCode(), it));
+                else track.EmptyPlace = place;
             }
             plan.Decide();
 
             var expected = new int[Width, Height];
-            foreach (var (id, it) in drawn) Paint(expected, it, id, window);
+            // Every shown item, whatever the plan was told of it.
+            foreach (var (id, it) in order)
+                if (it.Shown) Paint(expected, it, id.GetHashCode(), window);
 
             if (plan.Redraw)
             {
