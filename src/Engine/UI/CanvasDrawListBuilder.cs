@@ -1,6 +1,9 @@
 namespace AuraDuel.Engine;
 
-/// <summary>Walks a canvas tree in draw order and records each visible graphic with its clip and group state.</summary>
+/// <summary>
+/// Walks a canvas tree in draw order and records each visible graphic with its clip and group state. A graphic its
+/// mask hides entirely (a card scrolled out of its list) is left out: nothing of it can be drawn or pointed at.
+/// </summary>
 internal static class CanvasDrawListBuilder
 {
     public static void Build(Canvas canvas)
@@ -25,13 +28,14 @@ internal static class CanvasDrawListBuilder
         if (sorted)
         {
             var g = rt!.Roles.Graphic;
-            if (g is not null && g.enabled && !g.IsDestroyed) list.Add(new UIDrawItem(g, clip, clipped, alpha, blocks, interactable));
+            if (g is not null && g.enabled && !g.IsDestroyed && (!clipped || Reaches(g, rt, clip)))
+                list.Add(new UIDrawItem(g, clip, clipped, alpha, blocks, interactable));
         }
         else
         {
             var comps = go.ComponentList;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Graphic g && g.enabled && !g.IsDestroyed)
+                if (comps[i] is Graphic g && g.enabled && !g.IsDestroyed && (!clipped || rt is null || Reaches(g, rt, clip)))
                     list.Add(new UIDrawItem(g, clip, clipped, alpha, blocks, interactable));
         }
 
@@ -49,5 +53,16 @@ internal static class CanvasDrawListBuilder
             if (!child.activeSelf) continue;
             Walk(list, child, clip, clipped, alpha, blocks, interactable);
         }
+    }
+
+    /// <summary>
+    /// True when the graphic may draw inside <paramref name="clip"/>: its rectangle meets it, or for what may
+    /// overhang its rectangle (texts, figures) comes within half its size of it, as the drawer keeps them.
+    /// </summary>
+    private static bool Reaches(Graphic g, RectTransform rt, Rect clip)
+    {
+        var r = rt.WorldRect();
+        float grow = g is Image ? 0f : MathF.Max(r.width, r.height) * 0.5f;
+        return r.xMax + grow >= clip.xMin && r.xMin - grow <= clip.xMax && r.yMax + grow >= clip.yMin && r.yMin - grow <= clip.yMax;
     }
 }
