@@ -67,7 +67,6 @@ public sealed class GameHost
     {
         var bench = mOptions.BenchScreen is string name ? new ScreenBenchmark(name, mOptions.Frames ?? ScreenBenchmark.DefaultFrames) : null;
         bool msaa = MsaaChoice.Decide(mOptions.Msaa);
-        SoundWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A benchmark opens at the size it is asked to measure and keeps nothing of the player's window.
         var window = new WindowKeeper(keeps: bench is null);
@@ -76,6 +75,8 @@ public sealed class GameHost
         Screen.width = openWidth;
         Screen.height = openHeight;
         var early = FramesWhileOpening.Start(FirstFramesDelta, LoadingRate);
+        // The sounds are made on a worker of their own; the loading frames come first.
+        SoundWarmup.Start();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (bench is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(openWidth, openHeight, "Aura Duel");
         bool opened = Raylib.IsWindowReady();

@@ -60,7 +60,7 @@ public static class Program
         {
             // What the last start loaded and drew first, made ahead on workers while the window opens.
             GlDriverAhead.Start();
-            FontAtlasAhead.Start(FontFaceList.ReadLast());
+            FontAtlasAhead.Start(FontFaceList.ReadLast);
         }
 
         // The game keeps its log in the data folder; the simulator's output is its own.
