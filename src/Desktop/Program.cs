@@ -58,8 +58,7 @@ public static class Program
         }
         if (options.OpensWindow)
         {
-            // What the last start loaded and drew first, made ahead on workers while the window opens.
-            GlDriverAhead.Start();
+            // What the last start drew first, made ahead on a worker while the window opens.
             FontAtlasAhead.Start(FontFaceList.ReadLast);
         }
 
