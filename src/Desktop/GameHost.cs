@@ -53,11 +53,21 @@ public sealed class GameHost
 
     private const int UncappedLoadingFrames = 8;
 
+    /// <summary>The longest the window waits for the loading frames before it opens.</summary>
+    private static readonly TimeSpan OpeningWaitLimit = TimeSpan.FromSeconds(0.4);
+
     private static float FrameDelta() => 1f / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+
+    /// <summary>
+    /// The longest real time a frame of the start-up counts. Loading the tables and the save takes one frame longer
+    /// than <see cref="MaxFrameDelta"/>, and the menu's delay runs from it: the player waits through all of that
+    /// frame, so all of it counts (up to the engine's own limit) instead of stretching the wait after it.
+    /// </summary>
+    public const float MaxLoadingFrameDelta = 1f / 3f;
 
     /// <summary>The game time of frame N run before the window exists: the window loop's rule for it.</summary>
     private float FirstFramesDelta(int frame, float previousSeconds)
-        => frame == 0 || mOptions.InputScript is not null ? FrameDelta() : MathF.Min(previousSeconds, MaxFrameDelta);
+        => frame == 0 || mOptions.InputScript is not null ? FrameDelta() : MathF.Min(previousSeconds, MaxLoadingFrameDelta);
 
     /// <summary>The rate the window loop would run frame N at (0: uncapped).</summary>
     private static int LoadingRate(int frame)
@@ -67,7 +77,6 @@ public sealed class GameHost
     {
         var bench = mOptions.BenchScreen is string name ? new ScreenBenchmark(name, mOptions.Frames ?? ScreenBenchmark.DefaultFrames) : null;
         bool msaa = MsaaChoice.Decide(mOptions.Msaa);
-        SoundWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A benchmark opens at the size it is asked to measure and keeps nothing of the player's window.
         var window = new WindowKeeper(keeps: bench is null);
@@ -76,6 +85,13 @@ public sealed class GameHost
         Screen.width = openWidth;
         Screen.height = openHeight;
         var early = FramesWhileOpening.Start(FirstFramesDelta, LoadingRate);
+        // The sounds are made on a worker of their own; the loading frames come first.
+        SoundWarmup.Start();
+        // Loading the GL driver holds the system's library lock for tens of milliseconds, and the loading frames
+        // need that lock too (every thread they start does): the window opens once they have loaded the tables
+        // and the save, which is still well inside the menu's delay. The driver is linked on a worker meanwhile.
+        GlDriverAhead.Start();
+        early.WaitForRate(OpeningWaitLimit);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (bench is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(openWidth, openHeight, "Aura Duel");
         bool opened = Raylib.IsWindowReady();
@@ -99,6 +115,7 @@ public sealed class GameHost
         using var audio = new DesktopAudio();
         audio.Open();
         var minimised = new WindowStateWatcher();
+        var memory = mOptions.Developer ? new MemoryReadout() : null;
         int applied = int.MinValue;
         int warmUp = 0;
         while (!Raylib.WindowShouldClose() && !Quitting)
@@ -129,11 +146,12 @@ public sealed class GameHost
 
             // A scripted input replays on fixed steps, so the same script gives the same frames every run.
             bool fixedStep = frame == 0 || mOptions.InputScript is not null || uncapped;
-            float dt = fixedStep ? FrameDelta() : MathF.Min(firstDelta >= 0f ? firstDelta : Raylib.GetFrameTime(), MaxFrameDelta);
+            float dt = fixedStep ? FrameDelta() : firstDelta >= 0f ? MathF.Min(firstDelta, MaxLoadingFrameDelta) : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             firstDelta = -1f;
             input.Feed();
             EngineLoop.Step(dt);
             audio.Update();
+            memory?.Tick();
             long afterLogic = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();

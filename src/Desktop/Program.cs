@@ -30,6 +30,7 @@ public static class Program
         {
             // Ahead of the window, which opens on this thread once the first scene is built.
             X11ComposeTable.SkipForTextlessWindow();
+            NativeHeapArenas.LimitForWindow();
             FontLibrary.ResolveAhead();
         }
         // The host's one world; everything the game does runs in it (the simulator makes one per fight).
@@ -58,9 +59,8 @@ public static class Program
         }
         if (options.OpensWindow)
         {
-            // What the last start loaded and drew first, made ahead on workers while the window opens.
-            GlDriverAhead.Start();
-            FontAtlasAhead.Start(FontFaceList.ReadLast());
+            // What the last start drew first, made ahead on a worker while the window opens.
+            FontAtlasAhead.Start(FontFaceList.ReadLast);
         }
 
         // The game keeps its log in the data folder; the simulator's output is its own.

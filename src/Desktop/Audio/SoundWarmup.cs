@@ -13,14 +13,13 @@ public static class SoundWarmup
 {
     public static void Start()
     {
-        var names = GameSounds.NamesInStartOrder();
         var worker = new Thread(() =>
         {
             // Registering the recipes is part of the work: a sound asked for meanwhile waits for it to finish.
             try
             {
                 GameSounds.EnsureRegistered();
-                foreach (var name in names) SynthLibrary.Get(name);
+                foreach (var name in GameSounds.NamesInStartOrder()) SynthLibrary.Get(name);
             }
             catch (Exception e) { Debug.LogWarning($"[Audio] Making sounds ahead failed: {e.Message}"); }
         })

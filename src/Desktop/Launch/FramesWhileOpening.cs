@@ -8,8 +8,9 @@ namespace AuraDuel.Desktop;
 /// Runs the game's first frames on a worker while the main thread opens the window. Opening it takes a software
 /// renderer a sixth of a second, and those frames need no window (the headless host runs them too): the start-up
 /// routine's steps, the tables' callback and the first part of the wait before the main menu run meanwhile, in
-/// real time, at the pace the window's loop would give them. The world is the main thread's; nothing else touches
-/// it until <see cref="Finish"/> hands it back between two frames.
+/// real time, at the pace the window's loop would give them. The window may wait for the tables' callback first
+/// (<see cref="WaitForRate"/>), so that opening it holds up none of the frames the menu's delay counts from. The
+/// world is the main thread's; nothing else touches it until <see cref="Finish"/> hands it back between two frames.
 /// </summary>
 internal sealed class FramesWhileOpening
 {
@@ -17,6 +18,7 @@ internal sealed class FramesWhileOpening
     private readonly Func<int, float, float> mDelta;
     private readonly Func<int, int> mRate;
     private volatile bool mStop;
+    private readonly ManualResetEventSlim mRateChosen = new();
     private Exception? mError;
 
     /// <summary>Frames run so far.</summary>
@@ -44,11 +46,18 @@ internal sealed class FramesWhileOpening
         return frames;
     }
 
+    /// <summary>
+    /// Waits until the game has chosen its frame rate (it does once its tables and save are in), the frames have
+    /// stopped, or <paramref name="limit"/> has passed.
+    /// </summary>
+    public void WaitForRate(TimeSpan limit) => mRateChosen.Wait(limit);
+
     /// <summary>Stops after the frame being run and returns how many ran; a fault of theirs is raised here.</summary>
     public int Finish()
     {
         mStop = true;
         mThread.Join();
+        mRateChosen.Dispose();
         if (mError is not null) ExceptionDispatchInfo.Throw(mError);
         return Frames;
     }
@@ -64,6 +73,7 @@ internal sealed class FramesWhileOpening
                 mLastStart = start;
                 EngineLoop.Step(mDelta(Frames, previous));
                 Frames++;
+                if (Application.targetFrameRate > 0) mRateChosen.Set();
                 // The window's loop waits out the rest of each frame at the game's rate; so does this one.
                 int rate = mRate(Frames);
                 if (rate > 0)
@@ -75,5 +85,6 @@ internal sealed class FramesWhileOpening
             }
         }
         catch (Exception e) { mError = e; }
+        finally { mRateChosen.Set(); }
     }
 }

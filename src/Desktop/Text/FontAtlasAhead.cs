@@ -18,13 +18,13 @@ internal static unsafe class FontAtlasAhead
 
     private static readonly ConcurrentDictionary<(bool bold, int size), Prepared> sPrepared = new();
 
-    /// <summary>Starts rasterising the faces on a worker thread.</summary>
-    public static void Start(IReadOnlyList<(bool bold, int size)> faces)
+    /// <summary>Starts rasterising the faces on a worker thread; the list itself is read there too (reading it
+    /// readies the font library, which would otherwise hold up the window's thread on its way to the first frame).</summary>
+    public static void Start(Func<IReadOnlyList<(bool bold, int size)>> faces)
     {
-        if (faces.Count == 0) return;
         var worker = new Thread(() =>
         {
-            try { PrepareAll(faces); }
+            try { PrepareAll(faces()); }
             catch (Exception) { } // whatever was not made ahead is made when it is first drawn
         })
         { IsBackground = true, Name = "Font atlases ahead", Priority = ThreadPriority.BelowNormal };
