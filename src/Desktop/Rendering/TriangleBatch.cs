@@ -50,8 +50,11 @@ public static unsafe class TriangleBatch
     public static int Pending => sPending.Count + sOpaque.Count;
 
     /// <summary>
-    /// Draws by depth as described above, from the far plane on; switching flushes. Only over a framebuffer with a
-    /// depth buffer that was cleared since the last sorted pass.
+    /// Draws by depth as described above; switching flushes. Only over the window's framebuffer, with a depth
+    /// buffer. Each pass goes on nearer than the last one ended, so what earlier frames left in the depth buffer
+    /// lies behind all of it and the buffer needs no clear each frame: only when the window's size changed (a new
+    /// buffer), when most of the range is used, and every <see cref="PassesPerDepthClear"/> passes in any case
+    /// (see <see cref="DepthClearOwed"/>).
     /// </summary>
     public static bool DepthSorted
     {
@@ -59,9 +62,39 @@ public static unsafe class TriangleBatch
         set
         {
             Flush();
+            if (sDepthSorted && !value) sCarriedDepth = sDepth;
+            if (value && !sDepthSorted) BeginDepthPass();
             sDepthSorted = value;
-            sDepth = -1f + DepthStep;
         }
+    }
+
+    /// <summary>Passes between depth clears at most, so a depth buffer spoilt behind the game's back mends itself.</summary>
+    private const int PassesPerDepthClear = 240;
+    /// <summary>Past this depth a pass starts over from the far plane (a million steps are left, more than any pass).</summary>
+    private const float RestartDepthBeyond = -0.25f;
+    private const float FarthestDepth = -1f + DepthStep;
+    private static float sCarriedDepth = FarthestDepth;
+    private static int sPassesSinceDepthClear, sDepthWidth, sDepthHeight;
+
+    /// <summary>True when the window's depth buffer must be cleared before the next triangles are drawn.</summary>
+    public static bool DepthClearOwed { get; private set; }
+
+    /// <summary>Called once the owed depth clear has run.</summary>
+    public static void DepthClearDone() => DepthClearOwed = false;
+
+    private static void BeginDepthPass()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (DepthClearOwed || width != sDepthWidth || height != sDepthHeight || sCarriedDepth > RestartDepthBeyond
+            || ++sPassesSinceDepthClear >= PassesPerDepthClear)
+        {
+            DepthClearOwed = true;
+            sPassesSinceDepthClear = 0;
+            sDepthWidth = width;
+            sDepthHeight = height;
+            sCarriedDepth = FarthestDepth;
+        }
+        sDepth = sCarriedDepth;
     }
 
     /// <summary>Whether the current blending is normal alpha blending, under which full opacity hides what is below.</summary>
@@ -143,6 +176,7 @@ public static unsafe class TriangleBatch
 
     public static void Flush()
     {
+        PassClear.Run();
         if ((sPending.Count == 0 && sOpaque.Count == 0) || sMeshes is null)
         {
             sRuns.Clear();
