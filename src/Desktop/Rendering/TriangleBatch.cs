@@ -26,8 +26,7 @@ public static unsafe class TriangleBatch
     /// <summary>Vertices per submission: a multiple of three, so a triangle never straddles two flushes.</summary>
     public const int Capacity = 3 * 8192;
     private const int RingSize = 8;
-    /// <summary>Depth between consecutive triangles: 2^22 of them fit between the far plane and the eye.</summary>
-    private const float DepthStep = 1f / (1 << 22);
+    private const float DepthStep = CarriedDepth.Step;
     private const int PositionBuffer = 0;
     private const int ColorBuffer = 3;
 
@@ -51,10 +50,8 @@ public static unsafe class TriangleBatch
 
     /// <summary>
     /// Draws by depth as described above; switching flushes. Only over the window's framebuffer, with a depth
-    /// buffer. Each pass goes on nearer than the last one ended, so what earlier frames left in the depth buffer
-    /// lies behind all of it and the buffer needs no clear each frame: only when the window's size changed (a new
-    /// buffer), when most of the range is used, and every <see cref="PassesPerDepthClear"/> passes in any case
-    /// (see <see cref="DepthClearOwed"/>).
+    /// buffer; each pass draws nearer than the last (see <see cref="CarriedDepth"/>), and the buffer is cleared
+    /// before it only when <see cref="DepthClearOwed"/>.
     /// </summary>
     public static bool DepthSorted
     {
@@ -62,40 +59,19 @@ public static unsafe class TriangleBatch
         set
         {
             Flush();
-            if (sDepthSorted && !value) sCarriedDepth = sDepth;
-            if (value && !sDepthSorted) BeginDepthPass();
+            if (sDepthSorted && !value) sCarried.End(sDepth);
+            if (value && !sDepthSorted) sDepth = sCarried.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             sDepthSorted = value;
         }
     }
 
-    /// <summary>Passes between depth clears at most, so a depth buffer spoilt behind the game's back mends itself.</summary>
-    private const int PassesPerDepthClear = 240;
-    /// <summary>Past this depth a pass starts over from the far plane (a million steps are left, more than any pass).</summary>
-    private const float RestartDepthBeyond = -0.25f;
-    private const float FarthestDepth = -1f + DepthStep;
-    private static float sCarriedDepth = FarthestDepth;
-    private static int sPassesSinceDepthClear, sDepthWidth, sDepthHeight;
+    private static readonly CarriedDepth sCarried = new();
 
     /// <summary>True when the window's depth buffer must be cleared before the next triangles are drawn.</summary>
-    public static bool DepthClearOwed { get; private set; }
+    public static bool DepthClearOwed => sCarried.ClearOwed;
 
     /// <summary>Called once the owed depth clear has run.</summary>
-    public static void DepthClearDone() => DepthClearOwed = false;
-
-    private static void BeginDepthPass()
-    {
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (DepthClearOwed || width != sDepthWidth || height != sDepthHeight || sCarriedDepth > RestartDepthBeyond
-            || ++sPassesSinceDepthClear >= PassesPerDepthClear)
-        {
-            DepthClearOwed = true;
-            sPassesSinceDepthClear = 0;
-            sDepthWidth = width;
-            sDepthHeight = height;
-            sCarriedDepth = FarthestDepth;
-        }
-        sDepth = sCarriedDepth;
-    }
+    public static void DepthClearDone() => sCarried.Cleared();
 
     /// <summary>Whether the current blending is normal alpha blending, under which full opacity hides what is below.</summary>
     public static bool NormalBlend

@@ -125,7 +125,7 @@ internal static class UiBarFill
     }
 
     /// <summary>Cuts a convex loop to a rectangle (one edge after another); returns the points written to <paramref name="output"/>.</summary>
-    private static int ClipToRect(ReadOnlySpan<Vector2> loop, Rectangle cut, Vector2[] output)
+    internal static int ClipToRect(ReadOnlySpan<Vector2> loop, Rectangle cut, Vector2[] output)
     {
         Span<Vector2> a = stackalloc Vector2[output.Length];
         Span<Vector2> b = stackalloc Vector2[output.Length];
