@@ -25,14 +25,14 @@ internal static class UiBarFill
         switch (img.shape)
         {
             case ImageShape.Solid:
-                DrawRect(Intersect(box, cut), col);
+                DrawRect(PixelRects.Intersect(box, cut), col);
                 return true;
             case ImageShape.RoundedRect:
             case ImageShape.Panel:
                 RoundedRect(box, radius, col, cut);
                 return true;
-            case ImageShape.Gradient when !img.gradientHorizontal:
-                VerticalGradient(box, radius, col, UiRenderer.ToRaylib(img.gradientColor * img.tint, alpha, grey), cut);
+            case ImageShape.Gradient:
+                UiShapes.Gradient(box, radius, col, UiRenderer.ToRaylib(img.gradientColor * img.tint, alpha, grey), img.gradientHorizontal, cut);
                 return true;
             default:
                 return false;
@@ -54,7 +54,7 @@ internal static class UiBarFill
         float rad = MathF.Min(radiusPx, MathF.Min(r.Width, r.Height) * 0.5f);
         if (radiusPx <= 0.5f || rad <= 0f)
         {
-            DrawRect(Intersect(r, cut), col);
+            DrawRect(PixelRects.Intersect(r, cut), col);
             return;
         }
         Span<Vector2> centres = stackalloc Vector2[4]
@@ -80,48 +80,6 @@ internal static class UiBarFill
         for (int i = 0; i < m; i++) centre += sClipped[i];
         centre /= m;
         for (int i = 0; i < m; i++) UiShapes.Triangle(centre, sClipped[i], sClipped[(i + 1) % m], col);
-    }
-
-    /// <summary><see cref="UiShapes.Gradient"/> (top to bottom) with each of its strips cut to <paramref name="cut"/>.</summary>
-    private static void VerticalGradient(Rectangle r, float radiusPx, Color from, Color to, Rectangle cut)
-    {
-        float rad = MathF.Min(radiusPx, MathF.Min(r.Width, r.Height) * 0.5f);
-        if (rad <= 0.5f)
-        {
-            GradientRect(r, from, to, cut);
-            return;
-        }
-        float length = r.Height;
-        int strips = Math.Max(2, (int)MathF.Ceiling(rad / 1.5f));
-        float step = rad / strips;
-        for (int end = 0; end < 2; end++)
-            for (int i = 0; i < strips; i++)
-            {
-                float d0 = i * step, d1 = (i + 1) * step;
-                float mid = (d0 + d1) * 0.5f;
-                float dy = rad - mid;
-                float inset = rad - MathF.Sqrt(MathF.Max(0, rad * rad - dy * dy));
-                float t0 = end == 0 ? d0 : length - d1, t1 = end == 0 ? d1 : length - d0;
-                GradientRect(new Rectangle(r.X + inset, r.Y + t0, r.Width - inset * 2, t1 - t0 + 0.5f),
-                    UiShapes.Lerp(from, to, t0 / length), UiShapes.Lerp(from, to, t1 / length), cut);
-            }
-        GradientRect(new Rectangle(r.X, r.Y + rad, r.Width, r.Height - rad * 2),
-            UiShapes.Lerp(from, to, rad / length), UiShapes.Lerp(from, to, 1 - rad / length), cut);
-    }
-
-    /// <summary>A rectangle whose colour runs from <paramref name="top"/> to <paramref name="bottom"/>, cut to <paramref name="cut"/>.</summary>
-    private static void GradientRect(Rectangle r, Color top, Color bottom, Rectangle cut)
-    {
-        var c = Intersect(r, cut);
-        if (c.Width <= 0 || c.Height <= 0) return;
-        // A cut across the run of colour takes the colour at the cut; sideways cuts keep both.
-        if (c.Y != r.Y || c.Height != r.Height)
-        {
-            var (t, b) = (top, bottom);
-            top = UiShapes.Lerp(t, b, (c.Y - r.Y) / r.Height);
-            bottom = UiShapes.Lerp(t, b, (c.Y + c.Height - r.Y) / r.Height);
-        }
-        Raylib.DrawRectangleGradientEx(c, top, bottom, bottom, top);
     }
 
     /// <summary>Cuts a convex loop to a rectangle (one edge after another); returns the points written to <paramref name="output"/>.</summary>
@@ -153,12 +111,5 @@ internal static class UiBarFill
             if (k >= output.Length) break;
         }
         return k;
-    }
-
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 }
