@@ -85,30 +85,13 @@ public static class SkeletonShapes
         Painter.Fan(centre + shift, new EColor(1f, 1f, 1f, 0.2f * alpha), inner, new EColor(1f, 1f, 1f, 0f));
     }
 
-    /// <summary>How far a curve's straight pieces may stray from the true curve, in window pixels.</summary>
-    private const float CurveTolerancePx = 0.15f;
-    /// <summary>
-    /// Fewest pieces of a full circle: each turn stays under the stroke's round-join angle, so a small circle gets
-    /// no caps at its corners.
-    /// </summary>
-    private const int MinCircleSegments = 14;
     private const int MaxCircleSegments = 40;
 
     /// <summary>Window pixels per unit of the bone's space (the mean of its two scales).</summary>
     private static float PixelsPerUnit(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
 
-    /// <summary>
-    /// Pieces of a full circle of <paramref name="radius"/> (local units) so its outline strays at most
-    /// <see cref="CurveTolerancePx"/> from the circle on screen: a figure's small parts (eyes, knuckles) take far
-    /// fewer triangles than its large ones, at the same look.
-    /// </summary>
-    private static int CircleSegments(float radius, float pixelsPerUnit)
-    {
-        float px = radius * pixelsPerUnit;
-        if (px <= CurveTolerancePx) return MinCircleSegments;
-        int n = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - CurveTolerancePx / px));
-        return Math.Clamp(n, MinCircleSegments, MaxCircleSegments);
-    }
+    /// <summary>Pieces of a full circle of <paramref name="radius"/> (local units) on screen (see <see cref="CurveSegments"/>).</summary>
+    private static int CircleSegments(float radius, float pixelsPerUnit) => CurveSegments.Circle(radius * pixelsPerUnit, MaxCircleSegments);
 
     private static int BuildLoop(Attachment a, float pixelsPerUnit, out float halfLength, out bool rounded)
     {

@@ -26,7 +26,8 @@ public static class SpriteDrawer
         if (r.glow > 0f) DrawGlow(r, min, max, fill, segments);
         BlendState.Set(r.blend);
 
-        var loop = ShapeOutline.Build(r.shape, min, max, r, segments);
+        float unitPx = MathF.Sqrt(MathF.Abs(Painter.Transform.M11 * Painter.Transform.M22 - Painter.Transform.M12 * Painter.Transform.M21));
+        var loop = ShapeOutline.Build(r.shape, min, max, r, segments, unitPx);
         var center = (min + max) * 0.5f;
         switch (r.shape)
         {
