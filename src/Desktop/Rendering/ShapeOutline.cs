@@ -9,7 +9,8 @@ public static class ShapeOutline
     private static Vector2[] sBuffer = new Vector2[512];
 
     /// <summary>Points of the outline; valid until the next call.</summary>
-    public static ReadOnlySpan<Vector2> Build(SpriteShape shape, Vector2 min, Vector2 max, SpriteRenderer r, int segments)
+    /// <param name="pixelsPerUnit">Window pixels per local unit, which sizes the rounded corners' pieces.</param>
+    public static ReadOnlySpan<Vector2> Build(SpriteShape shape, Vector2 min, Vector2 max, SpriteRenderer r, int segments, float pixelsPerUnit)
     {
         var c = (min + max) * 0.5f;
         var half = (max - min) * 0.5f;
@@ -19,7 +20,8 @@ public static class ShapeOutline
             case SpriteShape.RoundedRectangle:
             {
                 float rad = Math.Clamp(r.cornerRadius, 0f, 0.5f) * 2f * MathF.Min(half.X, half.Y);
-                int arc = Math.Clamp(segments / 4, 4, 16);
+                // A corner is a quarter circle: as many pieces as its own radius needs on screen.
+                int arc = Math.Clamp((CurveSegments.Circle(rad * pixelsPerUnit, 64) + 3) / 4, 4, Math.Clamp(segments / 4, 4, 16));
                 n = 0;
                 n = Arc(n, new Vector2(max.X - rad, max.Y - rad), rad, rad, 0f, 90f, arc);
                 n = Arc(n, new Vector2(min.X + rad, max.Y - rad), rad, rad, 90f, 180f, arc);

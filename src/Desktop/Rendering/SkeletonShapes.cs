@@ -40,7 +40,7 @@ public static class SkeletonShapes
             Painter.Transform = Matrix3x2.CreateRotation(att.rotation * MathF.PI / 180f) *
                                 Matrix3x2.CreateTranslation(att.x, att.y) * boneToScreen;
             BlendState.Set(att.additive || additive ? RenderBlend.Additive : RenderBlend.Normal);
-            int n = BuildLoop(att, out float halfLength, out bool rounded);
+            int n = BuildLoop(att, PixelsPerUnit(boneToScreen), out float halfLength, out bool rounded);
             if (n < 3) continue;
             var loop = new ReadOnlySpan<Vector2>(sLoop, 0, n);
 
@@ -85,7 +85,15 @@ public static class SkeletonShapes
         Painter.Fan(centre + shift, new EColor(1f, 1f, 1f, 0.2f * alpha), inner, new EColor(1f, 1f, 1f, 0f));
     }
 
-    private static int BuildLoop(Attachment a, out float halfLength, out bool rounded)
+    private const int MaxCircleSegments = 40;
+
+    /// <summary>Window pixels per unit of the bone's space (the mean of its two scales).</summary>
+    private static float PixelsPerUnit(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+
+    /// <summary>Pieces of a full circle of <paramref name="radius"/> (local units) on screen (see <see cref="CurveSegments"/>).</summary>
+    private static int CircleSegments(float radius, float pixelsPerUnit) => CurveSegments.Circle(radius * pixelsPerUnit, MaxCircleSegments);
+
+    private static int BuildLoop(Attachment a, float pixelsPerUnit, out float halfLength, out bool rounded)
     {
         rounded = true;
         halfLength = a.width * 0.5f;
@@ -97,16 +105,20 @@ public static class SkeletonShapes
                 float r2 = a.endHeight > 0f ? a.endHeight * 0.5f : r1;
                 float left = -halfLength + r1, right = halfLength - r2;
                 if (right < left) right = left;
-                int n = Arc(0, new Vector2(right, 0f), r2, r2, -90f, 90f, 16);
-                return Arc(n, new Vector2(left, 0f), r1, r1, 90f, 270f, 16);
+                int half = (CircleSegments(MathF.Max(r1, r2), pixelsPerUnit) + 1) / 2;
+                int n = Arc(0, new Vector2(right, 0f), r2, r2, -90f, 90f, half);
+                return Arc(n, new Vector2(left, 0f), r1, r1, 90f, 270f, half);
             }
             case AttachmentKind.Ellipse:
-                return Arc(0, Vector2.Zero, a.width * 0.5f, a.height * 0.5f, 0f, 360f, 40, closed: false);
+            {
+                int segments = CircleSegments(MathF.Max(a.width, a.height) * 0.5f, pixelsPerUnit);
+                return Arc(0, Vector2.Zero, a.width * 0.5f, a.height * 0.5f, 0f, 360f, segments, closed: false);
+            }
             case AttachmentKind.Circle:
             {
                 float rad = a.radius > 0f ? a.radius : a.width * 0.5f;
                 halfLength = rad;
-                return Arc(0, Vector2.Zero, rad, rad, 0f, 360f, 40, closed: false);
+                return Arc(0, Vector2.Zero, rad, rad, 0f, 360f, CircleSegments(rad, pixelsPerUnit), closed: false);
             }
             case AttachmentKind.RoundedBox:
             {

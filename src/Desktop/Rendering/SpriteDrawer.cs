@@ -26,12 +26,13 @@ public static class SpriteDrawer
         if (r.glow > 0f) DrawGlow(r, min, max, fill, segments);
         BlendState.Set(r.blend);
 
-        var loop = ShapeOutline.Build(r.shape, min, max, r, segments);
+        float unitPx = MathF.Sqrt(MathF.Abs(Painter.Transform.M11 * Painter.Transform.M22 - Painter.Transform.M12 * Painter.Transform.M21));
+        var loop = ShapeOutline.Build(r.shape, min, max, r, segments, unitPx);
         var center = (min + max) * 0.5f;
         switch (r.shape)
         {
             case SpriteShape.LinearGradient:
-                DrawLinearGradient(r, min, max);
+                if (DrawLinearGradient(r, min, max)) NoteWindowCover(r, min, max);
                 break;
             case SpriteShape.RadialGradient:
                 DrawRadialGradient(r, center, (max - min) * 0.5f, segments);
@@ -47,11 +48,30 @@ public static class SpriteDrawer
             }
             default:
                 if (loop.Length >= 3) Painter.Fill(loop, fill);
+                if (r.shape == SpriteShape.Rectangle && Opaque(fill)) NoteWindowCover(r, min, max);
                 if (r.shape is SpriteShape.Circle or SpriteShape.Ellipse or SpriteShape.Capsule or SpriteShape.RoundedRectangle)
                     DrawSheen(r, loop, center, fill);
                 break;
         }
         if (r.outlineWidth > 0f && loop.Length >= 2) Painter.Stroke(loop, r.outlineWidth, Tint(r, r.outlineColor));
+    }
+
+    private static bool Opaque(EColor c) => Painter.ToRaylib(c).A == 255;
+
+    /// <summary>
+    /// Tells the pass's clear when this rectangle, just drawn opaque, covers the whole window: then every pixel is
+    /// written by it or by what lies nearer, and the window's colour need not be cleared first.
+    /// </summary>
+    private static void NoteWindowCover(SpriteRenderer r, Vector2 min, Vector2 max)
+    {
+        if (!PassClear.Asked || r.blend != RenderBlend.Normal || BlendState.IntoTexture) return;
+        var t = Painter.Transform;
+        if (t.M12 != 0f || t.M21 != 0f) return;
+        var a = Vector2.Transform(min, t);
+        var b = Vector2.Transform(max, t);
+        if (MathF.Min(a.X, b.X) <= 0f && MathF.Min(a.Y, b.Y) <= 0f &&
+            MathF.Max(a.X, b.X) >= Raylib_cs.Raylib.GetScreenWidth() && MathF.Max(a.Y, b.Y) >= Raylib_cs.Raylib.GetScreenHeight())
+            PassClear.WindowCovered();
     }
 
     private static EColor Tint(Renderer r, EColor c) => new(c.r, c.g, c.b, c.a * r.color.a * (r.sharedMaterial?.color.a ?? 1f));
@@ -103,7 +123,8 @@ public static class SpriteDrawer
     /// The rectangle cut into bands between the gradient's breaks (its middle stop, and each wrap when the
     /// material repeats it): inside a band the colour is linear, so the vertex colours of one polygon are exact.
     /// </summary>
-    private static void DrawLinearGradient(SpriteRenderer r, Vector2 min, Vector2 max)
+    /// <returns>True when the rectangle was filled whole with opaque colours.</returns>
+    private static bool DrawLinearGradient(SpriteRenderer r, Vector2 min, Vector2 max)
     {
         var a = Stop(r, new EColor(r.color.r, r.color.g, r.color.b, 1f));
         var m = Stop(r, r.gradientMiddle);
@@ -140,7 +161,7 @@ public static class SpriteDrawer
                 DrawGradientBand(r, corners, cornerT, float.MinValue, 0.5f, 0f, a, m, b);
                 DrawGradientBand(r, corners, cornerT, 0.5f, float.MaxValue, 0f, a, m, b);
             }
-            return;
+            return Opaque(a) && Opaque(b) && (!r.useGradientMiddle || Opaque(m));
         }
         float step = r.useGradientMiddle ? 0.5f : 1f;
         int first = (int)MathF.Floor(tMin / step);
@@ -149,6 +170,7 @@ public static class SpriteDrawer
             float lo = k * step;
             DrawGradientBand(r, corners, cornerT, lo, lo + step, MathF.Floor(lo + step * 0.5f), a, m, b);
         }
+        return false;
     }
 
     private const int MaxGradientBands = 256;

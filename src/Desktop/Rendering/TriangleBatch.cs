@@ -26,8 +26,7 @@ public static unsafe class TriangleBatch
     /// <summary>Vertices per submission: a multiple of three, so a triangle never straddles two flushes.</summary>
     public const int Capacity = 3 * 8192;
     private const int RingSize = 8;
-    /// <summary>Depth between consecutive triangles: 2^22 of them fit between the far plane and the eye.</summary>
-    private const float DepthStep = 1f / (1 << 22);
+    private const float DepthStep = CarriedDepth.Step;
     private const int PositionBuffer = 0;
     private const int ColorBuffer = 3;
 
@@ -50,8 +49,9 @@ public static unsafe class TriangleBatch
     public static int Pending => sPending.Count + sOpaque.Count;
 
     /// <summary>
-    /// Draws by depth as described above, from the far plane on; switching flushes. Only over a framebuffer with a
-    /// depth buffer that was cleared since the last sorted pass.
+    /// Draws by depth as described above; switching flushes. Only over the window's framebuffer, with a depth
+    /// buffer; each pass draws nearer than the last (see <see cref="CarriedDepth"/>), and the buffer is cleared
+    /// before it only when <see cref="DepthClearOwed"/>.
     /// </summary>
     public static bool DepthSorted
     {
@@ -59,10 +59,19 @@ public static unsafe class TriangleBatch
         set
         {
             Flush();
+            if (sDepthSorted && !value) sCarried.End(sDepth);
+            if (value && !sDepthSorted) sDepth = sCarried.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             sDepthSorted = value;
-            sDepth = -1f + DepthStep;
         }
     }
+
+    private static readonly CarriedDepth sCarried = new();
+
+    /// <summary>True when the window's depth buffer must be cleared before the next triangles are drawn.</summary>
+    public static bool DepthClearOwed => sCarried.ClearOwed;
+
+    /// <summary>Called once the owed depth clear has run.</summary>
+    public static void DepthClearDone() => sCarried.Cleared();
 
     /// <summary>Whether the current blending is normal alpha blending, under which full opacity hides what is below.</summary>
     public static bool NormalBlend
@@ -143,6 +152,7 @@ public static unsafe class TriangleBatch
 
     public static void Flush()
     {
+        PassClear.Run();
         if ((sPending.Count == 0 && sOpaque.Count == 0) || sMeshes is null)
         {
             sRuns.Clear();

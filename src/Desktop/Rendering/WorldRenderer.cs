@@ -40,7 +40,6 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
         Background = Painter.ToRaylib(cam.backgroundColor);
-        if (!leaveClearToUi) Raylib.ClearBackground(Background);
         float ppu = cam.pixelsPerUnit;
         var p = cam.transform.position;
         var view = Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateScale(ppu, -ppu) *
@@ -50,6 +49,7 @@ public sealed class WorldRenderer : IDisposable
         BlendState.Reset();
         Painter.Begin();
         TriangleBatch.DepthSorted = mDepthSorted;
+        if (!leaveClearToUi) PassClear.Ask(Background);
         var list = RendererRegistry.GetSorted();
         for (int i = 0; i < list.Count; i++)
         {
@@ -59,12 +59,14 @@ public sealed class WorldRenderer : IDisposable
             if (Empty)
             {
                 Empty = false;
-                if (leaveClearToUi) Raylib.ClearBackground(Background);
+                if (leaveClearToUi) PassClear.Ask(Background);
             }
             try { DrawOne(r, cam, view, ppu); }
             catch (Exception e) { Debug.LogError($"Drawing '{r.name}' failed: {e.Message}"); }
         }
         Painter.End();
+        // A pass whose renderers drew nothing still leaves the window cleared.
+        PassClear.Run();
         TriangleBatch.DepthSorted = false;
         BlendState.End();
     }

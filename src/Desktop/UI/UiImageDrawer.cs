@@ -28,6 +28,7 @@ internal static class UiImageDrawer
         {
             var part = BarRect(box, fill, img.fillOrigin, amount);
             if (rotated) { DrawShape(img, part, radius, col, alpha, grey); return; }
+            if (UiBarFill.TryDraw(img, box, part, radius, col, alpha, grey)) return;
             renderer.PushClip(part);
             DrawShape(img, box, radius, col, alpha, grey);
             renderer.PopClip();

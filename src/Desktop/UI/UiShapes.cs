@@ -62,13 +62,17 @@ internal static class UiShapes
         else Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0, radiusPx - thickness * 0.5f)), 12, thickness, color);
     }
 
-    /// <summary>A two-colour gradient, rounded by drawing horizontal (or vertical) strips inset at the corners.</summary>
-    public static void Gradient(Rectangle r, float radiusPx, Color from, Color to, bool horizontal)
+    /// <summary>
+    /// A two-colour gradient, rounded by drawing horizontal (or vertical) strips inset at the corners; with
+    /// <paramref name="cut"/>, each strip is cut to that rectangle (a bar's filled part).
+    /// </summary>
+    public static void Gradient(Rectangle r, float radiusPx, Color from, Color to, bool horizontal, Rectangle? cut = null)
     {
         float rad = MathF.Min(radiusPx, MathF.Min(r.Width, r.Height) * 0.5f);
         if (rad <= 0.5f)
         {
-            if (horizontal) Raylib.DrawRectangleGradientH((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), from, to);
+            if (cut is not null) Band(r, from, to, horizontal, cut);
+            else if (horizontal) Raylib.DrawRectangleGradientH((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), from, to);
             else Raylib.DrawRectangleGradientEx(r, from, to, to, from);
             return;
         }
@@ -86,15 +90,33 @@ internal static class UiShapes
                 float t0 = end == 0 ? d0 : length - d1, t1 = end == 0 ? d1 : length - d0;
                 var c0 = Lerp(from, to, t0 / length);
                 var c1 = Lerp(from, to, t1 / length);
-                if (horizontal)
-                    Raylib.DrawRectangleGradientEx(new Rectangle(r.X + t0, r.Y + inset, t1 - t0 + 0.5f, r.Height - inset * 2), c0, c0, c1, c1);
-                else
-                    Raylib.DrawRectangleGradientEx(new Rectangle(r.X + inset, r.Y + t0, r.Width - inset * 2, t1 - t0 + 0.5f), c0, c1, c1, c0);
+                var strip = horizontal
+                    ? new Rectangle(r.X + t0, r.Y + inset, t1 - t0 + 0.5f, r.Height - inset * 2)
+                    : new Rectangle(r.X + inset, r.Y + t0, r.Width - inset * 2, t1 - t0 + 0.5f);
+                Band(strip, c0, c1, horizontal, cut);
             }
         var a = Lerp(from, to, rad / length);
         var b = Lerp(from, to, 1 - rad / length);
-        if (horizontal) Raylib.DrawRectangleGradientEx(new Rectangle(r.X + rad, r.Y, r.Width - rad * 2, r.Height), a, a, b, b);
-        else Raylib.DrawRectangleGradientEx(new Rectangle(r.X, r.Y + rad, r.Width, r.Height - rad * 2), a, b, b, a);
+        Band(horizontal ? new Rectangle(r.X + rad, r.Y, r.Width - rad * 2, r.Height) : new Rectangle(r.X, r.Y + rad, r.Width, r.Height - rad * 2), a, b, horizontal, cut);
+    }
+
+    /// <summary>
+    /// A rectangle whose colour runs from <paramref name="start"/> to <paramref name="end"/> across it (left to right, or
+    /// top to bottom); a cut across the run takes the colour at the cut.
+    /// </summary>
+    private static void Band(Rectangle r, Color start, Color end, bool horizontal, Rectangle? cut)
+    {
+        if (cut is Rectangle c)
+        {
+            var kept = PixelRects.Intersect(r, c);
+            if (kept.Width <= 0 || kept.Height <= 0) return;
+            float from = horizontal ? (kept.X - r.X) / r.Width : (kept.Y - r.Y) / r.Height;
+            float to = horizontal ? (kept.X + kept.Width - r.X) / r.Width : (kept.Y + kept.Height - r.Y) / r.Height;
+            if (from > 0f || to < 1f) (start, end) = (Lerp(start, end, from), Lerp(start, end, to));
+            r = kept;
+        }
+        if (horizontal) Raylib.DrawRectangleGradientEx(r, start, start, end, end);
+        else Raylib.DrawRectangleGradientEx(r, start, end, end, start);
     }
 
     public static Color Lerp(Color a, Color b, float t)
