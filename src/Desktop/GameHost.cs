@@ -132,9 +132,9 @@ public sealed class GameHost
             }
             if (bench is not null && bench.BlankTurn)
             {
-                // The benchmark's floor: a clear, presented, and nothing else.
+                // The benchmark's floor: a clear, presented, and nothing else (the same one-call clear a frame uses).
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(BlankColour);
+                WindowClear.Clear(BlankColour, colour: true, depth: true);
                 Raylib.EndDrawing();
                 bench.BlankEnded(Stopwatch.GetTimestamp());
                 continue;

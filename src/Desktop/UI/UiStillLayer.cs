@@ -37,7 +37,7 @@ internal sealed class UiStillLayer : IDisposable
         if (mPlan.Redraw) Redraw(renderer, background, window, drawDirect);
         if (mPlan.Direct)
         {
-            Raylib.ClearBackground(background);
+            WindowClear.Clear(background, colour: true, depth: true);
             return false;
         }
         // Every texture pass of the frame comes before the window's own drawing, which then runs through unbroken.
