@@ -6,7 +6,7 @@ public static class Program
 {
     public const string LogFileName = "auraduel";
 
-    public static int Main(string[] args) => Run(args, Console.Error);
+    public static int Main(string[] args) => SimulatorRelaunch.Run(args) ?? Run(args, Console.Error);
 
     /// <summary>The host, with the launch problems written to <paramref name="error"/> and the help to
     /// <paramref name="output"/> (tests pass their own).</summary>

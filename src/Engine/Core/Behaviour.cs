@@ -79,7 +79,7 @@ public abstract class Behaviour : Component
 
     private IEnumerator InvokeLater(MethodInfo method, float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Of(delay);
         method.Invoke(this, null);
     }
 }

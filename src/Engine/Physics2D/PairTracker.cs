@@ -36,7 +36,8 @@ internal sealed class PairTracker
     public PairTracker(Kind kind)
     {
         mKind = kind;
-        if (kind == Kind.Trigger) for (int i = 0; i < Room / 2; i++) mPool.Push(new Pair());
+        for (int i = 0; i < Room / 2; i++)
+            mPool.Push(kind == Kind.Collision ? new Pair { ReportA = new Collision2D(), ReportB = new Collision2D() } : new Pair());
     }
 
     public void Clear()

@@ -40,6 +40,9 @@ public static class Resources
     // Assets nobody changes once loaded (rigs) are made once per process and handed to every world.
     private static readonly ConcurrentDictionary<Type, bool> sSharedTypes = new();
     private static readonly ConcurrentDictionary<(Type, string, string), object> sShared = new();
+    // A shared asset being made: worlds that ask for it meanwhile wait for that one load instead of each making
+    // their own copy (simulation jobs all reach the fighter rig in their first frames).
+    private static readonly ConcurrentDictionary<(Type, string, string), Lazy<object?>> sMaking = new();
 
     private sealed class State
     {
@@ -100,7 +103,7 @@ public static class Resources
             return null;
         }
         object? asset;
-        try { asset = loader(path); }
+        try { asset = shared ? MakeShared(sharedKey, path, loader) : loader(path); }
         catch (Exception e)
         {
             Debug.LogError($"[Resources] Failed to load {type.Name} '{path}': {e.Message}");
@@ -108,26 +111,38 @@ public static class Resources
             asset = null;
         }
         if (asset is null) Debug.LogWarning($"[Resources] Missing {type.Name} '{path}'");
-        else if (shared) asset = sShared.GetOrAdd(sharedKey, asset);
         cache[key] = asset;
         return asset;
     }
 
     /// <summary>
+    /// A shared asset, made by the first world that asks; the others asking while it is made get the same result
+    /// (or the same fault, which each reports). Only a made asset is kept: a missing or broken one is tried again
+    /// by the next world that asks.
+    /// </summary>
+    private static object? MakeShared((Type, string, string) sharedKey, string path, Func<string, object?> loader)
+    {
+        if (sShared.TryGetValue(sharedKey, out var made)) return made;
+        var making = sMaking.GetOrAdd(sharedKey, _ => new Lazy<object?>(() => loader(path), LazyThreadSafetyMode.ExecutionAndPublication));
+        try
+        {
+            var asset = making.Value;
+            return asset is null ? null : sShared.GetOrAdd(sharedKey, asset);
+        }
+        finally { sMaking.TryRemove(KeyValuePair.Create(sharedKey, making)); }
+    }
+
+    /// <summary>
     /// Makes a shared asset (see <see cref="RegisterSharedLoader{T}"/>) ahead of its first use, from any thread (a
     /// worker at start-up, in a world of its own over the same content folder): every world that loads it later
-    /// gets it at once. Quiet: a missing or broken asset is left for the first real load to report.
+    /// gets it at once, and one that asks while it is being made waits for it. Quiet: a missing or broken asset is left for the first real load to report.
     /// </summary>
     public static void PreloadShared<T>(string path) where T : class
     {
         var type = typeof(T);
         if (!sSharedTypes.ContainsKey(type) || !sLoaders.TryGetValue(type, out var loader)) return;
         var sharedKey = (type, ContentRoot, path);
-        if (sShared.ContainsKey(sharedKey)) return;
-        try
-        {
-            if (loader(path) is object asset) sShared.TryAdd(sharedKey, asset);
-        }
+        try { MakeShared(sharedKey, path, loader); }
         catch (Exception) { }
     }
 

@@ -6,8 +6,23 @@ public abstract class YieldInstruction { }
 /// <summary>Waits <see cref="seconds"/> of scaled time (forever at time scale 0).</summary>
 public sealed class WaitForSeconds : YieldInstruction
 {
+    // Routines mid-fight wait the same few lengths over and over; past this many lengths a wait is made anew.
+    private const int SharedLengths = 4096;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitForSeconds> sShared = new();
+
     public readonly float seconds;
     public WaitForSeconds(float seconds) { this.seconds = seconds; }
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> shared by every routine that asks for that length, in any world: a
+    /// routine reads the length when its wait begins and the wait holds nothing else, so yielding it allocates
+    /// nothing.
+    /// </summary>
+    public static WaitForSeconds Of(float seconds)
+    {
+        if (sShared.TryGetValue(seconds, out var shared)) return shared;
+        return sShared.Count < SharedLengths ? sShared.GetOrAdd(seconds, static s => new WaitForSeconds(s)) : new WaitForSeconds(seconds);
+    }
 }
 
 /// <summary>Waits <see cref="seconds"/> of real time, whatever the time scale.</summary>

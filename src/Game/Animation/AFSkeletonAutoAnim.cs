@@ -52,8 +52,8 @@ public class AFSkeletonAutoAnim : Behaviour
                 else { state.SetAnimation(0, animation, step.loop); ownLength = animation.Duration; }
             }
 
-            if (step.duration > 0f) yield return new WaitForSeconds(step.duration);
-            else if (!step.loop) yield return new WaitForSeconds(ownLength);
+            if (step.duration > 0f) yield return WaitForSeconds.Of(step.duration);
+            else if (!step.loop) yield return WaitForSeconds.Of(ownLength);
             // A looping step without a duration hands over to the next step in the same frame.
         }
     }

@@ -241,7 +241,7 @@ public class BattleCamera : SingletonComponent<BattleCamera>, IBattleObserver
     private static IEnumerator CRFlash(SpriteRenderer fx)
     {
         yield return CRFade(fx, 0.3f, 0.2f);
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitForSeconds.Of(0.5f);
         yield return CRFade(fx, 0f, 0.2f);
     }
 

@@ -100,7 +100,7 @@ public class BattleManager : SingletonComponent<BattleManager>
         if (SetupError is not null) yield break;
         yield return null;
         yield return StartCoroutine(CRPreBattleInterstitial());
-        yield return new WaitForSeconds(0.1f);
+        yield return WaitForSeconds.Of(0.1f);
         StartCoroutine(StartFight());
     }
 
@@ -266,13 +266,13 @@ public class BattleManager : SingletonComponent<BattleManager>
         var p2 = NPCInfo.CurrentCharacter;
         p1?.PlayAnimation(AnimationIndex.PREPARE, false, false);
         p2?.PlayAnimation(AnimationIndex.PREPARE, false, false);
-        yield return new WaitForSeconds(0.5f);
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(0.5f);
+        yield return WaitForSeconds.Of(1f);
         p1?.PlayAnimation(AnimationIndex.INTRO, false, false);
         p2?.PlayAnimation(AnimationIndex.INTRO, false, false);
         if (!PlayReady())
         {
-            yield return new WaitForSeconds(BattleTables.ReadyFxLength - 0.5f);
+            yield return WaitForSeconds.Of(BattleTables.ReadyFxLength - 0.5f);
             StartFightCallback();
         }
     }
@@ -378,7 +378,7 @@ public class BattleManager : SingletonComponent<BattleManager>
 
     private IEnumerator CRNewEnemy()
     {
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         var old = NPCInfo.CharacterList.ToArray();
         if (remainFighters.Count == 0) { BattleEnd(true); yield break; }
         int pick = AuraDuel.Engine.Random.Range(0, remainFighters.Count);
@@ -398,7 +398,7 @@ public class BattleManager : SingletonComponent<BattleManager>
             foreach (var observer in Setup.Observers) observer.OpponentEntered();
             npc.StartFight();
         }
-        yield return new WaitForSeconds(3f);
+        yield return WaitForSeconds.Of(3f);
         foreach (var o in old) if (o) Destroy(o.gameObject);
     }
 

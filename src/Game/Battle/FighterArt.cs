@@ -6,6 +6,9 @@ namespace AuraDuel.Battle;
 /// <summary>Builds a fighter's art object from its animation template and adjusts how it is drawn.</summary>
 public static class FighterArt
 {
+    /// <summary>The rig the fighter art template draws every fighter from.</summary>
+    public const string RigPath = "Rigs/fighter";
+
     /// <summary>A copy of the animation template at <paramref name="path"/> under <paramref name="holder"/>.</summary>
     public static GameObject Create(string path, Transform holder, CharacterInfo definition)
     {

@@ -22,7 +22,7 @@ public static class FighterExtras
 
     private static System.Collections.IEnumerator CRDelay(float seconds, Action action)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return WaitForSeconds.Of(seconds);
         action();
     }
 }

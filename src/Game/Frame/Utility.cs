@@ -94,7 +94,7 @@ public static class Utility
     /// <summary>Waits <paramref name="time"/> seconds of game time, then calls back; start it on a component.</summary>
     public static IEnumerator CRDelayFunction(float time, Action? callback)
     {
-        yield return new WaitForSeconds(time);
+        yield return WaitForSeconds.Of(time);
         callback?.Invoke();
     }
 

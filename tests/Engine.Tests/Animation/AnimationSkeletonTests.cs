@@ -188,6 +188,36 @@ public class AnimationSkeletonTests
     }
 
     [Fact]
+    public void ClipFilesJoinTheRigInFileOrderAndTheFirstBrokenOneIsNamed()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "auraduel-clips-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Rigs"));
+        void Write(string name, string json) => File.WriteAllText(Path.Combine(root, "Rigs", name + ".json"), json);
+        Write("rig", """{"bones":[{"name":"root"}],"animations":{"a":{}},"animationFiles":["Rigs/c1","Rigs/c2","Rigs/c3"]}""");
+        Write("bad", """{"bones":[{"name":"root"}],"animationFiles":["Rigs/c1","Rigs/broken","Rigs/worse"]}""");
+        // Keys out of time order, two at the same time: sorted, and the equal ones keep their order in the file.
+        Write("c1", """{"animations":{"b":{"bones":{"root":{"rotate":[{"time":0.5,"value":3},{"time":0.2,"value":1},{"time":0.2,"value":2}]}}}}}""");
+        Write("c2", """{"animations":{"c":{},"d":{}}}""");
+        Write("c3", """{"animations":{"e":{"duration":2}}}""");
+        Write("broken", """{"animations":{"x":{"bones":{"arm":{"rotate":[]}}}}}""");
+        Write("worse", """{"animations":{"y":{"slots":{"none":{}}}}}""");
+        try
+        {
+            Resources.ContentRoot = root;
+            var data = SkeletonJson.LoadFromResources("Rigs/rig")!;
+            Assert.Equal(new[] { "a", "b", "c", "d", "e" }, data.animations.Select(a => a.Name));
+            var rotate = Assert.IsType<RotateTimeline>(Assert.Single(data.FindAnimation("b")!.Timelines));
+            Assert.Equal(new[] { 0.2f, 0.2f, 0.5f }, rotate.times);
+            Assert.Equal(new[] { 1f, 2f, 3f }, rotate.values);
+            Assert.Equal(2f, data.FindAnimation("e")!.Duration);
+            var fault = Assert.Throws<FormatException>(() => SkeletonJson.LoadFromResources("Rigs/bad"));
+            Assert.Contains("clip file 'Rigs/broken'", fault.Message);
+            Assert.Contains("unknown bone 'arm'", fault.Message);
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
     public void BadRigFilesNameTheFault()
     {
         var ex = Assert.Throws<FormatException>(() => SkeletonJson.Parse(

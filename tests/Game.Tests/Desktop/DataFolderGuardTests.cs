@@ -23,6 +23,7 @@ public sealed class DataFolderGuardTests : IDisposable
     [InlineData("--fight 1 2 0 --headless --frames 30", true)]
     [InlineData("--frames 3", true)]
     [InlineData("--simulate 1 --max-seconds 5", false)]
+    [InlineData("--simulate 2 --jobs 2 --max-seconds 5", false)]
     public void ARunOnAFolderInUseIsRefusedAndTouchesNothing(string line, bool refused)
     {
         bool window = !line.Contains("--headless") && !line.Contains("--simulate");

@@ -44,14 +44,42 @@ public static class SkeletonJson
             text = BinaryRigText(Path.GetFileName(file), File.ReadAllBytes(file));
         }
         var data = Parse(text, path, out var clipFiles);
-        foreach (var clipPath in clipFiles)
+        var clipTexts = new string[clipFiles.Count];
+        for (int i = 0; i < clipFiles.Count; i++)
         {
-            string? clipFile = Resources.FindFile(clipPath, ".json")
-                ?? throw new FormatException($"rig '{path}': clip file '{clipPath}' not found");
-            ReadClipFile(data, FileText.Read(clipFile), clipPath);
+            string? clipFile = Resources.FindFile(clipFiles[i], ".json")
+                ?? throw new FormatException($"rig '{path}': clip file '{clipFiles[i]}' not found");
+            clipTexts[i] = FileText.Read(clipFile);
         }
+        foreach (var clips in ReadClipFilesAtOnce(data, clipTexts, clipFiles)) data.animations.AddRange(clips);
         data.Prepare();
         return data;
+    }
+
+    /// <summary>
+    /// The clips of each clip file, in file order. A clip file only reads the rig (bones, slots, events), which is
+    /// complete by now, so the files are read side by side, the first on this thread: a fighter rig's clips are
+    /// most of its loading time, and every fight waits for it. The first fault in file order is the one thrown.
+    /// </summary>
+    private static List<Animation>[] ReadClipFilesAtOnce(SkeletonData data, string[] texts, List<string> names)
+    {
+        var results = new List<Animation>[texts.Length];
+        var others = new Task[Math.Max(0, texts.Length - 1)];
+        for (int i = 1; i < texts.Length; i++)
+        {
+            int file = i;
+            others[i - 1] = Task.Run(() => results[file] = ReadClips(data, texts[file], names[file]));
+        }
+        Exception? first = null;
+        try { if (texts.Length > 0) results[0] = ReadClips(data, texts[0], names[0]); }
+        catch (Exception e) { first = e; }
+        for (int i = 0; i < others.Length; i++)
+        {
+            try { others[i].Wait(); }
+            catch (AggregateException e) { first ??= e.InnerException ?? e; }
+        }
+        if (first is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+        return results;
     }
 
     /// <summary>What to say of a rig that did not load: its file is missing, or (that fault logged as it was read) broken.</summary>
@@ -126,12 +154,20 @@ public static class SkeletonJson
     /// <summary>Adds the clips of a clip file (<c>{"animations": {...}}</c>) to a rig.</summary>
     public static void ReadClipFile(SkeletonData data, string json, string fileName)
     {
+        data.Prepare();
+        data.animations.AddRange(ReadClips(data, json, fileName));
+        data.Prepare();
+    }
+
+    /// <summary>The clips of a clip file, read against a prepared rig that is left as it is.</summary>
+    private static List<Animation> ReadClips(SkeletonData data, string json, string fileName)
+    {
         using var doc = ParseDocument(json, fileName);
-        data.Prepare();
         string where = $"clip file '{fileName}'";
+        var clips = new List<Animation>();
         if (doc.RootElement.TryGetProperty("animations", out var anims) && anims.ValueKind == JsonValueKind.Object)
-            foreach (var a in anims.EnumerateObject()) data.animations.Add(ReadAnimation(data, a.Name, a.Value, where));
-        data.Prepare();
+            foreach (var a in anims.EnumerateObject()) clips.Add(ReadAnimation(data, a.Name, a.Value, where));
+        return clips;
     }
 
     private static JsonDocument ParseDocument(string json, string name)
@@ -211,7 +247,7 @@ public static class SkeletonJson
                 if (bone < 0) throw new FormatException($"{animWhere}: unknown bone '{b.Name}'");
                 foreach (var prop in b.Value.EnumerateObject())
                 {
-                    string keyWhere = $"{animWhere} bones.{b.Name}.{prop.Name}";
+                    var keyWhere = new KeyPlace(animWhere, "bones", b.Name, prop.Name);
                     switch (prop.Name)
                     {
                         case "rotate":
@@ -243,7 +279,7 @@ public static class SkeletonJson
                 if (slot < 0) throw new FormatException($"{animWhere}: unknown slot '{s.Name}'");
                 foreach (var prop in s.Value.EnumerateObject())
                 {
-                    string keyWhere = $"{animWhere} slots.{s.Name}.{prop.Name}";
+                    var keyWhere = new KeyPlace(animWhere, "slots", s.Name, prop.Name);
                     switch (prop.Name)
                     {
                         case "attachment":
@@ -265,7 +301,7 @@ public static class SkeletonJson
 
         if (el.TryGetProperty("events", out var events))
         {
-            foreach (var k in Keys(events, animWhere + " events"))
+            foreach (var k in Keys(events, new KeyPlace(animWhere, "events", "", "")))
             {
                 string eventName = Required(k, "name", animWhere + " events[]");
                 var declared = data.FindEvent(eventName) ?? new EventData { name = eventName };
@@ -289,22 +325,38 @@ public static class SkeletonJson
         maxTime = Math.Max(maxTime, timeline.LastTime);
     }
 
+    /// <summary>
+    /// Where a timeline's keys sit ("rig 'x' animation 'y' bones.arm.rotate"), put into words only for a fault: a
+    /// rig has thousands of timelines.
+    /// </summary>
+    private readonly record struct KeyPlace(string Animation, string Group, string Owner, string Timeline)
+    {
+        public override string ToString() => Owner.Length == 0 ? $"{Animation} {Group}" : $"{Animation} {Group}.{Owner}.{Timeline}";
+    }
+
     /// <summary>Keys of a timeline sorted by time (a stable sort, so equal times keep file order).</summary>
-    private static List<JsonElement> Keys(JsonElement el, string where)
+    private static List<JsonElement> Keys(JsonElement el, in KeyPlace where)
     {
         if (el.ValueKind != JsonValueKind.Array) throw new FormatException($"{where}: expected an array of keys");
-        var keys = new List<JsonElement>();
+        var keys = new List<JsonElement>(el.GetArrayLength());
+        var times = new List<float>(keys.Capacity);
         foreach (var k in el.EnumerateArray())
         {
             if (k.ValueKind != JsonValueKind.Object) throw new FormatException($"{where}: each key must be an object");
-            keys.Add(k);
+            float time = Num(k, "time", 0f);
+            // Insertion after every key of an equal or earlier time keeps the sort stable; keys come in order as a rule.
+            int at = keys.Count;
+            while (at > 0 && times[at - 1] > time) at--;
+            keys.Insert(at, k);
+            times.Insert(at, time);
         }
-        return keys.Select((k, i) => (k, i)).OrderBy(p => Num(p.k, "time", 0f)).ThenBy(p => p.i).Select(p => p.k).ToList();
+        return keys;
     }
 
-    private static CurveType Curve(JsonElement k, string where)
+    private static CurveType Curve(JsonElement k, in KeyPlace where)
     {
-        string text = Str(k, "curve", "linear");
+        if (!k.TryGetProperty("curve", out var v) || v.ValueKind != JsonValueKind.String) return CurveType.Linear;
+        string text = v.GetString() ?? "linear";
         if (Enum.TryParse<CurveType>(text.Replace("-", "").Replace("_", ""), true, out var curve)) return curve;
         throw new FormatException($"{where}: unknown curve '{text}' (linear, stepped, easeIn, easeOut, easeInOut)");
     }
@@ -337,8 +389,13 @@ public static class SkeletonJson
         throw new FormatException($"'{name}' must be a number, got {v.ValueKind}");
     }
 
-    private static Color Col(JsonElement el, string name, Color fallback, string where)
-        => el.TryGetProperty(name, out var v) ? ParseColor(v.GetString(), $"{where} {name}") : fallback;
+    /// <summary>A colour field; <paramref name="where"/> (a text or a <see cref="KeyPlace"/>) is put into words only for a fault.</summary>
+    private static Color Col<TPlace>(JsonElement el, string name, Color fallback, TPlace where) where TPlace : notnull
+    {
+        if (!el.TryGetProperty(name, out var v)) return fallback;
+        string? text = v.GetString();
+        return Color.TryParseHex(text, out var c) ? c : throw new FormatException($"{where} {name}: bad colour '{text}' (use #RRGGBB or #RRGGBBAA)");
+    }
 
     private static Color ParseColor(string? text, string where)
         => Color.TryParseHex(text, out var c) ? c : throw new FormatException($"{where}: bad colour '{text}' (use #RRGGBB or #RRGGBBAA)");

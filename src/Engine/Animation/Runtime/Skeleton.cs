@@ -21,7 +21,9 @@ public sealed class Skeleton
         public Vector2 Position;
         public Vector2 Scale;
     }
-    private BasePose[]? mBasePose;
+    // Made with the skeleton, so the first blend of one that appeared mid-fight allocates nothing.
+    private readonly BasePose[] mBasePose;
+    private bool mPoseTaken;
 
     public SkeletonData Data { get; }
     public IReadOnlyList<Bone> Bones => mBones;
@@ -55,6 +57,7 @@ public sealed class Skeleton
             var sd = data.slots[i];
             mSlots[i] = new Slot(sd, mBones[sd.boneIndex], this);
         }
+        mBasePose = new BasePose[mBones.Length];
         mDrawOrder = (Slot[])mSlots.Clone();
         Array.Sort(mDrawOrder, (a, b) => a.Data.order != b.Data.order ? a.Data.order.CompareTo(b.Data.order) : a.Index.CompareTo(b.Index));
         foreach (var s in mSlots) s.SetToSetupPose();
@@ -191,7 +194,8 @@ public sealed class Skeleton
 
     internal void SnapshotBones()
     {
-        var pose = mBasePose ??= new BasePose[mBones.Length];
+        var pose = mBasePose;
+        mPoseTaken = true;
         for (int i = 0; i < mBones.Length; i++)
         {
             var b = mBones[i];
@@ -207,7 +211,7 @@ public sealed class Skeleton
 
     private ref BasePose Base(int bone)
     {
-        if (mBasePose is null) SnapshotBones();
-        return ref mBasePose![bone];
+        if (!mPoseTaken) SnapshotBones();
+        return ref mBasePose[bone];
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using AuraDuel.Data;
 using AuraDuel.Engine;
 using Random = AuraDuel.Engine.Random;
@@ -14,8 +13,6 @@ namespace AuraDuel.Battle;
 /// </summary>
 public class AIControl : Behaviour
 {
-    // The waits of delayed decisions: a handful of delays from the AI table, shared by every fight.
-    private static readonly ConcurrentDictionary<float, WaitForSeconds> sWaits = new();
 
     protected BaseCharacter? _parent;
     protected Transform? _mTrans;
@@ -74,8 +71,7 @@ public class AIControl : Behaviour
     {
         CancelPending();
         var change = FreeChange();
-        var wait = sWaits.GetOrAdd(delay, static d => new WaitForSeconds(d));
-        mPending = change.Handle = RestartCoroutine(change.Handle, change.Arm(state, wait));
+        mPending = change.Handle = RestartCoroutine(change.Handle, change.Arm(state, WaitForSeconds.Of(delay)));
         return mPending;
     }
 

@@ -66,6 +66,7 @@ public static class FightSimulator
         var cost = new FightCost();
         var clock = Stopwatch.StartNew();
 
+        ReadSharedContentAhead();
         var runs = new FightRun?[fights];
         int next = -1;
         var workers = new Thread[jobs];
@@ -108,6 +109,22 @@ public static class FightSimulator
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"summary\":true,\"fights\":{fights},\"jobs\":{jobs},\"frames\":{totalFrames},\"wall_seconds\":{wall:0.###},\"fights_per_second\":{fights / wall:0.##},\"frames_per_second\":{totalFrames / wall:0},\"fight_frames_per_second\":{cost.Frames / stepSeconds:0},\"alloc_bytes_per_frame\":{cost.AllocatedBytes / fightFrames:0.#}}}"));
         return 0;
+    }
+
+    /// <summary>
+    /// Starts reading the fighter rig on a thread of its own: it takes longer than the rest of a first fight's
+    /// set-up, every fight needs it, and the fights' first frames (tables, map, templates) go on meanwhile.
+    /// Each world that reaches it before it is made waits for this one load.
+    /// </summary>
+    private static void ReadSharedContentAhead()
+    {
+        var reader = new Thread(() => new EngineWorld().Run(() =>
+        {
+            SkeletonJson.EnsureRegistered();
+            Resources.PreloadShared<SkeletonData>(FighterArt.RigPath);
+        }))
+        { IsBackground = true, Name = "Fighter rig ahead" };
+        reader.Start();
     }
 
     /// <summary>One fight in a fresh engine world of its own (data in <paramref name="dataFolder"/>), adding its cost to <paramref name="cost"/>.</summary>

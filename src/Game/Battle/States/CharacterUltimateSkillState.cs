@@ -89,7 +89,7 @@ public class CharacterUltimateSkillState : BasicState
 
     private IEnumerator CRSpawnOrb(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Of(delay);
         if (!ReferenceEquals(_parent.currentState, this)) yield break;
         SpawnProjectile(0, stateData.projectiles[0].timeCreate - delay);
     }
@@ -161,7 +161,7 @@ public class CharacterUltimateSkillState : BasicState
 
     private IEnumerator CRDelayedStart(ISkillObject skill, float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Of(delay);
         if (StateSpawn.Exists(skill)) skill.StartSkill(_parent);
     }
 

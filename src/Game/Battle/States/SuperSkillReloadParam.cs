@@ -1,6 +1,9 @@
 namespace AuraDuel.Battle;
 
-/// <summary>A skill's report to its owner's state: end, beam clash, lost struggle or missed dash.</summary>
+/// <summary>
+/// A skill's report to its owner's state: end, beam clash, lost struggle or missed dash. It holds only while the
+/// state handles it: the sender reuses it for its next report.
+/// </summary>
 public class SuperSkillReloadParam : ReloadStateParam
 {
     public bool isEndSkill;

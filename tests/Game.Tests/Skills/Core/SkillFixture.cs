@@ -13,7 +13,8 @@ internal sealed class ReportLog : BasicState
     public StateID Id { get => _stateID; set => _stateID = value; }
     public override void ReloadState(ReloadStateParam? reloadData)
     {
-        if (reloadData is SuperSkillReloadParam p) Reports.Add(p);
+        // A report object is reused once handled: the log keeps what it said.
+        if (reloadData is SuperSkillReloadParam p) Reports.Add(new SuperSkillReloadParam(p.skillId, p.isEndSkill, p.isHitSuperSkill, p.isLosehitFight));
     }
 }
 

@@ -21,7 +21,7 @@ public class AutoDisableBodyCollider : BaseSkill
         if (body is null) yield break;
         body.enabled = false;
         mDisabledBody = body;
-        if (timeToEnableBodyCollider > 0f) yield return new WaitForSeconds(timeToEnableBodyCollider);
+        if (timeToEnableBodyCollider > 0f) yield return WaitForSeconds.Of(timeToEnableBodyCollider);
         else yield return null;
         body.enabled = true;
         mDisabledBody = null;

@@ -18,8 +18,23 @@ public static class SkillReports
     public static void Send(BaseCharacter? owner, int skillId, bool isEndSkill, bool isHitSuperSkill, bool isLosehitFight)
     {
         if (owner == null || owner.currentState is null) return;
-        owner.currentState.ReloadState(new SuperSkillReloadParam(skillId, isEndSkill, isHitSuperSkill, isLosehitFight));
+        var reports = sReports ??= new List<SuperSkillReloadParam>();
+        if (sDepth == reports.Count) reports.Add(new SuperSkillReloadParam(0, false, false, false));
+        var report = reports[sDepth];
+        report.skillId = skillId;
+        report.isEndSkill = isEndSkill;
+        report.isHitSuperSkill = isHitSuperSkill;
+        report.isLosehitFight = isLosehitFight;
+        sDepth++;
+        try { owner.currentState.ReloadState(report); }
+        finally { sDepth--; }
     }
+
+    // The reports are reused: a state reads one while it handles it and keeps none, and a report sent while one is
+    // being handled (the state change it causes ends another skill) takes the next, so neither sees the other's.
+    // One set per thread: each simulated fight runs on a thread of its own.
+    [ThreadStatic] private static List<SuperSkillReloadParam>? sReports;
+    [ThreadStatic] private static int sDepth;
 
     /// <summary>Only while the owner is in its ultimate state; otherwise skipped silently.</summary>
     public static void SendToUltimate(BaseCharacter? owner, int skillId, bool isEndSkill, bool isHitSuperSkill, bool isLosehitFight)

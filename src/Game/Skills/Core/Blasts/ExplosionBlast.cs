@@ -109,7 +109,7 @@ public class ExplosionBlast : BaseSkill
 
     public IEnumerator TimeToDestroyObject()
     {
-        yield return new WaitForSeconds(timeToDestroy);
+        yield return WaitForSeconds.Of(timeToDestroy);
         SkillFx.Play(owner, SoundIndex.HIT_SKILL);
         SpawnExplosion();
         mExploded = true;

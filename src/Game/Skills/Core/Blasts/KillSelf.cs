@@ -19,8 +19,9 @@ public class KillSelf : AreaBlast
     public CircleCollider2D? hitCollider;
     public float colliderTime;
     public bool isEndSkill;
-    public readonly Dictionary<BaseCharacter, int> hitTime = new();
-    public readonly Dictionary<BaseCharacter, float> lastHitTime = new();
+    // Room for both fighters from the start: a first hit mid-fight adds to them without growing them.
+    public readonly Dictionary<BaseCharacter, int> hitTime = new(2);
+    public readonly Dictionary<BaseCharacter, float> lastHitTime = new(2);
 
     public override void Awake() => hitCollider = GetComponent<CircleCollider2D>();
 

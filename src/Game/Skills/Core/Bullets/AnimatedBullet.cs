@@ -25,9 +25,9 @@ public abstract class AnimatedBullet : BaseSkill
     public IEnumerator FinishAnimation()
     {
         float d = SkillAnim.Play(mSkeleton, StartAnimation, false);
-        if (d > 0f) yield return new WaitForSeconds(d);
+        if (d > 0f) yield return WaitForSeconds.Of(d);
         SkillAnim.Play(mSkeleton, LoopAnimation, true);
-        yield return new WaitForSeconds(timeToAction);
+        yield return WaitForSeconds.Of(timeToAction);
         isMove = true;
     }
 }

@@ -32,7 +32,7 @@ public class BulletMoveTower : ChasingBullet
     public IEnumerator PlayAnimFinish()
     {
         float d = SkillAnim.Play(mSkeleton, animFinish, false);
-        if (d > 0f) yield return new WaitForSeconds(d);
+        if (d > 0f) yield return WaitForSeconds.Of(d);
         gameObject.SetActive(false);
         Destroy(gameObject, 0.5f);
     }

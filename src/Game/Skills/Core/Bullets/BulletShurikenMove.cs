@@ -33,18 +33,18 @@ public class BulletShurikenMove : ChasingBullet
 
     public IEnumerator PlayAnimFinish()
     {
-        yield return new WaitForSeconds(timeToDestroy);
+        yield return WaitForSeconds.Of(timeToDestroy);
         isMove = false;
         float d = SkillAnim.Play(mSkeleton, animFinish, false);
-        if (d > 0f) yield return new WaitForSeconds(d);
+        if (d > 0f) yield return WaitForSeconds.Of(d);
         Finish();
     }
 
     public IEnumerator PlayAnimFinishToMiss()
     {
-        yield return new WaitForSeconds(timeToDestroyOnMiss);
+        yield return WaitForSeconds.Of(timeToDestroyOnMiss);
         float d = SkillAnim.Play(mSkeleton, animFinish, false);
-        if (d > 0f) yield return new WaitForSeconds(d);
+        if (d > 0f) yield return WaitForSeconds.Of(d);
         Finish();
     }
 

@@ -49,7 +49,7 @@ public abstract class ChasingBullet : BaseSkill
     public IEnumerator PlayAnim()
     {
         float wait = SkillAnim.Remaining(mSkeleton);
-        if (wait > 0f) yield return new WaitForSeconds(wait);
+        if (wait > 0f) yield return WaitForSeconds.Of(wait);
         SkillAnim.Play(mSkeleton, animLoop, true);
         isMove = true;
     }

@@ -63,7 +63,7 @@ public class CatchAndHitSkillControl : OwnerDashSkill
     /// <summary>Throws the hook from the controller's spot (mirrored by its facing) into the owner's body.</summary>
     public IEnumerator DelaySpawnBullet()
     {
-        yield return new WaitForSeconds(timeToSpawn);
+        yield return WaitForSeconds.Of(timeToSpawn);
         var o = owner;
         if (bulletObject is null || o == null) yield break;
         var at = transform.position + new Vector3(transform.right.X * pointSpawnBullet.X, pointSpawnBullet.Y, pointSpawnBullet.Z);

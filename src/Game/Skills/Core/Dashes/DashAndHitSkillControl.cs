@@ -1,6 +1,5 @@
 using AuraDuel.Battle;
 using AuraDuel.Engine;
-using AuraDuel.Frame;
 
 namespace AuraDuel.Skills;
 
@@ -12,6 +11,11 @@ namespace AuraDuel.Skills;
 public class DashAndHitSkillControl : OwnerDashSkill
 {
     public bool isEnemyMoveToPlayer;
+
+    // The damage objects' delayed spawns, one routine for each that can wait at once.
+    private DelayedCalls<Projectile>? mSpawnLater;
+
+    public override void Awake() => mSpawnLater = new DelayedCalls<Projectile>(this, SpawnProjectile, 1 + AdditionNormalDamageObject.Length);
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -49,13 +53,13 @@ public class DashAndHitSkillControl : OwnerDashSkill
         if (DamageObject.prefab is not null)
         {
             var d = DamageObject;
-            StartCoroutine(Utility.CRDelayFunction(d.timeCreate, () => SpawnProjectile(d)));
+            mSpawnLater!.After(d.timeCreate, d);
         }
         for (int i = 0; i < AdditionNormalDamageObject.Length; i++)
         {
             var e = AdditionNormalDamageObject[i];
             if (e.prefab is null) continue;
-            StartCoroutine(Utility.CRDelayFunction(e.timeCreate, () => SpawnProjectile(e)));
+            mSpawnLater!.After(e.timeCreate, e);
         }
     }
 

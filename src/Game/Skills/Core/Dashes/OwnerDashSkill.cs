@@ -28,10 +28,13 @@ public abstract class OwnerDashSkill : BaseSkill
     public readonly List<GameObject> bulletList = new();
 
     private AFSkeletonAnimator? mHooked;
+    // Made as the skill starts: hooking and unhooking mid-fight then allocate nothing.
+    private Action<string>? mAnimComplete;
 
     public override void StartSkill(BaseCharacter owner)
     {
         base.StartSkill(owner);
+        mAnimComplete ??= OnAnimComplete;
         hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
         hitHard = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
     }
@@ -75,7 +78,7 @@ public abstract class OwnerDashSkill : BaseSkill
     protected void HookAnimComplete(BaseCharacter owner)
     {
         mHooked = owner.animator;
-        if (mHooked is not null) mHooked.onAnimCompleteCallback += OnAnimComplete;
+        if (mHooked is not null) mHooked.onAnimCompleteCallback += mAnimComplete ??= OnAnimComplete;
     }
 
     /// <summary>One frame of the dash core at this controller's settings; the caller counts <see cref="mTimer"/>.</summary>
@@ -112,7 +115,7 @@ public abstract class OwnerDashSkill : BaseSkill
     public override void OnDestroy()
     {
         foreach (var b in bulletList) if (b != null) Destroy(b);
-        if (mHooked is not null) mHooked.onAnimCompleteCallback -= OnAnimComplete;
+        if (mHooked is not null) mHooked.onAnimCompleteCallback -= mAnimComplete;
         mHooked = null;
     }
 }

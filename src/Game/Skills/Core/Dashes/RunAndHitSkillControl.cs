@@ -1,7 +1,6 @@
 using System.Numerics;
 using AuraDuel.Battle;
 using AuraDuel.Engine;
-using AuraDuel.Frame;
 
 namespace AuraDuel.Skills;
 
@@ -16,6 +15,13 @@ public class RunAndHitSkillControl : OwnerDashSkill
     public float amplitudeNormalHit, amplitudeBigHit, durationNormalHit, durationBigHit;
 
     private readonly SkillRelease mRelease = new();
+    // The strike's delayed parts, one routine for each that can wait at once.
+    private DelayedCalls<Strike>? mStrikeLater;
+
+    /// <summary>One delayed part of a connection: a damage object to spawn, else a hit of the skill's own.</summary>
+    private readonly record struct Strike(Projectile Shot, bool Main, BaseCharacter? Victim, Vector3 At);
+
+    public override void Awake() => mStrikeLater = new DelayedCalls<Strike>(this, StrikeNow, 1 + AdditionNormalDamageObject.Length);
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -56,24 +62,26 @@ public class RunAndHitSkillControl : OwnerDashSkill
         owner!.PlayAnimation(DashAnim, false, false);
         HookAnimComplete(owner);
         var main = DamageObject;
-        StartCoroutine(Utility.CRDelayFunction(main.timeCreate, () =>
+        mStrikeLater!.After(main.timeCreate, new Strike(main, true, victim, p));
+        for (int i = 0; i < AdditionNormalDamageObject.Length; i++)
         {
-            if (main.prefab is not null) SpawnProjectile(main);
-            else if (OwnHit(victim, hitHard, p))
+            var e = AdditionNormalDamageObject[i];
+            mStrikeLater.After(e.timeCreate, new Strike(e, false, victim, p));
+        }
+    }
+
+    private void StrikeNow(Strike strike)
+    {
+        if (strike.Shot.prefab is not null) SpawnProjectile(strike.Shot);
+        else if (strike.Main)
+        {
+            if (OwnHit(strike.Victim, hitHard, strike.At))
             {
                 SkillFx.Shake(amplitudeBigHit, durationBigHit);
                 GiveBodyBack();
             }
-        }));
-        for (int i = 0; i < AdditionNormalDamageObject.Length; i++)
-        {
-            var e = AdditionNormalDamageObject[i];
-            StartCoroutine(Utility.CRDelayFunction(e.timeCreate, () =>
-            {
-                if (e.prefab is not null) SpawnProjectile(e);
-                else if (OwnHit(victim, hitNormal, p)) SkillFx.Shake(amplitudeNormalHit, durationNormalHit);
-            }));
         }
+        else if (OwnHit(strike.Victim, hitNormal, strike.At)) SkillFx.Shake(amplitudeNormalHit, durationNormalHit);
     }
 
     public void OnMiss()

@@ -88,7 +88,7 @@ public class RunAndTeleportSkillControl : OwnerDashSkill
     public IEnumerator PlayAnimSkill()
     {
         owner?.PlayAnimation(SkillAnim, false, false);
-        yield return new WaitForSeconds(CurrentEnd());
+        yield return WaitForSeconds.Of(CurrentEnd());
         var o = owner;
         if (o == null || Opponent is not BaseCharacter op) yield break;
         float d = o.GetOpDirection().X;
@@ -102,7 +102,7 @@ public class RunAndTeleportSkillControl : OwnerDashSkill
     {
         mFinalRunning = true;
         owner?.PlayAnimation(SkillAnimFinal, false, false);
-        yield return new WaitForSeconds(CurrentEnd() + FinalHold);
+        yield return WaitForSeconds.Of(CurrentEnd() + FinalHold);
         mFinalRunning = false;
         ReportToUltimate(true, false, false);
     }

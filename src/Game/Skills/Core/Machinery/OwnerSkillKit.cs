@@ -35,7 +35,7 @@ internal static class OwnerSkillKit
     /// <summary>Waits <paramref name="seconds"/> of game time, then calls back (events only, never per frame).</summary>
     public static IEnumerator After(float seconds, Action callback)
     {
-        if (seconds > 0f) yield return new WaitForSeconds(seconds);
+        if (seconds > 0f) yield return WaitForSeconds.Of(seconds);
         callback();
     }
 

@@ -199,12 +199,12 @@ public class TeleportSkillControl : BaseSkill
     {
         var o = owner;
         SkillFx.Play(o, SoundIndex.START_SKILL);
-        yield return new WaitForSeconds(timeToStartSound);
+        yield return WaitForSeconds.Of(timeToStartSound);
         SkillFx.Stop(o, SoundIndex.START_SKILL);
         SkillFx.Play(o, SoundIndex.HIT_SKILL);
-        yield return new WaitForSeconds(timeToLoopSound);
+        yield return WaitForSeconds.Of(timeToLoopSound);
         SkillFx.Stop(o, SoundIndex.HIT_SKILL);
-        yield return new WaitForSeconds(timeToEndSound);
+        yield return WaitForSeconds.Of(timeToEndSound);
         SkillFx.Play(o, SoundIndex.HIT_SKILL_FINAL);
     }
 

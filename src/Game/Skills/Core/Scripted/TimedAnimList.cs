@@ -13,11 +13,11 @@ internal static class TimedAnimList
         for (int i = 0; i < list.Length; i++)
         {
             var e = list[i];
-            if (e.DelayTime > 0f) yield return new WaitForSeconds(e.DelayTime);
+            if (e.DelayTime > 0f) yield return WaitForSeconds.Of(e.DelayTime);
             onBegin(i);
             var o = skill.owner;
             if (o != null && e.AnimName.Length >= minNameLength) o.PlayAnimation(e.AnimName, false, false);
-            if (e.PlayTime > 0f) yield return new WaitForSeconds(e.PlayTime);
+            if (e.PlayTime > 0f) yield return WaitForSeconds.Of(e.PlayTime);
             onComplete(i);
         }
     }

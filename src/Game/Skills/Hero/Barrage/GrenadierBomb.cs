@@ -12,6 +12,9 @@ namespace AuraDuel.Skills;
 /// </summary>
 public class GrenadierBomb : BaseSkill, ICollisionHandler2D
 {
+    // The bomb's sprites, collected when it turns red: one list per thread, used only there.
+    [ThreadStatic] private static List<SpriteRenderer>? sSprites;
+
     public float lifeTime = 2f;
     public float detectOffset = 12f;
     public float explosionOffset = 40f;
@@ -49,7 +52,10 @@ public class GrenadierBomb : BaseSkill, ICollisionHandler2D
         if (!colorChanged && lifeTime <= WarnAt)
         {
             colorChanged = true;
-            foreach (var s in GetComponentsInChildren<SpriteRenderer>()) s.color = Color.red;
+            var sprites = sSprites ??= new List<SpriteRenderer>();
+            gameObject.GetComponentsInChildren(false, sprites);
+            foreach (var s in sprites) s.color = Color.red;
+            sprites.Clear();
         }
         if (lifeTime > 0f) return;
         mBurst = true;

@@ -44,7 +44,7 @@ public class TempestSkillControl : HeroSkillControl
 
     private IEnumerator CRHitLater()
     {
-        yield return new WaitForSeconds(HitDelay);
+        yield return WaitForSeconds.Of(HitDelay);
         HitNormally();
     }
 

@@ -63,7 +63,7 @@ public class SuicideAttack : BaseSkill, IHeroControl
 
     private IEnumerator CRPlayExplosionSound()
     {
-        yield return new WaitForSeconds(explosionTimer);
+        yield return WaitForSeconds.Of(explosionTimer);
         owner?.audioHandle?.PlaySound(SoundIndex.HIT_SKILL_FINAL);
     }
 
@@ -147,7 +147,7 @@ public class SuicideAttack : BaseSkill, IHeroControl
 
     private IEnumerator hitMultipleTimes(BaseCharacter char_)
     {
-        yield return new WaitForSeconds(HitDelay);
+        yield return WaitForSeconds.Of(HitDelay);
         if (hitHard is null || owner == null) yield break;
         char_.OnGetHit(hitHard, char_.transform.position);
         char_.audioHandle?.PlaySound(hitHard.hitSound);

@@ -29,6 +29,11 @@ public class LancerSkillControl : ThrowerSkillControl
     public const float LandingY = 25f;
     public const float HitDelay = 0.125f;
 
+    // Made with the skill, so the landing blow is timed mid-fight without allocating.
+    private ReadyRoutine? mLandingBlow;
+
+    public override void Awake() => mLandingBlow = new ReadyRoutine(this, () => OwnerSkillKit.After(HitDelay, HitVHard));
+
     public override void Update()
     {
         if (!Running(out var o)) return;
@@ -92,7 +97,7 @@ public class LancerSkillControl : ThrowerSkillControl
         }
         if (hitTargetSecondTime) return;
         hitTargetSecondTime = true;
-        StartCoroutine(OwnerSkillKit.After(HitDelay, HitVHard));
+        mLandingBlow!.Start();
     }
 
     /// <summary>The landing blow: the heavy hit and a blast beside the owner.</summary>

@@ -175,7 +175,7 @@ public class SkillBulletReturnBack : BaseSkill
     public IEnumerator MoveSlow()
     {
         currentMoveBullet = moveSpeed / 10f;
-        yield return new WaitForSeconds(SlowTime);
+        yield return WaitForSeconds.Of(SlowTime);
         currentMoveBullet = moveSpeed;
         mSlow = null;
     }

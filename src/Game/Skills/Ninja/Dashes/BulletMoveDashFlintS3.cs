@@ -2,6 +2,7 @@ using System.Collections;
 using AuraDuel.Audio;
 using AuraDuel.Battle;
 using AuraDuel.Data;
+using AuraDuel.Engine;
 
 namespace AuraDuel.Skills;
 
@@ -14,6 +15,15 @@ public class BulletMoveDashFlintS3 : SignalBullet
     public bool isOrbFireHit;
 
     public bool IsOrbFireHit { get => isOrbFireHit; set => isOrbFireHit = value; }
+
+    // Made with the orb, so its finish starts mid-fight without allocating.
+    private ReadyRoutine? mFinish;
+
+    public override void Awake()
+    {
+        base.Awake();
+        mFinish = new ReadyRoutine(this, PlayAimFinish);
+    }
 
     protected override bool Flying => isMove;
     protected override float FlySpeed => moveSpeed;
@@ -33,7 +43,7 @@ public class BulletMoveDashFlintS3 : SignalBullet
         SkillFx.Shake(3f, 0.3f);
         SkillFx.Play(owner, SoundIndex.START_SKILL);
         // A strike that ends the fight switches the skill off at once: then there is no finish to play.
-        if (isActiveAndEnabled) StartCoroutine(PlayAimFinish());
+        if (isActiveAndEnabled) mFinish!.Start();
     }
 
     public IEnumerator PlayAimFinish()

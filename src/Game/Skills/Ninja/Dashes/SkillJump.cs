@@ -36,11 +36,20 @@ public class SkillJump : BaseSkill, IDashStrike
 
     private readonly NinjaUse mUse = new();
     private BaseCharacter? mHeld;
+    private BaseCharacter? mLifted;
+    // Made with the skill, so its steps start mid-fight without allocating.
+    private ReadyRoutine? mDash, mFinish, mAirHold;
 
     /// <summary>The opponent this skill holds in the air right now, if any.</summary>
     public BaseCharacter? Held => mHeld;
 
-    public override void Awake() => collider2D = GetComponent<Collider2D>();
+    public override void Awake()
+    {
+        collider2D = GetComponent<Collider2D>();
+        mDash = new ReadyRoutine(this, DaskOnEnemy);
+        mFinish = new ReadyRoutine(this, PlayAnimFinish);
+        mAirHold = new ReadyRoutine(this, HoldLifted);
+    }
 
     public override void StartSkill(BaseCharacter owner)
     {
@@ -64,7 +73,7 @@ public class SkillJump : BaseSkill, IDashStrike
         if (isRunOneTime && BulletMoveDashFlintS3.Newest(owner) is { } orb && orb.IsOrbFireHit)
         {
             isRunOneTime = false;
-            StartCoroutine(DaskOnEnemy());
+            mDash!.Start();
         }
         if (isRuning && !DashStep.Run(this, moveDirection.X, moveSpeed)) return;
         TargetFollow();
@@ -87,7 +96,7 @@ public class SkillJump : BaseSkill, IDashStrike
         SkillFx.Stop(owner, SoundIndex.WALK);
         isPointFlollow = true;
         isRuning = false;
-        StartCoroutine(PlayAnimFinish());
+        mFinish!.Start();
         NinjaStrike.FollowUp(this, explosionHitHard);
         isOneHit = false;
     }
@@ -114,7 +123,8 @@ public class SkillJump : BaseSkill, IDashStrike
         Pull(t);
         if (!isAirMovement) return;
         SkillFx.Play(owner, SoundIndex.JUMP);
-        StartCoroutine(OnAirMovement(op));
+        mLifted = op;
+        mAirHold!.Start();
         isAirMovement = false;
     }
 
@@ -126,11 +136,13 @@ public class SkillJump : BaseSkill, IDashStrike
         t.position = new Vector3(at.X, at.Y, 0f);
     }
 
-    public IEnumerator OnAirMovement(BaseCharacter op)
+    /// <summary>Holds the opponent lifted last in the air, then lets it go.</summary>
+    private IEnumerator HoldLifted()
     {
+        var op = mLifted!;
         op.physicHandler.IsAirMovement = true;
         mHeld = op;
-        yield return new WaitForSeconds(AirHold);
+        yield return WaitForSeconds.Of(AirHold);
         isUp = false;
         LetGo();
     }

@@ -42,7 +42,7 @@ public static class NinjaStrike
     }
 
     /// <summary>A wait of game time; zero or less resumes on the next frame.</summary>
-    public static object? Wait(float seconds) => seconds > 0f ? new WaitForSeconds(seconds) : null;
+    public static object? Wait(float seconds) => seconds > 0f ? WaitForSeconds.Of(seconds) : null;
 
     /// <summary>The z rotation of the owner's body: the angle of the skills' box casts.</summary>
     public static float CastAngle(BaseCharacter owner) => owner.bodyTrans is not null ? owner.bodyTrans.eulerZ : 0f;

@@ -46,7 +46,7 @@ public class BulletMoveTeleportFrost : SignalBullet
     {
         yield return NinjaStrike.Wait(NinjaStrike.AnimationEnd(skeletonAnimation));
         if (isHitFinal && !SkillFireBulletAndTeleport.IsHitOneTime(owner)) { OnMiss(); yield break; }
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitForSeconds.Of(0.5f);
         Destroy(gameObject);
     }
 }
