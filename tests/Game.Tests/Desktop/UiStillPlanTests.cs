@@ -164,6 +164,40 @@ public sealed class UiStillPlanTests
         Assert.True(PixelRects.Area(rect) < Width * Height / 4);
     }
 
+    [Fact]
+    public void AHoleOpenedWhileAButtonPoppedInIsDrawnFromThePointerOnceTheButtonSettles()
+    {
+        var window = new Rectangle(0, 0, Width, Height);
+        var backdrop = new object();
+        var buttons = new[] { new object(), new object(), new object(), new object(), new object() };
+        var pointer = new object();
+        var plan = new UiStillPlan();
+        for (int frame = 0; frame < 200; frame++)
+        {
+            plan.BeginFrame(window, 1);
+            var b = plan.Enter(backdrop, 7, out bool changed);
+            if (changed) b.Footprint = window;
+            plan.Add(b, false);
+            // The button's parts pop in over the first frames, then hold still; the pointer over them never stops.
+            for (int i = 0; i < buttons.Length; i++)
+            {
+                var t = plan.Enter(buttons[i], Math.Min(frame, 12), out changed);
+                if (changed) t.Footprint = new Rectangle(20 + i, 20, 20, 12);
+                plan.Add(t, false);
+            }
+            var p = plan.Enter(pointer, frame, out changed);
+            if (changed) p.Footprint = new Rectangle(30 + frame % 4, 24, 6, 6);
+            plan.Add(p, false);
+            plan.Decide();
+            if (plan.Redraw) plan.Redrawn();
+        }
+        Assert.False(plan.Direct);
+        Assert.Empty(plan.Patches);
+        var (rect, from) = Assert.Single(plan.Holes);
+        Assert.Equal(1 + buttons.Length, from); // the settled button is back in the texture
+        Assert.True(PixelRects.Holds(rect, new Rectangle(30, 24, 9, 6)));
+    }
+
     [Theory]
     [InlineData(0, 0, 10, 10, 5, 5, 10, 10, 2)]   // corner cut: two bands
     [InlineData(0, 0, 10, 10, 3, 3, 4, 4, 4)]     // hole in the middle: four bands
