@@ -17,7 +17,7 @@ internal sealed class UiFigureCache : IDisposable
     public const float MaxCachedHeight = 170f;
 
     /// <summary>What the texture shows: size, rig, look and where the rig sits in it.</summary>
-    private readonly record struct Look((int Width, int Height, int ScaleX, int ScaleY, int OffsetX, int OffsetY) Placement,
+    private readonly record struct Look(UiFigureKey Placement,
         Skeleton Skeleton, Skin? Skin, bool Grey, EColor Tint)
     {
         public int Width => Placement.Width;

@@ -5,13 +5,15 @@ namespace AuraDuel.Desktop;
 
 /// <summary>
 /// Where a figure's texture sits in the window (whole pixels) and where the rig sits in the texture. The rig's
-/// scale and sub-pixel offset are rounded into <see cref="Key"/>, so moving a figure by whole pixels keeps its texture.
+/// scale, turn and sub-pixel offset are rounded into <see cref="Key"/>, so moving a figure by whole pixels keeps its
+/// texture. A turned figure is drawn into its texture turned, so the texture is always shown upright, pixel for pixel.
 /// </summary>
 internal readonly record struct UiFigurePlacement(int X, int Y, int Width, int Height, Matrix3x2 RigToTexture)
 {
     /// <summary>What of the placement the texture's content depends on.</summary>
-    public (int Width, int Height, int ScaleX, int ScaleY, int OffsetX, int OffsetY) Key => (Width, Height,
+    public UiFigureKey Key => new(Width, Height,
         (int)MathF.Round(RigToTexture.M11 * 1000f), (int)MathF.Round(RigToTexture.M22 * 1000f),
+        (int)MathF.Round(RigToTexture.M12 * 1000f), (int)MathF.Round(RigToTexture.M21 * 1000f),
         (int)MathF.Round(RigToTexture.M31 * 20f), (int)MathF.Round(RigToTexture.M32 * 20f));
 
     public static UiFigurePlacement Of(Rectangle bounds, Matrix3x2 rigToScreen)
@@ -31,3 +33,6 @@ internal readonly record struct UiFigurePlacement(int X, int Y, int Width, int H
             new Color((byte)255, (byte)255, (byte)255, a));
     }
 }
+
+/// <summary>What of a placement a figure's texture depends on: its size and the rig's rounded scale, turn and offset.</summary>
+internal readonly record struct UiFigureKey(int Width, int Height, int ScaleX, int ScaleY, int TurnX, int TurnY, int OffsetX, int OffsetY);

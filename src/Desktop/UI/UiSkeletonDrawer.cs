@@ -23,7 +23,7 @@ internal static class UiSkeletonDrawer
         {
             if (cache.TryDraw(graphic, area, rigToScreen, tint, alpha, renderer)) return;
         }
-        else if (UiSwayCache.Wants(rectToScreen) && sways.TryDraw(graphic, area, rigToScreen, tint, alpha, renderer)) return;
+        else if (sways.TryDraw(graphic, area, rigToScreen, tint, alpha, renderer)) return;
         tint.a *= alpha;
         bool clip = graphic.clipToRect;
         if (clip) renderer.PushClip(bounds);
@@ -39,7 +39,7 @@ internal static class UiSkeletonDrawer
     {
         if (!graphic.IsValid) return;
         Place(graphic, canvas, out var rectToScreen, out var rigToScreen, out var bounds, out var area);
-        if (!UiFigureCache.Wants(bounds, rectToScreen) && UiSwayCache.Wants(rectToScreen))
+        if (!UiFigureCache.Wants(bounds, rectToScreen))
             sways.Prepare(graphic, area, rigToScreen, graphic.drawColor, renderer);
     }
 

@@ -14,8 +14,10 @@ namespace AuraDuel.Desktop;
 /// from after the last item the texture holds in it. An item the texture shows otherwise than it now looks, that
 /// it shows and is gone, or that it does not show and lies outside the holes, needs a patch: its rectangle, old
 /// and new, drawn from the background up. Once patches have been needed for <see cref="PatchFramesBeforeRedraw"/>
-/// frames (and the last drawing is <see cref="FramesBetweenRedraws"/> frames ago) the texture is drawn again, unless
-/// its holes would cover most of the window; while more than that needs patching the frame is drawn directly.
+/// frames, or holes keep drawing items that have long held still (see <see cref="SettledItemsBeforeRedraw"/>), the
+/// texture is drawn again (at most once every <see cref="FramesBetweenRedraws"/> frames), each hole still in use then
+/// drawn from the first item in it that changed lately, unless its holes would cover most of the window; while more
+/// than that needs patching the frame is drawn directly.
 /// </para>
 /// </summary>
 internal sealed class UiStillPlan
@@ -24,6 +26,11 @@ internal sealed class UiStillPlan
     public const int PatchFramesBeforeRedraw = 3;
     public const int FramesBetweenRedraws = 10;
     public const int HoleFrames = 45;
+    /// <summary>
+    /// Items drawn in holes every frame though they have held still for <see cref="HoleFrames"/> frames (they moved
+    /// when the hole opened: a button popping in under a pointing hand) that make the texture worth drawing again.
+    /// </summary>
+    public const int SettledItemsBeforeRedraw = 4;
     /// <summary>Above this share of the window changing, the frame is drawn directly.</summary>
     public const float MostOfTheWindow = 0.5f;
     /// <summary>Room a hole leaves around what moves in it.</summary>
@@ -168,7 +175,8 @@ internal sealed class UiStillPlan
         float changed = PixelRects.MergeOverlapping(mPatches);
         mPatchFrames = !HasTexture || mPatches.Count > 0 ? mPatchFrames + 1 : 0;
         bool closeHoles = HasTexture && mHoles.Count > 0 && !AnyHoleInUse();
-        Redraw = (mPatchFrames >= PatchFramesBeforeRedraw || closeHoles) && mFrame - mLastRedraw >= FramesBetweenRedraws
+        bool raiseHoles = HasTexture && !closeHoles && mFrame - mLastRedraw >= HoleFrames && SettledInHoles() >= SettledItemsBeforeRedraw;
+        Redraw = (mPatchFrames >= PatchFramesBeforeRedraw || closeHoles || raiseHoles) && mFrame - mLastRedraw >= FramesBetweenRedraws
             && PlanHoles() <= MostOfTheWindow * area;
         Direct = !Redraw && (!HasTexture || changed > MostOfTheWindow * area);
         if (Redraw) OpenPlannedHoles();
@@ -322,8 +330,8 @@ internal sealed class UiStillPlan
 
     /// <summary>
     /// The holes the texture would be drawn with now: one around whatever moves, drawn from it, and each hole
-    /// still in use kept, grown to take in where what changed lately in it is now and still drawn from where it is
-    /// drawn from this frame; merged where they meet. Returns their area.
+    /// still in use kept, grown to take in where what changed lately in it is now and drawn from the first item in it
+    /// that changed lately; merged where they meet. Returns their area.
     /// </summary>
     private float PlanHoles()
     {
@@ -339,7 +347,7 @@ internal sealed class UiStillPlan
                 inUse = true;
                 grown = PixelRects.Union(grown, Around(mItems[k].Footprint));
             }
-            if (inUse) mPlanned.Add((grown, hole.LastHeld + 1));
+            if (inUse) mPlanned.Add((grown, FirstRecentIn(hole.Rect)));
         }
         for (int k = 0; k < mCount; k++)
             if (Moving(k)) mPlanned.Add((Around(mItems[k].Footprint), k));
@@ -359,6 +367,28 @@ internal sealed class UiStillPlan
         float area = 0f;
         foreach (var (rect, _) in mPlanned) area += PixelRects.Area(rect);
         return area;
+    }
+
+    /// <summary>The first item in the drawing order that changed lately, or idles, and meets the rectangle.</summary>
+    private int FirstRecentIn(Rectangle rect)
+    {
+        for (int k = 0; k < mCount; k++)
+            if (Recent(k) && PixelRects.Meet(rect, mItems[k].Footprint)) return k;
+        return mCount;
+    }
+
+    /// <summary>Items drawn in the open holes this frame that have held still since long before the first recent one in each.</summary>
+    private int SettledInHoles()
+    {
+        int settled = 0;
+        foreach (var hole in mHoles)
+        {
+            if (!hole.Open) continue;
+            int first = FirstRecentIn(hole.Rect);
+            for (int k = hole.LastHeld + 1; k < first; k++)
+                if (PixelRects.Meet(hole.Rect, mItems[k].Footprint)) settled++;
+        }
+        return settled;
     }
 
     private Rectangle Around(Rectangle footprint) => PixelRects.Intersect(PixelRects.Grow(footprint, HoleMargin), mWindow);

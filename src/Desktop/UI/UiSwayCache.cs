@@ -6,8 +6,9 @@ using EColor = AuraDuel.Engine.Color;
 namespace AuraDuel.Desktop;
 
 /// <summary>
-/// Big UI figures idling on a looping clip (the selection portrait, the shop cards) drawn once per step of their
-/// loop into textures, so after one round of the loop every frame shows a texture instead of rebuilding the rig.
+/// Big or turned UI figures idling on a looping clip (the selection portrait, the shop cards, the portraits on the
+/// casino wheel) drawn once per step of their loop into textures (a turned one turned), so after one round of the
+/// loop every frame shows a texture instead of rebuilding the rig.
 /// Steps are a menu frame long, so the sway looks as before. A figure is drawn directly while it is not on a
 /// plain loop (mixing, a one-off clip), while its look changes (moving, resizing, a new skin) and once the
 /// textures reach their memory budget. Textures not used for a while are freed.
@@ -20,7 +21,7 @@ internal sealed class UiSwayCache : IDisposable
     private const long ByteBudget = 96L * 1024 * 1024;
 
     /// <summary>What the textures show: size, rig, look, clip and where the rig sits in them.</summary>
-    private readonly record struct Look((int Width, int Height, int ScaleX, int ScaleY, int OffsetX, int OffsetY) Placement,
+    private readonly record struct Look(UiFigureKey Placement,
         Skeleton Skeleton, Skin? Skin, bool Grey, EColor Tint, Engine.Animation Clip, int Steps)
     {
         public long Bytes => (long)Placement.Width * Placement.Height * 4;
@@ -38,9 +39,6 @@ internal sealed class UiSwayCache : IDisposable
     private long mBytes;
 
     public UiSwayCache() { mEntries = new(Free); }
-
-    /// <summary>Only upright figures are kept: a turned one would need its texture turned too.</summary>
-    public static bool Wants(Matrix3x2 rectToScreen) => MathF.Abs(rectToScreen.M12) < 1e-4f && MathF.Abs(rectToScreen.M21) < 1e-4f;
 
     /// <summary>The step of the loop a track is at, or -1 when the figure is not simply looping one clip.</summary>
     public static int StepOf(AnimationState state, out int steps)

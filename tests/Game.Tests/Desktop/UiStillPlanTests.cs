@@ -137,31 +137,51 @@ public sealed class UiStillPlanTests
         return true;
     }
 
-    [Fact]
-    public void APulsingBadgeGetsAHoleAndTheRestStaysInTheTexture()
+    /// <summary>Runs frames of a screen over a full backdrop, each frame's items given as (id, look, footprint), through the plan.</summary>
+    private static UiStillPlan Run(int frames, Func<int, IEnumerable<(object Id, int Look, Rectangle Footprint)>> items)
     {
         var window = new Rectangle(0, 0, Width, Height);
         var backdrop = new object();
-        var badge = new object();
         var plan = new UiStillPlan();
-        for (int frame = 0; frame < 40; frame++)
+        for (int frame = 0; frame < frames; frame++)
         {
             plan.BeginFrame(window, 1);
-            var b = plan.Enter(backdrop, 7, out bool changed);
-            if (changed) b.Footprint = window;
-            plan.Add(b, false);
-            var t = plan.Enter(badge, frame, out changed);
-            if (changed) t.Footprint = new Rectangle(10, 10, 8, 8);
-            plan.Add(t, false);
+            foreach (var (id, look, footprint) in items(frame).Prepend((backdrop, 7, window)))
+            {
+                var t = plan.Enter(id, look, out bool changed);
+                if (changed) t.Footprint = footprint;
+                plan.Add(t, false);
+            }
             plan.Decide();
             if (plan.Redraw) plan.Redrawn();
         }
         Assert.False(plan.Direct);
         Assert.Empty(plan.Patches);
+        return plan;
+    }
+
+    [Fact]
+    public void APulsingBadgeGetsAHoleAndTheRestStaysInTheTexture()
+    {
+        var badge = new object();
+        var plan = Run(40, frame => new[] { (badge, frame, new Rectangle(10, 10, 8, 8)) });
         var (rect, from) = Assert.Single(plan.Holes);
         Assert.Equal(1, from); // the backdrop is in the texture under the hole
         Assert.True(PixelRects.Holds(rect, new Rectangle(10, 10, 8, 8)));
         Assert.True(PixelRects.Area(rect) < Width * Height / 4);
+    }
+
+    [Fact]
+    public void AHoleOpenedWhileAButtonPoppedInIsDrawnFromThePointerOnceTheButtonSettles()
+    {
+        var parts = Enumerable.Range(0, 5).Select(_ => new object()).ToArray();
+        var pointer = new object();
+        // The button's parts pop in over the first frames, then hold still; the pointer over them never stops.
+        var plan = Run(200, frame => parts.Select((part, i) => (part, Math.Min(frame, 12), new Rectangle(20 + i, 20, 20, 12)))
+            .Append((pointer, frame, new Rectangle(30 + frame % 4, 24, 6, 6))));
+        var (rect, from) = Assert.Single(plan.Holes);
+        Assert.Equal(1 + parts.Length, from); // the settled button is back in the texture
+        Assert.True(PixelRects.Holds(rect, new Rectangle(30, 24, 9, 6)));
     }
 
     [Theory]
