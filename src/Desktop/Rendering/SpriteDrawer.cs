@@ -47,11 +47,16 @@ public static class SpriteDrawer
                 break;
             }
             default:
-                if (loop.Length >= 3) Painter.Fill(loop, fill);
+            {
+                bool outlined = r.outlineWidth > 0f &&
+                                Painter.OutlinedFill(loop, r.outlineWidth, Tint(r, r.outlineColor), fill, fill, Painter.LinearRamp.None);
+                if (!outlined && loop.Length >= 3) Painter.Fill(loop, fill);
                 if (r.shape == SpriteShape.Rectangle && Opaque(fill)) NoteWindowCover(r, min, max);
                 if (r.shape is SpriteShape.Circle or SpriteShape.Ellipse or SpriteShape.Capsule or SpriteShape.RoundedRectangle)
                     DrawSheen(r, loop, center, fill);
+                if (outlined) return;
                 break;
+            }
         }
         if (r.outlineWidth > 0f && loop.Length >= 2) Painter.Stroke(loop, r.outlineWidth, Tint(r, r.outlineColor));
     }
