@@ -122,6 +122,34 @@ public static class Painter
         }
     }
 
+    /// <summary>Points a soft light needs round its rim: where it has faded to nothing the corners cannot show.</summary>
+    private const int FadingRimPoints = 24;
+
+    /// <summary>
+    /// A fan that fades to <paramref name="rimColor"/> at the rim (a highlight, a sheen), over every so many points
+    /// of the loop: with nothing showing at the rim, a coarser outline looks the same (the difference inside stays
+    /// under a step of colour), in a fraction of the long thin triangles.
+    /// </summary>
+    public static void FadingFan(Vector2 center, EColor centerColor, ReadOnlySpan<Vector2> loop, EColor rimColor)
+    {
+        int n = loop.Length;
+        if (n == 0) return;
+        int stride = Math.Max(1, n / FadingRimPoints);
+        uint cc = Pack(centerColor), rc = Pack(rimColor);
+        var sc = Vector2.Transform(center, Transform);
+        var first = Vector2.Transform(loop[0], Transform);
+        var prev = first;
+        for (int i = stride; i < n + stride; i += stride)
+        {
+            var next = i >= n ? first : Vector2.Transform(loop[i], Transform);
+            TriangleBatch.Reserve(3);
+            TriangleBatch.Add(sc, cc);
+            TriangleBatch.Add(prev, rc);
+            TriangleBatch.Add(next, rc);
+            prev = next;
+        }
+    }
+
     /// <summary>
     /// A polygon of one colour. A convex loop is cut into balanced triangles (see <see cref="FillConvex"/>): the
     /// same pixels as a fan from its centre, but a few wide triangles in place of many long slivers, which a

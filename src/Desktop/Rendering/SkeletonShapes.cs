@@ -89,7 +89,7 @@ public static class SkeletonShapes
         var shift = new Vector2(0f, maxY * 0.28f);
         for (int k = 0; k < loop.Length; k++) sInner[k] = centre + shift + (loop[k] - centre) * new Vector2(0.78f, 0.42f);
         var inner = new ReadOnlySpan<Vector2>(sInner, 0, loop.Length);
-        Painter.Fan(centre + shift, new EColor(1f, 1f, 1f, 0.2f * alpha), inner, new EColor(1f, 1f, 1f, 0f));
+        Painter.FadingFan(centre + shift, new EColor(1f, 1f, 1f, 0.2f * alpha), inner, new EColor(1f, 1f, 1f, 0f));
     }
 
     private const int MaxCircleSegments = 40;

@@ -90,7 +90,7 @@ public static class SpriteDrawer
         var none = new EColor(1f, 1f, 1f, 0f);
         Span<Vector2> inner = stackalloc Vector2[Math.Min(loop.Length, 128)];
         for (int i = 0; i < inner.Length; i++) inner[i] = top + (loop[i] - center) * 0.55f;
-        Painter.Fan(top, hi, inner, none);
+        Painter.FadingFan(top, hi, inner, none);
     }
 
     private static void DrawGlow(SpriteRenderer r, Vector2 min, Vector2 max, EColor fill, int segments)
