@@ -16,6 +16,10 @@ public static class Painter
     private static Vector2[] sOuter = new Vector2[256];
     private static Vector2[] sInner = new Vector2[256];
     private static Vector2[] sEdgeNormals = new Vector2[256];
+    private static bool[] sSharp = new bool[256];
+    /// <summary>A polygon's points in window pixels and their colours, for <see cref="FillConvex"/>.</summary>
+    private static Vector2[] sScreen = new Vector2[256];
+    private static uint[] sScreenColours = new uint[256];
     private static readonly Vector2[]?[] sUnitCircles = new Vector2[129][];
 
     /// <summary>Turns sharper than this (cosine of half the turn) get a round cap over the mitred corner.</summary>
@@ -118,10 +122,38 @@ public static class Painter
         }
     }
 
+    /// <summary>Points a soft light needs round its rim: where it has faded to nothing the corners cannot show.</summary>
+    private const int FadingRimPoints = 24;
+
     /// <summary>
-    /// A polygon of one colour. A convex loop is cut into balanced triangles (ears of neighbouring points first,
-    /// then ever wider ones across the middle): the same pixels as a fan from its centre, but a few wide triangles
-    /// in place of many long slivers, which a software rasteriser pays for tile by tile. Other loops keep the fan.
+    /// A fan that fades to <paramref name="rimColor"/> at the rim (a highlight, a sheen), over every so many points
+    /// of the loop: with nothing showing at the rim, a coarser outline looks the same (the difference inside stays
+    /// under a step of colour), in a fraction of the long thin triangles.
+    /// </summary>
+    public static void FadingFan(Vector2 center, EColor centerColor, ReadOnlySpan<Vector2> loop, EColor rimColor)
+    {
+        int n = loop.Length;
+        if (n == 0) return;
+        int stride = Math.Max(1, n / FadingRimPoints);
+        uint cc = Pack(centerColor), rc = Pack(rimColor);
+        var sc = Vector2.Transform(center, Transform);
+        var first = Vector2.Transform(loop[0], Transform);
+        var prev = first;
+        for (int i = stride; i < n + stride; i += stride)
+        {
+            var next = i >= n ? first : Vector2.Transform(loop[i], Transform);
+            TriangleBatch.Reserve(3);
+            TriangleBatch.Add(sc, cc);
+            TriangleBatch.Add(prev, rc);
+            TriangleBatch.Add(next, rc);
+            prev = next;
+        }
+    }
+
+    /// <summary>
+    /// A polygon of one colour. A convex loop is cut into balanced triangles (see <see cref="FillConvex"/>): the
+    /// same pixels as a fan from its centre, but a few wide triangles in place of many long slivers, which a
+    /// software rasteriser pays for tile by tile. Other loops keep the fan.
     /// </summary>
     public static void Fill(ReadOnlySpan<Vector2> loop, EColor color)
     {
@@ -134,9 +166,24 @@ public static class Painter
         }
         uint c = Pack(color);
         EnsureScratch(n);
-        var screen = sOuter;
-        for (int i = 0; i < n; i++) screen[i] = Vector2.Transform(loop[i], Transform);
-        // Each pass cuts every other remaining point off as an ear, until a single triangle is left.
+        for (int i = 0; i < n; i++)
+        {
+            sScreen[i] = Vector2.Transform(loop[i], Transform);
+            sScreenColours[i] = c;
+        }
+        FillConvex(n);
+    }
+
+    /// <summary>
+    /// Draws the first <paramref name="n"/> points of the screen scratch as one convex polygon, each point in its
+    /// own colour. Each pass cuts every other remaining point off as an ear, until a single triangle is left: the
+    /// colours inside are interpolated across the triangles, which for colours linear in position (a gradient) is
+    /// exact whatever the cut.
+    /// </summary>
+    private static void FillConvex(int n)
+    {
+        var screen = sScreen;
+        var colours = sScreenColours;
         for (int step = 1; step < n; step *= 2)
         {
             for (int i = 0; i + step < n; i += 2 * step)
@@ -145,11 +192,83 @@ public static class Painter
                 if (k >= n) k = 0;
                 if (k == i) continue;
                 TriangleBatch.Reserve(3);
-                TriangleBatch.Add(screen[i], c);
-                TriangleBatch.Add(screen[i + step], c);
-                TriangleBatch.Add(screen[k], c);
+                TriangleBatch.Add(screen[i], colours[i]);
+                TriangleBatch.Add(screen[i + step], colours[i + step]);
+                TriangleBatch.Add(screen[k], colours[k]);
             }
         }
+    }
+
+    /// <summary>
+    /// An opaque convex shape with an opaque outline of <paramref name="width"/> centred on its loop, drawn as the
+    /// outline's outer polygon with the fill's inset polygon over it: the pixels <see cref="Fill"/> and
+    /// <see cref="Stroke"/> together give, in two polygons of wide triangles instead of a fan and a band of slivers.
+    /// The fill runs from <paramref name="from"/> to <paramref name="to"/> along <paramref name="gradient"/>
+    /// (t = p · gradient.Axis + gradient.Offset, clamped to 0–1).
+    /// </summary>
+    /// <returns>False, having drawn nothing, where the shape does not allow it (a loop that is not convex, colours
+    /// that are not opaque, an outline as wide as the shape); draw the fill and the stroke apart then.</returns>
+    public static bool OutlinedFill(ReadOnlySpan<Vector2> loop, float width, EColor outline, EColor from, EColor to, LinearRamp gradient)
+    {
+        if (width <= 0f || !TriangleBatch.NormalBlend) return false;
+        uint oc = Pack(outline), c0 = Pack(from), c1 = Pack(to);
+        if (((oc & c0 & c1) >> 24) != 0xFF || !OutlineLoops(loop, width * 0.5f, out int sharp, out var outer, out var inset)) return false;
+        int n = loop.Length;
+        for (int i = 0; i < n; i++)
+        {
+            sScreen[i] = Vector2.Transform(outer[i], Transform);
+            sScreenColours[i] = oc;
+        }
+        FillConvex(n);
+        for (int i = 0; i < n; i++)
+        {
+            float t = Math.Clamp(Vector2.Dot(inset[i], gradient.Axis) + gradient.Offset, 0f, 1f);
+            sScreen[i] = Vector2.Transform(inset[i], Transform);
+            sScreenColours[i] = from.Equals(to) ? c0 : Pack(EColor.Lerp(from, to, t));
+        }
+        FillConvex(n);
+        if (sharp > 0)
+            for (int i = 0; i < n; i++)
+                if (sSharp[i]) Disc(loop[i], width * 0.5f, oc, 8);
+        return true;
+    }
+
+    /// <summary>
+    /// The outer and the inset loop of an outline <paramref name="halfWidth"/> either side of a convex loop (the
+    /// first <c>loop.Length</c> points of each array; valid until the next drawing call), and how many points turn
+    /// sharply enough for a round cap (marked in the sharp scratch). False when the loop is not convex or the inset
+    /// one comes out inside out (an outline as wide as the shape).
+    /// </summary>
+    internal static bool OutlineLoops(ReadOnlySpan<Vector2> loop, float halfWidth, out int sharp, out Vector2[] outer, out Vector2[] inset)
+    {
+        int n = loop.Length;
+        sharp = 0;
+        outer = inset = sOuter;
+        if (n < 3 || halfWidth <= 0f || !IsConvex(loop)) return false;
+        EnsureScratch(n);
+        if (!EdgeNormals(loop, n)) return false;
+        sharp = Offsets(loop, halfWidth, closed: true);
+        // The normals point to the left of each edge: inwards on a loop that winds anticlockwise.
+        float area = SignedArea(loop);
+        outer = area > 0f ? sInner : sOuter;
+        inset = area > 0f ? sOuter : sInner;
+        var inner = new ReadOnlySpan<Vector2>(inset, 0, n);
+        return IsConvex(inner) && SignedArea(inner) * area > 0f;
+    }
+
+    /// <summary>A colour position along a direction: t = p · <see cref="Axis"/> + <see cref="Offset"/>.</summary>
+    public readonly record struct LinearRamp(Vector2 Axis, float Offset)
+    {
+        /// <summary>One colour all over.</summary>
+        public static LinearRamp None => new(Vector2.Zero, 0f);
+    }
+
+    /// <summary>Twice the loop's area, positive when it winds anticlockwise (y up).</summary>
+    private static float SignedArea(ReadOnlySpan<Vector2> loop)
+    {
+        float a = 0f;
+        for (int i = 0, j = loop.Length - 1; i < loop.Length; j = i++) a += loop[j].X * loop[i].Y - loop[i].X * loop[j].Y;
+        return a;
     }
 
     /// <summary>Average of the loop's points.</summary>
@@ -234,6 +353,22 @@ public static class Painter
         int edges = closed ? n : n - 1;
         if (!EdgeNormals(loop, edges)) return;
         uint c = Pack(color);
+        if (Offsets(loop, h, closed) > 0)
+            for (int i = 0; i < n; i++)
+                if (sSharp[i]) Disc(loop[i], h, c, 8);
+        Band(new ReadOnlySpan<Vector2>(sInner, 0, n), c, new ReadOnlySpan<Vector2>(sOuter, 0, n), c, closed);
+    }
+
+    /// <summary>
+    /// The loop moved out (<see cref="sOuter"/>) and in (<see cref="sInner"/>) by <paramref name="h"/> with mitred
+    /// joints, from the edge normals just computed; marks in <see cref="sSharp"/> the points where the outline
+    /// turns sharply enough to want a round cap, and returns how many.
+    /// </summary>
+    private static int Offsets(ReadOnlySpan<Vector2> loop, float h, bool closed)
+    {
+        int n = loop.Length;
+        int edges = closed ? n : n - 1;
+        int sharpCount = 0;
         for (int i = 0; i < n; i++)
         {
             Vector2 offset;
@@ -257,9 +392,10 @@ public static class Painter
             }
             sOuter[i] = loop[i] + offset;
             sInner[i] = loop[i] - offset;
-            if (sharp) Disc(loop[i], h, c, 8);
+            sSharp[i] = sharp;
+            if (sharp) sharpCount++;
         }
-        Band(new ReadOnlySpan<Vector2>(sInner, 0, n), c, new ReadOnlySpan<Vector2>(sOuter, 0, n), c, closed);
+        return sharpCount;
     }
 
     private static void EnsureScratch(int n)
@@ -268,6 +404,9 @@ public static class Painter
         sOuter = new Vector2[n * 2];
         sInner = new Vector2[n * 2];
         sEdgeNormals = new Vector2[n * 2];
+        sSharp = new bool[n * 2];
+        sScreen = new Vector2[n * 2];
+        sScreenColours = new uint[n * 2];
     }
 
     /// <summary>Unit normals of the edges; a zero-length edge borrows its neighbour's. False when every edge is degenerate.</summary>

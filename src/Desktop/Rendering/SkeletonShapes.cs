@@ -46,26 +46,33 @@ public static class SkeletonShapes
 
             // Gradient from the near to the far end of the shape (+x), or bottom to top for round shapes.
             bool alongX = att.kind is AttachmentKind.Capsule or AttachmentKind.Box or AttachmentKind.RoundedBox;
-            var centre = Vector2.Zero;
-            for (int k = 0; k < n; k++)
+            float reach = alongX ? halfLength : MaxAbsY(loop);
+            var ramp = reach > 0f
+                ? new Painter.LinearRamp(alongX ? new Vector2(0.5f / reach, 0f) : new Vector2(0f, 0.5f / reach), 0.5f)
+                : new Painter.LinearRamp(Vector2.Zero, 0.5f);
+            var outline = Multiply(att.outline, new EColor(1f, 1f, 1f, slotTint.a));
+            if (grey) outline = Grey(outline);
+            bool stroked = att.outlineWidth > 0f;
+            if (stroked && Painter.OutlinedFill(loop, att.outlineWidth, outline, fill, fill2, ramp))
             {
-                float t = alongX
-                    ? (halfLength > 0f ? (sLoop[k].X / halfLength + 1f) * 0.5f : 0.5f)
-                    : (MaxAbsY(loop) > 0f ? (sLoop[k].Y / MaxAbsY(loop) + 1f) * 0.5f : 0.5f);
-                sColors[k] = EColor.Lerp(fill, fill2, t);
-                centre += sLoop[k];
+                if (rounded && !att.additive && fill.a > 0.5f) Highlight(loop, Centroid(loop), fill.a);
+                continue;
             }
-            centre /= n;
+            for (int k = 0; k < n; k++)
+                sColors[k] = EColor.Lerp(fill, fill2, Vector2.Dot(sLoop[k], ramp.Axis) + ramp.Offset);
+            var centre = Centroid(loop);
             Painter.Fan(centre, EColor.Lerp(fill, fill2, 0.5f), loop, new ReadOnlySpan<EColor>(sColors, 0, n));
 
             if (rounded && !att.additive && fill.a > 0.5f) Highlight(loop, centre, fill.a);
-            if (att.outlineWidth > 0f)
-            {
-                var o = Multiply(att.outline, new EColor(1f, 1f, 1f, slotTint.a));
-                if (grey) o = Grey(o);
-                Painter.Stroke(loop, att.outlineWidth, o);
-            }
+            if (stroked) Painter.Stroke(loop, att.outlineWidth, outline);
         }
+    }
+
+    private static Vector2 Centroid(ReadOnlySpan<Vector2> loop)
+    {
+        var sum = Vector2.Zero;
+        foreach (var p in loop) sum += p;
+        return sum / loop.Length;
     }
 
     private static float MaxAbsY(ReadOnlySpan<Vector2> loop)
@@ -82,7 +89,7 @@ public static class SkeletonShapes
         var shift = new Vector2(0f, maxY * 0.28f);
         for (int k = 0; k < loop.Length; k++) sInner[k] = centre + shift + (loop[k] - centre) * new Vector2(0.78f, 0.42f);
         var inner = new ReadOnlySpan<Vector2>(sInner, 0, loop.Length);
-        Painter.Fan(centre + shift, new EColor(1f, 1f, 1f, 0.2f * alpha), inner, new EColor(1f, 1f, 1f, 0f));
+        Painter.FadingFan(centre + shift, new EColor(1f, 1f, 1f, 0.2f * alpha), inner, new EColor(1f, 1f, 1f, 0f));
     }
 
     private const int MaxCircleSegments = 40;

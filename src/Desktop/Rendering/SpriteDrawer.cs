@@ -47,11 +47,16 @@ public static class SpriteDrawer
                 break;
             }
             default:
-                if (loop.Length >= 3) Painter.Fill(loop, fill);
+            {
+                bool outlined = r.outlineWidth > 0f &&
+                                Painter.OutlinedFill(loop, r.outlineWidth, Tint(r, r.outlineColor), fill, fill, Painter.LinearRamp.None);
+                if (!outlined && loop.Length >= 3) Painter.Fill(loop, fill);
                 if (r.shape == SpriteShape.Rectangle && Opaque(fill)) NoteWindowCover(r, min, max);
                 if (r.shape is SpriteShape.Circle or SpriteShape.Ellipse or SpriteShape.Capsule or SpriteShape.RoundedRectangle)
                     DrawSheen(r, loop, center, fill);
+                if (outlined) return;
                 break;
+            }
         }
         if (r.outlineWidth > 0f && loop.Length >= 2) Painter.Stroke(loop, r.outlineWidth, Tint(r, r.outlineColor));
     }
@@ -85,7 +90,7 @@ public static class SpriteDrawer
         var none = new EColor(1f, 1f, 1f, 0f);
         Span<Vector2> inner = stackalloc Vector2[Math.Min(loop.Length, 128)];
         for (int i = 0; i < inner.Length; i++) inner[i] = top + (loop[i] - center) * 0.55f;
-        Painter.Fan(top, hi, inner, none);
+        Painter.FadingFan(top, hi, inner, none);
     }
 
     private static void DrawGlow(SpriteRenderer r, Vector2 min, Vector2 max, EColor fill, int segments)
