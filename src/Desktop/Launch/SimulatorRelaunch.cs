@@ -25,13 +25,15 @@ public static class SimulatorRelaunch
             || Environment.GetEnvironmentVariable("COMPlus_GCDynamicAdaptationMode") is not null) return null;
         if (StartInfo(args) is not ProcessStartInfo start) return null;
 
+        // The signals are caught before the child exists: one that came in between would end this process alone.
+        using var signals = new SignalsToChild();
         Process? child;
         try { child = Process.Start(start); }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException) { return null; }
         if (child is null) return null;
         using (child)
         {
-            using var signals = new SignalsToChild(child.Id);
+            signals.Attach(child.Id);
             child.WaitForExit();
             return child.ExitCode;
         }
@@ -62,11 +64,12 @@ public static class SimulatorRelaunch
     private sealed class SignalsToChild : IDisposable
     {
         private readonly List<PosixSignalRegistration> mRegistrations = new();
-        private readonly int mChild;
+        private readonly object mGate = new();
+        private int mChild;
+        private int mPending;
 
-        public SignalsToChild(int child)
+        public SignalsToChild()
         {
-            mChild = child;
             foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGTERM })
             {
                 try { mRegistrations.Add(PosixSignalRegistration.Create(signal, OnSignal)); }
@@ -80,7 +83,21 @@ public static class SimulatorRelaunch
             if (OperatingSystem.IsWindows()) return;
             // The numbers are the same on Linux and macOS.
             int number = context.Signal switch { PosixSignal.SIGHUP => 1, PosixSignal.SIGINT => 2, _ => 15 };
-            _ = Kill(mChild, number);
+            lock (mGate)
+            {
+                if (mChild > 0) _ = Kill(mChild, number);
+                else mPending = number;
+            }
+        }
+
+        /// <summary>Names the child the signals go to, passing on one that came before it was started.</summary>
+        public void Attach(int child)
+        {
+            lock (mGate)
+            {
+                mChild = child;
+                if (mPending != 0) _ = Kill(child, mPending);
+            }
         }
 
         public void Dispose()

@@ -30,7 +30,11 @@ public sealed class SimulatorRelaunchTests
         Skip.IfNot(OperatingSystem.IsLinux(), "the child is found through /proc");
         using var host = HostProcess.Start(null, new[] { "--simulate", "--fights", "100000", "--jobs", "2" }, unset: NoGcSetting);
         int child = WaitForChild(host.Id);
-        Assert.Contains(SimulatorRelaunch.DynamicAdaptationVariable + "=0", File.ReadAllText($"/proc/{child}/environ").Split('\0'));
+        // Between its fork and its exec the child still holds the run's own environment: wait for the exec.
+        string setting = SimulatorRelaunch.DynamicAdaptationVariable + "=0";
+        var exec = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.ReadAllText($"/proc/{child}/environ").Split('\0').Contains(setting) && exec.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(10);
+        Assert.Contains(setting, File.ReadAllText($"/proc/{child}/environ").Split('\0'));
 
         using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", host.Id.ToString(CultureInfo.InvariantCulture) }))
             kill.WaitForExit();
