@@ -108,6 +108,7 @@ public sealed class GameHost
         MsaaChoice.Remember(renderer);
         GlDriverAhead.Remember();
         bench?.WindowOpened();
+        WindowMemoryTidy.AfterSceneUnloads();
         Raylib.SetExitKey(KeyboardKey.Null);
         var world = new WorldRenderer();
         var ui = new UiRenderer { StillLayerAllowed = !msaa };

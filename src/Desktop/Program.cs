@@ -30,7 +30,7 @@ public static class Program
         {
             // Ahead of the window, which opens on this thread once the first scene is built.
             X11ComposeTable.SkipForTextlessWindow();
-            NativeHeapArenas.LimitForWindow();
+            NativeHeapTuning.ApplyForWindow();
             FontLibrary.ResolveAhead();
         }
         // The host's one world; everything the game does runs in it (the simulator makes one per fight).
