@@ -14,6 +14,9 @@ public sealed class AudioSource : Behaviour
     // The voice the first Play takes, made with the source: sounds start mid-fight, sources are made at set-up.
     private AudioVoice? mIdleVoice;
     private readonly List<AudioVoice> mOneShots = new();
+    // The source's own fade and stop callback, made with it: loops fade out mid-fight, where nothing may allocate.
+    private FloatTween? mFade;
+    private Action? mStopAction;
 
     public bool isPlaying => mVoice is { Finished: false, Paused: false };
 
@@ -24,7 +27,12 @@ public sealed class AudioSource : Behaviour
         set { if (mVoice is { Finished: false } v) v.Time = Math.Clamp(value, 0f, v.Clip.length); }
     }
 
-    public override void Awake() => mIdleVoice = AudioVoice.Idle(this);
+    public override void Awake()
+    {
+        mIdleVoice = AudioVoice.Idle(this);
+        mFade = new FloatTween(() => volume, v => volume = v, 0f, 0f);
+        mStopAction = Stop;
+    }
 
     public override void OnEnable()
     {
@@ -78,12 +86,22 @@ public sealed class AudioSource : Behaviour
 
     public void UnPause() { if (mVoice is not null) AudioSystem.SetPaused(mVoice, false); }
 
-    /// <summary>Fades the volume; replaces any fade already running on this source.</summary>
+    /// <summary>
+    /// Fades the volume; replaces any fade already running on this source. The tween returned is the source's
+    /// own and the next fade reuses it, so hold on to it only until then.
+    /// </summary>
     public Tween FadeTo(float target, float seconds)
     {
         Tweener.Kill(this);
-        return this.DoFade(target, seconds);
+        if (mFade is null) return this.DoFade(target, seconds);
+        mFade.Retarget(target, seconds);
+        mFade.SetEase(Ease.Linear).SetTarget(this);
+        TweenRunner.Add(mFade);
+        return mFade;
     }
+
+    /// <summary>Fades to silence, then stops.</summary>
+    public void FadeOutAndStop(float seconds) => FadeTo(0f, seconds).OnComplete(mStopAction ?? Stop);
 
     private void StopAllVoices()
     {

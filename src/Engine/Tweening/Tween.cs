@@ -26,6 +26,8 @@ public abstract class Tween
     internal float mDelayElapsed;
     internal float mPlayTime;
     internal int mLastLoop;
+    // The runner's list this tween sits in, so a reused tween is never listed twice.
+    internal List<Tween>? mListedIn;
 
     protected Tween(float duration)
     {
@@ -161,6 +163,24 @@ public abstract class Tween
     protected abstract void Apply(float eased, int loop, bool backward);
 
     protected virtual void OnLoopChanged(int from, int to) { }
+
+    /// <summary>Makes a finished or killed tween new again, with default settings and its target kept.</summary>
+    internal void Reuse(float duration)
+    {
+        mDuration = MathF.Max(0f, duration);
+        mDelay = 0f;
+        mLoops = 1;
+        mLoopType = LoopType.Restart;
+        mEase = Ease.OutQuad;
+        mUnscaled = false;
+        mAutoKill = true;
+        mRelative = false;
+        mOnUpdate = mOnComplete = mOnKill = null;
+        mParent = null;
+        mActive = mPlaying = true;
+        mStarted = mComplete = false;
+        Rewind();
+    }
 
     /// <summary>Forgets start values and completion so a parent sequence can run this tween again.</summary>
     internal void Rewind()

@@ -7,7 +7,13 @@ internal static class TweenRunner
 
     internal static List<Tween> Active => sActive;
 
-    internal static void Add(Tween t) => sActive.Add(t);
+    internal static void Add(Tween t)
+    {
+        var list = sActive;
+        if (ReferenceEquals(t.mListedIn, list)) return;
+        t.mListedIn = list;
+        list.Add(t);
+    }
 
     internal static void Tick()
     {
@@ -33,7 +39,7 @@ internal static class TweenRunner
         for (int read = 0; read < sActive.Count; read++)
         {
             var t = sActive[read];
-            if (!t.mActive || t.mParent is not null) continue;
+            if (!t.mActive || t.mParent is not null) { t.mListedIn = null; continue; }
             sActive[write++] = t;
         }
         if (write < sActive.Count) sActive.RemoveRange(write, sActive.Count - write);

@@ -5,13 +5,20 @@ internal abstract class ValueTween<T> : Tween where T : struct
 {
     private readonly Func<T> mGetter;
     private readonly Action<T> mSetter;
-    private readonly T mEndSetting;
+    private T mEndSetting;
     private T mStart, mEnd;
 
     protected ValueTween(Func<T> getter, Action<T> setter, T end, float duration) : base(duration)
     {
         mGetter = getter;
         mSetter = setter;
+        mEndSetting = end;
+    }
+
+    /// <summary>Runs again from the value read at its next start towards <paramref name="end"/>.</summary>
+    internal void Retarget(T end, float duration)
+    {
+        Reuse(duration);
         mEndSetting = end;
     }
 

@@ -20,7 +20,8 @@ public sealed class EngineWorld
     internal readonly PhysicsState Physics = new();
     internal readonly RendererState Renderers = new();
     internal readonly List<Coroutine> Routines = new(128);
-    internal readonly List<Tween> Tweens = new();
+    // Room ahead, so the first fade of a fight does not grow the list mid-frame.
+    internal readonly List<Tween> Tweens = new(32);
     internal readonly EventSystemState Events = new();
     internal readonly RandomState Random = new(Environment.TickCount);
 

@@ -41,9 +41,7 @@ public class Sound
     /// <summary>Fades to silence over 0.4 s and then stops (also when nothing is playing).</summary>
     public void StopSmooth()
     {
-        var s = source;
-        if (s is null) return;
-        s.FadeTo(0f, SmoothStopTime).OnComplete(s.Stop);
+        source?.FadeOutAndStop(SmoothStopTime);
     }
 
     public void Pause() => source?.Pause();

@@ -56,6 +56,26 @@ public class AudioTests
     }
 
     [Fact]
+    public void AFadeOutStartedAgainMidFadeRunsOnceAFrameAndAllocatesNothing()
+    {
+        var s = NewSource(5f, loop: true);
+        s.Play();
+        s.FadeOutAndStop(1f);
+        Run(0.5f);
+        Assert.Equal(0.5f, s.volume, 3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.FadeOutAndStop(1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Run(0.5f);
+        // Listed twice, the reused fade would advance two steps a frame and be silent already.
+        Assert.Equal(0.25f, s.volume, 3);
+        Assert.True(s.isPlaying);
+        Run(0.6f);
+        Assert.False(s.isPlaying);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void VoicesGetListenerVolumeAndMuteAndDieWithTheirSource()
     {
         var s = NewSource(5f);

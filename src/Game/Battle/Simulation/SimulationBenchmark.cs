@@ -48,7 +48,7 @@ public static class SimulationBenchmark
         output.WriteLine(string.Create(inv,
             $"  warm fight frame (median of {warmCount} fights): {warmMedian:0.00} µs, {1e6 / warmMedian:0} frames/s, {1e6 / warmMedian * FightSimulator.FrameTime:0}x real time, {(double)warm.AllocatedBytes / Math.Max(1, warm.Frames):0.0} bytes allocated/frame, {100.0 * warm.QuietFrames / Math.Max(1, warm.Frames):0.0}% of frames allocate nothing"));
         output.WriteLine(string.Create(inv,
-            $"  warm allocations by frame: {PerFrame(warm.SpawnBytes, warm.SpawnFrames):0.0} B/frame on the {warm.SpawnFrames} frames that copy or start an effect or skill object, {PerFrame(warm.AllocatedBytes - warm.SpawnBytes, warm.Frames - warm.SpawnFrames):0.0} B/frame on the other {warm.Frames - warm.SpawnFrames} (goal 0)"));
+            $"  warm allocations by frame: {PerFrame(warm.SpawnBytes, warm.SpawnFrames):0.0} B/frame on the {warm.SpawnFrames} frames that copy or start an effect or skill object, {PerFrame(warm.AllocatedBytes - warm.SpawnBytes, warm.Frames - warm.SpawnFrames):0.0} B/frame on the other {warm.Frames - warm.SpawnFrames}, {warm.AllocatedBytes - warm.SpawnBytes} B in all (goal 0)"));
         return 0;
     }
 
