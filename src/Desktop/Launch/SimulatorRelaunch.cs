@@ -8,12 +8,23 @@ namespace AuraDuel.Desktop;
 /// A simulation with several jobs runs in a child of this same executable, with the garbage collector's dynamic
 /// heap sizing off. The GC reads its settings once, at process start, and one configuration serves every mode: the
 /// window needs that sizing to stay small, but with many threads allocating at once it keeps the simulator on too
-/// few heaps (about an eighth fewer fights a second at eight jobs). The child shares the terminal: its output,
-/// input and exit code are the run's, and this process outlives it, so nothing it prints is cut off.
+/// few heaps (about an eighth fewer fights a second at eight jobs). The child also promotes a method to optimised
+/// code only after many more calls (see <see cref="CallCountThreshold"/>). The child shares the terminal: its
+/// output, input and exit code are the run's, and this process outlives it, so nothing it prints is cut off.
 /// </summary>
 public static class SimulatorRelaunch
 {
     public const string DynamicAdaptationVariable = "DOTNET_GCDynamicAdaptationMode";
+    public const string CallCountThresholdVariable = "DOTNET_TC_CallCountThreshold";
+
+    /// <summary>
+    /// Calls before a method is compiled again with full optimisation (the runtime's default is 30). One background
+    /// thread does that compiling for the whole process, and with several jobs the first fights' set-up code reaches
+    /// 30 calls in such numbers that the fight frame's own methods wait behind it for most of a short run; at 1,000
+    /// most set-up code never queues and the frame's methods, called every frame by every job, get there first.
+    /// A single job keeps the default: its frames run on beside the compiler, which has a core to itself.
+    /// </summary>
+    public const string CallCountThreshold = "1000";
 
     /// <summary>The child's exit code, or none when this run stays in-process (one job, not the simulator, the
     /// setting already chosen, or no child could be started).</summary>
@@ -54,6 +65,7 @@ public static class SimulatorRelaunch
         }
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment[DynamicAdaptationVariable] = "0";
+        if (Environment.GetEnvironmentVariable(CallCountThresholdVariable) is null) start.Environment[CallCountThresholdVariable] = CallCountThreshold;
         return start;
     }
 

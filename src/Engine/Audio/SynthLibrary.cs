@@ -9,8 +9,9 @@ namespace AuraDuel.Engine;
 public static class SynthLibrary
 {
     private static readonly Dictionary<string, Func<AudioClip>> sMakers = new(StringComparer.OrdinalIgnoreCase);
-    // Read on every sound a fight plays, by every world at once: hits take no lock.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> sCache = new(StringComparer.OrdinalIgnoreCase);
+    // Read on every sound a fight plays, by every world at once: hits take no lock. Each sound is made once: worlds
+    // that ask for one while another is making it wait for that clip instead of synthesising it again.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> sCache = new(StringComparer.OrdinalIgnoreCase);
     private static readonly object sLock = new();
 
     static SynthLibrary()
@@ -51,15 +52,24 @@ public static class SynthLibrary
     /// <summary>The sound for <paramref name="name"/>, made now if needed; null when nothing is registered.</summary>
     public static AudioClip? Get(string name)
     {
-        if (sCache.TryGetValue(name, out var cached)) return cached;
-        Func<AudioClip>? make;
-        lock (sLock)
+        if (!sCache.TryGetValue(name, out var entry))
         {
-            if (sCache.TryGetValue(name, out cached)) return cached;
-            if (!sMakers.TryGetValue(name, out make)) return null;
+            lock (sLock)
+            {
+                if (!sCache.TryGetValue(name, out entry))
+                {
+                    if (!sMakers.TryGetValue(name, out var make)) return null;
+                    entry = new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+                    sCache[name] = entry;
+                }
+            }
         }
-        var clip = make();
-        lock (sLock) sCache[name] = clip;
-        return clip;
+        try { return entry.Value; }
+        catch
+        {
+            // A maker that failed is tried again on the next request, as if it had never been asked.
+            lock (sLock) sCache.TryRemove(new KeyValuePair<string, Lazy<AudioClip>>(name, entry));
+            throw;
+        }
     }
 }

@@ -109,6 +109,33 @@ public class AudioTests
     }
 
     [Fact]
+    public async Task ASoundAskedForByManyWorldsAtOnceIsMadeOnceAndAFailedMakerIsTriedAgain()
+    {
+        string name = "test_made_once_" + Guid.NewGuid().ToString("N");
+        int made = 0;
+        using var release = new ManualResetEventSlim();
+        SynthLibrary.Register(name, () =>
+        {
+            Interlocked.Increment(ref made);
+            release.Wait(TimeSpan.FromSeconds(10));
+            return SoundSynth.ToClip(name, new float[8]);
+        });
+        var askers = Enumerable.Range(0, 4).Select(_ => Task.Run(() => SynthLibrary.Get(name))).ToArray();
+        SpinWait.SpinUntil(() => Volatile.Read(ref made) > 0, TimeSpan.FromSeconds(10));
+        release.Set();
+        var clips = await Task.WhenAll(askers);
+        Assert.Equal(1, made);
+        Assert.All(clips, c => Assert.Same(clips[0], c));
+
+        string failing = name + "_failing";
+        int tries = 0;
+        SynthLibrary.Register(failing, () => ++tries == 1 ? throw new InvalidOperationException("first try") : SoundSynth.ToClip(failing, new float[8]));
+        Assert.Throws<InvalidOperationException>(() => SynthLibrary.Get(failing));
+        Assert.NotNull(SynthLibrary.Get(failing));
+        Assert.Equal(2, tries);
+    }
+
+    [Fact]
     public void EveryPresetIsAudibleBoundedAndShort()
     {
         foreach (var name in new[] { "punch", "heavy_hit", "whoosh", "energy_charge_loop", "beam", "explosion", "ui_click",

@@ -6,7 +6,7 @@ namespace AuraDuel.Game.Tests;
 /// <summary>A simulation with several jobs runs in a child process with its own GC settings: the run looks the same from outside.</summary>
 public sealed class SimulatorRelaunchTests
 {
-    private static readonly string[] NoGcSetting = { SimulatorRelaunch.DynamicAdaptationVariable };
+    private static readonly string[] NoGcSetting = { SimulatorRelaunch.DynamicAdaptationVariable, SimulatorRelaunch.CallCountThresholdVariable };
 
     [Fact]
     public void SeveralJobsPrintTheFightLinesOfOneAndExitZero()
@@ -34,7 +34,9 @@ public sealed class SimulatorRelaunchTests
         string setting = SimulatorRelaunch.DynamicAdaptationVariable + "=0";
         var exec = System.Diagnostics.Stopwatch.StartNew();
         while (!File.ReadAllText($"/proc/{child}/environ").Split('\0').Contains(setting) && exec.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(10);
-        Assert.Contains(setting, File.ReadAllText($"/proc/{child}/environ").Split('\0'));
+        var environment = File.ReadAllText($"/proc/{child}/environ").Split('\0');
+        Assert.Contains(setting, environment);
+        Assert.Contains(SimulatorRelaunch.CallCountThresholdVariable + "=" + SimulatorRelaunch.CallCountThreshold, environment);
 
         using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", host.Id.ToString(CultureInfo.InvariantCulture) }))
             kill.WaitForExit();
