@@ -38,6 +38,20 @@ internal static unsafe class FontAtlasAhead
     public static Font? Take(bool bold, int size)
     {
         if (sPrepared.IsEmpty || !sPrepared.TryRemove((bold, size), out var p)) return null;
+        return Upload(size, p);
+    }
+
+    /// <summary>The face made now, on the window's thread, the way the worker makes it; null when it cannot be read.</summary>
+    public static Font? MakeNow(string path, int size)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        return Prepare(data, size, FontLibrary.CodepointList) is { } p ? Upload(size, p) : null;
+    }
+
+    private static Font Upload(int size, Prepared p)
+    {
         var font = new Font
         {
             BaseSize = size,
@@ -45,7 +59,7 @@ internal static unsafe class FontAtlasAhead
             GlyphPadding = GlyphPadding,
             Glyphs = (GlyphInfo*)p.Glyphs,
             Recs = (Rectangle*)p.Recs,
-            Texture = Raylib.LoadTextureFromImage(p.Atlas),
+            Texture = FontAtlasTexture.Upload(p.Atlas),
         };
         Raylib.UnloadImage(p.Atlas);
         return font;
@@ -82,7 +96,7 @@ internal static unsafe class FontAtlasAhead
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            return new Prepared((IntPtr)glyphs, (IntPtr)recs, atlas, codepoints.Length);
+            return new Prepared((IntPtr)glyphs, (IntPtr)recs, FontAtlasTexture.ToCoverage(atlas), codepoints.Length);
         }
     }
 }

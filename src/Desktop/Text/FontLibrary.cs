@@ -70,31 +70,14 @@ public static class FontLibrary
         else
         {
             string? path = PathOf(bold);
-            font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+            font = path is null ? Raylib.GetFontDefault() : FontAtlasAhead.MakeNow(path, size) ?? Raylib.GetFontDefault();
         }
+        // Both ways make the face as the loader would, with the glyphs' own bitmaps dropped once they are in the
+        // atlas: text is drawn and measured from the atlas and the glyphs' metrics alone.
         if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
-        else
-        {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            DropGlyphImages(font);
-        }
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         sFonts[(bold, size)] = font;
         return font;
-    }
-
-    /// <summary>
-    /// Frees the loader's copy of every glyph's bitmap: text is drawn and measured from the atlas and the glyphs'
-    /// metrics alone, and the copies hold as much memory again as the atlas.
-    /// </summary>
-    private static unsafe void DropGlyphImages(Font font)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            ref var glyph = ref font.Glyphs[i];
-            if (glyph.Image.Data == null) continue;
-            Raylib.UnloadImage(glyph.Image);
-            glyph.Image = default;
-        }
     }
 
     /// <summary>
