@@ -64,7 +64,7 @@ internal static class UiImageDrawer
             case ImageShape.Ring:
             {
                 float r = MathF.Min(box.Width, box.Height) / 2;
-                Raylib.DrawRing(UiIconDrawer.Centre(box), r * (1 - img.ringThickness), r, 0, 360, 64, col);
+                UiShapes.Ring(UiIconDrawer.Centre(box), r * (1 - img.ringThickness), r, 64, col);
                 break;
             }
             case ImageShape.Gradient:
@@ -87,7 +87,7 @@ internal static class UiImageDrawer
             if (img.shape == ImageShape.Circle)
             {
                 float r = MathF.Min(box.Width, box.Height) / 2;
-                Raylib.DrawRing(UiIconDrawer.Centre(box), r - img.outlineWidth * unit, r, 0, 360, 64, oc);
+                UiShapes.Ring(UiIconDrawer.Centre(box), r - img.outlineWidth * unit, r, 64, oc);
             }
             else UiShapes.RoundedOutline(box, img.shape == ImageShape.Solid ? 0 : radius, img.outlineWidth * unit, oc);
         }

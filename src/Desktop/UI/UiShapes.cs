@@ -27,6 +27,23 @@ internal static class UiShapes
         }
     }
 
+    /// <summary>Most pieces a rounded corner is cut into: a large corner's.</summary>
+    public const int MaxCornerSegments = 12;
+
+    /// <summary>Pieces of a rounded corner of <paramref name="radiusPx"/> window pixels: as many as its radius needs on screen.</summary>
+    public static int CornerSegments(float radiusPx) => Math.Clamp((CurveSegments.Circle(radiusPx, 4 * MaxCornerSegments) + 3) / 4, 4, MaxCornerSegments);
+
+    /// <summary>A filled circle cut into as many pieces as its radius needs on screen.</summary>
+    public static void Circle(Vector2 centre, float radiusPx, Color color)
+        => Raylib.DrawCircleSector(centre, radiusPx, 0, 360, CurveSegments.Circle(radiusPx, FullCircleSegments), color);
+
+    /// <summary>A ring cut into as many pieces as its outer radius needs on screen, at most <paramref name="max"/>.</summary>
+    public static void Ring(Vector2 centre, float inner, float outer, int max, Color color)
+        => Raylib.DrawRing(centre, inner, outer, 0, 360, CurveSegments.Circle(outer, max), color);
+
+    /// <summary>The pieces the window library cuts a whole filled circle into.</summary>
+    private const int FullCircleSegments = 36;
+
     public static Vector2 Map(Vector2 unit, Rectangle box) => new(box.X + unit.X * box.Width, box.Y + unit.Y * box.Height);
 
     public static void Stroke(ReadOnlySpan<Vector2> unit, Rectangle box, float width, Color color)
@@ -37,9 +54,9 @@ internal static class UiShapes
             var a = Map(unit[i], box);
             var b = Map(unit[i + 1], box);
             Raylib.DrawLineEx(a, b, w, color);
-            Raylib.DrawCircleV(a, w * 0.5f, color);
+            Circle(a, w * 0.5f, color);
         }
-        if (unit.Length > 0) Raylib.DrawCircleV(Map(unit[^1], box), w * 0.5f, color);
+        if (unit.Length > 0) Circle(Map(unit[^1], box), w * 0.5f, color);
     }
 
     public static float Roundness(Rectangle r, float radiusPx)
@@ -51,7 +68,11 @@ internal static class UiShapes
     public static void RoundedRect(Rectangle r, float radiusPx, Color color)
     {
         if (radiusPx <= 0.5f) Raylib.DrawRectangleRec(r, color);
-        else Raylib.DrawRectangleRounded(r, Roundness(r, radiusPx), 12, color);
+        else
+        {
+            float roundness = Roundness(r, radiusPx);
+            Raylib.DrawRectangleRounded(r, roundness, CornerSegments(roundness * MathF.Min(r.Width, r.Height) * 0.5f), color);
+        }
     }
 
     public static void RoundedOutline(Rectangle r, float radiusPx, float thickness, Color color)
@@ -59,7 +80,13 @@ internal static class UiShapes
         if (thickness <= 0 || color.A == 0) return;
         var inner = new Rectangle(r.X + thickness * 0.5f, r.Y + thickness * 0.5f, r.Width - thickness, r.Height - thickness);
         if (radiusPx <= 0.5f) Raylib.DrawRectangleLinesEx(r, thickness, color);
-        else Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0, radiusPx - thickness * 0.5f)), 12, thickness, color);
+        else
+        {
+            float roundness = Roundness(inner, MathF.Max(0, radiusPx - thickness * 0.5f));
+            // The line runs outside the inner rectangle: its outer edge takes the most pieces.
+            float outer = roundness * MathF.Min(inner.Width, inner.Height) * 0.5f + thickness;
+            Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments(outer), thickness, color);
+        }
     }
 
     /// <summary>
