@@ -59,7 +59,7 @@ internal static class UiImageDrawer
                 UiShapes.RoundedRect(box, radius, col);
                 break;
             case ImageShape.Circle:
-                Raylib.DrawEllipse((int)MathF.Round(box.X + box.Width / 2), (int)MathF.Round(box.Y + box.Height / 2), box.Width / 2, box.Height / 2, col);
+                UiShapes.Ellipse(new Vector2(MathF.Round(box.X + box.Width / 2), MathF.Round(box.Y + box.Height / 2)), box.Width / 2, box.Height / 2, col);
                 break;
             case ImageShape.Ring:
             {
