@@ -12,10 +12,8 @@ namespace AuraDuel.Desktop;
 /// </summary>
 internal static class UiBarFill
 {
-    /// <summary>Raylib's pieces per rounded corner in <see cref="UiShapes.RoundedRect"/>.</summary>
-    private const int CornerSegments = 12;
-    private static readonly Vector2[] sLoop = new Vector2[4 * (CornerSegments + 1) + 8];
-    private static readonly Vector2[] sClipped = new Vector2[4 * (CornerSegments + 1) + 16];
+    private static readonly Vector2[] sLoop = new Vector2[4 * (UiShapes.MaxCornerSegments + 1) + 8];
+    private static readonly Vector2[] sClipped = new Vector2[4 * (UiShapes.MaxCornerSegments + 1) + 16];
 
     /// <summary>Draws <paramref name="box"/>'s shape cut to <paramref name="part"/>; false for the shapes it does not cut (drawn under a scissor then).</summary>
     public static bool TryDraw(Image img, Rectangle box, Rectangle part, float radius, Color col, float alpha, bool grey)
@@ -63,12 +61,14 @@ internal static class UiBarFill
             new(r.X + r.Width - rad, r.Y + r.Height - rad), new(r.X + rad, r.Y + r.Height - rad),
         };
         Span<float> starts = stackalloc float[4] { 180f, 270f, 0f, 90f };
-        const float step = 90f / CornerSegments;
+        // As many pieces per corner as the window library's rounded rectangle of this radius takes.
+        int segments = UiShapes.CornerSegments(rad);
+        float step = 90f / segments;
         int n = 0;
         for (int k = 0; k < 4; k++)
         {
             float angle = starts[k];
-            for (int i = 0; i <= CornerSegments; i++)
+            for (int i = 0; i <= segments; i++)
             {
                 sLoop[n++] = centres[k] + new Vector2(MathF.Cos(Raylib.DEG2RAD * angle), MathF.Sin(Raylib.DEG2RAD * angle)) * rad;
                 angle += step;

@@ -19,13 +19,13 @@ internal static class UiIconDrawer
             switch (p.kind)
             {
                 case IconPartKind.Circle:
-                    Raylib.DrawCircleV(UiShapes.Map(p.points[0], box), p.radius * side, col);
+                    UiShapes.Circle(UiShapes.Map(p.points[0], box), p.radius * side, col);
                     break;
                 case IconPartKind.Ring:
                 {
                     var c = UiShapes.Map(p.points[0], box);
                     float r = p.radius * side, w = p.width * side;
-                    Raylib.DrawRing(c, r - w * 0.5f, r + w * 0.5f, 0, 360, 48, col);
+                    UiShapes.Ring(c, r - w * 0.5f, r + w * 0.5f, 48, col);
                     break;
                 }
                 case IconPartKind.Fan:

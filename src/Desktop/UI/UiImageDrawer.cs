@@ -59,12 +59,12 @@ internal static class UiImageDrawer
                 UiShapes.RoundedRect(box, radius, col);
                 break;
             case ImageShape.Circle:
-                Raylib.DrawEllipse((int)MathF.Round(box.X + box.Width / 2), (int)MathF.Round(box.Y + box.Height / 2), box.Width / 2, box.Height / 2, col);
+                UiShapes.Ellipse(new Vector2(MathF.Round(box.X + box.Width / 2), MathF.Round(box.Y + box.Height / 2)), box.Width / 2, box.Height / 2, col);
                 break;
             case ImageShape.Ring:
             {
                 float r = MathF.Min(box.Width, box.Height) / 2;
-                Raylib.DrawRing(UiIconDrawer.Centre(box), r * (1 - img.ringThickness), r, 0, 360, 64, col);
+                UiShapes.Ring(UiIconDrawer.Centre(box), r * (1 - img.ringThickness), r, 64, col);
                 break;
             }
             case ImageShape.Gradient:
@@ -87,7 +87,7 @@ internal static class UiImageDrawer
             if (img.shape == ImageShape.Circle)
             {
                 float r = MathF.Min(box.Width, box.Height) / 2;
-                Raylib.DrawRing(UiIconDrawer.Centre(box), r - img.outlineWidth * unit, r, 0, 360, 64, oc);
+                UiShapes.Ring(UiIconDrawer.Centre(box), r - img.outlineWidth * unit, r, 64, oc);
             }
             else UiShapes.RoundedOutline(box, img.shape == ImageShape.Solid ? 0 : radius, img.outlineWidth * unit, oc);
         }

@@ -6,11 +6,49 @@ namespace AuraDuel.Desktop;
 /// <summary>Filled shapes in window pixels, for the UI drawer: triangles in either winding, fans, strokes, rounded gradients.</summary>
 internal static class UiShapes
 {
-    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    /// <summary>
+    /// A triangle in either winding. Like every shape here it is drawn as the window library's textured quads
+    /// (a fan of one), so a run of shapes is one draw call; its own triangles start a draw of their own, and a
+    /// software rasteriser pays for each draw far more than for the triangles in it.
+    /// </summary>
+    public static unsafe void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0) Raylib.DrawTriangle(a, c, b, color);
-        else Raylib.DrawTriangle(a, b, c, color);
+        Vector2* fan = stackalloc Vector2[3];
+        fan[0] = a;
+        fan[1] = cross > 0 ? c : b;
+        fan[2] = cross > 0 ? b : c;
+        Raylib.DrawTriangleFan(fan, 3, color);
+    }
+
+    /// <summary>A filled ellipse, as quads (see <see cref="Triangle"/>), cut into as many pieces as its radius needs on screen.</summary>
+    public static unsafe void Ellipse(Vector2 centre, float radiusX, float radiusY, Color color)
+    {
+        int n = CurveSegments.Circle(MathF.Max(radiusX, radiusY), FullCircleSegments);
+        Vector2* fan = stackalloc Vector2[FullCircleSegments + 2];
+        fan[0] = centre;
+        // Clockwise on screen, the winding the window library's own ellipse has.
+        for (int i = 0; i <= n; i++)
+        {
+            float angle = MathF.Tau * (n - i) / n;
+            fan[i + 1] = centre + new Vector2(MathF.Cos(angle) * radiusX, MathF.Sin(angle) * radiusY);
+        }
+        Raylib.DrawTriangleFan(fan, n + 2, color);
+    }
+
+    /// <summary>A straight stroke <paramref name="width"/> wide from <paramref name="a"/> to <paramref name="b"/>, as one quad.</summary>
+    public static unsafe void Line(Vector2 a, Vector2 b, float width, Color color)
+    {
+        var d = b - a;
+        float length = d.Length();
+        if (length <= 0 || width <= 0) return;
+        var side = new Vector2(-d.Y, d.X) * (width / (2 * length));
+        Vector2* fan = stackalloc Vector2[4];
+        fan[0] = b - side;
+        fan[1] = a - side;
+        fan[2] = a + side;
+        fan[3] = b + side;
+        Raylib.DrawTriangleFan(fan, 4, color);
     }
 
     /// <summary>A fan from points[0] over the rest, mapped from a unit box into <paramref name="box"/>.</summary>
@@ -27,6 +65,23 @@ internal static class UiShapes
         }
     }
 
+    /// <summary>Most pieces a rounded corner is cut into: a large corner's.</summary>
+    public const int MaxCornerSegments = 12;
+
+    /// <summary>Pieces of a rounded corner of <paramref name="radiusPx"/> window pixels: as many as its radius needs on screen.</summary>
+    public static int CornerSegments(float radiusPx) => Math.Clamp((CurveSegments.Circle(radiusPx, 4 * MaxCornerSegments) + 3) / 4, 4, MaxCornerSegments);
+
+    /// <summary>A filled circle cut into as many pieces as its radius needs on screen.</summary>
+    public static void Circle(Vector2 centre, float radiusPx, Color color)
+        => Raylib.DrawCircleSector(centre, radiusPx, 0, 360, CurveSegments.Circle(radiusPx, FullCircleSegments), color);
+
+    /// <summary>A ring cut into as many pieces as its outer radius needs on screen, at most <paramref name="max"/>.</summary>
+    public static void Ring(Vector2 centre, float inner, float outer, int max, Color color)
+        => Raylib.DrawRing(centre, inner, outer, 0, 360, CurveSegments.Circle(outer, max), color);
+
+    /// <summary>The pieces the window library cuts a whole filled circle into.</summary>
+    private const int FullCircleSegments = 36;
+
     public static Vector2 Map(Vector2 unit, Rectangle box) => new(box.X + unit.X * box.Width, box.Y + unit.Y * box.Height);
 
     public static void Stroke(ReadOnlySpan<Vector2> unit, Rectangle box, float width, Color color)
@@ -36,10 +91,10 @@ internal static class UiShapes
         {
             var a = Map(unit[i], box);
             var b = Map(unit[i + 1], box);
-            Raylib.DrawLineEx(a, b, w, color);
-            Raylib.DrawCircleV(a, w * 0.5f, color);
+            Line(a, b, w, color);
+            Circle(a, w * 0.5f, color);
         }
-        if (unit.Length > 0) Raylib.DrawCircleV(Map(unit[^1], box), w * 0.5f, color);
+        if (unit.Length > 0) Circle(Map(unit[^1], box), w * 0.5f, color);
     }
 
     public static float Roundness(Rectangle r, float radiusPx)
@@ -51,7 +106,11 @@ internal static class UiShapes
     public static void RoundedRect(Rectangle r, float radiusPx, Color color)
     {
         if (radiusPx <= 0.5f) Raylib.DrawRectangleRec(r, color);
-        else Raylib.DrawRectangleRounded(r, Roundness(r, radiusPx), 12, color);
+        else
+        {
+            float roundness = Roundness(r, radiusPx);
+            Raylib.DrawRectangleRounded(r, roundness, CornerSegments(roundness * MathF.Min(r.Width, r.Height) * 0.5f), color);
+        }
     }
 
     public static void RoundedOutline(Rectangle r, float radiusPx, float thickness, Color color)
@@ -59,7 +118,13 @@ internal static class UiShapes
         if (thickness <= 0 || color.A == 0) return;
         var inner = new Rectangle(r.X + thickness * 0.5f, r.Y + thickness * 0.5f, r.Width - thickness, r.Height - thickness);
         if (radiusPx <= 0.5f) Raylib.DrawRectangleLinesEx(r, thickness, color);
-        else Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0, radiusPx - thickness * 0.5f)), 12, thickness, color);
+        else
+        {
+            float roundness = Roundness(inner, MathF.Max(0, radiusPx - thickness * 0.5f));
+            // The line runs outside the inner rectangle: its outer edge takes the most pieces.
+            float outer = roundness * MathF.Min(inner.Width, inner.Height) * 0.5f + thickness;
+            Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments(outer), thickness, color);
+        }
     }
 
     /// <summary>
