@@ -58,17 +58,24 @@ public static class ViewportClip
             if (di >= 0f) { outP[k] = p[i]; outC[k++] = c[i]; }
             if ((di >= 0f) != (dj >= 0f) && k < MaxPoints)
             {
-                float t = di / (di - dj);
-                var q = Vector2.Lerp(p[i], p[j], t);
+                // Worked out from the same end whichever way round the edge is walked: a neighbour sharing the edge
+                // is cut at the very same point, so no pixel along the edge falls between the two or is drawn twice.
+                bool fromI = Before(p[i], p[j]);
+                int s = fromI ? i : j, e = fromI ? j : i;
+                float ds = fromI ? di : dj, de = fromI ? dj : di;
+                float t = ds / (ds - de);
+                var q = Vector2.Lerp(p[s], p[e], t);
                 // Exactly on the cut, whatever the rounding of the blend.
                 if (axis == 0) q.X = limit;
                 else q.Y = limit;
                 outP[k] = q;
-                outC[k++] = LerpColour(c[i], c[j], t);
+                outC[k++] = LerpColour(c[s], c[e], t);
             }
         }
         return k;
     }
+
+    private static bool Before(Vector2 a, Vector2 b) => a.X < b.X || (a.X == b.X && a.Y < b.Y);
 
     private static uint LerpColour(uint a, uint b, float t)
     {

@@ -57,6 +57,27 @@ public sealed class ViewportClipTests
     }
 
     [Fact]
+    public void TwoTrianglesSharingAnEdgeAreCutAtTheSamePointsOnIt()
+    {
+        // A shared edge from inside the window to past its left side is walked one way by one triangle and the other
+        // way by its neighbour: a point off by a rounding between the two would leave pixels uncovered along it.
+        var random = new System.Random(7);
+        for (int k = 0; k < 200; k++)
+        {
+            Vector2 a = new(1f + random.NextSingle() * 98f, 1f + random.NextSingle() * 48f);
+            Vector2 b = new(-1f - random.NextSingle() * 500f, random.NextSingle() * 50f);
+            var (p1, c1) = Triangle(a, b, new(a.X, 60f), 0xFF0000FFu);
+            var (p2, c2) = Triangle(b, a, new(a.X, -10f), 0xFF0000FFu);
+            int n1 = ViewportClip.Cut(p1, c1, 3, Min, Max);
+            int n2 = ViewportClip.Cut(p2, c2, 3, Min, Max);
+            float y = a.Y + (b.Y - a.Y) * (a.X / (a.X - b.X));
+            var cut1 = p1[..n1].ToArray().Single(p => p.X == 0f && MathF.Abs(p.Y - y) < 0.01f);
+            var cut2 = p2[..n2].ToArray().Single(p => p.X == 0f && MathF.Abs(p.Y - y) < 0.01f);
+            Assert.Equal(cut1, cut2);
+        }
+    }
+
+    [Fact]
     public void ATriangleOverACornerThatMissesTheWindowLeavesNothing()
     {
         // Its edge passes outside the window's corner at (0, 0).
