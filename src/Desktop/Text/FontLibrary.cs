@@ -134,7 +134,10 @@ public static class FontLibrary
         => Raylib.MeasureTextEx(Get(pixelSize, bold), text, pixelSize, 0f);
 
     public static void Draw(string text, System.Numerics.Vector2 position, float pixelSize, Raylib_cs.Color color, bool bold = false)
-        => Raylib.DrawTextEx(Get(pixelSize, bold), text, position, pixelSize, 0f, color);
+    {
+        ShapeShading.Textured();
+        Raylib.DrawTextEx(Get(pixelSize, bold), text, position, pixelSize, 0f, color);
+    }
 
     private static (string?, string?) ResolvePaths()
         => (Shipped(RegularFile) ?? FromFontconfig("sans-serif") ?? FirstExisting(sRegularCandidates),
