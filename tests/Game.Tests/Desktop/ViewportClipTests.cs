@@ -29,7 +29,7 @@ public sealed class ViewportClipTests
         var (points, colours) = Triangle(new(-1000f, -1000f), new(3000f, -1000f), new(-1000f, 3000f), 0xFF00FF00u);
         int n = ViewportClip.Cut(points, colours, 3, Min, Max);
         Assert.Equal(4, n);
-        Assert.Equal(100f * 50f, Area(points[..n]), 2);
+        Assert.Equal(100f * 50f, Polygons.Area(points[..n]), 2);
         foreach (var p in points[..n]) AssertWithin(p);
         // One colour stays exactly that colour.
         foreach (var c in colours[..n]) Assert.Equal(0xFF00FF00u, c);
@@ -47,7 +47,7 @@ public sealed class ViewportClipTests
         int n = ViewportClip.Cut(points, colours, 3, Min, Max);
         Assert.Equal(4, n);
         // The triangle's part right of x = 0: the whole 2000 less the 500 left of the window.
-        Assert.Equal(1500f, Area(points[..n]), 2);
+        Assert.Equal(1500f, Polygons.Area(points[..n]), 2);
         for (int i = 0; i < n; i++)
         {
             AssertWithin(points[i]);
@@ -93,18 +93,6 @@ public sealed class ViewportClipTests
         points[0] = a; points[1] = b; points[2] = c;
         colours[0] = colours[1] = colours[2] = colour;
         return (points, colours);
-    }
-
-    private static float Area(ReadOnlySpan<Vector2> p)
-    {
-        float twice = 0f;
-        for (int i = 0; i < p.Length; i++)
-        {
-            var a = p[i];
-            var b = p[(i + 1) % p.Length];
-            twice += a.X * b.Y - b.X * a.Y;
-        }
-        return MathF.Abs(twice) * 0.5f;
     }
 
     private static void AssertWithin(Vector2 p)
