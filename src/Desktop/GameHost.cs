@@ -192,7 +192,6 @@ public sealed class GameHost
         world.Dispose();
         FontLibrary.UnloadAll();
         TriangleBatch.Unload();
-        ShapeShading.Unload();
         OpaqueCopy.Unload();
         Raylib.CloseWindow();
         // The window showed the fault until the player left; the run still failed.
@@ -207,7 +206,7 @@ public sealed class GameHost
         switch (step)
         {
             case 0: return 1;
-            case 1: TriangleBatch.WarmUp(); ShapeShading.WarmUp(); return 2;
+            case 1: TriangleBatch.WarmUp(); return 2;
             default: return FontLibrary.UploadMadeAhead(TimeSpan.FromMilliseconds(12)) ? WarmUpDone : step;
         }
     }

@@ -35,15 +35,9 @@ public static class FlatColorShader
     /// <summary>Compiles the shader into <paramref name="material"/>; where it does not compile the material keeps the default one.</summary>
     public static void Apply(ref Material material)
     {
-        var shader = Load();
-        if (shader.Id != 0) material.Shader = shader;
-    }
-
-    /// <summary>Compiles the shader; one with id 0 where it does not compile.</summary>
-    public static Shader Load()
-    {
         var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         // A shader that fails to build comes back as the default one, which draws the same colours.
-        return shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() ? default : shader;
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return;
+        material.Shader = shader;
     }
 }

@@ -33,7 +33,6 @@ public static class OpaqueCopy
             sShader = Raylib.LoadShaderFromMemory(null, Fragment);
         }
         bool own = sShader.Id != 0 && sShader.Id != Rlgl.GetShaderIdDefault();
-        ShapeShading.Textured();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         if (own) Raylib.BeginShaderMode(sShader);

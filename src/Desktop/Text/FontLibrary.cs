@@ -134,10 +134,7 @@ public static class FontLibrary
         => Raylib.MeasureTextEx(Get(pixelSize, bold), text, pixelSize, 0f);
 
     public static void Draw(string text, System.Numerics.Vector2 position, float pixelSize, Raylib_cs.Color color, bool bold = false)
-    {
-        ShapeShading.Textured();
-        Raylib.DrawTextEx(Get(pixelSize, bold), text, position, pixelSize, 0f, color);
-    }
+        => Raylib.DrawTextEx(Get(pixelSize, bold), text, position, pixelSize, 0f, color);
 
     private static (string?, string?) ResolvePaths()
         => (Shipped(RegularFile) ?? FromFontconfig("sans-serif") ?? FirstExisting(sRegularCandidates),

@@ -29,7 +29,6 @@ internal readonly record struct UiFigurePlacement(int X, int Y, int Width, int H
     {
         // Edges are hard (no multisampling into the texture), so the premultiplied texels blend as straight ones.
         byte a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
-        ShapeShading.Textured();
         Raylib.DrawTexturePro(texture.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(X, Y, Width, Height), Vector2.Zero, 0f,
             new Color((byte)255, (byte)255, (byte)255, a));
     }

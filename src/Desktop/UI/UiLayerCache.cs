@@ -89,7 +89,6 @@ internal sealed class UiLayerCache : IDisposable
         renderer.SuspendClip();
         // The texture holds colour already multiplied by coverage (see BlendState.IntoTexture).
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        ShapeShading.Textured();
         Raylib.DrawTexturePro(e.Target.Texture, new Rectangle(region.X, h - region.Y - region.Height, region.Width, -region.Height),
             region, Vector2.Zero, 0f, Raylib_cs.Color.White);
         BlendState.End();

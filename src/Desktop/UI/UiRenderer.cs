@@ -76,7 +76,6 @@ public sealed class UiRenderer : IDisposable
             if (++mStillIdle == StillIdleFramesBeforeFree) mStill.Drop();
             DrawItems(layers: true);
         }
-        ShapeShading.Textured();
         SetScissor(false, default);
         mFigures.EndFrame();
         mTexts.EndFrame();
@@ -96,36 +95,9 @@ public sealed class UiRenderer : IDisposable
             {
                 int covered = layers ? mLayers.TryDraw(canvas, items, i, mDrawItem, this) : 0;
                 if (covered > 0) i += covered - 1;
-                else
-                {
-                    if (!ShapeShading.IsFlat && items[i].graphic is Image && ShapeRunArea(canvas, items, i) >= FlatRunArea) ShapeShading.Flat();
-                    DrawItem(canvas, items[i]);
-                }
+                else DrawItem(canvas, items[i]);
             }
         }
-    }
-
-    /// <summary>
-    /// Window pixels of untextured shapes in a row worth drawing with the flat shader: going over to it and back
-    /// submits the batch twice, which costs the main thread about what the flat shading saves the rasteriser over
-    /// this many pixels.
-    /// </summary>
-    private const float FlatRunArea = 24000f;
-
-    /// <summary>The window pixels the images from <paramref name="start"/> up to the next item of another kind cover.</summary>
-    private static float ShapeRunArea(Canvas canvas, IReadOnlyList<UIDrawItem> items, int start)
-    {
-        float area = 0f;
-        for (int i = start; i < items.Count && items[i].graphic is Image image; i++)
-        {
-            // Invisible ones (a transparent touch area) draw nothing.
-            bool shows = image.drawColor.a * items[i].alpha >= 0.5f / 255f || (image.outlineWidth > 0f && image.outlineColor.a > 0f);
-            if (!image.isActiveAndEnabled || !shows) continue;
-            var b = UiLook.ScreenBounds(image, canvas);
-            area += b.Width * b.Height;
-            if (area >= FlatRunArea) break;
-        }
-        return area;
     }
 
     public void Dispose()
@@ -244,7 +216,6 @@ public sealed class UiRenderer : IDisposable
         mScissorOn = false;
         mOuterOn = false;
         IsOffscreen = true;
-        ShapeShading.Textured();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(clear ?? new RColor(0, 0, 0, 0));
         BlendState.IntoTexture = true;

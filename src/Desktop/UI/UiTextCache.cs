@@ -46,7 +46,6 @@ internal sealed class UiTextCache : IDisposable
         }
         byte a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
         var at = new Vector2(box.X, box.Y) + e.Origin;
-        ShapeShading.Textured();
         Raylib.DrawTexturePro(e.Target.Texture, new Rectangle(0, 0, e.Width, -e.Height), new Rectangle(at.X, at.Y, e.Width, e.Height),
             Vector2.Zero, 0f, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, a));
         return true;
