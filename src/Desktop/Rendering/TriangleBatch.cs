@@ -60,12 +60,21 @@ public static unsafe class TriangleBatch
         {
             Flush();
             if (sDepthSorted && !value) sCarried.End(sDepth);
-            if (value && !sDepthSorted) sDepth = sCarried.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (value && !sDepthSorted)
+            {
+                int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+                sDepth = sCarried.Begin(w, h);
+                sClipMin = new Vector2(ViewportClip.Inset);
+                sClipMax = new Vector2(w - ViewportClip.Inset, h - ViewportClip.Inset);
+            }
             sDepthSorted = value;
         }
     }
 
     private static readonly CarriedDepth sCarried = new();
+
+    /// <summary>The window's rectangle a sorted pass cuts its triangles to (see <see cref="ViewportClip"/>).</summary>
+    private static Vector2 sClipMin, sClipMax;
 
     /// <summary>True when the window's depth buffer must be cleared before the next triangles are drawn.</summary>
     public static bool DepthClearOwed => sCarried.ClearOwed;
@@ -102,8 +111,9 @@ public static unsafe class TriangleBatch
     public static void Reserve(int vertices)
     {
         if (sMeshes is null) Create();
-        // A sorted pass holds everything until it is drawn; others submit a full buffer.
-        if (sDepthSorted) sPending.Ensure(sPending.Count + vertices);
+        // A sorted pass holds everything until it is drawn (a triangle cut to the window becomes at most five);
+        // others submit a full buffer.
+        if (sDepthSorted) sPending.Ensure(sPending.Count + vertices * 5);
         else if (sPending.Count + vertices > Capacity) Flush();
     }
 
@@ -120,18 +130,69 @@ public static unsafe class TriangleBatch
         if (sDepthSorted && sPending.Count % 3 == 0) EndTriangle();
     }
 
-    /// <summary>Moves the triangle just added to the opaque ones when it hides what is below it; the next lies nearer.</summary>
+    /// <summary>
+    /// Cuts the triangle just added to the window, then moves it to the opaque ones when it hides what is below it;
+    /// the next lies nearer.
+    /// </summary>
     private static void EndTriangle()
     {
+        int first = sPending.Count - 3;
+        float* v = sPending.Positions + first * 3;
+        uint* c = sPending.Colors + first;
+        var fit = ViewportClip.Classify(new Vector2(v[0], v[1]), new Vector2(v[3], v[4]), new Vector2(v[6], v[7]), sClipMin, sClipMax);
+        if (fit == ViewportClip.Fit.Outside)
+        {
+            sPending.Count = first;
+            return;
+        }
         // Past the last step (millions of triangles in one pass) the rest share the nearest depth.
         if (sDepth < -DepthStep) sDepth += DepthStep;
-        if (!sNormalBlend) return;
-        int first = sPending.Count - 3;
-        uint* c = sPending.Colors + first;
-        if ((c[0] & c[1] & c[2]) >> 24 != 0xFF) return;
-        sOpaque.Ensure(sOpaque.Count + 3);
-        sOpaque.CopyFrom(ref sPending, first, 3);
+        // The cut keeps full opacity: colours between opaque corners are opaque.
+        bool opaque = sNormalBlend && (c[0] & c[1] & c[2]) >> 24 == 0xFF;
+        if (fit == ViewportClip.Fit.Crossing && !CutLast(first))
+        {
+            sPending.Count = first;
+            return;
+        }
+        if (!opaque) return;
+        int count = sPending.Count - first;
+        sOpaque.Ensure(sOpaque.Count + count);
+        sOpaque.CopyFrom(ref sPending, first, count);
         sPending.Count = first;
+    }
+
+    /// <summary>Replaces the triangle at <paramref name="first"/> by the fan of its part inside the window; false when none is left.</summary>
+    private static bool CutLast(int first)
+    {
+        Span<Vector2> points = stackalloc Vector2[ViewportClip.MaxPoints];
+        Span<uint> colours = stackalloc uint[ViewportClip.MaxPoints];
+        float* v = sPending.Positions + first * 3;
+        float depth = v[2];
+        for (int i = 0; i < 3; i++)
+        {
+            points[i] = new Vector2(v[i * 3], v[i * 3 + 1]);
+            colours[i] = sPending.Colors[first + i];
+        }
+        int n = ViewportClip.Cut(points, colours, 3, sClipMin, sClipMax);
+        if (n == 0) return false;
+        int k = first;
+        for (int i = 1; i + 1 < n; i++)
+        {
+            Put(k++, points[0], depth, colours[0]);
+            Put(k++, points[i], depth, colours[i]);
+            Put(k++, points[i + 1], depth, colours[i + 1]);
+        }
+        sPending.Count = k;
+        return true;
+    }
+
+    private static void Put(int at, Vector2 p, float depth, uint rgba)
+    {
+        float* v = sPending.Positions + at * 3;
+        v[0] = p.X;
+        v[1] = p.Y;
+        v[2] = depth;
+        sPending.Colors[at] = rgba;
     }
 
     /// <summary>

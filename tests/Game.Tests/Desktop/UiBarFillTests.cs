@@ -24,23 +24,11 @@ public sealed class UiBarFillTests
         var output = new Vector2[16];
         var cut = new Rectangle(x, y, w, h);
         int n = UiBarFill.ClipToRect(loop, cut, output);
-        Assert.Equal(area, Area(output.AsSpan(0, n)), 3);
+        Assert.Equal(area, Polygons.Area(output.AsSpan(0, n)), 3);
         for (int i = 0; i < n; i++)
         {
             Assert.InRange(output[i].X, x - 1e-4f, x + w + 1e-4f);
             Assert.InRange(output[i].Y, y - 1e-4f, y + h + 1e-4f);
         }
-    }
-
-    private static float Area(ReadOnlySpan<Vector2> loop)
-    {
-        float twice = 0;
-        for (int i = 0; i < loop.Length; i++)
-        {
-            var a = loop[i];
-            var b = loop[(i + 1) % loop.Length];
-            twice += a.X * b.Y - b.X * a.Y;
-        }
-        return MathF.Abs(twice) * 0.5f;
     }
 }
