@@ -101,6 +101,17 @@ public class UiKeptLayoutTests
         for (int i = 0; i < 3; i++) { UiTestWorld.Frame(); Canvas.UpdateAll(); }
     }
 
+    // The reference: a window resize relays everything out whatever was kept, so the fresh screen owes nothing
+    // to what it may have kept since it was built.
+    private static void SettleFromScratch()
+    {
+        int w = Screen.width;
+        Screen.width = w + 1;
+        Canvas.UpdateAll();
+        Screen.width = w;
+        Settle();
+    }
+
     [Theory]
     [MemberData(nameof(Changes))]
     public void AChangeToASettledScreenLooksAsTheSameChangeMadeFromTheStart(string change)
@@ -114,7 +125,7 @@ public class UiKeptLayoutTests
 
         var fresh = Build();
         Apply(fresh, change);
-        Settle();
+        SettleFromScratch();
 
         Assert.NotEqual(before, after);
         Assert.Equal(Snapshot(fresh), after);
