@@ -28,13 +28,18 @@ public abstract class Behaviour : Component
         {
             if (mEnabled == value) return;
             mEnabled = value;
+            UiChanges.Note();
             if (mGameObject is null || !mLive || !mAwoken) return;
             if (value && gameObject.activeInHierarchy) EngineLoop.CallEnable(this);
             else if (!value) EngineLoop.CallDisable(this);
         }
     }
 
-    internal void SetEnabledSilently(bool value) => mEnabled = value;
+    internal void SetEnabledSilently(bool value)
+    {
+        mEnabled = value;
+        UiChanges.Note();
+    }
 
     public bool isActiveAndEnabled => mEnabled && mGameObject is not null && !mDestroyed && mGameObject.activeInHierarchy;
 

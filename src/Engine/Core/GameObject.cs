@@ -40,6 +40,7 @@ public sealed class GameObject : EngineObject
     /// </summary>
     internal void HierarchyChanged()
     {
+        UiChanges.Note();
         if (!mActiveKnown) return;
         mActiveKnown = false;
         var children = mTransform.ChildList;
@@ -120,6 +121,7 @@ public sealed class GameObject : EngineObject
         c.name = name;
         mComponents.Add(c);
         ComponentsVersion++;
+        UiChanges.Note();
         c.OnAttached();
         if (c is IVisibilityHandler && !mIsPrefab) WatchRenderers();
         if (c is Behaviour b && !mIsPrefab)
@@ -144,6 +146,7 @@ public sealed class GameObject : EngineObject
         replacement.CopyFrom(old);
         mComponents[mComponents.IndexOf(old)] = replacement;
         ComponentsVersion++;
+        UiChanges.Note();
         mTransform = replacement;
         replacement.OnAttached();
     }
@@ -338,6 +341,7 @@ public sealed class GameObject : EngineObject
         c.mDestroyed = true;
         mComponents.Remove(c);
         ComponentsVersion++;
+        UiChanges.Note();
     }
 
     /// <summary>Finds an active object by name, or by path "Root/Child", in the loaded scenes.</summary>

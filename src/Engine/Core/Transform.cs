@@ -18,6 +18,8 @@ public class Transform : Component
     // Counts the times the world pose went stale: a cache of something derived from it (a collider's world shape)
     // is current while the count it was made at still stands.
     private uint mWorldChanges;
+    // Set by UI transforms: their pose changes count as UI changes (see UiChanges).
+    private protected bool mNotesUiChanges;
 
     /// <summary>Changes with every change of this transform's world pose (its own or an ancestor's).</summary>
     internal uint WorldChanges => mWorldChanges;
@@ -343,6 +345,7 @@ public class Transform : Component
         var list = mParent.mChildren;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UiChanges.Note();
         OnSiblingOrderChanged();
     }
 
@@ -401,6 +404,9 @@ public class Transform : Component
     // so marking can stop at the first transform that is already dirty.
     protected void MarkDirty()
     {
+        // Before the early return: a UI rectangle nobody asked the world pose of stays dirty, yet its local
+        // position still feeds the layout.
+        if (mNotesUiChanges) UiChanges.Note();
         if (mWorldDirty) return;
         mWorldDirty = true;
         mWorldChanges++;

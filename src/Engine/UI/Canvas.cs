@@ -21,6 +21,11 @@ public sealed class Canvas : Behaviour
     private static ref long sCreationCounter => ref EngineWorld.Current.Renderers.CanvasCreationCounter;
 
     internal readonly List<UIDrawItem> DrawList = new();
+    internal readonly UiLayoutInputs LayoutInputs = new();
+
+    // The last full layout, kept while nothing it read has changed since it began (and it changed nothing).
+    private bool mLayoutHeld;
+    private int mHeldChanges, mHeldWidth, mHeldHeight, mHeldMeasure;
 
     private static List<Canvas> sRoots => EngineWorld.Current.Renderers.Roots;
 
@@ -114,6 +119,7 @@ public sealed class Canvas : Behaviour
     {
         sCanvases.Remove(this);
         DrawList.Clear();
+        mLayoutHeld = false;
     }
 
     public override void OnDestroy() => OnDisable();
@@ -134,8 +140,24 @@ public sealed class Canvas : Behaviour
     private static int Compare(Canvas a, Canvas b)
         => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.mCreation.CompareTo(b.mCreation);
 
-    /// <summary>Sizes the root to the window, lays the tree out and rebuilds the draw list.</summary>
+    /// <summary>
+    /// Sizes the root to the window, lays the tree out and rebuilds the draw list; skipped while the last layout
+    /// still holds: a layout that changed nothing, with no UI change, window resize or field change since.
+    /// </summary>
     public void UpdateLayout()
+    {
+        if (mLayoutHeld && mHeldChanges == UiChanges.Current && mHeldWidth == Screen.width && mHeldHeight == Screen.height
+            && mHeldMeasure == TextMeasure.Version && LayoutInputs.Unchanged()) return;
+        int start = UiChanges.Current;
+        mHeldWidth = Screen.width;
+        mHeldHeight = Screen.height;
+        mHeldMeasure = TextMeasure.Version;
+        Relayout();
+        mHeldChanges = start;
+        mLayoutHeld = UiChanges.Current == start && gameObject.activeInHierarchy;
+    }
+
+    private void Relayout()
     {
         var root = rectTransform;
         var s = size;

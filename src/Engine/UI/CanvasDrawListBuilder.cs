@@ -10,15 +10,18 @@ internal static class CanvasDrawListBuilder
     {
         var list = canvas.DrawList;
         list.Clear();
+        var inputs = canvas.LayoutInputs;
+        inputs.Clear();
         var go = canvas.gameObject;
         if (!go.activeInHierarchy) return;
-        Walk(list, go, default, false, 1f, true, true);
+        Walk(list, inputs, go, default, false, 1f, true, true);
     }
 
-    private static void Walk(List<UIDrawItem> list, GameObject go, Rect clip, bool clipped, float alpha, bool blocks, bool interactable)
+    private static void Walk(List<UIDrawItem> list, UiLayoutInputs inputs, GameObject go, Rect clip, bool clipped, float alpha, bool blocks, bool interactable)
     {
         var rt = go.transform as RectTransform;
         bool sorted = rt is not null && !rt.Roles.Several;
+        WatchInputs(inputs, go, rt, sorted);
         var group = sorted ? UIRoles.Active(rt!.Roles.Group) : UIComponents.Active<CanvasGroup>(go);
         if (group is not null)
         {
@@ -51,8 +54,36 @@ internal static class CanvasDrawListBuilder
         {
             var child = children[i].gameObject;
             if (!child.activeSelf) continue;
-            Walk(list, child, clip, clipped, alpha, blocks, interactable);
+            Walk(list, inputs, child, clip, clipped, alpha, blocks, interactable);
         }
+    }
+
+    /// <summary>
+    /// Records the settings the layout and this walk read from the object's components, so that the canvas can
+    /// tell when they changed. The walk visits every object the layout does (and those under plain transforms).
+    /// </summary>
+    private static void WatchInputs(UiLayoutInputs inputs, GameObject go, RectTransform? rt, bool sorted)
+    {
+        if (sorted)
+        {
+            ref readonly var roles = ref rt!.Roles;
+            if (roles.Layout is not null) inputs.Watch(roles.Layout);
+            if (roles.Fitter is not null)
+            {
+                inputs.Watch(roles.Fitter);
+                if (roles.Graphic is Text text) inputs.Watch(text);
+            }
+            if (roles.Element is not null) inputs.Watch(roles.Element);
+            if (roles.Group is not null) inputs.Watch(roles.Group);
+            return;
+        }
+        var comps = go.ComponentList;
+        bool fitted = false;
+        for (int i = 0; i < comps.Count; i++)
+            if (UiLayoutInputs.Reads(comps[i])) { inputs.Watch(comps[i]); fitted |= comps[i] is ContentSizeFitter; }
+        if (!fitted) return;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Text text) inputs.Watch(text);
     }
 
     /// <summary>

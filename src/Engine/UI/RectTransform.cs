@@ -18,6 +18,8 @@ public class RectTransform : Transform
     private bool mApplying;
     private UIRoles mRoles;
 
+    public RectTransform() => mNotesUiChanges = true;
+
     /// <summary>The object's components the layout and draw-list passes look for, sorted out again when they change.</summary>
     internal ref readonly UIRoles Roles
     {
@@ -184,7 +186,11 @@ public class RectTransform : Transform
     }
 
     /// <summary>Recomputes this rectangle and every descendant's. The layout pass and every setter call it.</summary>
-    internal void Apply() => ApplyTree();
+    internal void Apply()
+    {
+        UiChanges.Note();
+        ApplyTree();
+    }
 
     private void ApplyTree()
     {
@@ -213,7 +219,7 @@ public class RectTransform : Transform
             if (lp.X != local.X || lp.Y != local.Y) localPosition = new Vector3(local, lp.Z);
             mWrittenLocal = local;
             mWrittenParent = parent;
-            if (sizeChanged) OnRectChanged();
+            if (sizeChanged) { UiChanges.Note(); OnRectChanged(); }
         }
         finally { mApplying = false; }
     }
@@ -244,6 +250,7 @@ public class RectTransform : Transform
 
     private void CopyRect(RectTransform o)
     {
+        UiChanges.Note();
         o.Sync();
         mAnchorMin = o.mAnchorMin;
         mAnchorMax = o.mAnchorMax;

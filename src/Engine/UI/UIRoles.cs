@@ -14,6 +14,7 @@ internal struct UIRoles
     public LayoutGroup? Layout;
     public CanvasGroup? Group;
     public RectMask2D? Mask;
+    public LayoutElement? Element;
     public Graphic? Graphic;
 
     public static UIRoles Sort(GameObject go)
@@ -29,6 +30,7 @@ internal struct UIRoles
                 case ContentSizeFitter f: roles.Several |= !Take(ref roles.Fitter, f); break;
                 case CanvasGroup c: roles.Several |= !Take(ref roles.Group, c); break;
                 case RectMask2D m: roles.Several |= !Take(ref roles.Mask, m); break;
+                case LayoutElement e: roles.Several |= !Take(ref roles.Element, e); break;
             }
         }
         return roles;

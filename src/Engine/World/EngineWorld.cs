@@ -19,6 +19,7 @@ public sealed class EngineWorld
     internal readonly SceneState Scenes = new();
     internal readonly PhysicsState Physics = new();
     internal readonly RendererState Renderers = new();
+    internal readonly UiChanges UiChanges = new();
     internal readonly List<Coroutine> Routines = new(128);
     // Room ahead, so the first fade of a fight does not grow the list mid-frame.
     internal readonly List<Tween> Tweens = new(32);
