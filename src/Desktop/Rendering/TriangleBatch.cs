@@ -236,6 +236,8 @@ public static unsafe class TriangleBatch
             SubmitAll(ref sStage, 0, sStage.Count);
             Rlgl.EnableColorBlend();
             sOpaque.Count = 0;
+            // The opaque ones are filled while the blended ones' vertices are worked through.
+            EarlyRaster.Send();
         }
         if (sPending.Count > 0)
         {

@@ -69,6 +69,7 @@ public sealed class WorldRenderer : IDisposable
         PassClear.Run();
         TriangleBatch.DepthSorted = false;
         BlendState.End();
+        EarlyRaster.Send();
     }
 
     private static void DrawOne(AuraDuel.Engine.Renderer r, Camera cam, Matrix3x2 view, float ppu)
