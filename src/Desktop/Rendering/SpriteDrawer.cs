@@ -106,10 +106,22 @@ public static class SpriteDrawer
         var none = new EColor(c.r, c.g, c.b, 0f);
         var a = ShapeOutline.EllipseLoop(center, half.X * 0.85f, half.Y * 0.85f, segments, 2);
         var b = ShapeOutline.EllipseLoop(center, half.X + reach * 0.45f, half.Y + reach * 0.45f, segments, 3);
-        Painter.Fan(center, inner, a, inner);
+        // The glow's even core: an opaque round fill drawn next hides it whole, else a few wide triangles carry it.
+        if (!HidesGlowCore(r, fill, half)) Painter.Fill(a, inner);
         Painter.Band(a, inner, b, mid);
         var outer = ShapeOutline.EllipseLoop(center, half.X + reach, half.Y + reach, segments, 2);
         Painter.Band(b, mid, outer, none);
+    }
+
+    /// <summary>
+    /// True when the sprite's own fill, drawn after its glow, covers the glow's core (its points at 0.85 of the
+    /// half size) with opaque colour: a circle or ellipse on the same angles, filled whole in normal blending.
+    /// </summary>
+    private static bool HidesGlowCore(SpriteRenderer r, EColor fill, Vector2 half)
+    {
+        if (r.blend != RenderBlend.Normal || !Opaque(fill)) return false;
+        return r.shape == SpriteShape.Ellipse ||
+               (r.shape == SpriteShape.Circle && MathF.Max(half.X, half.Y) * 0.85f <= MathF.Min(half.X, half.Y) * 0.98f);
     }
 
     private static EColor Stop(SpriteRenderer r, EColor c)
