@@ -142,7 +142,8 @@ public static class GameSounds
     internal static void AddFightSound(string name, Func<float[]> make)
     {
         Register(name, make);
-        sFightNames.Add(name);
+        // A later recipe for a name replaces the earlier one; the name stays listed once.
+        if (!sFightNames.Contains(name)) sFightNames.Add(name);
     }
 
     private static float[] SwingWhoosh(float pitch, int seed)
