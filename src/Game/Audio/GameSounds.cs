@@ -20,6 +20,8 @@ public static class GameSounds
     private static readonly string[] sMenuNames = BuildMenuNames();
     private static readonly string[] sFighterNames = BuildFighterNames();
     private static readonly RunOnce sRegistration = new();
+    // Every sound a fight may play, in the order they are registered (the fighter slots first).
+    private static readonly List<string> sFightNames = new();
 
     public static string MenuSoundName(MenuSoundIndex index) => index == MenuSoundIndex.None ? "" : sMenuNames[(int)index];
     public static string MusicName(MusicIndex index) => index == MusicIndex.MAIN ? MusicMenu : "";
@@ -45,6 +47,13 @@ public static class GameSounds
         var names = new List<string>(sMenuNames) { MusicMenu, MusicCharacterSelect, MusicBattle };
         for (int i = 1; i < sFighterNames.Length; i++) names.Add(sFighterNames[i]);
         return names;
+    }
+
+    /// <summary>Every sound a fight may play (the fighter slots and each fighter's own voices), registered first.</summary>
+    public static IReadOnlyList<string> FightNames()
+    {
+        EnsureRegistered();
+        return sFightNames;
     }
 
     public static MenuSound[] DefaultMenuSounds()
@@ -113,12 +122,12 @@ public static class GameSounds
         Fighter(SoundIndex.AIM, () => Normalize(Tone(Waveform.Sine, 1200f, 1800f, 0.15f, Envelope.Pluck(0.14f), 0.5f)));
         Fighter(SoundIndex.AIM2, () => Normalize(Tone(Waveform.Sine, 1800f, 1200f, 0.15f, Envelope.Pluck(0.14f), 0.5f)));
 
-        Register(GrappleRoar, () => Normalize(Mix((Tone(Waveform.Saw, 110f, 70f, 0.55f, new Envelope(0.04f, 0.2f, 0.6f, 0.2f), 0.6f), 0f),
+        AddFightSound(GrappleRoar, () => Normalize(Mix((Tone(Waveform.Saw, 110f, 70f, 0.55f, new Envelope(0.04f, 0.2f, 0.6f, 0.2f), 0.6f), 0f),
             (LowPass(Noise(0.5f, new Envelope(0.05f, 0.2f, 0.5f, 0.2f), 0.5f, 71), 700f), 0f))));
-        Register(GroundSlam, () => Normalize(Mix((SoundPresets.HeavyHit(), 0f), (LowPass(SoundPresets.Explosion(), 900f), 0.02f))));
-        Register(VoltZap, () => Normalize(Mix((Tone(Waveform.Square, 880f, 1760f, 0.18f, Envelope.Pluck(0.16f), 0.35f), 0f),
+        AddFightSound(GroundSlam, () => Normalize(Mix((SoundPresets.HeavyHit(), 0f), (LowPass(SoundPresets.Explosion(), 900f), 0.02f))));
+        AddFightSound(VoltZap, () => Normalize(Mix((Tone(Waveform.Square, 880f, 1760f, 0.18f, Envelope.Pluck(0.16f), 0.35f), 0f),
             (Noise(0.2f, Envelope.Pluck(0.18f), 0.45f, 72), 0.02f), (Tone(Waveform.Square, 1320f, 660f, 0.12f, Envelope.Pluck(0.1f), 0.3f), 0.1f))));
-        Register(FrostHiss, () => Normalize(Mix((LowPass(Noise(0.45f, new Envelope(0.02f, 0.15f, 0.5f, 0.2f), 0.5f, 73), 9000f, 4000f), 0f),
+        AddFightSound(FrostHiss, () => Normalize(Mix((LowPass(Noise(0.45f, new Envelope(0.02f, 0.15f, 0.5f, 0.2f), 0.5f, 73), 9000f, 4000f), 0f),
             (Tone(Waveform.Sine, 2400f, 3200f, 0.4f, new Envelope(0.02f, 0.1f, 0.4f, 0.2f), 0.25f), 0f))));
         HeroVoices.Register();
         NinjaSounds.Register();
@@ -126,8 +135,16 @@ public static class GameSounds
     });
 
     private static void Menu(MenuSoundIndex index, Func<float[]> make) => Register(MenuSoundName(index), make);
-    private static void Fighter(SoundIndex index, Func<float[]> make) => Register(FighterSoundName(index), make);
+    private static void Fighter(SoundIndex index, Func<float[]> make) => AddFightSound(FighterSoundName(index), make);
     private static void Register(string name, Func<float[]> make) => SynthLibrary.Register(name, () => ToClip(name, make()));
+
+    /// <summary>Registers a sound that fights play (see <see cref="FightNames"/>).</summary>
+    internal static void AddFightSound(string name, Func<float[]> make)
+    {
+        Register(name, make);
+        // A later recipe for a name replaces the earlier one; the name stays listed once.
+        if (!sFightNames.Contains(name)) sFightNames.Add(name);
+    }
 
     private static float[] SwingWhoosh(float pitch, int seed)
         => Normalize(Mix((LowPass(Noise(0.18f, new Envelope(0.03f, 0.12f, 0f, 0f), 0.7f, seed), 800f * pitch, 3500f * pitch), 0f),

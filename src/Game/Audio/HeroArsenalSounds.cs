@@ -33,5 +33,5 @@ public static class HeroArsenalSounds
         Add(FuseSizzle, () => Normalize(LowPass(Noise(0.6f, new Envelope(0.02f, 0.2f, 0.7f, 0.2f), 0.5f, 97), 9000f, 5000f)));
     }
 
-    private static void Add(string name, Func<float[]> make) => SynthLibrary.Register(name, () => ToClip(name, make()));
+    private static void Add(string name, Func<float[]> make) => GameSounds.AddFightSound(name, make);
 }

@@ -26,5 +26,5 @@ public static class HeroVoices
             (Tone(Waveform.Triangle, 700f, 1400f, 0.1f, Envelope.Pluck(0.09f), 0.3f), 0.02f))));
     }
 
-    private static void Add(string name, Func<float[]> make) => SynthLibrary.Register(name, () => ToClip(name, make()));
+    private static void Add(string name, Func<float[]> make) => GameSounds.AddFightSound(name, make);
 }

@@ -38,5 +38,5 @@ public static class NinjaSounds
             (Tone(Waveform.Sine, 3150f, 3100f, 0.35f, Envelope.Pluck(0.34f), 0.2f), 0.01f))));
     }
 
-    private static void Add(string name, Func<float[]> make) => SynthLibrary.Register(name, () => ToClip(name, make()));
+    private static void Add(string name, Func<float[]> make) => GameSounds.AddFightSound(name, make);
 }

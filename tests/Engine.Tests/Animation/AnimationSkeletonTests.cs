@@ -188,13 +188,16 @@ public class AnimationSkeletonTests
     }
 
     [Fact]
-    public void ClipFilesJoinTheRigInFileOrderAndTheFirstBrokenOneIsNamed()
+    public void ClipFilesJoinTheRigInFileOrderAndTheFirstFaultIsNamed()
     {
         string root = Path.Combine(Path.GetTempPath(), "auraduel-clips-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "Rigs"));
         void Write(string name, string json) => File.WriteAllText(Path.Combine(root, "Rigs", name + ".json"), json);
-        Write("rig", """{"bones":[{"name":"root"}],"animations":{"a":{}},"animationFiles":["Rigs/c1","Rigs/c2","Rigs/c3"]}""");
+        Write("rig", """{"bones":[{"name":"root"}],"skins":{"s1":{},"s2":{"colors":{"root":"#FF0000"}},"s3":{}},"animations":{"a":{}},"animationFiles":["Rigs/c1","Rigs/c2","Rigs/c3"]}""");
         Write("bad", """{"bones":[{"name":"root"}],"animationFiles":["Rigs/c1","Rigs/broken","Rigs/worse"]}""");
+        // The skins are read while the clip files are: a fault of the rig's own file still comes first.
+        Write("badskin", """{"bones":[{"name":"root"}],"skins":{"s":{"colors":{"root":"red"}}},"animationFiles":["Rigs/broken"]}""");
+        Write("twoskins", """{"bones":[{"name":"root"}],"skins":{"s":{}},"animationFiles":["Rigs/broken","Rigs/missing"]}""");
         // Keys out of time order, two at the same time: sorted, and the equal ones keep their order in the file.
         Write("c1", """{"animations":{"b":{"bones":{"root":{"rotate":[{"time":0.5,"value":3},{"time":0.2,"value":1},{"time":0.2,"value":2}]}}}}}""");
         Write("c2", """{"animations":{"c":{},"d":{}}}""");
@@ -206,6 +209,8 @@ public class AnimationSkeletonTests
             Resources.ContentRoot = root;
             var data = SkeletonJson.LoadFromResources("Rigs/rig")!;
             Assert.Equal(new[] { "a", "b", "c", "d", "e" }, data.animations.Select(a => a.Name));
+            Assert.Equal(new[] { "s1", "s2", "s3" }, data.skins.Select(s => s.name));
+            Assert.Same(data.skins[1], data.FindSkin("s2"));
             var rotate = Assert.IsType<RotateTimeline>(Assert.Single(data.FindAnimation("b")!.Timelines));
             Assert.Equal(new[] { 0.2f, 0.2f, 0.5f }, rotate.times);
             Assert.Equal(new[] { 1f, 2f, 3f }, rotate.values);
@@ -213,6 +218,9 @@ public class AnimationSkeletonTests
             var fault = Assert.Throws<FormatException>(() => SkeletonJson.LoadFromResources("Rigs/bad"));
             Assert.Contains("clip file 'Rigs/broken'", fault.Message);
             Assert.Contains("unknown bone 'arm'", fault.Message);
+            Assert.Contains("bad colour 'red'", Assert.Throws<FormatException>(() => SkeletonJson.LoadFromResources("Rigs/badskin")).Message);
+            // A missing clip file is named before a broken one, whatever their order.
+            Assert.Contains("clip file 'Rigs/missing' not found", Assert.Throws<FormatException>(() => SkeletonJson.LoadFromResources("Rigs/twoskins")).Message);
         }
         finally { Directory.Delete(root, true); }
     }

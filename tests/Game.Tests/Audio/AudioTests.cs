@@ -40,6 +40,30 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void TheFightSoundsAreEverySoundARosterFighterPlaysAndNoMenuSoundOrMusic()
+    {
+        var fight = GameSounds.FightNames().ToHashSet(StringComparer.OrdinalIgnoreCase);
+        ConfigDataManager.configFighter = GlobalInfo.LoadResourceConfigData<ConfigFighter>(ConfigDataManager.FighterPath);
+        var played = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var slot in Enum.GetValues<SoundIndex>())
+            if (slot != SoundIndex.None) played.Add(GameSounds.FighterSoundName(slot));
+        foreach (var row in ConfigDataManager.configFighter!.records)
+        {
+            var levels = AuraDuel.Battle.FighterDefinitions.LoadLevels(row.id, out var fault);
+            Assert.True(levels is not null, fault);
+            foreach (var level in levels!)
+                foreach (var sound in level.soundData)
+                    if (!string.IsNullOrEmpty(sound.clip)) played.Add(sound.clip);
+        }
+        var missing = played.Where(n => SynthLibrary.Has(n) && !fight.Contains(n)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(missing.Count == 0, "not made ahead: " + string.Join(", ", missing));
+        foreach (var slot in Enum.GetValues<MenuSoundIndex>())
+            if (slot != MenuSoundIndex.None) Assert.DoesNotContain(GameSounds.MenuSoundName(slot), fight);
+        Assert.DoesNotContain(GameSounds.MusicBattle, fight);
+        Assert.Equal(fight.Count, GameSounds.FightNames().Count);
+    }
+
+    [Fact]
     public void MenuSoundsTakeTheSavedVolumeAtStartAndStaySilentAtZero()
     {
         GameData.I.SetSoundVolume(0.4f);

@@ -43,42 +43,60 @@ public static class SkeletonJson
             if (BinaryRigText is null) throw new FormatException($"rig '{path}' is binary and no reader is set for it");
             text = BinaryRigText(Path.GetFileName(file), File.ReadAllBytes(file));
         }
-        var data = Parse(text, path, out var clipFiles);
-        var clipTexts = new string[clipFiles.Count];
-        for (int i = 0; i < clipFiles.Count; i++)
+        using var doc = ParseDocument(text, path);
+        var root = doc.RootElement;
+        var data = ReadFrame(root, path, out string where);
+        var clipFiles = ClipFiles(root);
+        try { data.Prepare(); }
+        catch (FormatException)
         {
-            string? clipFile = Resources.FindFile(clipFiles[i], ".json")
-                ?? throw new FormatException($"rig '{path}': clip file '{clipFiles[i]}' not found");
-            clipTexts[i] = FileText.Read(clipFile);
+            // Read as a lone rig would be, so the fault reported is the one that comes first in the file.
+            AddBody(root, data, ReadSkins(root, where), where);
+            throw;
         }
-        foreach (var clips in ReadClipFilesAtOnce(data, clipTexts, clipFiles)) data.animations.AddRange(clips);
+        // The texts are found here: the content folder is this world's.
+        var clipTexts = new string?[clipFiles.Count];
+        for (int i = 0; i < clipFiles.Count; i++)
+            clipTexts[i] = Resources.FindFile(clipFiles[i], ".json") is string clipFile ? FileText.Read(clipFile) : null;
+        var clips = ReadClipFilesBeside(data, clipTexts, clipFiles, () => ReadSkins(root, where), out var skins, out var clipFault);
+        AddBody(root, data, skins, where);
+        for (int i = 0; i < clipFiles.Count; i++)
+            if (clipTexts[i] is null) throw new FormatException($"rig '{path}': clip file '{clipFiles[i]}' not found");
+        if (clipFault is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(clipFault);
+        foreach (var fileClips in clips) data.animations.AddRange(fileClips);
         data.Prepare();
         return data;
     }
 
     /// <summary>
-    /// The clips of each clip file, in file order. A clip file only reads the rig (bones, slots, events), which is
-    /// complete by now, so the files are read side by side, the first on this thread: a fighter rig's clips are
-    /// most of its loading time, and every fight waits for it. The first fault in file order is the one thrown.
+    /// The clips of each clip file, in file order, read side by side with <paramref name="readSkins"/> on this
+    /// thread. A clip file only reads the rig's frame (bones, slots, events), prepared by now and left alone until
+    /// all are read; the skins are most of a fighter rig's own file, and every fight waits for the rig. A fault of
+    /// the skins is thrown; the first of the clip files (in file order) is handed back, for the caller to throw
+    /// where a one-by-one read would have met it.
     /// </summary>
-    private static List<Animation>[] ReadClipFilesAtOnce(SkeletonData data, string[] texts, List<string> names)
+    private static List<Animation>[] ReadClipFilesBeside(SkeletonData data, string?[] texts, List<string> names,
+        Func<List<Skin>> readSkins, out List<Skin> skins, out Exception? clipFault)
     {
         var results = new List<Animation>[texts.Length];
-        var others = new Task[Math.Max(0, texts.Length - 1)];
-        for (int i = 1; i < texts.Length; i++)
+        var reads = new Task[texts.Length];
+        for (int i = 0; i < texts.Length; i++)
         {
             int file = i;
-            others[i - 1] = Task.Run(() => results[file] = ReadClips(data, texts[file], names[file]));
+            string? text = texts[i];
+            reads[i] = text is null ? Task.CompletedTask : Task.Run(() => results[file] = ReadClips(data, text, names[file]));
         }
-        Exception? first = null;
-        try { if (texts.Length > 0) results[0] = ReadClips(data, texts[0], names[0]); }
-        catch (Exception e) { first = e; }
-        for (int i = 0; i < others.Length; i++)
+        Exception? skinFault = null;
+        skins = new List<Skin>();
+        try { skins = readSkins(); }
+        catch (Exception e) { skinFault = e; }
+        clipFault = null;
+        for (int i = 0; i < reads.Length; i++)
         {
-            try { others[i].Wait(); }
-            catch (AggregateException e) { first ??= e.InnerException ?? e; }
+            try { reads[i].Wait(); }
+            catch (AggregateException e) { clipFault ??= e.InnerException ?? e; }
         }
-        if (first is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+        if (skinFault is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(skinFault);
         return results;
     }
 
@@ -95,9 +113,17 @@ public static class SkeletonJson
     {
         using var doc = ParseDocument(json, rigName);
         var root = doc.RootElement;
-        var data = new SkeletonData { name = Str(root, "name", rigName) };
-        string where = $"rig '{rigName}'";
+        var data = ReadFrame(root, rigName, out string where);
+        AddBody(root, data, ReadSkins(root, where), where);
+        clipFiles = ClipFiles(root);
+        return data;
+    }
 
+    /// <summary>A rig's frame: its bones, slots and events, not yet prepared.</summary>
+    private static SkeletonData ReadFrame(JsonElement root, string rigName, out string where)
+    {
+        var data = new SkeletonData { name = Str(root, "name", rigName) };
+        where = $"rig '{rigName}'";
         foreach (var b in Array(root, "bones", where))
         {
             data.bones.Add(new BoneData
@@ -137,18 +163,33 @@ public static class SkeletonJson
                     stringValue = Str(e.Value, "string", ""),
                 });
         }
-        if (root.TryGetProperty("skins", out var skins) && skins.ValueKind == JsonValueKind.Object)
-            foreach (var skin in skins.EnumerateObject()) data.skins.Add(ReadSkin(skin.Name, skin.Value, where));
+        return data;
+    }
 
+    private static List<Skin> ReadSkins(JsonElement root, string where)
+    {
+        var list = new List<Skin>();
+        if (root.TryGetProperty("skins", out var skins) && skins.ValueKind == JsonValueKind.Object)
+            foreach (var skin in skins.EnumerateObject()) list.Add(ReadSkin(skin.Name, skin.Value, where));
+        return list;
+    }
+
+    /// <summary>Adds the skins read from the rig's file, then the clips it holds itself, and prepares it.</summary>
+    private static void AddBody(JsonElement root, SkeletonData data, List<Skin> skins, string where)
+    {
+        data.skins.AddRange(skins);
         data.Prepare();
         if (root.TryGetProperty("animations", out var anims) && anims.ValueKind == JsonValueKind.Object)
             foreach (var a in anims.EnumerateObject()) data.animations.Add(ReadAnimation(data, a.Name, a.Value, where));
+        data.Prepare();
+    }
 
-        clipFiles = new List<string>();
+    private static List<string> ClipFiles(JsonElement root)
+    {
+        var clipFiles = new List<string>();
         if (root.TryGetProperty("animationFiles", out var files) && files.ValueKind == JsonValueKind.Array)
             foreach (var f in files.EnumerateArray()) if (f.GetString() is { Length: > 0 } p) clipFiles.Add(p);
-        data.Prepare();
-        return data;
+        return clipFiles;
     }
 
     /// <summary>Adds the clips of a clip file (<c>{"animations": {...}}</c>) to a rig.</summary>

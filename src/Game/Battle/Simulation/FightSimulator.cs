@@ -67,6 +67,7 @@ public static class FightSimulator
         var clock = Stopwatch.StartNew();
 
         ReadSharedContentAhead();
+        MakeFightSoundsAhead(jobs);
         var runs = new FightRun?[fights];
         int next = -1;
         var workers = new Thread[jobs];
@@ -126,6 +127,33 @@ public static class FightSimulator
         { IsBackground = true, Name = "Fighter rig ahead" };
         reader.Start();
     }
+
+    /// <summary>
+    /// Synthesises the fight sounds on the cores the jobs leave free (at least one), each sound on one of them: the
+    /// first fights would otherwise make them one after another in their first frames, every job waiting for each.
+    /// Making a sound is pure and the library makes each once, so which thread makes it changes nothing.
+    /// </summary>
+    private static void MakeFightSoundsAhead(int jobs)
+    {
+        int next = -1;
+        int makers = Math.Clamp(Environment.ProcessorCount - jobs, 1, MaxSoundMakers);
+        for (int m = 0; m < makers; m++)
+        {
+            new Thread(() =>
+            {
+                var names = AuraDuel.Audio.GameSounds.FightNames();
+                for (int i = Interlocked.Increment(ref next); i < names.Count; i = Interlocked.Increment(ref next))
+                {
+                    // One that cannot be made is left to the fight that plays it, which reports it as it always has.
+                    try { SynthLibrary.Get(names[i]); }
+                    catch (Exception) { }
+                }
+            })
+            { IsBackground = true, Name = "Fight sounds ahead " + m }.Start();
+        }
+    }
+
+    private const int MaxSoundMakers = 4;
 
     /// <summary>One fight in a fresh engine world of its own (data in <paramref name="dataFolder"/>), adding its cost to <paramref name="cost"/>.</summary>
     public static FightResult? RunFightInNewWorld(string dataFolder, int seed, int? p1, int? p2, int? map, float maxSeconds, out int frames, ref FightCost cost)
