@@ -136,18 +136,18 @@ internal static class UiShapes
     }
 
     /// <summary>A filled ellipse, as quads (see <see cref="Triangle"/>), cut into as many pieces as its radius needs on screen.</summary>
-    public static unsafe void Ellipse(Vector2 centre, float radiusX, float radiusY, Color color)
+    public static void Ellipse(Vector2 centre, float radiusX, float radiusY, Color color)
     {
         int n = CurveSegments.Circle(MathF.Max(radiusX, radiusY), FullCircleSegments);
-        Vector2* fan = stackalloc Vector2[FullCircleSegments + 2];
-        fan[0] = centre;
-        // Clockwise on screen, the winding the window library's own ellipse has.
-        for (int i = 0; i <= n; i++)
+        Span<Vector2> rim = stackalloc Vector2[FullCircleSegments];
+        // Clockwise on screen, the winding the window library's own ellipse has. Swept rather than fanned from the
+        // centre, where every piece would meet (see ConvexSweep).
+        for (int i = 0; i < n; i++)
         {
             float angle = MathF.Tau * (n - i) / n;
-            fan[i + 1] = centre + new Vector2(MathF.Cos(angle) * radiusX, MathF.Sin(angle) * radiusY);
+            rim[i] = centre + new Vector2(MathF.Cos(angle) * radiusX, MathF.Sin(angle) * radiusY);
         }
-        Raylib.DrawTriangleFan(fan, n + 2, color);
+        ConvexSweep(rim[..n], color);
     }
 
     /// <summary>A straight stroke <paramref name="width"/> wide from <paramref name="a"/> to <paramref name="b"/>, as one quad.</summary>
