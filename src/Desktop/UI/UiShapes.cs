@@ -39,7 +39,7 @@ internal static class UiShapes
     public const int MaxSweepPoints = 4 * (MaxCornerSegments + 1) + 16;
 
     /// <summary>The triangles of <see cref="ConvexSweep"/> as corner indices, three a triangle; returns how many.</summary>
-    private static int Sweep(ReadOnlySpan<Vector2> loop, Span<int> corners)
+    internal static int Sweep(ReadOnlySpan<Vector2> loop, Span<int> corners)
     {
         int n = Math.Min(loop.Length, MaxSweepPoints);
         if (n < 3) return 0;
