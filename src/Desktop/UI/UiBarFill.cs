@@ -55,31 +55,9 @@ internal static class UiBarFill
             DrawRect(PixelRects.Intersect(r, cut), col);
             return;
         }
-        Span<Vector2> centres = stackalloc Vector2[4]
-        {
-            new(r.X + rad, r.Y + rad), new(r.X + r.Width - rad, r.Y + rad),
-            new(r.X + r.Width - rad, r.Y + r.Height - rad), new(r.X + rad, r.Y + r.Height - rad),
-        };
-        Span<float> starts = stackalloc float[4] { 180f, 270f, 0f, 90f };
-        // As many pieces per corner as the window library's rounded rectangle of this radius takes.
-        int segments = UiShapes.CornerSegments(rad);
-        float step = 90f / segments;
-        int n = 0;
-        for (int k = 0; k < 4; k++)
-        {
-            float angle = starts[k];
-            for (int i = 0; i <= segments; i++)
-            {
-                sLoop[n++] = centres[k] + new Vector2(MathF.Cos(Raylib.DEG2RAD * angle), MathF.Sin(Raylib.DEG2RAD * angle)) * rad;
-                angle += step;
-            }
-        }
+        int n = UiShapes.RoundedLoop(r, rad, sLoop);
         int m = ClipToRect(sLoop.AsSpan(0, n), cut, sClipped);
-        if (m < 3) return;
-        var centre = Vector2.Zero;
-        for (int i = 0; i < m; i++) centre += sClipped[i];
-        centre /= m;
-        for (int i = 0; i < m; i++) UiShapes.Triangle(centre, sClipped[i], sClipped[(i + 1) % m], col);
+        UiShapes.ConvexSweep(sClipped.AsSpan(0, m), col);
     }
 
     /// <summary>Cuts a convex loop to a rectangle (one edge after another); returns the points written to <paramref name="output"/>.</summary>

@@ -6,6 +6,8 @@ namespace AuraDuel.Desktop;
 /// <summary>Filled shapes in window pixels, for the UI drawer: triangles in either winding, fans, strokes, rounded gradients.</summary>
 internal static class UiShapes
 {
+    private static readonly Vector2[] sClipped = new Vector2[MaxSweepPoints];
+
     /// <summary>
     /// A triangle in either winding. Like every shape here it is drawn as the window library's textured quads
     /// (a fan of one), so a run of shapes is one draw call; its own triangles start a draw of their own, and a
@@ -21,19 +23,131 @@ internal static class UiShapes
         Raylib.DrawTriangleFan(fan, 3, color);
     }
 
+    /// <summary>
+    /// A convex polygon cut into triangles swept from its leftmost point to its rightmost along both sides at once,
+    /// so each triangle spans only the stretch between neighbouring corners. A fan from one point lays long slivers
+    /// over each other, and a software rasteriser shades every small block a triangle touches, covered or not.
+    /// </summary>
+    public static void ConvexSweep(ReadOnlySpan<Vector2> loop, Color color)
+    {
+        Span<int> corners = stackalloc int[3 * MaxSweepPoints];
+        int count = Sweep(loop, corners);
+        for (int t = 0; t < count; t++) Triangle(loop[corners[3 * t]], loop[corners[3 * t + 1]], loop[corners[3 * t + 2]], color);
+    }
+
+    /// <summary>Most corners a polygon given to the sweeps may have.</summary>
+    public const int MaxSweepPoints = 4 * (MaxCornerSegments + 1) + 16;
+
+    /// <summary>The triangles of <see cref="ConvexSweep"/> as corner indices, three a triangle; returns how many.</summary>
+    internal static int Sweep(ReadOnlySpan<Vector2> loop, Span<int> corners)
+    {
+        int n = Math.Min(loop.Length, MaxSweepPoints);
+        if (n < 3) return 0;
+        int left = 0, right = 0;
+        for (int k = 1; k < n; k++)
+        {
+            if (loop[k].X < loop[left].X) left = k;
+            if (loop[k].X > loop[right].X) right = k;
+        }
+        // One side walks forward through the loop, the other backward, until both reach the rightmost point.
+        int a = left, b = left, count = 0;
+        while (a != right || b != right)
+        {
+            int nextA = (a + 1) % n, nextB = (b - 1 + n) % n;
+            bool stepA = b == right || (a != right && loop[nextA].X <= loop[nextB].X);
+            int from = stepA ? a : b, other = stepA ? b : a, next = stepA ? nextA : nextB;
+            if (from != other && next != other)
+            {
+                corners[3 * count] = other;
+                corners[3 * count + 1] = from;
+                corners[3 * count + 2] = next;
+                count++;
+            }
+            if (stepA) a = nextA;
+            else b = nextB;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// A convex polygon coloured by a gradient running from <paramref name="start"/> to <paramref name="end"/> across
+    /// <paramref name="span"/> (left to right, or top to bottom), each corner taking the colour at its place.
+    /// </summary>
+    public static void ConvexGradient(ReadOnlySpan<Vector2> loop, Rectangle span, Color start, Color end, bool horizontal)
+    {
+        Span<int> corners = stackalloc int[3 * MaxSweepPoints];
+        int count = Sweep(loop, corners);
+        if (count == 0) return;
+        var texture = Raylib.GetShapesTexture();
+        var rect = Raylib.GetShapesTextureRectangle();
+        float u0 = rect.X / texture.Width, v0 = rect.Y / texture.Height;
+        float u1 = (rect.X + rect.Width) / texture.Width, v1 = (rect.Y + rect.Height) / texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int t = 0; t < count; t++)
+        {
+            var a = loop[corners[3 * t]];
+            var b = loop[corners[3 * t + 1]];
+            var c = loop[corners[3 * t + 2]];
+            // The winding the window library's own shapes have (see Triangle), the last corner doubled.
+            if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0) (b, c) = (c, b);
+            Corner(a, u0, v0, span, start, end, horizontal);
+            Corner(b, u0, v1, span, start, end, horizontal);
+            Corner(c, u1, v1, span, start, end, horizontal);
+            Corner(c, u1, v0, span, start, end, horizontal);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector2 p, float u, float v, Rectangle span, Color start, Color end, bool horizontal)
+    {
+        var c = Lerp(start, end, horizontal ? (p.X - span.X) / span.Width : (p.Y - span.Y) / span.Height);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// The outline of a rounded rectangle as the window library draws it, clockwise on screen from the top-left
+    /// corner's start, each corner in as many pieces as its radius needs; returns the points written.
+    /// </summary>
+    public static int RoundedLoop(Rectangle r, float rad, Span<Vector2> output)
+    {
+        Span<Vector2> centres = stackalloc Vector2[4]
+        {
+            new(r.X + rad, r.Y + rad), new(r.X + r.Width - rad, r.Y + rad),
+            new(r.X + r.Width - rad, r.Y + r.Height - rad), new(r.X + rad, r.Y + r.Height - rad),
+        };
+        Span<float> starts = stackalloc float[4] { 180f, 270f, 0f, 90f };
+        int segments = CornerSegments(rad);
+        float step = 90f / segments;
+        int n = 0;
+        for (int k = 0; k < 4; k++)
+        {
+            float angle = starts[k];
+            for (int i = 0; i <= segments; i++)
+            {
+                output[n++] = centres[k] + new Vector2(MathF.Cos(Raylib.DEG2RAD * angle), MathF.Sin(Raylib.DEG2RAD * angle)) * rad;
+                angle += step;
+            }
+        }
+        return n;
+    }
+
     /// <summary>A filled ellipse, as quads (see <see cref="Triangle"/>), cut into as many pieces as its radius needs on screen.</summary>
-    public static unsafe void Ellipse(Vector2 centre, float radiusX, float radiusY, Color color)
+    public static void Ellipse(Vector2 centre, float radiusX, float radiusY, Color color)
     {
         int n = CurveSegments.Circle(MathF.Max(radiusX, radiusY), FullCircleSegments);
-        Vector2* fan = stackalloc Vector2[FullCircleSegments + 2];
-        fan[0] = centre;
-        // Clockwise on screen, the winding the window library's own ellipse has.
-        for (int i = 0; i <= n; i++)
+        Span<Vector2> rim = stackalloc Vector2[FullCircleSegments];
+        // Clockwise on screen, the winding the window library's own ellipse has. Swept rather than fanned from the
+        // centre, where every piece would meet (see ConvexSweep).
+        for (int i = 0; i < n; i++)
         {
             float angle = MathF.Tau * (n - i) / n;
-            fan[i + 1] = centre + new Vector2(MathF.Cos(angle) * radiusX, MathF.Sin(angle) * radiusY);
+            rim[i] = centre + new Vector2(MathF.Cos(angle) * radiusX, MathF.Sin(angle) * radiusY);
         }
-        Raylib.DrawTriangleFan(fan, n + 2, color);
+        ConvexSweep(rim[..n], color);
     }
 
     /// <summary>A straight stroke <paramref name="width"/> wide from <paramref name="a"/> to <paramref name="b"/>, as one quad.</summary>
@@ -141,28 +255,16 @@ internal static class UiShapes
             else Raylib.DrawRectangleGradientEx(r, from, to, to, from);
             return;
         }
-        float length = horizontal ? r.Width : r.Height;
-        int strips = Math.Max(2, (int)MathF.Ceiling(rad / 1.5f));
-        // Rounded ends as strips, the straight middle as one gradient quad.
-        float step = rad / strips;
-        for (int end = 0; end < 2; end++)
-            for (int i = 0; i < strips; i++)
-            {
-                float d0 = i * step, d1 = (i + 1) * step;
-                float mid = (d0 + d1) * 0.5f;
-                float dy = rad - mid;
-                float inset = rad - MathF.Sqrt(MathF.Max(0, rad * rad - dy * dy));
-                float t0 = end == 0 ? d0 : length - d1, t1 = end == 0 ? d1 : length - d0;
-                var c0 = Lerp(from, to, t0 / length);
-                var c1 = Lerp(from, to, t1 / length);
-                var strip = horizontal
-                    ? new Rectangle(r.X + t0, r.Y + inset, t1 - t0 + 0.5f, r.Height - inset * 2)
-                    : new Rectangle(r.X + inset, r.Y + t0, r.Width - inset * 2, t1 - t0 + 0.5f);
-                Band(strip, c0, c1, horizontal, cut);
-            }
-        var a = Lerp(from, to, rad / length);
-        var b = Lerp(from, to, 1 - rad / length);
-        Band(horizontal ? new Rectangle(r.X + rad, r.Y, r.Width - rad * 2, r.Height) : new Rectangle(r.X, r.Y + rad, r.Width, r.Height - rad * 2), a, b, horizontal, cut);
+        // The rounded outline as one polygon, its corners coloured where they lie: strips stepping round the ends
+        // cost a software rasteriser a pass over their blocks each.
+        Span<Vector2> loop = stackalloc Vector2[MaxSweepPoints];
+        int n = RoundedLoop(r, rad, loop);
+        if (cut is Rectangle c)
+        {
+            n = UiBarFill.ClipToRect(loop[..n], c, sClipped);
+            sClipped.AsSpan(0, n).CopyTo(loop);
+        }
+        ConvexGradient(loop[..n], r, from, to, horizontal);
     }
 
     /// <summary>
