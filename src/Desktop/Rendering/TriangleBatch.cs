@@ -20,6 +20,10 @@ namespace AuraDuel.Desktop;
 /// what a later opaque shape covers (most of the sky, the far ridges) is rejected by the depth test instead of
 /// being shaded and then painted over.
 /// </para>
+/// <para>
+/// A sorted pass starts with its backdrop (the scenery, until <see cref="EndBackdrop"/>), which lies behind all
+/// the rest: it is drawn first, in order and without depth, opaque runs without blending.
+/// </para>
 /// </summary>
 public static unsafe class TriangleBatch
 {
@@ -37,6 +41,17 @@ public static unsafe class TriangleBatch
     private static VertexList sPending;
     /// <summary>A sorted pass's opaque triangles, in drawing order; drawn last to first.</summary>
     private static VertexList sOpaque;
+    /// <summary>
+    /// The triangles of a sorted pass's backdrop (see <see cref="EndBackdrop"/>), in drawing order: they lie behind
+    /// everything after them, so they are drawn first as they come, with no depth.
+    /// </summary>
+    private static VertexList sBackdrop;
+    /// <summary>Where each run of the backdrop starts, and how it is drawn.</summary>
+    private static readonly List<(int Start, BackdropRun Kind)> sBackdropRuns = new();
+    /// <summary>True while the sorted pass's triangles go to <see cref="sBackdrop"/>.</summary>
+    private static bool sBackdropOpen;
+
+    private enum BackdropRun { Opaque, Normal, Additive }
     /// <summary>Triangles reversed for drawing nearest first.</summary>
     private static VertexList sStage;
     /// <summary>Where each run of a sorted pass's pending triangles starts, and its blend.</summary>
@@ -46,7 +61,7 @@ public static unsafe class TriangleBatch
     private static float sDepth;
 
     /// <summary>Vertices waiting for the next flush.</summary>
-    public static int Pending => sPending.Count + sOpaque.Count;
+    public static int Pending => sPending.Count + sOpaque.Count + sBackdrop.Count;
 
     /// <summary>
     /// Draws by depth as described above; switching flushes. Only over the window's framebuffer, with a depth
@@ -66,6 +81,7 @@ public static unsafe class TriangleBatch
                 sDepth = sCarried.Begin(w, h);
                 sClipMin = new Vector2(ViewportClip.Inset);
                 sClipMax = new Vector2(w - ViewportClip.Inset, h - ViewportClip.Inset);
+                sBackdropOpen = true;
             }
             sDepthSorted = value;
         }
@@ -154,11 +170,40 @@ public static unsafe class TriangleBatch
             sPending.Count = first;
             return;
         }
+        if (sBackdropOpen)
+        {
+            ToBackdrop(first, opaque);
+            return;
+        }
         if (!opaque) return;
         int count = sPending.Count - first;
         sOpaque.Ensure(sOpaque.Count + count);
         sOpaque.CopyFrom(ref sPending, first, count);
         sPending.Count = first;
+    }
+
+    /// <summary>Moves the pending vertices from <paramref name="first"/> on to the backdrop, in the run of their kind.</summary>
+    private static void ToBackdrop(int first, bool opaque)
+    {
+        var kind = opaque ? BackdropRun.Opaque : sRunBlend == RenderBlend.Additive ? BackdropRun.Additive : BackdropRun.Normal;
+        if (sBackdropRuns.Count == 0 || sBackdropRuns[^1].Kind != kind) sBackdropRuns.Add((sBackdrop.Count, kind));
+        int count = sPending.Count - first;
+        sBackdrop.Ensure(sBackdrop.Count + count);
+        sBackdrop.CopyFrom(ref sPending, first, count);
+        sPending.Count = first;
+    }
+
+    /// <summary>
+    /// Ends a sorted pass's backdrop: what was drawn so far lies behind all that follows, and is handed to the
+    /// rasteriser now, filled while the rest is worked through. Later calls in the pass change nothing.
+    /// </summary>
+    public static void EndBackdrop()
+    {
+        if (!sBackdropOpen) return;
+        sBackdropOpen = false;
+        if (sBackdrop.Count == 0) return;
+        Flush();
+        EarlyRaster.Send();
     }
 
     /// <summary>Replaces the triangle at <paramref name="first"/> by the fan of its part inside the window; false when none is left.</summary>
@@ -214,8 +259,11 @@ public static unsafe class TriangleBatch
     public static void Flush()
     {
         PassClear.Run();
-        if ((sPending.Count == 0 && sOpaque.Count == 0) || sMeshes is null)
+        // Whatever is drawn from here on lies in front of what this flush draws.
+        sBackdropOpen = false;
+        if ((sPending.Count == 0 && sOpaque.Count == 0 && sBackdrop.Count == 0) || sMeshes is null)
         {
+            sBackdropRuns.Clear();
             sRuns.Clear();
             return;
         }
@@ -226,6 +274,7 @@ public static unsafe class TriangleBatch
             sPending.Count = 0;
             return;
         }
+        if (sBackdrop.Count > 0) SubmitBackdrop();
         if (sOpaque.Count > 0)
         {
             Rlgl.EnableDepthTest();
@@ -264,6 +313,30 @@ public static unsafe class TriangleBatch
         ApplyBlend(sRunBlend);
         sRuns.Clear();
         sFirstBlend = sRunBlend;
+    }
+
+    /// <summary>
+    /// Draws the backdrop run by run in order, without depth; its opaque runs also without blending, which a
+    /// software rasteriser fills by a fast path where a triangle covers a whole tile.
+    /// </summary>
+    private static void SubmitBackdrop()
+    {
+        Rlgl.DisableDepthTest();
+        for (int i = 0; i < sBackdropRuns.Count; i++)
+        {
+            var (start, kind) = sBackdropRuns[i];
+            int end = i + 1 < sBackdropRuns.Count ? sBackdropRuns[i + 1].Start : sBackdrop.Count;
+            if (kind == BackdropRun.Opaque) Rlgl.DisableColorBlend();
+            else
+            {
+                Rlgl.EnableColorBlend();
+                ApplyBlend(kind == BackdropRun.Additive ? RenderBlend.Additive : RenderBlend.Normal);
+            }
+            SubmitAll(ref sBackdrop, start, end - start);
+        }
+        Rlgl.EnableColorBlend();
+        sBackdrop.Count = 0;
+        sBackdropRuns.Clear();
     }
 
     /// <summary>The blend the pending triangles started with (before any recorded run).</summary>
@@ -333,6 +406,8 @@ public static unsafe class TriangleBatch
         sMeshes = null;
         sPending.Free();
         sOpaque.Free();
+        sBackdrop.Free();
+        sBackdropRuns.Clear();
         sStage.Free();
         sRuns.Clear();
     }

@@ -61,6 +61,8 @@ public sealed class WorldRenderer : IDisposable
                 Empty = false;
                 if (leaveClearToUi) PassClear.Ask(Background);
             }
+            // The layers behind the default one are the scenery, drawn first as it comes (see TriangleBatch).
+            if (r.sortingLayerID >= SortingLayer.DefaultID) TriangleBatch.EndBackdrop();
             try { DrawOne(r, cam, view, ppu); }
             catch (Exception e) { Debug.LogError($"Drawing '{r.name}' failed: {e.Message}"); }
         }
