@@ -43,10 +43,27 @@ internal sealed class UiStillLayer : IDisposable
         // Every texture pass of the frame comes before the window's own drawing, which then runs through unbroken.
         for (int k = 0; k < mPlan.Count; k++)
             if (mItems[k].Item.graphic is SkeletonGraphic figure && UiLook.IsLive(figure, mItems[k].Canvas)) renderer.PrepareFigure(mItems[k].Canvas, figure);
+        PrepareTexts(renderer);
         renderer.HoldTexturePasses = true;
         Show(renderer, background, w, h, drawDirect);
         renderer.HoldTexturePasses = false;
         return true;
+    }
+
+    /// <summary>
+    /// Readies the cache textures of the outlined texts drawn over the texture this frame (in the holes and patches),
+    /// which would otherwise be drawn glyph pass by glyph pass for as long as the texture is shown.
+    /// </summary>
+    private void PrepareTexts(UiRenderer renderer)
+    {
+        foreach (var (rect, from) in mPlan.Holes) PrepareTexts(renderer, rect, from);
+        foreach (var patch in mPlan.Patches) PrepareTexts(renderer, patch, 0);
+    }
+
+    private void PrepareTexts(UiRenderer renderer, Rectangle rect, int from)
+    {
+        for (int k = from; k < mPlan.Count; k++)
+            if (mItems[k].Item.graphic is Text text && PixelRects.Meet(mPlan.Footprint(k), rect)) renderer.PrepareText(mItems[k].Canvas, text);
     }
 
     /// <summary>Frees the texture; the next frames are drawn directly until the screen holds still.</summary>
