@@ -81,6 +81,7 @@ public sealed class UiRenderer : IDisposable
         mTexts.EndFrame();
         mLayers.EndFrame();
         mSways.EndFrame();
+        mStill.EndFrame();
         FreedMemory.ReturnWhenDue();
     }
 
@@ -279,8 +280,14 @@ public sealed class UiRenderer : IDisposable
         return mScissorOn ? mScissor : mOuter;
     }
 
-    private static void Scissor(Rectangle r)
-        => Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    /// <summary>Where the current target's pixel (0, 0) lies in the window: clips are given in window pixels.</summary>
+    internal Vector2 ClipOffset { get; set; }
+
+    private void Scissor(Rectangle r)
+        => Raylib.BeginScissorMode((int)MathF.Floor(r.X - ClipOffset.X), (int)MathF.Floor(r.Y - ClipOffset.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    /// <summary>Lifts the current item's own mask, leaving the outer clip.</summary>
+    internal void ClearItemClip() => SetScissor(false, default);
 
     /// <summary>True when the parallelogram p0, p1, p3 (grown by <paramref name="margin"/>) meets the area.</summary>
     private static bool Overlaps(Vector2 p0, Vector2 p1, Vector2 p3, float margin, Rectangle area)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AuraDuel.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -9,11 +10,13 @@ namespace AuraDuel.Desktop;
 /// still (backdrop, panels, grids, shelves, texts), copied to the window without blending, and draws only what
 /// moves over it, in holes, and what changed since, in patches drawn from the background up (see
 /// <see cref="UiStillPlan"/>, which decides all of it). A software rasteriser then fills each pixel about once a
-/// frame instead of blending the screen's layered shapes three to five times over.
+/// frame instead of blending the screen's layered shapes three to five times over. Inside a hole, what holds still
+/// between and over the moving items is shown from textures of its own (see <see cref="UiHoleRuns"/>).
 /// </summary>
 internal sealed class UiStillLayer : IDisposable
 {
     private readonly UiStillPlan mPlan = new();
+    private readonly UiHoleRuns mRuns = new();
     private readonly List<Rectangle> mPieces = new();
     private (Canvas Canvas, UIDrawItem Item)[] mItems = new (Canvas, UIDrawItem)[512];
     private RenderTexture2D mBase;
@@ -44,6 +47,7 @@ internal sealed class UiStillLayer : IDisposable
         for (int k = 0; k < mPlan.Count; k++)
             if (mItems[k].Item.graphic is SkeletonGraphic figure && UiLook.IsLive(figure, mItems[k].Canvas)) renderer.PrepareFigure(mItems[k].Canvas, figure);
         PrepareTexts(renderer);
+        mRuns.Prepare(mPlan, mItems.AsSpan(0, mPlan.Count), renderer, drawDirect);
         renderer.HoldTexturePasses = true;
         Show(renderer, background, w, h, drawDirect);
         renderer.HoldTexturePasses = false;
@@ -73,7 +77,23 @@ internal sealed class UiStillLayer : IDisposable
         FreeTexture();
     }
 
-    public void Dispose() => Drop();
+    public void Dispose()
+    {
+        Drop();
+        mRuns.Dispose();
+    }
+
+    /// <summary>Frees the textures of runs not shown for a while; call once a frame.</summary>
+    public void EndFrame() => mRuns.EndFrame();
+
+    /// <summary>A run's texture (colour already multiplied by coverage) over the hole it was drawn for.</summary>
+    private static void ShowRun(UiRenderer renderer, RenderTexture2D run, Rectangle rect)
+    {
+        renderer.ClearItemClip();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(run.Texture, new Rectangle(0, 0, rect.Width, -rect.Height), rect, Vector2.Zero, 0f, RColor.White);
+        BlendState.End();
+    }
 
     private void FreeTexture()
     {
@@ -155,11 +175,22 @@ internal sealed class UiStillLayer : IDisposable
         OpaqueCopy.Draw(mBase.Texture, w, h);
         // The copy covers every pixel: the rasteriser fills it while the holes are built.
         EarlyRaster.Send();
-        foreach (var (rect, from) in mPlan.Holes)
+        var holes = mPlan.Holes;
+        for (int i = 0; i < holes.Count; i++)
         {
+            var (rect, from) = holes[i];
             renderer.SetOuterClip(rect);
             for (int k = from; k < mPlan.Count; k++)
-                if (PixelRects.Meet(mPlan.Footprint(k), rect)) drawDirect(mItems[k].Canvas, mItems[k].Item);
+            {
+                if (!PixelRects.Meet(mPlan.Footprint(k), rect)) continue;
+                if (mRuns.TryGetRun(i, k, out var run, out int last))
+                {
+                    ShowRun(renderer, run, rect);
+                    k = last;
+                    continue;
+                }
+                drawDirect(mItems[k].Canvas, mItems[k].Item);
+            }
         }
         foreach (var patch in mPlan.Patches)
         {
