@@ -19,19 +19,26 @@ internal sealed class UiHoleRuns : IDisposable
     {
         public RenderTexture2D Target;
         public bool HasTexture;
-        public int Width, Height, Look, Candidate;
+        public int Width, Height, Look, Candidate, TakenInFrame = -1;
     }
 
     private readonly UiCacheEntries<Graphic, Entry> mEntries = new(e => { if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target); });
     private readonly List<(int Hole, int First, int Last, Entry Entry)> mReady = new();
+    private readonly List<Run> mFound = new();
+    private bool[] mLeftOut = new bool[256];
+    private int mFrame;
+
+    /// <summary>A run of items <see cref="First"/> to <see cref="Last"/> drawn in hole <see cref="Hole"/>, with a hash of how they look there.</summary>
+    public readonly record struct Run(int Hole, int First, int Last, int Look);
 
     /// <summary>
-    /// Finds this frame's runs in each hole (the items from the hole's start that meet it, split by those that do
-    /// not hold) and draws the texture of each that has settled; call before the window's own drawing starts.
+    /// This frame's runs: in each hole, the items from the hole's start that meet it, split at each one that moves
+    /// or that <paramref name="leftOut"/> marks (figures draw through passes of their own), kept where at least
+    /// <see cref="MinItems"/> hold still together.
     /// </summary>
-    public void Prepare(UiStillPlan plan, ReadOnlySpan<(Canvas Canvas, UIDrawItem Item)> items, UiRenderer renderer, Action<Canvas, UIDrawItem> drawDirect)
+    public static void Find(UiStillPlan plan, ReadOnlySpan<bool> leftOut, List<Run> runs)
     {
-        mReady.Clear();
+        runs.Clear();
         var holes = plan.Holes;
         for (int h = 0; h < holes.Count; h++)
         {
@@ -42,18 +49,38 @@ internal sealed class UiHoleRuns : IDisposable
             {
                 bool end = k == plan.Count;
                 if (!end && !PixelRects.Meet(plan.Footprint(k), rect)) continue;
-                if (!end && plan.Settled(k) && items[k].Item.graphic is not SkeletonGraphic)
+                if (!end && plan.Settled(k) && !leftOut[k])
                 {
-                    if (count == 0) { first = k; look = new HashCode(); look.Add(rect); }
+                    if (count == 0)
+                    {
+                        first = k;
+                        look = new HashCode();
+                        look.Add(rect);
+                    }
                     look.Add(plan.Look(k));
                     last = k;
                     count++;
                     continue;
                 }
-                if (count >= MinItems) TryReady(plan, h, rect, first, last, look.ToHashCode(), items, renderer, drawDirect);
+                if (count >= MinItems) runs.Add(new Run(h, first, last, look.ToHashCode()));
                 count = 0;
             }
         }
+    }
+
+    /// <summary>
+    /// Finds this frame's runs and draws the texture of each that has looked the same since last frame; call before
+    /// the window's own drawing starts.
+    /// </summary>
+    public void Prepare(UiStillPlan plan, ReadOnlySpan<(Canvas Canvas, UIDrawItem Item)> items, UiRenderer renderer, Action<Canvas, UIDrawItem> drawDirect)
+    {
+        if (mLeftOut.Length < items.Length) mLeftOut = new bool[items.Length * 2];
+        for (int k = 0; k < items.Length; k++) mLeftOut[k] = items[k].Item.graphic is SkeletonGraphic;
+        Find(plan, mLeftOut.AsSpan(0, items.Length), mFound);
+        mFrame++;
+        mReady.Clear();
+        var holes = plan.Holes;
+        foreach (var run in mFound) TryReady(plan, run, holes[run.Hole].Rect, items, renderer, drawDirect);
     }
 
     /// <summary>The texture of a settled run starting at item <paramref name="k"/> of hole <paramref name="hole"/>, and its last item.</summary>
@@ -71,12 +98,16 @@ internal sealed class UiHoleRuns : IDisposable
         return false;
     }
 
-    private void TryReady(UiStillPlan plan, int hole, Rectangle rect, int first, int last, int look, ReadOnlySpan<(Canvas Canvas, UIDrawItem Item)> items,
+    private void TryReady(UiStillPlan plan, Run run, Rectangle rect, ReadOnlySpan<(Canvas Canvas, UIDrawItem Item)> items,
         UiRenderer renderer, Action<Canvas, UIDrawItem> drawDirect)
     {
+        var (hole, first, last, look) = run;
         var key = items[first].Item.graphic;
         int w = (int)rect.Width, h = (int)rect.Height;
         if (!mEntries.TryGet(key, out var e)) e = mEntries.Add(key, new Entry { Candidate = ~look });
+        // An item that starts runs in two holes keeps one texture, for the first.
+        if (e.TakenInFrame == mFrame) return;
+        e.TakenInFrame = mFrame;
         bool kept = e.HasTexture && e.Look == look && e.Width == w && e.Height == h;
         if (!kept)
         {
