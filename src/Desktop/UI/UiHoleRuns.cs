@@ -15,11 +15,9 @@ internal sealed class UiHoleRuns : IDisposable
     /// <summary>Runs of fewer items are cheaper drawn directly than composed into a texture.</summary>
     public const int MinItems = 3;
 
-    private sealed class Entry : UiCacheEntry
+    private sealed class Entry : UiTextureEntry
     {
-        public RenderTexture2D Target;
-        public bool HasTexture;
-        public int Width, Height, Look, Candidate, TakenInFrame = -1;
+        public int Look, Candidate, TakenInFrame = -1;
     }
 
     private readonly UiCacheEntries<Graphic, Entry> mEntries = new(e => { if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target); });
@@ -124,15 +122,7 @@ internal sealed class UiHoleRuns : IDisposable
     private static void Render(UiStillPlan plan, Entry e, Rectangle rect, int first, int last, int look, ReadOnlySpan<(Canvas Canvas, UIDrawItem Item)> items,
         UiRenderer renderer, Action<Canvas, UIDrawItem> drawDirect)
     {
-        int w = (int)rect.Width, h = (int)rect.Height;
-        if (!e.HasTexture || e.Width != w || e.Height != h)
-        {
-            if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target);
-            e.Target = ColourTarget.Load(w, h);
-            e.Width = w;
-            e.Height = h;
-            e.HasTexture = true;
-        }
+        e.Fit((int)rect.Width, (int)rect.Height);
         e.Look = look;
         renderer.BeginOffscreen(e.Target);
         // The texture's pixel (0, 0) is the hole's corner: shapes and clips are moved there.
