@@ -173,8 +173,6 @@ internal sealed class UiStillLayer : IDisposable
     private void Show(UiRenderer renderer, RColor background, int w, int h, Action<Canvas, UIDrawItem> drawDirect)
     {
         OpaqueCopy.Draw(mBase.Texture, w, h);
-        // The copy covers every pixel: the rasteriser fills it while the holes are built.
-        EarlyRaster.Send();
         var holes = mPlan.Holes;
         for (int i = 0; i < holes.Count; i++)
         {
