@@ -1,4 +1,5 @@
 using AuraDuel.Engine;
+using Raylib_cs;
 
 namespace AuraDuel.Desktop;
 
@@ -6,6 +7,25 @@ namespace AuraDuel.Desktop;
 internal abstract class UiCacheEntry
 {
     public int LastUsed;
+}
+
+/// <summary>An entry holding one colour texture of a given size.</summary>
+internal abstract class UiTextureEntry : UiCacheEntry
+{
+    public RenderTexture2D Target;
+    public bool HasTexture;
+    public int Width, Height;
+
+    /// <summary>Makes sure the entry has a texture of the size, loading a new one when it has none or another size.</summary>
+    public void Fit(int width, int height)
+    {
+        if (HasTexture && Width == width && Height == height) return;
+        if (HasTexture) Raylib.UnloadRenderTexture(Target);
+        Target = ColourTarget.Load(width, height);
+        Width = width;
+        Height = height;
+        HasTexture = true;
+    }
 }
 
 /// <summary>

@@ -28,11 +28,8 @@ internal sealed class UiLayerCache : IDisposable
     /// </summary>
     private const int SteadyFramesBeforeDrawing = 2;
 
-    private sealed class Entry : UiCacheEntry
+    private sealed class Entry : UiTextureEntry
     {
-        public RenderTexture2D Target;
-        public bool HasTexture;
-        public int Width, Height;
         public int Cached, Candidate, SteadyFrames;
     }
 
@@ -146,14 +143,7 @@ internal sealed class UiLayerCache : IDisposable
     private void Render(Entry e, Canvas canvas, IReadOnlyList<UIDrawItem> items, int start, int end, int w, int h, int look,
         Action<Canvas, UIDrawItem> drawDirect, UiRenderer renderer)
     {
-        if (!e.HasTexture || e.Width != w || e.Height != h)
-        {
-            if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target);
-            e.Target = ColourTarget.Load(w, h);
-            e.Width = w;
-            e.Height = h;
-            e.HasTexture = true;
-        }
+        e.Fit(w, h);
         e.Cached = look;
         renderer.BeginOffscreen(e.Target);
         for (int i = start; i < end; i++)

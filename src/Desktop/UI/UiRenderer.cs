@@ -81,6 +81,7 @@ public sealed class UiRenderer : IDisposable
         mTexts.EndFrame();
         mLayers.EndFrame();
         mSways.EndFrame();
+        mStill.EndFrame();
         FreedMemory.ReturnWhenDue();
     }
 
@@ -142,21 +143,16 @@ public sealed class UiRenderer : IDisposable
         // Skeletons carry their own rig-to-screen transform, rotation included.
         if (g is SkeletonGraphic skeleton) { UiSkeletonDrawer.Draw(skeleton, canvas, alpha, this, mFigures, mSways); return; }
 
-        float w = Vector2.Distance(p0, p3), h = Vector2.Distance(p0, p1);
-        if (w < 0.01f || h < 0.01f) return;
-        var centre = (p1 + p3) * 0.5f;
-        float angle = MathF.Atan2(p3.Y - p0.Y, p3.X - p0.X) * 180f / MathF.PI;
+        if (!Box(p0, p1, p3, local.width, s, out var box, out var centre, out float angle, out float unitPx)) return;
         bool rotated = MathF.Abs(angle) > 0.01f;
-        float unitPx = local.width > 0 ? w / local.width : s;
-        var box = new Rectangle(-w / 2, -h / 2, w, h);
 
         if (rotated)
         {
+            box = new Rectangle(-box.Width / 2, -box.Height / 2, box.Width, box.Height);
             Rlgl.PushMatrix();
             Rlgl.Translatef(centre.X, centre.Y, 0);
             Rlgl.Rotatef(angle, 0, 0, 1);
         }
-        else box = new Rectangle(centre.X - w / 2, centre.Y - h / 2, w, h);
 
         switch (g)
         {
@@ -166,6 +162,38 @@ public sealed class UiRenderer : IDisposable
         }
 
         if (rotated) Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// The unturned pixel box of the rectangle whose corners p0 (min, min), p1 (min, max) and p3 (max, min) land
+    /// where given, its centre, its turn in degrees and the pixels per local unit; false when it is too small to draw.
+    /// </summary>
+    private static bool Box(Vector2 p0, Vector2 p1, Vector2 p3, float localWidth, float scale, out Rectangle box, out Vector2 centre,
+        out float angle, out float unitPx)
+    {
+        float w = Vector2.Distance(p0, p3), h = Vector2.Distance(p0, p1);
+        centre = (p1 + p3) * 0.5f;
+        angle = MathF.Atan2(p3.Y - p0.Y, p3.X - p0.X) * 180f / MathF.PI;
+        unitPx = localWidth > 0 ? w / localWidth : scale;
+        box = new Rectangle(centre.X - w / 2, centre.Y - h / 2, w, h);
+        return w >= 0.01f && h >= 0.01f;
+    }
+
+    /// <summary>
+    /// Draws ahead the cache texture a decorated text's drawing will need this frame (see <see cref="HoldTexturePasses"/>),
+    /// for a text drawn over the still layer's texture.
+    /// </summary>
+    internal void PrepareText(Canvas canvas, Text text)
+    {
+        if (!UiTextDrawer.IsDecorated(text)) return;
+        var rt = text.rectTransform;
+        var local = rt.rect;
+        var m = rt.WorldMatrix;
+        var p0 = canvas.CanvasToScreen(Vector2.Transform(new Vector2(local.xMin, local.yMin), m));
+        var p1 = canvas.CanvasToScreen(Vector2.Transform(new Vector2(local.xMin, local.yMax), m));
+        var p3 = canvas.CanvasToScreen(Vector2.Transform(new Vector2(local.xMax, local.yMin), m));
+        if (!Box(p0, p1, p3, local.width, canvas.scaleFactor, out var box, out _, out float angle, out float unitPx)) return;
+        if (MathF.Abs(angle) <= 0.01f) mTexts.Prepare(text, box, unitPx, this);
     }
 
     /// <summary>The current item's scissor intersected with <paramref name="extra"/> (window pixels); used by bar fills.</summary>
@@ -252,8 +280,14 @@ public sealed class UiRenderer : IDisposable
         return mScissorOn ? mScissor : mOuter;
     }
 
-    private static void Scissor(Rectangle r)
-        => Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    /// <summary>Where the current target's pixel (0, 0) lies in the window: clips are given in window pixels.</summary>
+    internal Vector2 ClipOffset { get; set; }
+
+    private void Scissor(Rectangle r)
+        => Raylib.BeginScissorMode((int)MathF.Floor(r.X - ClipOffset.X), (int)MathF.Floor(r.Y - ClipOffset.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    /// <summary>Lifts the current item's own mask, leaving the outer clip.</summary>
+    internal void ClearItemClip() => SetScissor(false, default);
 
     /// <summary>True when the parallelogram p0, p1, p3 (grown by <paramref name="margin"/>) meets the area.</summary>
     private static bool Overlaps(Vector2 p0, Vector2 p1, Vector2 p3, float margin, Rectangle area)

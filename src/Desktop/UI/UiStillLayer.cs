@@ -1,3 +1,4 @@
+using System.Numerics;
 using AuraDuel.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -9,11 +10,13 @@ namespace AuraDuel.Desktop;
 /// still (backdrop, panels, grids, shelves, texts), copied to the window without blending, and draws only what
 /// moves over it, in holes, and what changed since, in patches drawn from the background up (see
 /// <see cref="UiStillPlan"/>, which decides all of it). A software rasteriser then fills each pixel about once a
-/// frame instead of blending the screen's layered shapes three to five times over.
+/// frame instead of blending the screen's layered shapes three to five times over. Inside a hole, what holds still
+/// between and over the moving items is shown from textures of its own (see <see cref="UiHoleRuns"/>).
 /// </summary>
 internal sealed class UiStillLayer : IDisposable
 {
     private readonly UiStillPlan mPlan = new();
+    private readonly UiHoleRuns mRuns = new();
     private readonly List<Rectangle> mPieces = new();
     private (Canvas Canvas, UIDrawItem Item)[] mItems = new (Canvas, UIDrawItem)[512];
     private RenderTexture2D mBase;
@@ -43,10 +46,28 @@ internal sealed class UiStillLayer : IDisposable
         // Every texture pass of the frame comes before the window's own drawing, which then runs through unbroken.
         for (int k = 0; k < mPlan.Count; k++)
             if (mItems[k].Item.graphic is SkeletonGraphic figure && UiLook.IsLive(figure, mItems[k].Canvas)) renderer.PrepareFigure(mItems[k].Canvas, figure);
+        PrepareTexts(renderer);
+        mRuns.Prepare(mPlan, mItems.AsSpan(0, mPlan.Count), renderer, drawDirect);
         renderer.HoldTexturePasses = true;
         Show(renderer, background, w, h, drawDirect);
         renderer.HoldTexturePasses = false;
         return true;
+    }
+
+    /// <summary>
+    /// Readies the cache textures of the outlined texts drawn over the texture this frame (in the holes and patches),
+    /// which would otherwise be drawn glyph pass by glyph pass for as long as the texture is shown.
+    /// </summary>
+    private void PrepareTexts(UiRenderer renderer)
+    {
+        foreach (var (rect, from) in mPlan.Holes) PrepareTexts(renderer, rect, from);
+        foreach (var patch in mPlan.Patches) PrepareTexts(renderer, patch, 0);
+    }
+
+    private void PrepareTexts(UiRenderer renderer, Rectangle rect, int from)
+    {
+        for (int k = from; k < mPlan.Count; k++)
+            if (mItems[k].Item.graphic is Text text && PixelRects.Meet(mPlan.Footprint(k), rect)) renderer.PrepareText(mItems[k].Canvas, text);
     }
 
     /// <summary>Frees the texture; the next frames are drawn directly until the screen holds still.</summary>
@@ -56,7 +77,23 @@ internal sealed class UiStillLayer : IDisposable
         FreeTexture();
     }
 
-    public void Dispose() => Drop();
+    public void Dispose()
+    {
+        Drop();
+        mRuns.Dispose();
+    }
+
+    /// <summary>Frees the textures of runs not shown for a while; call once a frame.</summary>
+    public void EndFrame() => mRuns.EndFrame();
+
+    /// <summary>A run's texture (colour already multiplied by coverage) over the hole it was drawn for.</summary>
+    private static void ShowRun(UiRenderer renderer, RenderTexture2D run, Rectangle rect)
+    {
+        renderer.ClearItemClip();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(run.Texture, new Rectangle(0, 0, rect.Width, -rect.Height), rect, Vector2.Zero, 0f, RColor.White);
+        BlendState.End();
+    }
 
     private void FreeTexture()
     {
@@ -136,11 +173,22 @@ internal sealed class UiStillLayer : IDisposable
     private void Show(UiRenderer renderer, RColor background, int w, int h, Action<Canvas, UIDrawItem> drawDirect)
     {
         OpaqueCopy.Draw(mBase.Texture, w, h);
-        foreach (var (rect, from) in mPlan.Holes)
+        var holes = mPlan.Holes;
+        for (int i = 0; i < holes.Count; i++)
         {
+            var (rect, from) = holes[i];
             renderer.SetOuterClip(rect);
             for (int k = from; k < mPlan.Count; k++)
-                if (PixelRects.Meet(mPlan.Footprint(k), rect)) drawDirect(mItems[k].Canvas, mItems[k].Item);
+            {
+                if (!PixelRects.Meet(mPlan.Footprint(k), rect)) continue;
+                if (mRuns.TryGetRun(i, k, out var run, out int last))
+                {
+                    ShowRun(renderer, run, rect);
+                    k = last;
+                    continue;
+                }
+                drawDirect(mItems[k].Canvas, mItems[k].Item);
+            }
         }
         foreach (var patch in mPlan.Patches)
         {

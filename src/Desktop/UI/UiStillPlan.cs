@@ -101,6 +101,12 @@ internal sealed class UiStillPlan
 
     public Rectangle Footprint(int k) => mItems[k].Footprint;
 
+    /// <summary>What item <paramref name="k"/> looks like this frame, where it lies included.</summary>
+    public int Look(int k) => mItems[k].Look;
+
+    /// <summary>True when item <paramref name="k"/> has held still lately (it is not moving).</summary>
+    public bool Settled(int k) => !Moving(k);
+
     /// <summary>Starts a frame in a window; a new <paramref name="key"/> (size, background) forgets the texture.</summary>
     public void BeginFrame(Rectangle window, int key)
     {

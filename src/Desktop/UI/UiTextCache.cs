@@ -31,8 +31,7 @@ internal sealed class UiTextCache : IDisposable
     /// <summary>Draws the text from its texture when it is settled; false when the caller must draw it directly.</summary>
     public bool TryDraw(Text text, Rectangle box, float unitPx, float alpha, UiRenderer renderer)
     {
-        var look = new Look(text.text, (int)MathF.Round(box.Width), (int)MathF.Round(box.Height), unitPx, text.tint, text.color,
-            text.outlineColor, text.outlineWidth, text.shadowColor, text.shadowOffset, text.isGrey, text.layout.pieces.Count);
+        var look = LookOf(text, box, unitPx);
         if (!mEntries.TryGet(text, out var e))
         {
             mEntries.Add(text, new Entry { Candidate = look });
@@ -50,6 +49,21 @@ internal sealed class UiTextCache : IDisposable
             Vector2.Zero, 0f, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, a));
         return true;
     }
+
+    /// <summary>
+    /// Draws ahead the texture <see cref="TryDraw"/> will want for the text this frame, while texture passes are
+    /// still allowed; the text's bookkeeping is left to <see cref="TryDraw"/>.
+    /// </summary>
+    public void Prepare(Text text, Rectangle box, float unitPx, UiRenderer renderer)
+    {
+        if (!mEntries.TryGet(text, out var e) || !renderer.CanStartTexturePass) return;
+        var look = LookOf(text, box, unitPx);
+        if ((!e.HasTexture || e.Cached != look) && e.Candidate == look) Render(e, text, box, unitPx, look, renderer);
+    }
+
+    private static Look LookOf(Text text, Rectangle box, float unitPx)
+        => new(text.text, (int)MathF.Round(box.Width), (int)MathF.Round(box.Height), unitPx, text.tint, text.color,
+            text.outlineColor, text.outlineWidth, text.shadowColor, text.shadowOffset, text.isGrey, text.layout.pieces.Count);
 
     private static bool Render(Entry e, Text text, Rectangle box, float unitPx, Look look, UiRenderer renderer)
     {

@@ -14,11 +14,14 @@ internal static class UiTextDrawer
 
     public static void Draw(Text text, Rectangle box, float unitPx, float alpha, bool rotated, UiRenderer renderer, UiTextCache cache)
     {
-        bool decorated = (text.outlineWidth > 0 && text.outlineColor.a > 0) || (text.shadowOffset != Vector2.Zero && text.shadowColor.a > 0);
         // Plain text is one pass already; rotated text keeps the pushed matrix a texture pass would reset.
-        if (decorated && !rotated && cache.TryDraw(text, box, unitPx, alpha, renderer)) return;
+        if (!rotated && IsDecorated(text) && cache.TryDraw(text, box, unitPx, alpha, renderer)) return;
         DrawPieces(text, box, unitPx, alpha);
     }
+
+    /// <summary>True when the text has a shadow or an outline: passes of glyphs its cache texture can replace.</summary>
+    public static bool IsDecorated(Text text)
+        => (text.outlineWidth > 0 && text.outlineColor.a > 0) || (text.shadowOffset != Vector2.Zero && text.shadowColor.a > 0);
 
     /// <summary>Where the drawn pieces (outline and shadow included) reach, relative to the box's top-left corner.</summary>
     public static Rectangle Extent(Text text, float unitPx)

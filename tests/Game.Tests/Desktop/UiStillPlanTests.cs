@@ -10,7 +10,7 @@ namespace AuraDuel.Game.Tests;
 /// </summary>
 public sealed class UiStillPlanTests
 {
-    private const int Width = 96, Height = 64;
+    internal const int Width = 96, Height = 64;
 
     private sealed class Item
     {
@@ -138,7 +138,7 @@ public sealed class UiStillPlanTests
     }
 
     /// <summary>Runs frames of a screen over a full backdrop, each frame's items given as (id, look, footprint), through the plan.</summary>
-    private static UiStillPlan Run(int frames, Func<int, IEnumerable<(object Id, int Look, Rectangle Footprint)>> items)
+    internal static UiStillPlan Run(int frames, Func<int, IEnumerable<(object Id, int Look, Rectangle Footprint)>> items)
     {
         var window = new Rectangle(0, 0, Width, Height);
         var backdrop = new object();
