@@ -15,16 +15,47 @@ internal sealed class UiHoleRuns : IDisposable
     /// <summary>Runs of fewer items are cheaper drawn directly than composed into a texture.</summary>
     public const int MinItems = 3;
 
+    /// <summary>
+    /// The share of the window a hole may cover for its runs to get textures, and the share all run textures
+    /// together may hold: what moves in a small hole (turning rays, a pointing hand) pays for its texture every
+    /// frame, while a hole as large as a screen's moving list would hold megabytes for little gain.
+    /// </summary>
+    public const float MaxHoleShare = 0.1f, BudgetShare = 0.25f;
+
     private sealed class Entry : UiTextureEntry
     {
         public int Look, Candidate, TakenInFrame = -1;
     }
 
-    private readonly UiCacheEntries<Graphic, Entry> mEntries = new(e => { if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target); });
+    private readonly UiCacheEntries<Graphic, Entry> mEntries;
+    private long mPixelsHeld;
     private readonly List<(int Hole, int First, int Last, Entry Entry)> mReady = new();
     private readonly List<Run> mFound = new();
     private bool[] mLeftOut = new bool[256];
     private int mFrame;
+
+    public UiHoleRuns()
+    {
+        mEntries = new(e =>
+        {
+            if (!e.HasTexture) return;
+            mPixelsHeld -= (long)e.Width * e.Height;
+            Raylib.UnloadRenderTexture(e.Target);
+        });
+    }
+
+    /// <summary>The pixels the run textures hold together.</summary>
+    public long PixelsHeld => mPixelsHeld;
+
+    /// <summary>
+    /// True when a run in a hole of the size may get a texture of it in a window of <paramref name="windowPixels"/>,
+    /// given the <paramref name="heldElsewhere"/> pixels the other run textures already hold.
+    /// </summary>
+    public static bool Affordable(int width, int height, long windowPixels, long heldElsewhere)
+    {
+        long pixels = (long)width * height;
+        return pixels <= windowPixels * MaxHoleShare && heldElsewhere + pixels <= windowPixels * BudgetShare;
+    }
 
     /// <summary>A run of items <see cref="First"/> to <see cref="Last"/> drawn in hole <see cref="Hole"/>, with a hash of how they look there.</summary>
     public readonly record struct Run(int Hole, int First, int Last, int Look);
@@ -114,6 +145,9 @@ internal sealed class UiHoleRuns : IDisposable
                 e.Candidate = look;
                 return;
             }
+            long held = mPixelsHeld - (e.HasTexture ? (long)e.Width * e.Height : 0);
+            if (!Affordable(w, h, plan.WindowPixels, held)) return;
+            mPixelsHeld = held + (long)w * h;
             Render(plan, e, rect, first, last, look, items, renderer, drawDirect);
         }
         mReady.Add((hole, first, last, e));

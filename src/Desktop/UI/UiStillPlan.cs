@@ -101,6 +101,9 @@ internal sealed class UiStillPlan
 
     public Rectangle Footprint(int k) => mItems[k].Footprint;
 
+    /// <summary>The pixels of the window this frame is planned for.</summary>
+    public long WindowPixels => (long)mWindow.Width * (long)mWindow.Height;
+
     /// <summary>What item <paramref name="k"/> looks like this frame, where it lies included.</summary>
     public int Look(int k) => mItems[k].Look;
 

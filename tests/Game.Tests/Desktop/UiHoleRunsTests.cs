@@ -62,4 +62,18 @@ public sealed class UiHoleRunsTests
         var changing = Assert.Single(Screen(60, buttonLook: frame => frame).Runs);
         Assert.Equal((3, 5), (changing.First, changing.Last));
     }
+
+    /// <summary>
+    /// Run textures stay small: only holes of at most a tenth of the window get them, and all of them together hold
+    /// at most a quarter of the window's pixels (a 1280x720 window has 921,600).
+    /// </summary>
+    [Theory]
+    [InlineData(284, 227, 0, true)]       // the main menu's gift button
+    [InlineData(400, 230, 0, true)]       // just under a tenth
+    [InlineData(400, 231, 0, false)]      // just over a tenth
+    [InlineData(1280, 300, 0, false)]     // a moving list across the screen
+    [InlineData(284, 227, 160_000, true)] // fits beside what the others hold
+    [InlineData(284, 227, 180_000, false)] // would pass the quarter
+    public void OnlySmallHolesWithinTheBudgetGetTextures(int width, int height, long heldElsewhere, bool affordable)
+        => Assert.Equal(affordable, UiHoleRuns.Affordable(width, height, 1280 * 720, heldElsewhere));
 }
