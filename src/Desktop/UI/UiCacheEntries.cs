@@ -75,6 +75,9 @@ internal sealed class UiCacheEntries<TKey, TEntry> where TKey : EngineObject whe
         if (mStale.Count > 0) FreedMemory.Note();
     }
 
+    /// <summary>The entries kept, for a cache that frees parts of them early.</summary>
+    public Dictionary<TKey, TEntry>.ValueCollection Values => mEntries.Values;
+
     /// <summary>Frees every entry.</summary>
     public void Clear()
     {

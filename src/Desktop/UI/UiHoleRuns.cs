@@ -24,8 +24,11 @@ internal sealed class UiHoleRuns : IDisposable
 
     private sealed class Entry : UiTextureEntry
     {
-        public int Look, Candidate, TakenInFrame = -1;
+        public int Look, Candidate, TakenInFrame = -1, LastShown;
     }
+
+    /// <summary>Frames a run texture must have gone unshown before a run that does not fit the budget takes its room.</summary>
+    private const int UnshownFramesBeforeFree = 30;
 
     private readonly UiCacheEntries<Graphic, Entry> mEntries;
     private long mPixelsHeld;
@@ -146,11 +149,31 @@ internal sealed class UiHoleRuns : IDisposable
                 return;
             }
             long held = mPixelsHeld - (e.HasTexture ? (long)e.Width * e.Height : 0);
-            if (!Affordable(w, h, plan.WindowPixels, held)) return;
+            if (!Affordable(w, h, plan.WindowPixels, held))
+            {
+                // Runs whose first item changed leave textures behind that are looked up but no longer shown.
+                FreeUnshown();
+                held = mPixelsHeld - (e.HasTexture ? (long)e.Width * e.Height : 0);
+                if (!Affordable(w, h, plan.WindowPixels, held)) return;
+            }
             mPixelsHeld = held + (long)w * h;
             Render(plan, e, rect, first, last, look, items, renderer, drawDirect);
         }
+        e.LastShown = mFrame;
         mReady.Add((hole, first, last, e));
+    }
+
+    /// <summary>Frees the textures of entries not shown for <see cref="UnshownFramesBeforeFree"/> frames.</summary>
+    private void FreeUnshown()
+    {
+        foreach (var e in mEntries.Values)
+        {
+            if (!e.HasTexture || mFrame - e.LastShown < UnshownFramesBeforeFree) continue;
+            mPixelsHeld -= (long)e.Width * e.Height;
+            Raylib.UnloadRenderTexture(e.Target);
+            e.HasTexture = false;
+            FreedMemory.Note();
+        }
     }
 
     private static void Render(UiStillPlan plan, Entry e, Rectangle rect, int first, int last, int look, ReadOnlySpan<(Canvas Canvas, UIDrawItem Item)> items,
