@@ -16,15 +16,19 @@ internal abstract class UiTextureEntry : UiCacheEntry
     public bool HasTexture;
     public int Width, Height;
 
-    /// <summary>Makes sure the entry has a texture of the size, loading a new one when it has none or another size.</summary>
-    public void Fit(int width, int height)
+    /// <summary>
+    /// Makes sure the entry has a texture of the size, loading a new one when it has none or another size; true
+    /// when it loaded one.
+    /// </summary>
+    public bool Fit(int width, int height)
     {
-        if (HasTexture && Width == width && Height == height) return;
+        if (HasTexture && Width == width && Height == height) return false;
         if (HasTexture) Raylib.UnloadRenderTexture(Target);
         Target = ColourTarget.Load(width, height);
         Width = width;
         Height = height;
         HasTexture = true;
+        return true;
     }
 }
 

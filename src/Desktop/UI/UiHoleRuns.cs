@@ -39,12 +39,7 @@ internal sealed class UiHoleRuns : IDisposable
 
     public UiHoleRuns()
     {
-        mEntries = new(e =>
-        {
-            if (!e.HasTexture) return;
-            mPixelsHeld -= (long)e.Width * e.Height;
-            Raylib.UnloadRenderTexture(e.Target);
-        });
+        mEntries = new(FreeTexture);
     }
 
     /// <summary>The pixels the run textures hold together.</summary>
@@ -169,11 +164,18 @@ internal sealed class UiHoleRuns : IDisposable
         foreach (var e in mEntries.Values)
         {
             if (!e.HasTexture || mFrame - e.LastShown < UnshownFramesBeforeFree) continue;
-            mPixelsHeld -= (long)e.Width * e.Height;
-            Raylib.UnloadRenderTexture(e.Target);
-            e.HasTexture = false;
+            FreeTexture(e);
             FreedMemory.Note();
         }
+    }
+
+    /// <summary>Gives back an entry's texture and its pixels in the budget.</summary>
+    private void FreeTexture(Entry e)
+    {
+        if (!e.HasTexture) return;
+        mPixelsHeld -= (long)e.Width * e.Height;
+        Raylib.UnloadRenderTexture(e.Target);
+        e.HasTexture = false;
     }
 
     private static void Render(UiStillPlan plan, Entry e, Rectangle rect, int first, int last, int look, ReadOnlySpan<(Canvas Canvas, UIDrawItem Item)> items,

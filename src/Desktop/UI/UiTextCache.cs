@@ -16,12 +16,9 @@ internal sealed class UiTextCache : IDisposable
     private readonly record struct Look(string Text, int Width, int Height, float UnitPx, EColor Tint, EColor Color, EColor Outline,
         float OutlineWidth, EColor Shadow, Vector2 ShadowOffset, bool Grey, int Pieces);
 
-    private sealed class Entry : UiCacheEntry
+    private sealed class Entry : UiTextureEntry
     {
-        public RenderTexture2D Target;
-        public int Width, Height;
         public Look Cached;
-        public bool HasTexture;
         public Look Candidate;
         public Vector2 Origin;
     }
@@ -70,15 +67,7 @@ internal sealed class UiTextCache : IDisposable
         var extent = UiTextDrawer.Extent(text, unitPx);
         int w = (int)MathF.Ceiling(extent.Width) + 2, h = (int)MathF.Ceiling(extent.Height) + 2;
         if (w <= 0 || h <= 0 || w > 4096 || h > 4096) return false;
-        if (!e.HasTexture || e.Width != w || e.Height != h)
-        {
-            if (e.HasTexture) Raylib.UnloadRenderTexture(e.Target);
-            e.Target = ColourTarget.Load(w, h);
-            Raylib.SetTextureFilter(e.Target.Texture, TextureFilter.Point);
-            e.Width = w;
-            e.Height = h;
-            e.HasTexture = true;
-        }
+        if (e.Fit(w, h)) Raylib.SetTextureFilter(e.Target.Texture, TextureFilter.Point);
         e.Cached = look;
         e.Origin = new Vector2(MathF.Floor(extent.X) - 1, MathF.Floor(extent.Y) - 1);
 
